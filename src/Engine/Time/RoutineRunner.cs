@@ -1,0 +1,137 @@
+using System.Collections;
+
+namespace Mergeguard.Engine;
+
+/// <summary>Owns every routine and invoke of a world and advances them in the routine phase.</summary>
+internal sealed class RoutineRunner
+{
+    readonly World _world;
+    readonly List<Routine> _routines = new();
+    readonly List<Invocation> _invokes = new();
+    bool _iterating;
+
+    sealed class Invocation
+    {
+        public Behaviour owner = null!;
+        public Action action = null!;
+        public double due;
+        public float interval;   // < 0: once
+        public bool cancelled;
+    }
+
+    public RoutineRunner(World world) => _world = world;
+
+    public int count => _routines.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        if (!owner.isActiveAndEnabled && !owner.sceneObject.activeInHierarchy)
+        {
+            // Like the engines this imitates: a routine cannot start on an inactive object.
+            r.finished = true;
+            return r;
+        }
+        _routines.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in _routines) if (r.owner == owner) r.Stop();
+    }
+
+    public void AddInvoke(Behaviour owner, Action action, float delay, float interval)
+    {
+        if (!owner.sceneObject.activeInHierarchy) return;
+        _invokes.Add(new Invocation { owner = owner, action = action, due = _world.gameTime + Math.Max(0f, delay), interval = interval });
+    }
+
+    public void CancelInvokes(Behaviour owner, Action? action)
+    {
+        foreach (var inv in _invokes)
+            if (inv.owner == owner && (action == null || inv.action == action)) inv.cancelled = true;
+    }
+
+    public bool IsInvoking(Behaviour owner, Action? action)
+    {
+        foreach (var inv in _invokes)
+            if (!inv.cancelled && inv.owner == owner && (action == null || inv.action == action)) return true;
+        return false;
+    }
+
+    /// <summary>The routine phase: due invokes first, then every routine whose wait is over.</summary>
+    public void Tick()
+    {
+        _iterating = true;
+        double now = _world.gameTime;
+        int n = _invokes.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var inv = _invokes[i];
+            // A repeating invoke catches up one call per frame at most; with a frame-sized interval that is exact.
+            if (inv.cancelled || now < inv.due - 1e-6) continue;
+            if (inv.interval < 0f) inv.cancelled = true;
+            else inv.due += inv.interval;
+            inv.action();
+        }
+        _invokes.RemoveAll(static i => i.cancelled);
+
+        n = _routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (r.finished || r.resumeAfterFrame >= _world.frameCount) continue;
+            if (!IsReady(r)) continue;
+            Advance(r);
+        }
+        _routines.RemoveAll(static r => r.finished);
+        _iterating = false;
+    }
+
+    bool IsReady(Routine r) => r.waiting switch
+    {
+        null => true,
+        Wait w => w.Ready(_world),
+        Routine other => other.finished,
+        _ => true,
+    };
+
+    void Advance(Routine r)
+    {
+        while (!r.finished && r.stack.Count > 0)
+        {
+            var top = r.stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch
+            {
+                r.Stop();
+                throw;
+            }
+            if (r.finished) return;   // stopped from inside its own body
+            if (!more)
+            {
+                r.stack.Pop();
+                r.waiting = null;
+                if (r.stack.Count == 0) { r.finished = true; return; }
+                continue;               // the parent goes on at once
+            }
+            object? y = top.Current;
+            if (y is IEnumerator nested) { r.stack.Push(nested); continue; }
+            if (y is Wait w) w.Begin(_world);
+            r.waiting = y;
+            r.resumeAfterFrame = _world.frameCount;
+            return;
+        }
+        r.finished = true;
+    }
+
+    public void Clear()
+    {
+        _routines.Clear();
+        _invokes.Clear();
+        _ = _iterating;
+    }
+}
