@@ -1,0 +1,114 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The named pool every short-lived battle object goes through. Objects are keyed by their scene-object
+/// name, so a taken object must keep the name it was given until it comes back. Waiting objects sit,
+/// inactive, under the root object "objPool"; each kind is a first-in, first-out queue.
+/// </summary>
+public sealed class ObjectPool : Singleton<ObjectPool>
+{
+    public const string RootName = "objPool";
+
+    public readonly Dictionary<string, Queue<SceneObject>> pool = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, Prefab> prefabs = new(StringComparer.Ordinal);
+    public int poolAmount = 3;
+    public SceneObject? poolObj;
+    /// <summary>Copies made in advance by <see cref="InitPool"/> over the whole run.</summary>
+    public int count;
+
+    ObjectPool() { }
+
+    /// <summary>An active object named <paramref name="name"/> under <paramref name="parent"/> (the scene root when null) at a world pose.</summary>
+    public SceneObject GetObj(string name, Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var obj = TakeWaiting(name);
+        if (obj != null)
+        {
+            obj.transform.SetParent(parent, false);
+            obj.transform.SetPositionAndRotation(position, rotation);
+        }
+        else obj = World.Current.Instantiate(prefab, name, parent, position, rotation);
+        obj.SetActive(true);
+        return obj;
+    }
+
+    /// <summary>
+    /// An object named <paramref name="name"/> under <paramref name="parent"/>. A reused one is activated;
+    /// a fresh copy keeps the active state of its template.
+    /// </summary>
+    public SceneObject GetObj(string name, Prefab prefab, Transform? parent = null)
+    {
+        var obj = TakeWaiting(name);
+        if (obj != null)
+        {
+            obj.transform.SetParent(parent, false);
+            obj.SetActive(true);
+            return obj;
+        }
+        return World.Current.Instantiate(prefab, name, parent, null, null);
+    }
+
+    SceneObject? TakeWaiting(string name)
+    {
+        if (!pool.TryGetValue(name, out var queue)) return null;
+        while (queue.Count > 0)
+        {
+            var obj = queue.Dequeue();
+            // Something outside the pool may have destroyed a waiting object (a cleared scene); skip it.
+            if (!obj.isDestroyed) return obj;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Files the object under its current name, inactive, below "objPool". Nothing is checked:
+    /// returning an object twice files it twice, so return each object at most once per take.
+    /// </summary>
+    public void RecycleObj(SceneObject? obj)
+    {
+        if (obj == null || obj.isDestroyed) return;
+        var root = EnsureRoot();
+        obj.SetActive(false);
+        if (!pool.TryGetValue(obj.name, out var queue))
+        {
+            queue = new Queue<SceneObject>();
+            pool[obj.name] = queue;
+        }
+        queue.Enqueue(obj);
+        obj.transform.SetParent(root.transform, false);
+    }
+
+    /// <summary>Makes <see cref="poolAmount"/> waiting copies of the template, replacing whatever waited under its name.</summary>
+    public void InitPool(Prefab prefab)
+    {
+        var root = EnsureRoot();
+        var world = World.Current;
+        var queue = new Queue<SceneObject>(poolAmount);
+        for (int i = 0; i < poolAmount; i++)
+        {
+            var copy = world.Instantiate(prefab, prefab.name, root.transform, null, null);
+            copy.SetActive(false);
+            queue.Enqueue(copy);
+            count++;
+        }
+        pool[prefab.name] = queue;
+        prefabs[prefab.name] = prefab;
+        DebugLog.Log("Object count: " + count);
+    }
+
+    /// <summary>Forgets every waiting object and template; destroys nothing.</summary>
+    public void Clear()
+    {
+        pool.Clear();
+        prefabs.Clear();
+    }
+
+    SceneObject EnsureRoot()
+    {
+        if (poolObj == null || poolObj.isDestroyed) poolObj = World.Current.Create(RootName);
+        return poolObj;
+    }
+}
