@@ -59,7 +59,7 @@ public sealed partial class World : IDisposable
     public TweenRunner tweens { get; }
     public EventSystem events { get; }
     public Application application { get; }
-    public Resources resources { get; }
+    public ResourceStore resources { get; }
 
     /// <summary>Set by the game to quit at the end of the frame (the backend closes the window).</summary>
     public bool quitRequested { get; private set; }
@@ -72,7 +72,7 @@ public sealed partial class World : IDisposable
         physics = new Physics(this);
         tweens = new TweenRunner(this);
         events = new EventSystem(this);
-        resources = new Resources();
+        resources = new ResourceStore();
         s_current = this;
     }
 
@@ -296,6 +296,7 @@ public sealed partial class World : IDisposable
     public void ApplicationQuit()
     {
         foreach (var c in FindAll<Component>()) c.CallApplicationQuit();
+        application.NotifyQuitting();
         quitRequested = true;
     }
 
