@@ -1,10 +1,71 @@
+using System.Reflection;
+using Mergeguard.Engine;
+
 namespace Mergeguard.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("mergeguard: the desktop window is not built yet");
-        return 1;
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"mergeguard: {error}");
+            return 2;
+        }
+        if (options.help) { Console.WriteLine(CommandLine.Usage); return 0; }
+        if (options.version) { Console.WriteLine($"mergeguard {Version}"); return 0; }
+        if (options.checkScreenshot != null)
+        {
+            var problem = Screenshot.Check(options.checkScreenshot);
+            if (problem != null) { Console.Error.WriteLine($"mergeguard: {problem}"); return 1; }
+            Console.WriteLine($"{options.checkScreenshot}: looks drawn");
+            return 0;
+        }
+
+        string dataDir = DataDirectory.Resolve(options.dataDir);
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"mergeguard: cannot use the data directory {dataDir}: {e.Message}");
+            return 1;
+        }
+
+        using var world = new World(new Application { version = Version, persistentDataPath = dataDir });
+        using var window = new GameWindow(world, options);
+        try { window.Open(); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"mergeguard: {e.Message}");
+            return 1;
+        }
+        if (!BuildScene(world, dataDir, options.demo)) return 1;
+        window.Run();
+        if (options.frames > 0)
+            Console.WriteLine($"frames {window.timer.frames}: frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, " +
+                              $"draw {window.timer.meanDrawMs:0.00} ms, draw calls {window.stats.drawCalls}");
+        return 0;
+    }
+
+    static string Version => typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    /// <summary>
+    /// The one place the scene is built: the demo, or the game's own boot. Until the game has its entry
+    /// point (Mergeguard.Game.GameBoot.Create(World, string)), the demo stands in for it.
+    /// </summary>
+    static bool BuildScene(World world, string dataDir, bool demo)
+    {
+        if (!demo)
+        {
+            var boot = Type.GetType("Mergeguard.Game.GameBoot, Mergeguard.Game")?.GetMethod("Create", [typeof(World), typeof(string)]);
+            if (boot != null)
+            {
+                boot.Invoke(null, [world, dataDir]);
+                return true;
+            }
+        }
+        DemoScene.Build(world);
+        return true;
     }
 }

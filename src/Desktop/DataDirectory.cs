@@ -1,0 +1,18 @@
+namespace Mergeguard.Desktop;
+
+/// <summary>Where the save files live: --data-dir, else $XDG_DATA_HOME/mergeguard, else ~/.local/share/mergeguard.</summary>
+public static class DataDirectory
+{
+    public static string Resolve(string? overridePath, Func<string, string?>? env = null)
+    {
+        env ??= Environment.GetEnvironmentVariable;
+        if (!string.IsNullOrWhiteSpace(overridePath)) return Path.GetFullPath(overridePath);
+        var xdg = env("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "mergeguard");
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Mergeguard");
+        var home = env("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "mergeguard");
+    }
+}

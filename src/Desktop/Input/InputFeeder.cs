@@ -1,0 +1,63 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Mergeguard.Engine;
+using EngineInput = Mergeguard.Engine.Input;
+
+namespace Mergeguard.Desktop;
+
+/// <summary>
+/// Copies raylib's keyboard and mouse state into the engine's <see cref="EngineInput"/> once a frame.
+/// The mouse is the finger: the engine turns buttons 0/1/2 into pointers −1/−2/−3.
+/// </summary>
+public sealed class InputFeeder
+{
+    static readonly (Key key, KeyboardKey rl)[] s_keys = BuildKeyTable();
+    readonly StringBuilder _text = new();
+
+    static (Key, KeyboardKey)[] BuildKeyTable()
+    {
+        var list = new List<(Key, KeyboardKey)>
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        };
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.D0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return list.ToArray();
+    }
+
+    /// <summary>Feeds one frame of input, with the pointer mapped into the letterboxed viewport.</summary>
+    public void Feed(EngineInput input, Letterbox view)
+    {
+        input.screenSize = view.size;
+        input.SetMousePosition(view.WindowToViewport(Raylib.GetMousePosition()));
+        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.scrollDelta = Raylib.GetMouseWheelMove();
+
+        foreach (var (key, rl) in s_keys)
+        {
+            // A tap shorter than a frame still reaches the engine as a press.
+            if (Raylib.IsKeyPressed(rl)) input.SetKey(key, true);
+            input.SetKey(key, Raylib.IsKeyDown(rl));
+        }
+
+        // Typed text is rare; only build a string when something was typed.
+        int ch = Raylib.GetCharPressed();
+        if (ch != 0)
+        {
+            _text.Clear();
+            for (; ch != 0; ch = Raylib.GetCharPressed())
+                _text.Append(char.ConvertFromUtf32(ch));
+            input.textThisFrame = _text.ToString();
+        }
+        // raylib's desktop platform reports the mouse as touch point 0, so touches are not fed
+        // here: every click would arrive twice, once as the mouse and once as a finger.
+    }
+}

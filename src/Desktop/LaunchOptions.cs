@@ -1,0 +1,22 @@
+namespace Mergeguard.Desktop;
+
+/// <summary>What the command line asked for. Defaults are the normal way to play.</summary>
+public sealed class LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? dataDir { get; set; }
+    /// <summary>Quit after this many frames (0: run until the window closes).</summary>
+    public int frames { get; set; }
+    /// <summary>Save the last frame here as PNG.</summary>
+    public string? screenshot { get; set; }
+    public int width { get; set; } = DefaultWidth;
+    public int height { get; set; } = DefaultHeight;
+    public bool mute { get; set; }
+    public bool demo { get; set; }
+    /// <summary>Only check that a saved screenshot is not blank, then exit (used by CI).</summary>
+    public string? checkScreenshot { get; set; }
+    public bool help { get; set; }
+    public bool version { get; set; }
+}

@@ -1,0 +1,58 @@
+namespace Mergeguard.Desktop;
+
+/// <summary>Finds a sans-serif TrueType font on the usual Linux, Windows and macOS paths.</summary>
+public static class FontLocator
+{
+    /// <summary>Bold first: the game's labels are bold and outlined.</summary>
+    static readonly string[] s_fileNames =
+    [
+        "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf",
+        "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf",
+        "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf",
+        "arial.ttf", "Arial.ttf", "segoeui.ttf", "Helvetica.ttc",
+    ];
+
+    public static IReadOnlyList<string> DefaultRoots()
+    {
+        var roots = new List<string>();
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (!string.IsNullOrEmpty(home))
+        {
+            roots.Add(Path.Combine(home, ".local", "share", "fonts"));
+            roots.Add(Path.Combine(home, ".fonts"));
+            roots.Add(Path.Combine(home, "Library", "Fonts"));
+        }
+        roots.Add("/usr/share/fonts");
+        roots.Add("/usr/local/share/fonts");
+        var windir = Environment.GetEnvironmentVariable("WINDIR");
+        roots.Add(Path.Combine(string.IsNullOrEmpty(windir) ? @"C:\Windows" : windir, "Fonts"));
+        roots.Add("/System/Library/Fonts");
+        roots.Add("/System/Library/Fonts/Supplemental");
+        roots.Add("/Library/Fonts");
+        return roots;
+    }
+
+    /// <summary>
+    /// The preferred font file under any of the roots (searched recursively, since Linux distributions
+    /// file fonts in per-family folders), or null when none is there.
+    /// </summary>
+    public static string? Find(IReadOnlyList<string> roots)
+    {
+        var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var root in roots)
+        {
+            if (!Directory.Exists(root)) continue;
+            IEnumerable<string> files;
+            try
+            {
+                files = Directory.EnumerateFiles(root, "*.tt?", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 4 });
+                foreach (var f in files) found.TryAdd(Path.GetFileName(f), f);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        foreach (var name in s_fileNames)
+            if (found.TryGetValue(name, out var path)) return path;
+        return null;
+    }
+}

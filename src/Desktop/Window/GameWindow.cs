@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Desktop;
+
+/// <summary>
+/// The window and the frame loop: input in, one <see cref="World.Step"/> with the real frame time,
+/// the world and the UI drawn into the letterboxed viewport, the overlay, present.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    /// <summary>A stall (a drag of the window, a breakpoint) counts as at most this much time.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    readonly World _world;
+    readonly LaunchOptions _options;
+    readonly InputFeeder _input = new();
+    readonly FrameTimer _timer = new();
+    readonly DrawStats _stats = new();
+    readonly FrameOverlay _overlay = new();
+    readonly Stopwatch _clock = new();
+    UiFont? _font;
+    SceneRenderer? _renderer;
+    bool _open;
+    bool _wasFocused, _paused;
+
+    public GameWindow(World world, LaunchOptions options)
+    {
+        _world = world;
+        _options = options;
+    }
+
+    public FrameTimer timer => _timer;
+    public DrawStats stats => _stats;
+
+    public void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.width, _options.height, "Mergeguard");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        _open = true;
+        Raylib.SetWindowMinSize(180, 320);
+        // Esc belongs to the game (it pauses); only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _font = new UiFont(FontLocator.Find(FontLocator.DefaultRoots()));
+        _renderer = new SceneRenderer(_font);
+    }
+
+    /// <summary>Runs until the window closes, the game quits, or the frame budget of <c>--frames</c> is spent.</summary>
+    public void Run()
+    {
+        if (!_open) Open();
+        long frame = 0;
+        _clock.Start();
+        long last = _clock.ElapsedTicks;
+        bool closing = false;
+        while (true)
+        {
+            if (!closing && Raylib.WindowShouldClose())
+            {
+                // Quitting is a frame like any other, so what the game saves on quit gets drawn and saved.
+                _world.ApplicationQuit();
+                closing = true;
+            }
+            HandleWindowKeys();
+            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _input.Feed(_world.input, view);
+            UpdatePause();
+
+            long now = _clock.ElapsedTicks;
+            float frameSeconds = (float)(now - last) / Stopwatch.Frequency;
+            last = now;
+            float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+
+            long t0 = _clock.ElapsedTicks;
+            _world.Step(dt);
+            long t1 = _clock.ElapsedTicks;
+
+            frame++;
+            bool lastFrame = closing || _world.quitRequested || (_options.frames > 0 && frame >= _options.frames);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _stats.BeginFrame();
+            _renderer!.Draw(_world, view, _stats);
+            long t2 = _clock.ElapsedTicks;
+            _overlay.Draw(_font!, _timer, _stats, _renderer.objectCount);
+            if (lastFrame && _options.screenshot != null && !Screenshot.Save(_options.screenshot))
+                Console.Error.WriteLine($"mergeguard: could not save the screenshot to {_options.screenshot}");
+            Raylib.EndDrawing();
+
+            if (frame > 1) _timer.Record(frameSeconds * 1000f, Ms(t1 - t0), Ms(t2 - t1));
+            if (frame == 10) _timer.ResetTotals();
+            if (lastFrame) break;
+        }
+        if (!closing) _world.ApplicationQuit();
+    }
+
+    static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
+
+    void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.visible = !_overlay.visible;
+    }
+
+    /// <summary>Minimising or losing focus pauses the game; coming back resumes it.</summary>
+    void UpdatePause()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        // Some window systems (a bare X server) never give focus; only a loss after a gain counts.
+        if (focused) _wasFocused = true;
+        bool paused = Raylib.IsWindowMinimized() || (_wasFocused && !focused);
+        if (paused == _paused) return;
+        _paused = paused;
+        _world.ApplicationPause(paused);
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _font?.Dispose();
+        if (_open) Raylib.CloseWindow();
+        _open = false;
+    }
+}
