@@ -55,7 +55,7 @@ public sealed partial class World : IDisposable
     }
 
     public Input input { get; }
-    public Physics physics { get; }
+    public PhysicsScene physics { get; }
     public TweenRunner tweens { get; }
     public EventSystem events { get; }
     public Application application { get; }
@@ -69,7 +69,7 @@ public sealed partial class World : IDisposable
         this.application = application ?? new Application();
         Routines = new RoutineRunner(this);
         input = new Input(this);
-        physics = new Physics(this);
+        physics = new PhysicsScene(this);
         tweens = new TweenRunner(this);
         events = new EventSystem(this);
         resources = new ResourceStore();

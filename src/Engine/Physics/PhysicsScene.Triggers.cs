@@ -1,0 +1,130 @@
+namespace Mergeguard.Engine;
+
+// Trigger events. A pair of colliders reports when at least one of them is a trigger; no rigid body is
+// needed on either side, so a projectile (a trigger, usually with a kinematic body) meets an enemy's
+// plain collider, and an effect area with no body at all still sees enemies walk in. Colliders of the
+// same object, of the same rigid body, or of an object and its own descendants never pair.
+//
+// Every fixed step the overlapping pairs are collected afresh and compared with the previous step's:
+// a new pair gets one enter, a vanished one gets one exit. A collider that was disabled, deactivated or
+// destroyed has left the scene, so its pairs end with an exit at the next step; a collider switched off
+// and on again is a new partner (its registration serial changed), so it exits and re-enters.
+// Messages go to every component of both objects, and to the rigid body's object when the collider
+// sits on a child of that body; objects that are inactive or destroyed are skipped.
+public sealed partial class PhysicsScene
+{
+    struct Pair
+    {
+        public Collider a, b;
+        public long key;
+        public bool suppressed;   // its enter was never delivered, so no exit either
+    }
+
+    sealed class PairOrder : IComparer<Pair>
+    {
+        public int Compare(Pair x, Pair y) => x.key.CompareTo(y.key);
+    }
+
+    static readonly PairOrder s_pairOrder = new();
+    List<Pair> _pairs = new();
+    List<Pair> _nextPairs = new();
+    readonly List<Pair> _exits = new();
+    readonly List<int> _enters = new();
+
+    /// <summary>Trigger pairs that overlapped at the last fixed step.</summary>
+    public int triggerPairCount => _pairs.Count;
+
+    void EvaluateTriggers()
+    {
+        _nextPairs.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var t = _colliders[i];
+            if (!t.isTrigger) continue;
+            var tb = t.bounds;
+            var list = GatherCandidates(tb.min, tb.max);
+            for (int k = 0; k < list.Count; k++)
+            {
+                var c = list[k];
+                if (c == t) continue;
+                if (c.isTrigger && c.liveSerial < t.liveSerial) continue;   // this pair is found from c's side
+                if (!tb.Intersects(c.bounds) || !ShapeOverlap.Test(t, c) || SameBody(t, c)) continue;
+                var (a, b) = t.liveSerial < c.liveSerial ? (t, c) : (c, t);
+                _nextPairs.Add(new Pair { a = a, b = b, key = ((long)a.liveSerial << 32) | (uint)b.liveSerial });
+            }
+            _candidates.Clear();
+        }
+        _nextPairs.Sort(s_pairOrder);
+
+        // Merge the two sorted lists into exits and enters.
+        _exits.Clear();
+        _enters.Clear();
+        int o = 0, n = 0;
+        while (o < _pairs.Count || n < _nextPairs.Count)
+        {
+            long ok = o < _pairs.Count ? _pairs[o].key : long.MaxValue;
+            long nk = n < _nextPairs.Count ? _nextPairs[n].key : long.MaxValue;
+            if (ok == nk)
+            {
+                if (_pairs[o].suppressed) { var p = _nextPairs[n]; p.suppressed = true; _nextPairs[n] = p; }
+                o++; n++;
+            }
+            else if (ok < nk) { if (!_pairs[o].suppressed) _exits.Add(_pairs[o]); o++; }
+            else { _enters.Add(n); n++; }
+        }
+        (_pairs, _nextPairs) = (_nextPairs, _pairs);
+
+        for (int i = 0; i < _exits.Count; i++)
+        {
+            var (x, y) = TriggerFirst(_exits[i]);
+            Send(x, y, false);
+            Send(y, x, false);
+        }
+        _exits.Clear();
+        for (int i = 0; i < _enters.Count; i++)
+        {
+            int at = _enters[i];
+            var p = _pairs[at];
+            // A hook earlier in this step may have switched one of them off: then the pair never began.
+            if (!IsLive(p.a) || !IsLive(p.b)) { p.suppressed = true; _pairs[at] = p; continue; }
+            var (x, y) = TriggerFirst(p);
+            Send(x, y, true);
+            Send(y, x, true);
+        }
+        _enters.Clear();
+    }
+
+    // The trigger's side hears first (the older one when both are triggers).
+    static (Collider, Collider) TriggerFirst(in Pair p) => !p.a.isTrigger && p.b.isTrigger ? (p.b, p.a) : (p.a, p.b);
+
+    static bool IsLive(Collider c) => c.sceneSlot >= 0;
+
+    static bool SameBody(Collider x, Collider y)
+    {
+        if (x.sceneObject == y.sceneObject) return true;
+        if (x.transform.IsChildOf(y.transform) || y.transform.IsChildOf(x.transform)) return true;
+        var rx = x.attachedRigidbody;
+        return rx != null && rx == y.attachedRigidbody;
+    }
+
+    static void Send(Collider self, Collider other, bool enter)
+    {
+        var obj = self.sceneObject;
+        if (!obj.destroyed && obj.activeInHierarchy) SendToObject(obj, other, enter);
+        var body = self.attachedRigidbody;
+        if (body != null && body.sceneObject != obj && body.sceneObject.activeInHierarchy && !body.sceneObject.destroyed)
+            SendToObject(body.sceneObject, other, enter);
+    }
+
+    static void SendToObject(SceneObject obj, Collider other, bool enter)
+    {
+        var comps = obj.components;
+        int n = comps.Count;   // components a hook adds now wait for the next event
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            if (enter) c.CallTriggerEnter(other); else c.CallTriggerExit(other);
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Mergeguard.Engine.Tests.Physics;
+
+public class QueryTests : IDisposable
+{
+    readonly World _world = new();
+    public void Dispose() => _world.Dispose();
+
+    BoxCollider Box(string name, Vector3 pos, Vector3 size, int layer = 0, bool trigger = false)
+    {
+        var o = _world.Create(name);
+        o.layer = layer;
+        o.transform.position = pos;
+        var b = o.AddComponent<BoxCollider>();
+        b.size = size;
+        b.isTrigger = trigger;
+        return b;
+    }
+
+    SphereCollider Sphere(string name, Vector3 pos, float radius, int layer = 0)
+    {
+        var o = _world.Create(name);
+        o.layer = layer;
+        o.transform.position = pos;
+        var s = o.AddComponent<SphereCollider>();
+        s.radius = radius;
+        return s;
+    }
+
+    const int Def = Engine.Physics.DefaultRaycastLayers;
+
+    public static TheoryData<string, float, int, string?> RayCases => new()
+    {
+        // a ray from the origin along +z meets "near" (box at z=5), "trig" (trigger at z=8), "far" (sphere at z=12, layer 8)
+        { "nearest wins; the default mask skips the Ignore Raycast layer", float.PositiveInfinity, Def, "near" },
+        { "mask skips the nearer layer", float.PositiveInfinity, 1 << 8, "far" },
+        { "triggers are hit", float.PositiveInfinity, 1 << 3, "trig" },
+        { "max distance stops short of the face", 4.4f, Def, null },
+        { "max distance reaching the face", 4.6f, Def, "near" },
+        { "all layers include Ignore Raycast", float.PositiveInfinity, Engine.Physics.AllLayers, "ignored" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RayCases))]
+    public void Raycast_returns_the_nearest_hit_of_the_mask(string why, float maxDistance, int mask, string? expected)
+    {
+        Box("near", new Vector3(0, 0, 5), Vector3.One);
+        Box("trig", new Vector3(0, 0, 8), Vector3.One, layer: 3, trigger: true);
+        Sphere("far", new Vector3(0, 0, 12), 1f, layer: 8);
+        Box("ignored", new Vector3(0, 0, 2), Vector3.One, layer: 2);
+        bool hit = Engine.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var h, maxDistance, mask);
+        Assert.True(expected != null == hit, why);
+        if (expected == null) return;
+        Assert.Equal(expected, h.collider.name);
+        float face = expected switch { "near" => 4.5f, "trig" => 7.5f, "far" => 11f, _ => 1.5f };
+        Assert.Equal(face, h.distance, 4);
+        Assert.Equal(new Vector3(0, 0, face), h.point);
+        Assert.Equal(-Vector3.UnitZ, h.normal);
+    }
+
+    [Fact]
+    public void Raycast_follows_rotation_and_lossy_scale_and_skips_colliders_containing_the_origin()
+    {
+        var parent = _world.Create("parent");
+        parent.transform.localScale = new Vector3(4, 1, 1);
+        var b = Box("wide", new Vector3(0, 0, 0), Vector3.One);
+        b.transform.SetParent(parent.transform, false);
+        // Turned a quarter, so its local z runs along world x and picks up the parent's x scale: 4 × 1 × 1.
+        b.transform.localRotation = Quat.Euler(0, 90, 0);
+        b.transform.localPosition = new Vector3(0, 0, 10);
+        Assert.False(_world.physics.Raycast(new Ray(new Vector3(1.9f, 0, 10), -Vector3.UnitZ), out _));
+        Assert.True(_world.physics.Raycast(new Ray(new Vector3(1.9f, 5, 10), -Vector3.UnitY), out var h));
+        Assert.Equal(4.5f, h.distance, 4);
+        Assert.True(_world.physics.Raycast(new Ray(new Vector3(10, 0, 10), -Vector3.UnitX), out h));
+        Assert.Equal(8f, h.distance, 4);
+        Assert.True(Vector3.Distance(Vector3.UnitX, h.normal) < 1e-5f);
+    }
+
+    [Fact]
+    public void RaycastAll_lists_every_hit_nearest_first()
+    {
+        Sphere("c", new Vector3(0, 0, 9), 0.5f);
+        Box("a", new Vector3(0, 0, 3), Vector3.One);
+        Box("b", new Vector3(0, 0, 6), Vector3.One);
+        Box("off", new Vector3(5, 0, 6), Vector3.One);
+        var hits = Engine.Physics.RaycastAll(new Ray(Vector3.Zero, Vector3.UnitZ));
+        Assert.Equal(new[] { "a", "b", "c" }, hits.Select(h => h.collider.name));
+        var two = new RaycastHit[2];
+        Assert.Equal(2, Engine.Physics.RaycastNonAlloc(new Ray(Vector3.Zero, Vector3.UnitZ), two));
+        Assert.Equal(new[] { "a", "b" }, two.Select(h => h.collider.name));
+    }
+
+    [Fact]
+    public void OverlapSphere_returns_touching_colliders_of_the_mask_in_creation_order()
+    {
+        int enemy = 9;
+        var created = new List<Collider>();
+        // Spread over many grid cells and created out of spatial order.
+        for (int i = 0; i < 40; i++)
+        {
+            float x = (i * 7 % 40) - 20;
+            created.Add(i % 2 == 0 ? Sphere($"s{i}", new Vector3(x, 0, 0), 0.5f, enemy) : Box($"b{i}", new Vector3(x, 0, 0.5f), Vector3.One, i % 4 == 1 ? enemy : 0));
+        }
+        var centre = new Vector3(0, 0, 0);
+        var all = Engine.Physics.OverlapSphere(centre, 6f);
+        var expected = created.Where(c => MathF.Abs(c.transform.position.X) <= 6.5f).ToArray();
+        Assert.Equal(expected, all);
+        var enemies = Engine.Physics.OverlapSphere(centre, 6f, 1 << enemy);
+        Assert.Equal(expected.Where(c => c.sceneObject.layer == enemy), enemies);
+
+        // Moving a collider away is seen by the next query without a step.
+        expected[0].transform.position = new Vector3(100, 0, 0);
+        var buffer = new Collider[3];
+        int n = Engine.Physics.OverlapSphereNonAlloc(centre, 6f, buffer, -1);
+        Assert.Equal(3, n);
+        Assert.Equal(expected.Skip(1).Take(3), buffer);
+    }
+
+    [Fact]
+    public void OverlapSphere_ignores_disabled_colliders_and_inactive_objects_and_sees_big_ones()
+    {
+        var ground = Box("ground", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 400));
+        var off = Sphere("off", Vector3.Zero, 1f);
+        var hidden = Sphere("hidden", Vector3.Zero, 1f);
+        off.enabled = false;
+        hidden.sceneObject.SetActive(false);
+        Assert.Equal(new Collider[] { ground }, Engine.Physics.OverlapSphere(new Vector3(150, 0.2f, 150), 0.5f));
+        Assert.Equal(new Collider[] { ground }, Engine.Physics.OverlapSphere(Vector3.Zero, 0.5f));
+        hidden.sceneObject.SetActive(true);
+        Assert.Equal(new Collider[] { ground, hidden }, Engine.Physics.OverlapSphere(Vector3.Zero, 0.5f));
+    }
+
+    [Fact]
+    public void Layer_names_include_built_ins_and_game_layers_until_the_world_ends()
+    {
+        Assert.Equal(4, LayerMask.NameToLayer("Water"));
+        Assert.Equal("UI", LayerMask.LayerToName(5));
+        Assert.Equal(-1, LayerMask.NameToLayer("Enemy"));
+        LayerMask.Define(9, "Enemy");
+        Assert.Equal(9, LayerMask.NameToLayer("Enemy"));
+        Assert.Equal((1 << 9) | 1, LayerMask.GetMask("Enemy", "Default", "nope"));
+        Assert.Throws<InvalidOperationException>(() => LayerMask.Define(4, "Enemy"));
+        _world.Dispose();
+        Assert.Equal(-1, LayerMask.NameToLayer("Enemy"));
+        Assert.Equal(4, LayerMask.NameToLayer("Water"));
+    }
+}
