@@ -1,0 +1,495 @@
+using SkiaSharp;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Turret pictures. The kind decides the silhouette and the body colour (cannon, twin gun, missiles, laser,
+/// frost, fire, gas, element, wind, terrain, portal); the level decides the tier plate behind it (bronze,
+/// silver, gold, ruby, diamond) and the ornaments that grow with it, so two icons that can merge are easy
+/// to pair and a stronger turret looks stronger.
+/// </summary>
+internal static class TowerIconPainter
+{
+    public const int KindCount = 11;
+
+    /// <summary>Highest level of a kind: the three gun kinds have fifty, the special kinds fifteen.</summary>
+    public static int MaxLevel(int kind) => kind <= 3 ? 50 : 15;
+
+    /// <summary>Tier 0..4 of a level: every ten levels for the gun kinds, every three for the others.</summary>
+    public static int Tier(int kind, int level) => Math.Clamp((level - 1) / (kind <= 3 ? 10 : 3), 0, 4);
+
+    static readonly SKColor[] s_tierColours =
+    [
+        Ink.Hex(0xd08a4e), // bronze
+        Ink.Hex(0xc4d0e0), // silver
+        Ink.Hex(0xffc62e), // gold
+        Ink.Hex(0xe8364e), // ruby
+        Ink.Hex(0x62dcff), // diamond
+    ];
+
+    internal static SKColor TierColour(int tier) => s_tierColours[Math.Clamp(tier, 0, 4)];
+
+    /// <summary>The body colour that names a kind.</summary>
+    internal static SKColor KindColour(int kind) => kind switch
+    {
+        1 => Ink.Hex(0x5a6680),
+        2 => Ink.Hex(0x6f9438),
+        3 => Ink.Hex(0x3a62b8),
+        4 => Ink.Hex(0xc04ae0),
+        5 => Ink.Hex(0x7fd4ff),
+        6 => Ink.Hex(0xe0482c),
+        7 => Ink.Hex(0x62c83a),
+        8 => Ink.Hex(0xe8b830),
+        9 => Ink.Hex(0x4ad8c0),
+        10 => Ink.Hex(0xa8743a),
+        _ => Ink.Hex(0x7a48e0),
+    };
+
+    /// <summary>Icon of one level: the turret on its tier plate with a level badge.</summary>
+    public static void Icon(SKCanvas c, float w, float h, int kind, int level)
+    {
+        int tier = Tier(kind, level);
+        c.Save();
+        c.Scale(w / 100f, h / 100f);
+        Plate(c, tier);
+        float grow = 0.86f + tier * 0.04f;
+        c.Save();
+        c.Translate(50, 56);
+        c.Scale(grow, grow);
+        c.Translate(-50, -56);
+        Turret(c, kind, tier);
+        c.Restore();
+        Ornaments(c, tier, false);
+        LevelBadge(c, level, tier);
+        c.Restore();
+    }
+
+    /// <summary>The large picture of the tower panel: the turret on a glow of its tier, no plate.</summary>
+    public static void Large(SKCanvas c, float w, float h, int kind, int level)
+    {
+        int tier = Tier(kind, level);
+        c.Save();
+        c.Scale(w / 100f, h / 100f);
+        var tc = TierColour(tier);
+        if (tier >= 2) Ink.Rays(c, 50, 52, 50, Ink.Lighten(tc, 0.3f), 14);
+        Ink.Glow(c, 50, 55, 44, Ink.Lighten(tc, 0.2f), 0.9f);
+        c.Save();
+        c.Translate(50, 56);
+        c.Scale(1.12f, 1.12f);
+        c.Translate(-50, -56);
+        Turret(c, kind, tier);
+        c.Restore();
+        Ornaments(c, tier, true);
+        c.Restore();
+    }
+
+    /// <summary>The small kind icon: the turret head on a round badge of the kind's colour.</summary>
+    public static void KindIcon(SKCanvas c, float w, float h, int kind)
+    {
+        c.Save();
+        c.Scale(w / 100f, h / 100f);
+        using var disc = Ink.Circle(50, 50, 46);
+        Ink.Shadow(c, disc, 0, 2, 2, 0.3f);
+        var kc = KindColour(kind);
+        using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(42, 36), 60, [Ink.Lighten(kc, 0.6f), Ink.Lighten(kc, 0.15f)], SKShaderTileMode.Clamp) })
+            c.DrawPath(disc, f);
+        using (var s = Ink.Stroke(Ink.OutlineOf(kc), 4.5f)) c.DrawPath(disc, s);
+        c.Save();
+        c.Translate(50, 56);
+        c.Scale(0.92f, 0.92f);
+        c.Translate(-50, -58);
+        Turret(c, kind, 0);
+        c.Restore();
+        c.Restore();
+    }
+
+    static void Plate(SKCanvas c, int tier)
+    {
+        var tc = TierColour(tier);
+        using var plate = Ink.Rounded(4, 4, 92, 92, 18);
+        using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(50, 40), 70, [Ink.Lighten(tc, 0.55f), tc, Ink.Darken(tc, 0.3f)], [0, 0.55f, 1], SKShaderTileMode.Clamp) })
+            c.DrawPath(plate, f);
+        if (tier >= 3) Ink.Rays(c, 50, 46, 48, Ink.Lighten(tc, 0.7f), 12);
+        using (var rim = Ink.Stroke(Ink.Lighten(tc, 0.6f), 3)) c.DrawRoundRect(new SKRect(9, 9, 91, 91), 14, 14, rim);
+        using (var s = Ink.Stroke(Ink.OutlineOf(tc), 4.5f)) c.DrawPath(plate, s);
+    }
+
+    static void Ornaments(SKCanvas c, int tier, bool large)
+    {
+        var tc = TierColour(tier);
+        if (tier >= 1 && !large)
+        {
+            // Rivets in the corners: silver and up.
+            foreach (var (x, y) in new[] { (13f, 13f), (87f, 13f), (13f, 87f) })
+            {
+                using var rivet = Ink.Circle(x, y, 3.6f);
+                Ink.Blob(c, rivet, Ink.Lighten(tc, 0.3f), 1.8f);
+            }
+        }
+        if (tier >= 2)
+        {
+            // Laurel branches hugging the base: gold and up.
+            var leaf = tier >= 4 ? Ink.Hex(0x9af0ff) : Ink.Hex(0x7ccf3a);
+            for (int side = -1; side <= 1; side += 2)
+                for (int i = 0; i < 4; i++)
+                {
+                    float a = (200 + i * 22) * MathF.PI / 180f;
+                    float x = 50 + side * MathF.Cos(a) * -34, y = 64 - MathF.Sin(a) * 22;
+                    c.Save();
+                    c.Translate(x, y);
+                    c.RotateDegrees(side * (60 - i * 25));
+                    using var l = Ink.Oval(0, 0, 3.2f, 7f);
+                    Ink.Blob(c, l, leaf, 1.6f, false);
+                    c.Restore();
+                }
+        }
+        if (tier >= 3)
+        {
+            // A gem in the top-right corner: ruby and up (on the large picture it hangs in front of the base).
+            float gx = large ? 50 : 84, gy = large ? 80 : 16;
+            using var gem = Ink.Poly(Ink.P(gx, gy - 8), Ink.P(gx + 7, gy), Ink.P(gx, gy + 8), Ink.P(gx - 7, gy));
+            Ink.Blob(c, gem, tier >= 4 ? Ink.Hex(0x62dcff) : Ink.Hex(0xff4a6a), 2f);
+            Ink.Sparkle(c, 20, 30, 6, SKColors.White);
+            Ink.Sparkle(c, 80, 40, 4.5f, SKColors.White);
+        }
+        if (tier >= 4)
+        {
+            // A crown tilted on the top-left corner: diamond tier.
+            c.Save();
+            c.Translate(large ? 18 : 17, large ? 18 : 16);
+            c.RotateDegrees(-22);
+            using var crown = Ink.Poly(Ink.P(-13, 6), Ink.P(-13, -6), Ink.P(-6, 0), Ink.P(0, -10), Ink.P(6, 0), Ink.P(13, -6), Ink.P(13, 6));
+            Ink.Blob(c, crown, Ink.Hex(0xffd23a), 2.4f);
+            c.Restore();
+            Ink.Sparkle(c, 76, 70, 5, SKColors.White);
+        }
+    }
+
+    static void LevelBadge(SKCanvas c, int level, int tier)
+    {
+        var col = tier >= 3 ? Ink.Hex(0x2a1040) : Ink.Hex(0x1a2450);
+        using var badge = Ink.Rounded(level >= 10 ? 62 : 68, 72, level >= 10 ? 34 : 28, 24, 11);
+        using (var f = Ink.Fill(col.WithAlpha(220))) c.DrawPath(badge, f);
+        using (var s = Ink.Stroke(Ink.Lighten(TierColour(tier), 0.4f), 2.2f)) c.DrawPath(badge, s);
+        var b = badge.Bounds;
+        Ink.OutlinedText(c, level.ToString(System.Globalization.CultureInfo.InvariantCulture), 17, b.MidX, b.MidY, SKColors.White, Ink.Hex(0xffe48a), Ink.Hex(0x10101a), 1.6f, 0.02f);
+    }
+
+    /// <summary>The stone foot every turret stands on.</summary>
+    static void Base(SKCanvas c, SKColor stone)
+    {
+        using var shadow = Ink.Oval(50, 86, 32, 7);
+        using (var f = Ink.Fill(SKColors.Black.WithAlpha(70))) c.DrawPath(shadow, f);
+        using var body = new SKPathBuilder();
+        body.MoveTo(22, 72);
+        body.LineTo(22, 80);
+        body.ArcTo(new SKRect(22, 74, 78, 88), 180, -180, false);
+        body.LineTo(78, 72);
+        body.Close();
+        using var side = body.Detach();
+        Ink.Blob(c, side, Ink.Darken(stone, 0.15f), 3.4f, false);
+        using var top = Ink.Oval(50, 72, 28, 8);
+        Ink.Blob(c, top, Ink.Lighten(stone, 0.15f), 3.4f, false);
+        using (var brick = Ink.Stroke(Ink.Darken(stone, 0.45f), 1.6f))
+        {
+            c.DrawLine(36, 79, 36, 85, brick);
+            c.DrawLine(50, 80, 50, 87, brick);
+            c.DrawLine(64, 79, 64, 85, brick);
+        }
+    }
+
+    static void Turret(SKCanvas c, int kind, int tier)
+    {
+        var kc = KindColour(kind);
+        var trim = tier >= 2 ? Ink.Hex(0xffd23a) : tier == 1 ? Ink.Hex(0xdfe6f0) : Ink.Hex(0xb07a4a);
+        Base(c, Ink.Hex(0x98a2b8));
+        switch (kind)
+        {
+            case 1: Cannon(c, kc, trim, tier); break;
+            case 2: TwinGun(c, kc, trim, tier); break;
+            case 3: Missiles(c, kc, trim, tier); break;
+            case 4: Laser(c, kc, trim, tier); break;
+            case 5: Frost(c, kc, trim, tier); break;
+            case 6: Fire(c, kc, trim, tier); break;
+            case 7: Gas(c, kc, trim, tier); break;
+            case 8: Element(c, kc, trim, tier); break;
+            case 9: Wind(c, kc, trim, tier); break;
+            case 10: Terrain(c, kc, trim, tier); break;
+            default: Portal(c, kc, trim, tier); break;
+        }
+    }
+
+    const float O = 3.4f;
+
+    static void Cannon(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    {
+        // One fat barrel raised to the upper right.
+        c.Save();
+        c.RotateDegrees(-38, 50, 58);
+        using var barrel = Ink.Rounded(44, 20, 22 + tier, 44, 8);
+        Ink.Blob(c, barrel, Ink.Lighten(kc, 0.1f), O);
+        using var muzzle = Ink.Rounded(41 - tier * 0.5f, 15, 28 + tier * 2, 11, 5);
+        Ink.Blob(c, muzzle, trim, O);
+        using (var bore = Ink.Fill(Ink.Hex(0x141820))) c.DrawOval(new SKRect(47, 16, 63 + tier, 20), bore);
+        using var band = Ink.Rounded(43, 38, 24 + tier, 6, 3);
+        Ink.Blob(c, band, trim, 2.2f, false);
+        c.Restore();
+        using var dome = new SKPathBuilder();
+        dome.AddArc(new SKRect(26, 44, 74, 90), 180, 180);
+        dome.Close();
+        using var body = dome.Detach();
+        Ink.Blob(c, body, kc, O);
+        using var rivets = Ink.Fill(Ink.Lighten(kc, 0.5f));
+        c.DrawCircle(36, 60, 2.4f, rivets);
+        c.DrawCircle(64, 60, 2.4f, rivets);
+        using var ball = Ink.Circle(24, 46, 6);
+        Ink.Blob(c, ball, Ink.Hex(0x2a2e3a), 2.2f);
+    }
+
+    static void TwinGun(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    {
+        // Two long parallel barrels, a boxy housing and an ammo belt.
+        foreach (var x in new[] { 38f, 54f })
+        {
+            using var barrel = Ink.Rounded(x, 12 - tier, 9, 44, 4);
+            Ink.Blob(c, barrel, Ink.Hex(0x4a5262), O);
+            using var tip = Ink.Rounded(x - 1.5f, 10 - tier, 12, 7, 3);
+            Ink.Blob(c, tip, trim, 2.2f, false);
+            using var cool = Ink.Stroke(Ink.Hex(0x2a2e3a), 1.6f);
+            for (int i = 0; i < 3; i++) c.DrawLine(x + 1.5f, 26 + i * 6, x + 7.5f, 26 + i * 6, cool);
+        }
+        using var box = Ink.Rounded(28, 46, 44, 28, 8);
+        Ink.Blob(c, box, kc, O);
+        using var visor = Ink.Rounded(34, 52, 32, 8, 4);
+        Ink.Flat(c, visor, Ink.Darken(kc, 0.45f));
+        using (var slit = Ink.Fill(Ink.Hex(0xffe066))) c.DrawRoundRect(new SKRect(38, 54.5f, 62, 57.5f), 1.5f, 1.5f, slit);
+        // Ammo belt hanging on the right.
+        for (int i = 0; i < 5; i++)
+        {
+            using var bullet = Ink.Rounded(72 + i * 1.2f, 50 + i * 5, 8, 4.5f, 2);
+            Ink.Blob(c, bullet, Ink.Hex(0xffc62e), 1.4f, false);
+        }
+    }
+
+    static void Missiles(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    {
+        // Two upright rockets in a tilted rack.
+        foreach (var x in new[] { 33f, 55f })
+        {
+            using var body = Ink.Rounded(x, 22 - tier, 13, 36, 4);
+            Ink.Blob(c, body, Ink.Hex(0xf0f2f8), O);
+            using var nose = Ink.Poly(Ink.P(x, 23 - tier), Ink.P(x + 6.5f, 8 - tier * 1.5f), Ink.P(x + 13, 23 - tier));
+            Ink.Blob(c, nose, Ink.Hex(0xe8364e), O, false);
+            using var stripe = Ink.Rounded(x, 36, 13, 4, 1);
+            Ink.Flat(c, stripe, trim);
+            using var finL = Ink.Poly(Ink.P(x, 46), Ink.P(x - 5, 56), Ink.P(x, 56));
+            using var finR = Ink.Poly(Ink.P(x + 13, 46), Ink.P(x + 18, 56), Ink.P(x + 13, 56));
+            Ink.Blob(c, finL, Ink.Hex(0xe8364e), 2.2f, false);
+            Ink.Blob(c, finR, Ink.Hex(0xe8364e), 2.2f, false);
+        }
+        using var rack = Ink.Rounded(24, 52, 52, 22, 6);
+        Ink.Blob(c, rack, kc, O);
+        using (var s = Ink.Stroke(Ink.Lighten(kc, 0.45f), 2)) c.DrawLine(30, 58, 70, 58, s);
+        using var radar = Ink.Circle(50, 64, 5);
+        Ink.Blob(c, radar, Ink.Hex(0x62f0a0), 2f);
+    }
+
+    static void Laser(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    {
+        // A floating crystal over an emitter ring, a beam of light going up.
+        Ink.Glow(c, 50, 30, 26 + tier * 2, Ink.Hex(0xff6af0));
+        using (var beam = new SKPaint { IsAntialias = true, Shader = Ink.Vertical(new SKRect(0, 0, 1, 34), Ink.Hex(0xffffff, 0), Ink.Hex(0xffb0ff, 230)) })
+            c.DrawRect(new SKRect(47, 0, 53, 34), beam);
+        using var pillar = Ink.Poly(Ink.P(36, 74), Ink.P(42, 48), Ink.P(58, 48), Ink.P(64, 74));
+        Ink.Blob(c, pillar, kc, O);
+        using var ring = Ink.Oval(50, 48, 17, 5);
+        Ink.Blob(c, ring, trim, 2.4f, false);
+        using var crystal = Ink.Poly(Ink.P(50, 14), Ink.P(61, 30), Ink.P(50, 46), Ink.P(39, 30));
+        Ink.Blob(c, crystal, Ink.Hex(0x7ff0ff), O);
+        using (var facet = Ink.Fill(SKColors.White.WithAlpha(150))) { using var f = Ink.Poly(Ink.P(50, 16), Ink.P(50, 44), Ink.P(41, 30)); c.DrawPath(f, facet); }
+        using (var s = Ink.Stroke(Ink.Hex(0xffe0ff), 2)) { c.DrawLine(42, 58, 58, 58, s); c.DrawLine(40, 66, 60, 66, s); }
+    }
+
+    static void Frost(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    {
+        // An ice spire crowned by a snowflake.
+        using var spire = Ink.Poly(Ink.P(34, 74), Ink.P(42, 44), Ink.P(50, 52), Ink.P(58, 42), Ink.P(66, 74));
+        Ink.Blob(c, spire, kc, O);
+        using (var s = Ink.Stroke(SKColors.White.WithAlpha(170), 2)) { c.DrawLine(44, 72, 47, 58, s); c.DrawLine(56, 72, 58, 56, s); }
+        Ink.Glow(c, 50, 28, 24, Ink.Hex(0xbff0ff));
+        Snowflake(c, 50, 28, 18 + tier, Ink.Hex(0xe8faff));
+        using var ring = Ink.Oval(50, 48, 14, 4);
+        Ink.Blob(c, ring, trim, 2.2f, false);
+    }
+
+    internal static void Snowflake(SKCanvas c, float cx, float cy, float r, SKColor col)
+    {
+        using var flakeB = new SKPathBuilder();
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3 - MathF.PI / 2;
+            float ex = cx + MathF.Cos(a) * r, ey = cy + MathF.Sin(a) * r;
+            flakeB.MoveTo(cx, cy);
+            flakeB.LineTo(ex, ey);
+            float bx = cx + MathF.Cos(a) * r * 0.6f, by = cy + MathF.Sin(a) * r * 0.6f;
+            for (int s = -1; s <= 1; s += 2)
+            {
+                float b = a + s * 0.7f;
+                flakeB.MoveTo(bx, by);
+                flakeB.LineTo(bx + MathF.Cos(b) * r * 0.32f, by + MathF.Sin(b) * r * 0.32f);
+            }
+        }
+        using var flake = flakeB.Detach();
+        using (var o = Ink.Stroke(Ink.Hex(0x1a5a9a), r * 0.28f)) c.DrawPath(flake, o);
+        using (var s = Ink.Stroke(col, r * 0.14f)) c.DrawPath(flake, s);
+    }
+
+    internal static SKPath Flame(float cx, float bottom, float w, float h)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(cx, bottom);
+        b.CubicTo(cx - w * 0.62f, bottom, cx - w * 0.55f, bottom - h * 0.45f, cx - w * 0.2f, bottom - h * 0.62f);
+        b.CubicTo(cx - w * 0.3f, bottom - h * 0.78f, cx - w * 0.05f, bottom - h * 0.9f, cx + w * 0.05f, bottom - h);
+        b.CubicTo(cx + w * 0.05f, bottom - h * 0.8f, cx + w * 0.2f, bottom - h * 0.72f, cx + w * 0.3f, bottom - h * 0.7f);
+        b.CubicTo(cx + w * 0.28f, bottom - h * 0.56f, cx + w * 0.62f, bottom - h * 0.36f, cx + w * 0.5f, bottom - h * 0.15f);
+        b.CubicTo(cx + w * 0.42f, bottom - h * 0.02f, cx + w * 0.2f, bottom, cx, bottom);
+        b.Close();
+        return b.Detach();
+    }
+
+    static void Fire(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    {
+        // A brazier with a tall flame.
+        Ink.Glow(c, 50, 34, 28 + tier * 2, Ink.Hex(0xffa030));
+        using var outer = Flame(50, 54, 36 + tier * 2, 48 + tier * 3);
+        Ink.Blob(c, outer, Ink.Hex(0xff7a1a), O, false, Ink.Hex(0x8a1e08));
+        using var inner = Flame(50, 54, 20, 30);
+        Ink.Flat(c, inner, Ink.Hex(0xffe35a));
+        using var bowlB = new SKPathBuilder();
+        bowlB.MoveTo(26, 50);
+        bowlB.LineTo(74, 50);
+        bowlB.QuadTo(72, 68, 50, 70);
+        bowlB.QuadTo(28, 68, 26, 50);
+        bowlB.Close();
+        using var bowl = bowlB.Detach();
+        Ink.Blob(c, bowl, kc, O);
+        using var lip = Ink.Rounded(23, 46, 54, 7, 3.5f);
+        Ink.Blob(c, lip, trim, 2.4f, false);
+        using var stem = Ink.Rounded(44, 68, 12, 6, 2);
+        Ink.Blob(c, stem, Ink.Darken(kc, 0.3f), 2.4f, false);
+    }
+
+    static void Gas(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    {
+        // A round tank of bubbling green gas venting a toxic cloud.
+        foreach (var (x, y, r) in new[] { (36f, 22f, 9f), (50f, 14f, 11f), (64f, 22f, 9f), (50f, 26f, 9f) })
+        {
+            using var puff = Ink.Circle(x, y - tier, r + tier * 0.4f);
+            Ink.Blob(c, puff, Ink.Hex(0xa8f070), 2.4f, false, Ink.Hex(0x3a7a1a));
+        }
+        using var neck = Ink.Rounded(44, 28, 12, 14, 3);
+        Ink.Blob(c, neck, Ink.Hex(0x8890a0), 2.4f, false);
+        using var tank = Ink.Circle(50, 56, 20);
+        Ink.Blob(c, tank, kc, O);
+        using (var band = Ink.Stroke(trim, 4)) c.DrawLine(31, 56, 69, 56, band);
+        Ink.OutlinedText(c, "☠", 18, 50, 62, Ink.Hex(0x2a3a1a), Ink.Hex(0x1a2a10), Ink.Hex(0xd8ffb0), 1.2f, 0f);
+        using var bubble = Ink.Circle(60, 44, 3);
+        Ink.Flat(c, bubble, SKColors.White.WithAlpha(180));
+    }
+
+    static void Element(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    {
+        // An orb of four elements on a golden claw stand, with orbiting motes.
+        var quarters = new[] { Ink.Hex(0xff5a3a), Ink.Hex(0x3aa8ff), Ink.Hex(0x62d83a), Ink.Hex(0xffd23a) };
+        Ink.Glow(c, 50, 36, 30, Ink.Hex(0xffffff), 0.7f);
+        for (int i = 0; i < 4; i++)
+        {
+            using var q = new SKPathBuilder();
+            q.MoveTo(50, 36);
+            q.ArcTo(new SKRect(32, 18, 68, 54), i * 90 - 45, 90, false);
+            q.Close();
+            using var qp = q.Detach();
+            Ink.Flat(c, qp, quarters[i]);
+        }
+        using var orb = Ink.Circle(50, 36, 18);
+        using (var gl = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(44, 28), 20, [SKColors.White.WithAlpha(200), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp) })
+            c.DrawPath(orb, gl);
+        using (var s = Ink.Stroke(Ink.Hex(0x3a2a50), O)) c.DrawPath(orb, s);
+        using (var orbit = Ink.Stroke(Ink.Hex(0xffffff, 160), 1.6f)) c.DrawOval(new SKRect(24, 30, 76, 42), orbit);
+        for (int i = 0; i < 2 + Math.Min(tier, 2); i++)
+        {
+            float a = i * MathF.PI * 2 / (2 + Math.Min(tier, 2)) + 0.4f;
+            using var mote = Ink.Circle(50 + MathF.Cos(a) * 26, 36 + MathF.Sin(a) * 6, 3);
+            Ink.Blob(c, mote, quarters[i % 4], 1.4f, false);
+        }
+        using var claw = Ink.Poly(Ink.P(36, 48), Ink.P(44, 56), Ink.P(56, 56), Ink.P(64, 48), Ink.P(60, 74), Ink.P(40, 74));
+        Ink.Blob(c, claw, kc, O);
+        using var gem = Ink.Circle(50, 64, 4);
+        Ink.Blob(c, gem, Ink.Hex(0xc04ae0), 1.8f);
+    }
+
+    static void Wind(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    {
+        // A tornado funnel spinning over a fan housing.
+        for (int i = 0; i < 5; i++)
+        {
+            float y = 12 + i * 9, half = 26 - i * 4.2f + tier * 0.6f;
+            float x = 50 + MathF.Sin(i * 1.1f) * 3;
+            using var o = Ink.Stroke(Ink.Hex(0x1a6a6a), 7);
+            using var s = Ink.Stroke(i % 2 == 0 ? Ink.Hex(0xe8fffa) : Ink.Hex(0x9af0e0), 3.6f);
+            var r = new SKRect(x - half, y - 3.5f, x + half, y + 3.5f);
+            c.DrawArc(r, 200, 300, false, o);
+            c.DrawArc(r, 200, 300, false, s);
+        }
+        using var house = Ink.Rounded(32, 56, 36, 18, 8);
+        Ink.Blob(c, house, kc, O);
+        using var fan = Ink.Oval(50, 58, 12, 4);
+        Ink.Flat(c, fan, Ink.Darken(kc, 0.5f));
+        using (var blade = Ink.Stroke(trim, 2.4f)) { c.DrawLine(40, 58, 60, 58, blade); c.DrawLine(50, 55, 50, 61, blade); }
+    }
+
+    static void Terrain(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    {
+        // Rock spikes bursting out of the ground.
+        var spikes = new (float x, float top, float half)[] { (34, 36, 10), (66, 32, 10), (50, 14 - tier * 1.5f, 13) };
+        foreach (var (x, top, half) in spikes)
+        {
+            using var s = Ink.Poly(Ink.P(x - half, 72), Ink.P(x - half * 0.2f, top), Ink.P(x + half * 0.3f, top + 3), Ink.P(x + half, 72));
+            Ink.Blob(c, s, kc, O);
+            using (var crack = Ink.Stroke(Ink.Darken(kc, 0.5f), 1.6f)) c.DrawLine(x, top + 12, x - 2, top + 22, crack);
+        }
+        using var boulder = Ink.Oval(50, 68, 22, 7);
+        Ink.Blob(c, boulder, Ink.Lighten(kc, 0.1f), O, false);
+        foreach (var (x, y) in new[] { (28f, 50f), (72f, 46f) })
+        {
+            using var pebble = Ink.Circle(x, y, 3.4f);
+            Ink.Blob(c, pebble, Ink.Darken(kc, 0.15f), 1.6f, false);
+        }
+        using var vein = Ink.Stroke(trim, 2.2f);
+        c.DrawLine(48, 30, 52, 44, vein);
+    }
+
+    static void Portal(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    {
+        // A stone arch holding a swirling violet vortex.
+        using var arch = new SKPathBuilder();
+        arch.AddCircle(50, 42, 26);
+        arch.AddCircle(50, 42, 18, SKPathDirection.CounterClockwise);
+        using var archPath = arch.Detach();
+        Ink.Blob(c, archPath, Ink.Hex(0x9aa2b8), O, false);
+        using var swirl = Ink.Circle(50, 42, 18);
+        using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateSweepGradient(new SKPoint(50, 42), [Ink.Hex(0x2a0a5a), Ink.Hex(0xc07aff), Ink.Hex(0x4a1a9a), Ink.Hex(0xff9aff), Ink.Hex(0x2a0a5a)]) })
+            c.DrawPath(swirl, f);
+        using (var s = Ink.Stroke(Ink.Hex(0xffffff, 150), 2))
+            for (int i = 0; i < 3; i++) c.DrawArc(new SKRect(50 - 6 - i * 4, 42 - 6 - i * 4, 50 + 6 + i * 4, 42 + 6 + i * 4), i * 120, 200, false, s);
+        Ink.Glow(c, 50, 42, 10, Ink.Hex(0xffffff), 0.8f);
+        using (var keystone = Ink.Poly(Ink.P(45, 14), Ink.P(55, 14), Ink.P(53, 22), Ink.P(47, 22))) Ink.Blob(c, keystone, trim, 2f, false);
+        using var foot = Ink.Rounded(26, 64, 48, 10, 4);
+        Ink.Blob(c, foot, kc, O);
+        foreach (var x in new[] { 24f, 76f })
+        {
+            using var pillar = Ink.Rounded(x - 5, 40, 10, 28, 3);
+            Ink.Blob(c, pillar, kc, O);
+        }
+    }
+}
