@@ -60,13 +60,17 @@ public static class TextureRegistry
     /// <summary>Nine-slice border (left, bottom, right, top) of a stretchable piece; zero otherwise.</summary>
     public static Vector4 BorderOf(string path) => entries.TryGetValue(path, out var e) ? e.border : Vector4.Zero;
 
-    /// <summary>Puts every path in the store; each texture is made when its path is first loaded.</summary>
-    public static void RegisterAll(Resources store)
+    /// <summary>
+    /// Puts every path in the store; each texture is made when its path is first loaded. Stretchable pieces
+    /// are registered as sprites carrying their nine-slice border (the store hands out their texture too).
+    /// </summary>
+    public static void RegisterAll(ResourceStore store)
     {
-        foreach (var path in entries.Keys)
+        foreach (var (path, e) in entries)
         {
             var p = path;
-            store.Register(p, () => Create(p));
+            if (e.border == Vector4.Zero) store.RegisterTexture(p, () => Create(p)!);
+            else store.RegisterSprite(p, () => Sprite.Create(Create(p)!, e.border));
         }
     }
 
@@ -80,16 +84,6 @@ public static class TextureRegistry
     /// <summary>Paints a path's pixels at once (tools and tests).</summary>
     public static byte[]? Paint(string path)
         => entries.TryGetValue(path, out var e) ? SpriteCanvas.Paint(e.width, e.height, e.paint) : null;
-
-    /// <summary>
-    /// The sprite of a path from the store with its nine-slice border set, so an image can stretch it.
-    /// Null when the store has no texture there.
-    /// </summary>
-    public static Sprite? LoadSprite(Resources store, string path)
-    {
-        var tex = store.Load<Texture>(path);
-        return tex == null ? null : Sprite.Create(tex, BorderOf(path));
-    }
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
