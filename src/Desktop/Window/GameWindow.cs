@@ -21,6 +21,7 @@ public sealed class GameWindow : IDisposable
     readonly FrameOverlay _overlay = new();
     readonly Stopwatch _clock = new();
     UiFont? _font;
+    RaylibAudioDevice? _audio;
     SceneRenderer? _renderer;
     bool _open;
     bool _wasFocused, _paused;
@@ -45,7 +46,20 @@ public sealed class GameWindow : IDisposable
         // Esc belongs to the game (it pauses); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         _font = new UiFont(FontLocator.Find(FontLocator.DefaultRoots()));
+        OpenAudio();
         _renderer = new SceneRenderer(_font);
+    }
+
+    void OpenAudio()
+    {
+        if (_options.mute)
+        {
+            Audio.mute = true;
+            return;
+        }
+        // Without a sound card the engine's silent device stays in place and everything plays quietly.
+        _audio = RaylibAudioDevice.TryOpen();
+        if (_audio != null) Audio.device = _audio;
     }
 
     /// <summary>Runs until the window closes, the game quits, or the frame budget of <c>--frames</c> is spent.</summary>
@@ -76,6 +90,7 @@ public sealed class GameWindow : IDisposable
 
             long t0 = _clock.ElapsedTicks;
             _world.Step(dt);
+            Audio.device.Update();
             long t1 = _clock.ElapsedTicks;
 
             frame++;
@@ -122,6 +137,12 @@ public sealed class GameWindow : IDisposable
     {
         _renderer?.Dispose();
         _font?.Dispose();
+        if (_audio != null)
+        {
+            if (Audio.device == _audio) Audio.device = null!;
+            _audio.Dispose();
+            _audio = null;
+        }
         if (_open) Raylib.CloseWindow();
         _open = false;
     }
