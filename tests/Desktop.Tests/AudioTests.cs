@@ -18,7 +18,7 @@ public class AudioTests
         Assert.Equal(22050 * 2 * 2, BinaryPrimitives.ReadInt32LittleEndian(s[28..]));
         Assert.Equal(16, BinaryPrimitives.ReadInt32LittleEndian(s[40..]));
 
-        short Sample(int i) => BinaryPrimitives.ReadInt16LittleEndian(s[(44 + i * 2)..]);
+        short Sample(int i) => BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + i * 2));
         Assert.Equal(0, Sample(0));
         Assert.Equal(16384, Sample(1));
         Assert.Equal(-16384, Sample(2));
