@@ -1,0 +1,3 @@
+namespace Mergeguard.Engine;
+
+public enum LightType { Directional, Point, Spot }
