@@ -1,0 +1,130 @@
+using System.Globalization;
+using Mergeguard.Engine;
+using SQLite;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Every statement the game runs against its database. Each operation is one statement with positional
+/// parameters; rows map onto the record classes by column name. Nothing is cached: every call reads or writes
+/// the file at once, and the records handed out belong to the caller.
+/// <para>
+/// Lookups of one row return null when the key has no row. The database is checked for every row the game
+/// looks up when it is opened (<see cref="GameDatabase"/>), so a null here means a caller asked for a key the
+/// game data does not have (for example a turret level above the kind's highest), and the caller decides.
+/// </para>
+/// </summary>
+public sealed class DBManager : Singleton<DBManager>
+{
+    SqliteAccess? _access;
+
+    DBManager() { }
+
+    /// <summary>The access component on the scene object "DBManager", looked up once and kept.</summary>
+    public SqliteAccess DbManager
+    {
+        get
+        {
+            if (_access != null && !_access.isDestroyed) return _access;
+            var holder = World.Current.Find("DBManager")
+                ?? throw new InvalidOperationException("The scene has no object named \"DBManager\".");
+            _access = holder.GetComponent<SqliteAccess>()
+                ?? throw new InvalidOperationException("The scene object \"DBManager\" has no SqliteAccess component.");
+            return _access;
+        }
+    }
+
+    SQLiteConnection db => DbManager.connection;
+
+    // Kind tables are named by the kind id; only an integer ever goes into the statement text.
+    static string Suffix(int kind) => kind.ToString(CultureInfo.InvariantCulture);
+
+    static T? First<T>(List<T> rows) where T : class => rows.Count > 0 ? rows[0] : null;
+
+    // --- Player ---
+
+    public Player? GetPlayerData() => First(db.Query<Player>("select * from Player"));
+
+    public void UpdatePlayerData(Player p) =>
+        db.Execute("UPDATE Player SET Name=?,iconName=?,lv=?,skillInfo=?,towerInfo=?,curLvName=?,curBossName=?,Gold=?,Diamond=?",
+            p.Name, p.iconName, p.lv, p.skillInfo, p.towerInfo, p.curLvName, p.curBossName, p.Gold, p.Diamond);
+
+    // --- Heroes ---
+
+    public List<Role> GetEquippedRoleData() => db.Query<Role>("select * from Role where equipped=1");
+
+    public List<Role> GetOwneredRoleData() => db.Query<Role>("select *  from Role where ownered=1");
+
+    public Role? GetRoleDataByID(int id) => First(db.Query<Role>("select * from Role WHERE id=?", id));
+
+    public void UpdateRoleEquipped(int state, int id) => db.Execute("update Role set equipped=? where id=?", state, id);
+
+    public void UpdateRoleOwnered(int state, int id) => db.Execute("update Role set ownered=? where id=?", state, id);
+
+    // --- Turret kinds and levels ---
+
+    public List<BaseTower> GetBaseTowerData() => db.Query<BaseTower>("select * from BaseTower");
+
+    public List<BaseTower> GetBaseTowerDataByID(int id) => db.Query<BaseTower>("select * from BaseTower WHERE id=?", id);
+
+    public void UpdateBaseTowerLV(int lv, int id) => db.Execute("UPDATE BaseTower SET curLv=? WHERE id =?", lv, id);
+
+    public void UpdateBaseTowerOwnered(int state, int id) => db.Execute("UPDATE BaseTower SET ownered=? WHERE id =?", state, id);
+
+    public void UpdateBaseTowerEquiped(int state, int id) => db.Execute("UPDATE BaseTower SET equiped=? WHERE id =?", state, id);
+
+    public Tower? GetSingleTowerData(int id, int lv) =>
+        First(db.Query<Tower>(SingleTowerSql(id), lv));
+
+    internal static string SingleTowerSql(int id) => "select * from Tower" + Suffix(id) + " where turret_level=?";
+
+    /// <summary>
+    /// Number of levels of a turret kind (the rows of its table). Kinds do not all reach the same highest
+    /// level, so code that raises a turret's level asks here rather than assuming one ceiling.
+    /// </summary>
+    public int GetSingleTowerCount(int id) =>
+        db.ExecuteScalar<int>("select count(*) from Tower" + Suffix(id));
+
+    /// <summary>The player levels at which the special turret kinds become owned.</summary>
+    public List<TowerUnlock> GetTowerUnlockData() => db.Query<TowerUnlock>("select * from TowerUnlock");
+
+    // --- Skill kinds and levels ---
+
+    public List<BaseSkill> GetBaseSkillData() => db.Query<BaseSkill>("select * from BaseSkill");
+
+    public List<BaseSkill> GetBaseSkillDataByID(int id) => db.Query<BaseSkill>("select * from BaseSkill WHERE id=?", id);
+
+    public void UpdateBaseSkillLV(int lv, int id) => db.Execute("UPDATE BaseSkill SET curLv=? WHERE id =?", lv, id);
+
+    public void UpdateBaseSkillOwnered(int state, int id) => db.Execute("UPDATE BaseSkill SET ownered=? WHERE id =?", state, id);
+
+    public void UpdateBaseSkillEquiped(int state, int id) => db.Execute("UPDATE BaseSkill SET equiped=? WHERE id =?", state, id);
+
+    public Skill? GetSingleSkillData(int id, int lv) =>
+        First(db.Query<Skill>(SingleSkillSql(id), lv));
+
+    internal static string SingleSkillSql(int id) => "select * from Skill" + Suffix(id) + " where skills_level=?";
+
+    public int GetSingleSkillCount(int id) => db.Query<Skill>(SkillCountSql(id), id).Count;
+
+    internal static string SkillCountSql(int id) => "select* from Skill" + Suffix(id) + " where sid=?";
+
+    // --- Levels, villages, build spots, bosses ---
+
+    public List<Level> GetLevelDataByID(int id) => db.Query<Level>("select * from Level where checkpoint_id=?", id);
+
+    public Map? GetMapData(int id) => First(db.Query<Map>("select * from Map where ID=?", id));
+
+    public void UpdateMapData(int id, Map m) =>
+        db.Execute("update Map set VillageName=?,CurLv=?,Open=? where ID=?", m.VillageName, m.CurLv, m.Open, id);
+
+    public List<Placement> GetPlacementData() => db.Query<Placement>("select * from Placement");
+
+    public void UpdatePlacementData(int tid, int tlv, int pid) =>
+        db.Execute("UPDATE Placement SET curTowerID=?,curTowerLV=? WHERE ID=?", tid, tlv, pid);
+
+    public List<Boss> GetBossData() => db.Query<Boss>("select * from Boss");
+
+    public void UpdateBossData(string bName, string killText) =>
+        db.Execute("update Boss set bKillData=? where bName=?", killText, bName);
+}

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using SQLite;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Puts the player's game.db in place and opens it. The first run builds it from the SQL that ships inside the
+/// game, into a temporary file beside it that is renamed into place only once complete, so a crash never leaves
+/// half a database under the real name. Later runs open the existing file, check it, and only ever update it;
+/// a file that is unreadable or incomplete is reported and left exactly as it is.
+/// </summary>
+public static class GameDatabase
+{
+    public const string FileName = "game.db";
+    public const string ScriptResource = "gamedata.sql";
+
+    const string TempSuffix = ".building";
+
+    /// <summary>
+    /// Makes sure <paramref name="dataDirectory"/> exists and holds game.db; returns the file's full path.
+    /// </summary>
+    public static string EnsureCreated(string dataDirectory)
+    {
+        if (string.IsNullOrWhiteSpace(dataDirectory))
+            throw new GameDataException("No data directory was given for the game database.");
+        string dir = Path.GetFullPath(dataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameDataException($"The data directory {dir} cannot be created: {e.Message}", e);
+        }
+
+        string path = Path.Combine(dir, FileName);
+        if (File.Exists(path)) return path;
+        if (Directory.Exists(path))
+            throw new GameDataException($"The game database {path} is a directory, not a file.");
+
+        Build(path, LoadScript());
+        return path;
+    }
+
+    /// <summary>Opens an existing database read-write and checks it; never creates or rewrites the file.</summary>
+    public static SQLiteConnection OpenValidated(string path)
+    {
+        if (!File.Exists(path))
+            throw new GameDataException($"The game database {path} does not exist.");
+        SQLiteConnection? conn = null;
+        try
+        {
+            conn = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.FullMutex);
+            var problems = GameDataValidator.Check(conn);
+            if (problems.Count > 0)
+                throw new GameDataException(IncompleteMessage(path, problems));
+            return conn;
+        }
+        catch (GameDataException)
+        {
+            conn?.Dispose();
+            throw;
+        }
+        catch (SQLiteException e)
+        {
+            conn?.Dispose();
+            throw new GameDataException(
+                $"The game database {path} cannot be read ({e.Message}). It was left untouched; move it away to start with fresh game data.", e);
+        }
+    }
+
+    /// <summary>The pre-filled database as SQL, shipped inside the game assembly.</summary>
+    public static string LoadScript()
+    {
+        var asm = typeof(GameDatabase).Assembly;
+        using var stream = asm.GetManifestResourceStream(ScriptResource)
+            ?? throw new GameDataException($"The game's data ({ScriptResource}) is missing from {asm.GetName().Name}.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>
+    /// Builds a database at <paramref name="path"/> from <paramref name="script"/> through a temporary file in
+    /// the same directory (so the final rename never crosses file systems). An existing file is never replaced.
+    /// </summary>
+    public static void Build(string path, string script)
+    {
+        string dir = Path.GetDirectoryName(path)!;
+        RemoveStaleTemporaries(dir);
+        string temp = path + "." + Environment.ProcessId + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix;
+        try
+        {
+            using (var conn = new SQLiteConnection(temp, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex))
+                ExecuteScript(conn, "BEGIN;\n" + script + "\nCOMMIT;");
+            File.Move(temp, path, overwrite: false);
+        }
+        catch (Exception e) when (e is SQLiteException or IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            if (File.Exists(path)) return;   // another instance finished first; theirs is as good as ours
+            if (e is SQLiteException)
+                throw new GameDataException($"The game database {path} could not be built from {ScriptResource}: {e.Message}", e);
+            throw new GameDataException($"The game database {path} cannot be written (is the data directory {dir} writable?): {e.Message}", e);
+        }
+    }
+
+    static void ExecuteScript(SQLiteConnection conn, string script)
+    {
+        int rc = SQLitePCL.raw.sqlite3_exec(conn.Handle, script, out string? error);
+        if (rc != SQLitePCL.raw.SQLITE_OK)
+            throw SQLiteException.New((SQLite3.Result)rc, error ?? "the script failed");
+    }
+
+    // A build cut short by a crash leaves its temporary file; it is ours and never the player's data. One whose
+    // builder is still running (a second copy of the game starting at the same moment) is left alone.
+    static void RemoveStaleTemporaries(string dir)
+    {
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(dir, FileName + ".*" + TempSuffix))
+                if (!BuilderIsRunning(Path.GetFileName(f))) TryDelete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    static bool BuilderIsRunning(string tempName)
+    {
+        // game.db.<pid>.<random>.building
+        var parts = tempName.Split('.');
+        if (parts.Length < 5 || !int.TryParse(parts[2], out int pid)) return false;
+        if (pid == Environment.ProcessId) return false;
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
+    }
+
+    static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    static string IncompleteMessage(string path, List<string> problems)
+    {
+        const int shown = 5;
+        string list = string.Join("; ", problems.Take(shown));
+        if (problems.Count > shown) list += $"; and {problems.Count - shown} more";
+        return $"The game database {path} is incomplete: {list}. It was left untouched; move it away to start with fresh game data.";
+    }
+}
