@@ -20,12 +20,6 @@ public sealed partial class PhysicsScene
         public bool suppressed;   // its enter was never delivered, so no exit either
     }
 
-    sealed class PairOrder : IComparer<Pair>
-    {
-        public int Compare(Pair x, Pair y) => x.key.CompareTo(y.key);
-    }
-
-    static readonly PairOrder s_pairOrder = new();
     List<Pair> _pairs = new();
     List<Pair> _nextPairs = new();
     readonly List<Pair> _exits = new();
@@ -54,7 +48,7 @@ public sealed partial class PhysicsScene
             }
             _candidates.Clear();
         }
-        _nextPairs.Sort(s_pairOrder);
+        SortByKey(_nextPairs);
 
         // Merge the two sorted lists into exits and enters.
         _exits.Clear();
@@ -96,6 +90,18 @@ public sealed partial class PhysicsScene
 
     // The trigger's side hears first (the older one when both are triggers).
     static (Collider, Collider) TriggerFirst(in Pair p) => !p.a.isTrigger && p.b.isTrigger ? (p.b, p.a) : (p.a, p.b);
+
+    // Insertion sort: the pairs come out nearly in order already, and List.Sort with a comparer allocates.
+    static void SortByKey(List<Pair> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var p = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].key > p.key) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = p;
+        }
+    }
 
     static bool IsLive(Collider c) => c.sceneSlot >= 0;
 

@@ -17,6 +17,8 @@ internal sealed class SpatialGrid
     Collider[] _items = new Collider[256];
     int _count;
     readonly List<Collider> _oversized = new();
+    // The occupied cell range: queries are clipped to it (a flat map fills one or two layers of cells in y).
+    (int x, int y, int z) _lo, _hi;
     float _cell = 2f;
     float _inv = 0.5f;
 
@@ -30,6 +32,8 @@ internal sealed class SpatialGrid
         Array.Clear(_items, 0, _count);
         _count = 0;
         Retune(colliders);
+        _lo = (int.MaxValue, int.MaxValue, int.MaxValue);
+        _hi = (int.MinValue, int.MinValue, int.MinValue);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -37,6 +41,8 @@ internal sealed class SpatialGrid
             Range(b.min, b.max, out var lo, out var hi);
             long cells = (long)(hi.x - lo.x + 1) * (hi.y - lo.y + 1) * (hi.z - lo.z + 1);
             if (cells > MaxCellsPerCollider) { _oversized.Add(c); continue; }
+            _lo = (Math.Min(_lo.x, lo.x), Math.Min(_lo.y, lo.y), Math.Min(_lo.z, lo.z));
+            _hi = (Math.Max(_hi.x, hi.x), Math.Max(_hi.y, hi.y), Math.Max(_hi.z, hi.z));
             for (int x = lo.x; x <= hi.x; x++)
                 for (int y = lo.y; y <= hi.y; y++)
                     for (int z = lo.z; z <= hi.z; z++)
@@ -84,8 +90,10 @@ internal sealed class SpatialGrid
     public bool Gather(Vector3 min, Vector3 max, int stamp, List<Collider> into)
     {
         Range(min, max, out var lo, out var hi);
-        long cells = (long)(hi.x - lo.x + 1) * (hi.y - lo.y + 1) * (hi.z - lo.z + 1);
-        if (cells > MaxCellsPerQuery || cells <= 0) return false;
+        lo = (Math.Max(lo.x, _lo.x), Math.Max(lo.y, _lo.y), Math.Max(lo.z, _lo.z));
+        hi = (Math.Min(hi.x, _hi.x), Math.Min(hi.y, _hi.y), Math.Min(hi.z, _hi.z));
+        long cells = (long)Math.Max(0, hi.x - lo.x + 1) * Math.Max(0, hi.y - lo.y + 1) * Math.Max(0, hi.z - lo.z + 1);
+        if (cells > MaxCellsPerQuery) return false;
         for (int x = lo.x; x <= hi.x; x++)
             for (int y = lo.y; y <= hi.y; y++)
                 for (int z = lo.z; z <= hi.z; z++)
