@@ -1,0 +1,46 @@
+namespace Mergeguard.Engine;
+
+/// <summary>
+/// Measures text for layout. The backend installs one that asks its real font (<see cref="current"/>);
+/// the default is deterministic for tests: half the font size per character and the full font size per
+/// full-width character (CJK, kana, hangul, full-width forms and punctuation), widest line of a multi-line text.
+/// </summary>
+public class TextMeasurer
+{
+    static TextMeasurer s_current = new();
+
+    /// <summary>The measurer in use; setting null restores the default.</summary>
+    public static TextMeasurer current { get => s_current; set => s_current = value ?? new TextMeasurer(); }
+
+    public virtual float MeasureWidth(string text, int fontSize, bool bold)
+    {
+        float widest = 0f, line = 0f;
+        foreach (char ch in text)
+        {
+            if (ch == '\n') { widest = MathF.Max(widest, line); line = 0f; continue; }
+            if (ch == '\r') continue;
+            line += (IsFullWidth(ch) ? 1f : 0.5f) * fontSize;
+        }
+        return MathF.Max(widest, line);
+    }
+
+    /// <summary>Line height times the number of lines.</summary>
+    public virtual float MeasureHeight(string text, int fontSize, bool bold)
+    {
+        int lines = 1;
+        foreach (char ch in text) if (ch == '\n') lines++;
+        return lines * fontSize * 1.2f;
+    }
+
+    public static bool IsFullWidth(char c) =>
+        (c >= '\u1100' && c <= '\u115F') ||       // hangul jamo
+        (c >= '\u2E80' && c <= '\u303F') ||       // CJK radicals, ideographic punctuation
+        (c >= '\u3040' && c <= '\u33FF') ||       // kana, CJK symbols
+        (c >= '\u3400' && c <= '\u4DBF') ||
+        (c >= '\u4E00' && c <= '\u9FFF') ||       // CJK ideographs
+        (c >= '\uAC00' && c <= '\uD7A3') ||       // hangul syllables
+        (c >= '\uF900' && c <= '\uFAFF') ||
+        (c >= '\uFE30' && c <= '\uFE4F') ||
+        (c >= '\uFF00' && c <= '\uFF60') ||       // full-width forms
+        (c >= '\uFFE0' && c <= '\uFFE6');
+}
