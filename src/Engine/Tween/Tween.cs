@@ -89,6 +89,7 @@ public abstract class Tween
         started = false;
         isComplete = false;
         _completeFired = false;
+        _renderedLoop = -1;
         isPlaying = true;
         if (runner != null) lastClock = runner.Clock(unscaled);
         ResetLoopState();
@@ -181,11 +182,20 @@ public abstract class Tween
             if (loops >= 0 && loop >= loops) { loop = loops - 1; local = duration; }
             progress = local / duration;
         }
-        if (loopType == LoopType.Yoyo && (loop & 1) == 1) progress = 1 - progress;
+        // Loops jumped over in one long frame are finished first, so their callbacks still fire in order.
+        for (int k = Math.Max(Math.Max(_renderedLoop, 0), loop - MaxLoopCatchUp); k < loop; k++) ApplyAt(LoopEnd(k), k);
+        _renderedLoop = loop;
+        if (IsBackward(loop)) progress = 1 - progress;
         ApplyAt(progress, loop);
         _onUpdate?.Invoke();
         if (nested && time >= fullDuration - Epsilon) FireComplete();
     }
+
+    const int MaxLoopCatchUp = 64;
+    int _renderedLoop = -1;
+
+    bool IsBackward(int loop) => loopType == LoopType.Yoyo && (loop & 1) == 1;
+    double LoopEnd(int loop) => IsBackward(loop) ? 0 : 1;
 
     double EndOfCurrentLoop()
     {
@@ -207,6 +217,7 @@ public abstract class Tween
     {
         _completeFired = false;
         isComplete = false;
+        _renderedLoop = -1;
         ResetLoopState();
     }
 
