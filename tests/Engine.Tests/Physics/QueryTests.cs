@@ -118,6 +118,34 @@ public class QueryTests : IDisposable
     }
 
     [Fact]
+    public void Broad_phase_answers_exactly_what_testing_every_collider_answers()
+    {
+        var rng = new Random(7);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var all = new List<Collider>();
+        for (int i = 0; i < 200; i++)
+        {
+            var pos = new Vector3(R(-30, 30), R(-2, 6), R(-30, 30));
+            Collider c = i % 3 == 0 ? Sphere($"s{i}", pos, R(0.1f, 1.5f)) : Box($"b{i}", pos, new Vector3(R(0.2f, 3), R(0.2f, 3), R(0.2f, 3)));
+            c.transform.rotation = Quat.Euler(R(0, 360), R(0, 360), R(0, 360));
+            if (i % 50 == 0) c.transform.localScale = new Vector3(30, 0.2f, 30);   // a few slabs too big for the grid
+            all.Add(c);
+        }
+        for (int round = 0; round < 3; round++)
+        {
+            for (int q = 0; q < 40; q++)
+            {
+                var centre = new Vector3(R(-35, 35), R(-3, 7), R(-35, 35));
+                float radius = R(0.1f, q == 0 ? 80f : 6f);
+                var expected = all.Where(c => Vector3.Distance(c.ClosestPoint(centre), centre) <= radius).ToArray();
+                Assert.Equal(expected, Engine.Physics.OverlapSphere(centre, radius));
+            }
+            foreach (var c in all.Where((_, i) => i % 4 == round)) c.transform.position += new Vector3(R(-8, 8), 0, R(-8, 8));
+            _world.Step(0.02f);
+        }
+    }
+
+    [Fact]
     public void OverlapSphere_ignores_disabled_colliders_and_inactive_objects_and_sees_big_ones()
     {
         var ground = Box("ground", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 400));

@@ -149,4 +149,18 @@ public class TriggerTests : IDisposable
         Steps(1);
         Assert.Equal(new[] { "area+enemy", "enemy+area", "area-enemy", "enemy-area" }, Log.all);
     }
+
+    [Fact]
+    public void Two_overlapping_triggers_make_one_pair()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var o = _world.Create($"t{i}");
+            o.AddComponent<Log>();
+            o.AddComponent<SphereCollider>().isTrigger = true;
+            o.transform.position = new Vector3(i * 0.8f, 0, 0);   // t0–t1 and t1–t2 touch, t0–t2 do not
+        }
+        Steps(3);
+        Assert.Equal(new[] { "t0+t1", "t1+t0", "t1+t2", "t2+t1" }, Log.all);
+    }
 }
