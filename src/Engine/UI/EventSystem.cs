@@ -120,11 +120,11 @@ public sealed class EventSystem
             d.position = pos;
             d.pointerCurrentRaycast = hit;
         }
+        Hover(_mouse[0], hit.gameObject, hit);     // the left button's data carries the mouse's hover state
         for (int b = 0; b < 3; b++)
         {
             var d = _mouse[b];
             if (input.GetMouseButtonDown(b)) Press(d);
-            if (b == 0) Hover(d, hit.gameObject, hit);
             if (d.pointerPress != null || d.pointerDrag != null) Drag(d);
             if (input.GetMouseButtonUp(b)) Release(d);
         }
