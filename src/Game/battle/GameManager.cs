@@ -1,0 +1,248 @@
+using System.Collections;
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Top-level game flow: launch, entering a battle, losing and replaying a level, returning to the main
+/// screen, the per-level cleanup and the settings kept in the preference store.
+/// </summary>
+public class GameManager : SingletonMonoBehavior<GameManager>
+{
+    public List<Transform> waypointList = new();
+    public SceneObject? waypointObj;
+    public Dictionary<string, Tower> dicTower = new();
+    public Dictionary<string, Prefab> dicTowerPrefabs = new();
+    public SceneObject? roleObj;
+    public Role? curRole;
+    public GameState curState;
+    public bool gameOver;
+    public bool speeding;
+    public SceneObject? goldPos;
+    public List<SceneObject> goldList = new();
+    public Tower? selectedTower;
+    public SceneObject? effectCamera;
+    public SceneObject? gameLight;
+    public bool showLog;
+    public Dictionary<int, Tower> equipedTower = new();
+    public Dictionary<int, Skill> equipedSkill = new();
+    public SceneObject? rolePrefab;
+    public Routine? spawnCor;
+    public Dictionary<int, Prefab> dicRole = new();
+    public Transform? curRoad;
+    public int curPoint = 1;
+    public Prefab? bloodPrefab, goldPrefab, goldAnimPrefab;
+    public int sum;
+
+    int clear, curGameLv, curRoleID;
+    float musicVolume, soundVolume, shake;
+    string map = "";
+    int bigLv;
+
+    /// <summary>Debug log output, written only when <see cref="showLog"/> is on.</summary>
+    public static bool logEnabled { get; private set; }
+
+    public static void Log(string line)
+    {
+        if (logEnabled) Console.WriteLine(line);
+    }
+
+    // ---------- preference-backed properties ----------
+
+    public int CurGameLv { get => curGameLv = Prefs.GetInt("curGameLV", 1); set { curGameLv = value; Prefs.SetInt("curGameLV", value); } }
+    public int CurRoleID { get => curRoleID = Prefs.GetInt("curRoleID", 1); set { curRoleID = value; Prefs.SetInt("curRoleID", value); } }
+    public int Clear { get => clear = Prefs.GetInt("clear", 0); set { clear = value; Prefs.SetInt("clear", value); } }
+    public float MusicVolume { get => musicVolume = Prefs.GetFloat("musicVolume", 0.5f); set { musicVolume = value; Prefs.SetFloat("musicVolume", value); } }
+    public float SoundVolume { get => soundVolume = Prefs.GetFloat("soundVolume", 0.5f); set { soundVolume = value; Prefs.SetFloat("soundVolume", value); } }
+    public float Shake { get => shake = Prefs.GetFloat("shake", 1f); set { shake = value; Prefs.SetFloat("shake", value); } }
+    public int BigLv { get => bigLv = Prefs.GetInt("biglv", 1); set { bigLv = value; Prefs.SetInt("biglv", value); } }
+    public string Map { get => map = Prefs.GetString("map", ""); set { map = value; Prefs.SetString("map", value); } }
+
+    // ---------- launch ----------
+
+    protected override void OnEnable()
+    {
+        logEnabled = showLog;
+    }
+
+    protected override void Start()
+    {
+        gameLight ??= world.Find("_Directional light");
+        gameLight?.SetActive(false);
+        effectCamera ??= world.Find("EffectCamera");
+        roleObj = world.Find("RoleObj");
+        goldPos = world.Find("pos");
+        EnterMain();
+    }
+
+    void EnterMain()
+    {
+        SoundManager.instance?.playBackgroudMusic("Sound/hall");
+        UIManager.instance?.InitMainData();
+        curState = GameState.Main;
+    }
+
+    // ---------- entering a battle ----------
+
+    public void StartGame()
+    {
+        InitGameData();
+        if (spawnCor != null) StopRoutine(spawnCor);
+        curState = GameState.Game;
+    }
+
+
+    void InitGameData()
+    {
+        curRole = DBManager.instance.GetRoleDataByID(CurRoleID);
+        var template = GetRolePrefab(curRole.id);
+        if (template != null)
+        {
+            rolePrefab = ObjectPool.instance.GetObj("role" + curRole.id, template, Vector3.Zero, Quaternion.Identity, null);
+            if (roleObj != null) rolePrefab.transform.SetParent(roleObj.transform);
+            rolePrefab.transform.localPosition = new Vector3(0, 0, 1.5f);
+            rolePrefab.transform.localScale = new Vector3(2.6f);
+        }
+        gameLight?.SetActive(true);
+        LoadRoad();
+        sum = 0;
+        UIManager.instance?.InitGameData();
+    }
+
+    void LoadRoad()
+    {
+        waypointObj ??= world.Find("Road");
+        curPoint = 1;
+        if (waypointObj == null) return;
+        var road = waypointObj.transform;
+        string wanted = curPoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        curRoad = null;
+        for (int i = 0; i < road.childCount; i++)
+        {
+            var child = road.GetChild(i);
+            bool isCurrent = child.sceneObject.name == wanted;
+            child.sceneObject.SetActive(isCurrent);
+            if (isCurrent) curRoad = child;
+        }
+        waypointList = new List<Transform>();
+        if (curRoad == null) return;
+        for (int i = 0; i < curRoad.childCount; i++) waypointList.Add(curRoad.GetChild(i));
+    }
+
+    // ---------- losing a level ----------
+
+    public void ReStart()
+    {
+        Analytics.service.FailLevel("level" + CurGameLv);
+        gameOver = true;
+        if (spawnCor != null) StopRoutine(spawnCor);
+        RecycleTagged("gold");
+        RecycleTagged("effect");
+        RecycleTagged("blood");
+        RecycleTagged("enemy");
+        StartRoutine(ReplayAfterDefeat());
+    }
+
+    IEnumerator ReplayAfterDefeat()
+    {
+        yield return Wait.Seconds(3f);
+        UIManager.instance?.ResetSkillState(true);
+        if (spawnCor != null) StopRoutine(spawnCor);
+        gameOver = false;
+        sum = 0;
+    }
+
+    // ---------- back to the main screen ----------
+
+    public void BackToMain()
+    {
+        Time.timeScale = 1f;
+        speeding = false;
+        gameLight?.SetActive(false);
+        StopAllRoutines();
+        spawnCor = null;
+        UIManager.instance?.ResetSkillState(true);
+        RecycleTagged("effect");
+        RecycleTagged("blood");
+        RecycleTagged("enemy");
+        RecycleTagged("tower");
+        foreach (var hero in world.FindAllWithTag("role")) world.Destroy(hero);
+        rolePrefab = null;
+        RecycleTagged("gold");
+        SoundManager.instance?.stopSound();
+        RefreshLvData();
+        EnterMain();
+    }
+
+    public void ClearData()
+    {
+        RecycleTagged("gold");
+        RecycleTagged("blood");
+        gameOver = false;
+        goldList.Clear();
+    }
+
+    public void RefreshLvData()
+    {
+        var rows = DBManager.instance.GetLevelDataByID(CurGameLv);
+        if (rows.Count == 0) return;
+        var mapType = rows[0].map_type;
+        var ui = UIManager.instance;
+        if (ui?.curPlayer != null)
+        {
+            ui.curPlayer.curLvName = mapType;
+            ui.UpdataPlayerData(ui.curPlayer);
+        }
+        var parts = mapType.Split(' ');
+        var village = DBManager.instance.GetMapData(BigLv);
+        if (village == null || parts.Length < 3) return;
+        village.VillageName = parts[0] + " " + parts[1];
+        if (int.TryParse(parts[2], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var lvInVillage))
+            village.CurLv = lvInVillage;
+        DBManager.instance.UpdateMapData(BigLv, village);
+    }
+
+    /// <summary>Returns every active object with the tag to the pool.</summary>
+    void RecycleTagged(string tag)
+    {
+        foreach (var o in world.FindAllWithTag(tag)) ObjectPool.instance.RecycleObj(o);
+    }
+
+    public void EffectCameraControl(bool b) => effectCamera?.SetActive(b);
+
+    // ---------- template caches ----------
+
+    public Prefab? LoadBloodPrefab() => bloodPrefab ??= Unility.LoadBloodPrefab();
+    public Prefab? LoadGoldPrefab() => goldPrefab ??= Unility.LoadGoldPrefab();
+    public Prefab? LoadGoldAnimPrefab() => goldAnimPrefab ??= Unility.LoadGoldAnimPrefab();
+
+    public Prefab? GetRolePrefab(int id)
+    {
+        if (dicRole.TryGetValue(id, out var p)) return p;
+        p = Unility.LoadRolePrefab(id);
+        if (p != null) dicRole[id] = p;
+        return p;
+    }
+
+    // ---------- the unused battle tally ----------
+
+    public void CalTempGold(int reward)
+    {
+        sum += reward;
+        UIManager.instance?.CalTempGold(sum);
+    }
+
+    public IEnumerator CalGold(bool jia)
+    {
+        yield return Wait.Seconds(2.3f);
+        var ui = UIManager.instance;
+        if (jia && ui != null)
+        {
+            ui.RefreshGold(sum, 0);
+            ui.ScaleGold();
+        }
+        sum = 0;
+        ui?.CloseTempGold();
+    }
+}

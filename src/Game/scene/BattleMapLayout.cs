@@ -1,0 +1,157 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The battle diorama: ground, the road with its waypoints, the build spots' places, the recycle bin's
+/// place, the hero's area and the scenery around them. The map spans x 0..60 and z 0..104; the camera
+/// looks at it from behind the front edge (z below 0).
+/// </summary>
+public static class BattleMapLayout
+{
+    /// <summary>The road's turns, from where enemies appear to the gate they must not reach.</summary>
+    public static readonly (Vector3 at, Direction facing)[] Road1 =
+    {
+        (new(8, 0, 102), Direction.Bottom),
+        (new(8, 0, 78), Direction.Right),
+        (new(52, 0, 78), Direction.Bottom),
+        (new(52, 0, 58), Direction.Left),
+        (new(8, 0, 58), Direction.Bottom),
+        (new(8, 0, 38), Direction.Right),
+        (new(52, 0, 38), Direction.Bottom),
+        (new(52, 0, 6), Direction.Bottom),
+    };
+
+    /// <summary>Build spots by number: front row first.</summary>
+    public static readonly Vector3[] SpotPlaces =
+    {
+        new(14, 0, 28), new(23, 0, 28), new(32, 0, 28), new(41, 0, 28),
+        new(17, 0, 48), new(26, 0, 48), new(35, 0, 48), new(44, 0, 48),
+        new(17, 0, 68), new(26, 0, 68), new(35, 0, 68), new(44, 0, 68),
+    };
+
+    public static readonly Vector3 RecycleBinPlace = new(6, 0, 14);
+    public static readonly Vector3 HeroAreaMin = new(20, 0, 5), HeroAreaMax = new(40, 0, 15);
+    public const float RoadWidth = 6f;
+
+    static readonly Color Grass = Color.FromHex("#7ccf5a");
+    static readonly Color GrassDark = Color.FromHex("#5fb04a");
+    static readonly Color Dirt = Color.FromHex("#e3c27a");
+    static readonly Color DirtEdge = Color.FromHex("#c79f58");
+    static readonly Color Stone = Color.FromHex("#b9b4ab");
+
+    public static void Build(World world)
+    {
+        var map = world.Create("BattleMap");
+        BuildGround(world, map.transform);
+        BuildRoad(world);
+        BuildScenery(world, map.transform);
+        var roleObj = world.Create("RoleObj");
+        roleObj.transform.position = new Vector3((HeroAreaMin.X + HeroAreaMax.X) / 2, 0, HeroAreaMin.Z);
+    }
+
+    static void BuildGround(World world, Transform parent)
+    {
+        var ground = world.Create("ground", parent);
+        var m = new Model("ground");
+        m.Add(Primitive.Cube, new Vector3(30, -0.5f, 52), new Vector3(76, 1, 124), Grass);
+        // a checker of slightly darker grass tiles gives the lawn some texture
+        for (int x = 0; x < 8; x++)
+            for (int z = 0; z < 13; z++)
+                if ((x + z) % 2 == 0)
+                    m.Add(Primitive.Cube, new Vector3(-5 + x * 10, 0.01f, -8 + z * 10), new Vector3(10, 0.02f, 10), GrassDark);
+        ground.AddComponent<MeshRenderer>().model = m;
+    }
+
+    static void BuildRoad(World world)
+    {
+        var roadRoot = world.Create("Road");
+        var road1 = world.Create("1", roadRoot.transform);
+        var look = new Model("road");
+        for (int i = 0; i < Road1.Length; i++)
+        {
+            var (at, facing) = Road1[i];
+            var wp = world.Create("wp" + i, road1.transform);
+            wp.transform.position = at;
+            wp.AddComponent<Point>().state = facing;
+            look.Add(Primitive.Cylinder, at + new Vector3(0, 0.04f, 0), new Vector3(RoadWidth + 1, 0.08f, RoadWidth + 1), DirtEdge);
+            look.Add(Primitive.Cylinder, at + new Vector3(0, 0.06f, 0), new Vector3(RoadWidth, 0.1f, RoadWidth), Dirt);
+            if (i == 0) continue;
+            var from = Road1[i - 1].at;
+            var mid = (from + at) / 2;
+            var span = Vector3.Abs(at - from);
+            look.Add(Primitive.Cube, mid + new Vector3(0, 0.04f, 0), SegmentSize(span, RoadWidth + 1, 0.08f), DirtEdge);
+            look.Add(Primitive.Cube, mid + new Vector3(0, 0.06f, 0), SegmentSize(span, RoadWidth, 0.1f), Dirt);
+        }
+        var lookObj = world.Create("look", roadRoot.transform);
+        lookObj.AddComponent<MeshRenderer>().model = look;
+        BuildGate(world, roadRoot.transform, Road1[^1].at);
+        BuildCave(world, roadRoot.transform, Road1[0].at);
+    }
+
+    /// <summary>A straight stretch of road between two turns, which always differ in x or in z only.</summary>
+    static Vector3 SegmentSize(Vector3 span, float width, float height)
+        => span.X > span.Z ? new Vector3(span.X, height, width) : new Vector3(width, height, span.Z);
+
+    /// <summary>The castle gate at the road's end: what the player defends.</summary>
+    static void BuildGate(World world, Transform parent, Vector3 at)
+    {
+        var gate = world.Create("gate", parent);
+        gate.transform.position = at + new Vector3(0, 0, -4);
+        var m = new Model("gate");
+        var wall = Color.FromHex("#d9d3c7");
+        var roof = Color.FromHex("#d2453b");
+        m.Add(Primitive.Cube, new Vector3(-5, 3, 0), new Vector3(3, 6, 3), wall);
+        m.Add(Primitive.Cube, new Vector3(5, 3, 0), new Vector3(3, 6, 3), wall);
+        m.Add(Primitive.Cone, new Vector3(-5, 7.5f, 0), new Vector3(3.6f, 3, 3.6f), roof);
+        m.Add(Primitive.Cone, new Vector3(5, 7.5f, 0), new Vector3(3.6f, 3, 3.6f), roof);
+        m.Add(Primitive.Cube, new Vector3(0, 5, 0), new Vector3(7, 2, 2.4f), wall);
+        m.Add(Primitive.Cube, new Vector3(0, 2, 0.2f), new Vector3(5, 4, 0.4f), Color.FromHex("#7a4a25"));
+        var mr = gate.AddComponent<MeshRenderer>();
+        mr.model = m;
+        mr.castShadows = true;
+    }
+
+    /// <summary>The dark cave mouth far up the map where enemies come from.</summary>
+    static void BuildCave(World world, Transform parent, Vector3 at)
+    {
+        var cave = world.Create("cave", parent);
+        cave.transform.position = at + new Vector3(0, 0, 3);
+        var m = new Model("cave");
+        m.Add(Primitive.Sphere, new Vector3(0, 1, 2), new Vector3(12, 9, 7), Color.FromHex("#8b8478"));
+        m.Add(Primitive.Sphere, new Vector3(0, 0.5f, -0.8f), new Vector3(6, 6, 2), Color.FromHex("#2a2333"));
+        cave.AddComponent<MeshRenderer>().model = m;
+    }
+
+    static void BuildScenery(World world, Transform parent)
+    {
+        var scenery = world.Create("scenery", parent);
+        var m = new Model("scenery");
+        var rng = new Random(7);
+        // trees along the edges and in the gaps the road leaves free
+        Vector3[] trees =
+        {
+            new(-2, 0, 20), new(-3, 0, 45), new(-2, 0, 70), new(-3, 0, 92), new(62, 0, 24), new(63, 0, 50),
+            new(62, 0, 88), new(20, 0, 90), new(32, 0, 94), new(44, 0, 90), new(58, 0, 100), new(-1, 0, 5),
+        };
+        foreach (var t in trees)
+        {
+            float s = 0.8f + (float)rng.NextDouble() * 0.5f;
+            m.Add(Primitive.Cylinder, t + new Vector3(0, 1.2f * s, 0), new Vector3(0.8f * s, 2.4f * s, 0.8f * s), Color.FromHex("#8a5a32"));
+            m.Add(Primitive.Cone, t + new Vector3(0, 3.6f * s, 0), new Vector3(4 * s, 4 * s, 4 * s), Color.FromHex("#3f9e4d"));
+            m.Add(Primitive.Cone, t + new Vector3(0, 5.4f * s, 0), new Vector3(3 * s, 3 * s, 3 * s), Color.FromHex("#4fb85b"));
+        }
+        Vector3[] rocks = { new(30, 0, 86), new(60, 0, 66), new(-1, 0, 60), new(3, 0, 30), new(58, 0, 12) };
+        foreach (var r in rocks)
+        {
+            float s = 1f + (float)rng.NextDouble();
+            m.Add(Primitive.Sphere, r + new Vector3(0, 0.5f * s, 0), new Vector3(2.2f * s, 1.4f * s, 1.8f * s), Stone);
+        }
+        // a pond beside the hero's area
+        m.Add(Primitive.Cylinder, new Vector3(-2, 0.05f, 10), new Vector3(8, 0.1f, 6), Color.FromHex("#5ab7e8"));
+        var mr = scenery.AddComponent<MeshRenderer>();
+        mr.model = m;
+        mr.castShadows = true;
+    }
+}

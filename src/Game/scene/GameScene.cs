@@ -1,0 +1,99 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Builds the game's single scene: cameras and light, the battle map, the managers, the data access
+/// object and the interface. Lifecycle calls are held back until everything is wired, as a loaded
+/// scene would be.
+/// </summary>
+public static class GameScene
+{
+    public const int EnemyLayer = 8;
+    public const int EffectLayer = 9;
+
+    public static void Build(World world, SqliteAccess database)
+    {
+        using (world.HoldLifecycle())
+        {
+            LayerMask.Define(EnemyLayer, "Enemy");
+            LayerMask.Define(EffectLayer, "Effect");
+            BuildCamerasAndLight(world);
+            BattleMapLayout.Build(world);
+
+            var db = world.Create("DBManager");
+            db.AddComponent(database);
+
+            var managers = world.Create("GameManager");
+            managers.AddComponent<GameManager>();
+            managers.AddComponent<SoundManager>();
+            managers.AddComponent<FreeGoldManager>();
+            managers.AddComponent<DialogManager>().tipObj = PanelLayout.NoticeTemplate();
+
+            BuildInterface(world);
+        }
+    }
+
+    static void BuildCamerasAndLight(World world)
+    {
+        var cam = world.Create("Main Camera");
+        cam.tag = "MainCamera";
+        cam.transform.position = new Vector3(30, 88, -34);
+        cam.transform.LookAt(new Vector3(30, 0, 50));
+        var main = cam.AddComponent<Camera>();
+        main.fieldOfView = 42;
+        main.nearClipPlane = 1;
+        main.farClipPlane = 400;
+        main.cullingMask = ~(1 << EffectLayer);
+        main.backgroundColor = Color.FromHex("#9fd8f5");
+
+        // Battle effects draw over the HUD; full-screen panels hide this camera.
+        var fx = world.Create("EffectCamera", cam.transform);
+        var effect = fx.AddComponent<Camera>();
+        effect.fieldOfView = 42;
+        effect.nearClipPlane = 1;
+        effect.farClipPlane = 400;
+        effect.cullingMask = 1 << EffectLayer;
+        effect.depth = 2;
+        effect.clearFlags = CameraClearFlags.Nothing;
+
+        // The interface camera: the canvas and the health bars are placed through it.
+        var ui = world.Create("2dCamera");
+        var ortho = ui.AddComponent<Camera>();
+        ortho.orthographic = true;
+        ortho.orthographicSize = 960;
+        ortho.depth = 1;
+        ortho.cullingMask = 1 << 5;
+        ortho.clearFlags = CameraClearFlags.Nothing;
+
+        // Where collected coins fly: just in front of the camera, under the HUD's gold counter.
+        var pos = world.Create("pos", cam.transform);
+        pos.transform.localPosition = new Vector3(-11.5f, 17.5f, 30f);
+
+        var light = world.Create("_Directional light");
+        light.transform.rotation = Quat.Euler(52, -35, 0);
+        var l = light.AddComponent<Light>();
+        l.type = LightType.Directional;
+        l.intensity = 1.1f;
+        l.color = Color.FromHex("#fff4e0");
+    }
+
+    static void BuildInterface(World world)
+    {
+        var canvasObj = world.CreateUI("Canvas");
+        canvasObj.layer = 5;
+        canvasObj.AddComponent<Canvas>();
+        var canvas = canvasObj.transform;
+
+        var ui = UiKit.Fill(canvas, "UIManager");
+        MainScreenLayout.Build(ui.transform);
+        HudLayout.Build(ui.transform);
+        ui.AddComponent<UIManager>();
+
+        PanelLayout.BuildChallenge(canvas);
+        PanelLayout.BuildSetting(canvas);
+        PanelLayout.BuildConfirm(canvas);
+        PanelLayout.BuildPause(canvas);
+    }
+}

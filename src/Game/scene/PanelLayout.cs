@@ -1,0 +1,119 @@
+using Mergeguard.Engine;
+using static Mergeguard.Game.UiKit;
+
+namespace Mergeguard.Game;
+
+/// <summary>The small panels over both screens: pause, settings, confirm, challenge, and the notice template.</summary>
+public static class PanelLayout
+{
+    static Transform Window(Transform panel, float w, float h, string title)
+    {
+        var window = Fill(panel, "window").transform;
+        Shade(window, "shade");
+        var frame = Image(window, "frame", "ui/panel", 0, 0, w, h);
+        frame.raycastTarget = true;
+        var ribbon = Image(window, "ribbon", "ui/ribbon", 0, h / 2 - 10, w * 0.7f, 120);
+        Label(ribbon.transform, "title", title, 0, 8, w * 0.6f, 80, 52);
+        return window;
+    }
+
+    public static void BuildPause(Transform canvas)
+    {
+        var panel = Fill(canvas, "PausePanel");
+        panel.AddComponent<PausePanel>();
+        var window = Fill(panel.transform, "window").transform;
+        var mask = Shade(window, "mask", 0.55f);
+        mask.sceneObject.AddComponent<Button>();
+        var item = Group(window, "item", 0, 100, 700, 400).transform;
+        Label(item, "pause", "PAUSED", 0, 60, 700, 150, 120, Gold);
+        Label(item, "ready", "READY", 0, 0, 700, 200, 140, Gold);
+        Label(item, "3", "3", 0, 0, 400, 300, 240);
+        Label(item, "2", "2", 0, 0, 400, 300, 240);
+        Label(item, "1", "1", 0, 0, 400, 300, 240);
+        Label(item, "go", "GO!", 0, 0, 700, 300, 200, Color.FromHex("#7dff6a"));
+        Label(window, "hint", "Tap anywhere to continue", 0, -200, 900, 70, 44);
+        window.sceneObject.SetActive(false);
+    }
+
+    public static void BuildSetting(Transform canvas)
+    {
+        var panel = Fill(canvas, "SettingPanel");
+        var setting = panel.AddComponent<SettingPanel>();
+        var w = Window(panel.transform, 820, 900, "Settings");
+        Button(w, "exit", "ui/close", 360, 400, 100, 100);
+        Switch(w, "music", "Music", 200);
+        Switch(w, "sound", "Sound", 60);
+        var shake = Switch(w, "shake", "Vibration", -80);
+        setting.shakeBtn = shake;
+        setting.shakeOn = shake.transform.Find("on")!.sceneObject;
+        setting.shakeOff = shake.transform.Find("off")!.sceneObject;
+        TextButton(w, "help", "ui/button_blue", "Help", -170, -250, 280, 110);
+        TextButton(w, "facebook", "ui/button_blue", "Share", 170, -250, 280, 110);
+        Label(w, "version", "", 0, -390, 600, 50, 30);
+        w.sceneObject.SetActive(false);
+    }
+
+    /// <summary>A labelled on/off switch; the button object has "on" and "off" children.</summary>
+    static SceneObject Switch(Transform w, string name, string caption, float y)
+    {
+        Label(w, name + "Label", caption, -150, y, 360, 80, 48, Cream, TextAnchor.MiddleLeft);
+        var b = Button(w, name, null, 200, y, 220, 100);
+        Image(b.transform, "on", "ui/switch_on", 0, 0, 200, 90);
+        Image(b.transform, "off", "ui/switch_off", 0, 0, 200, 90);
+        return b;
+    }
+
+    public static void BuildConfirm(Transform canvas)
+    {
+        var panel = Fill(canvas, "ConfirmPanel");
+        panel.AddComponent<ConfirmPanel>();
+        var w = Window(panel.transform, 820, 620, "Leave battle?");
+        Label(w, "message", "Your turrets stay on their spots.", 0, 60, 700, 120, 40);
+        TextButton(w, "exit", "ui/button_red", "Leave", -170, -160, 280, 110);
+        TextButton(w, "continue", "ui/button_green", "Continue", 170, -160, 280, 110);
+        Button(w, "close", "ui/close", 360, 260, 100, 100);
+        w.sceneObject.SetActive(false);
+    }
+
+    public static void BuildChallenge(Transform canvas)
+    {
+        var panel = Fill(canvas, "ChallengePanel");
+        panel.AddComponent<ChallengePanel>();
+        var w = Window(panel.transform, 900, 1100, "Challenge");
+        Button(w, "exit", "ui/close", 400, 500, 100, 100);
+        var title = Group(w, "title", 0, 350, 800, 90).transform;
+        Label(title, "lvName", "", 0, 0, 800, 90, 52, Gold);
+        Label(w, "enemiesCaption", "Enemies", 0, 250, 600, 60, 38);
+        var grid = Group(w, "grid", 0, 70, 760, 300).transform;
+        for (int i = 0; i < 6; i++)
+            Image(grid, "cell" + i, "ui/frame_round", -250 + (i % 3) * 250, 70 - (i / 3) * 170, 150, 150);
+        var boss = Group(w, "boss", 0, 70, 760, 320).transform;
+        Image(boss, "bg", "ui/boss_frame", 0, 0, 320, 320);
+        Image(boss, "pic", null, 0, 0, 260, 260);
+        Label(boss, "warning", "BOSS", 0, -190, 300, 70, 56, Color.FromHex("#ff5a4a"));
+        var fight = Group(w, "fight", 0, -330, 420, 160).transform;
+        TextButton(fight, "fight", "ui/button_red", "FIGHT!", 0, 0, 400, 150, 64);
+        var effect = Group(w, "zhandou", 0, -330, 460, 200);
+        effect.AddComponent<ParticleEmitter>();
+        effect.SetActive(false);
+        w.sceneObject.SetActive(false);
+    }
+
+    /// <summary>The floating notice, taken from the pool for every message.</summary>
+    public static Prefab NoticeTemplate() => new("notifywin", world =>
+    {
+        var root = world.CreateUI("notifywin");
+        Stretch(root);
+        var r = root.transform;
+        var mask = Fill(r, "mask").AddComponent<Image>();
+        mask.color = Color.clear;
+        mask.raycastTarget = true;
+        var bg = Image(r, "bg", "ui/notice", 0, 0, 400, 110);
+        var text = Label(bg.transform, "message", "", 0, 0, 1000, 80, 40);
+        var win = root.AddComponent<NotifyWin>();
+        win.lbMessage = text;
+        win.bg = (RectTransform)bg.transform;
+        win.mask = mask.sceneObject;
+        return root;
+    });
+}

@@ -1,0 +1,116 @@
+using System.Collections;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>Shows the current level's title and the enemies it will send, and the fight button.</summary>
+public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
+{
+    public SceneObject window = null!, exit = null!;
+    public Text lvName = null!;
+    public SceneObject gridObj = null!, bossObj = null!, fightBtn = null!, fightEffect = null!;
+    public List<Level> lvData = new();
+    public string _name = "";
+    public List<string> monsterIDS = new();
+    public Dictionary<string, Sprite?> dicSprite = new();
+    public int num;
+
+    protected override void Start()
+    {
+        window = transform.Find("window")!.sceneObject;
+        var w = window.transform;
+        exit = w.Find("exit")!.sceneObject;
+        lvName = w.Find("title/lvName")!.sceneObject.GetComponent<Text>()!;
+        gridObj = w.Find("grid")!.sceneObject;
+        bossObj = w.Find("boss")!.sceneObject;
+        fightBtn = w.Find("fight/fight")!.sceneObject;
+        fightEffect = w.Find("zhandou")!.sceneObject;
+        (exit.GetComponent<Button>() ?? exit.AddComponent<Button>()).onClick.AddListener(ClosePanel);
+        (fightBtn.GetComponent<Button>() ?? fightBtn.AddComponent<Button>()).onClick.AddListener(OnClickFight);
+    }
+
+    public void ShowPanel()
+    {
+        GameManager.instance?.EffectCameraControl(false);
+        window.SetActive(true);
+        StartRoutine(FightControl());
+        LoadMonster();
+    }
+
+    public void ClosePanel()
+    {
+        GameManager.instance?.EffectCameraControl(true);
+        window.SetActive(false);
+    }
+
+    public void OnClickFight()
+    {
+        SoundManager.instance?.playButtonSound();
+        ClosePanel();
+        GameManager.instance?.StartGame();
+    }
+
+    public IEnumerator FightControl()
+    {
+        fightBtn.SetActive(false);
+        yield return Wait.Seconds(0.5f);
+        fightBtn.SetActive(true);
+        PlayParticle();
+    }
+
+    public void PlayParticle()
+    {
+        fightEffect.SetActive(true);
+        foreach (var p in fightEffect.GetComponentsInChildren<ParticleEmitter>(true)) p.Play();
+    }
+
+    public void LoadMonster()
+    {
+        num = 0;
+        monsterIDS = new List<string>();
+        lvData = DBManager.instance.GetLevelDataByID(GameManager.instance!.CurGameLv);
+        if (lvData.Count == 0) return;
+        lvName.text = lvData[0].map_type;
+        if (lvData[0].monter_type == "boss")
+        {
+            gridObj.SetActive(false);
+            bossObj.SetActive(true);
+            _name = KindOf(lvData[0].monter_id);
+            var pic = bossObj.transform.GetChild(1).sceneObject.GetComponent<Image>();
+            if (pic != null) pic.sprite = SpriteOf(_name);
+            return;
+        }
+        bossObj.SetActive(false);
+        gridObj.SetActive(true);
+        var grid = gridObj.transform;
+        for (int i = 0; i < grid.childCount; i++)
+        {
+            grid.GetChild(i).sceneObject.SetActive(false);
+            if (i >= lvData.Count) continue;
+            var id = lvData[i].monter_id;
+            if (monsterIDS.Contains(id)) continue;
+            monsterIDS.Add(id);
+            var cell = grid.GetChild(num).sceneObject;
+            cell.SetActive(true);
+            var img = cell.GetComponent<Image>();
+            if (img != null) img.sprite = SpriteOf(KindOf(id));
+            num++;
+        }
+    }
+
+    static string KindOf(string monsterId)
+    {
+        int cut = monsterId.IndexOf('_');
+        return cut < 0 ? monsterId : monsterId[..cut];
+    }
+
+    Sprite? SpriteOf(string kind)
+    {
+        if (!dicSprite.TryGetValue(kind, out var s))
+        {
+            s = Unility.LoadImg("enemy/" + kind);
+            dicSprite[kind] = s;
+        }
+        return s;
+    }
+}

@@ -1,0 +1,28 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>A cloud that drifts across the interface, then comes back in from the right at a new height.</summary>
+public class CloudMove : Behaviour
+{
+    static readonly Random s_random = new();
+    Action? _next;
+
+    protected override void Start()
+    {
+        _next = Drift;
+        Drift();
+    }
+
+    void Drift()
+    {
+        int seconds = s_random.Next(25, 35);
+        transform.LocalMoveX(-604f, seconds).SetEase(Ease.Linear).OnComplete(Restart);
+    }
+
+    void Restart()
+    {
+        transform.localPosition = new System.Numerics.Vector3(546f, s_random.Next(427, 635), transform.localPosition.Z);
+        _next?.Invoke();
+    }
+}

@@ -1,0 +1,111 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>Music and sound switches, the version, help during a battle and sharing.</summary>
+public class SettingPanel : SingletonMonoBehavior<SettingPanel>
+{
+    public SceneObject window = null!;
+    public SceneObject exitBtn = null!, musicBtn = null!, soundBtn = null!, helpBtn = null!, facebookBtn = null!;
+    public SceneObject musicOn = null!, musicOff = null!, soundOn = null!, soundOff = null!;
+    public Text version = null!;
+    public SceneObject? shakeBtn, shakeOn, shakeOff;
+
+    protected override void Start()
+    {
+        window = transform.Find("window")!.sceneObject;
+        var w = window.transform;
+        exitBtn = w.Find("exit")!.sceneObject;
+        musicBtn = w.Find("music")!.sceneObject;
+        soundBtn = w.Find("sound")!.sceneObject;
+        helpBtn = w.Find("help")!.sceneObject;
+        facebookBtn = w.Find("facebook")!.sceneObject;
+        musicOn = musicBtn.transform.Find("on")!.sceneObject;
+        musicOff = musicBtn.transform.Find("off")!.sceneObject;
+        soundOn = soundBtn.transform.Find("on")!.sceneObject;
+        soundOff = soundBtn.transform.Find("off")!.sceneObject;
+        version = w.Find("version")!.sceneObject.GetComponent<Text>()!;
+        Listen(exitBtn, ClosePanel);
+        Listen(musicBtn, OnClickMusic);
+        Listen(soundBtn, OnClickSound);
+        Listen(helpBtn, OnClickHelp);
+        Listen(facebookBtn, OnClickShare);
+        if (shakeBtn != null) Listen(shakeBtn, OnClickShake);
+    }
+
+    static void Listen(SceneObject o, Action a) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(a);
+
+    public void ShowPanel()
+    {
+        var gm = GameManager.instance!;
+        gm.EffectCameraControl(false);
+        window.SetActive(true);
+        ShowMarks();
+        helpBtn.SetActive(gm.curState == GameState.Game);
+        version.text = world.application.version;
+    }
+
+    void ShowMarks()
+    {
+        var gm = GameManager.instance!;
+        musicOn.SetActive(gm.MusicVolume > 0);
+        musicOff.SetActive(!musicOn.activeSelf);
+        soundOn.SetActive(gm.SoundVolume > 0);
+        soundOff.SetActive(!soundOn.activeSelf);
+        if (shakeOn != null && shakeOff != null)
+        {
+            shakeOn.SetActive(gm.Shake > 0);
+            shakeOff.SetActive(!shakeOn.activeSelf);
+        }
+    }
+
+    public void ClosePanel()
+    {
+        GameManager.instance?.EffectCameraControl(true);
+        SoundManager.instance?.playButtonSound();
+        window.SetActive(false);
+    }
+
+    /// <summary>Hides the panel without a sound or a camera change.</summary>
+    public void CloseWindow() => window.SetActive(false);
+
+    public void OnClickMusic()
+    {
+        SoundManager.instance?.playButtonSound();
+        var gm = GameManager.instance!;
+        float v = gm.MusicVolume > 0 ? 0f : 0.5f;
+        gm.MusicVolume = v;
+        SoundManager.instance?.setMusicVolume(v);
+        ShowMarks();
+    }
+
+    public void OnClickSound()
+    {
+        SoundManager.instance?.playButtonSound();
+        var gm = GameManager.instance!;
+        float v = gm.SoundVolume > 0 ? 0f : 0.5f;
+        gm.SoundVolume = v;
+        SoundManager.instance?.setSoundVolume(v);
+        ShowMarks();
+    }
+
+    public void OnClickShake()
+    {
+        SoundManager.instance?.playButtonSound();
+        var gm = GameManager.instance!;
+        gm.Shake = gm.Shake > 0 ? 0f : 1f;
+        ShowMarks();
+    }
+
+    public void OnClickHelp()
+    {
+        SoundManager.instance?.playButtonSound();
+        ClosePanel();
+    }
+
+    public void OnClickShare()
+    {
+        SoundManager.instance?.playButtonSound();
+        ClosePanel();
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+// The bottom menu, the battle box and the buttons that open panels.
+public partial class UIManager
+{
+    public void OnClickBtn(int index)
+    {
+        SoundManager.instance?.playButtonSound();
+        hGrid.spacing = 0;
+        hGrid.enabled = false;
+        var grid = hGrid.transform;
+        for (int i = 0; i < grid.childCount; i++)
+        {
+            var child = grid.GetChild(i);
+            bool chosen = i == index;
+            ((RectTransform)child).sizeDelta = chosen ? new Vector2(205, 100) : new Vector2(137, 100);
+            child.Find("small")?.sceneObject.SetActive(!chosen);
+            child.Find("big")?.sceneObject.SetActive(chosen);
+        }
+        hGrid.enabled = true;
+    }
+
+    public void ResetBtn()
+    {
+        hGrid.spacing = 13;
+        var grid = hGrid.transform;
+        for (int i = 0; i < grid.childCount; i++)
+        {
+            var child = grid.GetChild(i);
+            ((RectTransform)child).sizeDelta = new Vector2(140, 100);
+            child.Find("small")?.sceneObject.SetActive(true);
+            child.Find("big")?.sceneObject.SetActive(false);
+        }
+    }
+
+    public void OnClickTower() => OnClickBtn(0);
+    public void OnClickRole() => OnClickBtn(1);
+    public void OnClickSkill() => OnClickBtn(2);
+    public void OnClickBoss() => OnClickBtn(3);
+    public void OnClickShop() { }
+    public void OnClickGoldShop() { }
+    public void OnClickDiamondShop() => SoundManager.instance?.playButtonSound();
+    public void OnClickPlayer() => SoundManager.instance?.playButtonSound();
+    public void OnClickOffline() => Analytics.service.Event("Free_coin_Click");
+    public void OnClickChangeTower() => SoundManager.instance?.playButtonSound();
+
+    public void OnClickLV1() => OnClickLv(1);
+    public void OnClickLV2() => OnClickLv(2);
+    public void OnClickLV3() => OnClickLv(3);
+    public void OnClickLV4() => OnClickLv(4);
+
+    public void OnClickLv(int num)
+    {
+        var gm = GameManager.instance;
+        if (gm == null || num != gm.BigLv) return;
+        SoundManager.instance?.playButtonSound();
+        ChallengePanel.instance?.ShowPanel();
+    }
+
+    // ---------- the battle box ----------
+
+    public void OnClickChangeBox()
+    {
+        BtnboxWindow.SetActive(!BtnboxWindow.activeSelf);
+        PlaceSpeedButton();
+    }
+
+    void CloseBox()
+    {
+        BtnboxWindow.SetActive(false);
+        PlaceSpeedButton();
+    }
+
+    /// <summary>The speed button sits under the box: lower while the box is open.</summary>
+    void PlaceSpeedButton()
+    {
+        var window = (RectTransform)BtnboxWindow.transform;
+        var speed = (RectTransform)changeSpeedBtn.transform;
+        float windowY = window.anchoredPosition.Y;
+        speed.anchoredPosition = speed.anchoredPosition with { Y = windowY - (BtnboxWindow.activeSelf ? 180 : 60) };
+    }
+
+    public void OnClickSetting()
+    {
+        CloseBox();
+        SoundManager.instance?.playButtonSound();
+        SettingPanel.instance?.ShowPanel();
+    }
+
+    public void OnClickPause()
+    {
+        CloseBox();
+        SoundManager.instance?.playButtonSound();
+        PausePanel.instance?.ShowPanel();
+        pauseBtn.transform.GetChild(0).sceneObject.SetActive(true);
+    }
+
+    /// <summary>Play resumed after the pause count-down.</summary>
+    public void resume() => pauseBtn.transform.GetChild(0).sceneObject.SetActive(false);
+
+    public void OnClickExit()
+    {
+        if (exitBtn.transform.GetChild(0).sceneObject.activeSelf) return;
+        CloseBox();
+        SoundManager.instance?.playButtonSound();
+        ConfirmPanel.instance?.ShowPanel();
+    }
+}

@@ -1,0 +1,382 @@
+using System.Globalization;
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The two screens: the main screen (profile bar, world map, bottom menu, free gold) and the battle HUD
+/// (build and skill buttons, gold counter, level name, speed-up, the drop-down box). Holds the profile
+/// in memory and writes it back on every gold or diamond change.
+/// </summary>
+public partial class UIManager : SingletonMonoBehavior<UIManager>
+{
+    // main screen
+    public SceneObject mainUI = null!;
+    public SceneObject offlineBtn = null!, freeGoldBtn = null!;
+    public Text adText = null!;
+    public SceneObject playerBtn = null!;
+    public Text pName = null!, pLv = null!, pGold = null!, pDiamond = null!;
+    public SceneObject addGoldBtn = null!, addDiamondBtn = null!, settingMainBtn = null!;
+    public HorizontalLayoutGroup hGrid = null!;
+    public SceneObject towerBtn = null!, roleBtn = null!, skillBtn = null!, bossBtn = null!, shopBtn = null!;
+    public SceneObject middleUI = null!, middleMask = null!;
+    public SceneObject lvBtn1 = null!, lvBtn2 = null!, lvBtn3 = null!, lvBtn4 = null!;
+
+    // battle HUD
+    public SceneObject gameUI = null!;
+    public SceneObject? joystick;
+    public SceneObject bloodParent = null!;
+    public SceneObject buildBtn1 = null!, buildBtn2 = null!, mask_build1 = null!, mask_build2 = null!;
+    public SceneObject changeBtn = null!;
+    public SceneObject skillBtn1 = null!, skillBtn2 = null!;
+    public SceneObject Btnbox = null!, BtnboxWindow = null!;
+    public SceneObject settingBtn = null!, pauseBtn = null!, exitBtn = null!;
+    public SceneObject changeSpeedBtn = null!;
+    public Text speedTime = null!;
+    public SceneObject left = null!, attackPropBtn = null!, speedPropBtn = null!, goldPropBtn = null!;
+    public Text lvName = null!;
+    public Transform gold = null!;
+    public Text goldNum = null!;
+    public SceneObject goldPos = null!;
+    public SceneObject goldTemp = null!;
+    public Text goldTempNum = null!;
+
+    public Player curPlayer = null!;
+    public int map = 1;
+    public int index;
+    public Action? clickSkillAction;
+
+    Clock? _speedClock, _adClock;
+
+    protected override void OnAwake() => Bind();
+
+    static SceneObject Child(Transform root, string path)
+        => root.Find(path)?.sceneObject ?? throw new InvalidOperationException($"scene layout: '{root.sceneObject.name}/{path}' is missing");
+
+    static T Comp<T>(Transform root, string path) where T : Component
+        => Child(root, path).GetComponent<T>() ?? throw new InvalidOperationException($"scene layout: '{root.sceneObject.name}/{path}' has no {typeof(T).Name}");
+
+    static void OnClick(SceneObject o, Action handler)
+    {
+        var b = o.GetComponent<Button>() ?? o.AddComponent<Button>();
+        b.onClick.AddListener(handler);
+    }
+
+    void Bind()
+    {
+        var t = transform;
+        mainUI = Child(t, "main");
+        var m = mainUI.transform;
+        offlineBtn = Child(m, "offline"); OnClick(offlineBtn, OnClickOffline);
+        freeGoldBtn = Child(m, "freeGold"); OnClick(freeGoldBtn, OnClickFreeGold);
+        adText = Comp<Text>(freeGoldBtn.transform, "text");
+        playerBtn = Child(m, "top/player/head"); OnClick(playerBtn, OnClickPlayer);
+        pName = Comp<Text>(m, "top/player/name");
+        pLv = Comp<Text>(m, "top/player/lv/Text");
+        pGold = Comp<Text>(m, "top/gold/num");
+        addGoldBtn = Child(m, "top/gold/add"); OnClick(addGoldBtn, OnClickGoldShop);
+        pDiamond = Comp<Text>(m, "top/diamond/num");
+        addDiamondBtn = Child(m, "top/diamond/add"); OnClick(addDiamondBtn, OnClickDiamondShop);
+        settingMainBtn = Child(m, "top/setting"); OnClick(settingMainBtn, OnClickSetting);
+        hGrid = Comp<HorizontalLayoutGroup>(m, "bottom/grid");
+        var grid = hGrid.transform;
+        towerBtn = grid.GetChild(0).sceneObject; OnClick(towerBtn, OnClickTower);
+        roleBtn = grid.GetChild(1).sceneObject; OnClick(roleBtn, OnClickRole);
+        skillBtn = grid.GetChild(2).sceneObject; OnClick(skillBtn, OnClickSkill);
+        bossBtn = grid.GetChild(3).sceneObject; OnClick(bossBtn, OnClickBoss);
+        shopBtn = grid.GetChild(4).sceneObject; OnClick(shopBtn, OnClickShop);
+        middleUI = Child(m, "middle");
+        middleMask = Child(middleUI.transform, "mask");
+        lvBtn1 = Child(middleUI.transform, "1"); OnClick(lvBtn1, OnClickLV1);
+        lvBtn2 = Child(middleUI.transform, "2"); OnClick(lvBtn2, OnClickLV2);
+        lvBtn3 = Child(middleUI.transform, "3"); OnClick(lvBtn3, OnClickLV3);
+        lvBtn4 = Child(middleUI.transform, "4"); OnClick(lvBtn4, OnClickLV4);
+
+        gameUI = Child(t, "game");
+        var g = gameUI.transform;
+        joystick = g.Find("Joystick")?.sceneObject;
+        bloodParent = Child(g, "blood");
+        buildBtn1 = Child(g, "build1");
+        buildBtn2 = Child(g, "build2");
+        mask_build1 = Child(g, "mask_build1");
+        mask_build2 = Child(g, "mask_build2");
+        changeBtn = Child(g, "changeTower"); OnClick(changeBtn, OnClickChangeTower);
+        skillBtn1 = Child(g, "skill1");
+        skillBtn2 = Child(g, "skill2");
+        Btnbox = Child(g, "Btnbox"); OnClick(Btnbox, OnClickChangeBox);
+        BtnboxWindow = Child(g, "Btnbox/window");
+        settingBtn = Child(BtnboxWindow.transform, "setting"); OnClick(settingBtn, OnClickSetting);
+        pauseBtn = Child(BtnboxWindow.transform, "pause"); OnClick(pauseBtn, OnClickPause);
+        exitBtn = Child(BtnboxWindow.transform, "exit"); OnClick(exitBtn, OnClickExit);
+        changeSpeedBtn = Child(g, "changeSpeed"); OnClick(changeSpeedBtn, OnClickChangeSpeed);
+        speedTime = Comp<Text>(changeSpeedBtn.transform, "time");
+        left = Child(g, "left");
+        left.SetActive(false);
+        attackPropBtn = Child(left.transform, "prop_attack");
+        speedPropBtn = Child(left.transform, "prop_speed");
+        goldPropBtn = Child(left.transform, "prop_gold");
+        lvName = Comp<Text>(g, "lvName");
+        gold = Child(g, "gold/gold").transform;
+        goldNum = Comp<Text>(g, "gold/gold/num");
+        goldPos = Child(g, "gold/gold/jinbi");
+        goldTemp = Child(g, "goldTemp");
+        goldTempNum = Comp<Text>(goldTemp.transform, "num");
+
+        _speedClock = speedTime.GetComponent<Clock>() ?? speedTime.sceneObject.AddComponent<Clock>();
+        _speedClock.timeTxt = speedTime;
+        _speedClock.onTick = OnSpeedClockTick;
+        _adClock = adText.GetComponent<Clock>() ?? adText.sceneObject.AddComponent<Clock>();
+        _adClock.timeTxt = adText;
+        _adClock.onTick = OnAdClockTick;
+    }
+
+    static string Num(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // ---------- screens ----------
+
+    public void InitMainData()
+    {
+        CloseBox();
+        curPlayer = DBManager.instance.GetPlayerData();
+        pName.text = curPlayer.Name;
+        pLv.text = "Lv " + curPlayer.lv;
+        pGold.text = Num(curPlayer.Gold);
+        pDiamond.text = Num(curPlayer.Diamond);
+        CalMap();
+        ResetBtn();
+        mainUI.SetActive(true);
+        gameUI.SetActive(false);
+        SetMapData();
+    }
+
+    public void InitGameData()
+    {
+        gameUI.SetActive(true);
+        goldNum.text = Num(curPlayer.Gold);
+        goldTemp.SetActive(false);
+        LoadEquippedSkill();
+        SpeedControl();
+        RefreshEquippedTower(true);
+        mainUI.SetActive(false);
+        if (Prefs.GetInt("gGameSkill", 0) == 0) bottomControl(false, false);
+    }
+
+    public void CalMap()
+    {
+        var gm = GameManager.instance;
+        if (gm == null || gm.curState == GameState.Game) return;
+        map = (int)Math.Ceiling(gm.CurGameLv / 250.0);
+        if (map == 4)
+        {
+            middleMask.SetActive(false);
+            return;
+        }
+        var village = middleUI.transform.Find(map.ToString(CultureInfo.InvariantCulture));
+        if (village == null) return;
+        middleMask.SetActive(true);
+        index = village.GetSiblingIndex();
+        middleMask.transform.SetSiblingIndex(index);
+    }
+
+    public void SetMapData()
+    {
+        var mid = middleUI.transform;
+        for (int i = 0; i < mid.childCount; i++) mid.GetChild(i).sceneObject.GetComponent<MapItem>()?.SetData();
+    }
+
+    /// <summary>Shows or hides the hero's controls; with the entrance walk when <paramref name="anim"/> is set.</summary>
+    public void bottomControl(bool show, bool anim)
+    {
+        joystick?.SetActive(show);
+        skillBtn1.SetActive(show);
+        skillBtn2.SetActive(show);
+        GameManager.instance?.rolePrefab?.SetActive(show);
+        if (!anim) return;
+        var hero = GameManager.instance?.rolePrefab;
+        if (hero == null) return;
+        hero.transform.localPosition = new Vector3(0, 0, -5);
+        var controls = new List<Transform>(3);
+        if (joystick != null) controls.Add(joystick.transform);
+        controls.Add(skillBtn1.transform);
+        controls.Add(skillBtn2.transform);
+        var rest = new float[controls.Count];
+        for (int i = 0; i < controls.Count; i++)
+        {
+            var p = controls[i].localPosition;
+            rest[i] = p.Y;
+            controls[i].localPosition = p with { Y = p.Y - 200 };
+        }
+        hero.transform.LocalMoveZ(1.5f, 2f).OnComplete(() =>
+        {
+            for (int i = 0; i < controls.Count; i++) controls[i].LocalMoveY(rest[i], 0.5f);
+        });
+    }
+
+    // ---------- profile and gold ----------
+
+    public void RefreshGold(double num, int value)
+    {
+        if (value >= 1) curPlayer.Gold = value;
+        else curPlayer.Gold += num;
+        UpdataPlayerData(curPlayer);
+        pGold.text = Num(curPlayer.Gold);
+        goldNum.text = Num(curPlayer.Gold);
+    }
+
+    public void RefreshDiamond(int num)
+    {
+        curPlayer.Diamond += num;
+        UpdataPlayerData(curPlayer);
+        pDiamond.text = Num(curPlayer.Diamond);
+    }
+
+    public void UpdataPlayerData(Player p) => DBManager.instance.UpdatePlayerData(p);
+
+    public void CalTempGold(int num)
+    {
+        goldTemp.SetActive(true);
+        goldTempNum.text = "+" + num;
+        goldTemp.transform.ScaleTo(1.3f, 0.2f).OnComplete(() => goldTemp.transform.localScale = Vector3.One);
+    }
+
+    public void ScaleGold() => gold.ScaleTo(1.3f, 0.2f).OnComplete(() => gold.localScale = Vector3.One);
+
+    public void CloseTempGold() => goldTemp.SetActive(false);
+
+    public void SetLvName(string name) => lvName.text = name;
+
+    // ---------- battle equipment ----------
+
+    public void LoadEquippedSkill()
+    {
+        var gm = GameManager.instance!;
+        gm.equipedSkill.Clear();
+        foreach (var bs in DBManager.instance.GetBaseSkillData())
+        {
+            if (bs.equiped != 1) continue;
+            var s = DBManager.instance.GetSingleSkillData(bs.id, bs.curLv);
+            gm.equipedSkill.TryAdd(s.sid, s);
+        }
+    }
+
+    public List<Tower> LoadEquippedTower()
+    {
+        var gm = GameManager.instance!;
+        gm.equipedTower.Clear();
+        foreach (var bt in DBManager.instance.GetBaseTowerData())
+        {
+            if (bt.equiped != 1) continue;
+            var t = DBManager.instance.GetSingleTowerData(bt.id, bt.curLv);
+            gm.equipedTower[t.tid] = t;
+        }
+        return new List<Tower>(gm.equipedTower.Values);
+    }
+
+    public void RefreshEquippedTower(bool init)
+    {
+        if (!init) return;
+        var towers = LoadEquippedTower();
+        buildBtn1.SetActive(towers.Count >= 1);
+        buildBtn2.SetActive(towers.Count >= 2);
+        mask_build1.SetActive(!buildBtn1.activeSelf);
+        mask_build2.SetActive(!buildBtn2.activeSelf);
+    }
+
+    public void ResetSkillState(bool b)
+    {
+        if (b) goldTemp.SetActive(false);
+        clickSkillAction = null;
+    }
+
+    // ---------- speed-up ----------
+
+    public void OnClickChangeSpeed()
+    {
+        if (Time.timeScale > 1f) return;
+        SoundManager.instance?.playButtonSound();
+        // Rewarded adverts arrive with the platform services; until then no advert is ever ready.
+        DialogManager.instance?.ShowTip("No ad ,refresh later!", 0);
+    }
+
+    /// <summary>Runs when the speed-up advert has been watched to the end.</summary>
+    public void OnSpeedUpRewarded()
+    {
+        Time.timeScale = 1.5f;
+        changeSpeedBtn.transform.GetChild(0).sceneObject.SetActive(false);
+        if (GameManager.instance != null) GameManager.instance.speeding = true;
+        DateManager.instance.DsLeftTime = 300;
+        speedCountDown();
+        DateManager.instance.ClickDoubleSpeedTime = Unility.GetCurTime().ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void speedCountDown() => _speedClock?.CountDown(DateManager.instance.DsLeftTime);
+
+    void OnSpeedClockTick(int leftTime, string text)
+    {
+        if (text.Length > 0) DateManager.instance.DsLeftTime = leftTime;
+        ChangeSpeedTimeText(text);
+    }
+
+    public void ChangeSpeedTimeText(string str)
+    {
+        speedTime.text = str;
+        if (str.Length > 0) return;
+        Time.timeScale = 1f;
+        changeSpeedBtn.transform.GetChild(0).sceneObject.SetActive(true);
+        if (GameManager.instance != null) GameManager.instance.speeding = false;
+    }
+
+    public void SpeedControl()
+    {
+        var gm = GameManager.instance!;
+        exitBtn.transform.GetChild(0).sceneObject.SetActive(gm.CurGameLv < 3);
+        var dm = DateManager.instance;
+        var start = dm.ClickDoubleSpeedTime;
+        if (dm.DsLeftTime != 0 && start.Length > 0 && long.TryParse(start, NumberStyles.Integer, CultureInfo.InvariantCulture, out var began))
+        {
+            long elapsed = Unility.GetCurTime() - began;
+            if (elapsed > 300)
+            {
+                dm.DsLeftTime = 0;
+                ChangeSpeedTimeText("");
+                return;
+            }
+            dm.DsLeftTime = (int)(300 - elapsed);
+            Time.timeScale = 1.5f;
+            changeSpeedBtn.transform.GetChild(0).sceneObject.SetActive(false);
+            gm.speeding = true;
+            speedCountDown();
+            return;
+        }
+        if (dm.DsLeftTime != 0) dm.DsLeftTime = 0;
+        ChangeSpeedTimeText("");
+    }
+
+    // ---------- free gold ----------
+
+    public void OnClickFreeGold()
+    {
+        var fg = FreeGoldManager.instance;
+        if (fg == null || fg.ADTime > 0) return;
+        Analytics.service.Event("Free_gold_Click");
+        fg.ADTime += 180;
+        RefreshGold(20 * curPlayer.lv, 0);
+        adCountDown();
+    }
+
+    public void adCountDown()
+    {
+        var fg = FreeGoldManager.instance;
+        if (fg != null) _adClock?.CountDown(fg.ADTime);
+    }
+
+    void OnAdClockTick(int leftTime, string text)
+    {
+        var fg = FreeGoldManager.instance;
+        if (fg != null) fg.ADTime = leftTime;
+        ChangeADText(text.Length > 0 ? text : "Free Gold");
+    }
+
+    public void ChangeADText(string str) => adText.text = str;
+}
