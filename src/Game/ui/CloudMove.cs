@@ -17,7 +17,7 @@ public class CloudMove : Behaviour
     void Drift()
     {
         int seconds = s_random.Next(25, 35);
-        transform.LocalMoveX(-604f, seconds).SetEase(Ease.Linear).OnComplete(Restart);
+        transform.LocalMoveXTo(-604f, seconds).SetEase(Ease.Linear).OnComplete(Restart);
     }
 
     void Restart()

@@ -207,9 +207,9 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
             rest[i] = p.Y;
             controls[i].localPosition = p with { Y = p.Y - 200 };
         }
-        hero.transform.LocalMoveZ(1.5f, 2f).OnComplete(() =>
+        hero.transform.LocalMoveZTo(1.5f, 2f).OnComplete(() =>
         {
-            for (int i = 0; i < controls.Count; i++) controls[i].LocalMoveY(rest[i], 0.5f);
+            for (int i = 0; i < controls.Count; i++) controls[i].LocalMoveYTo(rest[i], 0.5f);
         });
     }
 
