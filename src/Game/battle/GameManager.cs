@@ -96,8 +96,8 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     void InitGameData()
     {
         curRole = DBManager.instance.GetRoleDataByID(CurRoleID);
-        var template = GetRolePrefab(curRole.id);
-        if (template != null)
+        var template = curRole == null ? null : GetRolePrefab(curRole.id);
+        if (curRole != null && template != null)
         {
             rolePrefab = ObjectPool.instance.GetObj("role" + curRole.id, template, Vector3.Zero, Quaternion.Identity, null);
             if (roleObj != null) rolePrefab.transform.SetParent(roleObj.transform);
@@ -187,7 +187,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     {
         var rows = DBManager.instance.GetLevelDataByID(CurGameLv);
         if (rows.Count == 0) return;
-        var mapType = rows[0].map_type;
+        var mapType = rows[0].map_type ?? "";
         var ui = UIManager.instance;
         if (ui?.curPlayer != null)
         {

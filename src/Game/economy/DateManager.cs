@@ -1,3 +1,5 @@
+using Mergeguard.Engine;
+
 namespace Mergeguard.Game;
 
 /// <summary>The speed-up's stored seconds and start moment, kept across runs in the preference store.</summary>

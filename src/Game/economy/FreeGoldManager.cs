@@ -1,3 +1,5 @@
+using Mergeguard.Engine;
+
 namespace Mergeguard.Game;
 
 /// <summary>

@@ -15,7 +15,7 @@ public static class HudLayout
         // top: gold counter on the left, level name in the middle, the box on the right
         var goldGroup = Group(g, "gold", -330, 860, 360, 110).transform;
         var gold = Group(goldGroup, "gold", 0, 0, 360, 110).transform;
-        Image(gold, "bg", "ui/pill", 20, 0, 320, 84);
+        Image(gold, "bg", "ui/panel_dark", 20, 0, 320, 84);
         Image(gold, "jinbi", "ui/coin", -140, 0, 100, 100);
         Label(gold, "num", "0", 40, 0, 240, 70, 44, Gold);
 
@@ -26,20 +26,20 @@ public static class HudLayout
         Label(g, "lvName", "", 60, 866, 400, 70, 40);
         _ = title;
 
-        var box = Button(g, "Btnbox", "ui/button_menu", 460, 860, 110, 110);
-        var window = Image(box.transform, "window", "ui/panel_small", 0, -260, 150, 380);
+        var box = Button(g, "Btnbox", "ui/button_round_yellow", 460, 860, 110, 110);
+        var window = Image(box.transform, "window", "ui/panel_dark", 0, -260, 150, 380);
         window.raycastTarget = true;
         var w = window.transform;
         Button(w, "setting", "ui/gear", 0, 110, 100, 100);
         var pause = Button(w, "pause", "ui/pause", 0, 0, 100, 100);
         Image(pause.transform, "paused", "ui/play", 0, 0, 70, 70).sceneObject.SetActive(false);
         var exit = Button(w, "exit", "ui/exit", 0, -110, 100, 100);
-        Image(exit.transform, "locked", "ui/lock_small", 30, -30, 50, 56);
+        Image(exit.transform, "locked", "ui/lock", 30, -30, 50, 56);
         window.sceneObject.SetActive(false);
 
         var speed = Button(g, "changeSpeed", "ui/button_blue", 460, 700, 130, 130);
         var normal = Group(speed.transform, "normal", 0, 0, 130, 130).transform;
-        Image(normal, "ad", "ui/video", 0, 16, 70, 54);
+        Image(normal, "ad", "ui/ad", 0, 16, 70, 54);
         Label(normal, "label", "x1.5", 0, -34, 130, 44, 34);
         Label(speed.transform, "time", "", 0, -92, 160, 44, 32);
 
@@ -49,17 +49,17 @@ public static class HudLayout
         Button(left, "prop_gold", "ui/button_green", 0, -140, 110, 110);
 
         // bottom: build buttons and the change-turret button in the middle, skills on the right
-        var dock = Image(g, "dock", "ui/bottombar", 0, -870, 1080, 200);
+        var dock = Image(g, "dock", "ui/bottom_bar", 0, -870, 1080, 200);
         _ = dock;
         Button(g, "build1", "ui/slot", -90, -820, 170, 170);
         Button(g, "build2", "ui/slot", 100, -820, 170, 170);
-        Image(g, "mask_build1", "ui/slot_empty", -90, -820, 170, 170);
-        Image(g, "mask_build2", "ui/slot_empty", 100, -820, 170, 170);
+        Image(g, "mask_build1", "ui/slot", -90, -820, 170, 170);
+        Image(g, "mask_build2", "ui/slot", 100, -820, 170, 170);
         var change = Button(g, "changeTower", "ui/button_blue", 260, -820, 110, 110);
-        Image(change.transform, "icon", "ui/swap", 0, 0, 70, 70);
+        Image(change.transform, "icon", "ui/menu_tower", 0, 0, 70, 70);
 
-        Button(g, "skill1", "ui/skill_frame", 330, -620, 150, 150);
-        Button(g, "skill2", "ui/skill_frame", 450, -760, 150, 150);
+        Button(g, "skill1", "ui/button_round_purple", 330, -620, 150, 150);
+        Button(g, "skill2", "ui/button_round_purple", 450, -760, 150, 150);
         return game;
     }
 }

@@ -21,11 +21,11 @@ public static class MainScreenLayout
         BuildWorldMap(m);
 
         var offline = Button(m, "offline", "ui/button_blue", -420, -560, 170, 170);
-        Image(offline.transform, "icon", "ui/chest", 0, 14, 110, 110);
+        Image(offline.transform, "icon", "ui/offline", 0, 14, 110, 110);
         Label(offline.transform, "label", "Offline", 0, -62, 170, 44, 32);
 
         var freeGold = Button(m, "freeGold", "ui/button_green", 420, -560, 170, 170);
-        Image(freeGold.transform, "icon", "ui/coin_pile", 0, 16, 110, 100);
+        Image(freeGold.transform, "icon", "ui/gift", 0, 16, 110, 100);
         Label(freeGold.transform, "text", "Free Gold", 0, -62, 190, 44, 30);
 
         BuildBottomMenu(m);
@@ -35,23 +35,23 @@ public static class MainScreenLayout
     static void BuildTopBar(Transform m)
     {
         var top = Group(m, "top", 0, 860, 1080, 200).transform;
-        Image(top, "bar", "ui/topbar", 0, 10, 1080, 180);
+        Image(top, "bar", "ui/panel_dark", 0, 10, 1080, 180);
 
         var player = Group(top, "player", -330, 0, 400, 170).transform;
-        var head = Button(player, "head", "ui/frame_round", -120, 0, 140, 140);
+        var head = Button(player, "head", "ui/head_frame", -120, 0, 140, 140);
         Image(head.transform, "icon", "head/head1", 0, 0, 116, 116);
         Label(player, "name", "Player", 70, 28, 240, 56, 40, align: TextAnchor.MiddleLeft);
-        var lv = Image(player, "lv", "ui/badge", 30, -34, 150, 52).transform;
+        var lv = Image(player, "lv", "ui/badge_blue", 30, -34, 150, 52).transform;
         Label(lv, "Text", "Lv 1", 0, 0, 150, 52, 32);
 
         var gold = Group(top, "gold", 110, 0, 250, 80).transform;
-        Image(gold, "bg", "ui/pill", 0, 0, 250, 72);
+        Image(gold, "bg", "ui/panel_dark", 0, 0, 250, 72);
         Image(gold, "icon", "ui/coin", -110, 0, 84, 84);
         Label(gold, "num", "0", 10, 0, 170, 60, 36);
         Button(gold, "add", "ui/plus", 118, 0, 64, 64);
 
         var diamond = Group(top, "diamond", 380, 0, 220, 80).transform;
-        Image(diamond, "bg", "ui/pill", 0, 0, 220, 72);
+        Image(diamond, "bg", "ui/panel_dark", 0, 0, 220, 72);
         Image(diamond, "icon", "ui/diamond", -96, 0, 76, 76);
         Label(diamond, "num", "0", 10, 0, 150, 60, 36);
         Button(diamond, "add", "ui/plus", 104, 0, 64, 64);
@@ -59,12 +59,12 @@ public static class MainScreenLayout
         Button(top, "setting", "ui/gear", 470, -150, 100, 100);
     }
 
-    static readonly (float x, float y)[] VillageSpots = { (-210, -330), (230, -60), (-200, 200), (220, 470) };
+    // The painted map leaves a clearing for each village along its path.
+    static readonly (float x, float y)[] VillageSpots = { (-216, -576), (194, -230), (-194, 154), (173, 576) };
 
     static void BuildWorldMap(Transform m)
     {
-        var middle = Group(m, "middle", 0, 0, 1080, 1400).transform;
-        Image(middle, "path", "ui/map_path", 0, 70, 900, 1080, Color.white.WithAlpha(0.9f));
+        var middle = Group(m, "middle", 0, 0, 1080, 1920).transform;
         for (int i = 0; i < VillageSpots.Length; i++)
         {
             var (x, y) = VillageSpots[i];
@@ -78,18 +78,18 @@ public static class MainScreenLayout
             fore.fillAmount = 0;
             Label(slider, "progress", "0/10", 0, 0, 200, 36, 26);
             Image(t, "lock", "ui/lock", 0, 0, 110, 120);
-            Image(t, "challenge", "ui/swords", 110, 80, 96, 96);
+            Image(t, "challenge", "ui/sword", 110, 80, 96, 96);
             item.AddComponent<MapItem>().id = i + 1;
         }
         // Drawn over the villages before the current one: those behind the player look faded.
-        var mask = Image(middle, "mask", null, 0, 0, 1080, 1400, new Color(0.1f, 0.12f, 0.2f, 0.35f));
+        var mask = Image(middle, "mask", null, 0, 0, 1080, 1500, new Color(0.1f, 0.12f, 0.2f, 0.35f));
         mask.raycastTarget = false;
     }
 
     static readonly (string name, string icon, string caption)[] MenuButtons =
     {
         ("btnTower", "ui/menu_tower", "Towers"),
-        ("btnRole", "ui/menu_hero", "Heroes"),
+        ("btnRole", "ui/menu_role", "Heroes"),
         ("btnSkill", "ui/menu_skill", "Skills"),
         ("btnBoss", "ui/menu_boss", "Bosses"),
         ("btnShop", "ui/menu_shop", "Shop"),
@@ -98,7 +98,7 @@ public static class MainScreenLayout
     static void BuildBottomMenu(Transform m)
     {
         var bottom = Group(m, "bottom", 0, -850, 1080, 220).transform;
-        Image(bottom, "bar", "ui/bottombar", 0, 0, 1080, 220);
+        Image(bottom, "bar", "ui/bottom_bar", 0, 0, 1080, 220);
         var grid = Group(bottom, "grid", 0, 0, 760, 100);
         grid.transform.localScale = new System.Numerics.Vector3(1.4f);
         var layout = grid.AddComponent<HorizontalLayoutGroup>();
@@ -108,15 +108,15 @@ public static class MainScreenLayout
         layout.childControlHeight = false;
         foreach (var (name, icon, caption) in MenuButtons)
         {
-            var b = Button(grid.transform, name, "ui/menu_slot", 0, 0, 140, 100);
+            var b = Button(grid.transform, name, "ui/slot", 0, 0, 140, 100);
             var small = Group(b.transform, "small", 0, 0, 140, 100).transform;
             Image(small, "icon", icon, 0, 6, 78, 78);
             var big = Group(b.transform, "big", 0, 0, 205, 100).transform;
-            Image(big, "glow", "ui/menu_slot_on", 0, 0, 205, 112);
+            Image(big, "glow", "ui/slot_selected", 0, 0, 205, 112);
             Image(big, "icon", icon, 0, 16, 92, 92);
             Label(big, "label", caption, 0, -36, 200, 34, 26);
             big.sceneObject.SetActive(false);
-            if (name == "btnShop") Image(b.transform, "hui", "ui/lock_small", 40, 30, 44, 48);
+            if (name == "btnShop") Image(b.transform, "hui", "ui/lock", 40, 30, 44, 48);
         }
     }
 }

@@ -26,11 +26,11 @@ public static class PanelLayout
         mask.sceneObject.AddComponent<Button>();
         var item = Group(window, "item", 0, 100, 700, 400).transform;
         Label(item, "pause", "PAUSED", 0, 60, 700, 150, 120, Gold);
-        Label(item, "ready", "READY", 0, 0, 700, 200, 140, Gold);
-        Label(item, "3", "3", 0, 0, 400, 300, 240);
-        Label(item, "2", "2", 0, 0, 400, 300, 240);
-        Label(item, "1", "1", 0, 0, 400, 300, 240);
-        Label(item, "go", "GO!", 0, 0, 700, 300, 200, Color.FromHex("#7dff6a"));
+        Image(item, "ready", "ui/count_ready", 0, 0, 768, 384);
+        Image(item, "3", "ui/count_3", 0, 0, 768, 384);
+        Image(item, "2", "ui/count_2", 0, 0, 768, 384);
+        Image(item, "1", "ui/count_1", 0, 0, 768, 384);
+        Image(item, "go", "ui/count_go", 0, 0, 768, 384);
         Label(window, "hint", "Tap anywhere to continue", 0, -200, 900, 70, 44);
         window.sceneObject.SetActive(false);
     }
@@ -58,8 +58,10 @@ public static class PanelLayout
     {
         Label(w, name + "Label", caption, -150, y, 360, 80, 48, Cream, TextAnchor.MiddleLeft);
         var b = Button(w, name, null, 200, y, 220, 100);
-        Image(b.transform, "on", "ui/switch_on", 0, 0, 200, 90);
-        Image(b.transform, "off", "ui/switch_off", 0, 0, 200, 90);
+        var on = Image(b.transform, "on", "ui/button_green", 0, 0, 200, 90).transform;
+        Label(on, "label", "ON", 0, 2, 180, 70, 40);
+        var off = Image(b.transform, "off", "ui/button_grey", 0, 0, 200, 90).transform;
+        Label(off, "label", "OFF", 0, 2, 180, 70, 40);
         return b;
     }
 
@@ -86,9 +88,9 @@ public static class PanelLayout
         Label(w, "enemiesCaption", "Enemies", 0, 250, 600, 60, 38);
         var grid = Group(w, "grid", 0, 70, 760, 300).transform;
         for (int i = 0; i < 6; i++)
-            Image(grid, "cell" + i, "ui/frame_round", -250 + (i % 3) * 250, 70 - (i / 3) * 170, 150, 150);
+            Image(grid, "cell" + i, "ui/head_frame", -250 + (i % 3) * 250, 70 - (i / 3) * 170, 150, 150);
         var boss = Group(w, "boss", 0, 70, 760, 320).transform;
-        Image(boss, "bg", "ui/boss_frame", 0, 0, 320, 320);
+        Image(boss, "bg", "ui/slot_selected", 0, 0, 320, 320);
         Image(boss, "pic", null, 0, 0, 260, 260);
         Label(boss, "warning", "BOSS", 0, -190, 300, 70, 56, Color.FromHex("#ff5a4a"));
         var fight = Group(w, "fight", 0, -330, 420, 160).transform;
@@ -108,7 +110,7 @@ public static class PanelLayout
         var mask = Fill(r, "mask").AddComponent<Image>();
         mask.color = Color.clear;
         mask.raycastTarget = true;
-        var bg = Image(r, "bg", "ui/notice", 0, 0, 400, 110);
+        var bg = Image(r, "bg", "ui/tip", 0, 0, 400, 110);
         var text = Label(bg.transform, "message", "", 0, 0, 1000, 80, 40);
         var win = root.AddComponent<NotifyWin>();
         win.lbMessage = text;

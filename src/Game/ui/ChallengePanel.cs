@@ -70,12 +70,12 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
         monsterIDS = new List<string>();
         lvData = DBManager.instance.GetLevelDataByID(GameManager.instance!.CurGameLv);
         if (lvData.Count == 0) return;
-        lvName.text = lvData[0].map_type;
+        lvName.text = lvData[0].map_type ?? "";
         if (lvData[0].monter_type == "boss")
         {
             gridObj.SetActive(false);
             bossObj.SetActive(true);
-            _name = KindOf(lvData[0].monter_id);
+            _name = KindOf(lvData[0].monter_id ?? "");
             var pic = bossObj.transform.GetChild(1).sceneObject.GetComponent<Image>();
             if (pic != null) pic.sprite = SpriteOf(_name);
             return;
@@ -87,7 +87,7 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
         {
             grid.GetChild(i).sceneObject.SetActive(false);
             if (i >= lvData.Count) continue;
-            var id = lvData[i].monter_id;
+            var id = lvData[i].monter_id ?? "";
             if (monsterIDS.Contains(id)) continue;
             monsterIDS.Add(id);
             var cell = grid.GetChild(num).sceneObject;

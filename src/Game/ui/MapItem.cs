@@ -34,7 +34,7 @@ public class MapItem : Behaviour
         Init();
         mData = DBManager.instance.GetMapData(id);
         if (mData == null) return;
-        village.text = mData.VillageName;
+        village.text = mData.VillageName ?? "";
         var gm = GameManager.instance;
         if (gm != null && gm.BigLv < id) sliderObj.SetActive(false);
         else

@@ -138,8 +138,8 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public void InitMainData()
     {
         CloseBox();
-        curPlayer = DBManager.instance.GetPlayerData();
-        pName.text = curPlayer.Name;
+        curPlayer = DBManager.instance.GetPlayerData() ?? throw new GameDataException("the Player row is missing");
+        pName.text = curPlayer.Name ?? "";
         pLv.text = "Lv " + curPlayer.lv;
         pGold.text = Num(curPlayer.Gold);
         pDiamond.text = Num(curPlayer.Diamond);
@@ -256,7 +256,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         {
             if (bs.equiped != 1) continue;
             var s = DBManager.instance.GetSingleSkillData(bs.id, bs.curLv);
-            gm.equipedSkill.TryAdd(s.sid, s);
+            if (s != null) gm.equipedSkill.TryAdd(s.sid, s);
         }
     }
 
@@ -268,7 +268,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         {
             if (bt.equiped != 1) continue;
             var t = DBManager.instance.GetSingleTowerData(bt.id, bt.curLv);
-            gm.equipedTower[t.tid] = t;
+            if (t != null) gm.equipedTower[t.tid] = t;
         }
         return new List<Tower>(gm.equipedTower.Values);
     }

@@ -1,0 +1,46 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Puts a world in running order for the game: the data directory, the preference store, the database,
+/// the analytics log, the content by resource path, and the scene. A broken installation stops here with
+/// one <see cref="GameStartException"/> that names what is wrong; nothing is half-written.
+/// </summary>
+public static class GameBoot
+{
+    public static void Create(World world, string dataDir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameStartException($"cannot use the data directory {dataDir}: {e.Message}", e);
+        }
+
+        try
+        {
+            Prefs.store = PrefStore.Open(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            throw new GameStartException($"cannot open the preferences in {dataDir}: {e.Message}", e);
+        }
+
+        var database = new SqliteAccess();
+        try
+        {
+            database.Open(dataDir);
+        }
+        catch (GameDataException e)
+        {
+            throw new GameStartException(e.Message, e);
+        }
+
+        Analytics.service = new JsonLinesAnalytics(dataDir);
+        TextureRegistry.RegisterAll(world.resources);
+        GameScene.Build(world, database);
+    }
+}
