@@ -74,9 +74,7 @@ public sealed class DBManager : Singleton<DBManager>
     public void UpdateBaseTowerEquiped(int state, int id) => db.Execute("UPDATE BaseTower SET equiped=? WHERE id =?", state, id);
 
     public Tower? GetSingleTowerData(int id, int lv) =>
-        First(db.Query<Tower>(SingleTowerSql(id), lv));
-
-    internal static string SingleTowerSql(int id) => "select * from Tower" + Suffix(id) + " where turret_level=?";
+        First(db.Query<Tower>("select * from Tower" + Suffix(id) + " where turret_level=?", lv));
 
     /// <summary>
     /// Number of levels of a turret kind (the rows of its table). Kinds do not all reach the same highest
@@ -101,13 +99,9 @@ public sealed class DBManager : Singleton<DBManager>
     public void UpdateBaseSkillEquiped(int state, int id) => db.Execute("UPDATE BaseSkill SET equiped=? WHERE id =?", state, id);
 
     public Skill? GetSingleSkillData(int id, int lv) =>
-        First(db.Query<Skill>(SingleSkillSql(id), lv));
+        First(db.Query<Skill>("select * from Skill" + Suffix(id) + " where skills_level=?", lv));
 
-    internal static string SingleSkillSql(int id) => "select * from Skill" + Suffix(id) + " where skills_level=?";
-
-    public int GetSingleSkillCount(int id) => db.Query<Skill>(SkillCountSql(id), id).Count;
-
-    internal static string SkillCountSql(int id) => "select* from Skill" + Suffix(id) + " where sid=?";
+    public int GetSingleSkillCount(int id) => db.Query<Skill>("select* from Skill" + Suffix(id) + " where sid=?", id).Count;
 
     // --- Levels, villages, build spots, bosses ---
 

@@ -11,6 +11,9 @@ public static class GameDataValidator
 {
     public const int LevelCount = 50;
 
+    /// <summary>The hero and skill panels always offer three heroes, and the current one may be any of them.</summary>
+    public const int HeroCount = 3;
+
     /// <summary>
     /// The highest turret level the game can ask for: the three basic kinds go all the way to 50, the special
     /// kinds to 15.
@@ -64,7 +67,8 @@ public static class GameDataValidator
         Guard(problems, "Role", () =>
         {
             var roles = Rows<Role>(db, "Role", problems);
-            if (!roles.Exists(r => r.id == 1)) problems.Add("table Role has no row for hero 1");
+            for (int id = 1; id <= HeroCount; id++)
+                if (!roles.Exists(r => r.id == id)) problems.Add($"table Role has no row for hero {id}");
             foreach (var r in roles)
                 CheckIds(problems, $"Role {r.id} skillID", r.skillID, skillKinds, "BaseSkill");
         });

@@ -27,12 +27,8 @@ public class DBManagerTests
     }
 
     [Fact]
-    public void KindTablesAreNamedByTheKindInDecimal()
+    public void KindLookupsReadTheKindsOwnTable()
     {
-        Assert.Equal("select * from Tower3 where turret_level=?", DBManager.SingleTowerSql(3));
-        Assert.Equal("select * from Skill11 where skills_level=?", DBManager.SingleSkillSql(11));
-        Assert.Equal("select* from Skill7 where sid=?", DBManager.SkillCountSql(7));
-
         // Give Tower3's level 2 a price no other table has, to see the row really comes from Tower3.
         using var t = new TestDatabase("UPDATE Tower3 SET price=424242 WHERE turret_level=2;");
         var row = t.db.GetSingleTowerData(3, 2)!;

@@ -109,7 +109,7 @@ public sealed class GameDatabaseTests : IDisposable
     [InlineData("DELETE FROM Tower2 WHERE turret_level>40", "table Tower2 stops at level 40, below level 50")]
     [InlineData("DROP TABLE Skill4", "table Skill4 is missing")]
     [InlineData("INSERT INTO Player (ID, Name) VALUES (2, 'Second')", "table Player must hold exactly one row, not 2")]
-    [InlineData("DELETE FROM Role WHERE id=1", "table Role has no row for hero 1")]
+    [InlineData("DELETE FROM Role WHERE id=3", "table Role has no row for hero 3")]
     [InlineData("UPDATE Role SET skillID='2,16' WHERE id=2", "Role 2 skillID names \"16\"")]
     [InlineData("DELETE FROM Map", "table Map has no row for village 1")]
     [InlineData("UPDATE Placement SET curTowerID=3, curTowerLV=51 WHERE ID=6", "build spot 6 holds a level 51 turret of kind 3")]
