@@ -8,7 +8,7 @@ public class ChangePosTests : IDisposable
     readonly World _world = new();
     public void Dispose() => _world.Dispose();
 
-    (SceneObject element, Camera ui, Camera main) Scene(bool correct, Vector3 start)
+    (SceneObject element, Func<Vector3, Vector2> toScreen, Camera main) Scene(bool correct, Vector3 start, bool withCanvas = true)
     {
         var mainObj = _world.Create("Main Camera");
         mainObj.tag = Camera.MainCameraTag;
@@ -21,7 +21,20 @@ public class ChangePosTests : IDisposable
         var ui = uiObj.AddComponent(new Camera { orthographic = true, orthographicSize = 960 });
 
         var canvas = _world.CreateUI("Canvas");
-        canvas.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        Func<Vector3, Vector2> toScreen;
+        if (withCanvas)
+        {
+            // A window smaller than the reference: the canvas maps screen pixels at a scale of one half.
+            _world.input.screenSize = new Vector2(540, 960);
+            var c = canvas.AddComponent<Canvas>();
+            toScreen = p => c.WorldToScreenPoint(p);
+        }
+        else
+        {
+            canvas.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+            ui.orthographicSize = 960;
+            toScreen = p => { var s = ui.WorldToScreenPoint(p); return new Vector2(s.X, s.Y); };
+        }
         var target = _world.Create("tower");
         target.transform.position = new Vector3(2, 0, 3);
 
@@ -29,19 +42,22 @@ public class ChangePosTests : IDisposable
         element.transform.localPosition = start;
         element.AddComponent(new ChangePos { obj = target, correct = correct });
         _world.Step(0.02f);
-        return (element, ui, main);
+        return (element, toScreen, main);
     }
 
-    [Fact]
-    public void Element_lands_exactly_over_the_object_wherever_it_started()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Element_lands_exactly_over_the_object_wherever_it_started(bool withCanvas)
     {
-        var (element, ui, main) = Scene(false, new Vector3(300, -200, 0));
+        var (element, toScreen, main) = Scene(false, new Vector3(300, -200, 0), withCanvas);
         var want = main.WorldToScreenPoint(new Vector3(2, 0, 3));
-        var got = ui.WorldToScreenPoint(element.transform.position);
+        var got = toScreen(element.transform.position);
+        Assert.True(want.X > 0 && want.X < _world.input.screenSize.X && MathF.Abs(want.X - _world.input.screenSize.X / 2) > 10);
         Assert.Equal(want.X, got.X, 2);
         Assert.Equal(want.Y, got.Y, 2);
         Assert.Equal(0f, element.transform.localPosition.Z);
-        Assert.Same(ui, element.GetComponent<ChangePos>()!.camera2d);
+        Assert.Same(_world.Find("2dCamera")!.GetComponent<Camera>(), element.GetComponent<ChangePos>()!.camera2d);
     }
 
     [Fact]
