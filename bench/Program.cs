@@ -1,3 +1,11 @@
 using BenchmarkDotNet.Running;
+using Mergeguard.Bench;
 
+// "--probe [frames]" steps the benchmark scene without BenchmarkDotNet and prints the time and bytes per
+// frame: a quick check while hunting allocations. Anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "--probe")
+{
+    FrameProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 6000);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
