@@ -16,6 +16,10 @@ public sealed class Canvas : Behaviour
 
     public CanvasRenderMode renderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
     public int sortingOrder { get; set; }
+    /// <summary>The camera a camera-space or world-space canvas is drawn with (the backend's business); pointer filters get it.</summary>
+    public Camera? worldCamera { get; set; }
+    /// <summary>The camera pointer filters are given: none for an overlay canvas.</summary>
+    public Camera? eventCamera => renderMode == CanvasRenderMode.ScreenSpaceOverlay ? null : worldCamera;
     /// <summary>A nested canvas with this set is drawn as its own layer at its own sorting order.</summary>
     public bool overrideSorting { get; set; }
 

@@ -116,7 +116,7 @@ internal sealed class UIRaycaster
             {
                 if (comps[i] is not ICanvasRaycastFilter f) continue;
                 if (comps[i] is Behaviour b && !b.enabled) continue;
-                if (!f.IsRaycastLocationValid(screen, null)) return false;
+                if (!f.IsRaycastLocationValid(screen, layer.eventCamera)) return false;
             }
             if (cur == layer.transform) break;
         }

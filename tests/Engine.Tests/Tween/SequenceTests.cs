@@ -118,4 +118,21 @@ public class SequenceTests : IDisposable
         Assert.Equal(1f, t.position.X);
         Assert.Equal(3, ticks);
     }
+
+    [Theory]
+    [InlineData(2.5f, 15f)]     // playing back through the second step
+    [InlineData(3.5f, 5f)]      // back in the first step: the second is at its start
+    [InlineData(4f, 0f)]
+    public void Yoyo_sequence_plays_its_steps_backwards(float time, float x)
+    {
+        var t = _world.Create("t").transform;
+        var seq = _world.tweens.Sequence();
+        seq.Append(t.MoveXTo(10f, 1f).SetEase(Ease.Linear));
+        seq.Append(t.MoveXTo(20f, 1f).SetEase(Ease.Linear));
+        seq.SetLoops(2, LoopType.Yoyo);
+        _world.Step(2f);
+        Assert.Equal(20f, t.position.X);
+        _world.Step(time - 2f);
+        Assert.Equal(x, t.position.X, 3);
+    }
 }
