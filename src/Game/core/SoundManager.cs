@@ -5,8 +5,8 @@ namespace Mergeguard.Game;
 /// <summary>
 /// The game's two sound channels on the "GameManager" object: one looping music source and one effects
 /// source on which every effect is a one-shot, so effects overlap. Sounds are named by resource path and
-/// each is loaded once for the run. The channel volumes are kept in the preferences "musicVolume" and
-/// "soundVolume" (0.5 until the player changes them).
+/// each is loaded once for the run. The channel volumes are stored through GameManager's settings
+/// "musicVolume" and "soundVolume" (0.5 until the player changes them).
 /// </summary>
 public sealed class SoundManager : SingletonMonoBehavior<SoundManager>
 {
@@ -23,18 +23,26 @@ public sealed class SoundManager : SingletonMonoBehavior<SoundManager>
     /// <summary>Loaded clips by path ("button" for the button sound); a path with no clip is kept as null and never loaded again.</summary>
     public readonly Dictionary<string, AudioClip?> dicAudio = new(StringComparer.Ordinal);
 
-    /// <summary>The stored music volume (preference "musicVolume", default 0.5).</summary>
-    public static float MusicVolume
+    // The volumes belong to the game flow manager's settings; before it exists (or without it) the same
+    // preferences are read and written directly.
+    static float MusicVolume
     {
-        get => Prefs.GetFloat(MusicVolumeKey, DefaultVolume);
-        set => Prefs.SetFloat(MusicVolumeKey, value);
+        get => GameManager.instance?.MusicVolume ?? Prefs.GetFloat(MusicVolumeKey, DefaultVolume);
+        set
+        {
+            if (GameManager.instance is { } gm) gm.MusicVolume = value;
+            else Prefs.SetFloat(MusicVolumeKey, value);
+        }
     }
 
-    /// <summary>The stored effects volume (preference "soundVolume", default 0.5).</summary>
-    public static float SoundVolume
+    static float SoundVolume
     {
-        get => Prefs.GetFloat(SoundVolumeKey, DefaultVolume);
-        set => Prefs.SetFloat(SoundVolumeKey, value);
+        get => GameManager.instance?.SoundVolume ?? Prefs.GetFloat(SoundVolumeKey, DefaultVolume);
+        set
+        {
+            if (GameManager.instance is { } gm) gm.SoundVolume = value;
+            else Prefs.SetFloat(SoundVolumeKey, value);
+        }
     }
 
     protected override void Init()

@@ -109,6 +109,19 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Volumes_go_through_the_game_managers_settings_when_it_is_there()
+    {
+        var host = _world.Create("GameManager");
+        var gm = host.AddComponent<GameManager>();
+        gm.SoundVolume = 0.2f;
+        var sm = host.AddComponent<SoundManager>();
+        Assert.Equal(0.2f, sm.volumeSound);
+        sm.setMusicVolume(0f);
+        Assert.Equal(0f, gm.MusicVolume);
+        Assert.Equal(0f, Prefs.GetFloat("musicVolume", 1f));
+    }
+
+    [Fact]
     public void Music_restarts_even_when_the_same_track_is_playing_and_loops()
     {
         var sm = Boot();
