@@ -54,6 +54,7 @@ public static class GameDatabase
             var problems = GameDataValidator.Check(conn);
             if (problems.Count > 0)
                 throw new GameDataException(IncompleteMessage(path, problems));
+            CheckWritable(conn, path);
             return conn;
         }
         catch (GameDataException)
@@ -68,6 +69,33 @@ public static class GameDatabase
                 $"The game database {path} cannot be read ({e.Message}). It was left untouched; move it away to start with fresh game data.", e);
         }
     }
+
+    // Every gold change rewrites the profile, so a database that cannot take a write would fail in the middle of
+    // play. SQLite quietly opens a write-protected file read-only, and a read-only directory only shows at the
+    // first write (the journal goes beside the file), so one harmless write tells both apart now.
+    static void CheckWritable(SQLiteConnection conn, string path)
+    {
+        string dir = Path.GetDirectoryName(path)!;
+        if (SQLitePCL.raw.sqlite3_db_readonly(conn.Handle, "main") == 1)
+            throw new GameDataException($"The game database {path} is read-only; the game needs to write it.");
+        // A write that changes nothing is skipped by SQLite, so change a value and take it back: the file keeps
+        // its bytes, but the journal has had to be made beside it.
+        try
+        {
+            conn.BeginTransaction();
+            try { conn.Execute("UPDATE Player SET Gold=Gold+1"); }
+            finally { conn.Rollback(); }
+        }
+        catch (SQLiteException e) when (IsWriteFailure(e.Result))
+        {
+            throw new GameDataException(
+                $"The game database {path} cannot be written ({e.Message}); check that it and the data directory {dir} are writable.", e);
+        }
+    }
+
+    static bool IsWriteFailure(SQLite3.Result r) =>
+        r is SQLite3.Result.CannotOpen or SQLite3.Result.ReadOnly or SQLite3.Result.IOError or SQLite3.Result.Perm
+            or SQLite3.Result.Full or SQLite3.Result.Busy or SQLite3.Result.Locked;
 
     /// <summary>The pre-filled database as SQL, shipped inside the game assembly.</summary>
     public static string LoadScript()
@@ -98,7 +126,7 @@ public static class GameDatabase
         {
             TryDelete(temp);
             if (File.Exists(path)) return;   // another instance finished first; theirs is as good as ours
-            if (e is SQLiteException)
+            if (e is SQLiteException q && !IsWriteFailure(q.Result))
                 throw new GameDataException($"The game database {path} could not be built from {ScriptResource}: {e.Message}", e);
             throw new GameDataException($"The game database {path} cannot be written (is the data directory {dir} writable?): {e.Message}", e);
         }

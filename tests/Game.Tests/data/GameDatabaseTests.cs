@@ -40,9 +40,14 @@ public sealed class GameDatabaseTests : IDisposable
         using (var conn = GameDatabase.OpenValidated(path))
             conn.Execute("UPDATE Player SET Gold=?", 777.25);
 
+        byte[] before = File.ReadAllBytes(path);
+
         Assert.Equal(path, GameDatabase.EnsureCreated(dataDir));
         using var again = GameDatabase.OpenValidated(path);
         Assert.Equal(777.25, again.ExecuteScalar<double>("select Gold from Player"));
+        // Checking at open (writability included) changes no byte of the file.
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Empty(Leftovers(dataDir));
     }
 
     [Fact]
@@ -146,23 +151,44 @@ public sealed class GameDatabaseTests : IDisposable
         Assert.Contains("No data directory", empty.Message);
     }
 
+    const UnixFileMode ReadOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+    const UnixFileMode ReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    // Permissions do not bind the superuser: there everything is writable and these cases cannot be staged.
+    [System.Runtime.Versioning.UnsupportedOSPlatformGuard("windows")]
+    static bool PermissionsBind => !OperatingSystem.IsWindows() && Environment.UserName != "root";
+
     [Fact]
     public void AReadOnlyDataDirectoryIsReportedClearly()
     {
-        // Permissions do not bind the superuser, so there the directory is writable and there is nothing to see.
-        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;
+        if (!PermissionsBind) return;
         string dataDir = Path.Combine(_dir, "ro");
         Directory.CreateDirectory(dataDir);
-        File.SetUnixFileMode(dataDir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        File.SetUnixFileMode(dataDir, ReadOnly);
         try
         {
             var e = Assert.Throws<GameDataException>(() => GameDatabase.EnsureCreated(dataDir));
             Assert.Contains("cannot be written", e.Message);
         }
-        finally
+        finally { File.SetUnixFileMode(dataDir, ReadWrite); }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnExistingDatabaseThatCannotBeWrittenIsReportedAtOpen(bool fileReadOnly)
+    {
+        if (!PermissionsBind) return;
+        string dataDir = Path.Combine(_dir, "data");
+        string path = GameDatabase.EnsureCreated(dataDir);
+        string locked = fileReadOnly ? path : dataDir;
+        File.SetUnixFileMode(locked, fileReadOnly ? UnixFileMode.UserRead : ReadOnly);
+        try
         {
-            File.SetUnixFileMode(dataDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            var e = Assert.Throws<GameDataException>(() => GameDatabase.OpenValidated(GameDatabase.EnsureCreated(dataDir)));
+            Assert.Contains(path, e.Message);
         }
+        finally { File.SetUnixFileMode(locked, fileReadOnly ? UnixFileMode.UserRead | UnixFileMode.UserWrite : ReadWrite); }
     }
 
     [Fact]
