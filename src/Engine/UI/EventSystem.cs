@@ -12,7 +12,7 @@ namespace Mergeguard.Engine;
 /// press → pointer-down (the press goes to the down handler, else to the click handler); release →
 /// pointer-up to the pressed object, then a click when the object under the release has that same click
 /// handler (a press released elsewhere is no click); moving a pressed pointer more than
-/// <see cref="pixelDragThreshold"/> pixels from the press begins a drag (a drag taken by another object
+/// <see cref="pixelDragThreshold"/> pixels (10) from the press begins a drag (a drag taken by another object
 /// cancels the press and its click), then every movement is a drag, and the release ends it.
 /// Enter and exit go to every object between the old and the new hovered object and their common parent.
 /// </summary>
@@ -184,6 +184,7 @@ public sealed class EventSystem
         d.eligibleForClick = true;
         d.delta = Vector2.Zero;
         d.dragging = false;
+        d.useDragThreshold = true;
         d.pressPosition = d.position;
         d.pointerPressRaycast = hit;
         d.pressEventCamera = hit.collider != null ? Camera.main : null;
@@ -205,7 +206,8 @@ public sealed class EventSystem
     void Drag(PointerEventData d)
     {
         if (d.pointerDrag == null) return;
-        if (!d.dragging && (d.position - d.pressPosition).LengthSquared() >= pixelDragThreshold * pixelDragThreshold)
+        float threshold = d.useDragThreshold ? pixelDragThreshold : 0f;
+        if (!d.dragging && d.IsPointerMoving() && (d.position - d.pressPosition).LengthSquared() >= threshold * threshold)
         {
             Execute<IBeginDragHandler>(d.pointerDrag, d, static (h, e) => h.OnBeginDrag(e));
             d.dragging = true;

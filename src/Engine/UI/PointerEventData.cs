@@ -23,6 +23,11 @@ public sealed class PointerEventData
     public int clickCount { get; internal set; }
     public double clickTime { get; internal set; }
     public bool dragging { get; internal set; }
+    /// <summary>
+    /// True on every press; a pointer-down handler that wants every movement (a joystick) sets it false, and
+    /// the drag then begins with the first movement instead of after <see cref="EventSystem.pixelDragThreshold"/>.
+    /// </summary>
+    public bool useDragThreshold { get; set; } = true;
     public bool eligibleForClick { get; internal set; }
 
     /// <summary>The object that took the press (its pointer-down or click handler), or null.</summary>

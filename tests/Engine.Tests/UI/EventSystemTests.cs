@@ -172,6 +172,23 @@ public class EventSystemTests : IDisposable
         Assert.Equal(new Vector2(270, 480), rec.last!.pressPosition);
     }
 
+    sealed class Stick : Behaviour, IPointerDownHandler, IDragHandler
+    {
+        public readonly List<Vector2> drags = new();
+        public void OnPointerDown(PointerEventData e) => e.useDragThreshold = false;
+        public void OnDrag(PointerEventData e) => drags.Add(e.position);
+    }
+
+    [Fact]
+    public void Handler_that_drops_the_threshold_gets_every_movement()
+    {
+        var stick = Element("stick", Vector2.Zero, new Vector2(400, 400)).sceneObject.AddComponent<Stick>();
+        Down(new Vector2(270, 480));
+        Move(new Vector2(272, 480));
+        Move(new Vector2(272, 481));
+        Assert.Equal(new[] { new Vector2(272, 480), new Vector2(272, 481) }, stick.drags);
+    }
+
     [Fact]
     public void Drag_taken_by_a_parent_cancels_the_press_on_the_child()
     {
