@@ -24,3 +24,74 @@ public class GameStartTests
         Assert.False(h.Find("_Directional light").activeSelf);
     }
 }
+
+public class GameStartFaultTests
+{
+    [Fact]
+    public void Corrupt_preferences_are_kept_aside_and_defaults_apply()
+    {
+        using var h = new GameHarness(beforeBoot: dir => File.WriteAllText(Path.Combine(dir, "prefs.json"), "{ not json"));
+        Assert.Equal(1, h.game.CurGameLv);
+        Assert.Equal(0.5f, h.game.MusicVolume);
+        Assert.Single(Directory.GetFiles(h.dataDir, "prefs.json.corrupt-*"));
+        h.game.CurGameLv = 4;
+        Assert.Contains("curGameLV", File.ReadAllText(Path.Combine(h.dataDir, "prefs.json")));
+    }
+
+    [Fact]
+    public void An_unreadable_database_stops_the_start_with_its_name_and_is_left_alone()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var db = Path.Combine(dir, "game.db");
+        File.WriteAllText(db, "this is not a database");
+        try
+        {
+            using var world = new World(new Application { persistentDataPath = dir });
+            var e = Assert.Throws<GameStartException>(() => GameBoot.Create(world, dir));
+            Assert.Contains("game.db", e.Message);
+            Assert.Equal("this is not a database", File.ReadAllText(db));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_data_directory_that_cannot_be_made_is_reported()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            using var world = new World();
+            var e = Assert.Throws<GameStartException>(() => GameBoot.Create(world, Path.Combine(file, "sub")));
+            Assert.Contains("data directory", e.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_second_run_keeps_the_progress_of_the_first()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new GameHarness(dir))
+            {
+                first.ui.RefreshGold(0, 777);
+                first.game.CurGameLv = 6;
+            }
+            using var second = new GameHarness(dir);
+            Assert.Equal(777, second.Profile.Gold);
+            Assert.Equal(6, second.game.CurGameLv);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

@@ -175,7 +175,10 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         var village = middleUI.transform.Find(map.ToString(CultureInfo.InvariantCulture));
         if (village == null) return;
         middleMask.SetActive(true);
+        // The mask goes right before the current village. Counting the village's place without the mask
+        // keeps that true on every visit, wherever an earlier visit left the mask.
         index = village.GetSiblingIndex();
+        if (middleMask.transform.GetSiblingIndex() < index) index--;
         middleMask.transform.SetSiblingIndex(index);
     }
 

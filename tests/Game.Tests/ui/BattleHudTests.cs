@@ -1,0 +1,167 @@
+using System.Globalization;
+using Mergeguard.Engine;
+using Mergeguard.Game;
+
+namespace Mergeguard.Game.Tests.ui;
+
+public class BattleHudTests
+{
+    const string Hud = "Canvas/UIManager/game/";
+
+    static string Now(long offset) => (Unility.GetCurTime() + offset).ToString(CultureInfo.InvariantCulture);
+
+    [Theory]
+    [InlineData(200, 1.5f, 100, true)]
+    [InlineData(301, 1f, 0, false)]
+    public void Speed_up_survives_between_battles_for_three_hundred_seconds(int secondsAgo, float scale, int left, bool speeding)
+    {
+        using var h = new GameHarness();
+        Prefs.SetInt("dsLeftTime", 250);
+        Prefs.SetString("clickDoubleSpeedTime", Now(-secondsAgo));
+        h.game.StartGame();
+        h.Step();
+        Assert.Equal(scale, Time.timeScale);
+        Assert.Equal(speeding, h.game.speeding);
+        Assert.Equal(!speeding, h.Find(Hud + "changeSpeed").transform.GetChild(0).sceneObject.activeSelf);
+        Assert.InRange(DateManager.instance.DsLeftTime, Math.Max(0, left - 2), left);
+        if (speeding) Assert.Equal("01:40", h.TextAt(Hud + "changeSpeed/time"));
+    }
+
+    [Fact]
+    public void Speed_up_runs_out_on_the_clock_and_returns_to_normal_speed()
+    {
+        using var h = new GameHarness();
+        Prefs.SetInt("dsLeftTime", 3);
+        Prefs.SetString("clickDoubleSpeedTime", Now(-297));
+        h.game.StartGame();
+        h.Advance(1);
+        Assert.Equal(1.5f, Time.timeScale);
+        h.Advance(4);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(h.game.speeding);
+        Assert.Equal(0, DateManager.instance.DsLeftTime);
+        Assert.Equal("", h.TextAt(Hud + "changeSpeed/time"));
+    }
+
+    [Fact]
+    public void Pause_counts_down_in_real_time_and_restores_the_speed()
+    {
+        using var h = new GameHarness();
+        h.game.StartGame();
+        h.game.speeding = true;
+        Time.timeScale = 1.5f;
+        h.Tap(Hud + "Btnbox");
+        Assert.True(h.Find(Hud + "Btnbox/window").activeSelf);
+        h.Tap(Hud + "Btnbox/window/pause");
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(h.Find(Hud + "Btnbox/window").activeSelf);
+        Assert.True(h.Find(Hud + "Btnbox/window/pause").transform.GetChild(0).sceneObject.activeSelf);
+        Assert.False(h.Find("Main Camera/EffectCamera").activeSelf);
+        var item = "Canvas/PausePanel/window/item/";
+        Assert.True(h.Find(item + "pause").activeSelf);
+
+        h.Tap("Canvas/PausePanel/window/mask");
+        Assert.True(h.Find(item + "ready").activeSelf);
+        h.Advance(1.05f);
+        Assert.True(h.Find(item + "3").activeSelf);
+        h.Tap("Canvas/PausePanel/window/mask");   // a second tap does not restart the count-down
+        Assert.True(h.Find(item + "3").activeSelf);
+        h.Advance(2f);
+        Assert.True(h.Find(item + "1").activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        h.Advance(2.1f);
+        Assert.Equal(1.5f, Time.timeScale);
+        Assert.False(h.Find("Canvas/PausePanel/window").activeSelf);
+        Assert.False(h.Find(Hud + "Btnbox/window/pause").transform.GetChild(0).sceneObject.activeSelf);
+        Assert.True(h.Find("Main Camera/EffectCamera").activeSelf);
+    }
+
+    [Fact]
+    public void Settings_switch_music_and_sound_between_off_and_half()
+    {
+        using var h = new GameHarness();
+        h.Tap("Canvas/UIManager/main/top/setting");
+        var w = "Canvas/SettingPanel/window/";
+        Assert.True(h.Find(w + "music/on").activeSelf);
+        Assert.False(h.Find(w + "help").activeSelf);
+        Assert.Equal("1.2.3", h.TextAt(w + "version"));
+        h.Tap(w + "music");
+        Assert.Equal(0f, Prefs.GetFloat("musicVolume", -1));
+        Assert.True(h.Find(w + "music/off").activeSelf);
+        Assert.Equal(0f, SoundManager.instance!.backgroudSource!.volume);
+        h.Tap(w + "music");
+        Assert.Equal(0.5f, Prefs.GetFloat("musicVolume", -1));
+        h.Tap(w + "sound");
+        Assert.Equal(0f, h.game.SoundVolume);
+        h.Tap(w + "shake");
+        Assert.Equal(0f, h.game.Shake);
+        Assert.True(h.Find(w + "shake/off").activeSelf);
+        h.Tap(w + "exit");
+        Assert.False(h.Find("Canvas/SettingPanel/window").activeSelf);
+
+        h.game.StartGame();
+        h.ui.OnClickSetting();
+        Assert.True(h.Find(w + "help").activeSelf);
+    }
+
+    [Fact]
+    public void Notices_float_at_their_height_widen_with_the_text_and_leave_after_two_seconds()
+    {
+        using var h = new GameHarness();
+        DialogManager.instance!.ShowTip("short", -120);
+        DialogManager.instance!.ShowTip("a much longer message than the first", 0);
+        Assert.Equal(new[] { "short", "a much longer message than the first" }, h.Notices());
+        var tips = h.ui.transform.Find("notifywin")!;
+        Assert.Equal(-120, tips.localPosition.Y);
+        var win = tips.sceneObject.GetComponent<NotifyWin>()!;
+        Assert.Equal(win.lbMessage.preferredWidth + 80, win.bg.sizeDelta.X);
+        h.Advance(1.9f);
+        Assert.Equal(2, h.Notices().Count);
+        h.Advance(0.2f);
+        Assert.Empty(h.Notices());
+    }
+
+    [Fact]
+    public void Exit_is_locked_in_the_first_levels_and_leaving_cleans_the_battle_up()
+    {
+        using var h = new GameHarness();
+        h.game.StartGame();
+        h.ui.OnClickExit();
+        Assert.False(h.Find("Canvas/ConfirmPanel/window").activeSelf);
+
+        h.game.CurGameLv = 3;
+        h.game.StartGame();
+        // stand-ins for what a battle leaves behind: a hero, an enemy and a coin out of the pool
+        var hero = h.world.Create("role1");
+        hero.tag = "role";
+        var enemy = h.world.Create("enemy_1");
+        enemy.tag = "enemy";
+        var coin = h.world.Create("gold");
+        coin.tag = "gold";
+        Time.timeScale = 1.5f;
+        h.ui.OnClickExit();
+        Assert.True(h.Find("Canvas/ConfirmPanel/window").activeSelf);
+        h.Tap("Canvas/ConfirmPanel/window/exit");
+        Assert.Equal(GameState.Main, h.game.curState);
+        Assert.Equal(1f, Time.timeScale);
+        h.Step();
+        Assert.True(hero.isDestroyed);
+        Assert.Empty(h.world.FindAllWithTag("role"));
+        Assert.False(enemy.activeSelf);
+        Assert.Same(ObjectPool.instance.poolObj!.transform, enemy.transform.parent);
+        Assert.Same(ObjectPool.instance.poolObj!.transform, coin.transform.parent);
+        Assert.True(h.Find("Canvas/UIManager/main").activeSelf);
+        Assert.Equal(DBManager.instance.GetLevelDataByID(3)[0].map_type, h.Profile.curLvName);
+        Assert.Equal(3, DBManager.instance.GetMapData(1)!.CurLv);
+    }
+
+    [Fact]
+    public void No_advert_means_no_speed_up_and_a_notice()
+    {
+        using var h = new GameHarness();
+        h.game.StartGame();
+        h.Tap(Hud + "changeSpeed");
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(new[] { "No ad ,refresh later!" }, h.Notices());
+    }
+}
