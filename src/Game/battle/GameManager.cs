@@ -40,14 +40,6 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     string map = "";
     int bigLv;
 
-    /// <summary>Debug log output, written only when <see cref="showLog"/> is on.</summary>
-    public static bool logEnabled { get; private set; }
-
-    public static void Log(string line)
-    {
-        if (logEnabled) Console.WriteLine(line);
-    }
-
     // ---------- preference-backed properties ----------
 
     public int CurGameLv { get => curGameLv = Prefs.GetInt("curGameLV", 1); set { curGameLv = value; Prefs.SetInt("curGameLV", value); } }
@@ -63,7 +55,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
 
     protected override void OnEnable()
     {
-        logEnabled = showLog;
+        DebugLog.enabled = showLog;
     }
 
     protected override void Start()
