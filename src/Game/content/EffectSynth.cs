@@ -1,0 +1,199 @@
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The short sound effects, each made from a few synthesized notes, noise bursts and sweeps. Every effect
+/// has its own character (a pitch, a wave, a noise colour), so the player can tell by ear what happened.
+/// </summary>
+internal static class EffectSynth
+{
+    const float Peak = 0.8f;
+
+    /// <summary>Effect names (the part of the path after "Sound/") with what each one is.</summary>
+    public static readonly string[] names =
+    [
+        "button", "win", "lose", "bossComing", "reward", "skillUp", "r21",
+        "s1", "s2", "s3", "s4", "s5", "s6", "s7", "s8", "s9", "s10", "s11", "s12", "s13", "s14", "s15",
+        "r1_shoot", "r1_hit", "r2_shoot", "r2_hit", "r3_shoot", "r3_hit",
+        "build", "merge", "recycle", "hit", "death", "coin", "warning",
+        "tower1", "tower2", "tower3", "tower4", "tower5", "tower6", "tower7", "tower8", "tower9", "tower10", "tower11",
+    ];
+
+    static readonly Patch Blip = new(Wave.Sine, 0.002f, 0.08f, 0f, 0.03f);
+    static readonly Patch Chime = new(Wave.Bell, 0.002f, 0.5f, 0.1f, 0.3f);
+    static readonly Patch Brass = new(Wave.Saw, 0.02f, 0.2f, 0.75f, 0.25f, cutoff: 2600f, detune: 0.005f, vibratoHz: 5.5f, vibratoDepth: 0.006f);
+    static readonly Patch Square = new(Wave.Square, 0.003f, 0.1f, 0.4f, 0.08f, cutoff: 5000f);
+    static readonly Patch Thump = new(Wave.Sine, 0.001f, 0.2f, 0f, 0.05f);
+
+    static float M(float note) => SoundSynth.Midi(note);
+
+    public static float[] Make(string name)
+    {
+        var (length, draw) = Recipe(name);
+        var s = new SoundSynth(length, loop: false);
+        draw(s);
+        s.FadeEdges();
+        s.Normalize(name == "button" ? 0.6f : Peak);
+        return s.Mono();
+    }
+
+    static (float, Action<SoundSynth>) Recipe(string name) => name switch
+    {
+        // A soft wooden pop.
+        "button" => (0.09f, s => { s.Note(0, 0.05f, 1100, 620, Blip, 0.5f); s.NoiseHit(0, 0.02f, 0.15f, 5000, 1500, 200); }),
+        // Rising fanfare and a held major chord.
+        "win" => (2.2f, s =>
+        {
+            float[] run = [60, 64, 67, 72];
+            for (int i = 0; i < run.Length; i++) s.Note(i * 0.12f, 0.11f, M(run[i]), Brass, 0.25f);
+            foreach (var n in new float[] { 72, 76, 79, 84 }) s.Note(0.5f, 1.2f, M(n), Brass, 0.18f);
+            for (int i = 0; i < 6; i++) s.Note(0.5f + i * 0.09f, 0.3f, M(96 + (i % 3) * 4), Chime, 0.06f);
+            s.Kick(0.5f, 0.4f);
+            s.NoiseHit(0.5f, 1.5f, 0.12f, 11000, 3000, 2.5f);
+        }),
+        // A sad falling trombone.
+        "lose" => (2.0f, s =>
+        {
+            float[] fall = [67, 66, 65];
+            for (int i = 0; i < fall.Length; i++) s.Note(i * 0.38f, 0.34f, M(fall[i]), M(fall[i] - 0.3f), Brass, 0.22f);
+            s.Note(1.14f, 0.7f, M(64), M(62.5f), Brass with { vibratoHz = 6.5f, vibratoDepth = 0.02f }, 0.24f);
+            s.Note(1.14f, 0.8f, M(40), Thump with { decay = 0.8f }, 0.3f);
+        }),
+        // A low two-tone horn over pounding drums.
+        "bossComing" => (2.6f, s =>
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                s.Note(i * 1.0f, 0.8f, M(45), M(44), Brass with { cutoff = 1400f }, 0.26f);
+                s.Note(i * 1.0f, 0.8f, M(51), M(50), Brass with { cutoff = 1400f }, 0.2f);
+                s.Kick(i * 1.0f, 0.5f, 0.8f);
+                s.Kick(i * 1.0f + 0.25f, 0.35f, 0.8f);
+            }
+            s.NoiseHit(2.0f, 0.6f, 0.2f, 4000, 300, 6, 0, 90, 0.6f);
+        }),
+        // Two bright coin notes.
+        "reward" or "coin" => (0.4f, s => { s.Note(0, 0.07f, M(83), Square, 0.25f); s.Note(0.07f, 0.25f, M(88), Square with { decay = 0.25f, sustain = 0f }, 0.25f); }),
+        // A sparkling rising sweep ending on a chime chord.
+        "skillUp" => (1.0f, s =>
+        {
+            for (int i = 0; i < 8; i++) s.Note(i * 0.05f, 0.12f, M(72 + i * 2), Chime, 0.12f, (i % 2) * 0.6f - 0.3f);
+            foreach (var n in new float[] { 84, 88, 91 }) s.Note(0.42f, 0.5f, M(n), Chime, 0.14f);
+            s.Whoosh(0, 0.45f, 0.15f, 800, 9000);
+        }),
+        // The hero's charge: a swelling swoosh with a ringing blade.
+        "r21" => (0.9f, s => { s.Whoosh(0, 0.6f, 0.4f, 400, 5000); s.Note(0.35f, 0.4f, M(86), Chime, 0.15f); s.Note(0.35f, 0.4f, M(93), Chime, 0.08f); }),
+        // Fireball impact: a thump with a crackling burst.
+        "s1" => (0.9f, s => { s.Kick(0, 0.6f, 0.7f); s.NoiseHit(0, 0.8f, 0.5f, 3500, 120, 6); s.NoiseHit(0.02f, 0.3f, 0.2f, 9000, 2500, 12); }),
+        // A roaring fire: a wide whoosh with crackles.
+        "s2" => (1.2f, s =>
+        {
+            s.Whoosh(0, 1.1f, 0.5f, 300, 2500);
+            var r = new Random(2);
+            for (int i = 0; i < 14; i++) s.NoiseHit((float)r.NextDouble() * 1.0f, 0.03f, 0.15f, 8000, 2000, 120);
+        }),
+        // Ice: a crisp crack and glassy shimmer.
+        "s3" => (1.0f, s =>
+        {
+            s.NoiseHit(0, 0.12f, 0.5f, 12000, 3000, 40);
+            for (int i = 0; i < 6; i++) s.Note(0.03f + i * 0.06f, 0.3f, M(91 + (i * 5) % 12), Chime, 0.1f, i % 2 == 0 ? -0.4f : 0.4f);
+        }),
+        // Time stop: a reversed "vwoop" and two clock ticks.
+        "s4" => (1.0f, s =>
+        {
+            s.Note(0, 0.5f, 1200, 120, new Patch(Wave.Triangle, 0.01f, 0.5f, 0.3f, 0.1f), 0.3f);
+            s.NoiseHit(0.55f, 0.03f, 0.4f, 7000, 2500, 200, 0, 2200, 0.6f);
+            s.NoiseHit(0.8f, 0.03f, 0.35f, 7000, 2500, 200, 0, 1800, 0.6f);
+        }),
+        // A heavy explosion with a long rumble.
+        "s5" => (1.4f, s => { s.Kick(0, 0.7f, 0.5f); s.NoiseHit(0, 1.3f, 0.6f, 1800, 60, 3.5f); s.NoiseHit(0, 0.2f, 0.3f, 10000, 2000, 20); }),
+        // A quick blade slash.
+        "s6" => (0.35f, s => { s.Whoosh(0, 0.25f, 0.6f, 1500, 8000); s.Note(0.12f, 0.15f, M(98), Chime, 0.06f); }),
+        // Thunder: a sharp crack and a rolling rumble.
+        "s7" => (1.6f, s =>
+        {
+            s.NoiseHit(0, 0.15f, 0.7f, 14000, 1500, 25);
+            s.NoiseHit(0.05f, 1.5f, 0.5f, 700, 30, 2.2f);
+            s.Note(0, 0.08f, 3000, 200, Square, 0.15f);
+        }),
+        // Poison: low bubbling blips.
+        "s8" => (1.0f, s =>
+        {
+            var r = new Random(8);
+            for (int i = 0; i < 10; i++)
+            {
+                float f = 180 + (float)r.NextDouble() * 260;
+                s.Note(i * 0.08f, 0.06f, f, f * 1.8f, Blip with { wave = Wave.Sine, decay = 0.06f }, 0.35f, (float)r.NextDouble() - 0.5f);
+            }
+        }),
+        // Slowing wind: a falling, hollow whoosh.
+        "s9" => (1.0f, s => { s.Whoosh(0, 0.95f, 0.5f, 3000, 300); s.Note(0, 0.8f, 520, 260, new Patch(Wave.Sine, 0.1f, 0.6f, 0.4f, 0.2f), 0.12f); }),
+        // Summoning sprites: a twinkling upward arpeggio.
+        "s10" => (1.0f, s =>
+        {
+            float[] up = [76, 79, 83, 88, 91, 95];
+            for (int i = 0; i < up.Length; i++) s.Note(i * 0.07f, 0.25f, M(up[i]), Chime, 0.14f, (i % 3 - 1) * 0.5f);
+            s.Whoosh(0, 0.5f, 0.1f, 4000, 12000);
+        }),
+        // A magic bolt: a fast zap.
+        "s11" => (0.45f, s => { s.Note(0, 0.25f, 2200, 300, Square, 0.3f); s.Note(0, 0.3f, 1100, 150, new Patch(Wave.Saw, 0.001f, 0.3f, 0f, 0.05f, cutoff: 4000f), 0.15f); }),
+        // Three quick shuriken swishes.
+        "s12" => (0.6f, s => { for (int i = 0; i < 3; i++) s.Whoosh(i * 0.12f, 0.14f, 0.5f, 3000, 9000, (i - 1) * 0.6f); }),
+        // Fear: a ghostly wail over a low drone.
+        "s13" => (1.4f, s =>
+        {
+            s.Note(0, 1.2f, M(69), M(62), new Patch(Wave.Sine, 0.2f, 0.5f, 0.7f, 0.2f, vibratoHz: 7f, vibratoDepth: 0.025f), 0.3f);
+            s.Note(0, 1.3f, M(38), new Patch(Wave.Saw, 0.3f, 0.5f, 0.7f, 0.2f, cutoff: 400f, detune: 0.01f), 0.25f);
+        }),
+        // Knock-up: a springy boing and a thump.
+        "s14" => (0.7f, s => { s.Note(0, 0.35f, 150, 700, new Patch(Wave.Triangle, 0.002f, 0.35f, 0.2f, 0.1f, vibratoHz: 18f, vibratoDepth: 0.05f), 0.45f); s.Kick(0, 0.4f); }),
+        // Confusion: a wobbling, dizzy warble.
+        "s15" => (1.0f, s =>
+        {
+            s.Note(0, 0.9f, M(79), M(74), new Patch(Wave.Triangle, 0.02f, 0.5f, 0.6f, 0.1f, vibratoHz: 9f, vibratoDepth: 0.06f), 0.3f, -0.3f);
+            s.Note(0.05f, 0.85f, M(83), M(77), new Patch(Wave.Triangle, 0.02f, 0.5f, 0.6f, 0.1f, vibratoHz: 7f, vibratoDepth: 0.06f), 0.2f, 0.3f);
+        }),
+        // Hero 1 (warrior) throws a heavy axe; it lands with a clang.
+        "r1_shoot" => (0.35f, s => s.Whoosh(0, 0.3f, 0.6f, 400, 2500)),
+        "r1_hit" => (0.4f, s => { s.Kick(0, 0.4f, 1.3f); s.Note(0, 0.2f, M(81), Chime, 0.15f); s.Note(0, 0.2f, M(86.3f), Chime, 0.1f); }),
+        // Hero 2 (ninja) flicks a star; it sticks with a sharp tick.
+        "r2_shoot" => (0.2f, s => s.Whoosh(0, 0.16f, 0.5f, 3000, 10000)),
+        "r2_hit" => (0.2f, s => { s.NoiseHit(0, 0.06f, 0.4f, 12000, 4000, 80); s.Note(0, 0.08f, M(96), Blip, 0.2f); }),
+        // Hero 3 (mage) casts a spark; it pops in a sparkle.
+        "r3_shoot" => (0.35f, s => { s.Note(0, 0.2f, M(84), M(96), Square with { cutoff = 3000f }, 0.2f); s.Whoosh(0, 0.25f, 0.15f, 2000, 8000); }),
+        "r3_hit" => (0.35f, s => { s.Note(0, 0.2f, M(91), Chime, 0.2f); s.Note(0.04f, 0.2f, M(98), Chime, 0.15f); s.NoiseHit(0, 0.1f, 0.15f, 10000, 3000, 40); }),
+        // A turret assembled: two knocks and a ratchet.
+        "build" => (0.5f, s =>
+        {
+            s.NoiseHit(0, 0.08f, 0.4f, 3000, 300, 40, 0, 220, 0.6f);
+            s.NoiseHit(0.12f, 0.08f, 0.4f, 3000, 300, 40, 0, 300, 0.6f);
+            s.Note(0.24f, 0.18f, M(72), M(79), Square with { cutoff = 2500f }, 0.2f);
+        }),
+        // A merge: a shining upward chord.
+        "merge" => (0.9f, s =>
+        {
+            foreach (var (n, t) in new[] { (72f, 0f), (76f, 0.06f), (79f, 0.12f), (84f, 0.18f) }) s.Note(t, 0.5f, M(n), Chime, 0.16f);
+            s.Whoosh(0, 0.3f, 0.2f, 600, 6000);
+            s.Kick(0.18f, 0.25f, 1.2f);
+        }),
+        // Scrapping a turret: a falling crunch.
+        "recycle" => (0.6f, s => { s.NoiseHit(0, 0.4f, 0.4f, 2500, 200, 8); s.Note(0, 0.35f, 500, 120, Square with { cutoff = 1500f }, 0.2f); }),
+        // A turret shot landing on an enemy.
+        "hit" => (0.15f, s => { s.NoiseHit(0, 0.1f, 0.5f, 5000, 600, 45, 0, 160, 0.6f); }),
+        // An enemy falls: a squashy pop.
+        "death" => (0.4f, s => { s.Note(0, 0.25f, 520, 90, new Patch(Wave.Triangle, 0.002f, 0.25f, 0f, 0.05f), 0.4f); s.NoiseHit(0, 0.12f, 0.2f, 3000, 300, 30); }),
+        // An alarm: two beeps.
+        "warning" => (0.7f, s => { s.Note(0, 0.2f, M(81), Square, 0.25f); s.Note(0.3f, 0.2f, M(81), Square, 0.25f); }),
+        // Turret shots, one voice per kind.
+        "tower1" => (0.45f, s => { s.Kick(0, 0.5f, 0.9f); s.NoiseHit(0, 0.35f, 0.45f, 2500, 100, 9); }),
+        "tower2" => (0.15f, s => { s.NoiseHit(0, 0.05f, 0.5f, 7000, 800, 70, -0.2f); s.NoiseHit(0.07f, 0.05f, 0.45f, 7000, 800, 70, 0.2f); }),
+        "tower3" => (0.6f, s => { s.Whoosh(0, 0.5f, 0.5f, 800, 5000); s.NoiseHit(0, 0.1f, 0.3f, 4000, 500, 30); }),
+        "tower4" => (0.4f, s => { s.Note(0, 0.3f, 1800, 900, new Patch(Wave.Saw, 0.002f, 0.3f, 0.3f, 0.05f, cutoff: 6000f, detune: 0.01f), 0.25f); }),
+        "tower5" => (0.5f, s => { s.Whoosh(0, 0.35f, 0.3f, 4000, 9000); s.Note(0.02f, 0.3f, M(95), Chime, 0.12f); }),
+        "tower6" => (0.6f, s => { s.Whoosh(0, 0.5f, 0.55f, 500, 2000); s.NoiseHit(0.05f, 0.4f, 0.2f, 6000, 1500, 10); }),
+        "tower7" => (0.6f, s => { s.NoiseHit(0, 0.5f, 0.35f, 1800, 400, 6); s.Note(0, 0.3f, 260, 200, Blip with { decay = 0.3f }, 0.2f); }),
+        "tower8" => (0.5f, s => { foreach (var (n, t) in new[] { (79f, 0f), (83f, 0.05f), (86f, 0.1f) }) s.Note(t, 0.2f, M(n), Square with { cutoff = 3500f }, 0.14f); }),
+        "tower9" => (0.6f, s => { s.Whoosh(0, 0.55f, 0.55f, 1200, 600); }),
+        "tower10" => (0.6f, s => { s.Kick(0, 0.5f, 0.6f); s.NoiseHit(0.02f, 0.5f, 0.4f, 1200, 60, 7); }),
+        "tower11" => (0.6f, s => { s.Note(0, 0.5f, 200, 1400, new Patch(Wave.Sine, 0.01f, 0.5f, 0.5f, 0.05f, vibratoHz: 14f, vibratoDepth: 0.03f), 0.35f); }),
+        _ => throw new ArgumentException($"no effect named '{name}'", nameof(name)),
+    };
+}

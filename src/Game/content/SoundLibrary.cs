@@ -1,0 +1,113 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Every sound of the game by its path ("Sound/hall", "Sound/button", ...), synthesized rather than loaded.
+/// The three themes ("Sound/hall", "Sound/game", "Sound/boss") are long, so <see cref="RegisterAll"/> starts
+/// writing them on worker threads at once and a load waits only for what is not finished yet; given a
+/// cache directory, a theme written by this build on an earlier run is read back instead. Effects are
+/// short and are made on their first load. The samples are shared by every world of the process, since
+/// the same sound comes out each time.
+///
+/// Paths: Sound/hall, Sound/game, Sound/boss (stereo loops); Sound/button, win, lose, bossComing, reward,
+/// skillUp, r21, s1..s15, r{1..3}_shoot, r{1..3}_hit (the game's table), plus build, merge, recycle, hit,
+/// death, coin, warning and tower1..tower11 (a shot per turret kind) for battle feedback.
+/// </summary>
+public static class SoundLibrary
+{
+    public const int Frequency = SoundSynth.Rate;
+
+    static readonly (string path, Func<float[]> compose)[] s_themes =
+    [
+        ("Sound/hall", MusicComposer.Hall),
+        ("Sound/game", MusicComposer.Battle),
+        ("Sound/boss", MusicComposer.Boss),
+    ];
+
+    static readonly Dictionary<string, Task<float[]>> s_themeTasks = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, float[]> s_effects = new(StringComparer.Ordinal);
+    static readonly object s_lock = new();
+
+    public static IEnumerable<string> themePaths
+    {
+        get { foreach (var (p, _) in s_themes) yield return p; }
+    }
+
+    public static IEnumerable<string> effectPaths
+    {
+        get { foreach (var n in EffectSynth.names) yield return "Sound/" + n; }
+    }
+
+    public static IEnumerable<string> paths => themePaths.Concat(effectPaths);
+
+    /// <summary>
+    /// Starts writing the themes on worker threads (or reading them from <paramref name="cacheDir"/>);
+    /// later calls do nothing.
+    /// </summary>
+    public static void Prewarm(string? cacheDir = null)
+    {
+        lock (s_lock)
+            foreach (var (path, compose) in s_themes)
+            {
+                if (s_themeTasks.ContainsKey(path)) continue;
+                var name = path["Sound/".Length..];
+                var make = compose;
+                s_themeTasks[path] = Task.Run(() =>
+                {
+                    if (cacheDir != null && ThemeCache.Read(cacheDir, name, 2) is { } cached) return cached;
+                    var samples = make();
+                    if (cacheDir != null) ThemeCache.Write(cacheDir, name, samples, 2);
+                    return samples;
+                });
+            }
+    }
+
+    /// <summary>
+    /// Registers every sound path in the store and starts the themes. Call it early in start-up: the
+    /// hall theme is asked for as soon as the main screen shows.
+    /// </summary>
+    public static void RegisterAll(ResourceStore store, string? cacheDir = null)
+    {
+        Prewarm(cacheDir);
+        foreach (var path in themePaths)
+        {
+            var p = path;
+            store.RegisterClip(p, () => Load(p)!);
+        }
+        foreach (var path in effectPaths)
+        {
+            var p = path;
+            store.RegisterClip(p, () => Load(p)!);
+        }
+    }
+
+    /// <summary>The clip of a path, made now if needed; null for a path with no sound.</summary>
+    public static AudioClip? Load(string path)
+    {
+        var name = path.StartsWith("Sound/", StringComparison.Ordinal) ? path["Sound/".Length..] : path;
+        Task<float[]>? theme;
+        lock (s_lock) s_themeTasks.TryGetValue(path, out theme);
+        if (theme == null && IsTheme(path))
+        {
+            Prewarm();
+            lock (s_lock) theme = s_themeTasks[path];
+        }
+        if (theme != null) return new AudioClip(name, theme.GetAwaiter().GetResult(), channels: 2, frequency: Frequency);
+        if (Array.IndexOf(EffectSynth.names, name) < 0) return null;
+        float[]? samples;
+        lock (s_lock) s_effects.TryGetValue(name, out samples);
+        if (samples == null)
+        {
+            samples = EffectSynth.Make(name);
+            lock (s_lock) s_effects[name] = samples;
+        }
+        return new AudioClip(name, samples, channels: 1, frequency: Frequency);
+    }
+
+    static bool IsTheme(string path)
+    {
+        foreach (var (p, _) in s_themes) if (p == path) return true;
+        return false;
+    }
+}

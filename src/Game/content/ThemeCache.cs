@@ -1,0 +1,64 @@
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Keeps the synthesized themes as 16-bit WAV files in the data directory, so only the first run of a
+/// build pays for writing the music. A file is named after the build that made it; files of other builds
+/// are removed when a new one is written. A missing, foreign or damaged file is simply synthesized again.
+/// </summary>
+internal static class ThemeCache
+{
+    static readonly string s_build = typeof(ThemeCache).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
+
+    static string FileFor(string dir, string name) => Path.Combine(dir, $"theme-{name}-{s_build}.wav");
+
+    public static float[]? Read(string dir, string name, int channels)
+    {
+        try
+        {
+            var file = FileFor(dir, name);
+            if (!File.Exists(file)) return null;
+            var bytes = File.ReadAllBytes(file);
+            if (bytes.Length < 44 || bytes[0] != 'R' || bytes[8] != 'W' || BitConverter.ToInt16(bytes, 22) != channels
+                || BitConverter.ToInt32(bytes, 24) != SoundSynth.Rate || BitConverter.ToInt16(bytes, 34) != 16) return null;
+            int dataBytes = BitConverter.ToInt32(bytes, 40);
+            if (dataBytes <= 0 || 44 + dataBytes > bytes.Length) return null;
+            var samples = new float[dataBytes / 2];
+            for (int i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(bytes, 44 + 2 * i) / 32768f;
+            return samples;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes through a temporary file and a rename, so a crash never leaves half a file.</summary>
+    public static void Write(string dir, string name, float[] samples, int channels)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            foreach (var old in Directory.GetFiles(dir, $"theme-{name}-*.wav")) File.Delete(old);
+            var bytes = new byte[44 + samples.Length * 2];
+            void Put(int at, int v, int size) { for (int i = 0; i < size; i++) bytes[at + i] = (byte)(v >> (8 * i)); }
+            "RIFF"u8.CopyTo(bytes.AsSpan(0)); Put(4, bytes.Length - 8, 4); "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
+            Put(16, 16, 4); Put(20, 1, 2); Put(22, channels, 2); Put(24, SoundSynth.Rate, 4);
+            Put(28, SoundSynth.Rate * channels * 2, 4); Put(32, channels * 2, 2); Put(34, 16, 2);
+            "data"u8.CopyTo(bytes.AsSpan(36)); Put(40, samples.Length * 2, 4);
+            for (int i = 0; i < samples.Length; i++)
+                Put(44 + 2 * i, (short)Math.Clamp(MathF.Round(samples[i] * 32767f), -32768f, 32767f), 2);
+            var file = FileFor(dir, name);
+            var temp = file + ".tmp";
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            {
+                fs.Write(bytes);
+                fs.Flush(true);
+            }
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only data directory only costs the synthesis on the next run.
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game.Tests;
+
+public class SoundLibraryTests
+{
+    // The paths the game plays, as the sound manager asks for them.
+    static readonly string[] s_tablePaths =
+    [
+        "Sound/hall", "Sound/game", "Sound/boss", "Sound/button", "Sound/win", "Sound/lose", "Sound/bossComing",
+        "Sound/reward", "Sound/skillUp", "Sound/r21",
+        "Sound/s1", "Sound/s2", "Sound/s3", "Sound/s4", "Sound/s5", "Sound/s6", "Sound/s7", "Sound/s8",
+        "Sound/s9", "Sound/s10", "Sound/s11", "Sound/s12", "Sound/s13", "Sound/s14", "Sound/s15",
+        "Sound/r1_shoot", "Sound/r1_hit", "Sound/r2_shoot", "Sound/r2_hit", "Sound/r3_shoot", "Sound/r3_hit",
+    ];
+
+    static float Peak(float[] s) { float m = 0; foreach (var v in s) m = MathF.Max(m, MathF.Abs(v)); return m; }
+
+    static float Rms(float[] s) { double sum = 0; foreach (var v in s) sum += v * v; return (float)Math.Sqrt(sum / s.Length); }
+
+    [Fact]
+    public void EveryPlayedPathLoadsAnAudibleClipFromTheStore()
+    {
+        using var world = new World();
+        SoundLibrary.RegisterAll(world.resources);
+        foreach (var path in s_tablePaths)
+        {
+            var clip = world.resources.Load<AudioClip>(path);
+            Assert.True(clip != null, path);
+            Assert.Equal(44100, clip!.frequency);
+            Assert.True(clip.length > 0.05f, $"{path} is {clip.length} s");
+            Assert.True(Peak(clip.samples) is > 0.3f and <= 1f, $"{path} peaks at {Peak(clip.samples)}");
+        }
+        Assert.Null(world.resources.Load<AudioClip>("Sound/nothing"));
+    }
+
+    [Fact]
+    public void EffectsAreShortAndEachSoundsDifferent()
+    {
+        var seen = new List<(string path, float rms, int frames)>();
+        foreach (var path in SoundLibrary.effectPaths)
+        {
+            var clip = SoundLibrary.Load(path)!;
+            Assert.True(clip.length < 3f, $"{path} lasts {clip.length} s");
+            Assert.True(Rms(clip.samples) > 0.02f, $"{path} is nearly silent");
+            // Starts and ends at rest, so a one-shot never clicks.
+            Assert.True(MathF.Abs(clip.samples[0]) < 0.01f && MathF.Abs(clip.samples[^1]) < 0.01f, path);
+            seen.Add((path, Rms(clip.samples), clip.sampleFrames));
+        }
+        // "reward" and "coin" are the same jingle on purpose; every other pair differs.
+        var fingerprints = seen.Where(e => e.path != "Sound/coin").Select(e => (MathF.Round(e.rms, 4), e.frames)).ToList();
+        Assert.Equal(fingerprints.Count, fingerprints.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("Sound/hall")]
+    [InlineData("Sound/game")]
+    [InlineData("Sound/boss")]
+    public void ThemesLoopWithoutASeamAndNeverClip(string path)
+    {
+        var clip = SoundLibrary.Load(path)!;
+        Assert.Equal(2, clip.channels);
+        Assert.InRange(clip.length, 20f, 40f);
+        var s = clip.samples;
+        Assert.True(Peak(s) <= 1f);
+        Assert.InRange(Rms(s), 0.08f, 0.5f);
+        // The last frame flows into the first: the step across the loop point is no bigger than the
+        // steps the music takes anyway.
+        float seam = MathF.Max(MathF.Abs(s[0] - s[^2]), MathF.Abs(s[1] - s[^1]));
+        float typical = 0;
+        for (int i = 2; i < s.Length; i += 2) typical = MathF.Max(typical, MathF.Abs(s[i] - s[i - 2]));
+        Assert.True(seam < 0.05f && seam <= typical, $"seam step {seam}, largest step inside {typical}");
+    }
+
+    [Fact]
+    public void ThemeCacheReadsBackWhatItWroteAndIgnoresDamage()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mg-theme-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            float[] samples = [0f, 0.5f, -0.5f, 0.999f, -1f, 0.25f];
+            ThemeCache.Write(dir, "hall", samples, 2);
+            var back = ThemeCache.Read(dir, "hall", 2)!;
+            Assert.Equal(samples.Length, back.Length);
+            for (int i = 0; i < samples.Length; i++) Assert.Equal(samples[i], back[i], 3);
+            Assert.Null(ThemeCache.Read(dir, "hall", 1));
+            Assert.Null(ThemeCache.Read(dir, "boss", 2));
+            var file = Directory.GetFiles(dir, "theme-hall-*.wav").Single();
+            File.WriteAllBytes(file, new byte[20]);
+            Assert.Null(ThemeCache.Read(dir, "hall", 2));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
