@@ -26,6 +26,9 @@ internal sealed class SoundSynth
     public readonly float[] right;
     public readonly int frames;
     readonly bool _loop;
+    // A loop's notes come a hair after its start, so the loop point falls between sounds, in the ringing
+    // tail of the last bar, rather than on the attack of the first beat.
+    readonly float _lead;
     readonly List<(float start, float length, Action play)> _pending = [];
     bool _deferred;
 
@@ -40,6 +43,7 @@ internal sealed class SoundSynth
         left = new float[frames];
         right = new float[frames];
         _loop = loop;
+        _lead = loop ? 0.015f : 0f;
     }
 
     public float seconds => (float)frames / Rate;
@@ -70,7 +74,7 @@ internal sealed class SoundSynth
         if (!_deferred) return;
         _deferred = false;
         float longest = 0.01f;
-        foreach (var e in _pending) longest = MathF.Max(longest, e.length);
+        foreach (var e in _pending) longest = MathF.Max(longest, e.length + _lead);
         int count = Math.Max(2, (int)(seconds / longest) & ~1);
         float stretch = seconds / count;
         var buckets = new List<Action>[count];
@@ -145,7 +149,7 @@ internal sealed class SoundSynth
         uint noise = Seed(start, from);
         // Release from wherever the envelope stood when the note let go.
         float atRelease = Envelope(p, duration);
-        int first = (int)(start * Rate);
+        int first = (int)((start + _lead) * Rate);
         int count = (int)((duration + p.release) * Rate);
         float gl = gain * MathF.Sqrt(0.5f * (1f - pan)) * 1.414f, gr = gain * MathF.Sqrt(0.5f * (1f + pan)) * 1.414f;
         float lp = 0f, lp2 = 0f;
@@ -203,7 +207,7 @@ internal sealed class SoundSynth
     {
         if (Defer(start, KickLength, () => Kick(start, gain, depth))) return;
         uint noise = Seed(start, depth);
-        int first = (int)(start * Rate), count = (int)(KickLength * Rate);
+        int first = (int)((start + _lead) * Rate), count = (int)(KickLength * Rate);
         float phase = 0f;
         for (int i = 0; i < count; i++)
         {
@@ -222,7 +226,7 @@ internal sealed class SoundSynth
     {
         if (Defer(start, length, () => NoiseHit(start, length, gain, cutoff, highpass, decay, pan, tone, toneGain))) return;
         uint noise = Seed(start, cutoff);
-        int first = (int)(start * Rate), count = (int)(length * Rate);
+        int first = (int)((start + _lead) * Rate), count = (int)(length * Rate);
         float a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / Rate);
         float hpA = 1f - MathF.Exp(-2f * MathF.PI * highpass / Rate);
         float lp = 0f, hp = 0f, phase = 0f;
@@ -247,7 +251,7 @@ internal sealed class SoundSynth
     {
         if (Defer(start, length, () => Whoosh(start, length, gain, fromHz, toHz, pan))) return;
         uint noise = Seed(start, fromHz);
-        int first = (int)(start * Rate), count = (int)(length * Rate);
+        int first = (int)((start + _lead) * Rate), count = (int)(length * Rate);
         float lp = 0f, lp2 = 0f, hp = 0f;
         for (int i = 0; i < count; i++)
         {

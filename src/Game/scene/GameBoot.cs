@@ -20,6 +20,9 @@ public static class GameBoot
             throw new GameStartException($"cannot use the data directory {dataDir}: {e.Message}", e);
         }
 
+        // First, so the music is being written on worker threads while the rest starts up.
+        SoundLibrary.RegisterAll(world.resources, Path.Combine(dataDir, "cache"));
+
         try
         {
             Prefs.store = PrefStore.Open(dataDir);

@@ -37,7 +37,7 @@ public class SoundLibraryTests
     [Fact]
     public void EffectsAreShortAndEachSoundsDifferent()
     {
-        var seen = new List<(string path, float rms, int frames)>();
+        var seen = new List<(string path, float[] samples)>();
         foreach (var path in SoundLibrary.effectPaths)
         {
             var clip = SoundLibrary.Load(path)!;
@@ -45,11 +45,18 @@ public class SoundLibraryTests
             Assert.True(Rms(clip.samples) > 0.02f, $"{path} is nearly silent");
             // Starts and ends at rest, so a one-shot never clicks.
             Assert.True(MathF.Abs(clip.samples[0]) < 0.01f && MathF.Abs(clip.samples[^1]) < 0.01f, path);
-            seen.Add((path, Rms(clip.samples), clip.sampleFrames));
+            seen.Add((path, clip.samples));
         }
         // "reward" and "coin" are the same jingle on purpose; every other pair differs.
-        var fingerprints = seen.Where(e => e.path != "Sound/coin").Select(e => (MathF.Round(e.rms, 4), e.frames)).ToList();
-        Assert.Equal(fingerprints.Count, fingerprints.Distinct().Count());
+        for (int i = 0; i < seen.Count; i++)
+            for (int j = i + 1; j < seen.Count; j++)
+            {
+                var (a, b) = (seen[i].samples, seen[j].samples);
+                if (a.Length != b.Length || seen[j].path == "Sound/coin") continue;
+                float diff = 0;
+                for (int k = 0; k < a.Length; k++) diff = MathF.Max(diff, MathF.Abs(a[k] - b[k]));
+                Assert.True(diff > 0.05f, $"{seen[i].path} sounds like {seen[j].path}");
+            }
     }
 
     [Theory]
