@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Mergeguard.Desktop;
 
 /// <summary>
-/// Builds the low-poly primitives at the engine's unit sizes: cube 1 × 1 × 1, sphere of diameter 1,
-/// cylinder and capsule of diameter 1 and height 2, cone of base diameter 1 and height 1 (base at
-/// y = −0.5), plane 10 × 10 facing up, quad 1 × 1 facing −z (towards a camera looking along +z).
-/// All are centred on the origin.
+/// Builds the low-poly primitives, each fitting a 1 × 1 × 1 box centred on the origin: cube, sphere,
+/// cylinder, cone (base down), pyramid (square base down), wedge (full height at −z sloping to nothing at
+/// +z), torus (lying in the x-z plane, a quarter of the box tall), capsule (hemispherical ends of half the
+/// box's height over its width, so a capsule scaled to 0.5 × 1 × 0.5 has round ends), plane (1 × 1 in x
+/// and z, facing +y) and quad (1 × 1 in x and y, facing −z, towards a camera looking along +z).
 /// </summary>
 public static class PrimitiveGeometry
 {
@@ -17,11 +18,14 @@ public static class PrimitiveGeometry
     {
         MeshShape.Cube => Box(Vector3.One),
         MeshShape.Sphere => Sphere(0.5f, RoundSegments, SphereRings),
-        MeshShape.Cylinder => Cylinder(0.5f, 2f, RoundSegments),
+        MeshShape.Cylinder => Cylinder(0.5f, 1f, RoundSegments),
         MeshShape.Cone => Cone(0.5f, 1f, RoundSegments),
-        MeshShape.Capsule => Capsule(0.5f, 2f, RoundSegments, SphereRings / 2),
-        MeshShape.Plane => Plane(10f),
+        MeshShape.Capsule => Capsule(RoundSegments, SphereRings / 2),
+        MeshShape.Plane => Plane(),
         MeshShape.Quad => Quad(),
+        MeshShape.Pyramid => Pyramid(),
+        MeshShape.Wedge => Wedge(),
+        MeshShape.Torus => Torus(0.375f, 0.125f, RoundSegments * 2, 8),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
@@ -100,17 +104,18 @@ public static class PrimitiveGeometry
         return m;
     }
 
-    static FlatMesh Capsule(float r, float height, int segments, int capRings)
+    static FlatMesh Capsule(int segments, int capRings)
     {
+        // Ends are half-ellipsoids: radius 0.5 across, 0.25 tall, on a 0.5-tall barrel.
+        const float r = 0.5f, capHeight = 0.25f, half = 0.25f;
         var m = new FlatMesh();
-        float half = MathF.Max(height / 2 - r, 0f);
         for (int cap = -1; cap <= 1; cap += 2)
         {
             var centre = new Vector3(0, half * cap, 0);
             for (int ring = 0; ring < capRings; ring++)
             {
                 float p0 = MathF.PI / 2 * ring / capRings, p1 = MathF.PI / 2 * (ring + 1) / capRings;
-                float y0 = MathF.Sin(p0) * r * cap, y1 = MathF.Sin(p1) * r * cap, r0 = MathF.Cos(p0) * r, r1 = MathF.Cos(p1) * r;
+                float y0 = MathF.Sin(p0) * capHeight * cap, y1 = MathF.Sin(p1) * capHeight * cap, r0 = MathF.Cos(p0) * r, r1 = MathF.Cos(p1) * r;
                 for (int i = 0; i < segments; i++)
                 {
                     var a = centre + Ring(r0, y0, i, segments); var b = centre + Ring(r0, y0, i + 1, segments);
@@ -130,10 +135,57 @@ public static class PrimitiveGeometry
         return m;
     }
 
-    static FlatMesh Plane(float size)
+    static FlatMesh Pyramid()
     {
         var m = new FlatMesh();
-        float h = size / 2;
+        var apex = new Vector3(0, 0.5f, 0);
+        Vector3 p0 = new(-0.5f, -0.5f, -0.5f), p1 = new(0.5f, -0.5f, -0.5f), p2 = new(0.5f, -0.5f, 0.5f), p3 = new(-0.5f, -0.5f, 0.5f);
+        m.AddTriangle(p0, p1, apex, -Vector3.UnitZ);
+        m.AddTriangle(p1, p2, apex, Vector3.UnitX);
+        m.AddTriangle(p2, p3, apex, Vector3.UnitZ);
+        m.AddTriangle(p3, p0, apex, -Vector3.UnitX);
+        m.AddQuad(p0, p1, p2, p3, -Vector3.UnitY);
+        return m;
+    }
+
+    static FlatMesh Wedge()
+    {
+        var m = new FlatMesh();
+        const float h = 0.5f;
+        Vector3 b0 = new(-h, -h, -h), b1 = new(h, -h, -h), b2 = new(h, -h, h), b3 = new(-h, -h, h);
+        Vector3 t0 = new(-h, h, -h), t1 = new(h, h, -h);
+        m.AddQuad(b0, b1, b2, b3, -Vector3.UnitY);            // bottom
+        m.AddQuad(b0, b1, t1, t0, -Vector3.UnitZ);            // back wall
+        m.AddQuad(t0, t1, b2, b3, new Vector3(0, 1, 1));      // slope
+        m.AddTriangle(b0, t0, b3, -Vector3.UnitX);
+        m.AddTriangle(b1, t1, b2, Vector3.UnitX);
+        return m;
+    }
+
+    static FlatMesh Torus(float major, float minor, int segments, int sides)
+    {
+        var m = new FlatMesh();
+        Vector3 P(int i, int j)
+        {
+            float u = MathF.Tau * i / segments, v = MathF.Tau * j / sides;
+            float rr = major + MathF.Cos(v) * minor;
+            return new Vector3(MathF.Cos(u) * rr, MathF.Sin(v) * minor, MathF.Sin(u) * rr);
+        }
+        for (int i = 0; i < segments; i++)
+            for (int j = 0; j < sides; j++)
+            {
+                Vector3 a = P(i, j), b = P(i + 1, j), c = P(i + 1, j + 1), d = P(i, j + 1);
+                float u = MathF.Tau * (i + 0.5f) / segments;
+                var tube = new Vector3(MathF.Cos(u) * major, 0, MathF.Sin(u) * major);
+                m.AddQuad(a, b, c, d, (a + b + c + d) / 4f - tube);
+            }
+        return m;
+    }
+
+    static FlatMesh Plane()
+    {
+        var m = new FlatMesh();
+        const float h = 0.5f;
         m.AddQuad(new(-h, 0, -h), new(h, 0, -h), new(h, 0, h), new(-h, 0, h), Vector3.UnitY);
         return m;
     }
