@@ -1,14 +1,16 @@
 using Raylib_cs;
 
+using Mergeguard.Engine;
+
 namespace Mergeguard.Desktop;
 
 /// <summary>The primitive meshes on the GPU, built and uploaded once on first use.</summary>
 public sealed unsafe class MeshLibrary : IDisposable
 {
-    readonly Mesh[] _meshes = new Mesh[Enum.GetValues<MeshShape>().Length];
-    readonly bool[] _loaded = new bool[Enum.GetValues<MeshShape>().Length];
+    readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Primitive>().Length];
+    readonly bool[] _loaded = new bool[Enum.GetValues<Primitive>().Length];
 
-    public ref Mesh Get(MeshShape shape)
+    public ref Mesh Get(Primitive shape)
     {
         int i = (int)shape;
         if (!_loaded[i])
@@ -19,7 +21,7 @@ public sealed unsafe class MeshLibrary : IDisposable
         return ref _meshes[i];
     }
 
-    public int Triangles(MeshShape shape) => Get(shape).TriangleCount;
+    public int Triangles(Primitive shape) => Get(shape).TriangleCount;
 
     static Mesh Upload(FlatMesh src)
     {

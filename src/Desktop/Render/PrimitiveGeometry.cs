@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Mergeguard.Engine;
+
 namespace Mergeguard.Desktop;
 
 /// <summary>
@@ -14,18 +16,18 @@ public static class PrimitiveGeometry
     public const int RoundSegments = 16;
     public const int SphereRings = 8;
 
-    public static FlatMesh Build(MeshShape shape) => shape switch
+    public static FlatMesh Build(Primitive shape) => shape switch
     {
-        MeshShape.Cube => Box(Vector3.One),
-        MeshShape.Sphere => Sphere(0.5f, RoundSegments, SphereRings),
-        MeshShape.Cylinder => Cylinder(0.5f, 1f, RoundSegments),
-        MeshShape.Cone => Cone(0.5f, 1f, RoundSegments),
-        MeshShape.Capsule => Capsule(RoundSegments, SphereRings / 2),
-        MeshShape.Plane => Plane(),
-        MeshShape.Quad => Quad(),
-        MeshShape.Pyramid => Pyramid(),
-        MeshShape.Wedge => Wedge(),
-        MeshShape.Torus => Torus(0.375f, 0.125f, RoundSegments * 2, 8),
+        Primitive.Cube => Box(Vector3.One),
+        Primitive.Sphere => Sphere(0.5f, RoundSegments, SphereRings),
+        Primitive.Cylinder => Cylinder(0.5f, 1f, RoundSegments),
+        Primitive.Cone => Cone(0.5f, 1f, RoundSegments),
+        Primitive.Capsule => Capsule(RoundSegments, SphereRings / 2),
+        Primitive.Plane => Plane(),
+        Primitive.Quad => Quad(),
+        Primitive.Pyramid => Pyramid(),
+        Primitive.Wedge => Wedge(),
+        Primitive.Torus => Torus(0.375f, 0.125f, RoundSegments * 2, 8),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 

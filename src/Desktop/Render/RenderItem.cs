@@ -1,11 +1,13 @@
 using System.Numerics;
 
+using Mergeguard.Engine;
+
 namespace Mergeguard.Desktop;
 
 /// <summary>One primitive part to draw: its mesh, world matrix (engine row-vector convention) and colour.</summary>
 public struct RenderItem
 {
-    public MeshShape shape;
+    public Primitive shape;
     public Matrix4x4 world;
     /// <summary>RGBA packed as r | g &lt;&lt; 8 | b &lt;&lt; 16 | a &lt;&lt; 24.</summary>
     public uint rgba;

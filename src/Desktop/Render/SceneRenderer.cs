@@ -1,30 +1,75 @@
+using System.Numerics;
 using Raylib_cs;
 using Mergeguard.Engine;
 
 namespace Mergeguard.Desktop;
 
-/// <summary>Draws one frame of a world into the letterboxed viewport: cameras, then the UI.</summary>
+/// <summary>Draws one frame of a world into the letterboxed viewport: every camera in depth order, then the UI.</summary>
 public sealed class SceneRenderer : IDisposable
 {
     readonly UiFont _font;
+    readonly TextureCache _textures = new();
+    readonly SceneCollector _scene = new();
+    readonly WorldRenderer _world;
+    readonly List<Camera> _cameras = new();
 
-    public SceneRenderer(UiFont font) => _font = font;
+    // Equal depths keep scene order (the list is built in scene order and the sort below is stable).
+    static int CompareDepth(Camera a, Camera b) => a.depth.CompareTo(b.depth);
 
-    public int objectCount { get; private set; }
+    public SceneRenderer(UiFont font)
+    {
+        _font = font;
+        _world = new WorldRenderer(_textures);
+    }
+
+    public int objectCount => _scene.objectCount;
 
     public void Draw(World world, Letterbox view, DrawStats stats)
     {
         if (view.isEmpty) return;
-        Raylib.DrawRectangle(view.x, view.y, view.width, view.height, new Raylib_cs.Color(40, 44, 52, 255));
-        stats.CountBatched(0);
-        objectCount = world.roots.Count;
-        // Like an editor's game view: say so instead of showing an unexplained empty rectangle.
-        const string notice = "No camera is rendering";
-        float size = 40f * view.scale * 2f;
-        float w = _font.MeasureWidth(notice, size);
-        _font.DrawLine(notice, new System.Numerics.Vector2(view.x + (view.width - w) / 2f, view.y + view.height / 2f - size / 2f), size, new Raylib_cs.Color(200, 200, 210, 255));
+        _scene.Collect(world);
+        stats.sceneObjects = _scene.objectCount;
+        CollectCameras(world);
+
+        if (_cameras.Count == 0)
+        {
+            Raylib.DrawRectangle(view.x, view.y, view.width, view.height, new Raylib_cs.Color(40, 44, 52, 255));
+            stats.CountBatched(0);
+            DrawNotice(view, "No camera is rendering", stats);
+        }
+        foreach (var cam in _cameras) _world.Draw(cam, _scene, view, stats);
+    }
+
+    void CollectCameras(World world)
+    {
+        _cameras.Clear();
+        var all = Camera.allCameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.world == world && c.isActiveAndEnabled) _cameras.Add(c);
+        }
+        // Insertion sort: stable, allocation-free, and there are only a handful of cameras.
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && CompareDepth(_cameras[j], c) > 0) { _cameras[j + 1] = _cameras[j]; j--; }
+            _cameras[j + 1] = c;
+        }
+    }
+
+    void DrawNotice(Letterbox view, string text, DrawStats stats)
+    {
+        float size = 80f * view.scale;
+        float w = _font.MeasureWidth(text, size);
+        _font.DrawLine(text, new Vector2(view.x + (view.width - w) / 2f, view.y + view.height / 2f - size / 2f), size, new Raylib_cs.Color(200, 200, 210, 255));
         stats.CountBatched(_font.font.Texture.Id);
     }
 
-    public void Dispose() { }
+    public void Dispose()
+    {
+        _world.Dispose();
+        _textures.Dispose();
+    }
 }
