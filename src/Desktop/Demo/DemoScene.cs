@@ -17,6 +17,7 @@ public static class DemoScene
     public static void Build(World world)
     {
         BuildWorld(world);
+        DemoUi.Build(world);
     }
 
     static void BuildWorld(World world)

@@ -61,8 +61,8 @@ public sealed class BlobShadows : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(_texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_texture.Id);
         foreach (var s in _blobs)
         {
             Rlgl.Color4ub(255, 255, 255, (byte)(s.alpha * 255f));

@@ -3,14 +3,12 @@ namespace Mergeguard.Desktop;
 /// <summary>Finds a sans-serif TrueType font on the usual Linux, Windows and macOS paths.</summary>
 public static class FontLocator
 {
-    /// <summary>Bold first: the game's labels are bold and outlined.</summary>
-    static readonly string[] s_fileNames =
-    [
-        "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf",
-        "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf",
-        "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf",
-        "arial.ttf", "Arial.ttf", "segoeui.ttf", "Helvetica.ttc",
-    ];
+    public enum Weight { Bold, Regular }
+
+    static readonly string[] s_bold =
+        ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf"];
+    static readonly string[] s_regular =
+        ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "arial.ttf", "Arial.ttf", "segoeui.ttf"];
 
     public static IReadOnlyList<string> DefaultRoots()
     {
@@ -33,10 +31,11 @@ public static class FontLocator
     }
 
     /// <summary>
-    /// The preferred font file under any of the roots (searched recursively, since Linux distributions
-    /// file fonts in per-family folders), or null when none is there.
+    /// The preferred font file of the weight under any of the roots (searched recursively, since Linux
+    /// distributions file fonts in per-family folders); the other weight when that is all there is; null
+    /// when there is none.
     /// </summary>
-    public static string? Find(IReadOnlyList<string> roots)
+    public static string? Find(IReadOnlyList<string> roots, Weight weight = Weight.Bold)
     {
         var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var root in roots)
@@ -51,7 +50,10 @@ public static class FontLocator
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         }
-        foreach (var name in s_fileNames)
+        var (first, second) = weight == Weight.Bold ? (s_bold, s_regular) : (s_regular, s_bold);
+        foreach (var name in first)
+            if (found.TryGetValue(name, out var path)) return path;
+        foreach (var name in second)
             if (found.TryGetValue(name, out var path)) return path;
         return null;
     }

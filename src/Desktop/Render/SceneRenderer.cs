@@ -11,16 +11,20 @@ public sealed class SceneRenderer : IDisposable
     readonly TextureCache _textures = new();
     readonly SceneCollector _scene = new();
     readonly WorldRenderer _world;
+    readonly UiRenderer _ui;
     readonly List<Camera> _cameras = new();
 
     // Equal depths keep scene order (the list is built in scene order and the sort below is stable).
     static int CompareDepth(Camera a, Camera b) => a.depth.CompareTo(b.depth);
 
-    public SceneRenderer(UiFont font)
+    public SceneRenderer(UiFonts fonts)
     {
-        _font = font;
+        _font = fonts.bold;
         _world = new WorldRenderer(_textures);
+        _ui = new UiRenderer(fonts, _textures);
     }
+
+    public bool shadersValid => _world.shadersValid && _ui.guideShaderValid;
 
     public int objectCount => _scene.objectCount;
 
@@ -35,9 +39,25 @@ public sealed class SceneRenderer : IDisposable
         {
             Raylib.DrawRectangle(view.x, view.y, view.width, view.height, new Raylib_cs.Color(40, 44, 52, 255));
             stats.CountBatched(0);
-            DrawNotice(view, "No camera is rendering", stats);
+            if (world.events.canvases.Count == 0) DrawNotice(view, "No camera is rendering", stats);
         }
-        foreach (var cam in _cameras) _world.Draw(cam, _scene, view, stats);
+
+        // Cameras up to the main one, the camera-bound UI, the cameras above (effects over the HUD), the overlays.
+        float split = SplitDepth();
+        int next = 0;
+        for (; next < _cameras.Count && _cameras[next].depth <= split; next++) _world.Draw(_cameras[next], _scene, view, stats);
+        _ui.Draw(world, view, stats, overlay: false);
+        for (; next < _cameras.Count; next++) _world.Draw(_cameras[next], _scene, view, stats);
+        _ui.Draw(world, view, stats, overlay: true);
+    }
+
+    /// <summary>The depth of the main camera (or of the first camera when none is tagged main).</summary>
+    float SplitDepth()
+    {
+        if (_cameras.Count == 0) return float.PositiveInfinity;
+        foreach (var c in _cameras)
+            if (c.sceneObject.CompareTag(Camera.MainCameraTag)) return c.depth;
+        return _cameras[0].depth;
     }
 
     void CollectCameras(World world)
@@ -69,6 +89,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _ui.Dispose();
         _world.Dispose();
         _textures.Dispose();
     }

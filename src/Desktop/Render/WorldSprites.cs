@@ -77,8 +77,8 @@ public sealed class WorldSprites : IDisposable
 
         var c = WorldRenderer.ToRl(sr.color);
         stats.CountBatched(tex.Id);
-        Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Vertex(Corner(x0, y0), u0, v0);
         Vertex(Corner(x1, y0), u1, v0);
@@ -109,8 +109,8 @@ public sealed class WorldSprites : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
                 Rlgl.DisableBackfaceCulling();
-                Rlgl.SetTexture(_dot.Id);
                 Rlgl.Begin(DrawMode.Quads);
+                Rlgl.SetTexture(_dot.Id);
                 stats.CountBatched(_dot.Id);
                 any = true;
             }

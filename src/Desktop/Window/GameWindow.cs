@@ -20,7 +20,7 @@ public sealed class GameWindow : IDisposable
     readonly DrawStats _stats = new();
     readonly FrameOverlay _overlay = new();
     readonly Stopwatch _clock = new();
-    UiFont? _font;
+    UiFonts? _fonts;
     RaylibAudioDevice? _audio;
     SceneRenderer? _renderer;
     bool _open;
@@ -45,9 +45,11 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         // Esc belongs to the game (it pauses); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _font = new UiFont(FontLocator.Find(FontLocator.DefaultRoots()));
+        _fonts = new UiFonts();
+        // Layouts measure labels with the fonts they will be drawn in.
+        TextMeasurer.current = new FontTextMeasurer(_fonts);
         OpenAudio();
-        _renderer = new SceneRenderer(_font);
+        _renderer = new SceneRenderer(_fonts);
     }
 
     void OpenAudio()
@@ -101,7 +103,7 @@ public sealed class GameWindow : IDisposable
             _stats.BeginFrame();
             _renderer!.Draw(_world, view, _stats);
             long t2 = _clock.ElapsedTicks;
-            _overlay.Draw(_font!, _timer, _stats, _renderer.objectCount);
+            _overlay.Draw(_fonts!.regular, _timer, _stats, _renderer.objectCount);
             if (lastFrame && _options.screenshot != null && !Screenshot.Save(_options.screenshot))
                 Console.Error.WriteLine($"mergeguard: could not save the screenshot to {_options.screenshot}");
             Raylib.EndDrawing();
@@ -136,7 +138,8 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _renderer?.Dispose();
-        _font?.Dispose();
+        TextMeasurer.current = null!;
+        _fonts?.Dispose();
         if (_audio != null)
         {
             if (Audio.device == _audio) Audio.device = null!;
