@@ -42,11 +42,11 @@ public static class DemoScene
 
         // Every primitive in a row across the front, each its own colour.
         var kinds = Enum.GetValues<Primitive>();
-        string[] colours = ["#e4572e", "#f3a712", "#29335c", "#4b88a2", "#a8c686", "#ffffff", "#d7263d", "#6a4c93", "#1982c4", "#ff924c"];
+        string[] colours = ["#e4572e", "#f3a712", "#29335c", "#4b88a2", "#a8c686", "#ffffff", "#d7263d"];
         for (int i = 0; i < kinds.Length; i++)
         {
-            int row = i / 5, col = i % 5;
-            var pos = new Vector3(-3.6f + col * 1.8f, 0.5f, -1.2f + row * 2.1f);
+            int row = i / 4, col = i % 4;
+            var pos = new Vector3(-3.3f + col * 2.2f + row * 1.1f, 0.5f, -1.2f + row * 2.1f);
             var o = Solid(world, kinds[i].ToString(), kinds[i], pos, Vector3.One * 1.1f, Color.FromHex(colours[i]), shadow: true);
             if (kinds[i] == Primitive.Plane || kinds[i] == Primitive.Quad) o.transform.localPosition += Vector3.UnitY * 0.2f;
             o.AddComponent<Spinner>().degreesPerSecond = 20f + 7f * i;
@@ -62,12 +62,12 @@ public static class DemoScene
         tower.AddComponent<MeshRenderer>().model = towerModel;
         Solid(world, "Left block", Primitive.Cube, new Vector3(-4.2f, 0.4f, 7.5f), new Vector3(1.6f, 0.8f, 1.6f), Color.FromHex("#1982c4"), shadow: true);
 
-        // An arrow on the road pointing right: a wedge head and a box shaft.
+        // An arrow on the road pointing right: a cone head and a box shaft.
         var arrow = world.Create("Arrow");
         arrow.transform.position = new Vector3(0f, 0.05f, 5f);
         arrow.AddComponent<MeshRenderer>().model = new Model("arrow")
             .Add(Primitive.Cube, new Vector3(-0.4f, 0.05f, 0), new Vector3(1.4f, 0.1f, 0.35f), Color.FromHex("#29335c"))
-            .Add(Primitive.Pyramid, new Vector3(0.55f, 0.05f, 0), new Vector3(0.1f, 0.6f, 0.9f), Color.FromHex("#29335c"), Quat.Euler(new Vector3(0, 0, -90f)));
+            .Add(Primitive.Cone, new Vector3(0.55f, 0.05f, 0), new Vector3(0.8f, 0.6f, 0.1f), Color.FromHex("#29335c"), Quat.Euler(new Vector3(0, 0, -90f)));
 
         // A crowd of identical soldiers: drawn as instanced batches, one per part colour.
         var soldier = new Model("soldier")

@@ -6,10 +6,9 @@ namespace Mergeguard.Desktop;
 
 /// <summary>
 /// Builds the low-poly primitives, each fitting a 1 × 1 × 1 box centred on the origin: cube, sphere,
-/// cylinder, cone (base down), pyramid (square base down), wedge (full height at −z sloping to nothing at
-/// +z), torus (lying in the x-z plane, a quarter of the box tall), capsule (hemispherical ends of half the
-/// box's height over its width, so a capsule scaled to 0.5 × 1 × 0.5 has round ends), plane (1 × 1 in x
-/// and z, facing +y) and quad (1 × 1 in x and y, facing −z, towards a camera looking along +z).
+/// cylinder, cone (base down), capsule (its ends are half-ellipsoids a quarter of the box tall, so a
+/// capsule scaled to 0.5 × 1 × 0.5 has round ends), plane (1 × 1 in x and z, facing +y) and quad (1 × 1
+/// in x and y, facing −z, towards a camera looking along +z).
 /// </summary>
 public static class PrimitiveGeometry
 {
@@ -25,9 +24,6 @@ public static class PrimitiveGeometry
         Primitive.Capsule => Capsule(RoundSegments, SphereRings / 2),
         Primitive.Plane => Plane(),
         Primitive.Quad => Quad(),
-        Primitive.Pyramid => Pyramid(),
-        Primitive.Wedge => Wedge(),
-        Primitive.Torus => Torus(0.375f, 0.125f, RoundSegments * 2, 8),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
@@ -134,53 +130,6 @@ public static class PrimitiveGeometry
             var c = Ring(r, half, i + 1, segments); var d = Ring(r, half, i, segments);
             m.AddQuad(a, b, c, d, Horizontal(a + b));
         }
-        return m;
-    }
-
-    static FlatMesh Pyramid()
-    {
-        var m = new FlatMesh();
-        var apex = new Vector3(0, 0.5f, 0);
-        Vector3 p0 = new(-0.5f, -0.5f, -0.5f), p1 = new(0.5f, -0.5f, -0.5f), p2 = new(0.5f, -0.5f, 0.5f), p3 = new(-0.5f, -0.5f, 0.5f);
-        m.AddTriangle(p0, p1, apex, -Vector3.UnitZ);
-        m.AddTriangle(p1, p2, apex, Vector3.UnitX);
-        m.AddTriangle(p2, p3, apex, Vector3.UnitZ);
-        m.AddTriangle(p3, p0, apex, -Vector3.UnitX);
-        m.AddQuad(p0, p1, p2, p3, -Vector3.UnitY);
-        return m;
-    }
-
-    static FlatMesh Wedge()
-    {
-        var m = new FlatMesh();
-        const float h = 0.5f;
-        Vector3 b0 = new(-h, -h, -h), b1 = new(h, -h, -h), b2 = new(h, -h, h), b3 = new(-h, -h, h);
-        Vector3 t0 = new(-h, h, -h), t1 = new(h, h, -h);
-        m.AddQuad(b0, b1, b2, b3, -Vector3.UnitY);            // bottom
-        m.AddQuad(b0, b1, t1, t0, -Vector3.UnitZ);            // back wall
-        m.AddQuad(t0, t1, b2, b3, new Vector3(0, 1, 1));      // slope
-        m.AddTriangle(b0, t0, b3, -Vector3.UnitX);
-        m.AddTriangle(b1, t1, b2, Vector3.UnitX);
-        return m;
-    }
-
-    static FlatMesh Torus(float major, float minor, int segments, int sides)
-    {
-        var m = new FlatMesh();
-        Vector3 P(int i, int j)
-        {
-            float u = MathF.Tau * i / segments, v = MathF.Tau * j / sides;
-            float rr = major + MathF.Cos(v) * minor;
-            return new Vector3(MathF.Cos(u) * rr, MathF.Sin(v) * minor, MathF.Sin(u) * rr);
-        }
-        for (int i = 0; i < segments; i++)
-            for (int j = 0; j < sides; j++)
-            {
-                Vector3 a = P(i, j), b = P(i + 1, j), c = P(i + 1, j + 1), d = P(i, j + 1);
-                float u = MathF.Tau * (i + 0.5f) / segments;
-                var tube = new Vector3(MathF.Cos(u) * major, 0, MathF.Sin(u) * major);
-                m.AddQuad(a, b, c, d, (a + b + c + d) / 4f - tube);
-            }
         return m;
     }
 
