@@ -40,7 +40,7 @@ public sealed class Model
             _parts.Add(p with
             {
                 position = offset + Vector3.Transform(p.position * scale, q),
-                rotation = Quaternion.Normalize(p.rotation * q),
+                rotation = Quaternion.Normalize(q * p.rotation),   // the part's own turn first, then the assembly's
                 scale = p.scale * scale,
             });
         version++;

@@ -56,7 +56,8 @@ public class Transform : Component
 
     public Quaternion rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_localRotation * _parent.rotation);
+        // Quaternion products apply right to left: the local turn first, then the parent's.
+        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.rotation * _localRotation);
         set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
@@ -92,8 +93,8 @@ public class Transform : Component
     public void Rotate(Vector3 eulers, Space space = Space.Self)
     {
         var q = Quat.Euler(eulers);
-        if (space == Space.Self) localRotation = q * _localRotation;
-        else rotation = rotation * q;
+        if (space == Space.Self) localRotation = _localRotation * q;
+        else rotation = q * rotation;
     }
 
     public void Rotate(float x, float y, float z, Space space = Space.Self) => Rotate(new Vector3(x, y, z), space);
@@ -101,8 +102,8 @@ public class Transform : Component
     public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
     {
         var q = Quat.AngleAxis(degrees, axis);
-        if (space == Space.Self) localRotation = q * _localRotation;
-        else rotation = rotation * q;
+        if (space == Space.Self) localRotation = _localRotation * q;
+        else rotation = q * rotation;
     }
 
     public void Translate(Vector3 delta, Space space = Space.Self)
