@@ -15,6 +15,7 @@ public static class CommandLine
           --screenshot FILE       save the last frame as a PNG picture
           --mute                  play no sound
           --demo                  show the drawing showcase instead of the game
+          --empty                 show an empty scene (one camera), to measure the frame loop
           --check-screenshot FILE exit 0 when FILE is a picture with more than one colour
           --help                  show this help
           --version               show the version
@@ -45,6 +46,7 @@ public static class CommandLine
                 case "--version": o.version = true; break;
                 case "--mute": o.mute = true; break;
                 case "--demo": o.demo = true; break;
+                case "--empty": o.empty = true; break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inline, arg, out var dir, out error)) return null;
                     o.dataDir = dir;

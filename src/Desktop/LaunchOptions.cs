@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public int height { get; set; } = DefaultHeight;
     public bool mute { get; set; }
     public bool demo { get; set; }
+    /// <summary>An empty scene with one camera: the frame loop's own cost, for measuring.</summary>
+    public bool empty { get; set; }
     /// <summary>Only check that a saved screenshot is not blank, then exit (used by CI).</summary>
     public string? checkScreenshot { get; set; }
     public bool help { get; set; }

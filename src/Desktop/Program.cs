@@ -1,5 +1,6 @@
 using System.Reflection;
 using Mergeguard.Engine;
+using Mergeguard.Game;
 
 namespace Mergeguard.Desktop;
 
@@ -40,7 +41,7 @@ public static class Program
             Console.Error.WriteLine($"mergeguard: {e.Message}");
             return 1;
         }
-        if (!BuildScene(world, dataDir, options.demo)) return 1;
+        if (!BuildScene(world, dataDir, options)) return 1;
         window.Run();
         if (options.frames > 0)
             Console.WriteLine($"frames {window.timer.frames}: frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, " +
@@ -51,21 +52,30 @@ public static class Program
     static string Version => typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 
     /// <summary>
-    /// The one place the scene is built: the demo, or the game's own boot. Until the game has its entry
-    /// point (Mergeguard.Game.GameBoot.Create(World, string)), the demo stands in for it.
+    /// The one place the scene is built: the drawing showcase, or the game itself. A broken installation
+    /// stops here with the game's one clear message and a failing exit code.
     /// </summary>
-    static bool BuildScene(World world, string dataDir, bool demo)
+    static bool BuildScene(World world, string dataDir, LaunchOptions options)
     {
-        if (!demo)
+        if (options.empty)
         {
-            var boot = Type.GetType("Mergeguard.Game.GameBoot, Mergeguard.Game")?.GetMethod("Create", [typeof(World), typeof(string)]);
-            if (boot != null)
-            {
-                boot.Invoke(null, [world, dataDir]);
-                return true;
-            }
+            world.Create("Main Camera").AddComponent<Camera>();
+            return true;
         }
-        DemoScene.Build(world);
-        return true;
+        if (options.demo)
+        {
+            DemoScene.Build(world);
+            return true;
+        }
+        try
+        {
+            GameBoot.Create(world, dataDir);
+            return true;
+        }
+        catch (GameStartException e)
+        {
+            Console.Error.WriteLine($"mergeguard: {e.Message}");
+            return false;
+        }
     }
 }
