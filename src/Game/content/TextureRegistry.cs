@@ -108,6 +108,31 @@ public static class TextureRegistry
             }
         }
 
+        // Skills, heroes, the player, enemies and bosses.
+        for (int id = 1; id <= SkillIconPainter.Count; id++)
+        {
+            int i = id;
+            Add($"Textures/skill/s{N(i)}", 128, 128, (c, w, h) => SkillIconPainter.Icon(c, w, h, i, false));
+            Add($"Textures/skill/s{N(i)}_hui", 128, 128, (c, w, h) => SkillIconPainter.Icon(c, w, h, i, true));
+        }
+        for (int id = 1; id <= 3; id++)
+        {
+            int i = id;
+            Add($"Textures/role/r{N(i)}", 160, 160, (c, w, h) => CreaturePainter.Hero(c, w, h, i, false));
+            Add($"Textures/role/r{N(i)}_hui", 160, 160, (c, w, h) => CreaturePainter.Hero(c, w, h, i, true));
+        }
+        Add("Textures/head/head1", 160, 160, CreaturePainter.PlayerHead);
+        for (int n = 1; n <= 5; n++)
+        {
+            int i = n;
+            Add($"Textures/boss/b{N(i)}", 160, 160, (c, w, h) => CreaturePainter.BossIcon(c, w, h, i));
+        }
+        foreach (var id in CreaturePainter.enemyIds)
+        {
+            int i = id;
+            Add($"Textures/enemy/{N(i)}", 128, 128, (c, w, h) => CreaturePainter.Enemy(c, w, h, i));
+        }
+
         // Interface pieces.
         Add("Textures/ui/panel", 160, 160, UiPainter.Panel, 52);
         Add("Textures/ui/panel_dark", 96, 96, (c, w, h) => UiPainter.DarkBox(c, w, h, 0.78f), 36);

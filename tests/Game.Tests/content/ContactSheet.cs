@@ -21,6 +21,10 @@ public class ContactSheet
         Write("towers", all.Where(p => p.StartsWith("Textures/tower/", StringComparison.Ordinal) && !p.EndsWith("_b", StringComparison.Ordinal) && p.Count(ch => ch == '_') == 1)
             .OrderBy(TowerOrder), 96);
         Write("towers_large", all.Where(p => p.EndsWith("_b", StringComparison.Ordinal) && (LevelOf(p) % 10 == 1 || (KindOf(p) > 3 && LevelOf(p) % 3 == 1))).OrderBy(TowerOrder), 160);
+        // MERGEGUARD_SHEET_ONLY="Textures/enemy/10,Textures/ui/panel" adds a close-up sheet of just those.
+        var only = Environment.GetEnvironmentVariable("MERGEGUARD_SHEET_ONLY");
+        if (!string.IsNullOrEmpty(only))
+            Write("focus", all.Where(p => only.Split(',').Any(o => p.StartsWith(o, StringComparison.Ordinal))), 256);
         Write("faces", all.Where(p => !p.StartsWith("Textures/ui/", StringComparison.Ordinal) && !p.StartsWith("Textures/tower/t", StringComparison.Ordinal) || (p.StartsWith("Textures/tower/t", StringComparison.Ordinal) && !p.Contains('_'))), 150);
     }
 

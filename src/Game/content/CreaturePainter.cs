@@ -1,0 +1,537 @@
+using SkiaSharp;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Faces: the three heroes (a knight, a ninja and a mage), the player's portrait, the eight enemy kinds
+/// (slime, goblin, bat, skeleton, mushroom, wolf, orc, golem) and the five bosses (king slime, dragon,
+/// lich, cyclops, demon lord). Each creature has its own silhouette and colour so the challenge panel
+/// and the boss list read at a glance.
+/// </summary>
+internal static class CreaturePainter
+{
+    const float O = 3.6f;
+    static readonly SKColor Skin = Ink.Hex(0xffd2a8);
+    static readonly SKColor Dark = Ink.Hex(0x2a1a22);
+
+    public static readonly int[] enemyIds = [1, 2, 3, 4, 5, 6, 7, 8, 101, 102, 103, 104, 105];
+
+    static void Scaled(SKCanvas c, float w, float h, Action<SKCanvas> draw)
+    {
+        c.Save();
+        c.Scale(w / 100f, h / 100f);
+        draw(c);
+        c.Restore();
+    }
+
+    static void Grey(SKCanvas c, bool grey, Action draw)
+    {
+        if (grey)
+        {
+            float[] m = [0.24f, 0.48f, 0.09f, 0, -0.03f, 0.24f, 0.48f, 0.09f, 0, -0.03f, 0.24f, 0.48f, 0.09f, 0, -0.03f, 0, 0, 0, 1, 0];
+            using var layer = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(m) };
+            c.SaveLayer(layer);
+            draw();
+            c.Restore();
+        }
+        else draw();
+    }
+
+    /// <summary>A round portrait backdrop with a rim.</summary>
+    static void Backdrop(SKCanvas c, SKColor col, float r = 46)
+    {
+        using var disc = Ink.Circle(50, 50, r);
+        Ink.Shadow(c, disc, 0, 2, 2, 0.3f);
+        using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(50, 36), r * 1.3f, [Ink.Lighten(col, 0.5f), col, Ink.Darken(col, 0.35f)], [0, 0.55f, 1], SKShaderTileMode.Clamp) })
+            c.DrawPath(disc, f);
+        using (var s = Ink.Stroke(Ink.OutlineOf(col), 4)) c.DrawPath(disc, s);
+    }
+
+    static void ClipDisc(SKCanvas c, float r = 44)
+    {
+        using var disc = Ink.Circle(50, 50, r);
+        c.ClipPath(disc, SKClipOperation.Intersect, true);
+    }
+
+    /// <summary>Cartoon eyes; <paramref name="angry"/> adds slanted brows.</summary>
+    static void Eyes(SKCanvas c, float cx, float cy, float gap, float r, bool angry = false, SKColor? iris = null, float look = 0f)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            float x = cx + side * gap / 2;
+            using var white = Ink.Oval(x, cy, r, r * 1.15f);
+            Ink.Blob(c, white, SKColors.White, 2.2f, false, Dark);
+            using var pupil = Ink.Circle(x + look * r * 0.3f, cy + r * 0.15f, r * 0.55f);
+            Ink.Flat(c, pupil, iris ?? Dark);
+            using var glint = Ink.Circle(x + look * r * 0.3f - r * 0.2f, cy - r * 0.1f, r * 0.2f);
+            Ink.Flat(c, glint, SKColors.White);
+            if (angry)
+            {
+                using var brow = Ink.Stroke(Dark, r * 0.45f);
+                c.DrawLine(x - side * r * 1.1f, cy - r * 1.5f, x + side * r * 0.9f, cy - r * 0.9f, brow);
+            }
+        }
+    }
+
+    static void Smile(SKCanvas c, float cx, float cy, float w, bool open = false)
+    {
+        if (open)
+        {
+            using var mB = new SKPathBuilder();
+            mB.MoveTo(cx - w / 2, cy); mB.QuadTo(cx, cy + w * 0.9f, cx + w / 2, cy); mB.Close();
+            using var m = mB.Detach();
+            Ink.Blob(c, m, Ink.Hex(0x8a2a2a), 2.2f, false, Dark);
+        }
+        else
+            using (var s = Ink.Stroke(Dark, 2.6f)) c.DrawArc(new SKRect(cx - w / 2, cy - w / 3, cx + w / 2, cy + w / 3), 20, 140, false, s);
+    }
+
+    // ---- heroes and the player ----
+
+    public static void Hero(SKCanvas c, float w, float h, int id, bool grey) => Scaled(c, w, h, c2 => Grey(c2, grey, () =>
+    {
+        var bg = id switch { 1 => Ink.Hex(0xe8503a), 2 => Ink.Hex(0x3a7ae0), _ => Ink.Hex(0x9a4ae0) };
+        Backdrop(c2, bg);
+        c2.Save();
+        ClipDisc(c2);
+        switch (id)
+        {
+            case 1: Knight(c2); break;
+            case 2: Ninja(c2); break;
+            default: Mage(c2); break;
+        }
+        c2.Restore();
+        using var rim = Ink.Stroke(Ink.OutlineOf(bg), 4);
+        c2.DrawCircle(50, 50, 46, rim);
+    }));
+
+    static void Shoulders(SKCanvas c, SKColor col)
+    {
+        using var body = Ink.Rounded(18, 76, 64, 40, 20);
+        Ink.Blob(c, body, col, O);
+    }
+
+    static void Knight(SKCanvas c)
+    {
+        Shoulders(c, Ink.Hex(0xb8c4d8));
+        using var face = Ink.Circle(50, 54, 22);
+        Ink.Blob(c, face, Skin, O, false, Ink.Hex(0x5a2a1a));
+        Eyes(c, 50, 56, 16, 4.6f, angry: true, iris: Ink.Hex(0x3a5aa0));
+        Smile(c, 50, 66, 12);
+        // Helmet with a raised visor and a red plume.
+        using var helmB = new SKPathBuilder();
+        helmB.MoveTo(26, 56); helmB.CubicTo(24, 22, 76, 22, 74, 56); helmB.LineTo(68, 56); helmB.QuadTo(66, 40, 50, 40); helmB.QuadTo(34, 40, 32, 56); helmB.Close();
+        using var helm = helmB.Detach();
+        Ink.Blob(c, helm, Ink.Hex(0xc8d2e4), O, true, Ink.Hex(0x1a2a4a));
+        using (var ridge = Ink.Stroke(Ink.Hex(0xffc62e), 3.5f)) c.DrawLine(50, 26, 50, 40, ridge);
+        using var plumeB = new SKPathBuilder();
+        plumeB.MoveTo(50, 28); plumeB.QuadTo(60, 6, 84, 14); plumeB.QuadTo(70, 18, 64, 30); plumeB.Close();
+        using var plume = plumeB.Detach();
+        Ink.Blob(c, plume, Ink.Hex(0xf0402a), 3f, true, Ink.Hex(0x5a0a0a));
+    }
+
+    static void Ninja(SKCanvas c)
+    {
+        Shoulders(c, Ink.Hex(0x2a3a6a));
+        using var hood = Ink.Circle(50, 52, 26);
+        Ink.Blob(c, hood, Ink.Hex(0x2a3a6a), O, true, Ink.Hex(0x0a0f24));
+        using var slit = Ink.Rounded(28, 46, 44, 16, 8);
+        Ink.Flat(c, slit, Skin);
+        Eyes(c, 50, 54, 16, 4.4f, angry: true);
+        // Red headband with flying tails.
+        using var band = Ink.Rounded(24, 38, 52, 8, 4);
+        Ink.Blob(c, band, Ink.Hex(0xe8303a), 2.6f, false, Ink.Hex(0x4a0a0a));
+        using var tailB = new SKPathBuilder();
+        tailB.MoveTo(74, 40); tailB.QuadTo(86, 36, 94, 46); tailB.QuadTo(84, 44, 76, 46); tailB.Close();
+        using var tail = tailB.Detach();
+        Ink.Blob(c, tail, Ink.Hex(0xe8303a), 2.4f, false, Ink.Hex(0x4a0a0a));
+        using var plate = Ink.Rounded(44, 39, 12, 6, 2);
+        Ink.Flat(c, plate, Ink.Hex(0xd8dce8));
+        // Shuriken on the shoulder.
+        using var star = Ink.Star(72, 84, 8, 2.6f, 4, -45);
+        Ink.Blob(c, star, Ink.Hex(0xd0d8e8), 2f, false, Dark);
+    }
+
+    static void Mage(SKCanvas c)
+    {
+        Shoulders(c, Ink.Hex(0x5a2a9a));
+        using var beardB = new SKPathBuilder();
+        beardB.MoveTo(32, 60); beardB.QuadTo(50, 100, 68, 60); beardB.Close();
+        using var face = Ink.Circle(50, 56, 20);
+        Ink.Blob(c, face, Skin, O, false, Ink.Hex(0x5a2a1a));
+        using var beard = beardB.Detach();
+        Ink.Blob(c, beard, Ink.Hex(0xf0f0f8), O, true, Ink.Hex(0x4a4a6a));
+        Eyes(c, 50, 54, 14, 4f, iris: Ink.Hex(0x6a3ac0));
+        // Tall pointed hat with a brim and stars.
+        using var hatB = new SKPathBuilder();
+        hatB.MoveTo(28, 44); hatB.QuadTo(44, 30, 50, 4); hatB.QuadTo(58, 22, 74, 44); hatB.Close();
+        using var hat = hatB.Detach();
+        Ink.Blob(c, hat, Ink.Hex(0x7a3ad0), O, true, Ink.Hex(0x1a0a3a));
+        using var brim = Ink.Oval(50, 44, 28, 6);
+        Ink.Blob(c, brim, Ink.Hex(0x6a2ac0), O, false, Ink.Hex(0x1a0a3a));
+        using var star = Ink.SoftStar(52, 28, 6, 2.8f);
+        Ink.Flat(c, star, Ink.Hex(0xffe04a));
+        Ink.Sparkle(c, 40, 36, 3, Ink.Hex(0xffe04a));
+    }
+
+    public static void PlayerHead(SKCanvas c, float w, float h) => Scaled(c, w, h, c2 =>
+    {
+        Backdrop(c2, Ink.Hex(0x5ac84a));
+        c2.Save();
+        ClipDisc(c2);
+        Shoulders(c2, Ink.Hex(0x3a6ad0));
+        using var face = Ink.Circle(50, 54, 22);
+        Ink.Blob(c2, face, Skin, O, false, Ink.Hex(0x5a2a1a));
+        using var hair = Ink.Poly(Ink.P(28, 50), Ink.P(34, 38), Ink.P(66, 38), Ink.P(72, 50), Ink.P(62, 44), Ink.P(50, 48), Ink.P(40, 44));
+        Ink.Blob(c2, hair, Ink.Hex(0x6a3a1a), 2.6f, false, Ink.Hex(0x2a1a0a));
+        Eyes(c2, 50, 56, 16, 4.4f, iris: Ink.Hex(0x3a6a2a));
+        Smile(c2, 50, 65, 14, open: true);
+        using (var cheek = Ink.Fill(Ink.Hex(0xff8a8a, 110))) { c2.DrawCircle(35, 64, 4, cheek); c2.DrawCircle(65, 64, 4, cheek); }
+        // Commander's cap with a star badge.
+        using var capB = new SKPathBuilder();
+        capB.MoveTo(26, 42); capB.CubicTo(26, 18, 74, 18, 74, 42); capB.Close();
+        using var cap = capB.Detach();
+        Ink.Blob(c2, cap, Ink.Hex(0x3a6ad0), O, true, Ink.Hex(0x0a1a4a));
+        using var peak = Ink.Rounded(22, 38, 56, 8, 4);
+        Ink.Blob(c2, peak, Ink.Hex(0x2a4aa0), 3f, false, Ink.Hex(0x0a1a4a));
+        using var star = Ink.SoftStar(50, 30, 7, 3.2f);
+        Ink.Blob(c2, star, Ink.Hex(0xffc62e), 1.8f, false, Ink.Hex(0x6a4a08));
+        c2.Restore();
+        using var rim = Ink.Stroke(Ink.OutlineOf(Ink.Hex(0x5ac84a)), 4);
+        c2.DrawCircle(50, 50, 46, rim);
+    });
+
+    // ---- enemies and bosses ----
+
+    static SKColor EnemyBackdrop(int id) => id >= 100 ? Ink.Hex(0x8a2a3a) : Ink.Hex(0x5a6a8a);
+
+    public static void Enemy(SKCanvas c, float w, float h, int id) => Scaled(c, w, h, c2 =>
+    {
+        Backdrop(c2, EnemyBackdrop(id));
+        if (id >= 100) Ink.Rays(c2, 50, 50, 46, Ink.Hex(0xff9a4a), 12);
+        Creature(c2, id);
+    });
+
+    /// <summary>A boss card icon: the boss on a spiky red seal.</summary>
+    public static void BossIcon(SKCanvas c, float w, float h, int n) => Scaled(c, w, h, c2 =>
+    {
+        using var seal = Ink.Star(50, 50, 48, 40, 16, -90);
+        Ink.Shadow(c2, seal, 0, 2, 2, 0.3f);
+        Ink.Blob(c2, seal, Ink.Hex(0xd83a2a), 3.4f, false);
+        using var inner = Ink.Circle(50, 50, 38);
+        using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(50, 40), 46, [Ink.Hex(0x5a2a4a), Ink.Hex(0x1a0a1a)], SKShaderTileMode.Clamp) })
+            c2.DrawPath(inner, f);
+        using (var ring = Ink.Stroke(Ink.Hex(0xffc62e), 3)) c2.DrawPath(inner, ring);
+        c2.Save();
+        c2.Translate(50, 52);
+        c2.Scale(0.86f, 0.86f);
+        c2.Translate(-50, -50);
+        Creature(c2, 100 + n);
+        c2.Restore();
+    });
+
+    static void Creature(SKCanvas c, int id)
+    {
+        switch (id)
+        {
+            case 1: Slime(c, Ink.Hex(0x6ad84a), false); break;
+            case 2: Goblin(c); break;
+            case 3: Bat(c); break;
+            case 4: Skeleton(c); break;
+            case 5: Mushroom(c); break;
+            case 6: Wolf(c); break;
+            case 7: Orc(c); break;
+            case 8: Golem(c); break;
+            case 101: Slime(c, Ink.Hex(0x4ab8f0), true); break;
+            case 102: Dragon(c); break;
+            case 103: Lich(c); break;
+            case 104: Cyclops(c); break;
+            default: Demon(c); break;
+        }
+    }
+
+    static void Slime(SKCanvas c, SKColor col, bool king)
+    {
+        using var bodyB = new SKPathBuilder();
+        bodyB.MoveTo(14, 82); bodyB.CubicTo(10, 50, 30, 26, 50, 26); bodyB.CubicTo(70, 26, 90, 50, 86, 82); bodyB.QuadTo(50, 90, 14, 82); bodyB.Close();
+        using var body = bodyB.Detach();
+        Ink.Blob(c, body, col, O);
+        Eyes(c, 50, 56, 22, 6, angry: king);
+        Smile(c, 50, 70, 14, open: king);
+        using var shine = Ink.Oval(32, 42, 5, 8);
+        Ink.Flat(c, shine, SKColors.White.WithAlpha(170));
+        if (king)
+        {
+            using var crown = Ink.Poly(Ink.P(32, 32), Ink.P(30, 12), Ink.P(40, 22), Ink.P(50, 6), Ink.P(60, 22), Ink.P(70, 12), Ink.P(68, 32));
+            Ink.Blob(c, crown, Ink.Hex(0xffc62e), 3f);
+            using var gem = Ink.Circle(50, 24, 3.6f);
+            Ink.Flat(c, gem, Ink.Hex(0xe8304a));
+        }
+    }
+
+    static void Goblin(SKCanvas c)
+    {
+        var g = Ink.Hex(0x8ac83a);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var ear = Ink.Poly(Ink.P(50 + side * 20, 40), Ink.P(50 + side * 46, 30), Ink.P(50 + side * 24, 58));
+            Ink.Blob(c, ear, g, O, false);
+        }
+        using var head = Ink.Oval(50, 54, 26, 28);
+        Ink.Blob(c, head, g, O);
+        Eyes(c, 50, 50, 20, 5.5f, angry: true, iris: Ink.Hex(0xc82a1a));
+        using var nose = Ink.Oval(50, 60, 5, 4);
+        Ink.Blob(c, nose, Ink.Darken(g, 0.15f), 2, false);
+        using var mouthB = new SKPathBuilder();
+        mouthB.MoveTo(36, 68); mouthB.QuadTo(50, 80, 64, 68); mouthB.Close();
+        using var mouth = mouthB.Detach();
+        Ink.Blob(c, mouth, Ink.Hex(0x4a1a1a), 2.4f, false, Dark);
+        using var tooth = Ink.Poly(Ink.P(44, 69), Ink.P(47, 74), Ink.P(50, 70));
+        Ink.Flat(c, tooth, SKColors.White);
+        using var cap = Ink.Poly(Ink.P(32, 34), Ink.P(50, 12), Ink.P(68, 34));
+        Ink.Blob(c, cap, Ink.Hex(0xb8402a), 3f);
+    }
+
+    static void Bat(SKCanvas c)
+    {
+        var p = Ink.Hex(0x8a4ac8);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var wingB = new SKPathBuilder();
+            float s = side;
+            wingB.MoveTo(50 + s * 12, 46);
+            wingB.QuadTo(50 + s * 34, 22, 50 + s * 46, 34);
+            wingB.QuadTo(50 + s * 40, 44, 50 + s * 44, 58);
+            wingB.QuadTo(50 + s * 34, 52, 50 + s * 30, 62);
+            wingB.QuadTo(50 + s * 22, 54, 50 + s * 12, 60);
+            wingB.Close();
+            using var wing = wingB.Detach();
+            Ink.Blob(c, wing, Ink.Darken(p, 0.15f), O, false);
+        }
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var ear = Ink.Poly(Ink.P(50 + side * 6, 34), Ink.P(50 + side * 16, 18), Ink.P(50 + side * 18, 38));
+            Ink.Blob(c, ear, p, 3f, false);
+        }
+        using var body = Ink.Circle(50, 50, 18);
+        Ink.Blob(c, body, p, O);
+        Eyes(c, 50, 47, 13, 4.2f, angry: true, iris: Ink.Hex(0xe8a020));
+        using var fangL = Ink.Poly(Ink.P(45, 58), Ink.P(47, 64), Ink.P(49, 58));
+        using var fangR = Ink.Poly(Ink.P(51, 58), Ink.P(53, 64), Ink.P(55, 58));
+        Ink.Flat(c, fangL, SKColors.White);
+        Ink.Flat(c, fangR, SKColors.White);
+    }
+
+    static void Skeleton(SKCanvas c)
+    {
+        UiIconPainter.Skull(c, 50, 48, 1f, Ink.Hex(0xf0ece0));
+        using (var glow = Ink.Fill(Ink.Hex(0xff3a2a))) { c.DrawCircle(37, 47, 3.2f, glow); c.DrawCircle(63, 47, 3.2f, glow); }
+        using (var bone = Ink.Stroke(Ink.Hex(0x3a2a1a), 9)) c.DrawLine(18, 88, 82, 78, bone);
+        using (var bone2 = Ink.Stroke(Ink.Hex(0xf0ece0), 5)) c.DrawLine(18, 88, 82, 78, bone2);
+    }
+
+    static void Mushroom(SKCanvas c)
+    {
+        using var stem = Ink.Rounded(32, 50, 36, 36, 14);
+        Ink.Blob(c, stem, Ink.Hex(0xfff0d8), O);
+        Eyes(c, 50, 64, 16, 4.6f);
+        Smile(c, 50, 76, 10);
+        using var capB = new SKPathBuilder();
+        capB.MoveTo(10, 56); capB.CubicTo(10, 14, 90, 14, 90, 56); capB.QuadTo(50, 48, 10, 56); capB.Close();
+        using var cap = capB.Detach();
+        Ink.Blob(c, cap, Ink.Hex(0xe8303a), O);
+        foreach (var (x, y, r) in new[] { (30f, 38f, 6f), (52f, 28f, 7f), (72f, 40f, 5f), (46f, 46f, 4f) })
+        {
+            using var dot = Ink.Circle(x, y, r);
+            Ink.Flat(c, dot, SKColors.White);
+        }
+    }
+
+    static void Wolf(SKCanvas c)
+    {
+        var g = Ink.Hex(0x8a94a8);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var ear = Ink.Poly(Ink.P(50 + side * 8, 32), Ink.P(50 + side * 26, 10), Ink.P(50 + side * 30, 40));
+            Ink.Blob(c, ear, g, O, false);
+            using var inner = Ink.Poly(Ink.P(50 + side * 14, 30), Ink.P(50 + side * 24, 18), Ink.P(50 + side * 25, 36));
+            Ink.Flat(c, inner, Ink.Hex(0xe8a0a8));
+        }
+        using var head = Ink.Poly(Ink.P(22, 40), Ink.P(50, 28), Ink.P(78, 40), Ink.P(72, 64), Ink.P(50, 90), Ink.P(28, 64));
+        using var soft = UiIconPainter.Rounded(head, 10);
+        Ink.Blob(c, soft, g, O);
+        using var muzzle = Ink.Poly(Ink.P(38, 62), Ink.P(62, 62), Ink.P(50, 88));
+        using var ms = UiIconPainter.Rounded(muzzle, 6);
+        Ink.Flat(c, ms, Ink.Hex(0xe0e4ec));
+        Eyes(c, 50, 50, 22, 4.6f, angry: true, iris: Ink.Hex(0xe8c020));
+        using var nose = Ink.Oval(50, 68, 5, 3.5f);
+        Ink.Flat(c, nose, Dark);
+        using var fangL = Ink.Poly(Ink.P(44, 76), Ink.P(46, 83), Ink.P(48, 76));
+        using var fangR = Ink.Poly(Ink.P(52, 76), Ink.P(54, 83), Ink.P(56, 76));
+        Ink.Flat(c, fangL, SKColors.White);
+        Ink.Flat(c, fangR, SKColors.White);
+    }
+
+    static void Orc(SKCanvas c)
+    {
+        var g = Ink.Hex(0x6a9a5a);
+        using var head = Ink.Rounded(22, 30, 56, 56, 20);
+        Ink.Blob(c, head, g, O);
+        using var helm = new SKPathBuilder();
+        helm.MoveTo(20, 46); helm.CubicTo(20, 14, 80, 14, 80, 46); helm.Close();
+        using var hp = helm.Detach();
+        Ink.Blob(c, hp, Ink.Hex(0x7a6a5a), O);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var horn = Ink.Poly(Ink.P(50 + side * 24, 30), Ink.P(50 + side * 42, 14), Ink.P(50 + side * 30, 38));
+            Ink.Blob(c, horn, Ink.Hex(0xf0e4c8), 3f, false);
+        }
+        Eyes(c, 50, 54, 22, 5, angry: true, iris: Ink.Hex(0xe83a1a));
+        using var jaw = Ink.Rounded(32, 66, 36, 14, 6);
+        Ink.Blob(c, jaw, Ink.Darken(g, 0.2f), 2.6f, false);
+        foreach (var x in new[] { 37f, 63f })
+        {
+            using var tusk = Ink.Poly(Ink.P(x - 4, 70), Ink.P(x, 56), Ink.P(x + 4, 70));
+            Ink.Blob(c, tusk, Ink.Hex(0xfff4dc), 2f, false);
+        }
+    }
+
+    static void Golem(SKCanvas c)
+    {
+        var stone = Ink.Hex(0x9a8e80);
+        using var head = Ink.Poly(Ink.P(20, 34), Ink.P(36, 20), Ink.P(66, 18), Ink.P(82, 34), Ink.P(80, 78), Ink.P(60, 88), Ink.P(38, 88), Ink.P(20, 76));
+        Ink.Blob(c, head, stone, O);
+        using (var crack = Ink.Stroke(Ink.Darken(stone, 0.45f), 2.4f)) { c.DrawLine(60, 20, 54, 36, crack); c.DrawLine(54, 36, 60, 44, crack); c.DrawLine(24, 66, 34, 70, crack); }
+        using var moss = Ink.Oval(36, 24, 12, 5);
+        Ink.Flat(c, moss, Ink.Hex(0x6ab84a));
+        foreach (var x in new[] { 38f, 62f })
+        {
+            Ink.Glow(c, x, 50, 12, Ink.Hex(0x5af0ff));
+            using var eye = Ink.Rounded(x - 7, 46, 14, 7, 2);
+            Ink.Flat(c, eye, Ink.Hex(0xc8ffff));
+        }
+        using var mouth = Ink.Rounded(38, 68, 24, 6, 2);
+        Ink.Flat(c, mouth, Ink.Darken(stone, 0.55f));
+    }
+
+    static void Dragon(SKCanvas c)
+    {
+        var green = Ink.Hex(0x2fa85a);
+        // Swept-back horns and frilled cheeks.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var hornB = new SKPathBuilder();
+            hornB.MoveTo(50 + side * 14, 30);
+            hornB.QuadTo(50 + side * 30, 20, 50 + side * 42, 4);
+            hornB.QuadTo(50 + side * 36, 24, 50 + side * 24, 38);
+            hornB.Close();
+            using var horn = hornB.Detach();
+            Ink.Blob(c, horn, Ink.Hex(0xf0dcb0), 3f, false);
+            using var frill = Ink.Poly(Ink.P(50 + side * 22, 40), Ink.P(50 + side * 44, 40), Ink.P(50 + side * 36, 50), Ink.P(50 + side * 46, 58), Ink.P(50 + side * 26, 62));
+            Ink.Blob(c, frill, Ink.Hex(0xffa020), 2.8f, false);
+        }
+        // A long wedge of a head narrowing to the snout.
+        using var headB = new SKPathBuilder();
+        headB.MoveTo(26, 40); headB.QuadTo(50, 18, 74, 40); headB.LineTo(66, 74); headB.QuadTo(50, 92, 34, 74); headB.Close();
+        using var head = headB.Detach();
+        Ink.Blob(c, head, green, O);
+        using var belly = Ink.Oval(50, 76, 13, 10);
+        Ink.Flat(c, belly, Ink.Hex(0xf0e08a));
+        using (var nostril = Ink.Fill(Dark)) { c.DrawOval(new SKRect(43, 70, 47, 74), nostril); c.DrawOval(new SKRect(53, 70, 57, 74), nostril); }
+        foreach (var side in new[] { -1f, 1f })
+        {
+            float x = 50 + side * 12;
+            using var eye = Ink.Poly(Ink.P(x - 7, 48), Ink.P(x + 7, 48), Ink.P(x + side * 4, 56), Ink.P(x - side * 4, 55));
+            Ink.Blob(c, eye, Ink.Hex(0xffe040), 2f, false, Dark);
+            using var slit = Ink.Oval(x, 51.5f, 1.4f, 3.6f);
+            Ink.Flat(c, slit, Dark);
+            using var brow = Ink.Stroke(Ink.Darken(green, 0.55f), 4);
+            c.DrawLine(x - side * 9, 42, x + side * 7, 47, brow);
+        }
+        using var spikes = Ink.Poly(Ink.P(42, 32), Ink.P(46, 20), Ink.P(50, 30), Ink.P(54, 20), Ink.P(58, 32));
+        Ink.Blob(c, spikes, Ink.Hex(0xffa020), 2.2f, false);
+        // A puff of fire from the corner of the mouth.
+        using var puff = TowerIconPainter.Flame(0, 0, 16, 20);
+        c.Save();
+        c.Translate(72, 84);
+        c.RotateDegrees(120);
+        Ink.Blob(c, puff, Ink.Hex(0xff7a1a), 2.2f, false, Ink.Hex(0x7a1a08));
+        c.Restore();
+    }
+
+    static void Lich(SKCanvas c)
+    {
+        using var hoodB = new SKPathBuilder();
+        hoodB.MoveTo(14, 92); hoodB.QuadTo(14, 30, 50, 12); hoodB.QuadTo(86, 30, 86, 92); hoodB.Close();
+        using var hood = hoodB.Detach();
+        Ink.Blob(c, hood, Ink.Hex(0x4a2a8a), O, true, Ink.Hex(0x0a0a1a));
+        using var shadow = Ink.Oval(50, 56, 24, 28);
+        Ink.Flat(c, shadow, Ink.Hex(0x140a24));
+        UiIconPainter.Skull(c, 50, 56, 0.62f, Ink.Hex(0xe8e4d8));
+        foreach (var x in new[] { 42f, 58f })
+        {
+            Ink.Glow(c, x, 55, 9, Ink.Hex(0x7aff9a));
+            using var eye = Ink.Circle(x, 55, 2.6f);
+            Ink.Flat(c, eye, Ink.Hex(0xd8ffe0));
+        }
+        using var gem = Ink.Poly(Ink.P(50, 18), Ink.P(56, 26), Ink.P(50, 34), Ink.P(44, 26));
+        Ink.Blob(c, gem, Ink.Hex(0x5af09a), 2.2f);
+    }
+
+    static void Cyclops(SKCanvas c)
+    {
+        var skin = Ink.Hex(0xd8a070);
+        using var head = Ink.Rounded(20, 22, 60, 66, 26);
+        Ink.Blob(c, head, skin, O);
+        using var horn = Ink.Poly(Ink.P(44, 24), Ink.P(50, 6), Ink.P(56, 24));
+        Ink.Blob(c, horn, Ink.Hex(0xf0e4c8), 2.6f, false);
+        using var eyeWhite = Ink.Circle(50, 46, 14);
+        Ink.Blob(c, eyeWhite, SKColors.White, 2.6f, false, Dark);
+        using var iris = Ink.Circle(50, 48, 8);
+        Ink.Flat(c, iris, Ink.Hex(0xc83a1a));
+        using var pupil = Ink.Circle(50, 48, 4);
+        Ink.Flat(c, pupil, Dark);
+        using (var brow = Ink.Stroke(Dark, 5)) c.DrawLine(34, 30, 66, 30, brow);
+        using var mouth = Ink.Rounded(32, 66, 36, 12, 6);
+        Ink.Blob(c, mouth, Ink.Hex(0x5a1a1a), 2.4f, false, Dark);
+        foreach (var x in new[] { 38f, 46f, 54f, 62f })
+        {
+            using var tooth = Ink.Rounded(x - 3, 66, 6, 6, 1);
+            Ink.Flat(c, tooth, Ink.Hex(0xfff4dc));
+        }
+    }
+
+    static void Demon(SKCanvas c)
+    {
+        var red = Ink.Hex(0xa01a2a);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var hornB = new SKPathBuilder();
+            hornB.MoveTo(50 + side * 16, 34);
+            hornB.QuadTo(50 + side * 44, 30, 50 + side * 40, 4);
+            hornB.QuadTo(50 + side * 34, 24, 50 + side * 24, 26);
+            hornB.Close();
+            using var horn = hornB.Detach();
+            Ink.Blob(c, horn, Ink.Hex(0x2a2a34), 3f, true, Ink.Hex(0x000000));
+        }
+        using var head = Ink.Poly(Ink.P(24, 36), Ink.P(76, 36), Ink.P(74, 66), Ink.P(50, 92), Ink.P(26, 66));
+        using var hp = UiIconPainter.Rounded(head, 12);
+        Ink.Blob(c, hp, red, O);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            float x = 50 + side * 12;
+            Ink.Glow(c, x, 54, 10, Ink.Hex(0xffd020));
+            using var eye = Ink.Poly(Ink.P(x - 7, 50 - side * 0), Ink.P(x + 7, 50), Ink.P(x + side * 6, 57), Ink.P(x - side * 6, 57));
+            Ink.Flat(c, eye, Ink.Hex(0xfff06a));
+        }
+        using (var brows = Ink.Stroke(Dark, 4)) { c.DrawLine(30, 42, 46, 48, brows); c.DrawLine(70, 42, 54, 48, brows); }
+        using var grinB = new SKPathBuilder();
+        grinB.MoveTo(36, 68); grinB.QuadTo(50, 82, 64, 68); grinB.QuadTo(50, 74, 36, 68); grinB.Close();
+        using var grin = grinB.Detach();
+        Ink.Blob(c, grin, Ink.Hex(0x2a0a0a), 2f, false, Dark);
+        using var fangL = Ink.Poly(Ink.P(40, 70), Ink.P(43, 77), Ink.P(46, 71));
+        using var fangR = Ink.Poly(Ink.P(54, 71), Ink.P(57, 77), Ink.P(60, 70));
+        Ink.Flat(c, fangL, SKColors.White);
+        Ink.Flat(c, fangR, SKColors.White);
+    }
+}
