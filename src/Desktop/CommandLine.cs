@@ -16,6 +16,7 @@ public static class CommandLine
           --mute                  play no sound
           --demo                  show the drawing showcase instead of the game
           --empty                 show an empty scene (one camera), to measure the frame loop
+          --stats                 show the frame statistics from the start (F3 toggles them)
           --check-screenshot FILE exit 0 when FILE is a picture with more than one colour
           --help                  show this help
           --version               show the version
@@ -47,6 +48,7 @@ public static class CommandLine
                 case "--mute": o.mute = true; break;
                 case "--demo": o.demo = true; break;
                 case "--empty": o.empty = true; break;
+                case "--stats": o.stats = true; break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inline, arg, out var dir, out error)) return null;
                     o.dataDir = dir;

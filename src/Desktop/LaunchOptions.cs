@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     public bool demo { get; set; }
     /// <summary>An empty scene with one camera: the frame loop's own cost, for measuring.</summary>
     public bool empty { get; set; }
+    /// <summary>Show the frame statistics (F3) from the start.</summary>
+    public bool stats { get; set; }
     /// <summary>Only check that a saved screenshot is not blank, then exit (used by CI).</summary>
     public string? checkScreenshot { get; set; }
     public bool help { get; set; }

@@ -31,6 +31,7 @@ public class CommandLineTests
         Assert.True(CommandLine.Parse(["-h"], out _)!.help);
         Assert.True(CommandLine.Parse(["--version"], out _)!.version);
         Assert.True(CommandLine.Parse(["--empty"], out _)!.empty);
+        Assert.True(CommandLine.Parse(["--stats"], out _)!.stats);
         Assert.Equal("x.png", CommandLine.Parse(["--check-screenshot", "x.png"], out _)!.checkScreenshot);
     }
 

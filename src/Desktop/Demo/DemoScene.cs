@@ -90,6 +90,19 @@ public static class DemoScene
         // Half-transparent glass block, drawn after the solid ones.
         Solid(world, "Glass", Primitive.Cube, new Vector3(2.4f, 0.75f, 4.5f), new Vector3(1.2f, 1.5f, 1.2f), new Color(0.6f, 0.85f, 1f, 0.45f), shadow: true);
 
+        // World sprites: a coin above the cone that always faces the camera, and a flat sign standing at the front.
+        var coin = world.Create("Coin");
+        coin.transform.position = new Vector3(3.3f, 2f, -1.2f);
+        var coinSprite = coin.AddComponent<SpriteRenderer>();
+        coinSprite.sprite = DemoArt.Disc("coin", 64, Color.FromHex("#ffd447"));
+        coinSprite.size = new Vector2(0.9f, 0.9f);
+        coinSprite.billboard = true;
+        var sign = world.Create("Sign");
+        sign.transform.position = new Vector3(-1.4f, 0.75f, -3.2f);
+        var signSprite = sign.AddComponent<SpriteRenderer>();
+        signSprite.sprite = DemoArt.Panel("sign", 64, 16, Color.FromHex("#fdf6e3"), Color.FromHex("#b58900"), 5);
+        signSprite.size = new Vector2(2.2f, 1.2f);
+
         var sparks = world.Create("Sparks");
         sparks.transform.position = new Vector3(4.2f, 4.4f, 7.5f);
         sparks.transform.rotation = Quat.Euler(new Vector3(-90f, 0, 0));

@@ -50,6 +50,7 @@ public sealed class GameWindow : IDisposable
         TextMeasurer.current = new FontTextMeasurer(_fonts);
         OpenAudio();
         _renderer = new SceneRenderer(_fonts);
+        _overlay.visible = _options.stats;
     }
 
     void OpenAudio()
