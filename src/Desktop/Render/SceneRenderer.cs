@@ -42,22 +42,13 @@ public sealed class SceneRenderer : IDisposable
             if (world.events.canvases.Count == 0) DrawNotice(view, "No camera is rendering", stats);
         }
 
-        // Cameras up to the main one, the camera-bound UI, the cameras above (effects over the HUD), the overlays.
-        float split = SplitDepth();
-        int next = 0;
-        for (; next < _cameras.Count && _cameras[next].depth <= split; next++) _world.Draw(_cameras[next], _scene, view, stats);
-        _ui.Draw(world, view, stats, overlay: false);
-        for (; next < _cameras.Count; next++) _world.Draw(_cameras[next], _scene, view, stats);
-        _ui.Draw(world, view, stats, overlay: true);
-    }
-
-    /// <summary>The depth of the main camera (or of the first camera when none is tagged main).</summary>
-    float SplitDepth()
-    {
-        if (_cameras.Count == 0) return float.PositiveInfinity;
-        foreach (var c in _cameras)
-            if (c.sceneObject.CompareTag(Camera.MainCameraTag)) return c.depth;
-        return _cameras[0].depth;
+        // Each camera, then the canvases its interface camera owns (cameras after it draw over them), then the rest.
+        foreach (var cam in _cameras)
+        {
+            _world.Draw(cam, _scene, view, stats);
+            _ui.Draw(world, view, stats, cam, _cameras);
+        }
+        _ui.Draw(world, view, stats, null, _cameras);
     }
 
     void CollectCameras(World world)

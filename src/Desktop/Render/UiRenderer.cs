@@ -11,8 +11,9 @@ namespace Mergeguard.Desktop;
 /// Draws the canvases: layers (root canvases and nested ones with their own sorting) from the lowest
 /// sorting order up, ties in scene order; inside a layer, parents before children and siblings in order,
 /// skipping inactive objects. Masks clip their children with the scissor.
-/// Screen-space-camera and world-space canvases are drawn between the cameras up to the main camera's
-/// depth and the later ones (an effect camera draws over them); overlay canvases over everything.
+/// A canvas belongs to the first camera in depth order, other than the main camera, whose culling mask
+/// holds the canvas's layer (the interface camera): it is drawn right after that camera, so cameras of
+/// greater depth (the battle effects) draw over it. A canvas no such camera sees is drawn over everything.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -36,12 +37,24 @@ public sealed class UiRenderer : IDisposable
 
     public bool guideShaderValid => _guide.valid;
 
-    /// <summary>Draws the canvases of one kind: overlays (<paramref name="overlay"/>) or the camera-bound rest.</summary>
-    public void Draw(World world, Letterbox view, DrawStats stats, bool overlay)
+    /// <summary>The camera a canvas is drawn with, or null when it goes over every camera.</summary>
+    public static Camera? OwnerOf(Canvas canvas, IReadOnlyList<Camera> camerasByDepth)
+    {
+        int bit = 1 << canvas.rootCanvas.sceneObject.layer;
+        for (int i = 0; i < camerasByDepth.Count; i++)
+        {
+            var c = camerasByDepth[i];
+            if (!c.sceneObject.CompareTag(Camera.MainCameraTag) && (c.cullingMask & bit) != 0) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Draws the canvases that belong to <paramref name="owner"/> (null: those over every camera).</summary>
+    public void Draw(World world, Letterbox view, DrawStats stats, Camera? owner, IReadOnlyList<Camera> camerasByDepth)
     {
         _view = view;
         _stats = stats;
-        CollectLayers(world, overlay);
+        CollectLayers(world, owner, camerasByDepth);
         if (_layers.Count == 0) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -65,7 +78,7 @@ public sealed class UiRenderer : IDisposable
         stats.BreakBatch();
     }
 
-    void CollectLayers(World world, bool overlay)
+    void CollectLayers(World world, Camera? owner, IReadOnlyList<Camera> camerasByDepth)
     {
         _layers.Clear();
         var all = world.events.canvases;
@@ -73,7 +86,7 @@ public sealed class UiRenderer : IDisposable
         {
             var c = all[i];
             if (!c.isActiveAndEnabled || !(c.isRootCanvas || c.overrideSorting)) continue;
-            if ((c.rootCanvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay) != overlay) continue;
+            if (OwnerOf(c, camerasByDepth) != owner) continue;
             int j = _layers.Count;
             _layers.Add(c);
             while (j > 0 && Below(c, _layers[j - 1])) { _layers[j] = _layers[j - 1]; j--; }
