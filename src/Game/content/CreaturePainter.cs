@@ -26,15 +26,9 @@ internal static class CreaturePainter
 
     static void Grey(SKCanvas c, bool grey, Action draw)
     {
-        if (grey)
-        {
-            float[] m = [0.24f, 0.48f, 0.09f, 0, -0.03f, 0.24f, 0.48f, 0.09f, 0, -0.03f, 0.24f, 0.48f, 0.09f, 0, -0.03f, 0, 0, 0, 1, 0];
-            using var layer = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(m) };
-            c.SaveLayer(layer);
-            draw();
-            c.Restore();
-        }
-        else draw();
+        if (grey) Ink.BeginGrey(c);
+        draw();
+        if (grey) c.Restore();
     }
 
     /// <summary>A round portrait backdrop with a rim.</summary>
@@ -414,19 +408,26 @@ internal static class CreaturePainter
         Ink.Flat(c, mouth, Ink.Darken(stone, 0.55f));
     }
 
+    /// <summary>A curved horn on one side of the face; points are (outward, y) from the middle line.</summary>
+    static void Horn(SKCanvas c, float side, (float x, float y) root, (float x, float y) bendOut, (float x, float y) tip,
+        (float x, float y) bendIn, (float x, float y) back, SKColor col, bool gloss)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(50 + side * root.x, root.y);
+        b.QuadTo(50 + side * bendOut.x, bendOut.y, 50 + side * tip.x, tip.y);
+        b.QuadTo(50 + side * bendIn.x, bendIn.y, 50 + side * back.x, back.y);
+        b.Close();
+        using var horn = b.Detach();
+        Ink.Blob(c, horn, col, 3f, gloss, gloss ? SKColors.Black : null);
+    }
+
     static void Dragon(SKCanvas c)
     {
         var green = Ink.Hex(0x2fa85a);
         // Swept-back horns and frilled cheeks.
         foreach (var side in new[] { -1f, 1f })
         {
-            using var hornB = new SKPathBuilder();
-            hornB.MoveTo(50 + side * 14, 30);
-            hornB.QuadTo(50 + side * 30, 20, 50 + side * 42, 4);
-            hornB.QuadTo(50 + side * 36, 24, 50 + side * 24, 38);
-            hornB.Close();
-            using var horn = hornB.Detach();
-            Ink.Blob(c, horn, Ink.Hex(0xf0dcb0), 3f, false);
+            Horn(c, side, (14, 30), (30, 20), (42, 4), (36, 24), (24, 38), Ink.Hex(0xf0dcb0), false);
             using var frill = Ink.Poly(Ink.P(50 + side * 22, 40), Ink.P(50 + side * 44, 40), Ink.P(50 + side * 36, 50), Ink.P(50 + side * 46, 58), Ink.P(50 + side * 26, 62));
             Ink.Blob(c, frill, Ink.Hex(0xffa020), 2.8f, false);
         }
@@ -505,15 +506,7 @@ internal static class CreaturePainter
     {
         var red = Ink.Hex(0xa01a2a);
         foreach (var side in new[] { -1f, 1f })
-        {
-            using var hornB = new SKPathBuilder();
-            hornB.MoveTo(50 + side * 16, 34);
-            hornB.QuadTo(50 + side * 44, 30, 50 + side * 40, 4);
-            hornB.QuadTo(50 + side * 34, 24, 50 + side * 24, 26);
-            hornB.Close();
-            using var horn = hornB.Detach();
-            Ink.Blob(c, horn, Ink.Hex(0x2a2a34), 3f, true, Ink.Hex(0x000000));
-        }
+            Horn(c, side, (16, 34), (44, 30), (40, 4), (34, 24), (24, 26), Ink.Hex(0x2a2a34), true);
         using var head = Ink.Poly(Ink.P(24, 36), Ink.P(76, 36), Ink.P(74, 66), Ink.P(50, 92), Ink.P(26, 66));
         using var hp = UiIconPainter.Rounded(head, 12);
         Ink.Blob(c, hp, red, O);

@@ -220,4 +220,22 @@ internal static class Ink
     }
 
     public static SKPoint P(float x, float y) => new(x, y);
+
+    static readonly float[] s_greyMatrix =
+    [
+        0.24f, 0.48f, 0.09f, 0, -0.035f,
+        0.24f, 0.48f, 0.09f, 0, -0.035f,
+        0.24f, 0.48f, 0.09f, 0, -0.035f,
+        0, 0, 0, 1, 0,
+    ];
+
+    /// <summary>
+    /// Starts a layer that drains the colour from what is drawn until the matching Restore: the greyed
+    /// look of something not owned yet, a shade darker than the colour picture.
+    /// </summary>
+    public static void BeginGrey(SKCanvas c)
+    {
+        using var layer = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(s_greyMatrix) };
+        c.SaveLayer(layer);
+    }
 }

@@ -19,19 +19,7 @@ internal static class SkillIconPainter
 
     public static void Icon(SKCanvas c, float w, float h, int id, bool grey)
     {
-        if (grey)
-        {
-            // Luminance only, a little darker: the skill is not owned yet.
-            float[] m =
-            [
-                0.24f, 0.48f, 0.09f, 0, -0.04f,
-                0.24f, 0.48f, 0.09f, 0, -0.04f,
-                0.24f, 0.48f, 0.09f, 0, -0.04f,
-                0, 0, 0, 1, 0,
-            ];
-            using var layer = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(m) };
-            c.SaveLayer(layer);
-        }
+        if (grey) Ink.BeginGrey(c);
         c.Save();
         c.Scale(w / 100f, h / 100f);
         Tile(c, Ink.Hex(s_tiles[(id - 1) % Count]));
