@@ -105,6 +105,14 @@ public static class SoundLibrary
         return new AudioClip(name, samples, channels: 1, frequency: Frequency);
     }
 
+    /// <summary>Writes a path's samples afresh, past every cache (tools and benchmarks); null for no sound.</summary>
+    public static float[]? Synthesize(string path)
+    {
+        foreach (var (p, compose) in s_themes) if (p == path) return compose();
+        var name = path.StartsWith("Sound/", StringComparison.Ordinal) ? path["Sound/".Length..] : path;
+        return Array.IndexOf(EffectSynth.names, name) < 0 ? null : EffectSynth.Make(name);
+    }
+
     static bool IsTheme(string path)
     {
         foreach (var (p, _) in s_themes) if (p == path) return true;
