@@ -1,3 +1,5 @@
+using Mergeguard.Engine;
+
 namespace Mergeguard.Desktop.Tests;
 
 public class CanvasOwnerTests
