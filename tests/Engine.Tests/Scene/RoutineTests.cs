@@ -1,0 +1,110 @@
+using System.Collections;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Engine.Tests.Scene;
+
+public class RoutineTests : IDisposable
+{
+    readonly World _world = new();
+    public void Dispose() => _world.Dispose();
+
+    sealed class Host : Behaviour { }
+
+    Host NewHost() => _world.Create("host").AddComponent<Host>();
+
+    [Fact]
+    public void Routine_runs_to_its_first_yield_at_once_and_nested_routines_finish_first()
+    {
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            log.Add("inner start");
+            yield return null;
+            log.Add("inner end");
+        }
+        IEnumerator Outer()
+        {
+            log.Add("outer start");
+            yield return Inner();
+            log.Add("outer end");
+        }
+        var h = NewHost();
+        var r = h.StartRoutine(Outer());
+        Assert.Equal(new[] { "outer start", "inner start" }, log);
+        _world.Step(0.016f);
+        Assert.Equal(new[] { "outer start", "inner start", "inner end", "outer end" }, log);
+        Assert.False(r.isRunning);
+    }
+
+    [Fact]
+    public void Real_time_waits_run_while_the_game_clock_stands_still()
+    {
+        var h = NewHost();
+        bool game = false, real = false;
+        IEnumerator WaitGame() { yield return Wait.Seconds(1); game = true; }
+        IEnumerator WaitReal() { yield return Wait.RealSeconds(1); real = true; }
+        h.StartRoutine(WaitGame());
+        h.StartRoutine(WaitReal());
+        _world.timeScale = 0;
+        for (int i = 0; i < 70; i++) _world.Step(1f / 60f);
+        Assert.True(real);
+        Assert.False(game);
+    }
+
+    [Fact]
+    public void Deactivating_or_destroying_the_owner_stops_its_routines_and_stop_works_by_handle()
+    {
+        int ticks = 0;
+        IEnumerator Forever() { while (true) { ticks++; yield return null; } }
+        var a = NewHost();
+        a.StartRoutine(Forever());
+        _world.Step(0.016f);
+        a.sceneObject.SetActive(false);
+        a.sceneObject.SetActive(true);
+        int afterDeactivate = ticks;
+        _world.Step(0.016f);
+        Assert.Equal(afterDeactivate, ticks);
+
+        var b = NewHost();
+        var handle = b.StartRoutine(Forever());
+        b.StopRoutine(handle);
+        int afterStop = ticks;
+        _world.Step(0.016f);
+        Assert.Equal(afterStop, ticks);
+
+        bool waited = false;
+        IEnumerator WaitFor(Routine other) { yield return other; waited = true; }
+        var c = NewHost();
+        var running = c.StartRoutine(Forever());
+        c.StartRoutine(WaitFor(running));
+        _world.Destroy(c.sceneObject);
+        _world.Step(0.016f);
+        _world.Step(0.016f);
+        Assert.False(running.isRunning);
+        Assert.False(waited);
+    }
+
+    [Fact]
+    public void Wait_until_checks_once_per_frame()
+    {
+        var h = NewHost();
+        int frames = 0;
+        bool done = false;
+        IEnumerator Body() { yield return Wait.Until(() => ++frames >= 3); done = true; }
+        h.StartRoutine(Body());
+        _world.Step(0.016f);
+        _world.Step(0.016f);
+        Assert.False(done);
+        _world.Step(0.016f);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void A_long_stall_runs_at_most_the_capped_number_of_fixed_steps()
+    {
+        _world.Step(5f);
+        Assert.Equal(World.MaxFixedStepsPerFrame, _world.fixedStepCount);
+        _world.Step(0.02f);
+        Assert.Equal(World.MaxFixedStepsPerFrame + 1, _world.fixedStepCount);
+    }
+}
