@@ -36,7 +36,7 @@ public static class BattleMapLayout
     public const float RoadWidth = 6f;
 
     static readonly Color Grass = Color.FromHex("#7ccf5a");
-    static readonly Color GrassDark = Color.FromHex("#5fb04a");
+    static readonly Color GrassDark = Color.FromHex("#72c553");
     static readonly Color Dirt = Color.FromHex("#e3c27a");
     static readonly Color DirtEdge = Color.FromHex("#c79f58");
     static readonly Color Stone = Color.FromHex("#b9b4ab");
@@ -45,7 +45,7 @@ public static class BattleMapLayout
     {
         var map = world.Create("BattleMap");
         BuildGround(world, map.transform);
-        BuildRoad(world);
+        BuildRoad(world, map.transform);
         BuildScenery(world, map.transform);
         var roleObj = world.Create("RoleObj");
         roleObj.transform.position = new Vector3((HeroAreaMin.X + HeroAreaMax.X) / 2, 0, HeroAreaMin.Z);
@@ -55,16 +55,24 @@ public static class BattleMapLayout
     {
         var ground = world.Create("ground", parent);
         var m = new Model("ground");
+        // the meadow reaches well past the board so no edge shows at the far corners
+        m.Add(Primitive.Cube, new Vector3(30, -0.6f, 60), new Vector3(220, 1, 260), Color.FromHex("#5fae4c"));
         m.Add(Primitive.Cube, new Vector3(30, -0.5f, 52), new Vector3(76, 1, 124), Grass);
         // a checker of slightly darker grass tiles gives the lawn some texture
         for (int x = 0; x < 8; x++)
             for (int z = 0; z < 13; z++)
                 if ((x + z) % 2 == 0)
-                    m.Add(Primitive.Cube, new Vector3(-5 + x * 10, 0.01f, -8 + z * 10), new Vector3(10, 0.02f, 10), GrassDark);
-        ground.AddComponent<MeshRenderer>().model = m;
+                    m.Add(Primitive.Cube, new Vector3(-5 + x * 10, 0.02f, -8 + z * 10), new Vector3(10, 0.04f, 10), GrassDark);
+        var gr = ground.AddComponent<MeshRenderer>();
+        gr.model = m;
+        gr.castShadows = false;
     }
 
-    static void BuildRoad(World world)
+    /// <summary>
+    /// "Road" holds only the numbered roads (their waypoints); the game shows one and hides the others,
+    /// so the road's look lives beside it in the map.
+    /// </summary>
+    static void BuildRoad(World world, Transform mapRoot)
     {
         var roadRoot = world.Create("Road");
         var road1 = world.Create("1", roadRoot.transform);
@@ -75,19 +83,21 @@ public static class BattleMapLayout
             var wp = world.Create("wp" + i, road1.transform);
             wp.transform.position = at;
             wp.AddComponent<Point>().state = facing;
-            look.Add(Primitive.Cylinder, at + new Vector3(0, 0.04f, 0), new Vector3(RoadWidth + 1, 0.08f, RoadWidth + 1), DirtEdge);
-            look.Add(Primitive.Cylinder, at + new Vector3(0, 0.06f, 0), new Vector3(RoadWidth, 0.1f, RoadWidth), Dirt);
+            look.Add(Primitive.Cylinder, at + new Vector3(0, 0.1f, 0), new Vector3(RoadWidth + 1, 0.12f, RoadWidth + 1), DirtEdge);
+            look.Add(Primitive.Cylinder, at + new Vector3(0, 0.14f, 0), new Vector3(RoadWidth, 0.16f, RoadWidth), Dirt);
             if (i == 0) continue;
             var from = Road1[i - 1].at;
             var mid = (from + at) / 2;
             var span = Vector3.Abs(at - from);
-            look.Add(Primitive.Cube, mid + new Vector3(0, 0.04f, 0), SegmentSize(span, RoadWidth + 1, 0.08f), DirtEdge);
-            look.Add(Primitive.Cube, mid + new Vector3(0, 0.06f, 0), SegmentSize(span, RoadWidth, 0.1f), Dirt);
+            look.Add(Primitive.Cube, mid + new Vector3(0, 0.1f, 0), SegmentSize(span, RoadWidth + 1, 0.12f), DirtEdge);
+            look.Add(Primitive.Cube, mid + new Vector3(0, 0.14f, 0), SegmentSize(span, RoadWidth, 0.16f), Dirt);
         }
-        var lookObj = world.Create("look", roadRoot.transform);
-        lookObj.AddComponent<MeshRenderer>().model = look;
-        BuildGate(world, roadRoot.transform, Road1[^1].at);
-        BuildCave(world, roadRoot.transform, Road1[0].at);
+        var lookObj = world.Create("road", mapRoot);
+        var lr = lookObj.AddComponent<MeshRenderer>();
+        lr.model = look;
+        lr.castShadows = false;
+        BuildGate(world, mapRoot, Road1[^1].at);
+        BuildCave(world, mapRoot, Road1[0].at);
     }
 
     /// <summary>A straight stretch of road between two turns, which always differ in x or in z only.</summary>
@@ -121,37 +131,48 @@ public static class BattleMapLayout
         var m = new Model("cave");
         m.Add(Primitive.Sphere, new Vector3(0, 1, 2), new Vector3(12, 9, 7), Color.FromHex("#8b8478"));
         m.Add(Primitive.Sphere, new Vector3(0, 0.5f, -0.8f), new Vector3(6, 6, 2), Color.FromHex("#2a2333"));
-        cave.AddComponent<MeshRenderer>().model = m;
+        var cr = cave.AddComponent<MeshRenderer>();
+        cr.model = m;
+        cr.castShadows = false;
     }
 
     static void BuildScenery(World world, Transform parent)
     {
-        var scenery = world.Create("scenery", parent);
-        var m = new Model("scenery");
         var rng = new Random(7);
-        // trees along the edges and in the gaps the road leaves free
+        // trees along the edges and in the gaps the road leaves free; each casts its own soft shadow
         Vector3[] trees =
         {
             new(-2, 0, 20), new(-3, 0, 45), new(-2, 0, 70), new(-3, 0, 92), new(62, 0, 24), new(63, 0, 50),
-            new(62, 0, 88), new(20, 0, 90), new(32, 0, 94), new(44, 0, 90), new(58, 0, 100), new(-1, 0, 5),
+            new(62, 0, 88), new(20, 0, 92), new(32, 0, 96), new(44, 0, 92), new(58, 0, 100), new(-1, 0, 4),
         };
-        foreach (var t in trees)
+        for (int i = 0; i < trees.Length; i++)
         {
             float s = 0.8f + (float)rng.NextDouble() * 0.5f;
-            m.Add(Primitive.Cylinder, t + new Vector3(0, 1.2f * s, 0), new Vector3(0.8f * s, 2.4f * s, 0.8f * s), Color.FromHex("#8a5a32"));
-            m.Add(Primitive.Cone, t + new Vector3(0, 3.6f * s, 0), new Vector3(4 * s, 4 * s, 4 * s), Color.FromHex("#3f9e4d"));
-            m.Add(Primitive.Cone, t + new Vector3(0, 5.4f * s, 0), new Vector3(3 * s, 3 * s, 3 * s), Color.FromHex("#4fb85b"));
+            var m = new Model("tree");
+            m.Add(Primitive.Cylinder, new Vector3(0, 1.2f * s, 0), new Vector3(0.8f * s, 2.4f * s, 0.8f * s), Color.FromHex("#8a5a32"));
+            m.Add(Primitive.Cone, new Vector3(0, 3.6f * s, 0), new Vector3(4 * s, 4 * s, 4 * s), Color.FromHex("#3f9e4d"));
+            m.Add(Primitive.Cone, new Vector3(0, 5.4f * s, 0), new Vector3(3 * s, 3 * s, 3 * s), Color.FromHex("#4fb85b"));
+            Prop(world, parent, "tree" + i, trees[i], m, true);
         }
-        Vector3[] rocks = { new(30, 0, 86), new(60, 0, 66), new(-1, 0, 60), new(3, 0, 30), new(58, 0, 12) };
-        foreach (var r in rocks)
+        Vector3[] rocks = { new(30, 0, 88), new(60, 0, 66), new(-1, 0, 60), new(3, 0, 30), new(60, 0, 12) };
+        for (int i = 0; i < rocks.Length; i++)
         {
             float s = 1f + (float)rng.NextDouble();
-            m.Add(Primitive.Sphere, r + new Vector3(0, 0.5f * s, 0), new Vector3(2.2f * s, 1.4f * s, 1.8f * s), Stone);
+            var m = new Model("rock");
+            m.Add(Primitive.Sphere, new Vector3(0, 0.5f * s, 0), new Vector3(2.2f * s, 1.4f * s, 1.8f * s), Stone);
+            Prop(world, parent, "rock" + i, rocks[i], m, true);
         }
-        // a pond beside the hero's area
-        m.Add(Primitive.Cylinder, new Vector3(-2, 0.05f, 10), new Vector3(8, 0.1f, 6), Color.FromHex("#5ab7e8"));
-        var mr = scenery.AddComponent<MeshRenderer>();
-        mr.model = m;
-        mr.castShadows = true;
+        var pond = new Model("pond");
+        pond.Add(Primitive.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(8, 0.1f, 6), Color.FromHex("#5ab7e8"));
+        Prop(world, parent, "pond", new Vector3(-2, 0, 10), pond, false);
+    }
+
+    static void Prop(World world, Transform parent, string name, Vector3 at, Model model, bool shadow)
+    {
+        var o = world.Create(name, parent);
+        o.transform.position = at;
+        var mr = o.AddComponent<MeshRenderer>();
+        mr.model = model;
+        mr.castShadows = shadow;
     }
 }

@@ -39,19 +39,21 @@ public static class GameScene
     {
         var cam = world.Create("Main Camera");
         cam.tag = "MainCamera";
-        cam.transform.position = new Vector3(30, 88, -34);
-        cam.transform.LookAt(new Vector3(30, 0, 50));
+        // High and steep, so the whole board from the cave to the gate fits the portrait screen
+        // between the HUD's top bar and its bottom dock.
+        cam.transform.position = new Vector3(30, 192, -68);
+        cam.transform.LookAt(new Vector3(30, 0, 46));
         var main = cam.AddComponent<Camera>();
-        main.fieldOfView = 42;
+        main.fieldOfView = 34;
         main.nearClipPlane = 1;
         main.farClipPlane = 400;
         main.cullingMask = ~(1 << EffectLayer);
-        main.backgroundColor = Color.FromHex("#9fd8f5");
+        main.backgroundColor = Color.FromHex("#4f9a45");
 
         // Battle effects draw over the HUD; full-screen panels hide this camera.
         var fx = world.Create("EffectCamera", cam.transform);
         var effect = fx.AddComponent<Camera>();
-        effect.fieldOfView = 42;
+        effect.fieldOfView = 34;
         effect.nearClipPlane = 1;
         effect.farClipPlane = 400;
         effect.cullingMask = 1 << EffectLayer;

@@ -27,6 +27,7 @@ public static class HudLayout
         _ = title;
 
         var box = Button(g, "Btnbox", "ui/button_round_yellow", 460, 860, 110, 110);
+        Image(box.transform, "icon", "ui/gear", 0, 0, 70, 70);
         var window = Image(box.transform, "window", "ui/panel_dark", 0, -260, 150, 380);
         window.raycastTarget = true;
         var w = window.transform;
