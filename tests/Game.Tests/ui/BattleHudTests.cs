@@ -77,6 +77,30 @@ public class BattleHudTests
     }
 
     [Fact]
+    public void Escape_pauses_a_battle_and_then_starts_the_count_down()
+    {
+        using var h = new GameHarness();
+        h.world.input.SetKey(Key.Escape, true);
+        h.Step();
+        h.world.input.SetKey(Key.Escape, false);
+        Assert.Equal(1f, Time.timeScale);   // nothing to pause on the main screen
+        h.game.StartGame();
+        h.Step();
+        h.world.input.SetKey(Key.Escape, true);
+        h.Step();
+        h.world.input.SetKey(Key.Escape, false);
+        h.Step();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(h.Find("Canvas/PausePanel/window").activeSelf);
+        h.world.input.SetKey(Key.Escape, true);
+        h.Step();
+        h.world.input.SetKey(Key.Escape, false);
+        Assert.True(PausePanel.instance!.resume);
+        h.Advance(5.1f);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void Settings_switch_music_and_sound_between_off_and_half()
     {
         using var h = new GameHarness();
