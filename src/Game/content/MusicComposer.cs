@@ -33,9 +33,9 @@ internal static class MusicComposer
         ], 11);
         float beat = 60f / t.bpm;
         var s = new SoundSynth(t.bars.Length * 4 * beat, loop: true, deferred: true);
-        var pad = new Patch(Wave.Saw, 0.7f, 0.5f, 0.8f, 0.9f, cutoff: 1100f, detune: 0.006f);
+        var pad = new Patch(Wave.Triangle, 0.7f, 0.5f, 0.8f, 0.9f, detune: 0.004f);
         var pluck = new Patch(Wave.Triangle, 0.004f, 0.35f, 0.08f, 0.25f, cutoff: 3200f);
-        var bass = new Patch(Wave.Triangle, 0.01f, 0.4f, 0.6f, 0.2f, cutoff: 700f);
+        var bass = new Patch(Wave.Triangle, 0.01f, 0.4f, 0.6f, 0.2f);
         var bell = new Patch(Wave.Bell, 0.006f, 0.9f, 0.15f, 0.5f, vibratoHz: 5f, vibratoDepth: 0.003f);
         for (int bar = 0; bar < t.bars.Length; bar++)
         {

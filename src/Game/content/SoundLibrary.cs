@@ -48,19 +48,27 @@ public static class SoundLibrary
     public static void Prewarm(string? cacheDir = null)
     {
         lock (s_lock)
+        {
+            if (s_themeTasks.Count > 0) return;
+            // The hall theme is wanted as soon as the main screen shows; the battle themes only when a
+            // battle starts, so they wait for the hall instead of competing with it and with start-up.
+            Task<float[]>? first = null;
             foreach (var (path, compose) in s_themes)
             {
-                if (s_themeTasks.ContainsKey(path)) continue;
                 var name = path["Sound/".Length..];
                 var make = compose;
-                s_themeTasks[path] = Task.Run(() =>
+                float[] Produce()
                 {
                     if (cacheDir != null && ThemeCache.Read(cacheDir, name, 2) is { } cached) return cached;
                     var samples = make();
                     if (cacheDir != null) ThemeCache.Write(cacheDir, name, samples, 2);
                     return samples;
-                });
+                }
+                var task = first == null ? Task.Run(Produce) : first.ContinueWith(_ => Produce(), TaskScheduler.Default);
+                first ??= task;
+                s_themeTasks[path] = task;
             }
+        }
     }
 
     /// <summary>
