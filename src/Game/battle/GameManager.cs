@@ -81,6 +81,8 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     {
         InitGameData();
         if (spawnCor != null) StopRoutine(spawnCor);
+        var spawner = SpawnEnemy.instance;
+        spawnCor = spawner == null ? null : StartRoutine(spawner.Spawn());
         curState = GameState.Game;
     }
 
@@ -99,6 +101,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         gameLight?.SetActive(true);
         LoadRoad();
         sum = 0;
+        SpawnEnemy.instance?.InitData();
         UIManager.instance?.InitGameData();
     }
 
@@ -129,6 +132,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         Analytics.service.FailLevel("level" + CurGameLv);
         gameOver = true;
         if (spawnCor != null) StopRoutine(spawnCor);
+        AnimationManager.instance?.PlayDefeated();
         RecycleTagged("gold");
         RecycleTagged("effect");
         RecycleTagged("blood");
@@ -140,7 +144,10 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     {
         yield return Wait.Seconds(3f);
         UIManager.instance?.ResetSkillState(true);
+        var spawner = SpawnEnemy.instance;
+        spawner?.InitData();
         if (spawnCor != null) StopRoutine(spawnCor);
+        spawnCor = spawner == null ? null : StartRoutine(spawner.Spawn());
         gameOver = false;
         sum = 0;
     }
@@ -155,6 +162,8 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         StopAllRoutines();
         spawnCor = null;
         UIManager.instance?.ResetSkillState(true);
+        AnimationManager.instance?.RecycleAnimation();
+        SpawnEnemy.instance?.Clear();
         RecycleTagged("effect");
         RecycleTagged("blood");
         RecycleTagged("enemy");

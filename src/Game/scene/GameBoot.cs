@@ -44,6 +44,9 @@ public static class GameBoot
 
         Analytics.service = new JsonLinesAnalytics(dataDir);
         TextureRegistry.RegisterAll(world.resources);
+        EnemyTemplates.RegisterAll(world.resources);
+        BattleTemplates.RegisterAll(world.resources);
+        BannerTemplates.RegisterAll(world.resources);
         GameScene.Build(world, database);
     }
 }

@@ -28,6 +28,7 @@ public static class GameScene
             var managers = world.Create("GameManager");
             managers.AddComponent<GameManager>();
             managers.AddComponent<SoundManager>();
+            managers.AddComponent<SpawnEnemy>();
             managers.AddComponent<FreeGoldManager>();
             managers.AddComponent<DialogManager>().tipObj = PanelLayout.NoticeTemplate();
 
@@ -90,7 +91,8 @@ public static class GameScene
 
         var ui = UiKit.Fill(canvas, "UIManager");
         MainScreenLayout.Build(ui.transform);
-        HudLayout.Build(ui.transform);
+        var hud = HudLayout.Build(ui.transform);
+        BannerTemplates.BuildLayer(hud.transform, world.resources);
         ui.AddComponent<UIManager>();
 
         PanelLayout.BuildChallenge(canvas);

@@ -1,0 +1,230 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// An enemy's life: hit points, the short stagger on every hit, the health bar shown from the first hit,
+/// poison ticks and the effects skills hang on it, and on death the kill count and the gold it drops.
+/// </summary>
+public class EnemyItem : Behaviour
+{
+    public const string PoolName = "enemy_";
+
+    public float HP;
+    public float defaultHp;
+    public Transform? hitPoint;
+    public Transform? bloodPoint;
+    public EnemyState curState;
+    public Enemy? eData;
+    public HealthBar? blood;
+    public bool boss;
+    public SceneObject? explosionObj;
+    public ClipPlayer? anim;
+    public Prefab? goldObj;
+    public float animTime = 0.5f;
+    public SceneObject? frozenEffect;
+    public SceneObject? gasEffect;
+    public float d;
+    public int t;
+
+    EnemyMove? _move;
+    BoxCollider? _box;
+    Action? _poisonTick;
+
+    protected override void Awake()
+    {
+        _move = GetComponent<EnemyMove>();
+        _box = GetComponent<BoxCollider>();
+        _poisonTick = Damage;
+    }
+
+    /// <summary>Starts a new life from the spawner's record.</summary>
+    public void Init(Enemy data)
+    {
+        eData = data;
+        HP = defaultHp = data.HP;
+        blood = null;
+        gasEffect = null;
+        curState = EnemyState.WALK;
+        transform.localScale = new Vector3(1.3f);
+        if (_box != null) _box.enabled = true;
+        _move?.init(data);
+        var found = GetComponentInChildren<ClipPlayer>();
+        if (found != null) anim = found;
+        anim?.CrossFade("walk");
+    }
+
+    public void TakeDamage(float damage, float atkEarn)
+    {
+        if (curState == EnemyState.DEAD || !sceneObject.activeInHierarchy) return;
+        if (_move != null) _move.frozen = true;
+        curState = EnemyState.HIT;
+        PlayAttackAnim();
+        StartRoutine(HitReaction());
+        if (HP == defaultHp) AttachHealthBar();
+        HP -= damage;
+        if (HP <= 0) Die();
+        blood?.RefreshHP(HP / defaultHp);
+    }
+
+    void AttachHealthBar()
+    {
+        var gm = GameManager.instance;
+        var parent = UIManager.instance?.bloodParent;
+        var template = gm?.LoadBloodPrefab();
+        if (template == null || parent == null || bloodPoint == null) return;
+        var bar = ObjectPool.instance.GetObj(HealthBar.PoolName, template, parent.transform);
+        blood = bar.GetComponent<HealthBar>();
+        blood?.SetTarget(bloodPoint);
+    }
+
+    IEnumerator HitReaction()
+    {
+        if (curState == EnemyState.DEAD) yield break;
+        yield return null;
+        yield return Wait.Seconds(animTime);
+        if (curState == EnemyState.DEAD) yield break;
+        if (_move != null) _move.frozen = false;
+        curState = EnemyState.WALK;
+        anim?.CrossFade("walk");
+    }
+
+    public void Die()
+    {
+        if (curState == EnemyState.DEAD) return;
+        curState = EnemyState.DEAD;
+        PlayGoldAnim();
+        SpawnEnemy.killedEnemy++;
+        if (sceneObject.activeInHierarchy) StartRoutine(Remove(0.1f));
+    }
+
+    IEnumerator Remove(float delay)
+    {
+        blood?.sceneObject.SetActive(false);
+        yield return Wait.Seconds(delay);
+        Clear();
+        if (blood != null) ObjectPool.instance.RecycleObj(blood.sceneObject);
+        blood = null;
+        ObjectPool.instance.RecycleObj(sceneObject);
+    }
+
+    /// <summary>The reward: a rising number and a coin that pays when it reaches the gold counter.</summary>
+    void PlayGoldAnim()
+    {
+        int reward = eData?.RewardCount ?? 0;
+        SoundManager.instance?.playSound("Sound/reward", 1f);
+        var pos = transform.position;
+        var at = new Vector3(pos.X, 1.3f, pos.Z - 0.5f);
+        var gm = GameManager.instance;
+
+        var labelTemplate = gm?.LoadGoldAnimPrefab();
+        if (labelTemplate != null)
+        {
+            var label = ObjectPool.instance.GetObj(GoldAnimation.PoolName, labelTemplate, at, Quaternion.Identity, null);
+            label.GetComponent<GoldAnimation>()?.PlayAnim(reward.ToString(CultureInfo.InvariantCulture), pos.Y);
+        }
+
+        goldObj ??= gm?.LoadGoldPrefab();
+        if (goldObj != null)
+        {
+            // Taken without a pose so the coin keeps the template's own tilt; only its place is set.
+            var coin = ObjectPool.instance.GetObj(Rotating.PoolName, goldObj, null);
+            coin.transform.position = at;
+            var spin = coin.GetComponent<Rotating>();
+            if (spin != null)
+            {
+                spin.reward = reward;
+                spin.Move(true);
+            }
+        }
+    }
+
+    // ---------- poison and attached effects ----------
+
+    public void Gasing(float damage, SceneObject? effect)
+    {
+        if (_poisonTick != null) CancelInvoke(_poisonTick);
+        d = damage;
+        t = 0;
+        gasEffect = effect;
+        Damage();
+        if (t < 4 && _poisonTick != null) InvokeRepeating(_poisonTick, 0.5f, 0.5f);
+    }
+
+    /// <summary>One poison tick; the fourth is the last.</summary>
+    public void Damage()
+    {
+        t += 1;
+        TakeDamage(d, 0);
+        if (t >= 4 && _poisonTick != null) CancelInvoke(_poisonTick);
+    }
+
+    public void Frozen(SceneObject? obj) => frozenEffect = obj;
+
+    /// <summary>Hands the freezing and poison effects back to the pool.</summary>
+    public void Clear()
+    {
+        if (frozenEffect != null && frozenEffect.activeSelf) ObjectPool.instance.RecycleObj(frozenEffect);
+        if (gasEffect != null && gasEffect.activeSelf) ObjectPool.instance.RecycleObj(gasEffect);
+        frozenEffect = null;
+        gasEffect = null;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_poisonTick != null) CancelInvoke(_poisonTick);
+        Clear();
+        // A death cut short by a cleanup leaves its hidden bar behind: it is still ours to hand back.
+        if (blood != null && blood.target == bloodPoint && !blood.sceneObject.activeSelf && !InPool(blood.sceneObject))
+            ObjectPool.instance.RecycleObj(blood.sceneObject);
+        blood = null;
+    }
+
+    static bool InPool(SceneObject o)
+    {
+        var root = ObjectPool.instance.poolObj;
+        return root != null && o.transform.parent == root.transform;
+    }
+
+    // ---------- looks ----------
+
+    /// <summary>Moves the aim point to the side the enemy shows: 1 left, 2 right, 3 bottom.</summary>
+    public void GetHitPoint(int num)
+    {
+        if (hitPoint == null) return;
+        switch (num)
+        {
+            case 1: hitPoint.localPosition = boss ? new Vector3(-1, 2, -0.5f) : new Vector3(-0.5f, 1, 0); break;
+            case 2: hitPoint.localPosition = boss ? new Vector3(1, 2, -0.5f) : new Vector3(0.5f, 1, 0); break;
+            case 3: hitPoint.localPosition = boss ? new Vector3(0, 2, 0.5f) : new Vector3(0, 1, 0.5f); break;
+        }
+    }
+
+    public void PlayAttackAnim()
+    {
+        if (anim != null && !anim.IsPlaying("hit")) anim.CrossFade("hit");
+        animTime = 0.5f;
+    }
+
+    public void playWalkAnim() => anim?.CrossFade("walk");
+
+    // ---------- tutorial ----------
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.sceneObject.name != "guideCube" || Prefs.GetInt("gGameSkill", 0) != 0) return;
+        StartRoutine(GuideSkillLesson());
+    }
+
+    IEnumerator GuideSkillLesson()
+    {
+        var spawner = SpawnEnemy.instance;
+        if (spawner != null) spawner.pauseSpawnEnemy = true;
+        UIManager.instance?.bottomControl(true, true);
+        yield return Wait.Seconds(2.5f);
+        // The skill lesson itself (the tutorial's step 9) follows here once the tutorial is in the scene.
+    }
+}

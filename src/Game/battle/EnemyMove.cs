@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Walks an enemy along the road's waypoints in the physics step, turning it toward where it is going,
+/// and loses the level when it gets past the last one. Turrets and skills stop, slow, freeze, knock up,
+/// frighten or send it back through the operations here; they all share the one <see cref="frozen"/> flag.
+/// </summary>
+public class EnemyMove : Behaviour
+{
+    /// <summary>Closer than this to its waypoint, an enemy has reached it.</summary>
+    public const float ReachDistance = 0.1f;
+
+    public int waypointID;
+    public float moveSpeed = 0.5f;
+    public EnemyItem? eItem;
+    public bool frozen;
+    public float tempSpeed;
+    public bool isFly;
+    public bool fearing;
+
+    Rigidbody? _body;
+
+    protected override void Awake()
+    {
+        eItem = GetComponent<EnemyItem>();
+        _body = GetComponent<Rigidbody>();
+    }
+
+    /// <summary>A new life: back to the first waypoint at the record's speed.</summary>
+    public void init(Enemy data)
+    {
+        waypointID = 0;
+        frozen = false;
+        moveSpeed = data.MoveSpeed + 1;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (frozen) return;
+        var spawner = SpawnEnemy.instance;
+        if (spawner != null && spawner.pauseSpawnEnemy) return;
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        var road = gm.waypointList;
+        if (waypointID < 0 || waypointID >= road.Count) return;
+
+        var target = road[waypointID].position;
+        var pos = transform.position;
+        var toTarget = target - pos;
+        float distance = toTarget.Length();
+        if (distance >= ReachDistance)
+        {
+            float dt = Time.fixedDeltaTime;
+            var dir = toTarget / distance;
+            transform.rotation = Quat.Slerp(transform.rotation, Quat.LookRotation(dir), 10f * dt);
+            transform.position = pos + dir * MathF.Min(distance, moveSpeed * dt);
+            return;
+        }
+
+        GetDirection();
+        if (!fearing) waypointID++;
+        else if (waypointID > 0) waypointID--;
+        if (waypointID == road.Count) Death();
+    }
+
+    /// <summary>Turns the enemy's hit point to the facing the reached waypoint gives.</summary>
+    public void GetDirection()
+    {
+        var gm = GameManager.instance;
+        if (gm == null || waypointID < 0 || waypointID >= gm.waypointList.Count || eItem == null) return;
+        var point = gm.waypointList[waypointID].sceneObject.GetComponent<Point>();
+        if (point == null) return;
+        switch (point.state)
+        {
+            case Direction.Bottom: eItem.GetHitPoint(3); break;
+            case Direction.Left: eItem.GetHitPoint(1); break;
+            case Direction.Right: eItem.GetHitPoint(2); break;
+        }
+    }
+
+    public void StopMove() => frozen = true;
+
+    public void Move() => frozen = false;
+
+    /// <summary>Sends the enemy straight back to the road's start; from there it follows the road again.</summary>
+    public void ReBorn() => waypointID = 0;
+
+    /// <summary>Stands still for <paramref name="time"/> seconds.</summary>
+    public void Frozen(float time)
+    {
+        frozen = true;
+        StartRoutine(ReleaseAfter(time));
+    }
+
+    IEnumerator ReleaseAfter(float time)
+    {
+        yield return Wait.Seconds(time);
+        Move();
+    }
+
+    /// <summary>Walks slower by the fraction <paramref name="v"/> until the enemy's next life.</summary>
+    public void SlowDown(float v)
+    {
+        tempSpeed = moveSpeed;
+        moveSpeed *= 1 - v;
+    }
+
+    /// <summary>
+    /// Throws the enemy up; run it on the attacker's own component. A knock-up already in the air
+    /// swallows the next one.
+    /// </summary>
+    public IEnumerator StrikeFly(float force)
+    {
+        if (isFly) yield break;
+        isFly = true;
+        _body?.AddForce(new Vector3(0, force, 0), ForceMode.Impulse);
+        StopMove();
+        yield return Wait.Seconds(0.5f);
+        Move();
+        isFly = false;
+    }
+
+    /// <summary>Fear, run by the attacker: 3 holds the enemy still, 2 makes it walk the road backwards.</summary>
+    public IEnumerator DOFear(int v, float time)
+    {
+        if (v == 3)
+        {
+            frozen = true;
+            yield return Wait.Seconds(time);
+            frozen = false;
+        }
+        else if (v == 2)
+        {
+            fearing = true;
+            yield return Wait.Seconds(time);
+            fearing = false;
+        }
+    }
+
+    /// <summary>The enemy got past the gate: the level is lost.</summary>
+    public void Death()
+    {
+        GameManager.Log("die===============");
+        GameManager.instance?.ReStart();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The spinning coin a killed enemy drops. It flies to the HUD's gold counter and pays its reward there.
+/// A coin pulled back into the pool before it arrives (a lost level, leaving the battle, the next level's
+/// load) pays at that moment instead: every coin pays exactly once, and no reward is lost.
+/// </summary>
+public class Rotating : Behaviour
+{
+    public const string PoolName = "gold";
+    public const float SpinSpeed = 200f;
+
+    public int reward;
+    public bool jia = true;
+
+    Quaternion _restRotation;
+    bool _owed;
+    Action? _arrived;
+
+    protected override void Awake()
+    {
+        _restRotation = transform.rotation;
+        _arrived = Arrive;
+    }
+
+    // A reused coin starts from the template's own tilt, like a fresh copy.
+    protected override void OnEnable() => transform.rotation = _restRotation;
+
+    protected override void Update() => transform.Rotate(0, 0, Time.deltaTime * SpinSpeed);
+
+    /// <summary>Sends the coin to the gold counter; with <paramref name="b"/> set it pays on arrival.</summary>
+    public void Move(bool b)
+    {
+        jia = b;
+        _owed = b;
+        GameManager.instance?.goldList.Add(sceneObject);
+        StartRoutine(Fly());
+    }
+
+    IEnumerator Fly()
+    {
+        yield return Wait.Seconds(0.2f);
+        var target = GameManager.instance?.goldPos;
+        if (target == null)
+        {
+            Arrive();
+            yield break;
+        }
+        transform.MoveTo(target.transform.position, 1f).OnComplete(_arrived);
+    }
+
+    void Arrive()
+    {
+        if (!sceneObject.activeInHierarchy) return;
+        Pay(true);
+        ObjectPool.instance.RecycleObj(sceneObject);
+    }
+
+    void Pay(bool pulse)
+    {
+        if (!_owed) return;
+        _owed = false;
+        var ui = UIManager.instance;
+        if (ui == null || ui.curPlayer == null) return;
+        ui.RefreshGold(reward, 0);
+        if (pulse) ui.ScaleGold();
+    }
+
+    protected override void OnDisable()
+    {
+        // Stop the flight so a coin already back in the pool is never filed there a second time.
+        transform.KillTweens();
+        Pay(false);
+        GameManager.instance?.goldList.Remove(sceneObject);
+    }
+}

@@ -1,0 +1,265 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Turns a level's wave rows into timed waves at the road's start, tells when the level is won, and runs
+/// the way to the next level: rewards, unlocks, the level counter, the banners and the next level's load.
+/// Losing is the game flow manager's business.
+/// </summary>
+public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
+{
+    public const string UnlockNotice = "Unlock new towers, Go and Equip";
+    public const string BeatGameNotice = "Congratulations\uFF0Cbeat the game\uFF01";
+    public const int LastLevel = 50;
+
+    public Dictionary<string, Prefab> dicEnemyPrefabs = new();
+    public List<Level> lvData = new();
+    public Dictionary<int, List<Enemy>> dicEnemy = new();
+    public List<Enemy> enemyList = new();
+    public int maxEnemy;
+    public int curEnemy;
+    public static int killedEnemy;
+    public Vector3 spawnPosition;
+    public bool pauseSpawnEnemy;
+    public bool boss;
+    public int curWave;
+    public float time = 3f;
+
+    /// <summary>
+    /// Opens the rating prompt after level 5 and answers whether it opened; the prompt clears
+    /// <see cref="pauseSpawnEnemy"/> when it closes. Unset, there is no prompt and nothing holds the waves.
+    /// </summary>
+    public Func<bool>? showReviewPrompt;
+
+    /// <summary>
+    /// Shows an interstitial advert when one is ready, running the action when it closes; answers false
+    /// when none is ready (a new one is then asked for). Unset, no advert is ever ready.
+    /// </summary>
+    public Func<Action, bool>? showInterstitial;
+
+    Action? _resumeSpawning;
+
+    static SpawnEnemy() => World.RegisterStaticReset(static () => killedEnemy = 0);
+
+    protected override void OnAwake() => _resumeSpawning = () => pauseSpawnEnemy = false;
+
+    // ---------- loading a level ----------
+
+    public void InitData()
+    {
+        var gm = GameManager.instance!;
+        int lv = gm.CurGameLv;
+        Analytics.service.StartLevel("level" + lv.ToString(CultureInfo.InvariantCulture));
+        if (gm.waypointList.Count > 0) spawnPosition = gm.waypointList[0].position;
+        dicEnemy = new Dictionary<int, List<Enemy>>();
+        curEnemy = 0;
+        killedEnemy = 0;
+        curWave = 0;
+        gm.ClearData();
+        lvData = DBManager.instance.GetLevelDataByID(lv);
+        if (lvData.Count == 0) throw new GameDataException($"level {lv} has no Level rows");
+        LoadMap();
+        maxEnemy = GetMaxEnemy();
+        for (int w = 0; w < lvData.Count; w++)
+        {
+            var row = lvData[w];
+            enemyList = new List<Enemy>(row.monter_all);
+            string kind = KindOf(row.monter_id);
+            for (int j = 0; j < row.monter_all; j++)
+                enemyList.Add(new Enemy { ID = kind, HP = row._capacity, MoveSpeed = row.apd_capacity, RewardCount = row.reward });
+            dicEnemy[w] = enemyList;
+        }
+
+        var first = lvData[0];
+        var ui = UIManager.instance;
+        boss = first.monter_type == "boss";
+        if (boss)
+        {
+            SoundManager.instance?.playBackgroudMusic("Sound/boss");
+            if (ui?.curPlayer != null) ui.curPlayer.curBossName = first.monter_name;
+            AnimationManager.instance?.PlayBoss();
+        }
+        else
+        {
+            SoundManager.instance?.playBackgroudMusic("Sound/game");
+            if (ui?.curPlayer != null) ui.curPlayer.curBossName = "NULL";
+            if (AnimationManager.instance != null) StartRoutine(AnimationManager.instance.PlayNextLv(first.map_type ?? ""));
+        }
+        if (ui?.curPlayer != null)
+        {
+            ui.curPlayer.curLvName = first.map_type;
+            ui.UpdataPlayerData(ui.curPlayer);
+        }
+    }
+
+    /// <summary>The enemy kind of a wave row: the part of its monster id before the first "_".</summary>
+    static string KindOf(string? monterId)
+    {
+        var id = monterId ?? "";
+        int cut = id.IndexOf('_');
+        return cut < 0 ? id : id[..cut];
+    }
+
+    public int GetMaxEnemy()
+    {
+        int n = 0;
+        foreach (var row in lvData) n += row.monter_all;
+        return n;
+    }
+
+    /// <summary>Shows the level's name and records it on the current village's row.</summary>
+    public void LoadMap()
+    {
+        var name = lvData[0].map_type ?? "";
+        UIManager.instance?.SetLvName(name);
+        var parts = name.Split(' ');
+        var gm = GameManager.instance!;
+        var village = DBManager.instance.GetMapData(gm.BigLv);
+        if (village == null || parts.Length < 3) return;
+        village.VillageName = parts[0] + " " + parts[1];
+        if (int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var lvInVillage))
+            village.CurLv = lvInVillage;
+        DBManager.instance.UpdateMapData(gm.BigLv, village);
+    }
+
+    public Prefab? GetEnemyPrefab(string id)
+    {
+        if (dicEnemyPrefabs.TryGetValue(id, out var p)) return p;
+        p = Unility.LoadGuaiPrefab(id);
+        if (p != null) dicEnemyPrefabs[id] = p;
+        return p;
+    }
+
+    // ---------- the waves ----------
+
+    /// <summary>
+    /// The wave routine, owned by the game flow manager. One pass sends a whole level's waves (unless
+    /// spawning is held) and then tests for victory once a second until the level is won and the next loads.
+    /// </summary>
+    public IEnumerator Spawn()
+    {
+        while (curEnemy <= maxEnemy)
+        {
+            if (curEnemy < maxEnemy && !pauseSpawnEnemy)
+            {
+                for (int i = 0; i < lvData.Count; i++)
+                {
+                    var row = lvData[i];
+                    if (dicEnemy.TryGetValue(curWave, out var wave))
+                    {
+                        for (int j = 0; j < wave.Count; j++)
+                        {
+                            SpawnOne(wave[j]);
+                            curEnemy += 1;
+                            yield return Wait.Seconds(row.monter_united + 0.5f);
+                        }
+                    }
+                    yield return Wait.Seconds(row.order_time);
+                    curWave += 1;
+                }
+            }
+            yield return Wait.Seconds(1f);
+            var gm = GameManager.instance;
+            if (killedEnemy == maxEnemy && gm != null && !gm.gameOver) StartRoutine(NextLV());
+        }
+    }
+
+    void SpawnOne(Enemy data)
+    {
+        var id = data.ID ?? "";
+        var template = GetEnemyPrefab(id) ?? throw new GameDataException($"no enemy template at Prefabs/Enemy/{id}");
+        var enemy = ObjectPool.instance.GetObj(EnemyItem.PoolName + id, template, spawnPosition, Quaternion.Identity, null);
+        enemy.GetComponent<EnemyItem>()?.Init(data);
+    }
+
+    // ---------- winning a level ----------
+
+    public IEnumerator NextLV()
+    {
+        var gm = GameManager.instance!;
+        var ui = UIManager.instance;
+        int lv = gm.CurGameLv;
+        string lvText = lv.ToString(CultureInfo.InvariantCulture);
+
+        if (lv % 5 == 0)
+        {
+            pauseSpawnEnemy = true;
+            bool shown = showInterstitial != null && _resumeSpawning != null && showInterstitial(_resumeSpawning);
+            if (!shown) pauseSpawnEnemy = false;
+        }
+        Analytics.service.FinishLevel("level" + lvText);
+        gm.gameOver = true;
+        // The tutorial counts the first battle as done once any level is won.
+        if (Prefs.GetInt("guideIndex", 0) <= 0) Prefs.SetInt("guideIndex", 1);
+        ui?.ResetSkillState(false);
+
+        var player = ui?.curPlayer;
+        bool raised = false;
+        if (lv < LastLevel)
+        {
+            if (lv == 5 && showReviewPrompt != null && showReviewPrompt()) pauseSpawnEnemy = true;
+            if (player != null)
+            {
+                player.lv += 1;
+                ui!.UpdataPlayerData(player);
+                raised = true;
+            }
+        }
+        if (player != null) UnlockTowers(player.lv, raised);
+
+        if (lv < LastLevel) gm.CurGameLv = lv + 1;
+        else if (gm.Clear == 0)
+        {
+            DialogManager.instance?.ShowTip(BeatGameNotice, 0);
+            gm.Clear = 1;
+        }
+
+        if (boss)
+        {
+            time = 5f;
+            AnimationManager.instance?.PlayBossVictory();
+            DBManager.instance.UpdateBossData(player?.curBossName ?? "", "Kill on " + Unility.GetENData());
+        }
+        else
+        {
+            time = 3f;
+            AnimationManager.instance?.PlayVictory();
+        }
+
+        yield return Wait.Seconds(time);
+        ui?.SpeedControl();
+        InitData();
+    }
+
+    /// <summary>
+    /// Player level 3 brings the gatling and the mortar; the special kinds come with the levels of the
+    /// TowerUnlock table, each when the player level is raised to it.
+    /// </summary>
+    void UnlockTowers(int playerLv, bool raised)
+    {
+        bool unlocked = false;
+        if (playerLv == 3)
+        {
+            DBManager.instance.UpdateBaseTowerOwnered(1, 2);
+            DBManager.instance.UpdateBaseTowerOwnered(1, 3);
+            unlocked = true;
+        }
+        if (raised)
+        {
+            foreach (var row in DBManager.instance.GetTowerUnlockData())
+            {
+                if (row.LV != playerLv) continue;
+                DBManager.instance.UpdateBaseTowerOwnered(1, row.tid);
+                unlocked = true;
+            }
+        }
+        if (unlocked) DialogManager.instance?.ShowTip(UnlockNotice, 0);
+    }
+
+    /// <summary>Stops the victory routine and the level banner.</summary>
+    public void Clear() => StopAllRoutines();
+}

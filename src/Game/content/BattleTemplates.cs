@@ -1,0 +1,104 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The small battle templates a kill needs: the health bar ("Prefabs/bloodBar"), the spinning gold coin
+/// ("Prefabs/gold") and the rising reward number ("Prefabs/goldAnim").
+/// </summary>
+public static class BattleTemplates
+{
+    /// <summary>The health bar is laid out at a hundred times its size; the bar shrinks it to 0.01 when placed.</summary>
+    public const float BarWidth = 11000f, BarHeight = 1800f;
+
+    public static void RegisterAll(ResourceStore store)
+    {
+        store.RegisterPrefab("Prefabs/bloodBar", BuildHealthBar);
+        store.RegisterPrefab("Prefabs/gold", BuildCoin);
+        store.RegisterPrefab("Prefabs/goldAnim", BuildGoldLabel);
+    }
+
+    static SceneObject BuildHealthBar(World world)
+    {
+        var root = world.CreateUI(HealthBar.PoolName);
+        root.tag = "blood";
+        root.layer = 5;
+        var rt = (RectTransform)root.transform;
+        rt.sizeDelta = new Vector2(BarWidth, BarHeight);
+        var bg = Picture(world, rt, "bg", "ui/bar_bg", new Vector2(BarWidth, BarHeight));
+        bg.color = new Color(1, 1, 1, 0.95f);
+        var fill = Picture(world, rt, "hp", "ui/bar_fill_red", new Vector2(BarWidth - 500, BarHeight - 500));
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillOrigin = 0;
+        fill.fillAmount = 1f;
+        var bar = root.AddComponent<HealthBar>();
+        bar.hpBar = fill.transform;
+        return root;
+    }
+
+    static Image Picture(World world, Transform parent, string name, string sprite, Vector2 size)
+    {
+        var o = world.CreateUI(name, parent);
+        o.layer = 5;
+        ((RectTransform)o.transform).sizeDelta = size;
+        var img = o.AddComponent<Image>();
+        img.sprite = Unility.LoadImg(sprite);
+        img.raycastTarget = false;
+        return img;
+    }
+
+    static SceneObject BuildCoin(World world)
+    {
+        var root = world.Create(Rotating.PoolName);
+        root.tag = "gold";
+        // Tilted toward the camera, so its flip about the forward axis flashes its face.
+        root.transform.rotation = Quat.Euler(-35, 0, 0);
+        var gold = Color.FromHex("#ffd23f");
+        var rim = Color.FromHex("#e0a31c");
+        var m = new Model("coin");
+        m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(1.7f, 0.26f, 1.7f), rim);
+        m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(1.4f, 0.3f, 1.4f), gold);
+        m.Add(Primitive.Cube, new Vector3(0, 0.16f, 0), new Vector3(0.28f, 0.05f, 0.8f), Color.FromHex("#fff3a8"));
+        m.Add(Primitive.Cube, new Vector3(0, -0.16f, 0), new Vector3(0.28f, 0.05f, 0.8f), Color.FromHex("#fff3a8"));
+        var mr = root.AddComponent<MeshRenderer>();
+        mr.model = m;
+        mr.castShadows = false;
+        root.AddComponent<Rotating>();
+        return root;
+    }
+
+    static SceneObject BuildGoldLabel(World world)
+    {
+        var root = world.Create(GoldAnimation.PoolName);
+        var label = root.AddComponent<GoldAnimation>();
+        for (int d = 0; d <= 9; d++) label.numList.Add(Unility.LoadImg("ui/digit_" + d));
+        var digitSize = new Vector2(0.5f, 0.66f);
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = world.Create(i.ToString(System.Globalization.CultureInfo.InvariantCulture), root.transform);
+            slot.transform.localPosition = new Vector3(i * 0.46f, 0, 0);
+            var sr = slot.AddComponent<SpriteRenderer>();
+            sr.size = digitSize;
+            sr.billboard = true;
+            sr.sortingOrder = 10;
+        }
+        // The plus sign and a little coin ride in front of the digits.
+        var plus = world.Create("plus", root.transform);
+        plus.transform.localPosition = new Vector3(-0.46f, 0, 0);
+        var ps = plus.AddComponent<SpriteRenderer>();
+        ps.sprite = Unility.LoadImg("ui/digit_plus");
+        ps.size = digitSize;
+        ps.billboard = true;
+        ps.sortingOrder = 10;
+        var coin = world.Create("coin", root.transform);
+        coin.transform.localPosition = new Vector3(-1.0f, 0, 0);
+        var cs = coin.AddComponent<SpriteRenderer>();
+        cs.sprite = Unility.LoadImg("ui/coin");
+        cs.size = new Vector2(0.6f, 0.6f);
+        cs.billboard = true;
+        cs.sortingOrder = 10;
+        return root;
+    }
+}
