@@ -144,7 +144,7 @@ public class EnemyMove : Behaviour
     /// <summary>The enemy got past the gate: the level is lost.</summary>
     public void Death()
     {
-        GameManager.Log("die===============");
+        DebugLog.Log("die===============");
         GameManager.instance?.ReStart();
     }
 }
