@@ -24,17 +24,17 @@ namespace Mergeguard.Game;
 ///   panel 160² b52 (wood frame, cream board) · panel_dark 96² b36 (HUD box) · tip 96×64 b30 (notice box)
 ///   inset 96² b32 (cream well inside a panel) · slot, slot_selected 128² b36 (icon frames)
 ///   button_{green,blue,orange,yellow,red,purple,grey} 192×96 b40 · button_round_{same colours} 112²
-///   badge_{red,blue,green,yellow} 64² · bar_bg, bar_fill, bar_fill_{red,yellow,blue,orange} 128×32 b16
+///   badge_{red,blue,green,yellow} 64² · pill_{red,blue,green,yellow} 128×56 b26 (level tags, counters) · bar_bg, bar_fill, bar_fill_{red,yellow,blue,orange} 128×32 b16
 ///   ribbon 512×128 b(100,40,100,40) (title ribbon) · bottom_bar 256×128 b48 · head_frame 144²
 ///   glow 128² · ring 128² · white 8² (tint source) · mask 8² (60 % black) · cloud 256×128
 ///   map_bg 540×960 (world map; village spots at (0.30,0.80) (0.68,0.62) (0.32,0.42) (0.66,0.20) of its size)
 ///   village1..village4 192² · banner_win, banner_lose, banner_boss 768×256
-///   count_ready, count_3, count_2, count_1, count_go 384×192 (pause count-down pictures)
+///   count_pause, count_ready, count_3, count_2, count_1, count_go 384×192 (pause panel pictures)
 ///   digit_0..digit_9, digit_plus, digit_x 48×64
 ///   icons 96²: coin diamond star star_empty lock arrow_left arrow_right arrow_up arrow_down gear pause play
 ///     speed close hand joystick_base joystick_knob plus minus check music music_off sound sound_off share
 ///     help exit vibrate gift offline trophy sword boot coin_bag recycle heart clock dir_arrow ad
-///     menu_tower menu_role menu_skill menu_boss menu_shop skull flag
+///     menu_tower menu_role menu_skill menu_boss menu_shop skull flag; menu_*_hui are the greyed menu icons
 /// </summary>
 public static class TextureRegistry
 {
@@ -150,6 +150,7 @@ public static class TextureRegistry
         {
             var cc = Ink.Hex(col);
             Add($"Textures/ui/badge_{name}", 64, 64, (c, w, h) => UiPainter.Badge(c, w, h, cc));
+            Add($"Textures/ui/pill_{name}", 128, 56, (c, w, h) => UiPainter.Pill(c, w, h, cc), 26);
         }
         Add("Textures/ui/bar_bg", 128, 32, UiPainter.BarTrack, 16);
         foreach (var (suffix, col) in new[] { ("", 0x5fd43au), ("_red", 0xf0403au), ("_yellow", 0xffc62eu), ("_blue", 0x3aa8f0u), ("_orange", 0xffa328u) })
@@ -174,7 +175,7 @@ public static class TextureRegistry
         Add("Textures/ui/banner_win", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, "VICTORY!", Ink.Hex(0xffb020), Ink.Hex(0xfffbe0), Ink.Hex(0xffd040)));
         Add("Textures/ui/banner_lose", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, "DEFEAT", Ink.Hex(0x6a7488), Ink.Hex(0xf0f4ff), Ink.Hex(0xa8b4d0)));
         Add("Textures/ui/banner_boss", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, "BOSS COMING!", Ink.Hex(0xd82a2a), Ink.Hex(0xfff0c0), Ink.Hex(0xff9a3a)));
-        foreach (var (name, word) in new[] { ("ready", "READY"), ("3", "3"), ("2", "2"), ("1", "1"), ("go", "GO!") })
+        foreach (var (name, word) in new[] { ("pause", "PAUSED"), ("ready", "READY"), ("3", "3"), ("2", "2"), ("1", "1"), ("go", "GO!") })
         {
             var wd = word;
             Add($"Textures/ui/count_{name}", 384, 192, (c, w, h) => UiPainter.Word(c, w, h, wd, Ink.Hex(0xfff6c0), Ink.Hex(0xffb21a), Ink.Hex(0x5a2a08)));
@@ -188,6 +189,8 @@ public static class TextureRegistry
         {
             var n = name;
             Add($"Textures/ui/{n}", 96, 96, (c, w, h) => UiIconPainter.Draw(n, c, w, h));
+            if (n.StartsWith("menu_", StringComparison.Ordinal))
+                Add($"Textures/ui/{n}_hui", 96, 96, (c, w, h) => { Ink.BeginGrey(c); UiIconPainter.Draw(n, c, w, h); c.Restore(); });
         }
         return d;
     }

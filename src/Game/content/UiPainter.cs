@@ -1,3 +1,4 @@
+using Mergeguard.Engine;
 using SkiaSharp;
 
 namespace Mergeguard.Game;
@@ -110,6 +111,15 @@ public static class UiPainter
         using (var ring = Ink.Stroke(SKColors.White.WithAlpha(200), 3)) c.DrawCircle(cx, cx, r - 5, ring);
     }
 
+    /// <summary>A glossy capsule that stretches sideways: level tags and counters.</summary>
+    internal static void Pill(SKCanvas c, float w, float h, SKColor col)
+    {
+        using var pill = Ink.Rounded(3, 3, w - 6, h - 8, (h - 8) / 2);
+        Ink.Shadow(c, pill, 0, 2, 2, 0.3f);
+        Ink.Blob(c, pill, col, 3.5f);
+        using (var ring = Ink.Stroke(SKColors.White.WithAlpha(170), 2.5f)) c.DrawRoundRect(new SKRect(8, 8, w - 8, h - 13), (h - 21) / 2, (h - 21) / 2, ring);
+    }
+
     /// <summary>The sunken track of a bar.</summary>
     internal static void BarTrack(SKCanvas c, float w, float h)
     {
@@ -190,10 +200,10 @@ public static class UiPainter
     }
 
     /// <summary>
-    /// Paints a text label on demand (a title or a one-off word), outlined bold sans sized to fit the box.
-    /// Colours are 0xRRGGBB.
+    /// A text label made on demand (a title or a one-off word): outlined bold sans sized to fit the box,
+    /// painted when the texture is first drawn. Colours are 0xRRGGBB.
     /// </summary>
-    public static byte[] Label(string text, int width, int height, uint fill = 0xffffff, uint outline = 0x3a2410)
-        => SpriteCanvas.Paint(width, height, (c, w, h) =>
-            Word(c, w, h, text, Ink.Lighten(Ink.Hex(fill), 0.2f), Ink.Darken(Ink.Hex(fill), 0.12f), Ink.Hex(outline)));
+    public static Texture Label(string text, int width, int height, uint fill = 0xffffff, uint outline = 0x3a2410)
+        => new("label:" + text, width, height, () => SpriteCanvas.Paint(width, height, (c, w, h) =>
+            Word(c, w, h, text, Ink.Lighten(Ink.Hex(fill), 0.2f), Ink.Darken(Ink.Hex(fill), 0.12f), Ink.Hex(outline))));
 }

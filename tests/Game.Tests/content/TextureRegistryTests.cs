@@ -74,6 +74,10 @@ public class TextureRegistryTests
         var button = world.resources.Load<Sprite>("Textures/ui/button_green")!;
         Assert.True(button.border.X > 0 && button.border.X * 2 < button.width && button.border.Y * 2 < button.height);
         Assert.Equal(System.Numerics.Vector4.Zero, world.resources.Load<Sprite>("Textures/ui/coin")!.border);
+        // Labels painted on demand carry their words: ink in the middle, clear corners.
+        var label = UiPainter.Label("Ember Vale", 256, 64);
+        Assert.True(DistinctColours(label.pixels, out int inked) > 8 && inked > 256 * 64 / 20);
+        Assert.Equal(0, label.pixels[3]);
     }
 
     [Theory]
