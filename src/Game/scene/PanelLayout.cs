@@ -49,15 +49,15 @@ public static class PanelLayout
         setting.shakeOff = shake.transform.Find("off")!.sceneObject;
         TextButton(w, "help", "ui/button_blue", "Help", -170, -250, 280, 110);
         TextButton(w, "facebook", "ui/button_blue", "Share", 170, -250, 280, 110);
-        Label(w, "version", "", 0, -390, 600, 50, 30);
+        Label(w, "version", "", 0, -340, 600, 50, 30, Dark, outline: false);
         w.sceneObject.SetActive(false);
     }
 
     /// <summary>A labelled on/off switch; the button object has "on" and "off" children.</summary>
     static SceneObject Switch(Transform w, string name, string caption, float y)
     {
-        Label(w, name + "Label", caption, -150, y, 360, 80, 48, Cream, TextAnchor.MiddleLeft);
-        var b = Button(w, name, null, 200, y, 220, 100);
+        Label(w, name + "Label", caption, -150, y, 360, 80, 48, Dark, TextAnchor.MiddleLeft, outline: false);
+        var b = Button(w, name, null, 200, y, 220, 100, Color.clear);
         var on = Image(b.transform, "on", "ui/button_green", 0, 0, 200, 90).transform;
         Label(on, "label", "ON", 0, 2, 180, 70, 40);
         var off = Image(b.transform, "off", "ui/button_grey", 0, 0, 200, 90).transform;
@@ -70,7 +70,7 @@ public static class PanelLayout
         var panel = Fill(canvas, "ConfirmPanel");
         panel.AddComponent<ConfirmPanel>();
         var w = Window(panel.transform, 820, 620, "Leave battle?");
-        Label(w, "message", "Your turrets stay on their spots.", 0, 60, 700, 120, 40);
+        Label(w, "message", "Your turrets stay on their spots.", 0, 60, 700, 120, 40, Dark, outline: false);
         TextButton(w, "exit", "ui/button_red", "Leave", -170, -160, 280, 110);
         TextButton(w, "continue", "ui/button_green", "Continue", 170, -160, 280, 110);
         Button(w, "close", "ui/close", 360, 260, 100, 100);
@@ -85,10 +85,16 @@ public static class PanelLayout
         Button(w, "exit", "ui/close", 400, 500, 100, 100);
         var title = Group(w, "title", 0, 350, 800, 90).transform;
         Label(title, "lvName", "", 0, 0, 800, 90, 52, Gold);
-        Label(w, "enemiesCaption", "Enemies", 0, 250, 600, 60, 38);
-        var grid = Group(w, "grid", 0, 70, 760, 300).transform;
-        for (int i = 0; i < 6; i++)
-            Image(grid, "cell" + i, "ui/head_frame", -250 + (i % 3) * 250, 70 - (i / 3) * 170, 150, 150);
+        Label(w, "enemiesCaption", "Enemies on the way", 0, 250, 600, 60, 38, Dark, outline: false);
+        // the pictures shown are packed from the first cell; the layout centres however many there are
+        var grid = Group(w, "grid", 0, 110, 760, 130);
+        var row = grid.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 12;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
+        for (int i = 0; i < 6; i++) Image(grid.transform, "cell" + i, null, 0, 0, 116, 116);
+        Label(w, "tip", "Tip: drop a turret on an equal one to merge them into a stronger one.", 0, -120, 720, 120, 32, Dark, outline: false);
         var boss = Group(w, "boss", 0, 70, 760, 320).transform;
         Image(boss, "bg", "ui/slot_selected", 0, 0, 320, 320);
         Image(boss, "pic", null, 0, 0, 260, 260);

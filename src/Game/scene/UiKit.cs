@@ -9,7 +9,7 @@ namespace Mergeguard.Game;
 /// </summary>
 public static class UiKit
 {
-    public static readonly Color Ink = Color.FromHex("#2b1d0e");
+    public static readonly Color Dark = Color.FromHex("#2b1d0e");
     public static readonly Color Cream = Color.FromHex("#fff6df");
     public static readonly Color Gold = Color.FromHex("#ffd23f");
     public static readonly Color Outline = Color.FromHex("#3a2410");
