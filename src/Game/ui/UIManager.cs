@@ -159,8 +159,13 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         SpeedControl();
         RefreshEquippedTower(true);
         mainUI.SetActive(false);
-        if (Prefs.GetInt("gGameSkill", 0) == 0) bottomControl(false, false);
+        // An unfinished skill lesson keeps the hero and its controls hidden until the tutorial brings
+        // them in; with no tutorial in the scene there is nobody to bring them, so they stay.
+        if (Prefs.GetInt("gGameSkill", 0) == 0 && tutorialPresent) bottomControl(false, false);
     }
+
+    /// <summary>Whether a tutorial runs in this scene (it reveals the hero's controls when its lesson comes).</summary>
+    public bool tutorialPresent;
 
     public void CalMap()
     {

@@ -180,6 +180,23 @@ public class BattleHudTests
     }
 
     [Fact]
+    public void Entering_a_battle_shows_the_hud_and_the_equipped_build_buttons()
+    {
+        using var h = new GameHarness();
+        h.game.StartGame();
+        Assert.True(h.Find(Hud + "skill1").activeSelf);   // no tutorial in the scene to hold them back
+        Assert.True(h.Find(Hud + "build1").activeSelf);
+        Assert.False(h.Find(Hud + "build2").activeSelf);  // one equipped turret kind on a new profile
+        Assert.True(h.Find(Hud + "mask_build2").activeSelf);
+        Assert.False(h.Find(Hud + "mask_build1").activeSelf);
+        Assert.Single(h.game.equipedTower);
+        Assert.Equal(new[] { 1, 2 }, h.game.equipedSkill.Keys.OrderBy(k => k));
+        Assert.Equal(h.Profile.Gold.ToString(CultureInfo.InvariantCulture), h.TextAt(Hud + "gold/gold/num"));
+        Assert.True(h.Find("_Directional light").activeSelf);
+        Assert.Equal(8, h.game.waypointList.Count);
+    }
+
+    [Fact]
     public void No_advert_means_no_speed_up_and_a_notice()
     {
         using var h = new GameHarness();
