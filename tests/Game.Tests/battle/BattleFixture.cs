@@ -81,7 +81,7 @@ public static class BattleFixture
     /// <summary>Objects waiting in the pool under <paramref name="name"/>.</summary>
     public static int Waiting(string name) => ObjectPool.instance.pool.TryGetValue(name, out var q) ? q.Count : 0;
 
-    public static Transform Layer(GameHarness h) => h.Find("Canvas/UIManager/game/" + BannerTemplates.LayerName).transform;
+    public static Transform Layer(GameHarness h) => h.Find("Canvas/UIManager/" + BannerTemplates.LayerName).transform;
 
     /// <summary>The active banners under the announcement layer, by name.</summary>
     public static List<string> Banners(GameHarness h)
