@@ -77,6 +77,53 @@ public sealed class GameHarness : IDisposable
         Step();
     }
 
+    /// <summary>Screen point (pixels, origin bottom-left) where the main camera shows a world point.</summary>
+    public Vector2 ScreenPointOfWorld(Vector3 world)
+    {
+        var cam = Camera.main ?? throw new InvalidOperationException("no main camera");
+        var p = cam.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Presses and releases the mouse over a world point, as seen through the main camera.</summary>
+    public void TapWorld(Vector3 world) => TapScreen(ScreenPointOfWorld(world));
+
+    /// <summary>Moves the mouse to a point and presses the left button there (one frame).</summary>
+    public void PressScreen(Vector2 p)
+    {
+        world.input.SetMousePosition(p);
+        Step();
+        world.input.SetMouseButton(0, true);
+        Step();
+    }
+
+    /// <summary>Moves the held mouse to a point over a few frames.</summary>
+    public void MoveScreen(Vector2 to, int frames = 6)
+    {
+        var from = world.input.mousePosition;
+        for (int i = 1; i <= frames; i++)
+        {
+            world.input.SetMousePosition(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+    }
+
+    public void ReleaseMouse()
+    {
+        world.input.SetMouseButton(0, false);
+        Step();
+    }
+
+    /// <summary>Press at one point, move to another while held, release there.</summary>
+    public void DragScreen(Vector2 from, Vector2 to, int frames = 6)
+    {
+        PressScreen(from);
+        MoveScreen(to, frames);
+        ReleaseMouse();
+    }
+
+    public void DragWorld(Vector3 from, Vector3 to, int frames = 6) => DragScreen(ScreenPointOfWorld(from), ScreenPointOfWorld(to), frames);
+
     /// <summary>Texts of the notices on screen, oldest first.</summary>
     public List<string> Notices()
     {

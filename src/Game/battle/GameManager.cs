@@ -103,6 +103,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         sum = 0;
         SpawnEnemy.instance?.InitData();
         UIManager.instance?.InitGameData();
+        PlacementManager.instance?.InitPlacement();
     }
 
     void LoadRoad()
@@ -224,6 +225,55 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         p = Unility.LoadRolePrefab(id);
         if (p != null) dicRole[id] = p;
         return p;
+    }
+
+    // ---------- turrets ----------
+
+    /// <summary>A turret of kind <paramref name="id"/> at level <paramref name="lv"/> standing on <paramref name="item"/>.</summary>
+    public TowerItem? SpawnTower(int id, int lv, PlacementItem item)
+    {
+        var template = GetTowerPrefab(id, "1");
+        if (template == null) return null;
+        var obj = ObjectPool.instance.GetObj(TowerNames.Tower(id), template, item.transform.position, Quaternion.Identity, null);
+        var tower = obj.GetComponent<TowerItem>();
+        if (tower == null) return null;
+        tower.placement = item;
+        tower.tData = GetSingleTowerData(id, lv);
+        tower.SetRotation();
+        item.SetTowerLV(lv);
+        var pm = PlacementManager.instance;
+        pm?.DisablePlacement(tower);
+        pm?.checkLock();
+        return tower;
+    }
+
+    /// <summary>The floating copy of kind <paramref name="id"/> that a held build button lifts; every level looks the same.</summary>
+    public SceneObject? SpawnTower(int id, int lv)
+    {
+        _ = lv;
+        var template = GetTowerPrefab(id, "1_l");
+        if (template == null) return null;
+        var obj = ObjectPool.instance.GetObj(TowerNames.Copy(id), template, null);
+        obj.transform.localScale = Vector3.One;
+        return obj;
+    }
+
+    public Prefab? GetTowerPrefab(int id, string lv)
+    {
+        string key = id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + lv;
+        if (dicTowerPrefabs.TryGetValue(key, out var p)) return p;
+        p = Unility.LoadTowerPrefab(id, lv);
+        if (p != null) dicTowerPrefabs[key] = p;
+        return p;
+    }
+
+    /// <summary>The level record, read afresh on every call (the panels may have changed it) and kept by kind and level.</summary>
+    public Tower? GetSingleTowerData(int id, int lv)
+    {
+        var row = DBManager.instance.GetSingleTowerData(id, lv);
+        if (row == null) return null;
+        dicTower[id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + lv.ToString(System.Globalization.CultureInfo.InvariantCulture)] = row;
+        return row;
     }
 
     // ---------- the unused battle tally ----------

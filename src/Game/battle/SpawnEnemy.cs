@@ -229,6 +229,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
             time = 3f;
             AnimationManager.instance?.PlayVictory();
         }
+        PlacementManager.instance?.checkLock();
 
         yield return Wait.Seconds(time);
         ui?.SpeedControl();

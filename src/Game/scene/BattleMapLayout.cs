@@ -66,6 +66,10 @@ public static class BattleMapLayout
         var gr = ground.AddComponent<MeshRenderer>();
         gr.model = m;
         gr.castShadows = false;
+        // Presses and carried turrets find the ground under the pointer anywhere on the meadow.
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.center = new Vector3(30, -0.5f, 60);
+        floor.size = new Vector3(220, 1, 260);
     }
 
     /// <summary>

@@ -47,6 +47,7 @@ public static class GameBoot
         EnemyTemplates.RegisterAll(world.resources);
         BattleTemplates.RegisterAll(world.resources);
         BannerTemplates.RegisterAll(world.resources);
+        TowerTemplates.Register(world.resources);
         GameScene.Build(world, database);
     }
 }

@@ -20,7 +20,9 @@ public static class GameScene
             LayerMask.Define(EnemyLayer, "Enemy");
             LayerMask.Define(EffectLayer, "Effect");
             BuildCamerasAndLight(world);
+            LayerMask.Define(TowerLayers.DragIgnore, TowerLayers.DragIgnoreName);
             BattleMapLayout.Build(world);
+            PlacementLayout.Build(world);
 
             var db = world.Create("DBManager");
             db.AddComponent(database);
@@ -31,6 +33,9 @@ public static class GameScene
             managers.AddComponent<SpawnEnemy>();
             managers.AddComponent<FreeGoldManager>();
             managers.AddComponent<DialogManager>().tipObj = PanelLayout.NoticeTemplate();
+            managers.AddComponent<TowerManager>();
+            managers.AddComponent<GuideManager>();
+            PlacementLayout.AddEffects(managers);
 
             BuildInterface(world);
         }
@@ -91,8 +96,8 @@ public static class GameScene
 
         var ui = UiKit.Fill(canvas, "UIManager");
         MainScreenLayout.Build(ui.transform);
-        HudLayout.Build(ui.transform);
-        BannerTemplates.BuildLayer(ui.transform, world.resources);
+        var hud = HudLayout.Build(ui.transform);
+        BannerTemplates.BuildLayer(hud.transform, world.resources);
         ui.AddComponent<UIManager>();
 
         PanelLayout.BuildChallenge(canvas);

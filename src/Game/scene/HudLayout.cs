@@ -52,8 +52,8 @@ public static class HudLayout
         // bottom: build buttons and the change-turret button in the middle, skills on the right
         var dock = Image(g, "dock", "ui/bottom_bar", 0, -870, 1080, 200);
         _ = dock;
-        Button(g, "build1", "ui/slot", -90, -820, 170, 170);
-        Button(g, "build2", "ui/slot", 100, -820, 170, 170);
+        BuildButton(g, "build1", -90);
+        BuildButton(g, "build2", 100);
         Image(g, "mask_build1", "ui/slot", -90, -820, 170, 170);
         Image(g, "mask_build2", "ui/slot", 100, -820, 170, 170);
         var change = Button(g, "changeTower", "ui/button_blue", 260, -820, 110, 110);
@@ -62,5 +62,21 @@ public static class HudLayout
         Button(g, "skill1", "ui/button_round_purple", 330, -620, 150, 150);
         Button(g, "skill2", "ui/button_round_purple", 450, -760, 150, 150);
         return game;
+    }
+
+    /// <summary>A build button: glow behind, turret icon, price under it, build level in a badge.</summary>
+    static void BuildButton(Transform g, string name, float x)
+    {
+        var b = Button(g, name, "ui/slot", x, -820, 170, 170).transform;
+        var glow = Image(b, "effect", "ui/glow", 0, 0, 230, 230, new Color(1f, 0.9f, 0.4f, 0.9f));
+        glow.transform.SetAsFirstSibling();
+        Image(b, "icon", null, 0, 14, 128, 128);
+        Image(b, "priceBg", "ui/panel_dark", 0, -62, 130, 46);
+        Image(b, "coin", "ui/coin", -46, -62, 36, 36);
+        Label(b, "Text", "0", 12, -62, 100, 44, 32, Gold);
+        var lv = Image(b, "lv", "ui/badge_blue", 58, 58, 56, 56).transform;
+        Label(lv, "lv", "1", 0, 2, 56, 50, 30);
+        b.sceneObject.AddComponent<TowerUIItem>();
+        b.sceneObject.AddComponent<LongPress>().delay = 0.3f;
     }
 }

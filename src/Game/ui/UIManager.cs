@@ -283,12 +283,26 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     public void RefreshEquippedTower(bool init)
     {
-        if (!init) return;
+        if (!init)
+        {
+            if (buildBtn1.activeSelf) buildBtn1.GetComponent<TowerUIItem>()?.RefreshLv();
+            if (buildBtn2.activeSelf) buildBtn2.GetComponent<TowerUIItem>()?.RefreshLv();
+            return;
+        }
         var towers = LoadEquippedTower();
         buildBtn1.SetActive(towers.Count >= 1);
         buildBtn2.SetActive(towers.Count >= 2);
+        if (towers.Count >= 1) buildBtn1.GetComponent<TowerUIItem>()?.SetData(towers[0]);
+        if (towers.Count >= 2) buildBtn2.GetComponent<TowerUIItem>()?.SetData(towers[1]);
         mask_build1.SetActive(!buildBtn1.activeSelf);
         mask_build2.SetActive(!buildBtn2.activeSelf);
+    }
+
+    /// <summary>The build buttons glow exactly when one more turret may be built.</summary>
+    public void BuildEffectControl(bool b)
+    {
+        buildBtn1.GetComponent<TowerUIItem>()?.EffectControl(b);
+        if (buildBtn2.activeSelf) buildBtn2.GetComponent<TowerUIItem>()?.EffectControl(b);
     }
 
     public void ResetSkillState(bool b)

@@ -1,0 +1,386 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The turrets' projectiles and effects, and the shared build, merge and recycle effects: small
+/// primitive models with a burst of particles and their own motion. Area effects carry a trigger
+/// volume on the drag-ignore layer and an <see cref="AutoRecycle"/> whose time the firing turret sets.
+/// </summary>
+public static class TowerEffects
+{
+    static readonly Dictionary<string, Prefab> s_cache = new();
+
+    static TowerEffects() => World.RegisterStaticReset(static () => s_cache.Clear());
+
+    static Prefab Make(string name, Func<World, SceneObject> build)
+    {
+        if (!s_cache.TryGetValue(name, out var p))
+        {
+            p = new Prefab(name, build);
+            s_cache[name] = p;
+        }
+        return p;
+    }
+
+    static SceneObject Root(World w, string name, Model? look, string tag = "effect")
+    {
+        var o = w.Create(name);
+        o.tag = tag;
+        if (look != null)
+        {
+            var mr = o.AddComponent<MeshRenderer>();
+            mr.model = look;
+            mr.castShadows = false;
+        }
+        return o;
+    }
+
+    static ParticleEmitter Burst(SceneObject o, Color from, Color to, int count, float speed, float size, float life = 0.6f, float spread = 180f)
+    {
+        var p = Emitter(o);
+        p.loop = false;
+        p.duration = 0.1f;
+        p.emissionRate = 0f;
+        p.burstCount = count;
+        p.startSpeed = speed;
+        p.startSize = size;
+        p.endSize = size * 0.2f;
+        p.startColor = from;
+        p.endColor = to.WithAlpha(0f);
+        p.lifetime = life;
+        p.spreadAngle = spread;
+        p.maxParticles = Math.Max(16, count + 4);
+        return p;
+    }
+
+    /// <summary>Particles come from a child whose forward points up, so the effect's own model keeps its pose.</summary>
+    static ParticleEmitter Emitter(SceneObject o)
+    {
+        var child = o.world.Create("sparks", o.transform);
+        child.transform.localRotation = Quat.Euler(-90, 0, 0);
+        return child.AddComponent<ParticleEmitter>();
+    }
+
+    static void Pulse(SceneObject o, float from, float to, float duration, float spin = 0f)
+    {
+        var e = o.AddComponent<EffectPulse>();
+        e.startScale = from;
+        e.endScale = to;
+        e.duration = duration;
+        e.spin = spin;
+    }
+
+    static void Recycle(SceneObject o, float time) => o.AddComponent<AutoRecycle>().time = time;
+
+    static T Trigger<T>(SceneObject o, float radius) where T : Component, new()
+    {
+        o.layer = TowerLayers.DragIgnore;
+        var c = o.AddComponent<SphereCollider>();
+        c.isTrigger = true;
+        c.radius = radius;
+        c.center = new Vector3(0, 0.5f, 0);
+        return o.AddComponent<T>();
+    }
+
+    // ---------- projectiles ----------
+
+    public static Prefab Bullet(int kind) => Make("bullet" + kind, w =>
+    {
+        var c = TowerModels.KindColor(kind);
+        var look = new Model("bullet")
+            .Add(Primitive.Sphere, Vector3.Zero, new Vector3(0.7f), Color.FromHex("#2d2d33"))
+            .Add(Primitive.Sphere, Vector3.Zero, new Vector3(0.45f), c);
+        var o = Root(w, "bullet", look);
+        o.AddComponent<BulletItem>().explosionEffectPrefab = BulletHit();
+        return o;
+    });
+
+    /// <summary>The gatling's tracer: a thin bright streak.</summary>
+    public static Prefab Tracer() => Make("tracer", w =>
+    {
+        var look = new Model("tracer").Add(Primitive.Capsule, Vector3.Zero, new Vector3(0.3f, 0.3f, 1.2f), Color.FromHex("#ffe866"), Quat.Euler(90, 0, 0));
+        var o = Root(w, "tracer", look);
+        o.AddComponent<BulletItem>().explosionEffectPrefab = BulletHit();
+        o.AddComponent<AimAlong>();
+        return o;
+    });
+
+    public static Prefab ShellShot() => Make("shell", w =>
+    {
+        var look = new Model("shell")
+            .Add(Primitive.Capsule, Vector3.Zero, new Vector3(0.7f, 0.7f, 1.3f), Color.FromHex("#3b3b3b"), Quat.Euler(90, 0, 0))
+            .Add(Primitive.Cone, new Vector3(0, 0, -0.7f), new Vector3(0.6f, 0.5f, 0.6f), Color.FromHex("#a8703c"), Quat.Euler(-90, 0, 0));
+        var o = Root(w, "shell", look);
+        o.AddComponent<Shell>().explosionEffectPrefab = ShellHit();
+        return o;
+    });
+
+    public static Prefab BulletHit() => Make("explosion_bullet", w =>
+    {
+        var o = Root(w, "explosion_bullet", new Model("hit").Add(Primitive.Sphere, Vector3.Zero, new Vector3(1.2f), Color.FromHex("#ffb03a")));
+        Pulse(o, 0.4f, 1.3f, 0.25f);
+        Burst(o, Color.FromHex("#fff1a0"), Color.FromHex("#ff6a00"), 10, 5f, 0.35f, 0.4f);
+        return o;
+    });
+
+    public static Prefab ShellHit() => Make("explosion_shell", w =>
+    {
+        var look = new Model("boom")
+            .Add(Primitive.Sphere, Vector3.Zero, new Vector3(3.0f, 2.2f, 3.0f), Color.FromHex("#ff7a1a"))
+            .Add(Primitive.Sphere, new Vector3(0, 0.5f, 0), new Vector3(1.8f), Color.FromHex("#ffe14a"));
+        var o = Root(w, "explosion_shell", look);
+        Pulse(o, 0.3f, 1.4f, 0.35f);
+        Burst(o, Color.FromHex("#ffd070"), Color.FromHex("#5a4a3a"), 18, 8f, 0.6f, 0.6f);
+        return o;
+    });
+
+    public static Prefab Muzzle(int kind) => Make("qiangkou" + kind, w =>
+    {
+        var c = TowerModels.KindColor(kind);
+        var look = new Model("flash")
+            .Add(Primitive.Cone, new Vector3(0, 0, 0.4f), new Vector3(0.9f, 0.9f, 0.9f), Color.FromHex("#fff3a0"), Quat.Euler(90, 0, 0))
+            .Add(Primitive.Sphere, Vector3.Zero, new Vector3(0.7f), c);
+        var o = Root(w, "qiangkou", look);
+        Pulse(o, 1.2f, 0.1f, 0.15f);
+        return o;
+    });
+
+    // ---------- the laser ----------
+
+    /// <summary>
+    /// The beam runs from the muzzle along the holder's −x (the turret turns its shoot point so that −x
+    /// faces the target); each drawn strand is 13 units long before the turret stretches it to the target.
+    /// </summary>
+    public static Prefab LaserBeam() => Make("laserGun", w =>
+    {
+        var o = Root(w, "laserGun", null);
+        o.AddComponent<LaserGunWeapon>().explosionEffectPrefab = LaserHit();
+        Strand(w, o.transform, "beam", 0.35f, Color.FromHex("#ff4a3a"));
+        Strand(w, o.transform, "core", 0.15f, Color.FromHex("#fff0e0"));
+        var glow = w.Create("guangxian", o.transform);
+        glow.AddComponent<MeshRenderer>().model = new Model("glow").Add(Primitive.Sphere, Vector3.Zero, new Vector3(0.9f), Color.FromHex("#ff8a7a"));
+        var sparks = glow.AddComponent<ParticleEmitter>();
+        sparks.emissionRate = 20f;
+        sparks.startColor = Color.FromHex("#ffd0c0");
+        sparks.startSpeed = 1.5f;
+        sparks.startSize = 0.2f;
+        sparks.lifetime = 0.3f;
+        return o;
+    });
+
+    static void Strand(World w, Transform parent, string name, float thickness, Color color)
+    {
+        var s = w.Create(name, parent);
+        s.AddComponent<MeshRenderer>().model = new Model(name).Add(Primitive.Cube, new Vector3(-6.5f, 0, 0), new Vector3(13f, thickness, thickness), color);
+        var p = s.AddComponent<ParticleEmitter>();
+        p.emissionRate = 0f;
+        p.loop = true;
+    }
+
+    public static Prefab LaserHit() => Make("explosion_laser", w =>
+    {
+        var o = Root(w, "explosion_laser", new Model("burn").Add(Primitive.Sphere, Vector3.Zero, new Vector3(1.1f), Color.FromHex("#ff5a3a")));
+        var p = o.AddComponent<ParticleEmitter>();
+        p.emissionRate = 25f;
+        p.startColor = Color.FromHex("#ffe0a0");
+        p.endColor = Color.FromHex("#ff3a1a").WithAlpha(0f);
+        p.startSpeed = 3f;
+        p.startSize = 0.3f;
+        p.spreadAngle = 180f;
+        p.lifetime = 0.35f;
+        return o;
+    });
+
+    // ---------- area effects ----------
+
+    public static Prefab Frost() => Make("frostGun", w =>
+    {
+        var look = new Model("ice");
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5;
+            look.Add(Primitive.Cone, new Vector3(MathF.Cos(a) * 0.7f, 0.9f, MathF.Sin(a) * 0.7f), new Vector3(0.7f, 2.0f, 0.7f), Color.FromHex("#bdf0ff"));
+        }
+        look.Add(Primitive.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(2.6f, 0.1f, 2.6f), Color.FromHex("#8fdcf5"));
+        var o = Root(w, "frostGun", look);
+        Pulse(o, 0.2f, 1f, 0.2f);
+        Burst(o, Color.white, Color.FromHex("#6fd3f2"), 12, 3f, 0.3f);
+        Recycle(o, 1f);
+        return o;
+    });
+
+    public static Prefab Fire() => Make("fireGun", w =>
+    {
+        var look = new Model("fire").Add(Primitive.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(5f, 0.1f, 5f), Color.FromHex("#ff6a1a"));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6;
+            look.Add(Primitive.Cone, new Vector3(MathF.Cos(a) * 1.5f, 0.8f, MathF.Sin(a) * 1.5f), new Vector3(0.9f, 1.6f, 0.9f), i % 2 == 0 ? Color.FromHex("#ffb21a") : Color.FromHex("#ff4a1a"));
+        }
+        var o = Root(w, "fireGun", look);
+        Pulse(o, 0.3f, 1f, 0.3f, 40f);
+        var p = Emitter(o);
+        p.emissionRate = 30f;
+        p.shapeRadius = 2f;
+        p.spreadAngle = 20f;
+        p.startSpeed = 3f;
+        p.startColor = Color.FromHex("#ffd040");
+        p.endColor = Color.FromHex("#ff2000").WithAlpha(0f);
+        p.startSize = 0.5f;
+        p.lifetime = 0.7f;
+        Trigger<FireGunWeapon>(o, 2.5f);
+        Recycle(o, 1f);
+        return o;
+    });
+
+    public static Prefab Gas() => Make("gasGun", w =>
+    {
+        var look = new Model("gas")
+            .Add(Primitive.Sphere, new Vector3(0, 1.2f, 0), new Vector3(2.2f, 1.6f, 2.2f), Color.FromHex("#8fd13a"))
+            .Add(Primitive.Sphere, new Vector3(0.8f, 1.6f, 0.3f), new Vector3(1.3f), Color.FromHex("#b7e36a"))
+            .Add(Primitive.Sphere, new Vector3(-0.7f, 1.5f, -0.3f), new Vector3(1.2f), Color.FromHex("#6fae2a"));
+        var o = Root(w, "gasGun", look);
+        Pulse(o, 0.4f, 1f, 0.5f, 30f);
+        Recycle(o, 1f);
+        return o;
+    });
+
+    /// <summary>The element burst: a shock ring over the middle of the map (where its template stands).</summary>
+    public static Prefab Element() => Make("elementGun", w =>
+    {
+        var look = new Model("element")
+            .Add(Primitive.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(40f, 0.2f, 40f), Color.FromHex("#b45cf0"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(34f, 0.2f, 34f), Color.FromHex("#e6c8ff"));
+        var o = Root(w, "elementGun", look);
+        o.transform.position = new Vector3(30, 0, 52);
+        Pulse(o, 0.1f, 1.6f, 0.6f, 90f);
+        Burst(o, Color.FromHex("#f4d8ff"), Color.FromHex("#7a2ad0"), 40, 20f, 1.2f, 0.8f);
+        // the burst fades off the map on its own; nothing else returns it
+        Recycle(o, 1f);
+        return o;
+    });
+
+    public static Prefab Wind() => Make("windGun", w =>
+    {
+        var look = new Model("gust");
+        for (int i = 0; i < 3; i++)
+            look.Add(Primitive.Cylinder, new Vector3(0, 0.8f + i * 0.9f, 0), new Vector3(2.6f - i * 0.6f, 0.25f, 2.6f - i * 0.6f), Color.FromHex("#e9f8ff"));
+        look.Add(Primitive.Cone, new Vector3(0, 1.8f, 0), new Vector3(1.2f, 3.2f, 1.2f), Color.FromHex("#bfe9f5"), Quat.Euler(180, 0, 0));
+        var o = Root(w, "windGun", look);
+        var spin = o.AddComponent<EffectPulse>();
+        spin.startScale = 0.6f;
+        spin.endScale = 1f;
+        spin.duration = 0.2f;
+        spin.spin = 720f;
+        Trigger<WindGunWeapon>(o, 1.6f);
+        Recycle(o, 1f);
+        return o;
+    });
+
+    public static Prefab Terrain() => Make("terrainGun", w =>
+    {
+        var look = new Model("terrain").Add(Primitive.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(5f, 0.1f, 5f), Color.FromHex("#6b5535"));
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * MathF.Tau / 7;
+            look.Add(Primitive.Cone, new Vector3(MathF.Cos(a) * 1.7f, 0.6f, MathF.Sin(a) * 1.7f), new Vector3(0.7f, 1.3f, 0.7f), Color.FromHex("#8a7a4a"));
+        }
+        look.Add(Primitive.Cube, new Vector3(0, 0.2f, 0), new Vector3(1.4f, 0.4f, 1.4f), Color.FromHex("#7f8f3a"), Quat.Euler(0, 30, 0));
+        var o = Root(w, "terrainGun", look);
+        Pulse(o, 0.2f, 1f, 0.25f);
+        Trigger<TerrainGunWeapon>(o, 2.5f);
+        Recycle(o, 1f);
+        return o;
+    });
+
+    public static Prefab Space() => Make("spaceGun", w =>
+    {
+        var look = new Model("portal")
+            .Add(Primitive.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(4.2f, 0.12f, 4.2f), Color.FromHex("#4b63e8"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(3.2f, 0.12f, 3.2f), Color.FromHex("#141a4a"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.14f, 0), new Vector3(1.4f, 0.12f, 1.4f), Color.FromHex("#9fb0ff"));
+        var o = Root(w, "spaceGun", look);
+        Pulse(o, 0.2f, 1f, 0.3f, 240f);
+        var p = Emitter(o);
+        p.emissionRate = 25f;
+        p.shapeRadius = 1.8f;
+        p.spreadAngle = 10f;
+        p.startSpeed = 2.5f;
+        p.startColor = Color.FromHex("#c0c8ff");
+        p.startSize = 0.3f;
+        p.lifetime = 0.6f;
+        Trigger<SpaceGunWeapon>(o, 2.2f);
+        Recycle(o, 1f);
+        return o;
+    });
+
+    // ---------- shared effects ----------
+
+    public static Prefab Build() => Make("build", w =>
+    {
+        var look = new Model("buildRing")
+            .Add(Primitive.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(6f, 0.2f, 6f), Color.FromHex("#fff2b0"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(5f, 0.2f, 5f), Color.FromHex("#d9b36a"));
+        var o = Root(w, "build", look);
+        Pulse(o, 0.2f, 1.2f, 0.4f);
+        var dust = Burst(o, Color.FromHex("#fff6d0"), Color.FromHex("#c79f58"), 24, 6f, 0.7f, 0.7f, 60f);
+        dust.gravity = new Vector3(0, -6f, 0);
+        Recycle(o, 1f);
+        return o;
+    });
+
+    public static Prefab Merge() => Make("hecheng", w =>
+    {
+        var look = new Model("merge")
+            .Add(Primitive.Cylinder, new Vector3(0, 0.2f, 0), new Vector3(8f, 0.25f, 8f), Color.FromHex("#ffd23f"))
+            .Add(Primitive.Cylinder, new Vector3(0, 3f, 0), new Vector3(2.4f, 6f, 2.4f), Color.FromHex("#fff4b0"));
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8;
+            look.Add(Primitive.Cube, new Vector3(MathF.Cos(a) * 3.5f, 1.2f, MathF.Sin(a) * 3.5f), new Vector3(0.6f, 0.6f, 0.6f), Color.FromHex("#ffe97a"), Quat.Euler(45, a * 57.3f, 45));
+        }
+        var o = Root(w, "hecheng", look);
+        Pulse(o, 0.2f, 1.3f, 0.5f, 180f);
+        var stars = Burst(o, Color.FromHex("#fffbd0"), Color.FromHex("#ffb000"), 40, 12f, 0.8f, 1.0f, 50f);
+        stars.gravity = new Vector3(0, -10f, 0);
+        Recycle(o, 1.2f);
+        return o;
+    });
+
+    public static Prefab RecyclePuff() => Make("recycle", w =>
+    {
+        var look = new Model("puff")
+            .Add(Primitive.Sphere, Vector3.Zero, new Vector3(2.4f), Color.FromHex("#9ee07a"))
+            .Add(Primitive.Sphere, new Vector3(1f, 0.4f, 0), new Vector3(1.5f), Color.FromHex("#c8f0b0"))
+            .Add(Primitive.Sphere, new Vector3(-1f, 0.3f, 0), new Vector3(1.5f), Color.FromHex("#7cc85a"));
+        var o = Root(w, "recycle", look);
+        Pulse(o, 0.3f, 1.4f, 0.5f);
+        Burst(o, Color.FromHex("#ffe14a"), Color.FromHex("#7cc85a"), 16, 6f, 0.5f);
+        Recycle(o, 1f);
+        return o;
+    });
+
+    /// <summary>A ground marker under an aimed skill.</summary>
+    public static Prefab Circle() => Make("quan", w =>
+    {
+        var look = new Model("quan")
+            .Add(Primitive.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(6f, 0.1f, 6f), Color.FromHex("#ff5a5a"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.12f, 0), new Vector3(5f, 0.1f, 5f), Color.FromHex("#ffd0d0"));
+        var o = Root(w, "quan", look);
+        Pulse(o, 1.3f, 0.9f, 0.3f);
+        Recycle(o, 1f);
+        return o;
+    });
+
+    public static Prefab Cloud() => Make("cloud", w =>
+    {
+        var look = new Model("cloud")
+            .Add(Primitive.Sphere, Vector3.Zero, new Vector3(3f, 1.6f, 2f), Color.white)
+            .Add(Primitive.Sphere, new Vector3(1.3f, 0.3f, 0), new Vector3(2f, 1.4f, 1.6f), Color.white);
+        var o = Root(w, "cloud", look);
+        Recycle(o, 2f);
+        return o;
+    });
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Picking up a standing turret and dropping it: on a free spot it moves, on an equal turret it merges
+/// into the next level, on another turret it swaps places, on the recycle bin it is scrapped for half
+/// its price; anywhere else it goes home. Every outcome is written to the database at once.
+/// </summary>
+public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    public const int MaxLevel = 50;
+
+    public TowerItem? tower;
+    public RaycastHit hit;
+    public Vector3 oldPos;
+    public PlacementItem? oldPlacement;
+    public SceneObject? movingTowerCollider;
+    public bool draged;
+    public PlacementItem? p;
+    public TowerItem? hitTower;
+    public int price;
+    public int newLv;
+
+    bool _pressed;
+    BoxCollider? _ownCollider;
+
+    BoxCollider? OwnCollider => _ownCollider ??= sceneObject.GetComponent<BoxCollider>();
+
+    /// <summary>A turret is being carried right now.</summary>
+    public bool carrying => _pressed;
+
+    static bool Frozen => (GameManager.instance?.CurGameLv ?? 1) == 1 || Time.timeScale <= 0f;
+
+    protected override void OnDisable()
+    {
+        _pressed = false;
+        RangeRing.instance?.Hide(this);
+    }
+
+    // A pause that begins mid-drag ends the drag: the turret goes home and fights again.
+    protected override void Update()
+    {
+        if (_pressed && Time.timeScale <= 0f) Finish(default);
+    }
+
+    public void OnPointerEnter(PointerEventData e)
+    {
+        if (!_pressed && tower != null) RangeRing.instance?.ShowFor(this, tower);
+    }
+
+    public void OnPointerExit(PointerEventData e)
+    {
+        if (!_pressed) RangeRing.instance?.Hide(this);
+    }
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (Frozen) return;
+        tower = sceneObject.GetComponent<TowerItem>();
+        if (tower == null) return;
+        _pressed = true;
+        hit = default;
+        oldPos = transform.position;
+        oldPlacement = tower.placement;
+        oldPlacement?.ResetData();
+        if (OwnCollider != null) OwnCollider.enabled = false;
+        SetMovingCollider(true);
+        tower.canAttack = false;
+        draged = false;
+        var ui = UIManager.instance;
+        if (ui != null) ui.clickSkillAction = null;
+        RangeRing.instance?.ShowFor(this, tower);
+    }
+
+    public void OnDrag(PointerEventData e)
+    {
+        if (Frozen || !_pressed) return;
+        var cam = Camera.main;
+        if (cam != null)
+        {
+            var ray = cam.ScreenPointToRay(e.position);
+            if (Physics.Raycast(ray, out var h, float.PositiveInfinity, TowerLayers.DragRayMask))
+            {
+                hit = h;
+                transform.position = new Vector3(h.point.X, transform.position.Y, h.point.Z);
+            }
+            else hit = default;
+        }
+        oldPlacement?.LvObjControl(false);
+        if (draged) return;
+        draged = true;
+        oldPlacement?.EnableItem();
+        PlacementManager.instance?.EnablePlacementTemp();
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        if (Frozen || !_pressed) return;
+        Finish(hit);
+    }
+
+    void Finish(RaycastHit at)
+    {
+        _pressed = false;
+        RangeRing.instance?.Hide(this);
+        if (tower == null) return;
+        tower.canAttack = true;
+        if (OwnCollider != null) OwnCollider.enabled = true;
+        SetMovingCollider(false);
+        hit = at;
+        Decide(at.collider);
+        PlacementManager.instance?.RefreshPlacementState();
+    }
+
+    void Decide(Collider? col)
+    {
+        if (col == null || tower == null) { GoHome(); return; }
+        var target = col.sceneObject;
+        var spot = target.GetComponent<PlacementItem>();
+        if (spot != null)
+        {
+            if (spot.building) { GoHome(); return; }
+            if (spot.lockShowing)
+            {
+                GoHome();
+                DialogManager.instance?.ShowTip("The current tower is not unlocked", 0);
+                return;
+            }
+            var guide = GuideManager.instance;
+            if (GuideManager.CurrentIndex != 1) MoveTower();
+            else if (guide != null && guide.moveGuiding && target.name == "3")
+            {
+                MoveTower();
+                GuideManager.InvokeClose();
+            }
+            else GoHome();
+            return;
+        }
+        var other = target.GetComponent<TowerItem>();
+        if (other != null && other != tower)
+        {
+            hitTower = other;
+            DropOnTower(other);
+            return;
+        }
+        if (other == null && target.CompareTag("delete") && GuideManager.CurrentIndex >= 2)
+        {
+            Scrap(target);
+            return;
+        }
+        GoHome();
+    }
+
+    void DropOnTower(TowerItem other)
+    {
+        var mine = tower!.tData;
+        var theirs = other.tData;
+        if (mine == null || theirs == null) { GoHome(); return; }
+        if (mine.tid != theirs.tid || mine.turret_level != theirs.turret_level)
+        {
+            Swap(other);
+            return;
+        }
+        if (mine.turret_level >= MaxLevel)
+        {
+            GoHome();
+            DialogManager.instance?.ShowTip("Maximum level reached", 0);
+            return;
+        }
+        int playerLv = UIManager.instance?.curPlayer?.lv ?? 0;
+        if (theirs.turret_level >= playerLv)
+        {
+            GoHome();
+            DialogManager.instance?.ShowTip("Please upgrade player level", 0);
+            return;
+        }
+        if (GuideManager.CurrentIndex == 1)
+        {
+            var guide = GuideManager.instance;
+            if (guide != null && guide.upgradeGuiding && other.placement?.sceneObject.name == "2")
+            {
+                UpgradeTower();
+                GuideManager.InvokeClose();
+            }
+            else GoHome();
+            return;
+        }
+        UpgradeTower();
+    }
+
+    void GoHome()
+    {
+        if (tower == null) return;
+        transform.position = oldPos;
+        var spot = tower.placement;
+        if (spot == null || tower.tData == null) return;
+        spot.LvObjControl(true);
+        spot.SetTowerLV(tower.tData.turret_level);
+    }
+
+    public void MoveTower()
+    {
+        var pm = PlacementManager.instance;
+        var target = hit.collider?.sceneObject.GetComponent<PlacementItem>();
+        if (tower == null || pm == null || target == null || tower.tData == null) return;
+        var from = tower.placement;
+        pm.EnablePlacement(tower);
+        if (from != null) DBManager.instance.UpdatePlacementData(0, 0, from.id);
+        p = target;
+        tower.placement = p;
+        pm.DisablePlacement(p);
+        transform.position = p.transform.position;
+        tower.SetRotation();
+        DBManager.instance.UpdatePlacementData(tower.tData.tid, tower.tData.turret_level, p.id);
+        p.SetTowerLV(tower.tData.turret_level);
+    }
+
+    public void UpgradeTower()
+    {
+        var pm = PlacementManager.instance;
+        var gm = GameManager.instance;
+        if (tower == null || hitTower == null || pm == null || gm == null || tower.tData == null) return;
+        int tid = tower.tData.tid;
+        newLv = tower.tData.turret_level + 1;
+        var from = tower.placement;
+        var onto = hitTower.placement;
+        if (onto == null) { GoHome(); return; }
+        pm.EnablePlacement(tower);
+        if (from != null) DBManager.instance.UpdatePlacementData(0, 0, from.id);
+        ObjectPool.instance.RecycleObj(sceneObject);
+
+        var merged = gm.SpawnTower(tid, newLv, onto);
+        gm.selectedTower = merged?.tData;
+        var effect = EffectManager.instance?.towerUpgradeEffect;
+        if (effect != null) ObjectPool.instance.GetObj(EffectManager.UpgradePoolName, effect, onto.transform.position, Quaternion.Identity, null);
+        var kind = DBManager.instance.GetBaseTowerDataByID(tid);
+        if (kind.Count > 0 && newLv > kind[0].curLv) DBManager.instance.UpdateBaseTowerLV(newLv, tid);
+        DBManager.instance.UpdatePlacementData(tid, newLv, onto.id);
+        UIManager.instance?.RefreshEquippedTower(false);
+        ObjectPool.instance.RecycleObj(hitTower.sceneObject);
+        onto.SetTowerLV(newLv);
+    }
+
+    void Swap(TowerItem other)
+    {
+        var mine = tower!;
+        var theirSpot = other.placement;
+        var mySpot = oldPlacement;
+        transform.position = other.transform.position;
+        mine.placement = theirSpot;
+        mine.SetRotation();
+        other.transform.position = oldPos;
+        other.placement = mySpot;
+        other.SetRotation();
+        if (theirSpot != null && mine.tData != null)
+        {
+            DBManager.instance.UpdatePlacementData(mine.tData.tid, mine.tData.turret_level, theirSpot.id);
+            theirSpot.SetTowerLV(mine.tData.turret_level);
+        }
+        if (mySpot != null && other.tData != null)
+        {
+            DBManager.instance.UpdatePlacementData(other.tData.tid, other.tData.turret_level, mySpot.id);
+            mySpot.SetTowerLV(other.tData.turret_level);
+        }
+    }
+
+    void Scrap(SceneObject binObj)
+    {
+        var pm = PlacementManager.instance;
+        if (tower == null || pm == null || tower.tData == null) return;
+        binObj.GetComponent<RecycleBin>()?.PlayCloseAnim(true);
+        price = tower.tData.price / 2;
+        var from = tower.placement;
+        pm.EnablePlacement(tower);
+        if (from != null) DBManager.instance.UpdatePlacementData(0, 0, from.id);
+        ObjectPool.instance.RecycleObj(sceneObject);
+        pm.checkLock();
+        UIManager.instance?.RefreshGold(price, 0);
+    }
+
+    void SetMovingCollider(bool on)
+    {
+        var c = movingTowerCollider?.GetComponent<BoxCollider>();
+        if (c != null) c.enabled = on;
+    }
+}

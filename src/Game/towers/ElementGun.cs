@@ -1,0 +1,52 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Releases a burst of raw element over the whole map: every enemy on the road takes the level's power.
+/// It never aims (no target, no turning gunner); it bursts once when it is made and then whenever its
+/// shot interval has passed while enemies are about.
+/// </summary>
+public class ElementGun : EffectGun
+{
+    /// <summary>Reaches every enemy on the map.</summary>
+    const float MapReach = 1000f;
+
+    public SceneObject[] eList = Array.Empty<SceneObject>();
+    public int eCount;
+
+    readonly Collider[] _found = new Collider[128];
+    SceneObject[] _buffer = new SceneObject[128];
+    static int s_enemyMask;
+
+    public override void Init() => weaponName = "elementGun";
+
+    protected override void Start() => Damage();
+
+    /// <summary>Every enemy on the map; the turret keeps no target.</summary>
+    public override void ScanForTarget()
+    {
+        target = null;
+        if (s_enemyMask == 0) s_enemyMask = LayerMask.GetMask("Enemy");
+        int n = Physics.OverlapSphereNonAlloc(transform.position, MapReach, _found, s_enemyMask);
+        if (_buffer.Length < n) _buffer = new SceneObject[n];
+        for (int i = 0; i < n; i++) _buffer[i] = _found[i].sceneObject;
+        eList = _buffer;
+        eCount = n;
+        // Without this the burst would only ever run once, before the first scan, and hurt nobody.
+        if (tData != null && eCount > 0 && Time.time - attackTime > speed)
+        {
+            attackTime = Time.time;
+            Damage();
+        }
+    }
+
+    public override void TurretRoutine() { }
+
+    public void Damage()
+    {
+        if (weaponPrefab != null) ObjectPool.instance.GetObj(weaponName, weaponPrefab, null);
+        if (tData == null) return;
+        for (int i = 0; i < eCount; i++) eList[i].GetComponent<EnemyItem>()?.TakeDamage(tData.power, 0);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Keeps one burning beam on its target for as long as the target stays chosen, dealing the level's
+/// power at its fire rate. The beam stretches to the target; its burn mark moves with the target.
+/// </summary>
+public class LaserGun : TowerItem
+{
+    /// <summary>Length of the beam's strands before stretching.</summary>
+    public const float BeamLength = 13f;
+
+    public SceneObject? qiang;
+    public SceneObject? shoot;
+    public List<ParticleEmitter> ps = new();
+    public EnemyItem? lastTarget;
+
+    public override void Init()
+    {
+        base.Init();
+        weaponName = "laserGun";
+    }
+
+    public override void ScanForTarget()
+    {
+        base.ScanForTarget();
+        if (colCount == 0)
+        {
+            target = null;
+            DropBeam();
+            DropBurn();
+        }
+        if (shoot == null || target == null) return;
+        float d = Vector3.Distance(transform.position, target.transform.position);
+        for (int i = 0; i < ps.Count; i++)
+        {
+            var p = ps[i];
+            if (p.sceneObject.name == "guangxian") continue;
+            var s = p.transform.localScale;
+            p.transform.localScale = new Vector3(d / BeamLength, s.Y, s.Z);
+        }
+    }
+
+    public override void TurretRoutine()
+    {
+        if (target == null || tData == null) return;
+        if (qiang == null && qiangkouEffect != null && qiangkouPoint != null)
+        {
+            qiang = ObjectPool.instance.GetObj(TowerNames.Muzzle(tData.tid), qiangkouEffect, qiangkouPoint.position, qiangkouPoint.rotation, qiangkouPoint);
+            qiang.transform.localRotation = Quaternion.Identity;
+            qiang.transform.localScale = Vector3.One;
+        }
+        if (shoot == null && weaponPrefab != null && shootPoint != null)
+        {
+            shoot = ObjectPool.instance.GetObj(weaponName, weaponPrefab, shootPoint.position, shootPoint.rotation, shootPoint);
+            var gunnerForward = (soldier ?? transform).forward;
+            shootPoint.right = -gunnerForward;
+            shoot.transform.localPosition = Vector3.Zero;
+            shoot.transform.localRotation = Quaternion.Identity;
+            shoot.transform.localScale = Vector3.One;
+            ps.Clear();
+            ps.AddRange(shoot.GetComponentsInChildren<ParticleEmitter>(true));
+        }
+        if (target != lastTarget)
+        {
+            shoot?.GetComponent<LaserGunWeapon>()?.SetTarget(target, tData);
+            DropBurn();
+            lastTarget = target;
+        }
+        PlayShoot();
+    }
+
+    protected override void Step()
+    {
+        base.Step();
+        if (canAttack) return;
+        DropBeam();
+        DropBurn();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        DropBeam();
+        DropBurn();
+    }
+
+    void DropBeam()
+    {
+        if (shoot != null) ObjectPool.instance.RecycleObj(shoot);
+        if (qiang != null) ObjectPool.instance.RecycleObj(qiang);
+        shoot = null;
+        qiang = null;
+        ps.Clear();
+    }
+
+    /// <summary>The last target's burn mark back to the pool; the enemy forgets it.</summary>
+    void DropBurn()
+    {
+        if (lastTarget == null) return;
+        if (lastTarget.explosionObj != null) ObjectPool.instance.RecycleObj(lastTarget.explosionObj);
+        lastTarget.explosionObj = null;
+        lastTarget = null;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// One build spot: open (glowing, pressable), locked (lock shown) or occupied (level digits shown, not
+/// pressable). The spot object is named by its number and carries a box collider tagged "placement".
+/// </summary>
+public class PlacementItem : Behaviour
+{
+    public int id;
+    public SceneObject? lockObj;
+    public SceneObject? effectObj;
+    /// <summary>Three child sprite renderers: digit slots 0, 1, 2, most significant first.</summary>
+    public SceneObject? lvObj;
+    public SceneObject? upAnim;
+    /// <summary>Level of the turret standing here as last displayed; 0 = none shown.</summary>
+    public int curLv;
+    /// <summary>A paid build is on its way to this spot: it takes no other build or drop meanwhile.</summary>
+    public bool building;
+
+    BoxCollider? _collider;
+    readonly SpriteRenderer?[] _slots = new SpriteRenderer?[3];
+
+    BoxCollider? Col => _collider ??= sceneObject.GetComponent<BoxCollider>();
+
+    protected override void Awake()
+    {
+        if (lvObj == null) return;
+        var t = lvObj.transform;
+        for (int i = 0; i < 3 && i < t.childCount; i++) _slots[i] = t.GetChild(i).sceneObject.GetComponent<SpriteRenderer>();
+    }
+
+    protected override void Start()
+    {
+        int.TryParse(sceneObject.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out id);
+        curLv = 0;
+        EnableItem();
+    }
+
+    protected override void Update()
+    {
+        int playerLv = UIManager.instance?.curPlayer?.lv ?? 0;
+        bool show = curLv > 0 && curLv < playerLv;
+        if (upAnim != null && upAnim.activeSelf != show) upAnim.SetActive(show);
+    }
+
+    public bool collidable => Col is { enabled: true };
+    public bool lockShowing => lockObj is { activeSelf: true };
+
+    public void EnableItem()
+    {
+        SetCollider(true);
+        lockObj?.SetActive(false);
+        effectObj?.SetActive(true);
+        LvObjControl(false);
+    }
+
+    public void ResumeEnableItem()
+    {
+        SetCollider(false);
+        lockObj?.SetActive(true);
+        effectObj?.SetActive(false);
+        LvObjControl(false);
+    }
+
+    public void DisableItem()
+    {
+        SetCollider(false);
+        effectObj?.SetActive(false);
+        LvObjControl(true);
+    }
+
+    public void OpenLock()
+    {
+        lockObj?.SetActive(true);
+        effectObj?.SetActive(false);
+    }
+
+    /// <summary>Closed while a build is on its way: neither glowing nor pressable, nothing shown yet.</summary>
+    public void ReserveItem()
+    {
+        SetCollider(false);
+        lockObj?.SetActive(false);
+        effectObj?.SetActive(false);
+        LvObjControl(false);
+    }
+
+    public void LvObjControl(bool b)
+    {
+        lvObj?.SetActive(b);
+        upAnim?.SetActive(b);
+    }
+
+    public void ResetData() => curLv = 0;
+
+    public void SetTowerLV(int num)
+    {
+        LvObjControl(true);
+        curLv = num;
+        var digits = PlacementManager.instance?.Numlist;
+        if (num < 0) num = 0;
+        string text = num.ToString(CultureInfo.InvariantCulture);
+        int shown = Math.Min(3, text.Length);
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = _slots[i];
+            if (slot == null) continue;
+            bool on = i < shown;
+            slot.sceneObject.SetActive(on);
+            if (on && digits != null && digits.Count == 10) slot.sprite = digits[text[i] - '0'];
+        }
+        // Two or three digits sit centred over the spot rather than trailing off to the right.
+        if (lvObj != null)
+        {
+            const float step = 1.3f;
+            for (int i = 0; i < 3; i++)
+            {
+                var slot = _slots[i];
+                if (slot == null) continue;
+                var p = slot.transform.localPosition;
+                slot.transform.localPosition = p with { X = (i - (shown - 1) / 2f) * step };
+            }
+        }
+    }
+
+    void SetCollider(bool on)
+    {
+        var c = Col;
+        if (c != null) c.enabled = on;
+    }
+}

@@ -1,0 +1,151 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The build spots of the battle map (its children, named "1".."12"): which are occupied, which are free,
+/// how many turrets the game level allows, and how the free spots look (open or locked).
+/// </summary>
+public class PlacementManager : SingletonMonoBehavior<PlacementManager>
+{
+    public List<PlacementItem> usingPlacement = new();
+    public List<PlacementItem> unUsedPlacement = new();
+    public List<Placement> pList = new();
+    /// <summary>Digit sprites 0..9 for the spots' level display.</summary>
+    public List<Sprite?> Numlist = new();
+    public bool canBuild;
+
+    /// <summary>Spots with a paid build under way: they count against the limit until the turret stands.</summary>
+    public readonly List<PlacementItem> pendingPlacement = new();
+
+    // ---------- set-up ----------
+
+    public void InitPlacement()
+    {
+        pList = DBManager.instance.GetPlacementData();
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var item = t.GetChild(i).sceneObject.GetComponent<PlacementItem>();
+            if (item != null && !unUsedPlacement.Contains(item)) unUsedPlacement.Add(item);
+        }
+        foreach (var row in pList)
+        {
+            if (row.curTowerID == 0) continue;
+            var item = FindSpot(row.ID);
+            if (item == null) continue;
+            GameManager.instance?.SpawnTower(row.curTowerID, row.curTowerLV, item);
+            item.SetTowerLV(row.curTowerLV);
+            DisablePlacement(item);
+        }
+    }
+
+    public PlacementItem? FindSpot(int id)
+    {
+        var child = transform.Find(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return child?.sceneObject.GetComponent<PlacementItem>();
+    }
+
+    // ---------- the turret limit ----------
+
+    /// <summary>The tCount of the last row (in stored order) whose LV the game level has reached; 1 when none has.</summary>
+    public int GetEnableTowerCount()
+    {
+        int count = 1;
+        int lv = GameManager.instance?.CurGameLv ?? 1;
+        foreach (var row in pList)
+            if (row.LV <= lv) count = row.tCount;
+        return count;
+    }
+
+    /// <summary>One more turret may be built now. Builds still on their way count as turrets.</summary>
+    public bool CanBuild
+    {
+        get
+        {
+            // "Fewer than allowed" rather than "not equal": a stored arrangement above the limit never grows.
+            canBuild = usingPlacement.Count + pendingPlacement.Count < GetEnableTowerCount();
+            return canBuild;
+        }
+    }
+
+    /// <summary>A free spot that could take a build right now (not reserved by one under way).</summary>
+    public bool HasFreeSpot
+    {
+        get
+        {
+            foreach (var p in unUsedPlacement) if (!p.building) return true;
+            return false;
+        }
+    }
+
+    // ---------- looks ----------
+
+    public void checkLock()
+    {
+        bool can = CanBuild;
+        foreach (var p in unUsedPlacement)
+        {
+            if (p.building) continue;
+            if (can) p.EnableItem();
+            else p.OpenLock();
+        }
+        UIManager.instance?.BuildEffectControl(canBuild);
+    }
+
+    public void RefreshPlacementState()
+    {
+        foreach (var p in usingPlacement) p.DisableItem();
+        foreach (var p in unUsedPlacement)
+        {
+            if (p.building) continue;
+            if (canBuild) p.EnableItem();
+            else p.ResumeEnableItem();
+        }
+        UIManager.instance?.BuildEffectControl(canBuild);
+    }
+
+    /// <summary>Every free spot opens while a turret is carried: a move never changes the number of turrets.</summary>
+    public void EnablePlacementTemp()
+    {
+        foreach (var p in unUsedPlacement)
+            if (!p.building) p.EnableItem();
+    }
+
+    // ---------- occupied and free ----------
+
+    public void DisablePlacement(PlacementItem item)
+    {
+        item.DisableItem();
+        unUsedPlacement.Remove(item);
+        if (!usingPlacement.Contains(item)) usingPlacement.Add(item);
+    }
+
+    public void DisablePlacement(TowerItem tower)
+    {
+        if (tower.placement != null) DisablePlacement(tower.placement);
+    }
+
+    public void EnablePlacement(TowerItem tower)
+    {
+        var item = tower.placement;
+        if (item == null) return;
+        item.EnableItem();
+        usingPlacement.Remove(item);
+        if (!unUsedPlacement.Contains(item)) unUsedPlacement.Add(item);
+    }
+
+    /// <summary>A paid build is on its way to <paramref name="item"/>: close the spot until the turret stands.</summary>
+    public void ReservePlacement(PlacementItem item)
+    {
+        item.building = true;
+        item.ReserveItem();
+        if (!pendingPlacement.Contains(item)) pendingPlacement.Add(item);
+    }
+
+    public void ReleaseReservation(PlacementItem item)
+    {
+        item.building = false;
+        pendingPlacement.Remove(item);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The ring on the ground that shows how far a turret really reaches (its scan radius): around a carried
+/// turret or floating copy, around the turret under the pointer, and around the spot under the pointer
+/// while a build is armed. It only shows; nothing of the fight depends on it.
+/// </summary>
+public class RangeRing : SingletonMonoBehavior<RangeRing>
+{
+    /// <summary>The ring's drawing, a child scaled to the radius.</summary>
+    public SceneObject? look;
+    public const float Height = 0.15f;
+
+    object? _owner;
+    Transform? _follow;
+    float _radius;
+
+    public bool showing => look is { activeSelf: true };
+    public float radius => _radius;
+
+    protected override void OnAwake() => look?.SetActive(false);
+
+    public void ShowFor(Drag owner, TowerItem tower)
+    {
+        if (tower.tData == null) return;
+        Show(owner, owner.transform, tower.ScanRadius);
+    }
+
+    public void ShowFor(DragControl copy)
+    {
+        var data = copy.t?.tData;
+        if (data == null) return;
+        Show(copy, copy.transform, data.AtkDistance + TowerItem.ScanMargin);
+    }
+
+    public void Hide(object owner)
+    {
+        if (_owner != owner) return;
+        _owner = null;
+        _follow = null;
+        look?.SetActive(false);
+    }
+
+    void Show(object owner, Transform follow, float r)
+    {
+        _owner = owner;
+        _follow = follow;
+        _radius = r;
+        look?.SetActive(true);
+        Place(follow.position);
+    }
+
+    void Place(Vector3 at)
+    {
+        transform.position = new Vector3(at.X, Height, at.Z);
+        transform.localScale = new Vector3(_radius, 1f, _radius);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_owner is Behaviour b && (b.isDestroyed || !b.sceneObject.activeInHierarchy))
+        {
+            Hide(_owner);
+        }
+        if (_owner != null && _follow != null)
+        {
+            Place(_follow.position);
+            return;
+        }
+        ArmedPreview();
+    }
+
+    // While a build is armed, the spot under the pointer shows the reach the new turret would have.
+    void ArmedPreview()
+    {
+        var armed = TowerManager.instance?.armedBy;
+        var cam = Camera.main;
+        PlacementItem? spot = null;
+        if (armed?.tData != null && cam != null)
+        {
+            var ray = cam.ScreenPointToRay(world.input.mousePosition);
+            if (Physics.Raycast(ray, out var h, float.PositiveInfinity, TowerLayers.DragRayMask))
+                spot = h.collider.sceneObject.GetComponent<PlacementItem>();
+        }
+        if (spot == null || armed?.tData == null)
+        {
+            look?.SetActive(false);
+            return;
+        }
+        _radius = armed.tData.AtkDistance + TowerItem.ScanMargin;
+        look?.SetActive(true);
+        Place(spot.transform.position);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Collections;
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The arcing shell: it leaves nose-up (at most 42 degrees), flattens as it closes in on where the
+/// target stands and bursts there.
+/// </summary>
+public class Shell : BulletItem
+{
+    public const float MaxPitch = 42f;
+    public const float LandRadius = 0.5f;
+    /// <summary>Flight speed in units per second at a fire rate of 1.</summary>
+    public const float ShellFactor = 10f;
+
+    public float distanceToTarget;
+    public bool move;
+
+    public override void SetTarget(EnemyItem? enemy, Tower? data)
+    {
+        base.SetTarget(enemy, data);
+        explosionName = "explosion_shell";
+        if (enemy == null) return;
+        move = true;
+        distanceToTarget = Vector3.Distance(enemy.transform.position, transform.position);
+        StartRoutine(Fly());
+    }
+
+    IEnumerator Fly()
+    {
+        var goal = target!.transform.position;
+        while (move && target != null)
+        {
+            // A shell whose target is gone lands where the target was last seen.
+            if (TargetAlive()) goal = target.transform.position;
+            transform.LookAt(goal);
+            float d = Vector3.Distance(goal, transform.position);
+            float t = distanceToTarget > 1e-6f ? MathF.Min(1f, d / distanceToTarget) : 0f;
+            float pitch = Math.Clamp(-(45f * t), -MaxPitch, MaxPitch);
+            transform.Rotate(pitch, 0, 0, Space.Self);
+            float d2 = Vector3.Distance(goal, transform.position);
+            if (d2 < LandRadius) move = false;
+            float rate = speed > 0f ? ShellFactor / speed : ShellFactor;
+            transform.Translate(Vector3.UnitZ * MathF.Min(rate * Time.deltaTime, d2), Space.Self);
+            yield return null;
+        }
+    }
+
+    public override void Damage()
+    {
+        if (target == null || hit || !TargetAlive()) return;
+        if (Vector3.Distance(target.transform.position, transform.position) < LandRadius) Strike();
+    }
+}

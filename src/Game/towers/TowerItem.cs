@@ -1,0 +1,218 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// A turret standing on a spot. Every frame it looks for enemies in range, picks the row nearest the
+/// front of the map and in it the enemy furthest along its walk, fires whenever its shot interval has
+/// passed and turns its gunner towards the target. The special kinds replace the scan or the shot.
+/// </summary>
+public class TowerItem : Behaviour
+{
+    /// <summary>How far beyond its stated reach a turret still finds enemies.</summary>
+    public const float ScanMargin = 5f;
+
+    public Tower? tData;
+    public PlacementItem? placement;
+    public EnemyItem? target;
+
+    public Prefab? weaponPrefab;
+    public Prefab? qiangkouEffect;
+    public Transform? qiangkouPoint;
+    public Transform? shootPoint;
+    public Transform? soldier;
+    public bool fast;
+    public bool shootLoop;
+
+    public string weaponName = "bullet_";
+    public bool canAttack = true;
+    public float speed;
+    public float attackTime;
+    public ClipPlayer? tAnim;
+    public Quaternion shotRotation = Quaternion.Identity;
+
+    // scan work, kept between frames so the scan allocates nothing
+    public Collider[] cols = new Collider[64];
+    public int colCount;
+    public Dictionary<float, List<SceneObject>> enemyZDic = new();
+    public Dictionary<float, SceneObject> enemyXDic = new();
+    public List<float> list = new();
+    public List<SceneObject>? finalList;
+    public float z, x;
+
+    readonly Stack<List<SceneObject>> _spareRows = new();
+    Tower? _speedFor;
+    bool _loopSet;
+    static int s_enemyMask;
+
+    /// <summary>The scan radius: the level's reach plus the margin.</summary>
+    public float ScanRadius => (tData?.AtkDistance ?? 0f) + ScanMargin;
+
+    protected override void OnEnable() => Init();
+
+    // A turret that leaves the map never comes back "being carried" or aiming at an old target.
+    protected override void OnDisable()
+    {
+        canAttack = true;
+        target = null;
+    }
+
+    /// <summary>Set-up on every activation (each take from the pool).</summary>
+    public virtual void Init()
+    {
+        canAttack = true;
+        weaponName = "bullet_";
+        tAnim = sceneObject.GetComponentInChildren<ClipPlayer>(true);
+        PlayIdle();
+    }
+
+    public void SetRotation() => transform.rotation = Quat.Euler(0, -90, 0);
+
+    protected override void Update()
+    {
+        if (tData != _speedFor) OnLevelRecord();
+        Step();
+    }
+
+    /// <summary>A new level record: the shot interval and the look follow it.</summary>
+    void OnLevelRecord()
+    {
+        _speedFor = tData;
+        if (tData == null) return;
+        speed = tData.fire_rate > 0f ? 1f / tData.fire_rate : float.PositiveInfinity;
+        if (fast) speed *= 0.5f;
+        GetComponent<TowerLevelLook>()?.Apply(tData.turret_level);
+    }
+
+    /// <summary>The per-frame loop.</summary>
+    protected virtual void Step()
+    {
+        if (!canAttack)
+        {
+            StopAnim();
+            return;
+        }
+        if (tData == null) return;
+        ScanForTarget();
+        float now = Time.time;
+        if (target != null && now - attackTime > speed)
+        {
+            attackTime = now;
+            TurretRoutine();
+        }
+        if (target != null && soldier != null) TurnGunner(now);
+    }
+
+    void TurnGunner(float now)
+    {
+        var from = transform.position;
+        var to = target!.transform.position;
+        var look = to - from;
+        if (look.LengthSquared() < 1e-8f) return;
+        shotRotation = Quat.LookRotation(look);
+        soldier!.rotation = Quat.Slerp(soldier.rotation, shotRotation, now * 100f);
+        var e = soldier.localEulerAngles;
+        soldier.localEulerAngles = new Vector3(0, e.Y, 0);
+    }
+
+    // ---------- target choice ----------
+
+    public virtual void ScanForTarget()
+    {
+        ClearRows();
+        if (s_enemyMask == 0) s_enemyMask = LayerMask.GetMask("Enemy");
+        colCount = Physics.OverlapSphereNonAlloc(transform.position, ScanRadius, cols, s_enemyMask);
+        if (colCount == 0)
+        {
+            target = null;
+            PlayIdle();
+            return;
+        }
+        for (int i = 0; i < colCount; i++)
+        {
+            var enemy = cols[i].sceneObject;
+            float key = RowKey(enemy.transform.position.Z);
+            if (!enemyZDic.TryGetValue(key, out var row))
+            {
+                row = _spareRows.Count > 0 ? _spareRows.Pop() : new List<SceneObject>(8);
+                enemyZDic[key] = row;
+                list.Add(key);
+            }
+            row.Add(enemy);
+        }
+        list.Sort();
+        z = list[0];
+        finalList = enemyZDic[z];
+
+        list.Clear();
+        for (int i = 0; i < finalList.Count; i++)
+        {
+            var enemy = finalList[i];
+            float key = MathF.Round(enemy.transform.position.X, 2, MidpointRounding.AwayFromZero);
+            if (enemyXDic.TryAdd(key, enemy)) list.Add(key);
+        }
+        list.Sort();
+        float yaw = finalList[0].transform.eulerAngles.Y;
+        x = yaw < 180f ? list[^1] : list[0];
+        var chosen = enemyXDic[x];
+        target = chosen.GetComponent<EnemyItem>() ?? chosen.GetComponentInParent<EnemyItem>();
+    }
+
+    /// <summary>A row is the enemy's z to the nearest whole number, halves away from zero.</summary>
+    public static float RowKey(float worldZ) => MathF.Round(worldZ, MidpointRounding.AwayFromZero);
+
+    void ClearRows()
+    {
+        foreach (var row in enemyZDic.Values)
+        {
+            row.Clear();
+            _spareRows.Push(row);
+        }
+        enemyZDic.Clear();
+        enemyXDic.Clear();
+        list.Clear();
+        finalList = null;
+    }
+
+    // ---------- firing ----------
+
+    public virtual void TurretRoutine()
+    {
+        if (target == null || tData == null) return;
+        if (qiangkouEffect != null && qiangkouPoint != null)
+        {
+            var flash = ObjectPool.instance.GetObj(TowerNames.Muzzle(tData.tid), qiangkouEffect, qiangkouPoint.position, qiangkouPoint.rotation, null);
+            flash.transform.SetParent(qiangkouPoint, false);
+            flash.transform.localPosition = Vector3.Zero;
+            (flash.GetComponent<EffectRecycle>() ?? flash.AddComponent<EffectRecycle>()).DoRecycle(1f);
+        }
+        if (weaponPrefab != null)
+        {
+            var from = shootPoint ?? transform;
+            var shot = ObjectPool.instance.GetObj(TowerNames.Pool(weaponName, tData.tid), weaponPrefab, from.position, from.rotation, null);
+            shot.GetComponent<BulletItem>()?.SetTarget(target, tData);
+        }
+        PlayShoot();
+    }
+
+    // ---------- clips ----------
+
+    public void PlayIdle() => tAnim?.CrossFade("daiji", 0.2f);
+
+    public void PlayShoot()
+    {
+        if (tAnim == null) return;
+        if (shootLoop && !_loopSet && tAnim.HasClip("sheji"))
+        {
+            tAnim.AddClip("sheji", tAnim.GetClipLength("sheji"), WrapMode.Loop);
+            _loopSet = true;
+        }
+        if (!tAnim.IsPlaying("sheji")) tAnim.CrossFade("sheji", 0.2f);
+    }
+
+    public void StopAnim()
+    {
+        if (tAnim != null && tAnim.isPlaying) tAnim.Stop();
+    }
+}

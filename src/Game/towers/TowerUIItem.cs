@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// One build button of the battle HUD ("build1", "build2"): the kind it builds, at which level and for
+/// what price, its glow, and the build itself (tap the button, then a spot; or hold and drag a copy).
+/// </summary>
+public class TowerUIItem : Behaviour
+{
+    public Tower? tData;
+    public BaseTower? bData;
+    public Image? icon;
+    public Text? price;
+    public Text? lv;
+    public SceneObject? effect;
+    /// <summary>The build level before the last raise by <see cref="RefreshLv"/>.</summary>
+    public int temp;
+
+    /// <summary>
+    /// Opens the coin panel when gold is short. The coin panel registers itself here; until one exists
+    /// the player is told why nothing happened.
+    /// </summary>
+    public static Action? openCoinPanel;
+
+    static TowerUIItem() => World.RegisterStaticReset(static () => openCoinPanel = null);
+
+    public const float BuildDelay = 0.4f;
+
+    protected override void Awake()
+    {
+        var t = transform;
+        icon = t.Find("icon")?.sceneObject.GetComponent<Image>();
+        price = t.Find("Text")?.sceneObject.GetComponent<Text>();
+        lv = t.Find("lv/lv")?.sceneObject.GetComponent<Text>();
+        effect = t.Find("effect")?.sceneObject;
+        var button = sceneObject.GetComponent<Button>();
+        button?.onClick.AddListener(OnButtonClick);
+    }
+
+    public void SetData(Tower data)
+    {
+        tData = data;
+        var rows = DBManager.instance.GetBaseTowerDataByID(data.tid);
+        bData = rows.Count > 0 ? rows[0] : null;
+        if (lv != null) lv.text = (bData?.curLv ?? data.turret_level).ToString(CultureInfo.InvariantCulture);
+        if (price != null) price.text = data.price.ToString(CultureInfo.InvariantCulture);
+        if (icon != null)
+        {
+            icon.sprite = Unility.LoadImg("tower/" + data.icon);
+            icon.SetNativeSize();
+            icon.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
+        }
+    }
+
+    /// <summary>After a merge: a button of the merged kind whose build level is behind rises one level.</summary>
+    public void RefreshLv()
+    {
+        var selected = GameManager.instance?.selectedTower;
+        if (tData == null || bData == null || selected == null) return;
+        if (tData.tid != selected.tid || bData.curLv >= selected.turret_level) return;
+        temp = bData.curLv;
+        bData.curLv += 1;
+        if (lv != null) lv.text = bData.curLv.ToString(CultureInfo.InvariantCulture);
+        var next = DBManager.instance.GetSingleTowerData(tData.tid, bData.curLv);
+        if (next != null) tData = next;
+        if (price != null) price.text = tData.price.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void EffectControl(bool b) => effect?.SetActive(b);
+
+    /// <summary>The button's own click; a press the armed-build test already answered is not answered twice.</summary>
+    void OnButtonClick()
+    {
+        var tm = TowerManager.instance;
+        if (tm != null && tm.ConsumeAnsweredPress(this)) return;
+        OnClick();
+    }
+
+    /// <summary>The three checks before any build; false (with the notice or the coin panel) when one fails.</summary>
+    public bool CheckBuild()
+    {
+        var pm = PlacementManager.instance;
+        if (pm == null || tData == null) return false;
+        if (!pm.CanBuild)
+        {
+            DialogManager.instance?.ShowTip("tower has reached the upper limit", 0);
+            return false;
+        }
+        if (!pm.HasFreeSpot)
+        {
+            DialogManager.instance?.ShowTip("No towers available", 0);
+            return false;
+        }
+        var player = UIManager.instance?.curPlayer;
+        if (player == null || player.Gold < tData.price)
+        {
+            if (openCoinPanel != null) openCoinPanel();
+            else DialogManager.instance?.ShowTip("Not enough gold", 0);
+            return false;
+        }
+        return true;
+    }
+
+    public void OnClick()
+    {
+        if (!CheckBuild()) return;
+        var tm = TowerManager.instance;
+        if (tm == null) return;
+        tm.Arm(this);
+        GuideManager.instance?.Guide(8);
+    }
+
+    public SceneObject? GetTower()
+    {
+        if (tData == null || bData == null) return null;
+        return GameManager.instance?.SpawnTower(tData.tid, bData.curLv);
+    }
+
+    /// <summary>Pays and builds on <paramref name="item"/>; a spot already taken or with a build under way refuses.</summary>
+    public void Build(PlacementItem item)
+    {
+        var pm = PlacementManager.instance;
+        if (tData == null || bData == null || pm == null) return;
+        if (item.building || pm.usingPlacement.Contains(item)) return;
+        pm.ReservePlacement(item);
+        item.StartRoutine(BuildRoutine(tData.tid, bData.curLv, tData.price, item));
+    }
+
+    // Runs on the spot, which stays in the scene when the HUD closes, so a paid build always lands.
+    static IEnumerator BuildRoutine(int id, int level, int cost, PlacementItem item)
+    {
+        UIManager.instance?.RefreshGold(-cost, 0);
+        var template = EffectManager.instance?.towerBuildEffect;
+        if (template != null) ObjectPool.instance.GetObj(EffectManager.BuildPoolName, template, item.transform.position, Quaternion.Identity, null);
+        yield return Wait.Seconds(BuildDelay);
+        PlacementManager.instance?.ReleaseReservation(item);
+        var gm = GameManager.instance;
+        if (gm != null && gm.curState == GameState.Game) gm.SpawnTower(id, level, item);
+        else item.EnableItem();
+        DBManager.instance.UpdatePlacementData(id, level, item.id);
+        GuideManager.InvokeClose();
+    }
+}
