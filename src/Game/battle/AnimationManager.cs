@@ -23,7 +23,7 @@ public class AnimationManager : SingletonMonoBehavior<AnimationManager>
     public List<Prefab?> animList = new();
     public SceneObject? mask;
 
-    protected override void Start()
+    protected override void OnAwake()
     {
         mask = transform.Find("mask")?.sceneObject;
         mask?.SetActive(false);

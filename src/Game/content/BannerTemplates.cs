@@ -28,9 +28,9 @@ public static class BannerTemplates
     }
 
     /// <summary>The layer over the battle HUD: the dark mask first, the banners after it.</summary>
-    public static AnimationManager BuildLayer(Transform gameUi, ResourceStore store)
+    public static AnimationManager BuildLayer(Transform uiRoot, ResourceStore store)
     {
-        var layer = Fill(gameUi, LayerName);
+        var layer = Fill(uiRoot, LayerName);
         var mask = Shade(layer.transform, "mask", 0.62f);
         mask.sprite = null;
         var manager = layer.AddComponent<AnimationManager>();

@@ -116,7 +116,8 @@ internal sealed class SoundSynth
                 float v = phase < 0.25f ? 1f : -1f;
                 v += PolyBlep(phase, dt);
                 v -= PolyBlep((phase + 0.75f) % 1f, dt);
-                return v * 0.6f;
+                // A quarter-duty pulse sits at -0.5 on average; lift it so the mix has no offset.
+                return (v + 0.5f) * 0.6f;
             }
             case Wave.Bell:
             {
@@ -307,6 +308,15 @@ internal sealed class SoundSynth
     public void Normalize(float peak)
     {
         if (_deferred) throw new InvalidOperationException("render the notes before normalising");
+        if (_loop)
+        {
+            // A loop has no silence to settle on, so any offset would stay; take it out (a constant,
+            // so the loop point stays seamless).
+            double ml = 0, mr = 0;
+            for (int i = 0; i < frames; i++) { ml += left[i]; mr += right[i]; }
+            float dl = (float)(ml / frames), dr = (float)(mr / frames);
+            for (int i = 0; i < frames; i++) { left[i] -= dl; right[i] -= dr; }
+        }
         float max = 1e-6f;
         for (int i = 0; i < frames; i++) max = MathF.Max(max, MathF.Max(MathF.Abs(left[i]), MathF.Abs(right[i])));
         float g = peak / max;

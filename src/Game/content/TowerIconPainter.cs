@@ -52,7 +52,7 @@ internal static class TowerIconPainter
         c.Save();
         c.Scale(w / 100f, h / 100f);
         Plate(c, tier);
-        float grow = 0.86f + tier * 0.04f;
+        float grow = 0.84f + tier * 0.035f;
         c.Save();
         c.Translate(50, 56);
         c.Scale(grow, grow);
@@ -73,10 +73,11 @@ internal static class TowerIconPainter
         var tc = TierColour(tier);
         if (tier >= 2) Ink.Rays(c, 50, 52, 50, Ink.Lighten(tc, 0.3f), 14);
         Ink.Glow(c, 50, 55, 44, Ink.Lighten(tc, 0.2f), 0.9f);
+        // Scaled about the foot, so the tallest heads (terrain spikes, flames, tornadoes) stay in the frame.
         c.Save();
-        c.Translate(50, 56);
-        c.Scale(1.12f, 1.12f);
-        c.Translate(-50, -56);
+        c.Translate(50, 90);
+        c.Scale(0.92f, 0.92f);
+        c.Translate(-50, -88);
         Turret(c, kind, tier);
         c.Restore();
         Ornaments(c, tier, true);

@@ -96,8 +96,8 @@ public static class GameScene
 
         var ui = UiKit.Fill(canvas, "UIManager");
         MainScreenLayout.Build(ui.transform);
-        var hud = HudLayout.Build(ui.transform);
-        BannerTemplates.BuildLayer(hud.transform, world.resources);
+        HudLayout.Build(ui.transform);
+        BannerTemplates.BuildLayer(ui.transform, world.resources);
         ui.AddComponent<UIManager>();
 
         PanelLayout.BuildChallenge(canvas);

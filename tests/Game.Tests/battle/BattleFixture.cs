@@ -6,7 +6,7 @@ namespace Mergeguard.Game.Tests;
 
 /// <summary>One wave row of a fixture level.</summary>
 public sealed record WaveRow(
-    int all = 1, float united = 0f, float order = 0f, float hp = 10f, float speed = 1f, int reward = 5,
+    int all = 1, float united = 0f, float order = 1f, float hp = 10f, float speed = 1f, int reward = 5,
     string id = "1_1", string type = "normal", string name = "Goblin", string map = "Willow Creek 1");
 
 /// <summary>Small battles for the tests: fixture levels, a private road and enemies placed by hand.</summary>
@@ -32,6 +32,17 @@ public static class BattleFixture
     {
         int n = (int)MathF.Round(seconds / Dt);
         for (int i = 0; i < n; i++) h.Step(Dt);
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds; false when <paramref name="max"/> seconds pass first.</summary>
+    public static bool RunUntil(GameHarness h, Func<bool> done, float max)
+    {
+        for (float t = 0; t < max; t += Dt)
+        {
+            if (done()) return true;
+            h.Step(Dt);
+        }
+        return done();
     }
 
     /// <summary>Puts a straight road of waypoints (all facing Bottom unless given) in place of the battle's.</summary>
@@ -70,7 +81,7 @@ public static class BattleFixture
     /// <summary>Objects waiting in the pool under <paramref name="name"/>.</summary>
     public static int Waiting(string name) => ObjectPool.instance.pool.TryGetValue(name, out var q) ? q.Count : 0;
 
-    public static Transform Layer(GameHarness h) => h.Find("Canvas/UIManager/game/" + BannerTemplates.LayerName).transform;
+    public static Transform Layer(GameHarness h) => h.Find("Canvas/UIManager/" + BannerTemplates.LayerName).transform;
 
     /// <summary>The active banners under the announcement layer, by name.</summary>
     public static List<string> Banners(GameHarness h)

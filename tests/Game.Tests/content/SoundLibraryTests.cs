@@ -71,6 +71,8 @@ public class SoundLibraryTests
         var s = clip.samples;
         Assert.True(Peak(s) <= 1f);
         Assert.InRange(Rms(s), 0.08f, 0.5f);
+        // No offset: a loop never rests at zero, so one would be heard as a thump when it starts.
+        Assert.InRange(s.Average(), -0.005, 0.005);
         // The last frame flows into the first: the step across the loop point is no bigger than the
         // steps the music takes anyway.
         float seam = MathF.Max(MathF.Abs(s[0] - s[^2]), MathF.Abs(s[1] - s[^1]));

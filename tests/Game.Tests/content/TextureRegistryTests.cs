@@ -121,4 +121,34 @@ public class TextureRegistryTests
             if (Math.Abs(low[i] - high[i]) + Math.Abs(low[i + 1] - high[i + 1]) + Math.Abs(low[i + 2] - high[i + 2]) > 60) changed++;
         Assert.True(changed > low.Length / 4 / 4, $"only {changed} pixels changed");
     }
+
+    static double Difference(byte[] a, byte[] b)
+    {
+        int changed = 0;
+        for (int i = 0; i < a.Length; i += 4)
+            if (Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) + Math.Abs(a[i + 3] - b[i + 3]) > 90) changed++;
+        return changed / (a.Length / 4.0);
+    }
+
+    [Fact]
+    public void EveryKindHasAPictureOfItsOwn()
+    {
+        // A kind that fell through to another kind's drawing would look the same: every pair must differ.
+        var groups = new[]
+        {
+            Enumerable.Range(1, 11).Select(k => $"Textures/tower/t{k}_1").ToArray(),
+            Enumerable.Range(1, 11).Select(k => $"Textures/tower/t{k}").ToArray(),
+            Enumerable.Range(1, 15).Select(k => $"Textures/skill/s{k}").ToArray(),
+            new[] { 1, 2, 3, 4, 5, 6, 7, 8, 101, 102, 103, 104, 105 }.Select(e => $"Textures/enemy/{e}").ToArray(),
+            new[] { "Textures/role/r1", "Textures/role/r2", "Textures/role/r3", "Textures/head/head1" },
+            Enumerable.Range(1, 5).Select(b => $"Textures/boss/b{b}").ToArray(),
+        };
+        foreach (var group in groups)
+        {
+            var pictures = group.Select(p => TextureRegistry.Paint(p)!).ToArray();
+            for (int i = 0; i < group.Length; i++)
+                for (int j = i + 1; j < group.Length; j++)
+                    Assert.True(Difference(pictures[i], pictures[j]) > 0.08, $"{group[i]} looks like {group[j]}");
+        }
+    }
 }

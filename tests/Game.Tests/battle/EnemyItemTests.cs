@@ -1,0 +1,168 @@
+using System.Numerics;
+using Mergeguard.Engine;
+using Mergeguard.Game;
+using Xunit;
+using static Mergeguard.Game.Tests.BattleFixture;
+
+namespace Mergeguard.Game.Tests;
+
+public class EnemyItemTests
+{
+    /// <summary>A battle with one enemy of 10 hit points carrying <paramref name="reward"/> gold, just spawned.</summary>
+    static EnemyItem OneEnemy(GameHarness h, int reward = 5, float hp = 10f)
+    {
+        SetLevel(1, new WaveRow(hp: hp, reward: reward, order: 30f));
+        h.game.StartGame();
+        h.Step(Dt);
+        return Assert.Single(LiveEnemies(h));
+    }
+
+    [Fact]
+    public void A_hit_staggers_the_enemy_and_shows_its_bar_and_the_killing_hit_counts_at_once()
+    {
+        using var h = new GameHarness();
+        var e = OneEnemy(h);
+        var move = e.GetComponent<EnemyMove>()!;
+        Assert.Null(e.blood);
+
+        e.TakeDamage(4, 0);
+        Assert.Equal((EnemyState.HIT, true), (e.curState, move.frozen));
+        Assert.True(e.anim!.IsPlaying("hit"));
+        var bar = e.blood!;
+        Assert.Same(h.ui.bloodParent.transform, bar.transform.parent);
+        Assert.Equal(0.6f, bar.hpImg!.fillAmount, 4);
+        Assert.Equal(0.01f, bar.transform.localScale.X, 5);
+
+        // one frame plus half a second later it walks again
+        Run(h, 0.5f);
+        Assert.Equal(EnemyState.HIT, e.curState);
+        h.Step(Dt);
+        Assert.Equal((EnemyState.WALK, false), (e.curState, move.frozen));
+        Assert.Equal("walk", e.anim.clipName);
+
+        e.TakeDamage(6, 0);
+        Assert.Equal(1, SpawnEnemy.killedEnemy);
+        Assert.Equal(EnemyState.DEAD, e.curState);
+        Assert.False(bar.sceneObject.activeSelf);
+        e.TakeDamage(6, 0);
+        e.Die();
+        Assert.Equal(1, SpawnEnemy.killedEnemy);
+        Run(h, 0.1f);
+        Assert.False(e.sceneObject.activeSelf);
+        Assert.Equal((1, 1), (Waiting("enemy_1"), Waiting(HealthBar.PoolName)));
+    }
+
+    [Fact]
+    public void The_bar_stays_over_the_enemy_on_the_interface()
+    {
+        using var h = new GameHarness();
+        var e = OneEnemy(h);
+        e.TakeDamage(1, 0);
+        Run(h, 2f);
+        var cam = Camera.main!;
+        var screen = cam.WorldToScreenPoint(e.bloodPoint!.position);
+        var canvas = h.Get<Canvas>("Canvas");
+        var barScreen = canvas.WorldToScreenPoint(e.blood!.transform.position);
+        Assert.True(Vector2.Distance(new Vector2(screen.X, screen.Y), barScreen) < 1.5f, $"bar at {barScreen}, enemy at {screen}");
+    }
+
+    [Fact]
+    public void Poison_ticks_four_times_half_a_second_apart()
+    {
+        using var h = new GameHarness();
+        var e = OneEnemy(h);
+        e.Gasing(3, null);
+        var hp = new List<float> { e.HP };
+        for (int i = 0; i < 3; i++)
+        {
+            Run(h, 0.5f);
+            hp.Add(e.HP);
+        }
+        Assert.Equal(new[] { 7f, 4f, 1f, -2f }, hp);
+        Assert.Equal(EnemyState.DEAD, e.curState);
+        Assert.Equal(1, SpawnEnemy.killedEnemy);
+
+        var tough = Enemy(h, h.game.waypointList[0].position, hp: 100);
+        tough.Gasing(3, null);
+        Run(h, 3f);
+        Assert.Equal(88f, tough.HP);
+    }
+
+    [Fact]
+    public void A_reward_of_1234_shows_three_digits_and_is_credited_once_when_the_coin_arrives()
+    {
+        using var h = new GameHarness();
+        double gold = h.Profile.Gold;
+        var e = OneEnemy(h, reward: 1234);
+        e.TakeDamage(100, 0);
+
+        var label = h.world.FindAll<GoldAnimation>().Single();
+        var shown = new List<Sprite?>();
+        for (int i = 0; i < 3; i++) shown.Add(label.transform.GetChild(i).sceneObject.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal(new[] { label.numList[1], label.numList[2], label.numList[3] }, shown);
+        var coin = h.world.FindAll<Rotating>().Single();
+        Assert.Equal(1234, coin.reward);
+
+        Run(h, 1.1f);
+        Assert.Equal(gold, h.Profile.Gold);
+        Run(h, 0.2f);
+        Assert.Equal(gold + 1234, h.Profile.Gold);
+        Assert.Equal(h.Profile.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt("Canvas/UIManager/game/gold/gold/num"));
+        Run(h, 3f);
+        Assert.Equal(gold + 1234, h.Profile.Gold);
+        Assert.Equal((1, 1), (Waiting(Rotating.PoolName), Waiting(GoldAnimation.PoolName)));
+    }
+
+    [Theory]
+    [InlineData("leave")]
+    [InlineData("lose")]
+    public void A_coin_pulled_back_by_a_cleanup_pays_at_once_and_only_once(string cleanup)
+    {
+        using var h = new GameHarness();
+        double gold = h.Profile.Gold;
+        var e = OneEnemy(h, reward: 40);
+        e.TakeDamage(100, 0);
+        Run(h, 0.5f);
+        if (cleanup == "leave") h.game.BackToMain();
+        else h.game.ReStart();
+        Assert.Equal(gold + 40, h.Profile.Gold);
+        Assert.Equal(gold + 40, h.ui.curPlayer.Gold);
+        Run(h, 4f);
+        Assert.Equal(gold + 40, h.Profile.Gold);
+        Assert.Equal(1, Waiting(Rotating.PoolName));
+        Assert.Empty(h.game.goldList);
+    }
+
+    [Theory]
+    [InlineData(false, 1, -0.5f, 1f, 0f)]
+    [InlineData(false, 2, 0.5f, 1f, 0f)]
+    [InlineData(false, 3, 0f, 1f, 0.5f)]
+    [InlineData(true, 1, -1f, 2f, -0.5f)]
+    [InlineData(true, 2, 1f, 2f, -0.5f)]
+    [InlineData(true, 3, 0f, 2f, 0.5f)]
+    public void The_aim_point_follows_the_side_the_enemy_shows(bool boss, int facing, float x, float y, float z)
+    {
+        using var h = new GameHarness();
+        Road(h, Vector3.Zero);
+        var e = Enemy(h, Vector3.Zero, kind: boss ? "101" : "1");
+        e.GetHitPoint(facing);
+        Assert.Equal(new Vector3(x, y, z), e.hitPoint!.localPosition);
+        e.GetHitPoint(4);
+        Assert.Equal(new Vector3(x, y, z), e.hitPoint.localPosition);
+    }
+
+    [Fact]
+    public void An_enemy_that_touches_the_guide_cube_in_the_first_battle_opens_the_hero_controls()
+    {
+        using var h = new GameHarness();
+        var e = OneEnemy(h);
+        var cube = h.world.Create("guideCube");
+        var box = cube.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(4, 4, 4);
+        cube.transform.position = e.transform.position;
+        Run(h, 0.1f);
+        Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
+        Assert.True(h.ui.skillBtn1.activeSelf);
+    }
+}
