@@ -41,7 +41,7 @@ public static class MainScreenLayout
         var head = Button(player, "head", "ui/head_frame", -120, 0, 140, 140);
         Image(head.transform, "icon", "head/head1", 0, 0, 116, 116);
         Label(player, "name", "Player", 70, 28, 240, 56, 40, align: TextAnchor.MiddleLeft);
-        var lv = Image(player, "lv", "ui/badge_blue", 30, -34, 150, 52).transform;
+        var lv = Image(player, "lv", "ui/pill_blue", 30, -34, 150, 52).transform;
         Label(lv, "Text", "Lv 1", 0, 0, 150, 52, 32);
 
         var gold = Group(top, "gold", 110, 0, 250, 80).transform;
