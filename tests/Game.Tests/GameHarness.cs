@@ -124,6 +124,15 @@ public sealed class GameHarness : IDisposable
 
     public void DragWorld(Vector3 from, Vector3 to, int frames = 6) => DragScreen(ScreenPointOfWorld(from), ScreenPointOfWorld(to), frames);
 
+    /// <summary>Holds a key down for one frame, then lets it go on the next.</summary>
+    public void PressKey(Key key)
+    {
+        world.input.SetKey(key, true);
+        Step();
+        world.input.SetKey(key, false);
+        Step();
+    }
+
     /// <summary>Texts of the notices on screen, oldest first.</summary>
     public List<string> Notices()
     {

@@ -48,6 +48,7 @@ public static class GameBoot
         BattleTemplates.RegisterAll(world.resources);
         BannerTemplates.RegisterAll(world.resources);
         TowerTemplates.Register(world.resources);
+        HeroTemplates.RegisterAll(world.resources);
         GameScene.Build(world, database);
     }
 }

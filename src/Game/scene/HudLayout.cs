@@ -61,6 +61,7 @@ public static class HudLayout
 
         Button(g, "skill1", "ui/button_round_purple", 330, -620, 150, 150);
         Button(g, "skill2", "ui/button_round_purple", 450, -760, 150, 150);
+        HeroControlsLayout.Build(g);
         return game;
     }
 

@@ -25,7 +25,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     // battle HUD
     public SceneObject gameUI = null!;
-    public SceneObject? joystick;
+    public Joystick? joystick;
     public SceneObject bloodParent = null!;
     public SceneObject buildBtn1 = null!, buildBtn2 = null!, mask_build1 = null!, mask_build2 = null!;
     public SceneObject changeBtn = null!;
@@ -95,7 +95,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
         gameUI = Child(t, "game");
         var g = gameUI.transform;
-        joystick = g.Find("Joystick")?.sceneObject;
+        joystick = g.Find("Joystick")?.sceneObject.GetComponent<Joystick>();
         bloodParent = Child(g, "blood");
         buildBtn1 = Child(g, "build1");
         buildBtn2 = Child(g, "build2");
@@ -196,7 +196,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     /// <summary>Shows or hides the hero's controls; with the entrance walk when <paramref name="anim"/> is set.</summary>
     public void bottomControl(bool show, bool anim)
     {
-        joystick?.SetActive(show);
+        joystick?.sceneObject.SetActive(show);
         skillBtn1.SetActive(show);
         skillBtn2.SetActive(show);
         GameManager.instance?.rolePrefab?.SetActive(show);
@@ -204,6 +204,9 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         var hero = GameManager.instance?.rolePrefab;
         if (hero == null) return;
         hero.transform.localPosition = new Vector3(0, 0, -5);
+        // The hero walks in on its own: the stick does not steer it until it has arrived.
+        var mover = hero.GetComponent<MoveController>();
+        if (mover != null) mover.enabled = false;
         var controls = new List<Transform>(3);
         if (joystick != null) controls.Add(joystick.transform);
         controls.Add(skillBtn1.transform);
@@ -215,8 +218,10 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
             rest[i] = p.Y;
             controls[i].localPosition = p with { Y = p.Y - 200 };
         }
+        PlayerController.instance?.PlayWalk(false);
         hero.transform.LocalMoveZTo(1.5f, 2f).OnComplete(() =>
         {
+            if (mover != null) mover.enabled = true;
             for (int i = 0; i < controls.Count; i++) controls[i].LocalMoveYTo(rest[i], 0.5f);
         });
     }

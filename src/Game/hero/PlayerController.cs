@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The hero's animation states and attack: a tap on the joystick throws the weapon straight up the field,
+/// a skill button strikes the skill pose. Both are timed routines on the game clock and lock movement
+/// while they run (through <see cref="MoveController.curState"/>).
+/// </summary>
+public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
+{
+    public const float Fade = 0.2f;
+    /// <summary>Seconds between two accepted attacks.</summary>
+    public const float AttackInterval = 1.0f;
+    /// <summary>From the tap to the weapon leaving the hand, and from there to the end of the attack.</summary>
+    public const float WindUp = 0.6f, FollowThrough = 0.5f;
+    public const float SkillPoseTime = 2f;
+    /// <summary>Height at which the weapon flies.</summary>
+    public const float ThrowHeight = 3f;
+
+    public Prefab? weaponObj;
+    public SceneObject? attackPoint;
+    public ClipPlayer? anim;
+    public MoveController? mc;
+    public float attackTime;
+    public bool canClick = true;
+    public string _name = "";
+    public Vector3 pos;
+
+    protected override void OnEnable()
+    {
+        mc = GetComponent<MoveController>();
+        anim = GetComponentInChildren<ClipPlayer>(true);
+        PlayIdle();
+        var stick = UIManager.instance?.joystick;
+        if (stick != null) stick.click = Attack;
+    }
+
+    protected override void Update() => canClick = world.gameTime - attackTime >= AttackInterval;
+
+    public void PlayIdle()
+    {
+        if (mc != null) mc.curState = MoveController.Idle;
+        anim?.CrossFade("idle", Fade);
+    }
+
+    public void PlayWalk(bool showState)
+    {
+        if (showState && mc != null) mc.curState = MoveController.Walking;
+        anim?.CrossFade("run", Fade);
+    }
+
+    public void PlayAttack()
+    {
+        if (mc != null) mc.curState = MoveController.Attacking;
+        anim?.CrossFade("attack", Fade);
+    }
+
+    public IEnumerator PlaySkill()
+    {
+        transform.rotation = Quaternion.Identity;
+        if (mc != null) mc.curState = MoveController.SkillPose;
+        anim?.CrossFade("skill", Fade);
+        yield return Wait.Seconds(SkillPoseTime);
+        PlayIdle();
+    }
+
+    public void Attack(SceneObject g)
+    {
+        if (!canClick || (anim != null && anim.IsPlaying("attack"))) return;
+        g.GetComponent<Animator>()?.Play("Pressed");
+        var gm = GameManager.instance;
+        int heroId = gm?.CurRoleID ?? 1;
+        _name = "Sound/r" + heroId.ToString(CultureInfo.InvariantCulture) + "_shoot";
+        attackTime = (float)world.gameTime;
+        transform.rotation = Quaternion.Identity;
+        StartRoutine(delayAttack(heroId));
+    }
+
+    IEnumerator delayAttack(int heroId)
+    {
+        PlayAttack();
+        yield return Wait.Seconds(WindUp);
+        SoundManager.instance?.playSound(_name, 1);
+        var at = attackPoint != null ? attackPoint.transform.position : transform.position;
+        pos = new Vector3(at.X, ThrowHeight, at.Z);
+        if (weaponObj != null)
+            ObjectPool.instance.GetObj("weapon_" + heroId.ToString(CultureInfo.InvariantCulture), weaponObj, pos, Quaternion.Identity);
+        yield return Wait.Seconds(FollowThrough);
+        PlayIdle();
+    }
+}
