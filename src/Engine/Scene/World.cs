@@ -208,6 +208,13 @@ public sealed partial class World : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> (emptied first) with every active object with the tag, in scene order, without allocating.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        foreach (var r in _roots) CollectTagged(r, tag, results);
+    }
+
     static void CollectTagged(SceneObject o, string tag, List<SceneObject> into)
     {
         if (!o.activeInHierarchy) return;

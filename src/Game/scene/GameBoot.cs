@@ -49,6 +49,7 @@ public static class GameBoot
         BannerTemplates.RegisterAll(world.resources);
         TowerTemplates.Register(world.resources);
         HeroTemplates.RegisterAll(world.resources);
+        SkillTemplates.RegisterAll(world.resources);
         GameScene.Build(world, database);
     }
 }

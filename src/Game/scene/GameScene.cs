@@ -38,6 +38,7 @@ public static class GameScene
             PlacementLayout.AddEffects(managers);
 
             BuildInterface(world);
+            HeroControlsLayout.AddManagers(world, managers);
         }
     }
 

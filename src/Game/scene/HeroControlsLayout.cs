@@ -6,15 +6,52 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// The hero's controls on the battle HUD: the joystick in the lower left (its area catches presses, the ring
-/// jumps under the finger) with its knob and direction arrow.
+/// jumps under the finger) with its knob and direction arrow, the two skill buttons' parts, the skill keys,
+/// and the managers that cast skills.
 /// </summary>
 public static class HeroControlsLayout
 {
     public const float StickRadius = 100f;
 
+    /// <summary>Where flying skills are launched from: high up behind the hero's area.</summary>
+    public static readonly Vector3 BornPos = new(30, 60, -10);
+
     public static void Build(Transform hud)
     {
         BuildJoystick(hud);
+        DressSkillButton(hud.Find("skill1")!);
+        DressSkillButton(hud.Find("skill2")!);
+        hud.sceneObject.AddComponent<SkillKeys>();
+    }
+
+    /// <summary>The skill caster and target finder, the launch point, and the ground marker of flying skills.</summary>
+    public static void AddManagers(World world, SceneObject managers)
+    {
+        managers.AddComponent<SkillManager>();
+        managers.AddComponent<Terminal>();
+        var effects = managers.GetComponent<EffectManager>() ?? managers.AddComponent<EffectManager>();
+        effects.circleEffect ??= SkillTemplates.Marker;
+        var born = world.Create("bornPos");
+        born.transform.position = BornPos;
+    }
+
+    /// <summary>
+    /// A skill button: the icon (the button's own picture shows it too), the ready glow, the radial shade of
+    /// the cool-down and its count-down.
+    /// </summary>
+    static void DressSkillButton(Transform button)
+    {
+        var glow = Image(button, "effect", "ui/ring", 0, 0, 200, 200, Gold);
+        _ = glow;
+        Image(button, "icon", null, 0, 0, 150, 150);
+        var shade = Image(button, "mask", null, 0, 0, 150, 150, new Color(0.05f, 0.04f, 0.1f, 0.62f));
+        shade.type = ImageType.Filled;
+        shade.fillMethod = FillMethod.Radial360;
+        shade.fillOrigin = 2;
+        shade.fillClockwise = false;
+        shade.fillAmount = 0;
+        Label(button, "text", "", 0, 0, 150, 100, 64);
+        button.sceneObject.AddComponent<SkillUIItem>();
     }
 
     static void BuildJoystick(Transform hud)

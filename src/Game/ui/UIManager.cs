@@ -102,8 +102,8 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         mask_build1 = Child(g, "mask_build1");
         mask_build2 = Child(g, "mask_build2");
         changeBtn = Child(g, "changeTower"); OnClick(changeBtn, OnClickChangeTower);
-        skillBtn1 = Child(g, "skill1");
-        skillBtn2 = Child(g, "skill2");
+        skillBtn1 = Child(g, "skill1"); OnClick(skillBtn1, OnClickSkill1);
+        skillBtn2 = Child(g, "skill2"); OnClick(skillBtn2, OnClickSkill2);
         Btnbox = Child(g, "Btnbox"); OnClick(Btnbox, OnClickChangeBox);
         BtnboxWindow = Child(g, "Btnbox/window");
         settingBtn = Child(BtnboxWindow.transform, "setting"); OnClick(settingBtn, OnClickSetting);
@@ -158,6 +158,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         LoadEquippedSkill();
         SpeedControl();
         RefreshEquippedTower(true);
+        SetSkillButtons();
         mainUI.SetActive(false);
         // An unfinished skill lesson keeps the hero and its controls hidden until the tutorial brings
         // them in; with no tutorial in the scene there is nobody to bring them, so they stay.
@@ -314,6 +315,8 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     {
         if (b) goldTemp.SetActive(false);
         clickSkillAction = null;
+        skillBtn1.GetComponent<SkillUIItem>()?.Reset();
+        skillBtn2.GetComponent<SkillUIItem>()?.Reset();
     }
 
     // ---------- speed-up ----------

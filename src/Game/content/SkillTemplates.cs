@@ -1,0 +1,243 @@
+using System.Globalization;
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Every skill effect by resource path ("Prefabs/Skill/{kind}/{name}"): the fireball that the flying kinds
+/// launch and their impacts, the placed fields (fire, storm, frost, venom, tar), the hero's flying blade,
+/// the ice and poison that cling to enemies, the summoned spirit, and the ground marker. Each kind has its
+/// own colour and shape, matching its icon. A template's root carries the skill component, the trigger
+/// volume and the lifetime; its child "look" stands on the ground under the target and carries the model.
+/// </summary>
+public static class SkillTemplates
+{
+    public const float MarkerLife = 1.6f;
+    public const float IceLife = 1.2f, GasLife = 2f;
+    public const string EffectTag = "effect";
+
+    /// <summary>Kinds launched as a fireball that explodes at the target.</summary>
+    public static readonly int[] FlyingKinds = { 1, 4, 5, 10, 11, 12, 13, 14, 15 };
+
+    static Prefab? s_marker;
+    /// <summary>The ground ring under the point a flying skill will hit (the effect manager's circle effect).</summary>
+    public static Prefab Marker => s_marker ??= new Prefab("quan", BuildMarker);
+
+    static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static Color C(string hex, float a = 1f) => Color.FromHex(hex).WithAlpha(a);
+
+    /// <summary>Main and glow colour of each kind (index = kind), after its icon.</summary>
+    static readonly (Color core, Color glow)[] s_colors =
+    {
+        default,
+        (C("#ff7a1a"), C("#ffd23a", 0.45f)),   // 1 meteor
+        (C("#ff5a1a"), C("#ffb14a", 0.4f)),    // 2 fire rain
+        (C("#9fe3ff"), C("#e6f8ff", 0.45f)),   // 3 frost
+        (C("#9d8f7a"), C("#3fd0c0", 0.4f)),    // 4 stone wall
+        (C("#ffb000"), C("#fff06a", 0.45f)),   // 5 flame pillar
+        (C("#6f9cff"), C("#dbe8ff", 0.45f)),   // 6 blade
+        (C("#7a4ad8"), C("#ffe04a", 0.45f)),   // 7 storm
+        (C("#4fc43a"), C("#a8f07a", 0.45f)),   // 8 venom
+        (C("#5a3a1e"), C("#3fd0c0", 0.4f)),    // 9 tar
+        (C("#ff7ad9"), C("#fff0fb", 0.5f)),    // 10 spirits
+        (C("#4a5ad8"), C("#ffe04a", 0.45f)),   // 11 hammer star
+        (C("#d8323a"), C("#f4f6ff", 0.45f)),   // 12 shuriken
+        (C("#7a3ad8"), C("#f4f0ff", 0.45f)),   // 13 ghosts
+        (C("#b07840"), C("#ffa328", 0.45f)),   // 14 upheaval
+        (C("#d84ad8"), C("#ffe04a", 0.45f)),   // 15 dizzy
+    };
+
+    public static void RegisterAll(ResourceStore store)
+    {
+        void Reg(int kind, string name, Func<World, SceneObject> build)
+            => store.RegisterPrefab("Prefabs/Skill/" + N(kind) + "/" + name, new Prefab(name, build));
+
+        foreach (var kind in FlyingKinds)
+        {
+            int k = kind;
+            Reg(k, "FireBall", w => FireBall(w, k));
+        }
+        var spirit = new Prefab("jingling", Spirit);
+        var ice = new Prefab("ice", IceBlock);
+        var gas = new Prefab("gas", GasBubbles);
+        store.RegisterPrefab("Prefabs/Skill/10/jingling", spirit);
+        store.RegisterPrefab("Prefabs/Skill/3/ice", ice);
+        store.RegisterPrefab("Prefabs/Skill/8/gas", gas);
+
+        Reg(1, "Fireball_Hit", w => Impact<Skill1>(w, 1, SkillLooks.Meteor));
+        Reg(4, "Fireball_Hit", w => WithTrigger(Impact<Skill4>(w, 4, SkillLooks.StoneRing), 3f, ImpactGround));
+        Reg(5, "Fireball_Hit", w => WithTrigger(Impact<Skill5>(w, 5, SkillLooks.FlamePillar), 2.6f, ImpactGround));
+        Reg(10, "Fireball_Hit", w =>
+        {
+            var o = Impact<Skill10>(w, 10, SkillLooks.SpiritBloom);
+            o.GetComponent<Skill10>()!.prefab = spirit;
+            return o;
+        });
+        Reg(11, "Fireball_Hit", w => Impact<Skill11>(w, 11, SkillLooks.HammerFall));
+        Reg(12, "Fireball_Hit", w => Impact<Skill12>(w, 12, SkillLooks.ShockRing));
+        Reg(13, "Fireball_Hit", w => Impact<Skill13>(w, 13, SkillLooks.Ghosts));
+        Reg(14, "Fireball_Hit", w => Impact<Skill14>(w, 14, SkillLooks.RockSpikes));
+        Reg(15, "Fireball_Hit", w => Impact<Skill15>(w, 15, SkillLooks.Swirl));
+
+        Reg(2, "Fire_scope", w =>
+        {
+            var o = Placed<Skill2>(w, "Fire_scope", 2, new Vector3(0, -2, 1), SkillLooks.FireField);
+            SkillLooks.FireDrops(w, o.transform);
+            return o;
+        });
+        Reg(7, "DS", w => Placed<Skill7>(w, "DS", 7, new Vector3(0, -2, 1), SkillLooks.Storm));
+        Reg(3, "Ice_0", w =>
+        {
+            var o = WithTrigger(Placed<Skill3>(w, "Ice_0", 3, Vector3.Zero, SkillLooks.FrostRing), 3f, Vector3.Zero);
+            o.GetComponent<Skill3>()!.effectObj = ice;
+            return o;
+        });
+        Reg(8, "PJ_0", w =>
+        {
+            var o = WithTrigger(Placed<Skill8>(w, "PJ_0", 8, new Vector3(0, -0.1f, 0), SkillLooks.VenomCloud), 3f, Vector3.Zero);
+            o.GetComponent<Skill8>()!.effectObj = gas;
+            return o;
+        });
+        Reg(9, "Tar_0", w => WithTrigger(Placed<Skill9>(w, "Tar_0", 9, new Vector3(0, -0.9f, 0), SkillLooks.TarPit), 2.6f, new Vector3(0, -0.9f, 0)));
+        Reg(6, "TU", Blade);
+    }
+
+    /// <summary>Where the ground under the target lies, seen from an impact object (placed 3 up and 1 nearer).</summary>
+    static readonly Vector3 ImpactGround = new(0, -3, 1);
+
+    // ---------- shared builders ----------
+
+    static SceneObject Root(World w, string name)
+    {
+        var root = w.Create(name);
+        root.tag = EffectTag;
+        return root;
+    }
+
+    /// <summary>The model on a child at <paramref name="at"/>, growing in and fading out.</summary>
+    static EffectMotion Look(World w, Transform parent, Vector3 at, Model model, float grow = 0.25f)
+    {
+        var look = w.Create("look", parent);
+        look.transform.localPosition = at;
+        var mr = look.AddComponent<MeshRenderer>();
+        mr.model = model;
+        mr.castShadows = false;
+        var motion = look.AddComponent<EffectMotion>();
+        motion.grow = grow;
+        return motion;
+    }
+
+    static SceneObject Impact<T>(World w, int kind, Func<Color, Color, Model> look) where T : SkillItem, new()
+    {
+        var root = Root(w, "Fireball_Hit");
+        root.AddComponent<T>();
+        root.AddComponent<AutoRecycle>().time = SkillManager.EffectLife;
+        var (core, glow) = s_colors[kind];
+        SkillLooks.Tune(Look(w, root.transform, ImpactGround, look(core, glow)), kind);
+        return root;
+    }
+
+    static SceneObject Placed<T>(World w, string name, int kind, Vector3 ground, Func<Color, Color, Model> look) where T : SkillItem, new()
+    {
+        var root = Root(w, name);
+        root.AddComponent<T>();
+        root.AddComponent<AutoRecycle>().time = SkillManager.EffectLife;
+        var (core, glow) = s_colors[kind];
+        SkillLooks.Tune(Look(w, root.transform, ground, look(core, glow)), kind);
+        return root;
+    }
+
+    static SceneObject WithTrigger(SceneObject root, float radius, Vector3 centre)
+    {
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = radius;
+        trigger.center = centre;
+        return root;
+    }
+
+    // ---------- the flying pieces ----------
+
+    static SceneObject FireBall(World w, int kind)
+    {
+        var root = Root(w, "FireBall");
+        var (core, glow) = s_colors[kind];
+        var spin = Look(w, root.transform, Vector3.Zero, SkillLooks.Ball(kind, core, glow), 0.15f);
+        spin.spin = 360f;
+        var fx = root.AddComponent<ParticleEmitter>();
+        fx.emissionRate = 40;
+        fx.lifetime = 0.4f;
+        fx.startSize = 1.2f;
+        fx.endSize = 0.2f;
+        fx.startSpeed = 0.5f;
+        fx.startColor = glow with { a = 0.9f };
+        fx.endColor = core with { a = 0f };
+        return root;
+    }
+
+    static SceneObject Blade(World w)
+    {
+        var root = Root(w, "TU");
+        root.AddComponent<Skill6>();
+        var (core, glow) = s_colors[6];
+        var mr = root.AddComponent<MeshRenderer>();
+        mr.model = SkillLooks.Sword(core, glow);
+        mr.castShadows = true;
+        var fx = root.AddComponent<ParticleEmitter>();
+        fx.emissionRate = 60;
+        fx.lifetime = 0.3f;
+        fx.startSize = 0.9f;
+        fx.endSize = 0.1f;
+        fx.startSpeed = 0.3f;
+        fx.startColor = glow;
+        fx.endColor = core with { a = 0f };
+        return root;
+    }
+
+    // ---------- attachments and helpers ----------
+
+    static SceneObject IceBlock(World w)
+    {
+        var root = Root(w, "ice");
+        root.AddComponent<AutoRecycle>().time = IceLife;
+        var (core, glow) = s_colors[3];
+        Look(w, root.transform, Vector3.Zero, SkillLooks.Ice(core, glow), 0.12f).fadeTime = 0.25f;
+        return root;
+    }
+
+    static SceneObject GasBubbles(World w)
+    {
+        var root = Root(w, "gas");
+        root.AddComponent<AutoRecycle>().time = GasLife;
+        var (core, glow) = s_colors[8];
+        var m = Look(w, root.transform, Vector3.Zero, SkillLooks.Bubbles(core, glow), 0.2f);
+        m.bob = 0.15f;
+        m.spin = 90f;
+        return root;
+    }
+
+    static SceneObject Spirit(World w)
+    {
+        var root = Root(w, "jingling");
+        root.AddComponent<AutoRecycle>().time = Skill10.SpriteLifetime;
+        var (core, glow) = s_colors[10];
+        var m = Look(w, root.transform, Vector3.Zero, SkillLooks.Fairy(core, glow), 0.3f);
+        m.bob = 0.25f;
+        var clips = m.sceneObject.AddComponent<ClipPlayer>();
+        clips.AddClip("walk", 0.6f, WrapMode.Loop);
+        clips.AddClip("attack", 0.5f, WrapMode.Loop);
+        root.AddComponent<SpriteItem>();
+        return root;
+    }
+
+    static SceneObject BuildMarker(World w)
+    {
+        var root = Root(w, "quan");
+        root.AddComponent<AutoRecycle>().time = MarkerLife;
+        var m = Look(w, root.transform, new Vector3(0, -0.85f, 0), SkillLooks.TargetRing(), 0.3f);
+        m.spin = 120f;
+        m.startScale = new Vector3(1.8f, 1, 1.8f);
+        return root;
+    }
+}

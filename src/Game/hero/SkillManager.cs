@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Casts the skill of the button pressed last at the enemy <see cref="Terminal"/> picks (or the road's first
+/// waypoint when the field is empty): flying kinds launch a fireball from "bornPos" that explodes there,
+/// area kinds are placed on the spot, the arrow of kind 6 flies from the hero. Every cast keeps its own
+/// record, point and objects, so two casts in flight never disturb each other.
+/// </summary>
+public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
+{
+    public const float FlightTime = 1.5f;
+    public const float ArrowSpeed = 25f;
+    public const float MarkerHeight = 1f;
+    public const float HitHeight = 0.9f;
+    /// <summary>An effect lives this long, or a second past its skill's obstacle time when that is longer.</summary>
+    public const float EffectLife = 1.5f, EffectLifeMargin = 1f;
+
+    public SceneObject? bornPos;
+    public Skill? curSkill;
+    public Skill? tempSkill;
+    public Vector3 hitPos;
+    public SceneObject? hitTarget;
+    public SceneObject? obj;
+    public SkillItem? sItem;
+    public AutoRecycle? aItem;
+    public int index;
+    public SceneObject? roleObj;
+    public string sName = "";
+    public float y;
+    public Dictionary<string, Prefab?> dicSkill = new(StringComparer.Ordinal);
+    public string key = "";
+
+    protected override void Start() => bornPos = world.Find("bornPos");
+
+    static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    public void DoSkill()
+    {
+        var gm = GameManager.instance;
+        if (gm == null || gm.gameOver) return;
+        hitTarget = Terminal.instance?.GetTarget();
+        if (hitTarget == null && gm.waypointList.Count > 0) hitTarget = gm.waypointList[0].sceneObject;
+        if (hitTarget == null) return;
+        var p = hitTarget.transform.position;
+        hitPos = new Vector3(p.X, HitHeight, p.Z);
+        InitSkill();
+    }
+
+    public void InitSkill()
+    {
+        tempSkill = curSkill;
+        var skill = tempSkill;
+        if (skill == null || skill.sid < 1 || skill.sid > 15) return;
+        int sid = skill.sid;
+        float x = hitPos.X, z = hitPos.Z;
+        switch (sid)
+        {
+            case 2:
+                Place(skill, "Fire_scope", "skill" + N(sid), new Vector3(x, 2, z - 1), 5f);
+                break;
+            case 7:
+                Place(skill, "DS", "skill" + N(sid), new Vector3(x, 2, z - 1), 5f);
+                break;
+            case 3:
+                Place(skill, "Ice_" + N(index), "skill" + N(sid) + "_" + N(index), new Vector3(x, 0, z), ObstacleLife(skill));
+                break;
+            case 8:
+                Place(skill, "PJ_" + N(index), "skill" + N(sid) + "_" + N(index), new Vector3(x, 0.1f, z), ObstacleLife(skill));
+                break;
+            case 9:
+                // The tar pit lies on the road where the enemy stands, as long as its obstacle time, and
+                // cools down like every other skill.
+                Place(skill, "Tar_" + N(index), "skill" + N(sid) + "_" + N(index), hitPos, skill.obstacle_time);
+                break;
+            case 6:
+                LaunchArrow(skill);
+                break;
+            default:
+                LaunchFireBall(skill);
+                break;
+        }
+    }
+
+    public Prefab? GetSkillPrefab(int id, string name)
+    {
+        key = N(id) + "_" + name;
+        if (dicSkill.TryGetValue(key, out var p)) return p;
+        p = Unility.LoadSkillPrefab(id, name);
+        dicSkill[key] = p;
+        return p;
+    }
+
+    public IEnumerator DelayRecycle(SceneObject o)
+    {
+        yield return Wait.Seconds(0.3f);
+        ObjectPool.instance.RecycleObj(o);
+    }
+
+    // ---------- the branches ----------
+
+    /// <summary>An effect put down on the spot, living <paramref name="life"/> seconds, started at once.</summary>
+    void Place(Skill skill, string template, string poolName, Vector3 at, float life)
+    {
+        sName = template;
+        var prefab = GetSkillPrefab(skill.sid, template);
+        if (prefab == null) return;
+        obj = ObjectPool.instance.GetObj(poolName, prefab, at, Quaternion.Identity);
+        hitPos = at;
+        if (life > 0f)
+        {
+            aItem = obj.GetComponent<AutoRecycle>() ?? obj.AddComponent<AutoRecycle>();
+            aItem.time = life;
+        }
+        UIManager.instance?.clickSkillAction?.Invoke();
+        sItem = obj.GetComponent<SkillItem>();
+        sItem?.InitData(skill, hitPos);
+    }
+
+    void LaunchFireBall(Skill skill)
+    {
+        int sid = skill.sid;
+        if (sid == 1) SoundManager.instance?.playSound("Sound/s2", 1);
+        var at = hitPos;
+        Marker(at);
+        sName = "FireBall";
+        var prefab = GetSkillPrefab(sid, sName);
+        if (prefab == null) return;
+        var from = bornPos != null ? bornPos.transform.position : at;
+        var ball = ObjectPool.instance.GetObj("skill" + N(sid), prefab, from, Quaternion.Identity);
+        obj = ball;
+        UIManager.instance?.clickSkillAction?.Invoke();
+        ball.transform.KillTweens();
+        ball.transform.MoveTo(at, FlightTime).SetEase(Ease.InFlash).OnComplete(() => FireBallArrived(skill, at, ball));
+    }
+
+    void FireBallArrived(Skill skill, Vector3 at, SceneObject ball)
+    {
+        // A battle cleared while the ball flew has already put it away.
+        if (!ball.activeInHierarchy) return;
+        var impact = GetSkillPrefab(skill.sid, "Fireball_Hit");
+        if (impact != null)
+        {
+            var hit = ObjectPool.instance.GetObj("baozha_" + N(skill.sid), impact, new Vector3(at.X, 3, at.Z - 1), Quaternion.Identity);
+            var life = hit.GetComponent<AutoRecycle>() ?? hit.AddComponent<AutoRecycle>();
+            life.time = MathF.Max(EffectLife, skill.obstacle_time + EffectLifeMargin);
+            hit.GetComponent<SkillItem>()?.InitData(skill, at);
+        }
+        ObjectPool.instance.RecycleObj(ball);
+    }
+
+    void LaunchArrow(Skill skill)
+    {
+        roleObj ??= world.FindWithTag("role");
+        SoundManager.instance?.playSound("Sound/r21", 1);
+        var at = new Vector3(hitPos.X, 3, hitPos.Z);
+        hitPos = at;
+        Marker(new Vector3(at.X, MarkerHeight, at.Z));
+        sName = "TU";
+        var prefab = GetSkillPrefab(skill.sid, sName);
+        if (prefab == null) return;
+        var hero = roleObj != null ? roleObj.transform.position : at;
+        // Taken without a pose so the arrow keeps its template's own turn; only its place is set.
+        var arrow = ObjectPool.instance.GetObj("skill" + N(skill.sid), prefab, null);
+        arrow.transform.position = new Vector3(hero.X, 3, hero.Z);
+        var start = arrow.transform.position;
+        if (Vector3.DistanceSquared(hero, at) > 1e-6f) arrow.transform.right = hero - at;
+        obj = arrow;
+        UIManager.instance?.clickSkillAction?.Invoke();
+        arrow.transform.KillTweens();
+        arrow.transform.MoveTo(at, Vector3.Distance(start, at) / ArrowSpeed).SetEase(Ease.InFlash).OnComplete(() =>
+        {
+            if (!arrow.activeInHierarchy) return;
+            arrow.GetComponent<SkillItem>()?.InitData(skill, at);
+            StartRoutine(DelayRecycle(arrow));
+        });
+    }
+
+    /// <summary>The ground ring that shows where a flying skill will land.</summary>
+    static void Marker(Vector3 at)
+    {
+        var ring = EffectManager.instance?.circleEffect;
+        if (ring != null) ObjectPool.instance.GetObj(EffectManager.CirclePoolName, ring, at, Quaternion.Identity);
+    }
+
+    static float ObstacleLife(Skill s) => MathF.Max(EffectLife, s.obstacle_time);
+}
