@@ -28,17 +28,18 @@ public static class HudLayout
 
         var box = Button(g, "Btnbox", "ui/button_round_yellow", 460, 860, 110, 110);
         Image(box.transform, "icon", "ui/gear", 0, 0, 70, 70);
-        var window = Image(box.transform, "window", "ui/panel_dark", 0, -260, 150, 380);
+        // the drop-down under the box button; the speed button moves down while it is open
+        var window = Image(box.transform, "window", "ui/panel_dark", 0, -165, 130, 250);
         window.raycastTarget = true;
         var w = window.transform;
-        Button(w, "setting", "ui/gear", 0, 110, 100, 100);
-        var pause = Button(w, "pause", "ui/pause", 0, 0, 100, 100);
-        Image(pause.transform, "paused", "ui/play", 0, 0, 70, 70).sceneObject.SetActive(false);
-        var exit = Button(w, "exit", "ui/exit", 0, -110, 100, 100);
-        Image(exit.transform, "locked", "ui/lock", 30, -30, 50, 56);
+        Button(w, "setting", "ui/gear", 0, 78, 76, 76);
+        var pause = Button(w, "pause", "ui/pause", 0, 0, 76, 76);
+        Image(pause.transform, "paused", "ui/play", 0, 0, 56, 56).sceneObject.SetActive(false);
+        var exit = Button(w, "exit", "ui/exit", 0, -78, 76, 76);
+        Image(exit.transform, "locked", "ui/lock", 24, -24, 40, 44);
         window.sceneObject.SetActive(false);
 
-        var speed = Button(g, "changeSpeed", "ui/button_blue", 460, 700, 130, 130);
+        var speed = Button(g, "changeSpeed", "ui/button_blue", 460, 635, 120, 120);
         var normal = Group(speed.transform, "normal", 0, 0, 130, 130).transform;
         Image(normal, "ad", "ui/ad", 0, 16, 70, 54);
         Label(normal, "label", "x1.5", 0, -34, 130, 44, 34);

@@ -74,13 +74,19 @@ public partial class UIManager
         PlaceSpeedButton();
     }
 
-    /// <summary>The speed button sits under the box: lower while the box is open.</summary>
+    /// <summary>
+    /// The speed button hangs under the box: 60 below the window's centre while the box is closed (in the
+    /// window's place) and 180 below it while it is open. The window's height is measured in the speed
+    /// button's own parent space, since the window is a child of the box button.
+    /// </summary>
     void PlaceSpeedButton()
     {
-        var window = (RectTransform)BtnboxWindow.transform;
-        var speed = (RectTransform)changeSpeedBtn.transform;
-        float windowY = window.anchoredPosition.Y;
-        speed.anchoredPosition = speed.anchoredPosition with { Y = windowY - (BtnboxWindow.activeSelf ? 180 : 60) };
+        var speed = changeSpeedBtn.transform;
+        var parent = speed.parent;
+        if (parent == null) return;
+        float windowY = parent.InverseTransformPoint(BtnboxWindow.transform.position).Y;
+        float y = windowY - (BtnboxWindow.activeSelf ? 180 : 60);
+        speed.localPosition = speed.localPosition with { Y = y };
     }
 
     public void OnClickSetting()

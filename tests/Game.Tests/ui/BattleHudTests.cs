@@ -197,6 +197,26 @@ public class BattleHudTests
     }
 
     [Fact]
+    public void The_box_drops_down_and_pushes_the_speed_button_below_it()
+    {
+        using var h = new GameHarness();
+        h.Tap("Canvas/UIManager/main/top/setting");   // from the main screen: the battle box stays closed
+        h.Tap("Canvas/SettingPanel/window/exit");
+        h.game.StartGame();
+        var speed = h.Find(Hud + "changeSpeed").transform;
+        var window = h.Find(Hud + "Btnbox/window").transform;
+        float WindowY() => speed.parent!.InverseTransformPoint(window.position).Y;
+        Assert.False(window.sceneObject.activeSelf);
+        Assert.Equal(WindowY() - 60, speed.localPosition.Y, 3);
+        h.Tap(Hud + "Btnbox");
+        Assert.True(window.sceneObject.activeSelf);
+        Assert.Equal(WindowY() - 180, speed.localPosition.Y, 3);
+        h.Tap(Hud + "Btnbox/window/setting");
+        Assert.False(window.sceneObject.activeSelf);
+        Assert.Equal(WindowY() - 60, speed.localPosition.Y, 3);
+    }
+
+    [Fact]
     public void No_advert_means_no_speed_up_and_a_notice()
     {
         using var h = new GameHarness();
