@@ -10,7 +10,7 @@ public static class TowerFixture
     public const string Hud = "Canvas/UIManager/game/";
 
     /// <summary>
-    /// Boots, sets the stage and enters a battle whose only wave is far in the future. <paramref name="guide"/>
+    /// Boots, sets the stage and enters a battle with spawning held and no enemy about. <paramref name="guide"/>
     /// 2 with "gBuild" 1 is normal play; kinds to equip replace the shipped equipment.
     /// </summary>
     public static GameHarness Battle(int gameLv = 3, double gold = 10_000, int playerLv = 10, int guide = 2,
@@ -32,6 +32,9 @@ public static class TowerFixture
         beforeStart?.Invoke(h);
         h.game.StartGame();
         h.Step();
+        // The level's one enemy has walked on at once; hold spawning and take it off, so the map is quiet.
+        SpawnEnemy.instance!.pauseSpawnEnemy = true;
+        foreach (var e in h.world.FindAllWithTag("enemy")) ObjectPool.instance.RecycleObj(e);
         return h;
     }
 
@@ -78,4 +81,34 @@ public static class TowerFixture
         foreach (var (id, lv, count) in rows)
             db.Execute("insert into Placement (ID, LV, tCount, curTowerID, curTowerLV) values (?,?,?,0,0)", id, lv, count);
     }
+}
+
+/// <summary>Turrets with hand-made level records and enemies that stand still where they are put.</summary>
+public static class FightFixture
+{
+    public static Tower Record(int kind, float power = 10f, float fireRate = 1f, float reach = 4f, float duration = 1f, int price = 50, int level = 1)
+        => new() { tid = kind, turret_level = level, power = power, fire_rate = fireRate, AtkDistance = reach, DurationTime = duration, price = price };
+
+    /// <summary>A battle with spawning held, so placed enemies stand still until something moves them.</summary>
+    public static GameHarness Battle() => TowerFixture.Battle();
+
+    /// <summary>A turret of <paramref name="kind"/> on a spot with the given record.</summary>
+    public static TowerItem Turret(GameHarness h, int kind, Tower record, int spot = 1)
+    {
+        var t = h.game.SpawnTower(kind, 1, TowerFixture.Spot(spot))!;
+        t.tData = record;
+        return t;
+    }
+
+    public static EnemyItem Enemy(GameHarness h, Vector3 at, float yaw = 0f, float hp = 1000f)
+    {
+        var e = BattleFixture.Enemy(h, at, hp: hp);
+        e.transform.rotation = Quat.Euler(0, yaw, 0);
+        return e;
+    }
+
+    public static EnemyMove Mover(EnemyItem e) => e.GetComponent<EnemyMove>()!;
+
+    /// <summary>Lets walking resume for the placed enemies.</summary>
+    public static void Release(GameHarness h) => SpawnEnemy.instance!.pauseSpawnEnemy = false;
 }
