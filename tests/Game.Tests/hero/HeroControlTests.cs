@@ -158,6 +158,27 @@ public class HeroControlTests
     }
 
     [Fact]
+    public void A_throw_passes_what_is_not_an_enemy_and_hits_the_first_enemy_once()
+    {
+        using var f = new SkillFixture();
+        var h = f.h;
+        h.Advance(1.2f);
+        var post = h.world.Create("post");   // a turret, a build spot or a bump of ground: anything with a collider
+        post.transform.position = new Vector3(30, 0, 20);
+        post.AddComponent<BoxCollider>().size = new Vector3(4, 8, 4);
+        var first = f.Enemy(30, 35);
+        var second = f.Enemy(30, 38);
+        h.TapScreen(h.ScreenPointOf(Stick));
+        h.Advance(1.2f);
+        float attack = h.game.curRole!.attack;
+        Assert.Equal(first.defaultHp - attack, first.HP);
+        Assert.Equal(second.defaultHp, second.HP);
+        Assert.Single(f.sounds.When("r1_hit"));
+        Assert.Single(f.sounds.When("r1_shoot"));
+        Assert.Equal(1, BattleFixture.Waiting("weapon_1"));
+    }
+
+    [Fact]
     public void A_throw_that_hits_nothing_returns_to_the_pool_after_leaving_the_field()
     {
         using var b = new Battle();
