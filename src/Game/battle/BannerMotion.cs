@@ -39,7 +39,9 @@ public class BannerMotion : Behaviour
         float t = info.normalizedTime * info.length;
         if (info.name.EndsWith(IdleSuffix, StringComparison.Ordinal))
         {
-            float k = Mathf.Clamp01(t / 0.45f);
+            // The level name lingers a moment before it goes; victories leave with the mask.
+            float hold = entry == BannerEntry.Slide ? 0.6f : 0f;
+            float k = Mathf.Clamp01((t - hold) / 0.45f);
             group.alpha = 1f - k;
             body.localScale = new Vector3(1f + 0.15f * k);
             Spin(t, 1f - k);

@@ -58,10 +58,10 @@ public static class BattleTemplates
         var gold = Color.FromHex("#ffd23f");
         var rim = Color.FromHex("#e0a31c");
         var m = new Model("coin");
-        m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(1.7f, 0.26f, 1.7f), rim);
-        m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(1.4f, 0.3f, 1.4f), gold);
-        m.Add(Primitive.Cube, new Vector3(0, 0.16f, 0), new Vector3(0.28f, 0.05f, 0.8f), Color.FromHex("#fff3a8"));
-        m.Add(Primitive.Cube, new Vector3(0, -0.16f, 0), new Vector3(0.28f, 0.05f, 0.8f), Color.FromHex("#fff3a8"));
+        m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(3.0f, 0.45f, 3.0f), rim);
+        m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(2.5f, 0.52f, 2.5f), gold);
+        m.Add(Primitive.Cube, new Vector3(0, 0.28f, 0), new Vector3(0.5f, 0.08f, 1.4f), Color.FromHex("#fff3a8"));
+        m.Add(Primitive.Cube, new Vector3(0, -0.28f, 0), new Vector3(0.5f, 0.08f, 1.4f), Color.FromHex("#fff3a8"));
         var mr = root.AddComponent<MeshRenderer>();
         mr.model = m;
         mr.castShadows = false;
@@ -74,11 +74,11 @@ public static class BattleTemplates
         var root = world.Create(GoldAnimation.PoolName);
         var label = root.AddComponent<GoldAnimation>();
         for (int d = 0; d <= 9; d++) label.numList.Add(Unility.LoadImg("ui/digit_" + d));
-        var digitSize = new Vector2(0.5f, 0.66f);
+        var digitSize = new Vector2(1.0f, 1.33f);
         for (int i = 0; i < 3; i++)
         {
             var slot = world.Create(i.ToString(System.Globalization.CultureInfo.InvariantCulture), root.transform);
-            slot.transform.localPosition = new Vector3(i * 0.46f, 0, 0);
+            slot.transform.localPosition = new Vector3(i * 0.9f, 0, 0);
             var sr = slot.AddComponent<SpriteRenderer>();
             sr.size = digitSize;
             sr.billboard = true;
@@ -86,19 +86,42 @@ public static class BattleTemplates
         }
         // The plus sign and a little coin ride in front of the digits.
         var plus = world.Create("plus", root.transform);
-        plus.transform.localPosition = new Vector3(-0.46f, 0, 0);
+        plus.transform.localPosition = new Vector3(-0.9f, 0, 0);
         var ps = plus.AddComponent<SpriteRenderer>();
         ps.sprite = Unility.LoadImg("ui/digit_plus");
         ps.size = digitSize;
         ps.billboard = true;
         ps.sortingOrder = 10;
         var coin = world.Create("coin", root.transform);
-        coin.transform.localPosition = new Vector3(-1.0f, 0, 0);
+        coin.transform.localPosition = new Vector3(-2.0f, 0, 0);
         var cs = coin.AddComponent<SpriteRenderer>();
         cs.sprite = Unility.LoadImg("ui/coin");
-        cs.size = new Vector2(0.6f, 0.6f);
+        cs.size = new Vector2(1.2f, 1.2f);
         cs.billboard = true;
         cs.sortingOrder = 10;
+        // The kill itself: a spray of gold sparks and a white puff where the enemy fell.
+        Burst(world, root.transform, "sparks", 18, 9f, Color.FromHex("#ffe066"), Color.FromHex("#ff9a1a").WithAlpha(0f), 0.9f, 0.15f, 70f);
+        Burst(world, root.transform, "puff", 10, 3f, new Color(1, 1, 1, 0.8f), new Color(1, 1, 1, 0f), 1.6f, 2.8f, 85f);
         return root;
+    }
+
+    static void Burst(World world, Transform parent, string name, int count, float speed, Color from, Color to, float size, float endSize, float spread)
+    {
+        var o = world.Create(name, parent);
+        o.transform.localRotation = Quat.Euler(-90, 0, 0);
+        var p = o.AddComponent<ParticleEmitter>();
+        p.loop = false;
+        p.duration = 0.1f;
+        p.emissionRate = 0f;
+        p.burstCount = count;
+        p.maxParticles = count;
+        p.lifetime = 0.6f;
+        p.startSpeed = speed;
+        p.spreadAngle = spread;
+        p.startSize = size;
+        p.endSize = endSize;
+        p.startColor = from;
+        p.endColor = to;
+        p.gravity = new Vector3(0, -14f, 0);
     }
 }

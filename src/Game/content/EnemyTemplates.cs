@@ -14,6 +14,8 @@ namespace Mergeguard.Game;
 public static class EnemyTemplates
 {
     public const float WalkClip = 0.6f, HitClip = 0.45f;
+    /// <summary>Figures are modelled at toy size and shown larger, so they read from the high battle camera.</summary>
+    public const float ModelScale = 1.9f;
 
     /// <summary>The limbs of a figure in model space; arms are the front legs of a four-legged one.</summary>
     sealed class Rig
@@ -62,8 +64,8 @@ public static class EnemyTemplates
         root.layer = GameScene.EnemyLayer;
         var box = root.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.center = new Vector3(0, rig.height / 2, 0);
-        box.size = new Vector3(rig.width, rig.height, rig.width);
+        box.center = new Vector3(0, rig.height * ModelScale / 2, 0);
+        box.size = new Vector3(rig.width, rig.height, rig.width) * ModelScale;
         var body = root.AddComponent<Rigidbody>();
         body.mass = boss ? 4f : 2f;
         root.AddComponent<EnemyMove>();
@@ -74,10 +76,11 @@ public static class EnemyTemplates
         hit.transform.localPosition = boss ? new Vector3(0, 2, 0) : new Vector3(0, 1, 0);
         item.hitPoint = hit.transform;
         var bar = world.Create("bloodPoint", root.transform);
-        bar.transform.localPosition = new Vector3(0, rig.height + 0.5f, 0);
+        bar.transform.localPosition = new Vector3(0, rig.height * ModelScale + 0.5f, 0);
         item.bloodPoint = bar.transform;
 
         var model = world.Create("model", root.transform);
+        model.transform.localScale = new Vector3(ModelScale);
         var clips = model.AddComponent<ClipPlayer>();
         clips.AddClip("walk", WalkClip, WrapMode.Loop);
         clips.AddClip("hit", HitClip, WrapMode.Once);
