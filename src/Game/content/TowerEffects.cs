@@ -321,12 +321,18 @@ public static class TowerEffects
     public static Prefab Build() => Make("build", w =>
     {
         var look = new Model("buildRing")
-            .Add(Primitive.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(6f, 0.2f, 6f), Color.FromHex("#fff2b0"))
-            .Add(Primitive.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(5f, 0.2f, 5f), Color.FromHex("#d9b36a"));
+            .Add(Primitive.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(8f, 0.3f, 8f), Color.FromHex("#ffd23f"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.2f, 0), new Vector3(6.4f, 0.3f, 6.4f), Color.FromHex("#fff3c0"))
+            .Add(Primitive.Cylinder, new Vector3(0, 3f, 0), new Vector3(1.6f, 6f, 1.6f), Color.FromHex("#fff7d6"));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = MathF.PI / 4 + i * MathF.PI / 2;
+            look.Add(Primitive.Cube, new Vector3(MathF.Cos(a) * 2.6f, 1.6f, MathF.Sin(a) * 2.6f), new Vector3(0.35f, 3.2f, 0.35f), Color.FromHex("#b07a3e"));
+        }
         var o = Root(w, "build", look);
-        Pulse(o, 0.2f, 1.2f, 0.4f);
-        var dust = Burst(o, Color.FromHex("#fff6d0"), Color.FromHex("#c79f58"), 24, 6f, 0.7f, 0.7f, 60f);
-        dust.gravity = new Vector3(0, -6f, 0);
+        Pulse(o, 0.6f, 1.15f, 0.35f, 90f);
+        var dust = Burst(o, Color.FromHex("#fff6d0"), Color.FromHex("#ffb000"), 30, 9f, 0.8f, 0.7f, 40f);
+        dust.gravity = new Vector3(0, -9f, 0);
         Recycle(o, 1f);
         return o;
     });
@@ -334,30 +340,35 @@ public static class TowerEffects
     public static Prefab Merge() => Make("hecheng", w =>
     {
         var look = new Model("merge")
-            .Add(Primitive.Cylinder, new Vector3(0, 0.2f, 0), new Vector3(8f, 0.25f, 8f), Color.FromHex("#ffd23f"))
-            .Add(Primitive.Cylinder, new Vector3(0, 3f, 0), new Vector3(2.4f, 6f, 2.4f), Color.FromHex("#fff4b0"));
+            .Add(Primitive.Cylinder, new Vector3(0, 0.2f, 0), new Vector3(10f, 0.3f, 10f), Color.FromHex("#ffb21a"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.25f, 0), new Vector3(8f, 0.3f, 8f), Color.FromHex("#ffe14a"))
+            .Add(Primitive.Cylinder, new Vector3(0, 6f, 0), new Vector3(3.2f, 12f, 3.2f), Color.FromHex("#ffd23f"))
+            .Add(Primitive.Cylinder, new Vector3(0, 6.5f, 0), new Vector3(1.6f, 13f, 1.6f), Color.white);
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.Tau / 8;
-            look.Add(Primitive.Cube, new Vector3(MathF.Cos(a) * 3.5f, 1.2f, MathF.Sin(a) * 3.5f), new Vector3(0.6f, 0.6f, 0.6f), Color.FromHex("#ffe97a"), Quat.Euler(45, a * 57.3f, 45));
+            look.Add(Primitive.Cube, new Vector3(MathF.Cos(a) * 4.5f, 2.5f + (i % 2) * 1.5f, MathF.Sin(a) * 4.5f), new Vector3(0.9f), Color.FromHex("#fff27a"), Quat.Euler(45, a * 57.3f, 45));
         }
         var o = Root(w, "hecheng", look);
-        Pulse(o, 0.2f, 1.3f, 0.5f, 180f);
-        var stars = Burst(o, Color.FromHex("#fffbd0"), Color.FromHex("#ffb000"), 40, 12f, 0.8f, 1.0f, 50f);
-        stars.gravity = new Vector3(0, -10f, 0);
-        Recycle(o, 1.2f);
+        Pulse(o, 0.5f, 1.25f, 0.4f, 240f);
+        var stars = Burst(o, Color.white, Color.FromHex("#ffb000"), 48, 16f, 1.0f, 1.0f, 45f);
+        stars.gravity = new Vector3(0, -14f, 0);
+        Recycle(o, 0.9f);
         return o;
     });
 
     public static Prefab RecyclePuff() => Make("recycle", w =>
     {
         var look = new Model("puff")
-            .Add(Primitive.Sphere, Vector3.Zero, new Vector3(2.4f), Color.FromHex("#9ee07a"))
-            .Add(Primitive.Sphere, new Vector3(1f, 0.4f, 0), new Vector3(1.5f), Color.FromHex("#c8f0b0"))
-            .Add(Primitive.Sphere, new Vector3(-1f, 0.3f, 0), new Vector3(1.5f), Color.FromHex("#7cc85a"));
+            .Add(Primitive.Sphere, Vector3.Zero, new Vector3(4.2f), Color.FromHex("#9ee07a"))
+            .Add(Primitive.Sphere, new Vector3(1.8f, 0.6f, 0), new Vector3(2.8f), Color.FromHex("#c8f0b0"))
+            .Add(Primitive.Sphere, new Vector3(-1.8f, 0.5f, 0), new Vector3(2.6f), Color.FromHex("#7cc85a"))
+            .Add(Primitive.Cylinder, new Vector3(0, 2.6f, 0), new Vector3(1.6f, 0.35f, 1.6f), Color.FromHex("#ffd23f"), Quat.Euler(90, 0, 0));
         var o = Root(w, "recycle", look);
-        Pulse(o, 0.3f, 1.4f, 0.5f);
-        Burst(o, Color.FromHex("#ffe14a"), Color.FromHex("#7cc85a"), 16, 6f, 0.5f);
+        Pulse(o, 0.3f, 1.3f, 0.4f);
+        // gold glints: the refund coming back
+        var coins = Burst(o, Color.FromHex("#ffe14a"), Color.FromHex("#ffb000"), 20, 9f, 0.6f, 0.8f, 50f);
+        coins.gravity = new Vector3(0, -12f, 0);
         Recycle(o, 1f);
         return o;
     });

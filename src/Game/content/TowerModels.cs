@@ -31,6 +31,9 @@ public static class TowerModels
         _ => Color.FromHex("#4b63e8"),
     };
 
+    /// <summary>Every turret is drawn this much larger than its parts below, to fill its spot.</summary>
+    public const float Size = 1.35f;
+
     /// <summary>Height of the gunner's pivot above the spot.</summary>
     public const float GunnerHeight = 2.2f;
 

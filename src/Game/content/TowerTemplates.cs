@@ -28,32 +28,25 @@ public static class TowerTemplates
     {
         var o = w.Create("tower" + kind);
         o.tag = "tower";
-        var look = o.AddComponent<MeshRenderer>();
-        look.model = TowerModels.Base(kind);
+        float size = TowerModels.Size;
         var box = o.AddComponent<BoxCollider>();
-        box.center = new Vector3(0, 2.5f, 0);
-        box.size = new Vector3(5, 5, 5);
+        box.center = new Vector3(0, 2.5f * size, 0);
+        box.size = new Vector3(4.6f * size, 5 * size, 4.6f * size);
 
-        var trimObj = w.Create("trim", o.transform);
-        var trim = trimObj.AddComponent<MeshRenderer>();
-        trim.model = TowerModels.Trim();
-        var crownObj = w.Create("crown", o.transform);
+        var body = Body(w, o.transform, kind, out var gun, out var muzzle);
+        var crownObj = w.Create("crown", body);
         var crown = crownObj.AddComponent<MeshRenderer>();
         crown.model = TowerModels.Crown();
         crownObj.SetActive(false);
         var levelLook = o.AddComponent<TowerLevelLook>();
-        levelLook.trim = trim;
+        levelLook.body = body;
+        levelLook.trim = body.Find("trim")!.sceneObject.GetComponent<MeshRenderer>();
         levelLook.crown = crownObj;
         levelLook.crownRenderer = crown;
 
-        var soldier = w.Create("soldier", o.transform);
-        soldier.transform.localPosition = new Vector3(0, TowerModels.GunnerHeight, 0);
-        var gun = w.Create("gun", soldier.transform);
-        var gunLook = gun.AddComponent<MeshRenderer>();
-        gunLook.model = TowerModels.Gunner(kind, out var muzzle);
-        var shootPoint = w.Create("shootPoint", gun.transform);
+        var shootPoint = w.Create("shootPoint", gun);
         shootPoint.transform.localPosition = muzzle;
-        var muzzlePoint = w.Create("qiangkouPoint", gun.transform);
+        var muzzlePoint = w.Create("qiangkouPoint", gun);
         muzzlePoint.transform.localPosition = muzzle;
 
         var clips = o.AddComponent<ClipPlayer>();
@@ -61,7 +54,7 @@ public static class TowerTemplates
         clips.AddClip("sheji", kind == 2 ? 0.15f : 0.3f, WrapMode.Once);
         var pose = o.AddComponent<ClipPose>();
         pose.clips = clips;
-        pose.part = gun.transform;
+        pose.part = gun;
         pose.kind = ClipPose.Kind.Gun;
         pose.recoil = kind == 3 ? 0.8f : 0.45f;
 
@@ -69,20 +62,37 @@ public static class TowerTemplates
         moving.tag = "movingTower";
         moving.layer = TowerLayers.DragIgnore;
         var movingBox = moving.AddComponent<BoxCollider>();
-        movingBox.center = new Vector3(0, 2.5f, 0);
-        movingBox.size = new Vector3(4, 5, 4);
+        movingBox.center = box.center;
+        movingBox.size = box.size;
         movingBox.enabled = false;
 
         var tower = AddKind(o, kind);
         tower.qiangkouEffect = TowerEffects.Muzzle(kind);
         tower.qiangkouPoint = muzzlePoint.transform;
         tower.shootPoint = shootPoint.transform;
-        tower.soldier = soldier.transform;
+        tower.soldier = gun.parent;
         tower.tAnim = clips;
         tower.canAttack = true;
 
         o.AddComponent<Drag>().movingTowerCollider = moving;
         return o;
+    }
+
+    /// <summary>The drawn turret: pedestal, trim and the turning gunner ("soldier") holding the gun.</summary>
+    static Transform Body(World w, Transform root, int kind, out Transform gun, out Vector3 muzzle)
+    {
+        var body = w.Create("body", root);
+        body.transform.localScale = new Vector3(TowerModels.Size);
+        body.AddComponent<MeshRenderer>().model = TowerModels.Base(kind);
+        var trim = w.Create("trim", body.transform).AddComponent<MeshRenderer>();
+        trim.model = TowerModels.Trim();
+        trim.color = TowerLevelLook.TierColor(1);
+        var soldier = w.Create("soldier", body.transform);
+        soldier.transform.localPosition = new Vector3(0, TowerModels.GunnerHeight, 0);
+        var g = w.Create("gun", soldier.transform);
+        g.AddComponent<MeshRenderer>().model = TowerModels.Gunner(kind, out muzzle);
+        gun = g.transform;
+        return body.transform;
     }
 
     static TowerItem AddKind(SceneObject o, int kind)
@@ -123,18 +133,13 @@ public static class TowerTemplates
         return t;
     }
 
-    /// <summary>The floating copy: the same look, lifted, with no collider so rays pass through it.</summary>
+    /// <summary>The floating copy: the same look, facing the camera, with no collider so rays pass through it.</summary>
     static SceneObject BuildCopy(World w, int kind)
     {
         var o = w.Create("tower" + kind + "_l");
-        o.AddComponent<MeshRenderer>().model = TowerModels.Base(kind);
-        var trim = w.Create("trim", o.transform).AddComponent<MeshRenderer>();
-        trim.model = TowerModels.Trim();
-        trim.color = TowerLevelLook.TierColor(1);
-        var gun = w.Create("gun", o.transform);
-        gun.transform.localPosition = new Vector3(0, TowerModels.GunnerHeight, 0);
-        gun.transform.localRotation = Quat.Euler(0, 180, 0);
-        gun.AddComponent<MeshRenderer>().model = TowerModels.Gunner(kind, out _);
+        var body = Body(w, o.transform, kind, out var gun, out _);
+        body.localScale = new Vector3(TowerModels.Size * TowerLevelLook.LiftSwell);
+        gun.parent!.localRotation = Quat.Euler(0, 180, 0);
         o.AddComponent<DragControl>();
         return o;
     }

@@ -23,15 +23,19 @@ public static class BattleMapLayout
         (new(52, 0, 6), Direction.Bottom),
     };
 
-    /// <summary>Build spots by number: front row first.</summary>
+    /// <summary>
+    /// Build spots by number: front row first. Each row hugs the leg of road behind it (7.5 from its
+    /// middle), so a first-level turret's reach (4 + 5) covers that leg; a row midway between two legs
+    /// would reach neither.
+    /// </summary>
     public static readonly Vector3[] SpotPlaces =
     {
-        new(14, 0, 28), new(23, 0, 28), new(32, 0, 28), new(41, 0, 28),
-        new(17, 0, 48), new(26, 0, 48), new(35, 0, 48), new(44, 0, 48),
-        new(17, 0, 68), new(26, 0, 68), new(35, 0, 68), new(44, 0, 68),
+        new(14, 0, 30.5f), new(23, 0, 30.5f), new(32, 0, 30.5f), new(41, 0, 30.5f),
+        new(17, 0, 50.5f), new(26, 0, 50.5f), new(35, 0, 50.5f), new(44, 0, 50.5f),
+        new(17, 0, 70.5f), new(26, 0, 70.5f), new(35, 0, 70.5f), new(44, 0, 70.5f),
     };
 
-    public static readonly Vector3 RecycleBinPlace = new(6, 0, 14);
+    public static readonly Vector3 RecycleBinPlace = new(0, 0, 25);
     public static readonly Vector3 HeroAreaMin = new(20, 0, 5), HeroAreaMax = new(40, 0, 15);
     public const float RoadWidth = 6f;
 

@@ -45,10 +45,10 @@ public static class PlacementLayout
 
         var glow = world.Create("effect", spot.transform);
         var ring = new Model("spotGlow");
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 20; i++)
         {
-            float a = i * MathF.Tau / 16;
-            ring.Add(Primitive.Cube, new Vector3(MathF.Cos(a) * 3.1f, 0.35f, MathF.Sin(a) * 3.1f), new Vector3(1.2f, 0.15f, 0.35f), Glow, Quat.Euler(0, -a * 180f / MathF.PI + 90f, 0));
+            float a = i * MathF.Tau / 20;
+            ring.Add(Primitive.Cube, new Vector3(MathF.Cos(a) * 3.9f, 0.3f, MathF.Sin(a) * 3.9f), new Vector3(1.3f, 0.2f, 0.6f), Glow, Quat.Euler(0, -a * 180f / MathF.PI + 90f, 0));
         }
         ring.Add(Primitive.Cylinder, new Vector3(0, 0.32f, 0), new Vector3(2.2f, 0.05f, 2.2f), Glow);
         ring.Add(Primitive.Cube, new Vector3(0, 0.36f, 0), new Vector3(0.5f, 0.05f, 1.5f), Color.FromHex("#7ccf5a"));
@@ -106,6 +106,7 @@ public static class PlacementLayout
         var bin = world.Create("RecycleBin");
         bin.tag = "delete";
         bin.transform.position = BattleMapLayout.RecycleBinPlace;
+        bin.transform.localScale = new Vector3(1.3f);
         var body = new Model("bin")
             .Add(Primitive.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(4.2f, 3.2f, 4.2f), Color.FromHex("#3f9e4d"))
             .Add(Primitive.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(4.6f, 0.3f, 4.6f), Color.FromHex("#2f7a3a"))

@@ -72,6 +72,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         var ui = UIManager.instance;
         if (ui != null) ui.clickSkillAction = null;
         RangeRing.instance?.ShowFor(this, tower);
+        GetComponent<TowerLevelLook>()?.Lift(true);
     }
 
     public void OnDrag(PointerEventData e)
@@ -109,6 +110,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         tower.canAttack = true;
         if (OwnCollider != null) OwnCollider.enabled = true;
         SetMovingCollider(false);
+        GetComponent<TowerLevelLook>()?.Lift(false);
         hit = at;
         Decide(at.collider);
         PlacementManager.instance?.RefreshPlacementState();
@@ -233,6 +235,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
 
         var merged = gm.SpawnTower(tid, newLv, onto);
         gm.selectedTower = merged?.tData;
+        merged?.GetComponent<TowerLevelLook>()?.Pop();
         var effect = EffectManager.instance?.towerUpgradeEffect;
         if (effect != null) ObjectPool.instance.GetObj(EffectManager.UpgradePoolName, effect, onto.transform.position, Quaternion.Identity, null);
         var kind = DBManager.instance.GetBaseTowerDataByID(tid);

@@ -7,16 +7,18 @@ namespace Mergeguard.Game.Tests.towers;
 
 public class TargetingTests
 {
-    // the turret stands on spot 1 at (14, 0, 28) and reaches 4 + 5 = 9
+    // the turret stands on spot 1 and reaches 4 + 5 = 9
     static readonly Vector3 At = TowerFixture.SpotAt(1);
+
+    static Vector3 Row(float dx, float worldZ) => new(At.X + dx, 0, worldZ);
 
     [Fact]
     public void The_row_nearest_the_front_wins_even_over_a_nearer_enemy()
     {
         using var h = Battle();
         var t = Turret(h, 1, Record(1));
-        var front = Enemy(h, At + new Vector3(6, 0, 4.4f));    // z 32.4: row 32, further away
-        Enemy(h, At + new Vector3(0, 0, 4.6f));                // z 32.6: row 33, right in front
+        var front = Enemy(h, Row(6, 32.4f));    // row 32, further away
+        Enemy(h, Row(0, 32.6f));                // row 33, right in front
         t.ScanForTarget();
         Assert.Same(front, t.target);
         Assert.Equal(32f, t.z);
@@ -29,8 +31,8 @@ public class TargetingTests
     {
         using var h = Battle();
         var t = Turret(h, 1, Record(1));
-        var a = Enemy(h, At + new Vector3(-3, 0, 4.5f), yaw);  // z 32.5 rounds away from zero: row 33
-        var b = Enemy(h, At + new Vector3(3, 0, 5.4f), yaw);   // z 33.4: row 33 as well
+        var a = Enemy(h, Row(-3, 32.5f), yaw);  // 32.5 rounds away from zero: row 33
+        var b = Enemy(h, Row(3, 33.4f), yaw);   // row 33 as well
         t.ScanForTarget();
         Assert.Equal(33f, t.z);
         Assert.Equal(2, t.finalList!.Count);
