@@ -16,6 +16,8 @@ public static class HeroTemplates
     public const int Count = 3;
     /// <summary>A throw that meets no enemy is out of the field (z over 104) well within this time.</summary>
     public const float WeaponLifetime = 2.4f;
+    /// <summary>The figure's size over its template units (the game shows heroes at 2.6 times that again).</summary>
+    public const float ModelScale = 1.6f;
 
     sealed record Look(
         Color skin, Color torso, Color trim, Color legs, Color boots,
@@ -60,6 +62,8 @@ public static class HeroTemplates
         root.tag = "role";
 
         var modelObj = w.Create("model", root.transform);
+        // Seen from the high battle camera the hero has to stand out over the goblins it fights.
+        modelObj.transform.localScale = new Vector3(ModelScale);
         var clips = modelObj.AddComponent<ClipPlayer>();
         clips.AddClip("idle", 1.2f, WrapMode.Loop);
         clips.AddClip("run", 0.5f, WrapMode.Loop);
@@ -90,7 +94,7 @@ public static class HeroTemplates
         var held = Part(w, "weapon", armR.transform, new Vector3(0, -0.44f, 0.04f), look.handWeapon());
 
         var attackPoint = w.Create("attackPoint", root.transform);
-        attackPoint.transform.localPosition = new Vector3(half + 0.1f, 1.1f, 0.35f);
+        attackPoint.transform.localPosition = new Vector3(half + 0.1f, 1.1f, 0.35f) * ModelScale;
 
         var poser = modelObj.AddComponent<HeroPoser>();
         poser.anim = clips;
@@ -199,6 +203,7 @@ public static class HeroTemplates
         root.AddComponent<AutoRecycle>().time = WeaponLifetime;
 
         var spin = Part(w, "spin", root.transform, Vector3.Zero, look.thrown());
+        spin.transform.localScale = new Vector3(1.8f);
         var s = spin.AddComponent<Spin>();
         s.axis = Vector3.UnitX;
         s.degreesPerSecond = 900f;
@@ -208,7 +213,7 @@ public static class HeroTemplates
         var fx = trail.AddComponent<ParticleEmitter>();
         fx.emissionRate = 50;
         fx.lifetime = 0.3f;
-        fx.startSize = 0.7f;
+        fx.startSize = 1.1f;
         fx.endSize = 0.1f;
         fx.startSpeed = 1f;
         fx.startColor = look.trail;

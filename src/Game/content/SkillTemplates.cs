@@ -16,6 +16,7 @@ public static class SkillTemplates
     public const float MarkerLife = 1.6f;
     public const float IceLife = 1.2f, GasLife = 2f;
     public const string EffectTag = "effect";
+    public const float LookScale = 1.5f;
 
     /// <summary>Kinds launched as a fireball that explodes at the target.</summary>
     public static readonly int[] FlyingKinds = { 1, 4, 5, 10, 11, 12, 13, 14, 15 };
@@ -120,6 +121,8 @@ public static class SkillTemplates
     {
         var look = w.Create("look", parent);
         look.transform.localPosition = at;
+        // Drawn larger than the reach of the scan, so the effect still reads from the high battle camera.
+        look.transform.localScale = new Vector3(LookScale);
         var mr = look.AddComponent<MeshRenderer>();
         mr.model = model;
         mr.castShadows = false;
@@ -164,6 +167,7 @@ public static class SkillTemplates
         var root = Root(w, "FireBall");
         var (core, glow) = s_colors[kind];
         var spin = Look(w, root.transform, Vector3.Zero, SkillLooks.Ball(kind, core, glow), 0.15f);
+        spin.transform.localScale = new Vector3(2.2f);
         spin.spin = 360f;
         var fx = root.AddComponent<ParticleEmitter>();
         fx.emissionRate = 40;
