@@ -107,12 +107,14 @@ public static class BannerTemplates
         var (root, body, motion) = Shell(world, AnimationManager.BossName, BannerEntry.Flash, new Vector2(1080, 1920));
         Stretch(root);
         motion.animator!.AddState("show", 3f, false);
-        var top = Image(root.transform, "edgeTop", "ui/white", 0, 0, 0, 0, Color.FromHex("#e0201a"));
+        // The red edges hang in a frame of the reference size: it keeps its shape whatever the root is
+        // stretched over, and stays still while the warning itself shakes.
+        var frame = Group(root.transform, "frame", 0, 0, 1080, 1920).transform;
+        frame.SetSiblingIndex(0);
+        var top = Image(frame, "edgeTop", "ui/white", 0, 0, 0, 0, Color.FromHex("#e0201a"));
         Anchor((RectTransform)top.transform, new Vector2(0, 1), new Vector2(1, 1), 180);
-        var bottom = Image(root.transform, "edgeBottom", "ui/white", 0, 0, 0, 0, Color.FromHex("#e0201a"));
+        var bottom = Image(frame, "edgeBottom", "ui/white", 0, 0, 0, 0, Color.FromHex("#e0201a"));
         Anchor((RectTransform)bottom.transform, new Vector2(0, 0), new Vector2(1, 0), 180);
-        top.transform.SetSiblingIndex(0);
-        bottom.transform.SetSiblingIndex(1);
         motion.flashA = top;
         motion.flashB = bottom;
         Image(body, "banner", "ui/banner_boss", 0, 0, 980, 330);

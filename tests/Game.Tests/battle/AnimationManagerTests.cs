@@ -92,6 +92,12 @@ public class AnimationManagerTests
         var rect = (RectTransform)Banner(h, AnimationManager.BossName).transform;
         Assert.Equal((Vector2.Zero, Vector2.Zero), (rect.offsetMin, rect.offsetMax));
         Assert.Equal(((RectTransform)Layer(h)).rect.size, rect.rect.size);
+        // its red edges line the top and the bottom of the screen
+        var corners = new Vector3[4];
+        ((RectTransform)rect.Find("frame/edgeTop")!).GetWorldCorners(corners);
+        Assert.Equal(960f, corners[1].Y, 1);
+        ((RectTransform)rect.Find("frame/edgeBottom")!).GetWorldCorners(corners);
+        Assert.Equal(-960f, corners[0].Y, 1);
     }
 
     [Fact]
