@@ -205,7 +205,7 @@ public static class TowerEffects
         }
         look.Add(Primitive.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(2.6f, 0.1f, 2.6f), Color.FromHex("#8fdcf5"));
         var o = Root(w, "frostGun", look);
-        Pulse(o, 0.2f, 1f, 0.2f);
+        Pulse(o, 0.3f, 1.5f, 0.2f);
         Burst(o, Color.white, Color.FromHex("#6fd3f2"), 12, 3f, 0.3f);
         Recycle(o, 1f);
         return o;
@@ -242,23 +242,31 @@ public static class TowerEffects
             .Add(Primitive.Sphere, new Vector3(0.8f, 1.6f, 0.3f), new Vector3(1.3f), Color.FromHex("#b7e36a"))
             .Add(Primitive.Sphere, new Vector3(-0.7f, 1.5f, -0.3f), new Vector3(1.2f), Color.FromHex("#6fae2a"));
         var o = Root(w, "gasGun", look);
-        Pulse(o, 0.4f, 1f, 0.5f, 30f);
+        Pulse(o, 0.5f, 1.4f, 0.5f, 30f);
         Recycle(o, 1f);
         return o;
     });
 
-    /// <summary>The element burst: a shock ring over the middle of the map (where its template stands).</summary>
+    /// <summary>
+    /// The element burst: a thin violet shock ring that sweeps out over the board from its middle (where its
+    /// template stands), with a flash of sparks; it fades on its own.
+    /// </summary>
     public static Prefab Element() => Make("elementGun", w =>
     {
-        var look = new Model("element")
-            .Add(Primitive.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(40f, 0.2f, 40f), Color.FromHex("#b45cf0"))
-            .Add(Primitive.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(34f, 0.2f, 34f), Color.FromHex("#e6c8ff"));
+        var look = new Model("element");
+        const int segments = 40;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            look.Add(Primitive.Cube, new Vector3(MathF.Cos(a) * 10f, 0.4f, MathF.Sin(a) * 10f), new Vector3(1.7f, 0.3f, 0.5f),
+                i % 2 == 0 ? Color.FromHex("#c77dff") : Color.FromHex("#f1d9ff"), Quat.Euler(0, -a * 180f / MathF.PI + 90f, 0));
+        }
         var o = Root(w, "elementGun", look);
         o.transform.position = new Vector3(30, 0, 52);
-        Pulse(o, 0.1f, 1.6f, 0.6f, 90f);
-        Burst(o, Color.FromHex("#f4d8ff"), Color.FromHex("#7a2ad0"), 40, 20f, 1.2f, 0.8f);
-        // the burst fades off the map on its own; nothing else returns it
-        Recycle(o, 1f);
+        Pulse(o, 0.1f, 4f, 0.5f, 60f);
+        Burst(o, Color.FromHex("#f4d8ff"), Color.FromHex("#7a2ad0"), 40, 20f, 1.0f, 0.6f);
+        // the ring has swept off the board by then; nothing else returns it
+        Recycle(o, 0.6f);
         return o;
     });
 

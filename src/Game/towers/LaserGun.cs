@@ -34,12 +34,15 @@ public class LaserGun : TowerItem
         }
         if (shoot == null || target == null) return;
         float d = Vector3.Distance(transform.position, target.transform.position);
+        // The beam hangs under the turret's scaled body; dividing that scale out keeps it exactly d long.
+        float parentScale = shoot.transform.parent?.lossyScale.X ?? 1f;
+        float stretch = d / BeamLength / (parentScale > 1e-6f ? parentScale : 1f);
         for (int i = 0; i < ps.Count; i++)
         {
             var p = ps[i];
             if (p.sceneObject.name == "guangxian") continue;
             var s = p.transform.localScale;
-            p.transform.localScale = new Vector3(d / BeamLength, s.Y, s.Z);
+            p.transform.localScale = new Vector3(stretch, s.Y, s.Z);
         }
     }
 

@@ -179,7 +179,8 @@ public class SpecialKindTests
         Assert.Null(a.explosionObj);
         Assert.NotNull(b.explosionObj);
         var strand = laser.ps.First(p => p.sceneObject.name == "beam");
-        Assert.Equal(Vector3.Distance(At, b.transform.position) / LaserGun.BeamLength, strand.transform.localScale.X, 3);
+        float worldLength = LaserGun.BeamLength * strand.transform.lossyScale.X;
+        Assert.Equal(Vector3.Distance(At, b.transform.position), worldLength, 2);
     }
 
     [Fact]
