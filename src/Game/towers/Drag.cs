@@ -47,7 +47,9 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
 
     public void OnPointerEnter(PointerEventData e)
     {
-        if (!_pressed && tower != null) RangeRing.instance?.ShowFor(this, tower);
+        if (_pressed) return;
+        tower ??= sceneObject.GetComponent<TowerItem>();
+        if (tower != null) RangeRing.instance?.ShowFor(this, tower);
     }
 
     public void OnPointerExit(PointerEventData e)

@@ -261,4 +261,61 @@ public class BuildTests
         Assert.Equal(2, t!.tData!.tid);
         Assert.Single(Spots.usingPlacement);
     }
+
+    [Fact]
+    public void A_build_paid_just_before_leaving_the_battle_stands_in_the_next_one()
+    {
+        using var h = Battle(gold: 500);
+        h.Tap(Hud + "build1");
+        h.TapWorld(SpotAt(4));
+        h.game.BackToMain();
+        h.Advance(0.5f);
+        Assert.Equal(0, TowerCount(h));
+        Assert.Equal(450, h.Profile.Gold);
+        Assert.Equal((1, 1), (Row(4).curTowerID, Row(4).curTowerLV));
+        Assert.False(Spot(4).building);
+        h.game.StartGame();
+        h.Step();
+        Assert.NotNull(TowerOn(h, 4));
+        Assert.Single(Spots.usingPlacement);
+    }
+
+    [Fact]
+    public void Winning_a_level_opens_the_spots_the_new_level_allows()
+    {
+        using var h = new GameHarness();
+        Prefs.SetInt("curGameLV", 2);
+        Prefs.SetInt("guideIndex", 2);
+        Prefs.SetInt("gBuild", 1);
+        Prefs.SetInt("gGameSkill", 1);
+        BattleFixture.SetLevel(2, new WaveRow());
+        BattleFixture.SetLevel(3, new WaveRow(order: 9999f));
+        h.game.StartGame();
+        h.Step();
+        Place(h, 1, 1, 1);
+        Place(h, 1, 1, 2);          // level 2 allows two
+        Assert.True(Spot(3).lockObj!.activeSelf);
+        BattleFixture.KillAll(h);
+        h.Advance(2.5f);
+        Assert.Equal(3, h.game.CurGameLv);
+        Assert.True(Spot(3).effectObj!.activeSelf);
+        Assert.False(Spot(3).lockObj!.activeSelf);
+        Assert.True(Button(h, 1).effect!.activeSelf);
+    }
+
+    [Fact]
+    public void The_reach_ring_shows_over_the_spot_under_the_pointer_while_a_build_is_armed()
+    {
+        using var h = Battle();
+        var ring = RangeRing.instance!;
+        h.Tap(Hud + "build2");
+        h.world.input.SetMousePosition(h.ScreenPointOfWorld(SpotAt(6)));
+        h.Step();
+        Assert.True(ring.showing);
+        Assert.Equal(Button(h, 2).tData!.AtkDistance + 5f, ring.radius, 3);
+        Assert.Equal(SpotAt(6).X, ring.transform.position.X, 2);
+        h.world.input.SetMousePosition(h.ScreenPointOfWorld(new Vector3(30, 0, 95)));
+        h.Step();
+        Assert.False(ring.showing);
+    }
 }

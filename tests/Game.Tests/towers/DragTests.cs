@@ -213,4 +213,19 @@ public class DragTests
         Assert.NotNull(TowerOn(h, 3));
         Assert.Empty(h.Notices());
     }
+
+    [Fact]
+    public void Hovering_a_turret_shows_its_reach()
+    {
+        using var h = Battle();
+        var t = Place(h, 2, 3, 7);
+        var ring = RangeRing.instance!;
+        h.world.input.SetMousePosition(h.ScreenPointOfWorld(SpotAt(7) + new Vector3(0, 2, 0)));
+        h.Step();
+        Assert.True(ring.showing);
+        Assert.Equal(t.ScanRadius, ring.radius, 3);
+        h.world.input.SetMousePosition(h.ScreenPointOfWorld(new Vector3(30, 0, 95)));
+        h.Step();
+        Assert.False(ring.showing);
+    }
 }
