@@ -194,7 +194,8 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
         Analytics.service.FinishLevel("level" + lvText);
         gm.gameOver = true;
         // The tutorial counts the first battle as done once any level is won.
-        if (Prefs.GetInt("guideIndex", 0) <= 0) Prefs.SetInt("guideIndex", 1);
+        var guide = GuideManager.instance;
+        if (guide != null && guide.GuideIndex <= 0) guide.GuideIndex = 1;
         ui?.ResetSkillState(false);
 
         var player = ui?.curPlayer;

@@ -25,8 +25,14 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         set { guideIndex = value; Prefs.SetInt("guideIndex", value); }
     }
 
-    /// <summary>The stage without a scene: the stored preference, as the component would read it.</summary>
-    public static int CurrentIndex => instance?.GuideIndex ?? Prefs.GetInt("guideIndex", 0);
+    /// <summary>The stage at which every lesson has been taught.</summary>
+    public const int DoneIndex = 2;
+
+    /// <summary>
+    /// The stage the battle code obeys. With no tutorial in the scene nobody would ever teach the guided
+    /// build, move and merge, so they count as taught and nothing is held back.
+    /// </summary>
+    public static int CurrentIndex => instance?.GuideIndex ?? DoneIndex;
 
     /// <summary>
     /// The player reached step <paramref name="num"/>. The step screens (overlay, hand, lesson panels) are

@@ -34,7 +34,6 @@ public static class GameScene
             managers.AddComponent<FreeGoldManager>();
             managers.AddComponent<DialogManager>().tipObj = PanelLayout.NoticeTemplate();
             managers.AddComponent<TowerManager>();
-            managers.AddComponent<GuideManager>();
             PlacementLayout.AddEffects(managers);
 
             BuildInterface(world);

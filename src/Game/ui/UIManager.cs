@@ -162,11 +162,8 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         mainUI.SetActive(false);
         // An unfinished skill lesson keeps the hero and its controls hidden until the tutorial brings
         // them in; with no tutorial in the scene there is nobody to bring them, so they stay.
-        if (Prefs.GetInt("gGameSkill", 0) == 0 && tutorialPresent) bottomControl(false, false);
+        if (Prefs.GetInt("gGameSkill", 0) == 0 && GuideManager.instance != null) bottomControl(false, false);
     }
-
-    /// <summary>Whether a tutorial runs in this scene (it reveals the hero's controls when its lesson comes).</summary>
-    public bool tutorialPresent;
 
     public void CalMap()
     {

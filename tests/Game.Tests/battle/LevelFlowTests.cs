@@ -34,6 +34,7 @@ public class LevelFlowTests
     public void A_won_level_raises_the_player_and_loads_the_next_level_after_three_seconds()
     {
         using var h = new GameHarness();
+        h.Find("GameManager").AddComponent<GuideManager>();
         SetLevel(2, new WaveRow(all: 2, map: "Willow Creek 2"));
         WinLevel(h, 1);
         Assert.Equal(2, h.game.CurGameLv);

@@ -18,7 +18,8 @@ public static class TowerFixture
     {
         var h = new GameHarness();
         Prefs.SetInt("curGameLV", gameLv);
-        Prefs.SetInt("guideIndex", guide);
+        // Below the last stage the tutorial's state holder joins the scene, as the tutorial would bring it.
+        if (guide < GuideManager.DoneIndex) h.Find("GameManager").AddComponent<GuideManager>().GuideIndex = guide;
         Prefs.SetInt("gBuild", guide >= 2 ? 1 : 0);
         Prefs.SetInt("gGameSkill", 1);
         BattleFixture.SetLevel(gameLv, new WaveRow(order: 9999f));
