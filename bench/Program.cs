@@ -8,4 +8,9 @@ if (args.Length > 0 && args[0] == "--probe")
     FrameProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 6000);
     return;
 }
+if (args.Length > 0 && args[0] == "--turrets")
+{
+    TurretBattleBench.Probe(args.Length > 1 ? int.Parse(args[1]) : 1200);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
