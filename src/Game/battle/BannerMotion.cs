@@ -90,9 +90,11 @@ public class BannerMotion : Behaviour
     {
         if (rays == null) return;
         rays.localEulerAngles = new Vector3(0, 0, (t * 35f) % 360f);
-        var g = rays.sceneObject.GetComponent<Graphic>();
-        if (g != null) g.color = g.color with { a = 0.85f * alpha };
+        _rayGraphic ??= rays.sceneObject.GetComponent<Graphic>();
+        if (_rayGraphic != null) _rayGraphic.color = _rayGraphic.color with { a = 0.85f * alpha };
     }
+
+    Graphic? _rayGraphic;
 
     /// <summary>0 → 1.18 → 1 over the first 0.4 s.</summary>
     static float PopScale(float t)

@@ -78,6 +78,23 @@ public class EnemyMoveTests
     }
 
     [Fact]
+    public void Two_enemies_past_the_gate_in_one_step_lose_the_level_once()
+    {
+        using var h = new GameHarness();
+        SetLevel(1, new WaveRow(all: 2, united: 0.5f));
+        h.game.StartGame();
+        Run(h, 1f);
+        foreach (var e in LiveEnemies(h))
+        {
+            e.transform.position = h.game.waypointList[^1].position;
+            e.GetComponent<EnemyMove>()!.waypointID = h.game.waypointList.Count - 1;
+        }
+        h.Step(World.FixedDeltaTime);
+        Assert.Single(h.AnalyticsRecords(), r => r.GetProperty("kind").GetString() == "level_fail");
+        Assert.Single(Banners(h), b => b == AnimationManager.DefeatName);
+    }
+
+    [Fact]
     public void Fear_walks_backwards_and_at_the_first_waypoint_the_enemy_waits_for_it_to_end()
     {
         using var h = new GameHarness();
