@@ -70,8 +70,9 @@ public static class HudLayout
     static void BuildButton(Transform g, string name, float x)
     {
         var b = Button(g, name, "ui/slot", x, -820, 170, 170).transform;
-        var glow = Image(b, "effect", "ui/glow", 0, 0, 230, 230, new Color(1f, 0.9f, 0.4f, 0.9f));
+        var glow = Image(b, "effect", "ui/glow", 0, 0, 240, 240, new Color(1f, 0.86f, 0.25f, 1f));
         glow.transform.SetAsFirstSibling();
+        glow.sceneObject.AddComponent<Breathe>().amount = 0.06f;
         Image(b, "icon", null, 0, 14, 128, 128);
         Image(b, "priceBg", "ui/panel_dark", 0, -62, 130, 46);
         Image(b, "coin", "ui/coin", -46, -62, 36, 36);

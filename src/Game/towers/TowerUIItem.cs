@@ -72,6 +72,15 @@ public class TowerUIItem : Behaviour
 
     public void EffectControl(bool b) => effect?.SetActive(b);
 
+    // An armed button stands a little proud and rocks gently until the spot is chosen.
+    protected override void Update()
+    {
+        bool armed = TowerManager.instance?.armedBy == this;
+        float s = armed ? 1.1f + 0.04f * MathF.Sin((float)world.realTime * 8f) : 1f;
+        var t = transform;
+        if (t.localScale.X != s) t.localScale = new Vector3(s, s, 1f);
+    }
+
     /// <summary>The button's own click; a press the armed-build test already answered is not answered twice.</summary>
     void OnButtonClick()
     {
