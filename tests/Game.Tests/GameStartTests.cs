@@ -95,3 +95,25 @@ public class GameStartFaultTests
         }
     }
 }
+
+public class FirstBattleTests
+{
+    [Fact]
+    public void A_new_player_builds_by_tapping_the_button_then_any_free_spot()
+    {
+        using var h = new GameHarness();
+        h.Tap("Canvas/UIManager/main/middle/1");
+        h.Advance(0.6f);
+        h.Tap("Canvas/ChallengePanel/window/fight/fight");
+        double gold = h.Profile.Gold;
+        var spot = h.world.Find("5")!;
+        var screen = Camera.main!.WorldToScreenPoint(spot.transform.position);
+        h.Tap("Canvas/UIManager/game/build1");
+        h.TapScreen(new System.Numerics.Vector2(screen.X, screen.Y));
+        h.Advance(0.5f);
+        var price = h.game.equipedTower[1].price;
+        Assert.Equal(gold - price, h.Profile.Gold);
+        Assert.Single(h.world.FindAllWithTag("tower"));
+        Assert.Equal(1, DBManager.instance.GetPlacementData().Single(p => p.ID == 5).curTowerID);
+    }
+}

@@ -215,7 +215,7 @@ public class EnemyItem : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.sceneObject.name != "guideCube" || Prefs.GetInt("gGameSkill", 0) != 0) return;
+        if (other.sceneObject.name != "guideCube" || !GuideManager.LessonPending("gGameSkill")) return;
         StartRoutine(GuideSkillLesson());
     }
 

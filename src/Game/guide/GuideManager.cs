@@ -35,6 +35,12 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     public static int CurrentIndex => instance?.GuideIndex ?? DoneIndex;
 
     /// <summary>
+    /// Whether the lesson stored under <paramref name="key"/> ("gBuild", "gGameSkill"...) is still to come.
+    /// Like the stage, a lesson nobody can teach counts as learnt.
+    /// </summary>
+    public static bool LessonPending(string key) => instance != null && Prefs.GetInt(key, 0) == 0;
+
+    /// <summary>
     /// The player reached step <paramref name="num"/>. The step screens (overlay, hand, lesson panels) are
     /// not part of this build yet, so no step is shown and nothing waits.
     /// </summary>

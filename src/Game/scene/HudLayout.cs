@@ -53,15 +53,17 @@ public static class HudLayout
         // bottom: build buttons and the change-turret button in the middle, skills on the right
         var dock = Image(g, "dock", "ui/bottom_bar", 0, -870, 1080, 200);
         _ = dock;
-        BuildButton(g, "build1", -90);
-        BuildButton(g, "build2", 100);
-        Image(g, "mask_build1", "ui/slot", -90, -820, 170, 170);
-        Image(g, "mask_build2", "ui/slot", 100, -820, 170, 170);
-        var change = Button(g, "changeTower", "ui/button_blue", 260, -820, 110, 110);
+        // One row in the dock, left to right: the two build buttons, the change-turret button and the two
+        // skills, so nothing covers the board (the gate sits at its bottom right).
+        BuildButton(g, "build1", -250);
+        BuildButton(g, "build2", -70);
+        Image(g, "mask_build1", "ui/slot", -250, -820, 170, 170);
+        Image(g, "mask_build2", "ui/slot", -70, -820, 170, 170);
+        var change = Button(g, "changeTower", "ui/button_blue", 85, -820, 110, 110);
         Image(change.transform, "icon", "ui/menu_tower", 0, 0, 70, 70);
 
-        Button(g, "skill1", "ui/button_round_purple", 330, -620, 150, 150);
-        Button(g, "skill2", "ui/button_round_purple", 450, -760, 150, 150);
+        Button(g, "skill1", "ui/button_round_purple", 245, -815, 150, 150);
+        Button(g, "skill2", "ui/button_round_purple", 410, -815, 150, 150);
         HeroControlsLayout.Build(g);
         return game;
     }

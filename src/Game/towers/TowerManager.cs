@@ -51,7 +51,7 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
         if (Time.timeScale <= 0f) return;
         KeyPresses(input);
         if (click == null || !input.GetMouseButtonDown(0)) return;
-        if (Prefs.GetInt("gBuild", 0) != 0) NormalPress(input);
+        if (!GuideManager.LessonPending("gBuild")) NormalPress(input);
         else GuidedPress(input);
     }
 

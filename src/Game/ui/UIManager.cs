@@ -162,7 +162,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         mainUI.SetActive(false);
         // An unfinished skill lesson keeps the hero and its controls hidden until the tutorial brings
         // them in; with no tutorial in the scene there is nobody to bring them, so they stay.
-        if (Prefs.GetInt("gGameSkill", 0) == 0 && GuideManager.instance != null) bottomControl(false, false);
+        if (GuideManager.LessonPending("gGameSkill")) bottomControl(false, false);
     }
 
     public void CalMap()

@@ -155,6 +155,7 @@ public class EnemyItemTests
     public void An_enemy_that_touches_the_guide_cube_in_the_first_battle_opens_the_hero_controls()
     {
         using var h = new GameHarness();
+        h.Find("GameManager").AddComponent<GuideManager>();   // the tutorial teaches the hero's controls
         var e = OneEnemy(h);
         var cube = h.world.Create("guideCube");
         var box = cube.AddComponent<BoxCollider>();
