@@ -116,6 +116,11 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         hit = at;
         Decide(at.collider);
         PlacementManager.instance?.RefreshPlacementState();
+        // A turret dropped under the pointer gets no fresh hover (its carried collider stayed under the
+        // pointer all along), so look again: still over it, its reach keeps showing.
+        var hovered = EventSystem.current.RaycastFirst(world.input.mousePosition).gameObject;
+        if (sceneObject.activeInHierarchy && hovered != null && hovered.transform.IsChildOf(transform))
+            RangeRing.instance?.ShowFor(this, tower);
     }
 
     void Decide(Collider? col)

@@ -228,4 +228,17 @@ public class DragTests
         h.Step();
         Assert.False(ring.showing);
     }
+
+    [Fact]
+    public void After_a_drop_the_reach_shows_again_while_the_pointer_stays_on_the_turret()
+    {
+        using var h = Battle();
+        var cannon = Place(h, 1, 1, 7);
+        Place(h, 4, 1, 6);
+        h.DragWorld(SpotAt(7), SpotAt(6));
+        h.Step();
+        Assert.Same(cannon, TowerOn(h, 6));
+        Assert.True(RangeRing.instance!.showing);
+        Assert.Equal(cannon.ScanRadius, RangeRing.instance.radius, 3);
+    }
 }
