@@ -93,8 +93,8 @@ foreach (var b in bosses)
     Line($"--   {b.kind,-4} {b.name,-15} boss of level {b.level}");
 Line();
 
-(string name, string type)[] Cols(params string[] spec) =>
-    spec.Select(s => { var p = s.Split(' '); return (p[0], p[1]); }).ToArray();
+(string name, string type)[] Cols(params string[] columns) =>
+    columns.Select(s => { var p = s.Split(' '); return (p[0], p[1]); }).ToArray();
 
 var playerCols = Cols("ID INTEGER PRIMARY KEY", "Name TEXT", "Gold REAL", "Diamond INTEGER", "lv INTEGER", "iconName TEXT",
     "curLvName TEXT", "curBossName TEXT", "skillInfo TEXT", "towerInfo TEXT");
