@@ -168,6 +168,7 @@ public class Transform : Component
     internal void SetParentInternal(Transform? newParent, bool worldPositionStays)
     {
         Vector3 pos = default; Quaternion rot = default; Vector3 scale = default;
+        OnParentChanging();
         if (worldPositionStays) { pos = position; rot = rotation; scale = lossyScale; }
         if (_parent != null) _parent.children.Remove(this);
         else world.RemoveRoot(sceneObject);
@@ -186,6 +187,7 @@ public class Transform : Component
 
     static float Div(float a, float b) => b == 0f ? a : a / b;
 
+    protected virtual void OnParentChanging() { }
     protected virtual void OnParentChanged() { }
 
     internal void MarkDirty()

@@ -169,6 +169,20 @@ public class RectTransform : Transform
         if (oldRect != newRect) OnRectChanged();
     }
 
+    // A new parent can stretch this rectangle to another size; the children then follow as they would
+    // for any change of this rectangle.
+    RectF _rectBeforeReparent;
+
+    protected override void OnParentChanging() => _rectBeforeReparent = rect;
+
+    protected override void OnParentChanged()
+    {
+        var now = rect;
+        if (now == _rectBeforeReparent) return;
+        ReflowChildren(_rectBeforeReparent, now);
+        OnRectChanged();
+    }
+
     /// <summary>Bumped whenever the rectangle's size or anchoring changes (layouts and the backend watch it).</summary>
     public int rectVersion { get; private set; }
 

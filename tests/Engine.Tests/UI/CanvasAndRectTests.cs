@@ -165,4 +165,29 @@ public class CanvasAndRectTests : IDisposable
         t.text = "ab";
         Assert.Equal(28f, t.preferredWidth);
     }
+
+    [Fact]
+    public void A_stretched_element_moved_to_a_bigger_parent_takes_its_children_along()
+    {
+        RectTransform Rect(string name, Transform? parent, System.Numerics.Vector2 size)
+        {
+            var r = (RectTransform)_world.CreateUI(name, parent).transform;
+            r.sizeDelta = size;
+            return r;
+        }
+        var small = Rect("small", null, new(200, 100));
+        var big = Rect("big", null, new(800, 400));
+        var panel = Rect("panel", small, new(0, 0));
+        panel.anchorMin = System.Numerics.Vector2.Zero;
+        panel.anchorMax = System.Numerics.Vector2.One;
+        var corner = Rect("corner", panel, new(20, 20));
+        corner.anchorMin = corner.anchorMax = System.Numerics.Vector2.One;   // pinned to the top-right corner
+        corner.anchoredPosition = new(-10, -10);
+        Assert.Equal(90f, corner.localPosition.X, 3);
+
+        panel.SetParent(big, false);
+        Assert.Equal(800f, panel.rect.width, 3);
+        Assert.Equal(new System.Numerics.Vector2(-10, -10), corner.anchoredPosition);
+        Assert.Equal(390f, corner.localPosition.X, 3);
+    }
 }
