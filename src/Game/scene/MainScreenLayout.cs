@@ -35,12 +35,12 @@ public static class MainScreenLayout
     static void BuildTopBar(Transform m)
     {
         var top = Group(m, "top", 0, 860, 1080, 200).transform;
-        Image(top, "bar", "ui/panel_dark", 0, 10, 1080, 180);
 
         var player = Group(top, "player", -330, 0, 400, 170).transform;
         var head = Button(player, "head", "ui/head_frame", -120, 0, 140, 140);
         Image(head.transform, "icon", "head/head1", 0, 0, 116, 116);
-        Label(player, "name", "Player", 70, 28, 240, 56, 40, align: TextAnchor.MiddleLeft);
+        Image(player, "nameBg", "ui/pill_blue", 60, 28, 250, 60, Color.white.WithAlpha(0.85f));
+        Label(player, "name", "Player", 60, 30, 230, 56, 38);
         var lv = Image(player, "lv", "ui/pill_blue", 30, -34, 150, 52).transform;
         Label(lv, "Text", "Lv 1", 0, 0, 150, 52, 32);
 
@@ -81,8 +81,8 @@ public static class MainScreenLayout
             Image(t, "challenge", "ui/sword", 110, 80, 96, 96);
             item.AddComponent<MapItem>().id = i + 1;
         }
-        // Drawn over the villages before the current one: those behind the player look faded.
-        var mask = Image(middle, "mask", null, 0, 0, 1080, 1500, new Color(0.1f, 0.12f, 0.2f, 0.35f));
+        // A light haze drawn over the villages before the current one: those behind the player look faded.
+        var mask = Image(middle, "mask", null, 0, 0, 1080, 1920, new Color(1f, 1f, 1f, 0.14f));
         mask.raycastTarget = false;
     }
 
