@@ -13,6 +13,7 @@ namespace Mergeguard.Desktop;
 public sealed class InputFeeder
 {
     static readonly (Key key, KeyboardKey rl)[] s_keys = BuildKeyTable();
+    static readonly Key[] s_byRaylibCode = BuildReverseTable();
     readonly StringBuilder _text = new();
 
     static (Key, KeyboardKey)[] BuildKeyTable()
@@ -31,6 +32,15 @@ public sealed class InputFeeder
         return list.ToArray();
     }
 
+    static Key[] BuildReverseTable()
+    {
+        int max = 0;
+        foreach (var (_, rl) in s_keys) max = Math.Max(max, (int)rl);
+        var table = new Key[max + 1];
+        foreach (var (key, rl) in s_keys) table[(int)rl] = key;
+        return table;
+    }
+
     /// <summary>Feeds one frame of input, with the pointer mapped into the letterboxed viewport.</summary>
     public void Feed(EngineInput input, Letterbox view)
     {
@@ -41,12 +51,14 @@ public sealed class InputFeeder
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         input.scrollDelta = Raylib.GetMouseWheelMove();
 
-        foreach (var (key, rl) in s_keys)
+        // A key pressed and let go between two frames is down in neither, and raylib's IsKeyPressed misses it
+        // too; its queue of pressed keys still holds it, so every queued press is latched first.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            // A tap shorter than a frame still reaches the engine as a press.
-            if (Raylib.IsKeyPressed(rl)) input.SetKey(key, true);
-            input.SetKey(key, Raylib.IsKeyDown(rl));
+            var key = (uint)code < (uint)s_byRaylibCode.Length ? s_byRaylibCode[code] : Key.None;
+            if (key != Key.None) input.SetKey(key, true);
         }
+        foreach (var (key, rl) in s_keys) input.SetKey(key, Raylib.IsKeyDown(rl));
 
         // Typed text is rare; only build a string when something was typed.
         int ch = Raylib.GetCharPressed();

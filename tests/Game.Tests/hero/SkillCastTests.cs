@@ -169,6 +169,20 @@ public class SkillCastTests
     }
 
     [Fact]
+    public void A_key_tapped_between_two_frames_still_presses_its_button()
+    {
+        using var f = new SkillFixture(1, 2);
+        var input = f.h.world.input;
+        // Down and up both arrive before the next frame: the press must not be lost.
+        input.SetKey(Key.D2, true);
+        input.SetKey(Key.D2, false);
+        f.h.Step();
+        Assert.False(f.button(2).canClick);
+        f.h.Step();
+        Assert.False(input.GetKeyDown(Key.D2));
+    }
+
+    [Fact]
     public void Placed_fields_stand_where_the_enemy_is_and_go_after_their_lifetime()
     {
         using var f = new SkillFixture(2, 9);
