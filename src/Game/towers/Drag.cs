@@ -172,7 +172,9 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
             Swap(other);
             return;
         }
-        if (mine.turret_level >= MaxLevel)
+        // Kinds do not all reach fifty: a merge past the kind's last level would stand a turret with no
+        // level record, so the top of its own table counts as the maximum too.
+        if (mine.turret_level >= MaxLevel || mine.turret_level >= DBManager.instance.GetSingleTowerCount(mine.tid))
         {
             GoHome();
             DialogManager.instance?.ShowTip("Maximum level reached", 0);

@@ -13,18 +13,20 @@ public class DragTests
     [InlineData(4, 5, true, "")]
     [InlineData(5, 5, false, "Please upgrade player level")]
     [InlineData(50, 99, false, "Maximum level reached")]
-    public void Equal_turrets_merge_below_the_player_level_and_never_past_fifty(int lv, int playerLv, bool merges, string notice)
+    [InlineData(15, 99, false, "Maximum level reached", 4)]   // kind 4 ends at level 15
+    [InlineData(14, 99, true, "", 4)]
+    public void Equal_turrets_merge_below_the_player_level_and_never_past_fifty(int lv, int playerLv, bool merges, string notice, int kind = 1)
     {
         using var h = Battle(playerLv: playerLv);
-        Place(h, 1, lv, 1);
-        Place(h, 1, lv, 2);
+        Place(h, kind, lv, 1);
+        Place(h, kind, lv, 2);
         h.DragWorld(SpotAt(1), SpotAt(2));
         if (merges)
         {
             Assert.Null(TowerOn(h, 1));
             Assert.Equal(lv + 1, TowerOn(h, 2)!.tData!.turret_level);
             Assert.Equal((0, 0), (Row(1).curTowerID, Row(1).curTowerLV));
-            Assert.Equal((1, lv + 1), (Row(2).curTowerID, Row(2).curTowerLV));
+            Assert.Equal((kind, lv + 1), (Row(2).curTowerID, Row(2).curTowerLV));
             Assert.Equal(1, TowerCount(h));
             Assert.Contains(Spot(1), Spots.unUsedPlacement);
             Assert.Equal(lv + 1, Spot(2).curLv);
