@@ -40,7 +40,9 @@ public class TurretBattleBench
         {
             float z = 38 + 20 * (i % 3);
             var e = ObjectPool.instance.GetObj("enemy_1", template, new Vector3(10 + (i / 3) * 2f, 0, z), Quaternion.Identity, null);
-            e.GetComponent<EnemyItem>()!.Init(new Enemy { ID = "1", HP = 1e12f, MoveSpeed = 1, RewardCount = 1 });
+            // Tough but not so tough that a hit vanishes in float rounding: at 1e12 every hit left the HP
+            // "untouched", so each one hung a fresh health bar and the frame measured the bars' creation.
+            e.GetComponent<EnemyItem>()!.Init(new Enemy { ID = "1", HP = 1e7f, MoveSpeed = 1, RewardCount = 1 });
         }
         for (int i = 0; i < 240; i++) _world.Step(1f / 60f);
     }

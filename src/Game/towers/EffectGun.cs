@@ -19,6 +19,9 @@ public abstract class EffectGun : TowerItem
         return fx;
     }
 
+    // scratch for the enemy search, so a shot allocates no array
+    static readonly List<SceneObject> s_enemies = new();
+
     /// <summary>The target's hit point, or its position when it has none.</summary>
     protected Vector3 TargetPoint => target == null ? Vector3.Zero : BulletItem.AimPoint(target);
 
@@ -30,7 +33,8 @@ public abstract class EffectGun : TowerItem
         group.Clear();
         if (target == null) return;
         var at = target.transform.position;
-        foreach (var e in world.FindAllWithTag("enemy"))
+        world.FindAllWithTag("enemy", s_enemies);
+        foreach (var e in s_enemies)
         {
             if (Vector3.Distance(e.transform.position, at) < 1.0f) group.Add(e);
             if (group.Count == 3) return;

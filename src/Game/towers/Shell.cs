@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Mergeguard.Engine;
 
@@ -18,6 +17,8 @@ public class Shell : BulletItem
     public float distanceToTarget;
     public bool move;
 
+    Vector3 _goal;
+
     public override void SetTarget(EnemyItem? enemy, Tower? data)
     {
         base.SetTarget(enemy, data);
@@ -25,27 +26,32 @@ public class Shell : BulletItem
         if (enemy == null) return;
         move = true;
         distanceToTarget = Vector3.Distance(enemy.transform.position, transform.position);
-        StartRoutine(Fly());
+        _goal = enemy.transform.position;
+        FlyStep();
     }
 
-    IEnumerator Fly()
+    // One flight step per frame, run from Update rather than a routine so a shell costs no garbage.
+    void FlyStep()
     {
-        var goal = target!.transform.position;
-        while (move && target != null)
-        {
-            // A shell whose target is gone lands where the target was last seen.
-            if (TargetAlive()) goal = target.transform.position;
-            transform.LookAt(goal);
-            float d = Vector3.Distance(goal, transform.position);
-            float t = distanceToTarget > 1e-6f ? MathF.Min(1f, d / distanceToTarget) : 0f;
-            float pitch = Math.Clamp(-(45f * t), -MaxPitch, MaxPitch);
-            transform.Rotate(pitch, 0, 0, Space.Self);
-            float d2 = Vector3.Distance(goal, transform.position);
-            if (d2 < LandRadius) move = false;
-            float rate = speed > 0f ? ShellFactor / speed : ShellFactor;
-            transform.Translate(Vector3.UnitZ * MathF.Min(rate * Time.deltaTime, d2), Space.Self);
-            yield return null;
-        }
+        if (!move || target == null) return;
+        // A shell whose target is gone lands where the target was last seen.
+        if (TargetAlive()) _goal = target.transform.position;
+        transform.LookAt(_goal);
+        float d = Vector3.Distance(_goal, transform.position);
+        float t = distanceToTarget > 1e-6f ? MathF.Min(1f, d / distanceToTarget) : 0f;
+        float pitch = Math.Clamp(-(45f * t), -MaxPitch, MaxPitch);
+        transform.Rotate(pitch, 0, 0, Space.Self);
+        float d2 = Vector3.Distance(_goal, transform.position);
+        if (d2 < LandRadius) move = false;
+        float rate = speed > 0f ? ShellFactor / speed : ShellFactor;
+        transform.Translate(Vector3.UnitZ * MathF.Min(rate * Time.deltaTime, d2), Space.Self);
+    }
+
+    // The landing check comes before the frame's flight step, as the step used to follow Update.
+    protected override void Update()
+    {
+        Damage();
+        FlyStep();
     }
 
     public override void Damage()
