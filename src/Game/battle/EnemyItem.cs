@@ -34,6 +34,21 @@ public class EnemyItem : Behaviour
     BoxCollider? _box;
     Action? _poisonTick;
 
+    /// <summary>
+    /// Hit reactions still running, oldest first: the frame each hit landed and, from the next frame on,
+    /// the moment it lets the enemy walk. One routine serves them all, so steady fire costs no allocation
+    /// per hit; <see cref="_firstStagger"/> is the oldest unfinished entry.
+    /// </summary>
+    readonly List<Stagger> _staggers = new();
+    int _firstStagger;
+    Routine? _staggering;
+
+    struct Stagger
+    {
+        public long frame;
+        public double releaseAt;   // < 0 until the frame after the hit, when the wait begins
+    }
+
     protected override void Awake()
     {
         _move = GetComponent<EnemyMove>();
@@ -63,8 +78,10 @@ public class EnemyItem : Behaviour
         if (_move != null) _move.frozen = true;
         curState = EnemyState.HIT;
         PlayAttackAnim();
-        StartRoutine(HitReaction());
-        if (HP == defaultHp) AttachHealthBar();
+        BeginHitReaction();
+        // The first hit brings the bar. Asking "still at full health?" would hang a second bar on an enemy
+        // whose first hit did no harm (or too little to move a huge total), and the first would be orphaned.
+        if (blood == null) AttachHealthBar();
         HP -= damage;
         if (HP <= 0) Die();
         blood?.RefreshHP(HP / defaultHp);
@@ -81,15 +98,49 @@ public class EnemyItem : Behaviour
         blood?.SetTarget(bloodPoint);
     }
 
-    IEnumerator HitReaction()
+    /// <summary>
+    /// Every hit stops the enemy for one frame plus <see cref="animTime"/>. Reactions overlap and each
+    /// one ends by letting the enemy walk (unless it died), so the last to end decides when it walks again.
+    /// </summary>
+    void BeginHitReaction()
     {
-        if (curState == EnemyState.DEAD) yield break;
-        yield return null;
-        yield return Wait.Seconds(animTime);
-        if (curState == EnemyState.DEAD) yield break;
-        if (_move != null) _move.frozen = false;
-        curState = EnemyState.WALK;
-        anim?.CrossFade("walk");
+        if (curState == EnemyState.DEAD) return;
+        _staggers.Add(new Stagger { frame = world.frameCount, releaseAt = -1 });
+        if (_staggering == null || !_staggering.isRunning) _staggering = StartRoutine(HitReactions());
+    }
+
+    IEnumerator HitReactions()
+    {
+        while (_firstStagger < _staggers.Count)
+        {
+            yield return null;
+            long frame = world.frameCount;
+            double now = world.gameTime;
+            for (int i = _firstStagger; i < _staggers.Count; i++)
+            {
+                var s = _staggers[i];
+                if (s.releaseAt >= 0 || s.frame >= frame) continue;
+                s.releaseAt = now + animTime;
+                _staggers[i] = s;
+            }
+            while (_firstStagger < _staggers.Count)
+            {
+                var s = _staggers[_firstStagger];
+                if (s.releaseAt < 0 || now < s.releaseAt - 1e-6) break;
+                _firstStagger++;
+                if (curState == EnemyState.DEAD) continue;
+                if (_move != null) _move.frozen = false;
+                curState = EnemyState.WALK;
+                anim?.CrossFade("walk");
+            }
+        }
+        ForgetStaggers();
+    }
+
+    void ForgetStaggers()
+    {
+        _staggers.Clear();
+        _firstStagger = 0;
     }
 
     public void Die()
@@ -176,6 +227,9 @@ public class EnemyItem : Behaviour
     protected override void OnDisable()
     {
         if (_poisonTick != null) CancelInvoke(_poisonTick);
+        // Routines end with the object; the reactions they were timing go with them.
+        ForgetStaggers();
+        _staggering = null;
         Clear();
         // A death cut short by a cleanup leaves its hidden bar behind: it is still ours to hand back.
         if (blood != null && blood.target == bloodPoint && !blood.sceneObject.activeSelf && !InPool(blood.sceneObject))

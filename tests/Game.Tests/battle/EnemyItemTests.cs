@@ -52,6 +52,44 @@ public class EnemyItemTests
         Assert.Equal((1, 1), (Waiting("enemy_1"), Waiting(HealthBar.PoolName)));
     }
 
+    [Theory]
+    [InlineData(10f, 0f)]      // a first hit that does no harm
+    [InlineData(1e12f, 30f)]   // a hit too small to move a huge total
+    public void An_enemy_wears_one_bar_however_its_first_hits_leave_its_health(float hp, float damage)
+    {
+        using var h = new GameHarness();
+        var e = OneEnemy(h, hp: hp);
+        e.TakeDamage(damage, 0);
+        var bar = e.blood;
+        Assert.NotNull(bar);
+        e.TakeDamage(damage, 0);
+        e.TakeDamage(damage, 0);
+        Assert.Same(bar, e.blood);
+        Assert.Single(h.world.FindAll<HealthBar>());
+    }
+
+    [Fact]
+    public void Under_steady_fire_each_hit_holds_the_enemy_and_the_oldest_reaction_frees_it_first()
+    {
+        using var h = new GameHarness();
+        var e = OneEnemy(h, hp: 1000);
+        var move = e.GetComponent<EnemyMove>()!;
+        e.TakeDamage(1, 0);
+        Run(h, 0.25f);
+        e.TakeDamage(1, 0);          // a second reaction, ending a quarter second after the first
+        Run(h, 0.25f);
+        h.Step(Dt);
+        // the first reaction is over and lets it walk, though the second is still running
+        Assert.Equal((EnemyState.WALK, false), (e.curState, move.frozen));
+        e.TakeDamage(1, 0);
+        Assert.True(move.frozen);
+        Run(h, 0.25f);
+        // the second reaction ends and frees it, though the third has not run out
+        Assert.False(move.frozen);
+        Run(h, 0.3f);
+        Assert.Equal((EnemyState.WALK, false), (e.curState, move.frozen));
+    }
+
     [Fact]
     public void The_bar_stays_over_the_enemy_on_the_interface()
     {
