@@ -227,6 +227,8 @@ public static class SkillTemplates
         root.AddComponent<AutoRecycle>().time = Skill10.SpriteLifetime;
         var (core, glow) = s_colors[10];
         var m = Look(w, root.transform, Vector3.Zero, SkillLooks.Fairy(core, glow), 0.3f);
+        // Twice an effect's size: a spirit is a little figure among the enemies and must still be seen as one.
+        m.transform.localScale = new Vector3(2 * LookScale);
         m.bob = 0.25f;
         var clips = m.sceneObject.AddComponent<ClipPlayer>();
         clips.AddClip("walk", 0.6f, WrapMode.Loop);
