@@ -279,6 +279,6 @@ public class EnemyItem : Behaviour
         if (spawner != null) spawner.pauseSpawnEnemy = true;
         UIManager.instance?.bottomControl(true, true);
         yield return Wait.Seconds(2.5f);
-        // The skill lesson itself (the tutorial's step 9) follows here once the tutorial is in the scene.
+        GuideManager.instance?.Guide(9);
     }
 }

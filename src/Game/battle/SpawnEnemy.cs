@@ -235,6 +235,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
         yield return Wait.Seconds(time);
         ui?.SpeedControl();
         InitData();
+        guide?.Guide(7);
     }
 
     /// <summary>

@@ -151,6 +151,20 @@ public class EnemyItemTests
         Assert.Equal((1, 1), (Waiting(Rotating.PoolName), Waiting(GoldAnimation.PoolName)));
     }
 
+    [Fact]
+    public void A_dropped_coin_ends_its_flight_on_the_gold_counter()
+    {
+        using var h = new GameHarness();
+        var e = OneEnemy(h, reward: 3);
+        e.TakeDamage(100, 0);
+        var coin = h.world.FindAll<Rotating>().Single();
+        Run(h, 1.15f);
+        var seen = Camera.main!.WorldToScreenPoint(coin.transform.position);
+        var canvas = h.Get<Canvas>("Canvas");
+        var icon = canvas.WorldToScreenPoint(h.Find("Canvas/UIManager/game/gold/gold/jinbi").transform.position);
+        Assert.True(seen.Z > 0 && Vector2.Distance(new Vector2(seen.X, seen.Y), icon) < 20f, $"coin at {seen}, gold icon at {icon}");
+    }
+
     [Theory]
     [InlineData("leave")]
     [InlineData("lose")]
