@@ -3,9 +3,9 @@ using SkiaSharp;
 namespace Mergeguard.Game;
 
 /// <summary>
-/// The fifteen battle-skill icons: a rounded tile in the skill's own colour with its glyph (fireball,
-/// fire rain, ice, time stop, blast, dash, storm, poison, slow, sprites, magic bolt, shuriken, fear,
-/// knock-up, confusion). The greyed form of the skill panel is the same picture without colour.
+/// The fifteen battle-skill icons: a rounded tile in the skill's own colour with its glyph, each showing
+/// what its name says (meteor, chain lightning, frost, stone wall, flame, piercing arrow, arrow rain,
+/// venom, tar slow, spirits, hammer, thunder clap, war cry, upheaval, mind twist). The greyed form of the skill panel is the same picture without colour.
 /// </summary>
 internal static class SkillIconPainter
 {
@@ -13,8 +13,8 @@ internal static class SkillIconPainter
 
     static readonly uint[] s_tiles =
     [
-        0xff6a2a, 0xc8281e, 0x58c0f0, 0x2fa89a, 0xffb020, 0x5a7ab8, 0x5a3aa8, 0x3a9a3a,
-        0x3ac8d0, 0xf07ac8, 0x4a48c8, 0x9a3a4a, 0x4a2a6a, 0xd8782a, 0xc83ab0,
+        0xff6a2a, 0x2a3a8a, 0x58c0f0, 0x8a7a5a, 0xffb020, 0x5a7ab8, 0x2f8f8a, 0x3a9a3a,
+        0x3ac8d0, 0xf07ac8, 0x4a48c8, 0x9a3a4a, 0xc8281e, 0xd8782a, 0xc83ab0,
     ];
 
     public static void Icon(SKCanvas c, float w, float h, int id, bool grey)
@@ -47,18 +47,18 @@ internal static class SkillIconPainter
         switch (id)
         {
             case 1: Fireball(c, 58, 42, 20); break;
-            case 2: FireRain(c); break;
+            case 2: ChainLightning(c); break;
             case 3: Ice(c); break;
-            case 4: Hourglass(c); break;
+            case 4: StoneWall(c); break;
             case 5: Blast(c); break;
-            case 6: Dash(c); break;
-            case 7: Storm(c); break;
+            case 6: PiercingArrow(c); break;
+            case 7: ArrowRain(c); break;
             case 8: Poison(c); break;
             case 9: Snail(c); break;
             case 10: Sprite(c); break;
-            case 11: Bolt(c); break;
-            case 12: Shuriken(c); break;
-            case 13: Ghost(c); break;
+            case 11: Hammer(c); break;
+            case 12: ThunderClap(c); break;
+            case 13: WarCry(c); break;
             case 14: Uppercut(c); break;
             default: Dizzy(c); break;
         }
@@ -81,25 +81,6 @@ internal static class SkillIconPainter
         Ink.Flat(c, core, Ink.Hex(0xffe878));
     }
 
-    static void FireRain(SKCanvas c)
-    {
-        foreach (var (x, y, s) in new[] { (30f, 26f, 0.55f), (70f, 20f, 0.5f), (52f, 44f, 0.6f) })
-        {
-            c.Save();
-            c.Translate(x, y);
-            c.RotateDegrees(200);
-            using var m = TowerIconPainter.Flame(0, 0, 22 * s * 1.4f, 40 * s * 1.4f);
-            Ink.Blob(c, m, Ink.Hex(0xff8a1a), 2.4f, false, Ink.Hex(0x6a1a08));
-            c.Restore();
-            using var rock = Ink.Circle(x, y, 7 * s + 2);
-            Ink.Blob(c, rock, Ink.Hex(0x6a3a2a), 2.4f);
-        }
-        using var ground = TowerIconPainter.Flame(30, 94, 34, 30);
-        using var ground2 = TowerIconPainter.Flame(62, 94, 40, 38);
-        Ink.Blob(c, ground, Ink.Hex(0xffb020), 2.6f, false, Ink.Hex(0x6a1a08));
-        Ink.Blob(c, ground2, Ink.Hex(0xff7a1a), 2.6f, false, Ink.Hex(0x6a1a08));
-    }
-
     static void Ice(SKCanvas c)
     {
         foreach (var (x, tilt, len) in new[] { (28f, -18f, 46f), (72f, 16f, 44f), (50f, 0f, 62f) })
@@ -116,25 +97,25 @@ internal static class SkillIconPainter
         TowerIconPainter.Snowflake(c, 50, 30, 16, Ink.Hex(0xffffff));
     }
 
-    static void Hourglass(SKCanvas c)
+    static void StoneWall(SKCanvas c)
     {
-        using var glass = new SKPathBuilder();
-        glass.MoveTo(30, 22); glass.LineTo(70, 22); glass.QuadTo(70, 40, 54, 50); glass.QuadTo(70, 60, 70, 78);
-        glass.LineTo(30, 78); glass.QuadTo(30, 60, 46, 50); glass.QuadTo(30, 40, 30, 22); glass.Close();
-        using var g = glass.Detach();
-        using (var f = Ink.Fill(Ink.Hex(0xe8fcff, 200))) c.DrawPath(g, f);
-        using var sandTop = Ink.Poly(Ink.P(36, 34), Ink.P(64, 34), Ink.P(50, 48));
-        Ink.Flat(c, sandTop, Ink.Hex(0xffd060));
-        using var sandBot = new SKPathBuilder();
-        sandBot.MoveTo(32, 76); sandBot.QuadTo(50, 58, 68, 76); sandBot.Close();
-        using var sb = sandBot.Detach();
-        Ink.Flat(c, sb, Ink.Hex(0xffc040));
-        using (var stream = Ink.Stroke(Ink.Hex(0xffc040), 2.5f)) c.DrawLine(50, 48, 50, 70, stream);
-        using (var s = Ink.Stroke(Ink.Hex(0x12404a), O)) c.DrawPath(g, s);
-        foreach (var y in new[] { 14f, 78f })
+        using (var dust = Ink.Fill(Ink.Hex(0x5a4a30, 150))) c.DrawOval(new SKRect(8, 82, 92, 96), dust);
+        // Three courses of rough-cut stones, the top one crenellated.
+        var stones = new (float x, float y, float w, float h, uint col)[]
         {
-            using var cap = Ink.Rounded(22, y, 56, 9, 4);
-            Ink.Blob(c, cap, Ink.Hex(0x8a5a2a), 3f);
+            (10, 64, 27, 20, 0xb8b0a0), (37, 64, 27, 20, 0xa8a090), (64, 64, 27, 20, 0xc0b8a8),
+            (10, 44, 14, 20, 0xa8a090), (24, 44, 27, 20, 0xc4bcac), (51, 44, 26, 20, 0xb0a898), (77, 44, 14, 20, 0xbcb4a4),
+            (10, 22, 20, 22, 0xc0b8a8), (40, 22, 20, 22, 0xb4ac9c), (70, 22, 21, 22, 0xc4bcac),
+        };
+        foreach (var (x, y, w, h, col) in stones)
+        {
+            using var st = Ink.Rounded(x, y, w, h, 5);
+            Ink.Blob(c, st, Ink.Hex(col), 3f, true, Ink.Hex(0x2e2418));
+        }
+        using (var crack = Ink.Stroke(Ink.Hex(0x4a3e2c), 2.2f))
+        {
+            c.DrawLine(46, 66, 52, 74, crack); c.DrawLine(52, 74, 49, 82, crack);
+            c.DrawLine(30, 48, 36, 55, crack);
         }
     }
 
@@ -148,36 +129,54 @@ internal static class SkillIconPainter
         Ink.Flat(c, core, Ink.Hex(0xfff6b0));
     }
 
-    static void Dash(SKCanvas c)
+    /// <summary>An arrow pointing along +x from its tip at (0, 0), <paramref name="len"/> long.</summary>
+    static void Arrow(SKCanvas c, float tipX, float tipY, float angle, float len, float k, bool fletched = true)
     {
-        using (var lines = Ink.Stroke(Ink.Hex(0xffffff, 200), 4))
-        {
-            c.DrawLine(10, 70, 38, 70, lines);
-            c.DrawLine(14, 82, 46, 82, lines);
-            c.DrawLine(18, 58, 34, 58, lines);
-        }
         c.Save();
-        c.RotateDegrees(45, 56, 48);
-        using var blade = Ink.Poly(Ink.P(50, 62), Ink.P(50, 8), Ink.P(56, 0), Ink.P(62, 8), Ink.P(62, 62));
-        Ink.Blob(c, blade, Ink.Hex(0xe8f0ff), O, true, Ink.Hex(0x1a2a50));
-        using var guard = Ink.Rounded(40, 60, 32, 8, 4);
-        Ink.Blob(c, guard, Ink.Hex(0xffc62e), 3f);
-        using var grip = Ink.Rounded(52, 66, 8, 18, 3);
-        Ink.Blob(c, grip, Ink.Hex(0x5a2a1a), 3f, false);
+        c.Translate(tipX, tipY);
+        c.RotateDegrees(angle);
+        c.Scale(k, k);
+        float l = len / k;
+        using var shaft = Ink.Rounded(-l, -2.6f, l - 12, 5.2f, 2.6f);
+        Ink.Blob(c, shaft, Ink.Hex(0xc88a4a), 2.6f, false, Ink.Hex(0x3a2010));
+        if (fletched)
+            foreach (var side in new[] { -1f, 1f })
+            {
+                using var feather = Ink.Poly(Ink.P(-l + 4, 0), Ink.P(-l - 2, side * 10), Ink.P(-l + 16, side * 9), Ink.P(-l + 22, 0));
+                Ink.Blob(c, feather, Ink.Hex(side < 0 ? 0xf04a3au : 0xfff4e8u), 2.4f, false, Ink.Hex(0x3a1410));
+            }
+        using var head = Ink.Poly(Ink.P(0, 0), Ink.P(-16, -9), Ink.P(-12, 0), Ink.P(-16, 9));
+        Ink.Blob(c, head, Ink.Hex(0xe8f0ff), 2.8f, false, Ink.Hex(0x1a2a50));
         c.Restore();
     }
 
-    static void Storm(SKCanvas c)
+    static void PiercingArrow(SKCanvas c)
     {
-        using var partsB = new SKPathBuilder();
-        partsB.AddCircle(32, 36, 15); partsB.AddCircle(52, 28, 19); partsB.AddCircle(70, 38, 14);
-        partsB.AddRoundRect(new SKRect(18, 34, 84, 52), 9, 9);
-        using var parts = partsB.Detach();
-        using var cloud = UiIconPainter.Union(parts);
-        Ink.Blob(c, cloud, Ink.Hex(0x8a8ab0), O, true, Ink.Hex(0x1a1a3a));
-        using var bolt = Ink.Poly(Ink.P(52, 46), Ink.P(38, 72), Ink.P(50, 72), Ink.P(42, 96), Ink.P(66, 64), Ink.P(54, 64), Ink.P(62, 46));
-        Ink.Glow(c, 52, 70, 26, Ink.Hex(0xfff080));
-        Ink.Blob(c, bolt, Ink.Hex(0xffe040), 3f, false, Ink.Hex(0x6a4a08));
+        // One heavy arrow streaking up to the right, leaving a wake of light.
+        using (var wake = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeCap = SKStrokeCap.Round, Shader = SKShader.CreateLinearGradient(new SKPoint(8, 92), new SKPoint(60, 40), [Ink.Hex(0xdbe8ff, 0), Ink.Hex(0xdbe8ff, 170)], SKShaderTileMode.Clamp) })
+            c.DrawLine(8, 92, 58, 42, wake);
+        using (var lines = Ink.Stroke(Ink.Hex(0xffffff, 190), 3.5f))
+        {
+            c.DrawLine(14, 60, 30, 44, lines);
+            c.DrawLine(40, 88, 56, 72, lines);
+        }
+        Ink.Glow(c, 80, 20, 20, Ink.Hex(0xffffff));
+        Arrow(c, 84, 16, -45, 96, 1.35f);
+        Ink.Sparkle(c, 84, 16, 11, SKColors.White);
+    }
+
+    static void ArrowRain(SKCanvas c)
+    {
+        using (var ground = Ink.Fill(Ink.Hex(0x1a4a3a, 170))) c.DrawOval(new SKRect(4, 78, 96, 100), ground);
+        // A volley coming down at a slant; two already stand in the ground.
+        foreach (var (x, y, len) in new[] { (34f, 56f, 50f), (64f, 42f, 46f), (88f, 66f, 40f) })
+        {
+            float dx = MathF.Cos(72 * MathF.PI / 180), dy = MathF.Sin(72 * MathF.PI / 180);
+            using (var streak = Ink.Stroke(Ink.Hex(0xffffff, 140), 3f)) c.DrawLine(x - dx * (len + 30), y - dy * (len + 30), x - dx * (len + 6), y - dy * (len + 6), streak);
+            Arrow(c, x, y, 72, len, 0.8f);
+        }
+        Arrow(c, 22, 90, 76, 24, 0.8f);
+        Arrow(c, 58, 92, 68, 22, 0.8f);
     }
 
     static void Poison(SKCanvas c)
@@ -241,51 +240,119 @@ internal static class SkillIconPainter
         Ink.Sparkle(c, 76, 82, 5, SKColors.White);
     }
 
-    static void Bolt(SKCanvas c)
+    /// <summary>A jagged bolt from a to b: dark edge, yellow body, white-hot core.</summary>
+    static void Zigzag(SKCanvas c, SKPoint a, SKPoint b, float width, int seed)
     {
-        using (var trail = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, StrokeCap = SKStrokeCap.Round, Shader = SKShader.CreateLinearGradient(new SKPoint(16, 84), new SKPoint(60, 40), [Ink.Hex(0xc07aff, 0), Ink.Hex(0xe8b0ff, 230)], SKShaderTileMode.Clamp) })
-            c.DrawLine(16, 84, 58, 42, trail);
-        Ink.Glow(c, 64, 36, 26, Ink.Hex(0xe0a0ff));
-        using var star = Ink.SoftStar(64, 36, 22, 10);
-        Ink.Blob(c, star, Ink.Hex(0xfff0a0), O, true, Ink.Hex(0x4a1a7a));
-        Ink.Sparkle(c, 30, 50, 6, SKColors.White);
-    }
-
-    static void Shuriken(SKCanvas c)
-    {
-        foreach (var (x, y, s, rot) in new[] { (28f, 30f, 0.62f, 10f), (72f, 36f, 0.62f, 30f), (48f, 66f, 0.85f, 0f) })
+        using var pb = new SKPathBuilder();
+        pb.MoveTo(a);
+        var d = new SKPoint(b.X - a.X, b.Y - a.Y);
+        float len = MathF.Sqrt(d.X * d.X + d.Y * d.Y);
+        var n = new SKPoint(-d.Y / len, d.X / len);
+        for (int i = 1; i < 4; i++)
         {
-            c.Save();
-            c.Translate(x, y);
-            c.RotateDegrees(rot);
-            c.Scale(s, s);
-            using var star = Ink.Star(0, 0, 30, 9, 4, -90);
-            Ink.Blob(c, star, Ink.Hex(0xd0d8e8), O / s * 0.8f, true, Ink.Hex(0x1a1f2a));
-            using var hole = Ink.Circle(0, 0, 5);
-            Ink.Flat(c, hole, Ink.Hex(0x1a1f2a));
-            c.Restore();
+            float t = i / 4f, off = ((i + seed) % 2 == 0 ? 1 : -1) * len * 0.12f;
+            pb.LineTo(a.X + d.X * t + n.X * off, a.Y + d.Y * t + n.Y * off);
+        }
+        pb.LineTo(b);
+        using var path = pb.Detach();
+        foreach (var (col, w) in new[] { (Ink.Hex(0x1a1a5a), width + 5), (Ink.Hex(0xffe040), width), (Ink.Hex(0xffffff), width * 0.35f) })
+        {
+            using var s = Ink.Stroke(col, w);
+            s.StrokeJoin = SKStrokeJoin.Round;
+            s.StrokeCap = SKStrokeCap.Round;
+            c.DrawPath(path, s);
         }
     }
 
-    static void Ghost(SKCanvas c)
+    static void ChainLightning(SKCanvas c)
     {
-        using var ghostB = new SKPathBuilder();
-        ghostB.MoveTo(20, 86);
-        ghostB.LineTo(20, 44);
-        ghostB.CubicTo(20, 14, 80, 14, 80, 44);
-        ghostB.LineTo(80, 86);
-        ghostB.QuadTo(72, 78, 65, 88); ghostB.QuadTo(58, 78, 50, 88); ghostB.QuadTo(42, 78, 35, 88); ghostB.QuadTo(28, 78, 20, 86);
-        ghostB.Close();
-        using var ghost = ghostB.Detach();
-        Ink.Blob(c, ghost, Ink.Hex(0xeef0ff), O, true, Ink.Hex(0x1a0a2a));
-        using var eyeL = Ink.Oval(38, 44, 7, 10);
-        using var eyeR = Ink.Oval(62, 44, 7, 10);
-        Ink.Flat(c, eyeL, Ink.Hex(0x1a0a2a));
-        Ink.Flat(c, eyeR, Ink.Hex(0x1a0a2a));
-        using (var glint = Ink.Fill(Ink.Hex(0xff4a6a))) { c.DrawCircle(38, 46, 2.5f, glint); c.DrawCircle(62, 46, 2.5f, glint); }
-        using var mouth = Ink.Oval(50, 66, 9, 11);
-        Ink.Flat(c, mouth, Ink.Hex(0x1a0a2a));
-        using (var brows = Ink.Stroke(Ink.Hex(0x1a0a2a), 3.5f)) { c.DrawLine(28, 30, 44, 36, brows); c.DrawLine(72, 30, 56, 36, brows); }
+        // The bolt strikes the first enemy and leaps on to the next two.
+        var nodes = new[] { Ink.P(26, 40), Ink.P(70, 30), Ink.P(52, 78) };
+        Ink.Glow(c, 26, 40, 26, Ink.Hex(0xa0d8ff));
+        Zigzag(c, Ink.P(14, 4), nodes[0], 6, 0);
+        Zigzag(c, nodes[0], nodes[1], 5, 1);
+        Zigzag(c, nodes[1], nodes[2], 5, 0);
+        foreach (var p in nodes)
+        {
+            Ink.Glow(c, p.X, p.Y, 16, Ink.Hex(0xfff6a0));
+            using var orb = Ink.Circle(p.X, p.Y, 8);
+            Ink.Blob(c, orb, Ink.Hex(0xd8f4ff), 3f, true, Ink.Hex(0x1a1a5a));
+        }
+        Ink.Sparkle(c, 84, 72, 7, SKColors.White);
+    }
+
+    static void Hammer(SKCanvas c)
+    {
+        // A giant hammer swung down onto the ground, the blow cracking out beneath it.
+        using (var o = Ink.Stroke(Ink.Hex(0x1a1a4a), 8))
+        using (var s = Ink.Stroke(Ink.Hex(0xffe04a), 4))
+            foreach (var (x1, y1, x2, y2) in new[] { (30f, 84f, 12f, 76f), (34f, 74f, 20f, 60f), (66f, 86f, 86f, 80f), (68f, 76f, 84f, 64f) })
+            {
+                c.DrawLine(x1, y1, x2, y2, o);
+                c.DrawLine(x1, y1, x2, y2, s);
+            }
+        using (var dust = Ink.Fill(Ink.Hex(0x2a2a6a, 160))) c.DrawOval(new SKRect(14, 84, 86, 98), dust);
+        c.Save();
+        c.RotateDegrees(-32, 50, 64);
+        using var handle = Ink.Rounded(45, 8, 10, 58, 4);
+        Ink.Blob(c, handle, Ink.Hex(0xa86a3a), 3f, false, Ink.Hex(0x3a2010));
+        using var grip = Ink.Rounded(44, 10, 12, 16, 4);
+        Ink.Blob(c, grip, Ink.Hex(0xd84a3a), 2.6f, false, Ink.Hex(0x3a1010));
+        using var head = Ink.Rounded(22, 56, 56, 30, 7);
+        Ink.Blob(c, head, Ink.Hex(0xc8d0e0), O, true, Ink.Hex(0x1a2034));
+        using var band = Ink.Rounded(43, 56, 14, 30, 2);
+        Ink.Blob(c, band, Ink.Hex(0xffc62e), 2.6f, false, Ink.Hex(0x5a3a08));
+        c.Restore();
+    }
+
+    static void ThunderClap(SKCanvas c)
+    {
+        // A clap of thunder: a white flash and the shock wave ringing out from it, bolts splitting away.
+        using (var wave = Ink.Stroke(Ink.Hex(0xfff0a0, 220), 4.5f)) c.DrawOval(new SKRect(12, 36, 88, 78), wave);
+        using (var wave = Ink.Stroke(Ink.Hex(0xffffff, 130), 3.5f)) c.DrawOval(new SKRect(2, 28, 98, 86), wave);
+        Zigzag(c, Ink.P(42, 54), Ink.P(12, 22), 4.5f, 1);
+        Zigzag(c, Ink.P(58, 54), Ink.P(88, 20), 4.5f, 0);
+        Zigzag(c, Ink.P(50, 60), Ink.P(50, 96), 4f, 1);
+        Ink.Rays(c, 50, 56, 40, Ink.Hex(0xfff6c0), 10);
+        Ink.Glow(c, 50, 56, 28, Ink.Hex(0xfff6a0));
+        using var flash = Ink.Star(50, 56, 22, 9, 8, -90);
+        Ink.Blob(c, flash, Ink.Hex(0xfff6b0), 3f, false, Ink.Hex(0x5a1a2a));
+        using var core = Ink.Circle(50, 56, 7);
+        Ink.Flat(c, core, SKColors.White);
+    }
+
+    static void WarCry(SKCanvas c)
+    {
+        // A horned helm over a face roaring, the shout rolling out to both sides.
+        using (var wave = Ink.Stroke(Ink.Hex(0xffe0a0, 230), 4f))
+            foreach (var side in new[] { -1f, 1f })
+                for (int i = 0; i < 2; i++)
+                {
+                    float r = 34 + i * 10, cx = 50;
+                    var box = new SKRect(cx - r, 60 - r, cx + r, 60 + r);
+                    c.DrawArc(box, side < 0 ? 150 : -30, 60, false, wave);
+                }
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var horn = new SKPathBuilder();
+            horn.MoveTo(50 + side * 16, 36); horn.QuadTo(50 + side * 34, 30, 50 + side * 36, 8);
+            horn.QuadTo(50 + side * 22, 22, 50 + side * 8, 30); horn.Close();
+            using var h = horn.Detach();
+            Ink.Blob(c, h, Ink.Hex(0xf4ead0), 3f, false, Ink.Hex(0x3a2a10));
+        }
+        using var face = Ink.Oval(50, 58, 22, 26);
+        Ink.Blob(c, face, Ink.Hex(0xffcf9a), O, true, Ink.Hex(0x4a1a08));
+        using var helm = new SKPathBuilder();
+        helm.MoveTo(26, 50); helm.CubicTo(26, 20, 74, 20, 74, 50); helm.LineTo(26, 50); helm.Close();
+        using var hp = helm.Detach();
+        Ink.Blob(c, hp, Ink.Hex(0xa8b0c0), O, true, Ink.Hex(0x1a1f2a));
+        using var rim = Ink.Rounded(24, 44, 52, 9, 4);
+        Ink.Blob(c, rim, Ink.Hex(0xffc62e), 3f, false, Ink.Hex(0x5a3a08));
+        using (var brows = Ink.Stroke(Ink.Hex(0x3a1408), 4)) { c.DrawLine(34, 56, 46, 61, brows); c.DrawLine(66, 56, 54, 61, brows); }
+        using var mouth = Ink.Oval(50, 74, 10, 9);
+        Ink.Blob(c, mouth, Ink.Hex(0x5a1010), 2.6f, false, Ink.Hex(0x2a0808));
+        using var tongue = Ink.Oval(50, 79, 6, 3.5f);
+        Ink.Flat(c, tongue, Ink.Hex(0xf05a5a));
     }
 
     static void Uppercut(SKCanvas c)
