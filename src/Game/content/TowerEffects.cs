@@ -195,18 +195,26 @@ public static class TowerEffects
 
     // ---------- area effects ----------
 
+    // The area looks below are seen from the high battle camera, where an enemy stands some twenty pixels
+    // tall: each has a bright rim that outlines it against road and grass, and parts that stand up off
+    // the ground, so it reads at a glance. Their width follows the trigger volume where they have one.
+
     public static Prefab Frost() => Make("frostGun", w =>
     {
-        var look = new Model("ice");
-        for (int i = 0; i < 5; i++)
+        var look = new Model("ice")
+            .Add(Primitive.Cylinder, new Vector3(0, 0.04f, 0), new Vector3(3.6f, 0.08f, 3.6f), Color.white)
+            .Add(Primitive.Cylinder, new Vector3(0, 0.07f, 0), new Vector3(3.0f, 0.08f, 3.0f), Color.FromHex("#6fd3f2"));
+        for (int i = 0; i < 6; i++)
         {
-            float a = i * MathF.Tau / 5;
-            look.Add(Primitive.Cone, new Vector3(MathF.Cos(a) * 0.7f, 0.9f, MathF.Sin(a) * 0.7f), new Vector3(0.7f, 2.0f, 0.7f), Color.FromHex("#bdf0ff"));
+            float a = i * MathF.Tau / 6;
+            float tall = i % 2 == 0 ? 3.0f : 2.2f;
+            look.Add(Primitive.Cone, new Vector3(MathF.Cos(a) * 1.0f, tall / 2, MathF.Sin(a) * 1.0f), new Vector3(0.8f, tall, 0.8f),
+                i % 2 == 0 ? Color.FromHex("#e8fbff") : Color.FromHex("#9fe6ff"), Quat.Euler(MathF.Sin(a) * 18f, 0, -MathF.Cos(a) * 18f));
         }
-        look.Add(Primitive.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(2.6f, 0.1f, 2.6f), Color.FromHex("#8fdcf5"));
+        look.Add(Primitive.Cone, new Vector3(0, 1.7f, 0), new Vector3(1.0f, 3.4f, 1.0f), Color.white);
         var o = Root(w, "frostGun", look);
-        Pulse(o, 0.3f, 1.5f, 0.2f);
-        Burst(o, Color.white, Color.FromHex("#6fd3f2"), 12, 3f, 0.3f);
+        Pulse(o, 0.3f, 1.3f, 0.2f);
+        Burst(o, Color.white, Color.FromHex("#6fd3f2"), 20, 4f, 0.6f, 0.7f);
         Recycle(o, 1f);
         return o;
     });
@@ -237,12 +245,26 @@ public static class TowerEffects
 
     public static Prefab Gas() => Make("gasGun", w =>
     {
+        // a poison ring on the ground under the enemy and a tall, lumpy cloud round it
         var look = new Model("gas")
-            .Add(Primitive.Sphere, new Vector3(0, 1.2f, 0), new Vector3(2.2f, 1.6f, 2.2f), Color.FromHex("#8fd13a"))
-            .Add(Primitive.Sphere, new Vector3(0.8f, 1.6f, 0.3f), new Vector3(1.3f), Color.FromHex("#b7e36a"))
-            .Add(Primitive.Sphere, new Vector3(-0.7f, 1.5f, -0.3f), new Vector3(1.2f), Color.FromHex("#6fae2a"));
+            .Add(Primitive.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(3.4f, 0.08f, 3.4f), Color.FromHex("#d9ff7a"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(2.8f, 0.08f, 2.8f), Color.FromHex("#4f8f1a"))
+            .Add(Primitive.Sphere, new Vector3(0, 1.4f, 0), new Vector3(2.6f, 2.0f, 2.6f), Color.FromHex("#8fd13a"))
+            .Add(Primitive.Sphere, new Vector3(1.0f, 2.0f, 0.4f), new Vector3(1.6f), Color.FromHex("#c6f06a"))
+            .Add(Primitive.Sphere, new Vector3(-0.9f, 1.9f, -0.4f), new Vector3(1.5f), Color.FromHex("#6fae2a"))
+            .Add(Primitive.Sphere, new Vector3(0.1f, 2.8f, 0.1f), new Vector3(1.3f), Color.FromHex("#b7e36a"));
         var o = Root(w, "gasGun", look);
-        Pulse(o, 0.5f, 1.4f, 0.5f, 30f);
+        Pulse(o, 0.5f, 1.2f, 0.5f, 30f);
+        var p = Emitter(o);
+        p.emissionRate = 10f;
+        p.shapeRadius = 1.2f;
+        p.spreadAngle = 15f;
+        p.startSpeed = 2f;
+        p.startColor = Color.FromHex("#d9ff7a");
+        p.endColor = Color.FromHex("#4f8f1a").WithAlpha(0f);
+        p.startSize = 0.6f;
+        p.endSize = 0.2f;
+        p.lifetime = 0.9f;
         Recycle(o, 1f);
         return o;
     });
@@ -289,15 +311,22 @@ public static class TowerEffects
 
     public static Prefab Terrain() => Make("terrainGun", w =>
     {
-        var look = new Model("terrain").Add(Primitive.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(5f, 0.1f, 5f), Color.FromHex("#6b5535"));
-        for (int i = 0; i < 7; i++)
+        // a pale rim marks the patch's holding edge; stone spikes with light tips stand up inside it
+        var look = new Model("terrain")
+            .Add(Primitive.Cylinder, new Vector3(0, 0.04f, 0), new Vector3(5.2f, 0.08f, 5.2f), Color.FromHex("#f0dca0"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.07f, 0), new Vector3(4.6f, 0.1f, 4.6f), Color.FromHex("#5a4428"));
+        for (int i = 0; i < 8; i++)
         {
-            float a = i * MathF.Tau / 7;
-            look.Add(Primitive.Cone, new Vector3(MathF.Cos(a) * 1.7f, 0.6f, MathF.Sin(a) * 1.7f), new Vector3(0.7f, 1.3f, 0.7f), Color.FromHex("#8a7a4a"));
+            float a = i * MathF.Tau / 8;
+            float r = i % 2 == 0 ? 1.8f : 1.2f;
+            var at = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            look.Add(Primitive.Cone, at + new Vector3(0, 1.0f, 0), new Vector3(0.9f, 2.0f, 0.9f), Color.FromHex("#8a7a4a"));
+            look.Add(Primitive.Cone, at + new Vector3(0, 1.75f, 0), new Vector3(0.4f, 0.6f, 0.4f), Color.FromHex("#e8d9a8"));
         }
-        look.Add(Primitive.Cube, new Vector3(0, 0.2f, 0), new Vector3(1.4f, 0.4f, 1.4f), Color.FromHex("#7f8f3a"), Quat.Euler(0, 30, 0));
+        look.Add(Primitive.Cube, new Vector3(0, 0.35f, 0), new Vector3(1.6f, 0.7f, 1.6f), Color.FromHex("#9aaa4a"), Quat.Euler(0, 30, 0));
         var o = Root(w, "terrainGun", look);
         Pulse(o, 0.2f, 1f, 0.25f);
+        Burst(o, Color.FromHex("#e8d9a8"), Color.FromHex("#6b5535"), 16, 5f, 0.6f, 0.5f, 60f);
         Trigger<TerrainGunWeapon>(o, 2.5f);
         Recycle(o, 1f);
         return o;
@@ -305,20 +334,30 @@ public static class TowerEffects
 
     public static Prefab Space() => Make("spaceGun", w =>
     {
+        // a glowing rim on the trigger's edge round a dark well, with light pillars spinning on the rim
         var look = new Model("portal")
-            .Add(Primitive.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(4.2f, 0.12f, 4.2f), Color.FromHex("#4b63e8"))
-            .Add(Primitive.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(3.2f, 0.12f, 3.2f), Color.FromHex("#141a4a"))
-            .Add(Primitive.Cylinder, new Vector3(0, 0.14f, 0), new Vector3(1.4f, 0.12f, 1.4f), Color.FromHex("#9fb0ff"));
+            .Add(Primitive.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(4.6f, 0.1f, 4.6f), Color.FromHex("#bfe4ff"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(4.0f, 0.12f, 4.0f), Color.FromHex("#4b63e8"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.12f, 0), new Vector3(3.0f, 0.12f, 3.0f), Color.FromHex("#141a4a"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(1.2f, 0.12f, 1.2f), Color.FromHex("#9fb0ff"));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6;
+            look.Add(Primitive.Cube, new Vector3(MathF.Cos(a) * 2.0f, 1.1f, MathF.Sin(a) * 2.0f), new Vector3(0.35f, 2.2f, 0.35f),
+                i % 2 == 0 ? Color.FromHex("#e6ecff") : Color.FromHex("#8fa2ff"));
+        }
         var o = Root(w, "spaceGun", look);
         Pulse(o, 0.2f, 1f, 0.3f, 240f);
         var p = Emitter(o);
-        p.emissionRate = 25f;
-        p.shapeRadius = 1.8f;
+        p.emissionRate = 40f;
+        p.shapeRadius = 1.9f;
         p.spreadAngle = 10f;
-        p.startSpeed = 2.5f;
-        p.startColor = Color.FromHex("#c0c8ff");
-        p.startSize = 0.3f;
-        p.lifetime = 0.6f;
+        p.startSpeed = 4f;
+        p.startColor = Color.FromHex("#e0e6ff");
+        p.endColor = Color.FromHex("#4b63e8").WithAlpha(0f);
+        p.startSize = 0.6f;
+        p.endSize = 0.2f;
+        p.lifetime = 0.7f;
         Trigger<SpaceGunWeapon>(o, 2.2f);
         Recycle(o, 1f);
         return o;
