@@ -55,6 +55,21 @@ public static class TowerEffects
         return p;
     }
 
+    /// <summary>A steady stream of rising particles over a disc of <paramref name="radius"/>.</summary>
+    static void Stream(SceneObject o, float rate, float radius, float spread, float speed, Color from, Color to, float size, float life)
+    {
+        var p = Emitter(o);
+        p.emissionRate = rate;
+        p.shapeRadius = radius;
+        p.spreadAngle = spread;
+        p.startSpeed = speed;
+        p.startColor = from;
+        p.endColor = to.WithAlpha(0f);
+        p.startSize = size;
+        p.endSize = 0.2f;
+        p.lifetime = life;
+    }
+
     /// <summary>Particles come from a child whose forward points up, so the effect's own model keeps its pose.</summary>
     static ParticleEmitter Emitter(SceneObject o)
     {
@@ -229,15 +244,7 @@ public static class TowerEffects
         }
         var o = Root(w, "fireGun", look);
         Pulse(o, 0.3f, 1f, 0.3f, 40f);
-        var p = Emitter(o);
-        p.emissionRate = 30f;
-        p.shapeRadius = 2f;
-        p.spreadAngle = 20f;
-        p.startSpeed = 3f;
-        p.startColor = Color.FromHex("#ffd040");
-        p.endColor = Color.FromHex("#ff2000").WithAlpha(0f);
-        p.startSize = 0.5f;
-        p.lifetime = 0.7f;
+        Stream(o, 30f, 2f, 20f, 3f, Color.FromHex("#ffd040"), Color.FromHex("#ff2000"), 0.5f, 0.7f);
         Trigger<FireGunWeapon>(o, 2.5f);
         Recycle(o, 1f);
         return o;
@@ -255,16 +262,7 @@ public static class TowerEffects
             .Add(Primitive.Sphere, new Vector3(0.1f, 2.8f, 0.1f), new Vector3(1.3f), Color.FromHex("#b7e36a"));
         var o = Root(w, "gasGun", look);
         Pulse(o, 0.5f, 1.2f, 0.5f, 30f);
-        var p = Emitter(o);
-        p.emissionRate = 10f;
-        p.shapeRadius = 1.2f;
-        p.spreadAngle = 15f;
-        p.startSpeed = 2f;
-        p.startColor = Color.FromHex("#d9ff7a");
-        p.endColor = Color.FromHex("#4f8f1a").WithAlpha(0f);
-        p.startSize = 0.6f;
-        p.endSize = 0.2f;
-        p.lifetime = 0.9f;
+        Stream(o, 10f, 1.2f, 15f, 2f, Color.FromHex("#d9ff7a"), Color.FromHex("#4f8f1a"), 0.6f, 0.9f);
         Recycle(o, 1f);
         return o;
     });
@@ -348,16 +346,7 @@ public static class TowerEffects
         }
         var o = Root(w, "spaceGun", look);
         Pulse(o, 0.2f, 1f, 0.3f, 240f);
-        var p = Emitter(o);
-        p.emissionRate = 40f;
-        p.shapeRadius = 1.9f;
-        p.spreadAngle = 10f;
-        p.startSpeed = 4f;
-        p.startColor = Color.FromHex("#e0e6ff");
-        p.endColor = Color.FromHex("#4b63e8").WithAlpha(0f);
-        p.startSize = 0.6f;
-        p.endSize = 0.2f;
-        p.lifetime = 0.7f;
+        Stream(o, 40f, 1.9f, 10f, 4f, Color.FromHex("#e0e6ff"), Color.FromHex("#4b63e8"), 0.6f, 0.7f);
         Trigger<SpaceGunWeapon>(o, 2.2f);
         Recycle(o, 1f);
         return o;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Mergeguard.Engine;
 
 namespace Mergeguard.Game;
@@ -15,20 +14,21 @@ public class TerrainGunWeapon : Behaviour
     public List<EnemyMove> list = new();
     public float time;
 
-    bool _released;
+    bool _released = true;
+    double _releaseAt;
 
     public void Begin(float lifetime)
     {
         list.Clear();
         _released = false;
         time = lifetime;
-        StartRoutine(ReleaseLater());
+        // a deadline checked each frame: a routine and its wait per patch would be garbage per shot
+        _releaseAt = world.gameTime + time - ReleaseEarly;
     }
 
-    IEnumerator ReleaseLater()
+    protected override void Update()
     {
-        yield return Wait.Seconds(time - ReleaseEarly);
-        ReleaseAll();
+        if (!_released && world.gameTime >= _releaseAt - 1e-6) ReleaseAll();
     }
 
     void ReleaseAll()
