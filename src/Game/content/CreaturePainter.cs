@@ -224,42 +224,88 @@ internal static class CreaturePainter
         c2.Restore();
     });
 
+    /// <summary>The face of each enemy kind, matching the figure that walks the road.</summary>
     static void Creature(SKCanvas c, int id)
     {
         switch (id)
         {
-            case 1: Slime(c, Ink.Hex(0x6ad84a), false); break;
-            case 2: Goblin(c); break;
-            case 3: Bat(c); break;
-            case 4: Skeleton(c); break;
-            case 5: Mushroom(c); break;
-            case 6: Wolf(c); break;
-            case 7: Orc(c); break;
+            case 1: Goblin(c); break;
+            case 2: Scout(c); break;
+            case 3: Orc(c); break;                 // the brute
+            case 4: Demon(c); break;               // the imp
+            case 5: IronKnight(c); break;
+            case 6: Wolf(c); break;                // the wolf rider's mount leads
+            case 7: Shaman(c); break;
             case 8: Golem(c); break;
-            case 101: Slime(c, Ink.Hex(0x4ab8f0), true); break;
-            case 102: Dragon(c); break;
-            case 103: Lich(c); break;
-            case 104: Cyclops(c); break;
-            default: Demon(c); break;
+            case 101: Ogre(c, Ink.Hex(0x93a85c), false); break;
+            case 102: Ogre(c, Ink.Hex(0x6f7f4c), true); break;
+            case 103: Dragon(c, Ink.Hex(0xd8432e), Ink.Hex(0xffb02e)); break;
+            case 104: Dragon(c, Ink.Hex(0x7fd0f5), Ink.Hex(0xf4fbff)); break;
+            default: Lich(c); break;
         }
     }
 
-    static void Slime(SKCanvas c, SKColor col, bool king)
+    static void Scout(SKCanvas c)
     {
-        using var bodyB = new SKPathBuilder();
-        bodyB.MoveTo(14, 82); bodyB.CubicTo(10, 50, 30, 26, 50, 26); bodyB.CubicTo(70, 26, 90, 50, 86, 82); bodyB.QuadTo(50, 90, 14, 82); bodyB.Close();
-        using var body = bodyB.Detach();
-        Ink.Blob(c, body, col, O);
-        Eyes(c, 50, 56, 22, 6, angry: king);
-        Smile(c, 50, 70, 14, open: king);
-        using var shine = Ink.Oval(32, 42, 5, 8);
-        Ink.Flat(c, shine, SKColors.White.WithAlpha(170));
-        if (king)
+        var cloak = Ink.Hex(0x2f8f83);
+        using var shoulders = Ink.Rounded(18, 74, 64, 40, 20);
+        Ink.Blob(c, shoulders, Ink.Darken(cloak, 0.1f), O);
+        using var hoodB = new SKPathBuilder();
+        hoodB.MoveTo(20, 80); hoodB.QuadTo(16, 30, 50, 8); hoodB.QuadTo(84, 30, 80, 80); hoodB.Close();
+        using var hood = hoodB.Detach();
+        Ink.Blob(c, hood, cloak, O, true, Ink.Hex(0x0a2a26));
+        using var face = Ink.Oval(50, 56, 19, 21);
+        Ink.Blob(c, face, Ink.Hex(0xe9c39a), 2.6f, false, Ink.Hex(0x5a2a1a));
+        Eyes(c, 50, 54, 15, 4.2f, angry: true, iris: Ink.Hex(0x36454f));
+        using (var scarf = Ink.Stroke(Ink.Hex(0x36454f), 7)) c.DrawLine(34, 70, 66, 70, scarf);
+        // The bow over the shoulder.
+        using (var bow = Ink.Stroke(Ink.Hex(0x8a5a2b), 4)) c.DrawArc(new SKRect(64, 30, 96, 94), -80, 160, false, bow);
+    }
+
+    static void IronKnight(SKCanvas c)
+    {
+        var steel = Ink.Hex(0xc3ccd6);
+        using var shoulders = Ink.Rounded(16, 72, 68, 40, 18);
+        Ink.Blob(c, shoulders, Ink.Hex(0x2f5fd0), O);
+        // A closed bucket helm: nothing of the face shows but the dark slit.
+        using var helm = Ink.Rounded(26, 20, 48, 60, 14);
+        Ink.Blob(c, helm, steel, O, true, Ink.Hex(0x1a2a4a));
+        using var slit = Ink.Rounded(32, 44, 36, 7, 3);
+        Ink.Flat(c, slit, Ink.Hex(0x222833));
+        foreach (var x in new[] { 42f, 58f }) Ink.Glow(c, x, 47.5f, 5, Ink.Hex(0xff5a3a));
+        using (var ridge = Ink.Stroke(Ink.Darken(steel, 0.3f), 3)) c.DrawLine(50, 22, 50, 42, ridge);
+        for (int i = 0; i < 3; i++)
         {
-            using var crown = Ink.Poly(Ink.P(32, 32), Ink.P(30, 12), Ink.P(40, 22), Ink.P(50, 6), Ink.P(60, 22), Ink.P(70, 12), Ink.P(68, 32));
-            Ink.Blob(c, crown, Ink.Hex(0xffc62e), 3f);
-            using var gem = Ink.Circle(50, 24, 3.6f);
-            Ink.Flat(c, gem, Ink.Hex(0xe8304a));
+            using var hole = Ink.Circle(44 + i * 6, 62, 1.6f);
+            Ink.Flat(c, hole, Ink.Hex(0x222833));
+        }
+    }
+
+    static void Shaman(SKCanvas c)
+    {
+        var robe = Ink.Hex(0x7a3fb0);
+        using var shoulders = Ink.Rounded(16, 74, 68, 40, 20);
+        Ink.Blob(c, shoulders, robe, O);
+        using var face = Ink.Oval(50, 54, 22, 24);
+        Ink.Blob(c, face, Ink.Hex(0xb7d87a), O);
+        Eyes(c, 50, 52, 18, 4.6f, angry: true, iris: Ink.Hex(0xffd020));
+        using var mouth = Ink.Rounded(40, 66, 20, 6, 3);
+        Ink.Flat(c, mouth, Ink.Hex(0x3a1a2a));
+        // Feathered head-dress and a bone necklace.
+        foreach (var (x, a) in new[] { (36f, -25f), (50f, 0f), (64f, 25f) })
+        {
+            c.Save();
+            c.RotateDegrees(a, x, 34);
+            using var feather = Ink.Oval(x, 20, 5, 14);
+            Ink.Blob(c, feather, Ink.Hex(0xe8503a), 2.2f, false);
+            c.Restore();
+        }
+        using var band = Ink.Rounded(28, 30, 44, 8, 4);
+        Ink.Blob(c, band, robe, 2.6f, false);
+        for (int i = 0; i < 5; i++)
+        {
+            using var bone = Ink.Oval(34 + i * 8, 84, 2.6f, 4.4f);
+            Ink.Flat(c, bone, Ink.Hex(0xf1e6c8));
         }
     }
 
@@ -284,61 +330,6 @@ internal static class CreaturePainter
         Ink.Flat(c, tooth, SKColors.White);
         using var cap = Ink.Poly(Ink.P(32, 34), Ink.P(50, 12), Ink.P(68, 34));
         Ink.Blob(c, cap, Ink.Hex(0xb8402a), 3f);
-    }
-
-    static void Bat(SKCanvas c)
-    {
-        var p = Ink.Hex(0x8a4ac8);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            using var wingB = new SKPathBuilder();
-            float s = side;
-            wingB.MoveTo(50 + s * 12, 46);
-            wingB.QuadTo(50 + s * 34, 22, 50 + s * 46, 34);
-            wingB.QuadTo(50 + s * 40, 44, 50 + s * 44, 58);
-            wingB.QuadTo(50 + s * 34, 52, 50 + s * 30, 62);
-            wingB.QuadTo(50 + s * 22, 54, 50 + s * 12, 60);
-            wingB.Close();
-            using var wing = wingB.Detach();
-            Ink.Blob(c, wing, Ink.Darken(p, 0.15f), O, false);
-        }
-        foreach (var side in new[] { -1f, 1f })
-        {
-            using var ear = Ink.Poly(Ink.P(50 + side * 6, 34), Ink.P(50 + side * 16, 18), Ink.P(50 + side * 18, 38));
-            Ink.Blob(c, ear, p, 3f, false);
-        }
-        using var body = Ink.Circle(50, 50, 18);
-        Ink.Blob(c, body, p, O);
-        Eyes(c, 50, 47, 13, 4.2f, angry: true, iris: Ink.Hex(0xe8a020));
-        using var fangL = Ink.Poly(Ink.P(45, 58), Ink.P(47, 64), Ink.P(49, 58));
-        using var fangR = Ink.Poly(Ink.P(51, 58), Ink.P(53, 64), Ink.P(55, 58));
-        Ink.Flat(c, fangL, SKColors.White);
-        Ink.Flat(c, fangR, SKColors.White);
-    }
-
-    static void Skeleton(SKCanvas c)
-    {
-        UiIconPainter.Skull(c, 50, 48, 1f, Ink.Hex(0xf0ece0));
-        using (var glow = Ink.Fill(Ink.Hex(0xff3a2a))) { c.DrawCircle(37, 47, 3.2f, glow); c.DrawCircle(63, 47, 3.2f, glow); }
-        using (var bone = Ink.Stroke(Ink.Hex(0x3a2a1a), 9)) c.DrawLine(18, 88, 82, 78, bone);
-        using (var bone2 = Ink.Stroke(Ink.Hex(0xf0ece0), 5)) c.DrawLine(18, 88, 82, 78, bone2);
-    }
-
-    static void Mushroom(SKCanvas c)
-    {
-        using var stem = Ink.Rounded(32, 50, 36, 36, 14);
-        Ink.Blob(c, stem, Ink.Hex(0xfff0d8), O);
-        Eyes(c, 50, 64, 16, 4.6f);
-        Smile(c, 50, 76, 10);
-        using var capB = new SKPathBuilder();
-        capB.MoveTo(10, 56); capB.CubicTo(10, 14, 90, 14, 90, 56); capB.QuadTo(50, 48, 10, 56); capB.Close();
-        using var cap = capB.Detach();
-        Ink.Blob(c, cap, Ink.Hex(0xe8303a), O);
-        foreach (var (x, y, r) in new[] { (30f, 38f, 6f), (52f, 28f, 7f), (72f, 40f, 5f), (46f, 46f, 4f) })
-        {
-            using var dot = Ink.Circle(x, y, r);
-            Ink.Flat(c, dot, SKColors.White);
-        }
     }
 
     static void Wolf(SKCanvas c)
@@ -421,9 +412,8 @@ internal static class CreaturePainter
         Ink.Blob(c, horn, col, 3f, gloss, gloss ? SKColors.Black : null);
     }
 
-    static void Dragon(SKCanvas c)
+    static void Dragon(SKCanvas c, SKColor green, SKColor belly)
     {
-        var green = Ink.Hex(0x2fa85a);
         // Swept-back horns and frilled cheeks.
         foreach (var side in new[] { -1f, 1f })
         {
@@ -436,8 +426,8 @@ internal static class CreaturePainter
         headB.MoveTo(26, 40); headB.QuadTo(50, 18, 74, 40); headB.LineTo(66, 74); headB.QuadTo(50, 92, 34, 74); headB.Close();
         using var head = headB.Detach();
         Ink.Blob(c, head, green, O);
-        using var belly = Ink.Oval(50, 76, 13, 10);
-        Ink.Flat(c, belly, Ink.Hex(0xf0e08a));
+        using var chin = Ink.Oval(50, 76, 13, 10);
+        Ink.Flat(c, chin, belly);
         using (var nostril = Ink.Fill(Dark)) { c.DrawOval(new SKRect(43, 70, 47, 74), nostril); c.DrawOval(new SKRect(53, 70, 57, 74), nostril); }
         foreach (var side in new[] { -1f, 1f })
         {
@@ -479,11 +469,26 @@ internal static class CreaturePainter
         Ink.Blob(c, gem, Ink.Hex(0x5af09a), 2.2f);
     }
 
-    static void Cyclops(SKCanvas c)
+    static void Ogre(SKCanvas c, SKColor skin, bool plated)
     {
-        var skin = Ink.Hex(0xd8a070);
         using var head = Ink.Rounded(20, 22, 60, 66, 26);
         Ink.Blob(c, head, skin, O);
+        if (plated)
+        {
+            // The elder brother goes in iron: a cap and plates down both cheeks.
+            var iron = Ink.Hex(0x5d6470);
+            using var capB = new SKPathBuilder();
+            capB.MoveTo(18, 42); capB.CubicTo(18, 10, 82, 10, 82, 42); capB.Close();
+            using var cap = capB.Detach();
+            Ink.Blob(c, cap, iron, O, true);
+            foreach (var x in new[] { 16f, 66f })
+            {
+                using var plate = Ink.Rounded(x, 38, 18, 46, 6);
+                Ink.Blob(c, plate, iron, 3f, true);
+                using var rivet = Ink.Circle(x + 9, 48, 2.4f);
+                Ink.Flat(c, rivet, Ink.Hex(0xc3ccd6));
+            }
+        }
         using var horn = Ink.Poly(Ink.P(44, 24), Ink.P(50, 6), Ink.P(56, 24));
         Ink.Blob(c, horn, Ink.Hex(0xf0e4c8), 2.6f, false);
         using var eyeWhite = Ink.Circle(50, 46, 14);
