@@ -36,15 +36,15 @@ public static class SkillLooks
         {
             case 4: m.startScale = new Vector3(1, 0.05f, 1); m.grow = 0.35f; break;
             case 5: m.startScale = new Vector3(0.3f, 0.05f, 0.3f); m.flicker = 0.06f; break;
-            case 2: m.startScale = new Vector3(0.4f, 0.1f, 0.4f); m.flicker = 0.05f; break;
-            case 7: m.startScale = new Vector3(1, 1.4f, 1); m.flicker = 0.04f; break;
+            case 2: m.startScale = new Vector3(0.6f, 1.2f, 0.6f); m.flicker = 0.05f; break;
+            case 7: m.startScale = new Vector3(1, 1.8f, 1); break;
             case 3: m.startScale = new Vector3(0.2f, 1, 0.2f); break;
             case 8: m.bob = 0.15f; m.spin = 20f; break;
             case 9: m.startScale = new Vector3(0.2f, 1, 0.2f); m.spin = 30f; break;
             case 10: m.spin = 90f; break;
             case 11: m.startScale = new Vector3(1.6f); m.grow = 0.15f; break;
             case 12: m.startScale = new Vector3(0.2f, 1, 0.2f); m.spin = 360f; break;
-            case 13: m.spin = 60f; m.bob = 0.3f; break;
+            case 13: m.startScale = new Vector3(0.3f, 1, 0.3f); m.spin = 40f; break;
             case 14: m.startScale = new Vector3(1, 0.05f, 1); m.grow = 0.18f; break;
             case 15: m.spin = 240f; break;
         }
@@ -62,17 +62,20 @@ public static class SkillLooks
         return Ring(m, 4, 1.1f, 0, Primitive.Sphere, new Vector3(0.35f), C("#ffffff", 0.8f));
     }
 
-    public static Model Sword(Color core, Color glow)
+    public static Model Arrow(Color core, Color glow)
     {
-        // Its tip points along −x: the caster turns the blade's right axis back towards the hero.
-        return new Model("blade")
-            .Add(Primitive.Cube, new Vector3(-1.2f, 0, 0), new Vector3(4.2f, 0.25f, 0.9f), C("#e8f0ff"))
-            .Add(Primitive.Cube, new Vector3(-1.2f, 0, 0), new Vector3(4.0f, 0.3f, 0.25f), core)
-            .Add(Primitive.Cone, new Vector3(-3.8f, 0, 0), new Vector3(0.9f, 1.0f, 0.25f), C("#e8f0ff"), R(0, 0, 90))
-            .Add(Primitive.Cube, new Vector3(1.0f, 0, 0), new Vector3(0.35f, 0.35f, 2.2f), C("#ffc62e"))
-            .Add(Primitive.Cylinder, new Vector3(1.8f, 0, 0), new Vector3(0.3f, 1.2f, 0.3f), C("#6b4423"), R(0, 0, 90))
-            .Add(Primitive.Sphere, new Vector3(2.5f, 0, 0), new Vector3(0.45f), C("#ffc62e"))
-            .Add(Primitive.Sphere, new Vector3(-1.2f, 0, 0), new Vector3(5.2f, 1.0f, 1.6f), glow);
+        // Its tip points along −x: the caster turns the arrow's right axis back towards the hero.
+        var m = new Model("arrow")
+            .Add(Primitive.Cylinder, new Vector3(-0.6f, 0, 0), new Vector3(0.36f, 4.4f, 0.36f), C("#c88a4a"), R(0, 0, 90))
+            .Add(Primitive.Cone, new Vector3(-3.3f, 0, 0), new Vector3(0.8f, 1.3f, 0.8f), C("#e8f0ff"), R(0, 0, 90))
+            .Add(Primitive.Cylinder, new Vector3(-2.75f, 0, 0), new Vector3(0.45f, 0.2f, 0.45f), core, R(0, 0, 90));
+        // Red and white fletching at the tail, crossed so it reads from any side.
+        m.Add(Primitive.Cube, new Vector3(1.3f, 0.35f, 0), new Vector3(0.9f, 0.55f, 0.06f), C("#f04a3a"), R(0, 0, -12));
+        m.Add(Primitive.Cube, new Vector3(1.3f, -0.35f, 0), new Vector3(0.9f, 0.55f, 0.06f), C("#fff4e8"), R(0, 0, 12));
+        m.Add(Primitive.Cube, new Vector3(1.3f, 0, 0.35f), new Vector3(0.9f, 0.06f, 0.55f), C("#f04a3a"), R(0, -12, 0));
+        m.Add(Primitive.Cube, new Vector3(1.3f, 0, -0.35f), new Vector3(0.9f, 0.06f, 0.55f), C("#fff4e8"), R(0, 12, 0));
+        // The streak of light it drags behind it.
+        return m.Add(Primitive.Sphere, new Vector3(0.2f, 0, 0), new Vector3(6f, 0.7f, 0.7f), glow);
     }
 
     // ---------- impacts (ground point under the target) ----------
@@ -132,20 +135,16 @@ public static class SkillLooks
         return Ring(m, 4, 1.2f, 1.2f, Primitive.Cone, new Vector3(0.5f, 1.4f, 0.15f), glow with { a = 0.95f }, 90, 45);
     }
 
-    public static Model Ghosts(Color core, Color glow)
+    public static Model WarCry(Color core, Color glow)
     {
-        var m = new Model("ghosts");
-        Disc(m, 6f, core with { a = 0.45f });
-        for (int i = 0; i < 3; i++)
-        {
-            float rad = i * MathF.PI * 2 / 3;
-            var at = new Vector3(MathF.Sin(rad) * 1.6f, 1.6f, MathF.Cos(rad) * 1.6f);
-            m.Add(Primitive.Sphere, at + new Vector3(0, 0.6f, 0), new Vector3(1.2f), glow with { a = 0.9f });
-            m.Add(Primitive.Cone, at - new Vector3(0, 0.3f, 0), new Vector3(1.2f, 1.6f, 1.2f), glow with { a = 0.75f }, R(180, 0, 0));
-            m.Add(Primitive.Sphere, at + new Vector3(-0.2f, 0.7f, 0.5f), new Vector3(0.22f), C("#2b1d3e"));
-            m.Add(Primitive.Sphere, at + new Vector3(0.2f, 0.7f, 0.5f), new Vector3(0.22f), C("#2b1d3e"));
-        }
-        return m;
+        // The shout rolling out in rings, with a "!" of alarm over the middle.
+        var m = new Model("war_cry");
+        Disc(m, 6f, core with { a = 0.3f });
+        Ring(m, 16, 3f, 0.6f, Primitive.Cube, new Vector3(1.1f, 0.35f, 0.25f), core with { a = 0.9f });
+        Ring(m, 12, 2.2f, 1.4f, Primitive.Cube, new Vector3(1f, 0.3f, 0.25f), glow with { a = 0.85f }, 0, 15);
+        Ring(m, 8, 1.3f, 2.2f, Primitive.Cube, new Vector3(0.9f, 0.28f, 0.25f), core with { a = 0.8f }, 0, 22.5f);
+        m.Add(Primitive.Cube, new Vector3(0, 4.1f, 0), new Vector3(0.55f, 1.5f, 0.55f), C("#ffe04a"));
+        return m.Add(Primitive.Sphere, new Vector3(0, 3f, 0), new Vector3(0.6f), C("#ffe04a"));
     }
 
     public static Model RockSpikes(Color core, Color glow)
@@ -172,50 +171,84 @@ public static class SkillLooks
 
     // ---------- placed fields ----------
 
-    public static Model FireField(Color core, Color glow)
+    /// <summary>A bolt of three slanted strokes from <paramref name="top"/> high down to the ground at <paramref name="at"/>.</summary>
+    static void Bolt(Model m, Vector3 at, float top, Color color, float thick)
     {
-        var m = new Model("fire_field");
-        Disc(m, 7f, core with { a = 0.35f });
-        Vector3[] at = { new(0, 0, 0), new(1.8f, 0, 0.9f), new(-1.6f, 0, 1.2f), new(1.1f, 0, -1.7f), new(-1.3f, 0, -1.5f), new(2.5f, 0, -0.6f), new(-2.6f, 0, -0.2f) };
+        float seg = top / 3f;
+        m.Add(Primitive.Cube, at + new Vector3(0.35f, seg * 2.5f, 0), new Vector3(thick, seg * 1.15f, thick), color, R(0, 0, -22));
+        m.Add(Primitive.Cube, at + new Vector3(0.15f, seg * 1.5f, 0), new Vector3(thick, seg * 1.15f, thick), color, R(0, 0, 26));
+        m.Add(Primitive.Cube, at + new Vector3(-0.05f, seg * 0.5f, 0), new Vector3(thick, seg * 1.1f, thick), color, R(0, 0, -16));
+    }
+
+    public static Model ChainLightning(Color core, Color glow)
+    {
+        // Bolts down onto three points of the field, each lit where it strikes, joined by low arcs.
+        var m = new Model("chain_lightning");
+        Disc(m, 6.5f, core with { a = 0.25f });
+        Vector3[] hits = { new(0, 0, 0), new(2.2f, 0, 1.2f), new(-2f, 0, -1f) };
+        foreach (var h in hits)
+        {
+            m.Add(Primitive.Sphere, h + new Vector3(0, 0.4f, 0), new Vector3(1.6f, 0.8f, 1.6f), glow with { a = 0.8f });
+            Bolt(m, h, 7f, C("#ffffff"), 0.3f);
+            Bolt(m, h, 7f, core with { a = 0.55f }, 0.75f);
+        }
+        // The leaps from one struck point to the next.
+        m.Add(Primitive.Cube, new Vector3(1.1f, 1.1f, 0.6f), new Vector3(2.5f, 0.22f, 0.22f), C("#ffffff"), R(0, -28, 12));
+        m.Add(Primitive.Cube, new Vector3(-1f, 1f, -0.5f), new Vector3(2.2f, 0.22f, 0.22f), C("#ffffff"), R(0, -26, -14));
+        return m;
+    }
+
+    /// <summary>Sparks spitting down over the struck field.</summary>
+    public static void Sparks(World w, Transform parent)
+    {
+        var o = w.Create("sparks", parent);
+        o.transform.localPosition = new Vector3(0, 7, 1);
+        var fx = o.AddComponent<ParticleEmitter>();
+        fx.emissionRate = 30;
+        fx.lifetime = 0.3f;
+        fx.shapeRadius = 2.6f;
+        fx.spreadAngle = 20f;
+        fx.startSpeed = 0f;
+        fx.gravity = new Vector3(0, -90, 0);
+        fx.startSize = 0.45f;
+        fx.endSize = 0.15f;
+        fx.startColor = C("#ffffff");
+        fx.endColor = C("#8ac8ff", 0.3f);
+    }
+
+    public static Model ArrowVolley(Color core, Color glow)
+    {
+        // The volley already down: arrows standing in the ground at a slant, a pale scuff where they fell.
+        var m = new Model("arrow_volley");
+        Disc(m, 6f, glow with { a = 0.35f });
+        Vector3[] at = { new(0, 0, 0), new(1.7f, 0, 0.9f), new(-1.6f, 0, 1.1f), new(1f, 0, -1.6f), new(-1.2f, 0, -1.4f), new(2.5f, 0, -0.5f), new(-2.5f, 0, -0.1f), new(0.3f, 0, 2.2f) };
         for (int i = 0; i < at.Length; i++)
         {
-            float h = 1.6f + (i % 3) * 0.4f;
-            m.Add(Primitive.Cone, at[i] + new Vector3(0, h / 2, 0), new Vector3(1.2f, h, 1.2f), C("#ff7a1a", 0.85f));
-            m.Add(Primitive.Cone, at[i] + new Vector3(0, h * 0.35f, 0), new Vector3(0.6f, h * 0.7f, 0.6f), glow with { a = 0.9f });
+            var tilt = R(18 + (i % 3) * 6, i * 47f, 0);
+            var up = Vector3.Transform(Vector3.UnitY, tilt);
+            m.Add(Primitive.Cylinder, at[i] + up * 1.2f, new Vector3(0.32f, 2.4f, 0.32f), core, tilt);
+            m.Add(Primitive.Cube, at[i] + up * 2.2f, new Vector3(0.9f, 0.8f, 0.08f), i % 2 == 0 ? C("#f04a3a") : C("#fff4e8"), tilt);
+            m.Add(Primitive.Cube, at[i] + up * 2.2f, new Vector3(0.08f, 0.8f, 0.9f), i % 2 == 0 ? C("#fff4e8") : C("#f04a3a"), tilt);
         }
         return m;
     }
 
-    /// <summary>Embers raining onto the fire field from above.</summary>
-    public static void FireDrops(World w, Transform parent)
+    /// <summary>The volley still coming: pale streaks falling fast onto the field.</summary>
+    public static void Volley(World w, Transform parent)
     {
-        var o = w.Create("drops", parent);
-        o.transform.localPosition = new Vector3(0, 8, 1);
+        var o = w.Create("volley", parent);
+        o.transform.localPosition = new Vector3(0, 9, 1);
         var fx = o.AddComponent<ParticleEmitter>();
-        fx.emissionRate = 24;
-        fx.lifetime = 0.5f;
-        fx.shapeRadius = 3f;
-        fx.spreadAngle = 10f;
+        fx.emissionRate = 28;
+        fx.lifetime = 0.35f;
+        fx.shapeRadius = 2.8f;
+        fx.spreadAngle = 6f;
         fx.startSpeed = 0f;
-        fx.gravity = new Vector3(0, -60, 0);
-        fx.startSize = 0.6f;
-        fx.endSize = 0.3f;
-        fx.startColor = C("#ffd23a");
-        fx.endColor = C("#ff5a1a", 0.4f);
-    }
-
-    public static Model Storm(Color core, Color glow)
-    {
-        var m = new Model("storm");
-        Disc(m, 5f, glow with { a = 0.35f });
-        Vector3[] puffs = { new(0, 7, 0), new(1.6f, 6.8f, 0.4f), new(-1.7f, 6.9f, -0.2f), new(0.7f, 7.5f, -0.9f), new(-0.6f, 7.4f, 0.9f), new(2.6f, 6.6f, -0.6f) };
-        foreach (var p in puffs) m.Add(Primitive.Sphere, p, new Vector3(2.8f, 2.2f, 2.8f), C("#5a4a7a", 0.92f));
-        m.Add(Primitive.Sphere, new Vector3(0, 6.4f, 0), new Vector3(5.5f, 1.2f, 4f), core with { a = 0.8f });
-        // the bolt: three slanted strokes from the cloud to the ground
-        m.Add(Primitive.Cube, new Vector3(0.4f, 5f, 0), new Vector3(0.35f, 2.6f, 0.35f), glow with { a = 1f }, R(0, 0, -20));
-        m.Add(Primitive.Cube, new Vector3(0.2f, 2.9f, 0), new Vector3(0.35f, 2.4f, 0.35f), glow with { a = 1f }, R(0, 0, 25));
-        m.Add(Primitive.Cube, new Vector3(-0.1f, 0.9f, 0), new Vector3(0.35f, 2.2f, 0.35f), glow with { a = 1f }, R(0, 0, -15));
-        return m;
+        fx.gravity = new Vector3(0, -120, 0);
+        fx.startSize = 0.35f;
+        fx.endSize = 0.35f;
+        fx.startColor = C("#fff4e8");
+        fx.endColor = C("#c88a4a", 0.5f);
     }
 
     public static Model FrostRing(Color core, Color glow)

@@ -6,7 +6,7 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// Every skill effect by resource path ("Prefabs/Skill/{kind}/{name}"): the fireball that the flying kinds
-/// launch and their impacts, the placed fields (fire, storm, frost, venom, tar), the hero's flying blade,
+/// launch and their impacts, the placed fields (lightning, arrow volley, frost, venom, tar), the hero's flying arrow,
 /// the ice and poison that cling to enemies, the summoned spirit, and the ground marker. Each kind has its
 /// own colour and shape, matching its icon. A template's root carries the skill component, the trigger
 /// volume and the lifetime; its child "look" stands on the ground under the target and carries the model.
@@ -33,18 +33,18 @@ public static class SkillTemplates
     {
         default,
         (C("#ff7a1a"), C("#ffd23a", 0.45f)),   // 1 meteor
-        (C("#ff5a1a"), C("#ffb14a", 0.4f)),    // 2 fire rain
+        (C("#8ac8ff"), C("#fff6a0", 0.45f)),   // 2 chain lightning
         (C("#9fe3ff"), C("#e6f8ff", 0.45f)),   // 3 frost
-        (C("#9d8f7a"), C("#3fd0c0", 0.4f)),    // 4 stone wall
+        (C("#9d8f7a"), C("#d8c8a0", 0.4f)),    // 4 stone wall
         (C("#ffb000"), C("#fff06a", 0.45f)),   // 5 flame pillar
-        (C("#6f9cff"), C("#dbe8ff", 0.45f)),   // 6 blade
-        (C("#7a4ad8"), C("#ffe04a", 0.45f)),   // 7 storm
+        (C("#6f9cff"), C("#dbe8ff", 0.45f)),   // 6 piercing arrow
+        (C("#c88a4a"), C("#e8fff8", 0.45f)),   // 7 arrow rain
         (C("#4fc43a"), C("#a8f07a", 0.45f)),   // 8 venom
         (C("#5a3a1e"), C("#3fd0c0", 0.4f)),    // 9 tar
         (C("#ff7ad9"), C("#fff0fb", 0.5f)),    // 10 spirits
-        (C("#4a5ad8"), C("#ffe04a", 0.45f)),   // 11 hammer star
-        (C("#d8323a"), C("#f4f6ff", 0.45f)),   // 12 shuriken
-        (C("#7a3ad8"), C("#f4f0ff", 0.45f)),   // 13 ghosts
+        (C("#4a5ad8"), C("#ffe04a", 0.45f)),   // 11 hammer
+        (C("#ffd23a"), C("#f4f6ff", 0.45f)),   // 12 thunder clap
+        (C("#d8323a"), C("#ffe0a0", 0.45f)),   // 13 war cry
         (C("#b07840"), C("#ffa328", 0.45f)),   // 14 upheaval
         (C("#d84ad8"), C("#ffe04a", 0.45f)),   // 15 dizzy
     };
@@ -77,17 +77,22 @@ public static class SkillTemplates
         });
         Reg(11, "Fireball_Hit", w => Impact<Skill11>(w, 11, SkillLooks.HammerFall));
         Reg(12, "Fireball_Hit", w => Impact<Skill12>(w, 12, SkillLooks.ShockRing));
-        Reg(13, "Fireball_Hit", w => Impact<Skill13>(w, 13, SkillLooks.Ghosts));
+        Reg(13, "Fireball_Hit", w => Impact<Skill13>(w, 13, SkillLooks.WarCry));
         Reg(14, "Fireball_Hit", w => Impact<Skill14>(w, 14, SkillLooks.RockSpikes));
         Reg(15, "Fireball_Hit", w => Impact<Skill15>(w, 15, SkillLooks.Swirl));
 
         Reg(2, "Fire_scope", w =>
         {
-            var o = Placed<Skill2>(w, "Fire_scope", 2, new Vector3(0, -2, 1), SkillLooks.FireField);
-            SkillLooks.FireDrops(w, o.transform);
+            var o = Placed<Skill2>(w, "Fire_scope", 2, new Vector3(0, -2, 1), SkillLooks.ChainLightning);
+            SkillLooks.Sparks(w, o.transform);
             return o;
         });
-        Reg(7, "DS", w => Placed<Skill7>(w, "DS", 7, new Vector3(0, -2, 1), SkillLooks.Storm));
+        Reg(7, "DS", w =>
+        {
+            var o = Placed<Skill7>(w, "DS", 7, new Vector3(0, -2, 1), SkillLooks.ArrowVolley);
+            SkillLooks.Volley(w, o.transform);
+            return o;
+        });
         Reg(3, "Ice_0", w =>
         {
             var o = WithTrigger(Placed<Skill3>(w, "Ice_0", 3, Vector3.Zero, SkillLooks.FrostRing), 3f, Vector3.Zero);
@@ -101,7 +106,7 @@ public static class SkillTemplates
             return o;
         });
         Reg(9, "Tar_0", w => WithTrigger(Placed<Skill9>(w, "Tar_0", 9, new Vector3(0, -0.9f, 0), SkillLooks.TarPit), 2.6f, new Vector3(0, -0.9f, 0)));
-        Reg(6, "TU", Blade);
+        Reg(6, "TU", ArrowShot);
     }
 
     /// <summary>Where the ground under the target lies, seen from an impact object (placed 3 up and 1 nearer).</summary>
@@ -180,13 +185,13 @@ public static class SkillTemplates
         return root;
     }
 
-    static SceneObject Blade(World w)
+    static SceneObject ArrowShot(World w)
     {
         var root = Root(w, "TU");
         root.AddComponent<Skill6>();
         var (core, glow) = s_colors[6];
         var mr = root.AddComponent<MeshRenderer>();
-        mr.model = SkillLooks.Sword(core, glow);
+        mr.model = SkillLooks.Arrow(core, glow);
         mr.castShadows = true;
         var fx = root.AddComponent<ParticleEmitter>();
         fx.emissionRate = 60;
