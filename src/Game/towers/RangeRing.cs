@@ -25,7 +25,8 @@ public class RangeRing : SingletonMonoBehavior<RangeRing>
 
     public void ShowFor(Drag owner, TowerItem tower)
     {
-        if (tower.tData == null) return;
+        // Passing over another turret while carrying one must not take the ring from the carried one.
+        if (tower.tData == null || (_owner != owner && Carrying)) return;
         Show(owner, owner.transform, tower.ScanRadius);
     }
 
@@ -35,6 +36,8 @@ public class RangeRing : SingletonMonoBehavior<RangeRing>
         if (data == null) return;
         Show(copy, copy.transform, data.AtkDistance + TowerItem.ScanMargin);
     }
+
+    bool Carrying => _owner is DragControl || _owner is Drag { carrying: true };
 
     public void Hide(object owner)
     {

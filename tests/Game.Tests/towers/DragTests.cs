@@ -232,6 +232,25 @@ public class DragTests
     }
 
     [Fact]
+    public void A_carried_turret_keeps_its_own_reach_showing_over_and_past_another_turret()
+    {
+        using var h = Battle();
+        var laser = Place(h, 4, 1, 6);
+        var cannon = Place(h, 1, 1, 7);
+        var ring = RangeRing.instance!;
+        Assert.NotEqual(laser.ScanRadius, cannon.ScanRadius, 3);   // the two rings tell apart
+        h.PressScreen(h.ScreenPointOfWorld(SpotAt(7)));
+        h.MoveScreen(h.ScreenPointOfWorld(SpotAt(6) + new Vector3(0, 2, 0)), 8);   // over the laser
+        Assert.True(ring.showing);
+        Assert.Equal(cannon.ScanRadius, ring.radius, 3);
+        Assert.Equal(cannon.transform.position.X, ring.transform.position.X, 2);
+        h.MoveScreen(h.ScreenPointOfWorld(new Vector3(30, 0, 20)), 8);              // and off it again
+        Assert.True(ring.showing);
+        Assert.Equal(cannon.ScanRadius, ring.radius, 3);
+        h.ReleaseMouse();
+    }
+
+    [Fact]
     public void After_a_drop_the_reach_shows_again_while_the_pointer_stays_on_the_turret()
     {
         using var h = Battle();
