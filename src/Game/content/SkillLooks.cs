@@ -200,20 +200,29 @@ public static class SkillLooks
 
     /// <summary>Sparks spitting down over the struck field.</summary>
     public static void Sparks(World w, Transform parent)
+        => Falling(w, parent, "sparks", 7, 30, 0.3f, 2.6f, 90, 0.45f, 0.15f, C("#ffffff"), C("#8ac8ff", 0.3f));
+
+    /// <summary>The volley still coming: pale streaks falling fast onto the field.</summary>
+    public static void Volley(World w, Transform parent)
+        => Falling(w, parent, "volley", 9, 28, 0.35f, 2.8f, 120, 0.35f, 0.35f, C("#fff4e8"), C("#c88a4a", 0.5f));
+
+    /// <summary>Particles dropped from <paramref name="height"/> over a field and pulled down hard.</summary>
+    static void Falling(World w, Transform parent, string name, float height, float rate, float life, float radius, float pull,
+        float startSize, float endSize, Color start, Color end)
     {
-        var o = w.Create("sparks", parent);
-        o.transform.localPosition = new Vector3(0, 7, 1);
+        var o = w.Create(name, parent);
+        o.transform.localPosition = new Vector3(0, height, 1);
         var fx = o.AddComponent<ParticleEmitter>();
-        fx.emissionRate = 30;
-        fx.lifetime = 0.3f;
-        fx.shapeRadius = 2.6f;
-        fx.spreadAngle = 20f;
+        fx.emissionRate = rate;
+        fx.lifetime = life;
+        fx.shapeRadius = radius;
+        fx.spreadAngle = 8f;
         fx.startSpeed = 0f;
-        fx.gravity = new Vector3(0, -90, 0);
-        fx.startSize = 0.45f;
-        fx.endSize = 0.15f;
-        fx.startColor = C("#ffffff");
-        fx.endColor = C("#8ac8ff", 0.3f);
+        fx.gravity = new Vector3(0, -pull, 0);
+        fx.startSize = startSize;
+        fx.endSize = endSize;
+        fx.startColor = start;
+        fx.endColor = end;
     }
 
     public static Model ArrowVolley(Color core, Color glow)
@@ -231,24 +240,6 @@ public static class SkillLooks
             m.Add(Primitive.Cube, at[i] + up * 2.2f, new Vector3(0.08f, 0.8f, 0.9f), i % 2 == 0 ? C("#fff4e8") : C("#f04a3a"), tilt);
         }
         return m;
-    }
-
-    /// <summary>The volley still coming: pale streaks falling fast onto the field.</summary>
-    public static void Volley(World w, Transform parent)
-    {
-        var o = w.Create("volley", parent);
-        o.transform.localPosition = new Vector3(0, 9, 1);
-        var fx = o.AddComponent<ParticleEmitter>();
-        fx.emissionRate = 28;
-        fx.lifetime = 0.35f;
-        fx.shapeRadius = 2.8f;
-        fx.spreadAngle = 6f;
-        fx.startSpeed = 0f;
-        fx.gravity = new Vector3(0, -120, 0);
-        fx.startSize = 0.35f;
-        fx.endSize = 0.35f;
-        fx.startColor = C("#fff4e8");
-        fx.endColor = C("#c88a4a", 0.5f);
     }
 
     public static Model FrostRing(Color core, Color glow)
