@@ -13,4 +13,9 @@ if (args.Length > 0 && args[0] == "--turrets")
     TurretBattleBench.Probe(args.Length > 1 ? int.Parse(args[1]) : 1200);
     return;
 }
+if (args.Length > 0 && args[0] == "--kills")
+{
+    KillBench.Probe(args.Length > 1 ? int.Parse(args[1]) : 1200);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Mergeguard.Engine;
@@ -20,20 +19,12 @@ public class TurretBattleBench
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
-        _world = new World(new Application { persistentDataPath = _dir });
-        _world.input.screenSize = new Vector2(540, 960);
-        GameBoot.Create(_world, _dir);
-        _world.Step(1f / 60f);
-        Prefs.SetInt("curGameLV", 50);
-        GameManager.instance!.StartGame();
-        _world.Step(1f / 60f);
-        SpawnEnemy.instance!.pauseSpawnEnemy = true;
+        _world = BattleBoot.Start(50, out _dir);
         int[] kinds = { 1, 2, 3, 4 };
         for (int s = 1; s <= 12; s++)
         {
             var spot = PlacementManager.instance!.FindSpot(s)!;
-            GameManager.instance.SpawnTower(kinds[(s - 1) % 4], 5, spot);
+            GameManager.instance!.SpawnTower(kinds[(s - 1) % 4], 5, spot);
         }
         var template = _world.resources.LoadPrefab("Prefabs/Enemy/1")!;
         for (int i = 0; i < 60; i++)
@@ -48,11 +39,7 @@ public class TurretBattleBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _world.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Cleanup() => BattleBoot.Stop(_world, _dir);
 
     [Benchmark(Description = "battle frame, 12 turrets, 60 enemies")]
     public void Step() => _world.Step(1f / 60f);
@@ -61,12 +48,7 @@ public class TurretBattleBench
     {
         var b = new TurretBattleBench();
         b.Setup();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) b.Step();
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{frames} frames: {sw.Elapsed.TotalMilliseconds / frames:F4} ms/frame, {(double)bytes / frames:F1} B/frame");
+        BattleBoot.Measure(frames, b.Step);
         b.Cleanup();
     }
 }

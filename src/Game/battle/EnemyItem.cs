@@ -33,6 +33,7 @@ public class EnemyItem : Behaviour
     EnemyMove? _move;
     BoxCollider? _box;
     Action? _poisonTick;
+    Action? _remove;
 
     /// <summary>
     /// Hit reactions still running, oldest first: the frame each hit landed and, from the next frame on,
@@ -54,6 +55,7 @@ public class EnemyItem : Behaviour
         _move = GetComponent<EnemyMove>();
         _box = GetComponent<BoxCollider>();
         _poisonTick = Damage;
+        _remove = Remove;
     }
 
     /// <summary>Starts a new life from the spawner's record.</summary>
@@ -149,13 +151,14 @@ public class EnemyItem : Behaviour
         curState = EnemyState.DEAD;
         PlayGoldAnim();
         SpawnEnemy.killedEnemy++;
-        if (sceneObject.activeInHierarchy) StartRoutine(Remove(0.1f));
+        if (!sceneObject.activeInHierarchy) return;
+        // The bar goes at once, the body a moment later.
+        blood?.sceneObject.SetActive(false);
+        if (_remove != null) Invoke(_remove, 0.1f);
     }
 
-    IEnumerator Remove(float delay)
+    void Remove()
     {
-        blood?.sceneObject.SetActive(false);
-        yield return Wait.Seconds(delay);
         Clear();
         if (blood != null) ObjectPool.instance.RecycleObj(blood.sceneObject);
         blood = null;

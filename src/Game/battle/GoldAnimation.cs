@@ -10,6 +10,10 @@ public class GoldAnimation : Behaviour
     public List<Sprite?> numList = new();
     public int length;
 
+    Action? _recycle;
+
+    protected override void Awake() => _recycle = Recycle;
+
     /// <summary>Shows up to the first three digits of <paramref name="text"/>, then floats up for a second and goes back to the pool.</summary>
     public void PlayAnim(string text, float y)
     {
@@ -28,7 +32,7 @@ public class GoldAnimation : Behaviour
         transform.ScaleTo(3.5f, 1f).SetEase(Ease.Linear);
         transform.MoveYTo(y + 10f, 1f);
         CancelInvoke();
-        Invoke(Recycle, 1f);
+        if (_recycle != null) Invoke(_recycle, 1f);
     }
 
     void Recycle()

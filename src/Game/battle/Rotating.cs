@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Mergeguard.Engine;
 
@@ -19,12 +18,13 @@ public class Rotating : Behaviour
 
     Quaternion _restRotation;
     bool _owed;
-    Action? _arrived;
+    Action? _arrived, _fly;
 
     protected override void Awake()
     {
         _restRotation = transform.rotation;
         _arrived = Arrive;
+        _fly = Fly;
     }
 
     // A reused coin starts from the template's own tilt, like a fresh copy.
@@ -38,17 +38,18 @@ public class Rotating : Behaviour
         jia = b;
         _owed = b;
         GameManager.instance?.goldList.Add(sceneObject);
-        StartRoutine(Fly());
+        // A short hover over the fallen enemy before the flight. Every kill drops a coin, so the wait is an
+        // invoke of a kept delegate rather than a routine of its own.
+        if (_fly != null) Invoke(_fly, 0.2f);
     }
 
-    IEnumerator Fly()
+    void Fly()
     {
-        yield return Wait.Seconds(0.2f);
         var target = GameManager.instance?.goldPos;
         if (target == null)
         {
             Arrive();
-            yield break;
+            return;
         }
         transform.MoveTo(target.transform.position, 1f).OnComplete(_arrived);
     }
