@@ -83,12 +83,15 @@ internal static class EffectSynth
         "r21" => (0.9f, s => { s.Whoosh(0, 0.6f, 0.4f, 400, 5000); s.Note(0.35f, 0.4f, M(86), Chime, 0.15f); s.Note(0.35f, 0.4f, M(93), Chime, 0.08f); }),
         // Fireball impact: a thump with a crackling burst.
         "s1" => (0.9f, s => { s.Kick(0, 0.6f, 0.7f); s.NoiseHit(0, 0.8f, 0.5f, 3500, 120, 6); s.NoiseHit(0.02f, 0.3f, 0.2f, 9000, 2500, 12); }),
-        // A roaring fire: a wide whoosh with crackles.
-        "s2" => (1.2f, s =>
+        // Chain lightning: three crackling zaps, each leaping to the next side.
+        "s2" => (0.8f, s =>
         {
-            s.Whoosh(0, 1.1f, 0.5f, 300, 2500);
-            var r = new Random(2);
-            for (int i = 0; i < 14; i++) s.NoiseHit((float)r.NextDouble() * 1.0f, 0.03f, 0.15f, 8000, 2000, 120);
+            for (int i = 0; i < 3; i++)
+            {
+                float t = i * 0.14f, pan = (i - 1) * 0.6f;
+                s.NoiseHit(t, 0.12f, 0.45f, 14000, 2500, 30, pan);
+                s.Note(t, 0.14f, 2600 - i * 300, 400, Square, 0.16f, pan);
+            }
         }),
         // Ice: a crisp crack and glassy shimmer.
         "s3" => (1.0f, s =>
@@ -96,23 +99,32 @@ internal static class EffectSynth
             s.NoiseHit(0, 0.12f, 0.5f, 12000, 3000, 40);
             for (int i = 0; i < 6; i++) s.Note(0.03f + i * 0.06f, 0.3f, M(91 + (i * 5) % 12), Chime, 0.1f, i % 2 == 0 ? -0.4f : 0.4f);
         }),
-        // Time stop: a reversed "vwoop" and two clock ticks.
+        // Stone wall: a grinding rumble as it rises and the blocks settling with two clunks.
         "s4" => (1.0f, s =>
         {
-            s.Note(0, 0.5f, 1200, 120, new Patch(Wave.Triangle, 0.01f, 0.5f, 0.3f, 0.1f), 0.3f);
-            s.NoiseHit(0.55f, 0.03f, 0.4f, 7000, 2500, 200, 0, 2200, 0.6f);
-            s.NoiseHit(0.8f, 0.03f, 0.35f, 7000, 2500, 200, 0, 1800, 0.6f);
+            s.NoiseHit(0, 0.6f, 0.5f, 900, 60, 3f);
+            s.Kick(0.45f, 0.5f, 0.5f);
+            s.NoiseHit(0.45f, 0.12f, 0.35f, 2500, 200, 30);
+            s.NoiseHit(0.65f, 0.12f, 0.3f, 2200, 200, 30, 0.3f);
         }),
-        // A heavy explosion with a long rumble.
-        "s5" => (1.4f, s => { s.Kick(0, 0.7f, 0.5f); s.NoiseHit(0, 1.3f, 0.6f, 1800, 60, 3.5f); s.NoiseHit(0, 0.2f, 0.3f, 10000, 2000, 20); }),
-        // A quick blade slash.
-        "s6" => (0.35f, s => { s.Whoosh(0, 0.25f, 0.6f, 1500, 8000); s.Note(0.12f, 0.15f, M(98), Chime, 0.06f); }),
-        // Thunder: a sharp crack and a rolling rumble.
-        "s7" => (1.6f, s =>
+        // Flame pillar: fire roaring up with crackles.
+        "s5" => (1.2f, s =>
         {
-            s.NoiseHit(0, 0.15f, 0.7f, 14000, 1500, 25);
-            s.NoiseHit(0.05f, 1.5f, 0.5f, 700, 30, 2.2f);
-            s.Note(0, 0.08f, 3000, 200, Square, 0.15f);
+            s.Whoosh(0, 1.1f, 0.5f, 300, 2500);
+            var r = new Random(5);
+            for (int i = 0; i < 14; i++) s.NoiseHit((float)r.NextDouble() * 1.0f, 0.03f, 0.15f, 8000, 2000, 120);
+        }),
+        // A bow loosed: the string's twang and the arrow hissing away.
+        "s6" => (0.45f, s => { s.Note(0, 0.18f, 180, 120, new Patch(Wave.Triangle, 0.001f, 0.15f, 0f, 0.05f), 0.4f); s.Whoosh(0.03f, 0.3f, 0.5f, 2500, 9000); }),
+        // Arrow rain: a flight of arrows hissing down and thudding into the ground.
+        "s7" => (0.9f, s =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                float t = i * 0.08f, pan = (i % 3 - 1) * 0.5f;
+                s.Whoosh(t, 0.2f, 0.3f, 9000, 2500, pan);
+                s.NoiseHit(t + 0.22f, 0.06f, 0.35f, 1800, 150, 60, pan);
+            }
         }),
         // Poison: low bubbling blips.
         "s8" => (1.0f, s =>
@@ -133,15 +145,21 @@ internal static class EffectSynth
             for (int i = 0; i < up.Length; i++) s.Note(i * 0.07f, 0.25f, M(up[i]), Chime, 0.14f, (i % 3 - 1) * 0.5f);
             s.Whoosh(0, 0.5f, 0.1f, 4000, 12000);
         }),
-        // A magic bolt: a fast zap.
-        "s11" => (0.45f, s => { s.Note(0, 0.25f, 2200, 300, Square, 0.3f); s.Note(0, 0.3f, 1100, 150, new Patch(Wave.Saw, 0.001f, 0.3f, 0f, 0.05f, cutoff: 4000f), 0.15f); }),
-        // Three quick shuriken swishes.
-        "s12" => (0.6f, s => { for (int i = 0; i < 3; i++) s.Whoosh(i * 0.12f, 0.14f, 0.5f, 3000, 9000, (i - 1) * 0.6f); }),
-        // Fear: a ghostly wail over a low drone.
-        "s13" => (1.4f, s =>
+        // Hammer fall: a crushing thud with the ring of the iron head.
+        "s11" => (0.9f, s => { s.Kick(0, 0.8f, 0.8f); s.NoiseHit(0, 0.6f, 0.5f, 1500, 50, 5); s.Note(0, 0.6f, M(57), Chime, 0.12f); }),
+        // Thunder clap: a sharp crack and a rolling rumble.
+        "s12" => (1.6f, s =>
         {
-            s.Note(0, 1.2f, M(69), M(62), new Patch(Wave.Sine, 0.2f, 0.5f, 0.7f, 0.2f, vibratoHz: 7f, vibratoDepth: 0.025f), 0.3f);
-            s.Note(0, 1.3f, M(38), new Patch(Wave.Saw, 0.3f, 0.5f, 0.7f, 0.2f, cutoff: 400f, detune: 0.01f), 0.25f);
+            s.NoiseHit(0, 0.15f, 0.7f, 14000, 1500, 25);
+            s.NoiseHit(0.05f, 1.5f, 0.5f, 700, 30, 2.2f);
+            s.Note(0, 0.08f, 3000, 200, Square, 0.15f);
+        }),
+        // War cry: a rough, rising roar over a low drone.
+        "s13" => (1.2f, s =>
+        {
+            s.Note(0, 1.0f, M(45), M(52), new Patch(Wave.Saw, 0.05f, 0.4f, 0.7f, 0.2f, cutoff: 1400f, vibratoHz: 9f, vibratoDepth: 0.03f), 0.3f);
+            s.Note(0, 1.1f, M(33), new Patch(Wave.Saw, 0.2f, 0.5f, 0.7f, 0.2f, cutoff: 400f, detune: 0.01f), 0.25f);
+            s.NoiseHit(0, 0.9f, 0.15f, 3000, 400, 3);
         }),
         // Knock-up: a springy boing and a thump.
         "s14" => (0.7f, s => { s.Note(0, 0.35f, 150, 700, new Patch(Wave.Triangle, 0.002f, 0.35f, 0.2f, 0.1f, vibratoHz: 18f, vibratoDepth: 0.05f), 0.45f); s.Kick(0, 0.4f); }),
