@@ -19,6 +19,8 @@ public class PlacementItem : Behaviour
     public int curLv;
     /// <summary>A paid build is on its way to this spot: it takes no other build or drop meanwhile.</summary>
     public bool building;
+    /// <summary>Highest level of the kind standing here (kept up by the turret), so a turret at the top of its kind shows no merge arrow.</summary>
+    public int topLv = int.MaxValue;
 
     BoxCollider? _collider;
     readonly SpriteRenderer?[] _slots = new SpriteRenderer?[3];
@@ -42,7 +44,7 @@ public class PlacementItem : Behaviour
     protected override void Update()
     {
         int playerLv = UIManager.instance?.curPlayer?.lv ?? 0;
-        bool show = curLv > 0 && curLv < playerLv;
+        bool show = curLv > 0 && curLv < playerLv && curLv < topLv;
         if (upAnim != null && upAnim.activeSelf != show) upAnim.SetActive(show);
     }
 

@@ -43,6 +43,7 @@ public class TowerItem : Behaviour
 
     readonly Stack<List<SceneObject>> _spareRows = new();
     Tower? _speedFor;
+    int _topLv = int.MaxValue;
     bool _loopSet;
     static int s_enemyMask;
 
@@ -72,6 +73,7 @@ public class TowerItem : Behaviour
     protected override void Update()
     {
         if (tData != _speedFor) OnLevelRecord();
+        if (placement != null) placement.topLv = _topLv;
         Step();
     }
 
@@ -80,6 +82,7 @@ public class TowerItem : Behaviour
     {
         _speedFor = tData;
         if (tData == null) return;
+        _topLv = Math.Min(Drag.MaxLevel, DBManager.instance.GetSingleTowerCount(tData.tid));
         speed = tData.fire_rate > 0f ? 1f / tData.fire_rate : float.PositiveInfinity;
         if (fast) speed *= 0.5f;
         GetComponent<TowerLevelLook>()?.Apply(tData.turret_level);

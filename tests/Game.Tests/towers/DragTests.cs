@@ -43,6 +43,18 @@ public class DragTests
     }
 
     [Theory]
+    [InlineData(4, 14, true)]
+    [InlineData(4, 15, false)]   // the top of a fifteen-level kind: nothing left to merge into
+    [InlineData(1, 15, true)]
+    public void The_merge_arrow_shows_only_while_the_turret_can_still_merge(int kind, int lv, bool shown)
+    {
+        using var h = Battle(playerLv: 30);
+        Place(h, kind, lv, 1);
+        h.Advance(0.1f);
+        Assert.Equal(shown, Spot(1).upAnim!.activeSelf);
+    }
+
+    [Theory]
     [InlineData(4, 4, 5)]   // merging up to level 5 raises a build level of 4
     [InlineData(5, 2, 5)]   // a merge never lowers the build level
     public void Merging_raises_the_kind_build_level_and_the_button_follows(int buildLv, int lv, int expected)
