@@ -5,7 +5,7 @@ namespace Mergeguard.Game;
 /// <summary>
 /// The fifteen battle-skill icons: a rounded tile in the skill's own colour with its glyph, each showing
 /// what its name says (meteor, chain lightning, frost, stone wall, flame, piercing arrow, arrow rain,
-/// venom, tar slow, spirits, hammer, thunder clap, war cry, upheaval, mind twist). The greyed form of the skill panel is the same picture without colour.
+/// venom, tar pit, spirits, hammer, thunder clap, war cry, upheaval, mind twist). The greyed form of the skill panel is the same picture without colour.
 /// </summary>
 internal static class SkillIconPainter
 {
@@ -13,7 +13,7 @@ internal static class SkillIconPainter
 
     static readonly uint[] s_tiles =
     [
-        0xff6a2a, 0x2a3a8a, 0x58c0f0, 0x8a7a5a, 0xffb020, 0x5a7ab8, 0x2f8f8a, 0x3a9a3a,
+        0xff6a2a, 0x2a3a8a, 0x58c0f0, 0x8a7a5a, 0x4a3a3a, 0x5a7ab8, 0x2f8f8a, 0x3a9a3a,
         0x3ac8d0, 0xf07ac8, 0x4a48c8, 0x9a3a4a, 0xc8281e, 0xd8782a, 0xc83ab0,
     ];
 
@@ -50,7 +50,7 @@ internal static class SkillIconPainter
             case 2: ChainLightning(c); break;
             case 3: Ice(c); break;
             case 4: StoneWall(c); break;
-            case 5: Blast(c); break;
+            case 5: FlamePillar(c); break;
             case 6: PiercingArrow(c); break;
             case 7: ArrowRain(c); break;
             case 8: Poison(c); break;
@@ -59,7 +59,7 @@ internal static class SkillIconPainter
             case 11: Hammer(c); break;
             case 12: ThunderClap(c); break;
             case 13: WarCry(c); break;
-            case 14: Uppercut(c); break;
+            case 14: Upheaval(c); break;
             default: Dizzy(c); break;
         }
     }
@@ -119,14 +119,22 @@ internal static class SkillIconPainter
         }
     }
 
-    static void Blast(SKCanvas c)
+    static void FlamePillar(SKCanvas c)
     {
-        using var outer = Ink.Star(50, 52, 44, 24, 10, -90);
-        Ink.Blob(c, outer, Ink.Hex(0xff5a1a), O, false, Ink.Hex(0x7a1a08));
-        using var mid = Ink.Star(50, 52, 30, 17, 8, -70);
+        // A column of fire standing up out of a burning ring on the ground.
+        using (var scorch = Ink.Fill(Ink.Hex(0x7a1a08, 170))) c.DrawOval(new SKRect(12, 76, 88, 96), scorch);
+        Ink.Glow(c, 50, 48, 44, Ink.Hex(0xfff060));
+        using var outer = TowerIconPainter.Flame(50, 90, 44, 86);
+        Ink.Blob(c, outer, Ink.Hex(0xff6a1a), O, false, Ink.Hex(0x7a1a08));
+        using var mid = TowerIconPainter.Flame(50, 88, 28, 66);
         Ink.Flat(c, mid, Ink.Hex(0xffb020));
-        using var core = Ink.Circle(50, 52, 12);
+        using var core = TowerIconPainter.Flame(50, 86, 14, 40);
         Ink.Flat(c, core, Ink.Hex(0xfff6b0));
+        foreach (var (x, h) in new[] { (22f, 28f), (78f, 26f) })
+        {
+            using var lick = TowerIconPainter.Flame(x, 90, 16, h);
+            Ink.Blob(c, lick, Ink.Hex(0xff8a1a), 2.4f, false, Ink.Hex(0x7a1a08));
+        }
     }
 
     /// <summary>An arrow pointing along +x from its tip at (0, 0), <paramref name="len"/> long.</summary>
@@ -206,6 +214,14 @@ internal static class SkillIconPainter
         Ink.Blob(c, body, Ink.Hex(0xf0d890), O, true, Ink.Hex(0x5a4a1a));
         using (var stalk = Ink.Stroke(Ink.Hex(0x5a4a1a), 3)) { c.DrawLine(20, 64, 14, 44, stalk); c.DrawLine(26, 63, 28, 44, stalk); }
         foreach (var x in new[] { 14f, 28f }) { using var eye = Ink.Circle(x, 42, 4); Ink.Blob(c, eye, Ink.Hex(0xffffff), 2f, false, Ink.Hex(0x2a2a2a)); }
+        // A snail wading through a puddle of tar: the pit that slows whatever crosses it.
+        using var tar = Ink.Oval(50, 89, 46, 11);
+        Ink.Blob(c, tar, Ink.Hex(0x3a2a1e), 3f, true, Ink.Hex(0x120a06));
+        foreach (var (x, y, r) in new[] { (14f, 88f, 4f), (86f, 90f, 3.2f) })
+        {
+            using var bubble = Ink.Circle(x, y, r);
+            Ink.Blob(c, bubble, Ink.Hex(0x5a4030), 2f, true, Ink.Hex(0x120a06));
+        }
         using var shell = Ink.Circle(58, 50, 24);
         Ink.Blob(c, shell, Ink.Hex(0xc06a3a), O, true, Ink.Hex(0x4a1a0a));
         using var spiral = new SKPathBuilder();
@@ -355,29 +371,38 @@ internal static class SkillIconPainter
         Ink.Flat(c, tongue, Ink.Hex(0xf05a5a));
     }
 
-    static void Uppercut(SKCanvas c)
+    static void Upheaval(SKCanvas c)
     {
-        using (var o = Ink.Stroke(Ink.Hex(0x5a2a08), 11))
-        using (var s = Ink.Stroke(Ink.Hex(0xffffff), 5))
-            foreach (var x in new[] { 18f, 82f })
+        // The ground splits and bursts upward, flinging rocks and a startled enemy into the air.
+        using (var o = Ink.Stroke(Ink.Hex(0x5a2a08), 8))
+        using (var w = Ink.Stroke(Ink.Hex(0xffffff), 3.5f))
+            foreach (var (x, y) in new[] { (22f, 50f), (78f, 46f) })
             {
                 using var arrow = new SKPathBuilder();
-                arrow.MoveTo(x, 80); arrow.LineTo(x, 30); arrow.MoveTo(x - 9, 40); arrow.LineTo(x, 28); arrow.LineTo(x + 9, 40);
+                arrow.MoveTo(x, y + 18); arrow.LineTo(x, y); arrow.MoveTo(x - 6, y + 7); arrow.LineTo(x, y - 1); arrow.LineTo(x + 6, y + 7);
                 using var a = arrow.Detach();
                 c.DrawPath(a, o);
-                c.DrawPath(a, s);
+                c.DrawPath(a, w);
             }
-        using var partsB = new SKPathBuilder();
-        partsB.AddRoundRect(new SKRect(30, 20, 70, 62), 14, 14);
-        partsB.AddRoundRect(new SKRect(36, 56, 64, 90), 6, 6);
-        using var parts = partsB.Detach();
-        using var fist = UiIconPainter.Union(parts);
-        Ink.Blob(c, fist, Ink.Hex(0xffcf9a), O, true, Ink.Hex(0x5a2a08));
-        using (var k = Ink.Stroke(Ink.Hex(0xb8784a), 2.5f)) { c.DrawLine(40, 22, 40, 36, k); c.DrawLine(50, 21, 50, 36, k); c.DrawLine(60, 22, 60, 36, k); }
-        using var thumb = Ink.Rounded(24, 36, 18, 14, 7);
-        Ink.Blob(c, thumb, Ink.Hex(0xffcf9a), 3f, false, Ink.Hex(0x5a2a08));
-        using var cuff = Ink.Rounded(34, 80, 32, 12, 4);
-        Ink.Blob(c, cuff, Ink.Hex(0xf0524a), 3f);
+        using var ground = new SKPathBuilder();
+        ground.MoveTo(4, 96); ground.LineTo(4, 78); ground.LineTo(30, 74); ground.LineTo(40, 60); ground.LineTo(50, 70);
+        ground.LineTo(60, 56); ground.LineTo(70, 74); ground.LineTo(96, 78); ground.LineTo(96, 96); ground.Close();
+        using var g = ground.Detach();
+        Ink.Blob(c, g, Ink.Hex(0xb07840), O, true, Ink.Hex(0x3a1a08));
+        using (var crack = Ink.Stroke(Ink.Hex(0x3a1a08), 3)) { c.DrawLine(50, 70, 46, 84, crack); c.DrawLine(46, 84, 52, 94, crack); }
+        foreach (var (x, y, r, rot) in new[] { (32f, 40f, 7f, 20f), (66f, 34f, 6f, -15f), (48f, 46f, 5f, 40f) })
+        {
+            c.Save();
+            c.RotateDegrees(rot, x, y);
+            using var rock = Ink.Poly(Ink.P(x - r, y + r * 0.4f), Ink.P(x - r * 0.4f, y - r), Ink.P(x + r, y - r * 0.5f), Ink.P(x + r * 0.7f, y + r));
+            Ink.Blob(c, rock, Ink.Hex(0x8a6a4a), 2.6f, false, Ink.Hex(0x3a1a08));
+            c.Restore();
+        }
+        // The enemy thrown up: a little green head with wide eyes.
+        using var head = Ink.Circle(50, 20, 10);
+        Ink.Blob(c, head, Ink.Hex(0x7ad04a), 3f, true, Ink.Hex(0x1a3a10));
+        using (var eye = Ink.Fill(Ink.Hex(0xffffff))) { c.DrawCircle(46, 19, 3.2f, eye); c.DrawCircle(54, 19, 3.2f, eye); }
+        using (var pupil = Ink.Fill(Ink.Hex(0x1a1a1a))) { c.DrawCircle(46, 19, 1.4f, pupil); c.DrawCircle(54, 19, 1.4f, pupil); }
     }
 
     static void Dizzy(SKCanvas c)
