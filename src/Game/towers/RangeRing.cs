@@ -12,7 +12,8 @@ public class RangeRing : SingletonMonoBehavior<RangeRing>
 {
     /// <summary>The ring's drawing, a child scaled to the radius.</summary>
     public SceneObject? look;
-    public const float Height = 0.15f;
+    /// <summary>Just above the road's top (0.22), so the ring reads where it crosses the road too.</summary>
+    public const float Height = 0.3f;
 
     object? _owner;
     Transform? _follow;
