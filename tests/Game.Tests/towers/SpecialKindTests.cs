@@ -227,6 +227,23 @@ public class SpecialKindTests
     }
 
     [Fact]
+    public void A_gas_cloud_does_not_come_back_riding_a_reused_enemy()
+    {
+        using var h = Battle();
+        var gas = Manual<GasGun>(h, 7, Record(7, power: 1, duration: 5));
+        var enemy = Enemy(h, Front);
+        gas.target = enemy;
+        gas.TurretRoutine();
+        h.Step();
+        ObjectPool.instance.RecycleObj(enemy.sceneObject);
+        h.Advance(0.2f);
+        var again = Enemy(h, Front + new Vector3(0, 0, 6));
+        Assert.Same(enemy, again);
+        h.Step();
+        Assert.Equal(0, h.world.FindAllWithTag("effect").Count(e => e.name == "gasGun"));
+    }
+
+    [Fact]
     public void Element_bursts_over_every_enemy_on_the_map_at_its_fire_rate()
     {
         using var h = Battle();
