@@ -78,7 +78,8 @@ public static class GameScene
         // Where collected coins fly: just in front of the camera, under the HUD's gold counter.
         var pos = world.Create("pos", cam.transform);
         // Measured through the main camera's 34° view in the portrait window: this point lies on the gold icon.
-        pos.transform.localPosition = new Vector3(-4.5f, 8.2f, 30f);
+        // It sits far enough down the view that a coin arriving there is not blown up by the perspective.
+        pos.transform.localPosition = new Vector3(-4.5f, 8.2f, 30f) * (100f / 30f);
 
         var light = world.Create("_Directional light");
         light.transform.rotation = Quat.Euler(52, -35, 0);
