@@ -40,8 +40,15 @@ public partial class UIManager
     public void OnClickRole() => OnClickBtn(1);
     public void OnClickSkill() => OnClickBtn(2);
     public void OnClickBoss() => OnClickBtn(3);
-    public void OnClickShop() { }
-    public void OnClickGoldShop() { }
+    // The shop opens only once the first battles' lessons are over; the gold shop panel itself comes
+    // with the shops.
+    public void OnClickShop()
+    {
+        if (GuideManager.CurrentIndex <= 1) return;
+        OnClickBtn(4);
+    }
+
+    public void OnClickGoldShop() => OnClickShop();
     public void OnClickDiamondShop() => SoundManager.instance?.playButtonSound();
     public void OnClickPlayer() => SoundManager.instance?.playButtonSound();
     public void OnClickOffline() => Analytics.service.Event("Free_coin_Click");

@@ -143,6 +143,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         pLv.text = "Lv " + curPlayer.lv;
         pGold.text = Num(curPlayer.Gold);
         pDiamond.text = Num(curPlayer.Diamond);
+        shopBtn.transform.Find("hui")?.sceneObject.SetActive(GuideManager.CurrentIndex < 2);
         CalMap();
         ResetBtn();
         mainUI.SetActive(true);

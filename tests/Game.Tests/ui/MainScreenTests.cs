@@ -109,4 +109,17 @@ public class MainScreenTests
         Assert.True(h.Find("Canvas/UIManager/game").activeSelf);
         Assert.False(h.Find("Canvas/UIManager/main").activeSelf);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_shop_waits_for_the_first_lessons(int stage, bool locked)
+    {
+        using var h = new GameHarness();
+        h.Find("GameManager").AddComponent<GuideManager>().GuideIndex = stage;
+        h.ui.InitMainData();
+        Assert.Equal(locked, h.Find(Main + "bottom/grid/btnShop/hui").activeSelf);
+        h.Tap(Main + "bottom/grid/btnShop");
+        Assert.Equal(!locked, h.Find(Main + "bottom/grid/btnShop/big").activeSelf);
+    }
 }
