@@ -69,13 +69,15 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
     /// <summary>Hides the panel without a sound or a camera change.</summary>
     public void CloseWindow() => window.SetActive(false);
 
+    /// <summary>A volume switch goes between off and half volume, never to full.</summary>
+    static float Switched(float volume) => volume > 0 ? 0f : 0.5f;
+
     public void OnClickMusic()
     {
         SoundManager.instance?.playButtonSound();
         var gm = GameManager.instance!;
-        float v = gm.MusicVolume > 0 ? 0f : 0.5f;
-        gm.MusicVolume = v;
-        SoundManager.instance?.setMusicVolume(v);
+        gm.MusicVolume = Switched(gm.MusicVolume);
+        SoundManager.instance?.setMusicVolume(gm.MusicVolume);
         ShowMarks();
     }
 
@@ -83,9 +85,8 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
     {
         SoundManager.instance?.playButtonSound();
         var gm = GameManager.instance!;
-        float v = gm.SoundVolume > 0 ? 0f : 0.5f;
-        gm.SoundVolume = v;
-        SoundManager.instance?.setSoundVolume(v);
+        gm.SoundVolume = Switched(gm.SoundVolume);
+        SoundManager.instance?.setSoundVolume(gm.SoundVolume);
         ShowMarks();
     }
 
