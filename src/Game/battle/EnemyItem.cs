@@ -37,12 +37,11 @@ public class EnemyItem : Behaviour
 
     /// <summary>
     /// Hit reactions still running, oldest first: the frame each hit landed and, from the next frame on,
-    /// the moment it lets the enemy walk. One routine serves them all, so steady fire costs no allocation
-    /// per hit; <see cref="_firstStagger"/> is the oldest unfinished entry.
+    /// the moment it lets the enemy walk. <see cref="LateUpdate"/> times them all, so steady fire costs no
+    /// allocation per hit; <see cref="_firstStagger"/> is the oldest unfinished entry.
     /// </summary>
     readonly List<Stagger> _staggers = new();
     int _firstStagger;
-    Routine? _staggering;
 
     struct Stagger
     {
@@ -108,35 +107,33 @@ public class EnemyItem : Behaviour
     {
         if (curState == EnemyState.DEAD) return;
         _staggers.Add(new Stagger { frame = world.frameCount, releaseAt = -1 });
-        if (_staggering == null || !_staggering.isRunning) _staggering = StartRoutine(HitReactions());
     }
 
-    IEnumerator HitReactions()
+    // A frame check rather than a routine per hit: it runs after the routine phase, where a routine's
+    // frame wait would have resumed, so every reaction starts and ends in the same frame as it did.
+    protected override void LateUpdate()
     {
+        if (_firstStagger >= _staggers.Count) return;
+        long frame = world.frameCount;
+        double now = world.gameTime;
+        for (int i = _firstStagger; i < _staggers.Count; i++)
+        {
+            var s = _staggers[i];
+            if (s.releaseAt >= 0 || s.frame >= frame) continue;
+            s.releaseAt = now + animTime;
+            _staggers[i] = s;
+        }
         while (_firstStagger < _staggers.Count)
         {
-            yield return null;
-            long frame = world.frameCount;
-            double now = world.gameTime;
-            for (int i = _firstStagger; i < _staggers.Count; i++)
-            {
-                var s = _staggers[i];
-                if (s.releaseAt >= 0 || s.frame >= frame) continue;
-                s.releaseAt = now + animTime;
-                _staggers[i] = s;
-            }
-            while (_firstStagger < _staggers.Count)
-            {
-                var s = _staggers[_firstStagger];
-                if (s.releaseAt < 0 || now < s.releaseAt - 1e-6) break;
-                _firstStagger++;
-                if (curState == EnemyState.DEAD) continue;
-                if (_move != null) _move.frozen = false;
-                curState = EnemyState.WALK;
-                anim?.CrossFade("walk");
-            }
+            var s = _staggers[_firstStagger];
+            if (s.releaseAt < 0 || now < s.releaseAt - 1e-6) break;
+            _firstStagger++;
+            if (curState == EnemyState.DEAD) continue;
+            if (_move != null) _move.frozen = false;
+            curState = EnemyState.WALK;
+            anim?.CrossFade("walk");
         }
-        ForgetStaggers();
+        if (_firstStagger >= _staggers.Count) ForgetStaggers();
     }
 
     void ForgetStaggers()
@@ -230,9 +227,8 @@ public class EnemyItem : Behaviour
     protected override void OnDisable()
     {
         if (_poisonTick != null) CancelInvoke(_poisonTick);
-        // Routines end with the object; the reactions they were timing go with them.
+        // Reactions end with the object, as a routine timing them would.
         ForgetStaggers();
-        _staggering = null;
         Clear();
         // A death cut short by a cleanup leaves its hidden bar behind: it is still ours to hand back.
         if (blood != null && blood.target == bloodPoint && !blood.sceneObject.activeSelf && !InPool(blood.sceneObject))

@@ -13,6 +13,8 @@ public class EnemyMove : Behaviour
 {
     /// <summary>Closer than this to its waypoint, an enemy has reached it.</summary>
     public const float ReachDistance = 0.1f;
+    /// <summary>How long a knock-up keeps the enemy from walking.</summary>
+    public const float KnockUpTime = 0.5f;
 
     public int waypointID;
     public float moveSpeed = 0.5f;
@@ -21,8 +23,11 @@ public class EnemyMove : Behaviour
     public float tempSpeed;
     public bool isFly;
     public bool fearing;
+    /// <summary>Knock-ups taken so far: tells one flight from the next.</summary>
+    public int knockUps;
 
     Rigidbody? _body;
+    double _landAt = double.PositiveInfinity;
 
     protected override void Awake()
     {
@@ -110,18 +115,42 @@ public class EnemyMove : Behaviour
     }
 
     /// <summary>
-    /// Throws the enemy up; run it on the attacker's own component. A knock-up already in the air
-    /// swallows the next one.
+    /// Throws the enemy up and holds it for <see cref="KnockUpTime"/>; a knock-up already in the air swallows
+    /// the next one, and then this returns false. The enemy times its own landing (<see cref="LateUpdate"/>),
+    /// so a gust or skill tossing one enemy per touch leaves no routine and wait behind.
     /// </summary>
-    public IEnumerator StrikeFly(float force)
+    public bool KnockUp(float force)
     {
-        if (isFly) yield break;
+        if (isFly) return false;
         isFly = true;
+        knockUps++;
         _body?.AddForce(new Vector3(0, force, 0), ForceMode.Impulse);
         StopMove();
-        yield return Wait.Seconds(0.5f);
+        _landAt = world.gameTime + KnockUpTime;
+        return true;
+    }
+
+    /// <summary>Ends the knock-up in progress at once: the enemy walks again.</summary>
+    public void Land()
+    {
+        _landAt = double.PositiveInfinity;
         Move();
         isFly = false;
+    }
+
+    /// <summary>The knock-up as a routine, for a caller that wants to wait for the landing.</summary>
+    public IEnumerator StrikeFly(float force)
+    {
+        if (!KnockUp(force)) yield break;
+        int flight = knockUps;
+        while (isFly && knockUps == flight) yield return null;
+    }
+
+    // After the routine phase, where the knock-up's wait used to end, so it lets go in the same frame.
+    protected override void LateUpdate()
+    {
+        if (world.gameTime < _landAt - 1e-6) return;
+        Land();
     }
 
     /// <summary>Fear, run by the attacker: 3 holds the enemy still, 2 makes it walk the road backwards.</summary>

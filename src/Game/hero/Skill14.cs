@@ -15,8 +15,8 @@ public sealed class Skill14 : SkillItem
     {
         foreach (var e in target)
         {
-            var move = e.GetComponent<EnemyMove>();
-            if (move != null) StartRoutine(move.StrikeFly(Force));
+            // The enemy times its own landing, so one that outlives this effect still walks again.
+            e.GetComponent<EnemyMove>()?.KnockUp(Force);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Mergeguard.Engine;
 
@@ -6,8 +5,8 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// A gust that drifts along <see cref="dir"/>; the first three enemies it meets are knocked up and hurt.
-/// The knock-up runs on the gust, so when the gust goes back to the pool early the enemies it tossed
-/// are let go at once rather than left standing.
+/// A knock-up belongs to the gust that threw it: when the gust goes back to the pool early, the enemies
+/// it tossed and that are still held are let go at once.
 /// </summary>
 public class WindGunWeapon : Behaviour
 {
@@ -19,7 +18,8 @@ public class WindGunWeapon : Behaviour
     public Vector3 dir;
     public List<EnemyItem> wList = new();
 
-    readonly List<EnemyMove> _tossed = new();
+    /// <summary>The enemies this gust threw, each with the number of its flight.</summary>
+    readonly List<(EnemyMove mover, int flight)> _tossed = new();
 
     protected override void OnEnable()
     {
@@ -35,30 +35,18 @@ public class WindGunWeapon : Behaviour
         var enemy = other.sceneObject.GetComponent<EnemyItem>();
         if (enemy == null || wList.Contains(enemy)) return;
         var mover = other.sceneObject.GetComponent<EnemyMove>();
-        if (mover != null)
-        {
-            StartRoutine(Toss(mover));
-        }
+        if (mover != null && mover.KnockUp(Force)) _tossed.Add((mover, mover.knockUps));
         enemy.TakeDamage(damage, 0);
         wList.Add(enemy);
     }
 
-    IEnumerator Toss(EnemyMove mover)
-    {
-        bool own = !mover.isFly;
-        if (own) _tossed.Add(mover);
-        yield return mover.StrikeFly(Force);
-        _tossed.Remove(mover);
-    }
-
-    // Routines stop with the gust; a knock-up cut short must still end.
+    // The gust's knock-ups end with it; a flight that already ended, or a later one, is not ours.
     protected override void OnDisable()
     {
-        foreach (var m in _tossed)
+        foreach (var (m, flight) in _tossed)
         {
-            if (m.isDestroyed) continue;
-            m.isFly = false;
-            m.Move();
+            if (m.isDestroyed || !m.isFly || m.knockUps != flight) continue;
+            m.Land();
         }
         _tossed.Clear();
     }

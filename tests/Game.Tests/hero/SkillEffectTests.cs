@@ -73,6 +73,20 @@ public class SkillEffectTests
     }
 
     [Fact]
+    public void Enemies_thrown_by_a_knock_up_walk_again_even_when_its_effect_is_gone_first()
+    {
+        using var f = new SkillFixture();
+        var e = f.Enemy(31, 50);
+        var fx = f.Place(14, "Fireball_Hit", Spot, SkillFixture.Record(14, harm: 50));
+        f.h.Advance(0.35f);
+        var move = e.GetComponent<EnemyMove>()!;
+        Assert.True(move.isFly);
+        fx.sceneObject.SetActive(false);
+        f.h.Advance(0.7f);
+        Assert.False(move.isFly || move.frozen);
+    }
+
+    [Fact]
     public void Fear_hurts_and_frightens_each_target_with_its_own_roll_and_every_fear_ends()
     {
         // a seed whose three rolls include a walk back (2) and a stop (3)
