@@ -55,6 +55,9 @@ public class EnemyMove : Behaviour
 
         var target = road[waypointID].position;
         var pos = transform.position;
+        // Still falling from a knock-up: walk on at this height and let the body bring it down, rather than
+        // heading (and pitching) straight for a waypoint on the ground.
+        if (_body != null && !_body.isGrounded) target.Y = pos.Y;
         var toTarget = target - pos;
         float distance = toTarget.Length();
         if (distance >= ReachDistance)

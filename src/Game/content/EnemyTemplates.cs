@@ -67,7 +67,9 @@ public static class EnemyTemplates
         box.center = new Vector3(0, rig.height * ModelScale / 2, 0);
         box.size = new Vector3(rig.width, rig.height, rig.width) * ModelScale;
         var body = root.AddComponent<Rigidbody>();
-        body.mass = boss ? 4f : 2f;
+        // Knock-ups throw with an impulse of 10: at 1.2 an enemy rises about 3.5 units, enough to read from the
+        // battle camera (at 2 it barely cleared 1.2); a boss, heavier, about 2.3.
+        body.mass = boss ? 1.5f : 1.2f;
         root.AddComponent<EnemyMove>();
         var item = root.AddComponent<EnemyItem>();
         item.boss = boss;

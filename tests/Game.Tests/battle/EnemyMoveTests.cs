@@ -170,6 +170,28 @@ public class EnemyMoveTests
         Assert.Equal(0f, e.transform.position.Y, 3);
     }
 
+    [Theory]
+    [InlineData("1", 3f, 4f)]       // high enough to read from the battle camera
+    [InlineData("101", 1.8f, 2.6f)] // a boss is heavier
+    public void A_knock_up_lifts_the_enemy_well_clear_and_it_falls_walking_level(string kind, float low, float high)
+    {
+        using var h = new GameHarness();
+        Road(h, A, B);
+        var e = Enemy(h, A + new Vector3(0, 0, -1), kind: kind);
+        var move = e.GetComponent<EnemyMove>()!;
+        move.KnockUp(WindGunWeapon.Force);
+        float peak = 0, tilt = 0;
+        for (int i = 0; i < 180; i++)
+        {
+            h.Step(Dt);
+            peak = MathF.Max(peak, e.transform.position.Y);
+            tilt = MathF.Max(tilt, MathF.Abs(Vector3.Transform(Vector3.UnitZ, e.transform.rotation).Y));
+        }
+        Assert.InRange(peak, low, high);
+        Assert.True(tilt < 1e-3f, "the enemy pitched toward the ground while falling");
+        Assert.Equal(0f, e.transform.position.Y, 3);
+    }
+
     [Fact]
     public void Sent_back_to_the_start_an_enemy_returns_to_the_first_waypoint()
     {
