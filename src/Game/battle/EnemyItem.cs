@@ -134,6 +134,13 @@ public class EnemyItem : Behaviour
             anim?.CrossFade("walk");
         }
         if (_firstStagger >= _staggers.Count) ForgetStaggers();
+        // Under fire every frame the list never empties: drop the finished entries now and then, in place,
+        // or it grows for as long as the enemy lives.
+        else if (_firstStagger >= 64 && _firstStagger * 2 >= _staggers.Count)
+        {
+            _staggers.RemoveRange(0, _firstStagger);
+            _firstStagger = 0;
+        }
     }
 
     void ForgetStaggers()
