@@ -32,17 +32,23 @@ public sealed partial class World
     {
         bool now = o.ComputeActive();
         if (now == o.activeCached) return;
+        // The changed objects are walked in place in the scratch list. A hook that switches another tree
+        // appends its own run after this one and removes it before returning, so this run stays put.
         int start = _activationScratch.Count;
-        Collect(o, now);
-        // Copy the changed part out: hooks may activate other trees and reuse the scratch list.
-        int n = _activationScratch.Count - start;
-        var changed = new SceneObject[n];
-        _activationScratch.CopyTo(start, changed, 0, n);
-        _activationScratch.RemoveRange(start, n);
-        foreach (var obj in changed)
+        try
         {
-            if (obj.activeCached != now || obj.destroyed) continue;
-            if (now) ActivateComponents(obj); else DeactivateComponents(obj);
+            Collect(o, now);
+            int end = _activationScratch.Count;
+            for (int i = start; i < end; i++)
+            {
+                var obj = _activationScratch[i];
+                if (obj.activeCached != now || obj.destroyed) continue;
+                if (now) ActivateComponents(obj); else DeactivateComponents(obj);
+            }
+        }
+        finally
+        {
+            _activationScratch.RemoveRange(start, _activationScratch.Count - start);
         }
     }
 
@@ -193,12 +199,16 @@ public sealed partial class World
     void RefreshActivationForDestroy(SceneObject o)
     {
         int start = _activationScratch.Count;
-        Collect(o, false);
-        int n = _activationScratch.Count - start;
-        var changed = new SceneObject[n];
-        _activationScratch.CopyTo(start, changed, 0, n);
-        _activationScratch.RemoveRange(start, n);
-        foreach (var obj in changed) DeactivateComponents(obj);
+        try
+        {
+            Collect(o, false);
+            int end = _activationScratch.Count;
+            for (int i = start; i < end; i++) DeactivateComponents(_activationScratch[i]);
+        }
+        finally
+        {
+            _activationScratch.RemoveRange(start, _activationScratch.Count - start);
+        }
     }
 
     void MarkDestroyed(SceneObject o)

@@ -161,4 +161,29 @@ public class LifecycleTests : IDisposable
         for (int i = 0; i < 60; i++) _world.Step(1f / 60f);
         Assert.Equal(4, ticks.Count);
     }
+
+    sealed class Switcher : Behaviour
+    {
+        public SceneObject? other;
+        protected override void OnEnable() => other?.SetActive(true);
+    }
+
+    [Fact]
+    public void A_hook_that_switches_another_tree_does_not_disturb_the_tree_being_switched()
+    {
+        var a = _world.Create("a");
+        var a1 = _world.Create("a1", a.transform);
+        var a2 = _world.Create("a2", a.transform);
+        var b = _world.Create("b");
+        var b1 = _world.Create("b1", b.transform);
+        b.SetActive(false);
+        a.SetActive(false);
+        a1.AddComponent<Switcher>().other = b;
+        var ra2 = a2.AddComponent<Recorder>();
+        var rb1 = b1.AddComponent<Recorder>();
+        a.SetActive(true);
+        Assert.True(b1.activeInHierarchy);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, ra2.log);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, rb1.log);
+    }
 }
