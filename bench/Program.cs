@@ -18,4 +18,9 @@ if (args.Length > 0 && args[0] == "--kills")
     KillBench.Probe(args.Length > 1 ? int.Parse(args[1]) : 1200);
     return;
 }
+if (args.Length > 1 && args[0] == "--sheets")
+{
+    ContactSheet.Run(args[1], args.Length > 2 ? args[2] : null);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

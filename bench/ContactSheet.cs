@@ -1,28 +1,28 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
-namespace Mergeguard.Game.Tests;
+using Mergeguard.Game;
+
+namespace Mergeguard.Bench;
 
 /// <summary>
-/// Lays painted textures out on one picture with their names, so the art can be looked at as a whole.
-/// Written only when MERGEGUARD_SHEET_DIR names a directory.
+/// Lays painted textures out on one picture with their names, so the art can be looked at as a whole:
+/// `dotnet run -c Release --project bench -- --sheets DIR [path-prefix,...]`.
 /// </summary>
-public class ContactSheet
+public static class ContactSheet
 {
-    static readonly string? s_dir = Environment.GetEnvironmentVariable("MERGEGUARD_SHEET_DIR");
+    static string s_dir = "";
 
-    [Fact]
-    public void WriteSheetsWhenAsked()
+    public static void Run(string dir, string? only)
     {
-        if (string.IsNullOrEmpty(s_dir)) return;
+        s_dir = dir;
         Directory.CreateDirectory(s_dir);
         var all = TextureRegistry.paths.OrderBy(p => p, StringComparer.Ordinal).ToList();
         Write("ui", all.Where(p => p.StartsWith("Textures/ui/", StringComparison.Ordinal)), 150);
         Write("towers", all.Where(p => p.StartsWith("Textures/tower/", StringComparison.Ordinal) && !p.EndsWith("_b", StringComparison.Ordinal) && p.Count(ch => ch == '_') == 1)
             .OrderBy(TowerOrder), 96);
         Write("towers_large", all.Where(p => p.EndsWith("_b", StringComparison.Ordinal) && (LevelOf(p) % 10 == 1 || (KindOf(p) > 3 && LevelOf(p) % 3 == 1))).OrderBy(TowerOrder), 160);
-        // MERGEGUARD_SHEET_ONLY="Textures/enemy/10,Textures/ui/panel" adds a close-up sheet of just those.
-        var only = Environment.GetEnvironmentVariable("MERGEGUARD_SHEET_ONLY");
+        // A list of path prefixes ("Textures/enemy/10,Textures/ui/panel") adds a close-up sheet of just those.
         if (!string.IsNullOrEmpty(only))
             Write("focus", all.Where(p => only.Split(',').Any(o => p.StartsWith(o, StringComparison.Ordinal))), 256);
         Write("faces", all.Where(p => !p.StartsWith("Textures/ui/", StringComparison.Ordinal) && !p.StartsWith("Textures/tower/t", StringComparison.Ordinal) || (p.StartsWith("Textures/tower/t", StringComparison.Ordinal) && !p.Contains('_'))), 150);
@@ -66,6 +66,6 @@ public class ContactSheet
         }
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 90);
-        File.WriteAllBytes(Path.Combine(s_dir!, name + ".png"), data.ToArray());
+        File.WriteAllBytes(Path.Combine(s_dir, name + ".png"), data.ToArray());
     }
 }
