@@ -92,7 +92,7 @@ public static class MainScreenLayout
         ("btnRole", "ui/menu_role", "Heroes"),
         ("btnSkill", "ui/menu_skill", "Skills"),
         ("btnBoss", "ui/menu_boss", "Bosses"),
-        ("btnShop", "ui/menu_shop", "Shop"),
+        ("btnShop", "ui/coin_bag", "Shop"),
     };
 
     static void BuildBottomMenu(Transform m)
