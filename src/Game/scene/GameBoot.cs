@@ -44,6 +44,7 @@ public static class GameBoot
 
         Analytics.service = new JsonLinesAnalytics(dataDir);
         TextureRegistry.RegisterAll(world.resources);
+        ServicePictures.RegisterAll(world.resources);
         EnemyTemplates.RegisterAll(world.resources);
         BattleTemplates.RegisterAll(world.resources);
         BannerTemplates.RegisterAll(world.resources);

@@ -106,5 +106,6 @@ public static class GameScene
         PanelLayout.BuildSetting(canvas);
         PanelLayout.BuildConfirm(canvas);
         PanelLayout.BuildPause(canvas);
+        AdvertLayout.Build(canvas);
     }
 }

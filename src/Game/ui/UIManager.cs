@@ -48,8 +48,13 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public Action? clickSkillAction;
 
     Clock? _speedClock, _adClock;
+    Action _speedUpReward = null!;
 
-    protected override void OnAwake() => Bind();
+    protected override void OnAwake()
+    {
+        _speedUpReward = OnSpeedUpRewarded;
+        Bind();
+    }
 
     static SceneObject Child(Transform root, string path)
         => root.Find(path)?.sceneObject ?? throw new InvalidOperationException($"scene layout: '{root.sceneObject.name}/{path}' is missing");
@@ -153,6 +158,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     public void InitGameData()
     {
+        AdMobManager.instance?.LoadRewardAd();
         gameUI.SetActive(true);
         goldNum.text = Num(curPlayer.Gold);
         goldTemp.SetActive(false);
@@ -323,8 +329,8 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     {
         if (Time.timeScale > 1f) return;
         SoundManager.instance?.playButtonSound();
-        // Rewarded adverts arrive with the platform services; until then no advert is ever ready.
-        DialogManager.instance?.ShowTip("No ad ,refresh later!", 0);
+        var ads = AdMobManager.instance;
+        if (ads == null || !ads.TryPlayReward(_speedUpReward)) DialogManager.instance?.ShowTip("No ad ,refresh later!", 0);
     }
 
     /// <summary>Runs when the speed-up advert has been watched to the end.</summary>

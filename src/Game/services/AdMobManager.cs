@@ -1,0 +1,130 @@
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The game's way to adverts. Rewarded adverts pay through one pending callback, <see cref="RewardAction"/>,
+/// that the asking feature fills before it shows the advert; an interstitial runs
+/// <see cref="InterstitialAction"/> when it closes. A newer request replaces the pending callback.
+/// </summary>
+public class AdMobManager : SingletonMonoBehavior<AdMobManager>
+{
+    public Action? InterstitialAction;
+    public Action? RewardAction;
+
+    /// <summary>The advert network; the scene gives it the desktop's local one.</summary>
+    public IAdNetwork? network;
+
+    Action? _onRewardCompleted, _onRewardSkipped, _onInterstitialCompleted;
+    Func<Action, bool>? _interstitialForSpawner;
+    bool _listening;
+
+    protected override void OnAwake()
+    {
+        network ??= GetComponent<LocalAdNetwork>();
+        _onRewardCompleted = OnRewardCompleted;
+        _onRewardSkipped = OnRewardSkipped;
+        _onInterstitialCompleted = OnInterstitialCompleted;
+        _interstitialForSpawner = ShowInterstitialThen;
+        Listen(true);
+    }
+
+    protected override void Start()
+    {
+        if (network != null && !network.isInitialized) network.Initialize();
+        // The level flow shows an interstitial at the end of every fifth level and waits for it to close.
+        var spawner = SpawnEnemy.instance;
+        if (spawner != null) spawner.showInterstitial = _interstitialForSpawner;
+    }
+
+    protected override void OnEnable() => Listen(true);
+    protected override void OnDisable() => Listen(false);
+
+    void Listen(bool on)
+    {
+        if (network == null || _onRewardCompleted == null || on == _listening) return;
+        _listening = on;
+        if (on)
+        {
+            network.rewardedCompleted += _onRewardCompleted;
+            network.rewardedSkipped += _onRewardSkipped;
+            network.interstitialCompleted += _onInterstitialCompleted;
+        }
+        else
+        {
+            network.rewardedCompleted -= _onRewardCompleted;
+            network.rewardedSkipped -= _onRewardSkipped;
+            network.interstitialCompleted -= _onInterstitialCompleted;
+        }
+    }
+
+    public bool IsRewardADReady() => network != null && network.IsReady(AdKind.Rewarded);
+
+    public void LoadRewardAd()
+    {
+        if (network != null && !network.IsReady(AdKind.Rewarded)) network.Load(AdKind.Rewarded);
+    }
+
+    public void PlayRewardAD()
+    {
+        if (IsRewardADReady()) network!.Show(AdKind.Rewarded);
+    }
+
+    public bool IsInterstitialADReady() => network != null && network.IsReady(AdKind.Interstitial);
+
+    public void LoadInterstitialAd()
+    {
+        if (network != null && !network.IsReady(AdKind.Interstitial)) network.Load(AdKind.Interstitial);
+    }
+
+    public void PlayIntersititialAD()
+    {
+        if (IsInterstitialADReady()) network!.Show(AdKind.Interstitial);
+    }
+
+    public void PlayBannerAD() => network?.ShowBanner();
+
+    /// <summary>
+    /// The caller's pattern for a reward: with an advert ready, <paramref name="grant"/> becomes the pending
+    /// reward and the advert plays; otherwise a new advert is asked for and false tells the caller to wait.
+    /// </summary>
+    public bool TryPlayReward(Action grant)
+    {
+        if (!IsRewardADReady())
+        {
+            LoadRewardAd();
+            return false;
+        }
+        RewardAction = grant;
+        PlayRewardAD();
+        return true;
+    }
+
+    /// <summary>Shows an interstitial and runs <paramref name="resume"/> when it closes; false (and a load request) when none is ready.</summary>
+    public bool ShowInterstitialThen(Action resume)
+    {
+        if (!IsInterstitialADReady())
+        {
+            LoadInterstitialAd();
+            return false;
+        }
+        InterstitialAction = resume;
+        PlayIntersititialAD();
+        return true;
+    }
+
+    void OnRewardCompleted()
+    {
+        var grant = RewardAction;
+        RewardAction = null;
+        grant?.Invoke();
+    }
+
+    // A skipped advert pays nothing; the pending grant waits for the next request to replace it.
+    void OnRewardSkipped() { }
+
+    void OnInterstitialCompleted()
+    {
+        var resume = InterstitialAction;
+        InterstitialAction = null;
+        resume?.Invoke();
+    }
+}

@@ -1,0 +1,140 @@
+using System.Globalization;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The desktop's advert network: house adverts of the game's own. An advert asked for is ready a few
+/// seconds later; shown, it covers the screen with a painted card and a 5-second count-down on the real
+/// clock. Closing it early skips it (a rewarded advert then pays nothing); letting the count-down run out
+/// completes it. The game stands still while an advert covers it.
+/// The scene object has the children "window" (with "card", "card/tip", "count", "close") and "banner".
+/// </summary>
+public class LocalAdNetwork : Behaviour, IAdNetwork
+{
+    /// <summary>Seconds from a load request until the advert is ready.</summary>
+    public float loadDelay = 2f;
+    /// <summary>Seconds an advert runs before it counts as watched.</summary>
+    public float duration = 5f;
+
+    public SceneObject window = null!, closeBtn = null!, banner = null!;
+    public Image card = null!;
+    public Text tip = null!, count = null!;
+
+    static readonly string[] s_tips =
+    {
+        "Drop a turret on an equal one\nto merge it into a stronger one.",
+        "The windmill village is waiting:\nevery merged turret hits harder.",
+        "Castle walls hold better\nwith frost turrets slowing the road.",
+        "Past the volcano the bosses grow tough:\nupgrade your skills first.",
+    };
+
+    readonly float[] _loading = { -1f, -1f };
+    readonly bool[] _ready = new bool[2];
+    bool _initialized;
+    AdKind _showing;
+    bool _isShowing;
+    float _left;
+    int _shownSeconds = -1;
+    int _nextCard;
+    float _timeScaleBefore = 1f;
+
+    public event Action? rewardedCompleted;
+    public event Action? rewardedSkipped;
+    public event Action? interstitialCompleted;
+
+    public bool isInitialized => _initialized;
+    public bool isShowing => _isShowing;
+
+    protected override void Awake()
+    {
+        var t = transform;
+        window = t.Find("window")!.sceneObject;
+        closeBtn = t.Find("window/close")!.sceneObject;
+        banner = t.Find("banner")!.sceneObject;
+        card = t.Find("window/card")!.sceneObject.GetComponent<Image>()!;
+        tip = t.Find("window/card/tip")!.sceneObject.GetComponent<Text>()!;
+        count = t.Find("window/count")!.sceneObject.GetComponent<Text>()!;
+        (closeBtn.GetComponent<Button>() ?? closeBtn.AddComponent<Button>()).onClick.AddListener(OnClickClose);
+        window.SetActive(false);
+        banner.SetActive(false);
+    }
+
+    public void Initialize() => _initialized = true;
+
+    public bool IsReady(AdKind kind) => _initialized && _ready[(int)kind];
+
+    public void Load(AdKind kind)
+    {
+        if (!_initialized || _ready[(int)kind] || _loading[(int)kind] >= 0) return;
+        _loading[(int)kind] = loadDelay;
+    }
+
+    public void Show(AdKind kind)
+    {
+        if (!IsReady(kind) || _isShowing) return;
+        _ready[(int)kind] = false;
+        _showing = kind;
+        _isShowing = true;
+        _left = duration;
+        _shownSeconds = -1;
+
+        int n = _nextCard % ServicePictures.AdCardCount;
+        _nextCard++;
+        card.sprite = Unility.LoadImg("ad/card" + (n + 1).ToString(CultureInfo.InvariantCulture));
+        tip.text = s_tips[n];
+        ShowCount();
+
+        _timeScaleBefore = Time.timeScale;
+        Time.timeScale = 0f;
+        transform.SetAsLastSibling();
+        window.SetActive(true);
+    }
+
+    public void ShowBanner()
+    {
+        transform.SetAsLastSibling();
+        banner.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.unscaledDeltaTime;
+        for (int i = 0; i < _loading.Length; i++)
+        {
+            if (_loading[i] < 0) continue;
+            _loading[i] -= dt;
+            if (_loading[i] > 0) continue;
+            _loading[i] = -1f;
+            _ready[i] = true;
+        }
+        if (!_isShowing) return;
+        _left -= dt;
+        if (_left <= 0f) Finish(true);
+        else ShowCount();
+    }
+
+    void ShowCount()
+    {
+        int seconds = (int)MathF.Ceiling(_left);
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        string s = seconds.ToString(CultureInfo.InvariantCulture);
+        count.text = _showing == AdKind.Rewarded ? "Reward in " + s : "Closes in " + s;
+    }
+
+    public void OnClickClose()
+    {
+        if (_isShowing) Finish(false);
+    }
+
+    void Finish(bool watched)
+    {
+        _isShowing = false;
+        window.SetActive(false);
+        Time.timeScale = _timeScaleBefore;
+        if (_showing == AdKind.Interstitial) interstitialCompleted?.Invoke();
+        else if (watched) rewardedCompleted?.Invoke();
+        else rewardedSkipped?.Invoke();
+    }
+}

@@ -1,0 +1,132 @@
+using Mergeguard.Engine;
+using Mergeguard.Game;
+using Xunit;
+using static Mergeguard.Game.Tests.BattleFixture;
+
+namespace Mergeguard.Game.Tests.services;
+
+public class AdvertTests
+{
+    const string Screen = "Canvas/AdScreen/window";
+
+    static AdMobManager Ads => AdMobManager.instance!;
+
+    /// <summary>Asks for a rewarded advert and waits the local network's loading time.</summary>
+    static void LoadReward(GameHarness h)
+    {
+        Ads.LoadRewardAd();
+        Assert.False(Ads.IsRewardADReady());
+        h.Advance(2.1f);
+        Assert.True(Ads.IsRewardADReady());
+    }
+
+    [Fact]
+    public void A_rewarded_advert_watched_to_the_end_pays_only_the_latest_request_once()
+    {
+        using var h = new GameHarness();
+        LoadReward(h);
+        int first = 0, second = 0;
+        Ads.RewardAction = () => first++;
+        Ads.RewardAction = () => second++;
+        Ads.PlayRewardAD();
+        Assert.True(h.Find(Screen).activeInHierarchy);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal("Reward in 5", h.TextAt(Screen + "/count"));
+        h.Advance(4.9f);
+        Assert.Equal(0, second);
+        Assert.Equal("Reward in 1", h.TextAt(Screen + "/count"));
+        h.Advance(0.2f);
+        Assert.False(h.Find(Screen).activeInHierarchy);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal((0, 1), (first, second));
+        Assert.Null(Ads.RewardAction);
+        // The advert is used up; the next one has to be asked for.
+        Assert.False(Ads.IsRewardADReady());
+        h.Advance(6f);
+        Assert.Equal(1, second);
+    }
+
+    [Fact]
+    public void Closing_a_rewarded_advert_early_pays_nothing_and_a_new_request_replaces_the_grant()
+    {
+        using var h = new GameHarness();
+        LoadReward(h);
+        int skipped = 0, later = 0;
+        Ads.RewardAction = () => skipped++;
+        Ads.PlayRewardAD();
+        h.Advance(2f);
+        h.Tap(Screen + "/close");
+        Assert.False(h.Find(Screen).activeInHierarchy);
+        h.Advance(6f);
+        Assert.Equal(0, skipped);
+
+        LoadReward(h);
+        Assert.True(Ads.TryPlayReward(() => later++));
+        h.Advance(5.1f);
+        Assert.Equal((0, 1), (skipped, later));
+    }
+
+    [Fact]
+    public void Without_a_ready_advert_play_does_nothing_and_a_reward_request_asks_for_one()
+    {
+        using var h = new GameHarness();
+        int paid = 0;
+        Assert.False(Ads.TryPlayReward(() => paid++));
+        Assert.False(h.Find(Screen).activeInHierarchy);
+        Ads.PlayIntersititialAD();
+        Assert.False(h.Find(Screen).activeInHierarchy);
+        h.Advance(2.1f);
+        Assert.True(Ads.IsRewardADReady());
+        Assert.Equal(0, paid);
+    }
+
+    [Fact]
+    public void The_speed_up_button_plays_an_advert_and_runs_the_battle_faster_once_it_is_watched()
+    {
+        using var h = new GameHarness();
+        SetLevel(3, new WaveRow(all: 50, order: 1f));
+        h.game.CurGameLv = 3;
+        h.game.StartGame();
+        h.Step(Dt);
+        h.Tap("Canvas/UIManager/game/changeSpeed");
+        Assert.Contains("No ad ,refresh later!", h.Notices());
+        h.Advance(2.1f);
+        h.Tap("Canvas/UIManager/game/changeSpeed");
+        Assert.True(h.Find(Screen).activeInHierarchy);
+        h.Advance(5.1f);
+        Assert.Equal(1.5f, Time.timeScale);
+        Assert.True(h.game.speeding);
+        Assert.Equal(300 - 1, DateManager.instance.DsLeftTime);
+    }
+
+    [Fact]
+    public void An_interstitial_after_level_ten_holds_the_waves_until_it_closes_early_or_runs_out()
+    {
+        using var h = new GameHarness();
+        Ads.LoadInterstitialAd();
+        h.Advance(2.1f);
+        Assert.True(Ads.IsInterstitialADReady());
+        h.game.CurGameLv = 10;
+        SetLevel(10, new WaveRow());
+        SetLevel(11, new WaveRow());
+        h.game.StartGame();
+        h.Step(Dt);
+        KillAll(h);
+        Assert.True(RunUntil(h, () => h.game.gameOver, 5f));
+        Assert.True(h.Find(Screen).activeInHierarchy);
+        Assert.Equal("Closes in 5", h.TextAt(Screen + "/count"));
+        Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
+        h.Tap(Screen + "/close");
+        Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
+        Assert.Null(Ads.InterstitialAction);
+    }
+
+    [Fact]
+    public void The_banner_shows_a_strip_at_the_top()
+    {
+        using var h = new GameHarness();
+        Ads.PlayBannerAD();
+        Assert.True(h.Find("Canvas/AdScreen/banner").activeInHierarchy);
+        Assert.False(h.Find(Screen).activeInHierarchy);
+    }
+}
