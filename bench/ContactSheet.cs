@@ -25,6 +25,7 @@ public static class ContactSheet
         // A list of path prefixes ("Textures/enemy/10,Textures/ui/panel") adds a close-up sheet of just those.
         if (!string.IsNullOrEmpty(only))
             Write("focus", all.Where(p => only.Split(',').Any(o => p.StartsWith(o, StringComparison.Ordinal))), 256);
+        ModelSheet.Write(s_dir);
         Write("faces", all.Where(p => !p.StartsWith("Textures/ui/", StringComparison.Ordinal) && !p.StartsWith("Textures/tower/t", StringComparison.Ordinal) || (p.StartsWith("Textures/tower/t", StringComparison.Ordinal) && !p.Contains('_'))), 150);
     }
 

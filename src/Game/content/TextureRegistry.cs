@@ -96,15 +96,15 @@ public static class TextureRegistry
             => d[path] = new Entry(w, h, border, paint);
 
         // Turrets.
-        for (int kind = 1; kind <= TowerIconPainter.KindCount; kind++)
+        foreach (var kind in TurretKinds.All)
         {
-            int k = kind;
-            Add($"Textures/tower/t{N(k)}", 96, 96, (c, w, h) => TowerIconPainter.KindIcon(c, w, h, k));
-            for (int lv = 1; lv <= TowerIconPainter.MaxLevel(kind); lv++)
+            var k = kind;
+            Add($"Textures/tower/t{N(k.id)}", 96, 96, (c, w, h) => TowerIconPainter.KindIcon(c, w, h, k));
+            for (int lv = 1; lv <= k.maxLevel; lv++)
             {
                 int l = lv;
-                Add($"Textures/tower/t{N(k)}_{N(l)}", 128, 128, (c, w, h) => TowerIconPainter.Icon(c, w, h, k, l));
-                Add($"Textures/tower/t{N(k)}_{N(l)}_b", 256, 256, (c, w, h) => TowerIconPainter.Large(c, w, h, k, l));
+                Add($"Textures/tower/t{N(k.id)}_{N(l)}", 128, 128, (c, w, h) => TowerIconPainter.Icon(c, w, h, k, l));
+                Add($"Textures/tower/t{N(k.id)}_{N(l)}_b", 256, 256, (c, w, h) => TowerIconPainter.Large(c, w, h, k, l));
             }
         }
 

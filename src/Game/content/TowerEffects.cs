@@ -103,7 +103,7 @@ public static class TowerEffects
 
     public static Prefab Bullet(int kind) => Make("bullet" + kind, w =>
     {
-        var c = TowerModels.KindColor(kind);
+        var c = TurretKinds.Get(kind).color;
         var look = new Model("bullet")
             .Add(Primitive.Sphere, Vector3.Zero, new Vector3(0.7f), Color.FromHex("#2d2d33"))
             .Add(Primitive.Sphere, Vector3.Zero, new Vector3(0.45f), c);
@@ -153,7 +153,7 @@ public static class TowerEffects
 
     public static Prefab Muzzle(int kind) => Make("qiangkou" + kind, w =>
     {
-        var c = TowerModels.KindColor(kind);
+        var c = TurretKinds.Get(kind).color;
         var look = new Model("flash")
             .Add(Primitive.Cone, new Vector3(0, 0, 0.4f), new Vector3(0.9f, 0.9f, 0.9f), Color.FromHex("#fff3a0"), Quat.Euler(90, 0, 0))
             .Add(Primitive.Sphere, Vector3.Zero, new Vector3(0.7f), c);

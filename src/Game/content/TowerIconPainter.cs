@@ -3,21 +3,13 @@ using SkiaSharp;
 namespace Mergeguard.Game;
 
 /// <summary>
-/// Turret pictures. The kind decides the silhouette and the body colour (cannon, twin gun, missiles, laser,
-/// frost, fire, gas, element, wind, terrain, portal); the level decides the tier plate behind it (bronze,
+/// Turret pictures. The kind's record (<see cref="TurretKinds"/>) gives the head drawing and the body
+/// colour, the same signature colour its model wears; the level decides the tier plate behind it (bronze,
 /// silver, gold, ruby, diamond) and the ornaments that grow with it, so two icons that can merge are easy
 /// to pair and a stronger turret looks stronger.
 /// </summary>
 internal static class TowerIconPainter
 {
-    public const int KindCount = 11;
-
-    /// <summary>Highest level of a kind: the three gun kinds have fifty, the special kinds fifteen.</summary>
-    public static int MaxLevel(int kind) => kind <= 3 ? 50 : 15;
-
-    /// <summary>Tier 0..4 of a level: every ten levels for the gun kinds, every three for the others.</summary>
-    public static int Tier(int kind, int level) => Math.Clamp((level - 1) / (kind <= 3 ? 10 : 3), 0, 4);
-
     static readonly SKColor[] s_tierColours =
     [
         Ink.Hex(0xd08a4e), // bronze
@@ -29,26 +21,10 @@ internal static class TowerIconPainter
 
     internal static SKColor TierColour(int tier) => s_tierColours[Math.Clamp(tier, 0, 4)];
 
-    /// <summary>The body colour that names a kind.</summary>
-    internal static SKColor KindColour(int kind) => kind switch
-    {
-        1 => Ink.Hex(0x5a6680),
-        2 => Ink.Hex(0x6f9438),
-        3 => Ink.Hex(0x3a62b8),
-        4 => Ink.Hex(0xc04ae0),
-        5 => Ink.Hex(0x7fd4ff),
-        6 => Ink.Hex(0xe0482c),
-        7 => Ink.Hex(0x62c83a),
-        8 => Ink.Hex(0xe8b830),
-        9 => Ink.Hex(0x4ad8c0),
-        10 => Ink.Hex(0xa8743a),
-        _ => Ink.Hex(0x7a48e0),
-    };
-
     /// <summary>Icon of one level: the turret on its tier plate with a level badge.</summary>
-    public static void Icon(SKCanvas c, float w, float h, int kind, int level)
+    public static void Icon(SKCanvas c, float w, float h, TurretKind kind, int level)
     {
-        int tier = Tier(kind, level);
+        int tier = kind.Tier(level);
         c.Save();
         c.Scale(w / 100f, h / 100f);
         Plate(c, tier);
@@ -65,9 +41,9 @@ internal static class TowerIconPainter
     }
 
     /// <summary>The large picture of the tower panel: the turret on a glow of its tier, no plate.</summary>
-    public static void Large(SKCanvas c, float w, float h, int kind, int level)
+    public static void Large(SKCanvas c, float w, float h, TurretKind kind, int level)
     {
-        int tier = Tier(kind, level);
+        int tier = kind.Tier(level);
         c.Save();
         c.Scale(w / 100f, h / 100f);
         var tc = TierColour(tier);
@@ -85,13 +61,13 @@ internal static class TowerIconPainter
     }
 
     /// <summary>The small kind icon: the turret head on a round badge of the kind's colour.</summary>
-    public static void KindIcon(SKCanvas c, float w, float h, int kind)
+    public static void KindIcon(SKCanvas c, float w, float h, TurretKind kind)
     {
         c.Save();
         c.Scale(w / 100f, h / 100f);
         using var disc = Ink.Circle(50, 50, 46);
         Ink.Shadow(c, disc, 0, 2, 2, 0.3f);
-        var kc = KindColour(kind);
+        var kc = kind.ink;
         using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(42, 36), 60, [Ink.Lighten(kc, 0.6f), Ink.Lighten(kc, 0.15f)], SKShaderTileMode.Clamp) })
             c.DrawPath(disc, f);
         using (var s = Ink.Stroke(Ink.OutlineOf(kc), 4.5f)) c.DrawPath(disc, s);
@@ -199,30 +175,19 @@ internal static class TowerIconPainter
         }
     }
 
-    static void Turret(SKCanvas c, int kind, int tier)
+    static void Turret(SKCanvas c, TurretKind kind, int tier)
     {
-        var kc = KindColour(kind);
         var trim = tier >= 2 ? Ink.Hex(0xffd23a) : tier == 1 ? Ink.Hex(0xdfe6f0) : Ink.Hex(0xb07a4a);
         Base(c, Ink.Hex(0x98a2b8));
-        switch (kind)
-        {
-            case 1: Cannon(c, kc, trim, tier); break;
-            case 2: TwinGun(c, kc, trim, tier); break;
-            case 3: Missiles(c, kc, trim, tier); break;
-            case 4: Laser(c, kc, trim, tier); break;
-            case 5: Frost(c, kc, trim, tier); break;
-            case 6: Fire(c, kc, trim, tier); break;
-            case 7: Gas(c, kc, trim, tier); break;
-            case 8: Element(c, kc, trim, tier); break;
-            case 9: Wind(c, kc, trim, tier); break;
-            case 10: Terrain(c, kc, trim, tier); break;
-            default: Portal(c, kc, trim, tier); break;
-        }
+        kind.icon(c, kind.ink, trim, tier);
     }
+
+    /// <summary>The dark metal of emitters and bowls, the models' iron.</summary>
+    static readonly SKColor Iron = Ink.Hex(0x4a4f57);
 
     const float O = 3.4f;
 
-    static void Cannon(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    internal static void Cannon(SKCanvas c, SKColor kc, SKColor trim, int tier)
     {
         // One fat barrel raised to the upper right.
         c.Save();
@@ -247,7 +212,7 @@ internal static class TowerIconPainter
         Ink.Blob(c, ball, Ink.Hex(0x2a2e3a), 2.2f);
     }
 
-    static void TwinGun(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    internal static void Gatling(SKCanvas c, SKColor kc, SKColor trim, int tier)
     {
         // Two long parallel barrels, a boxy housing and an ammo belt.
         foreach (var x in new[] { 38f, 54f })
@@ -272,7 +237,7 @@ internal static class TowerIconPainter
         }
     }
 
-    static void Missiles(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    internal static void Mortar(SKCanvas c, SKColor kc, SKColor trim, int tier)
     {
         // Two upright rockets in a tilted rack.
         foreach (var x in new[] { 33f, 55f })
@@ -295,23 +260,23 @@ internal static class TowerIconPainter
         Ink.Blob(c, radar, Ink.Hex(0x62f0a0), 2f);
     }
 
-    static void Laser(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    internal static void Laser(SKCanvas c, SKColor kc, SKColor trim, int tier)
     {
-        // A floating crystal over an emitter ring, a beam of light going up.
-        Ink.Glow(c, 50, 30, 26 + tier * 2, Ink.Hex(0xff6af0));
-        using (var beam = new SKPaint { IsAntialias = true, Shader = Ink.Vertical(new SKRect(0, 0, 1, 34), Ink.Hex(0xffffff, 0), Ink.Hex(0xffb0ff, 230)) })
+        // A glowing crystal of the kind's colour floating over an iron emitter, a beam of light going up.
+        Ink.Glow(c, 50, 30, 26 + tier * 2, Ink.Lighten(kc, 0.25f));
+        using (var beam = new SKPaint { IsAntialias = true, Shader = Ink.Vertical(new SKRect(0, 0, 1, 34), Ink.Hex(0xffffff, 0), Ink.Lighten(kc, 0.6f).WithAlpha(230)) })
             c.DrawRect(new SKRect(47, 0, 53, 34), beam);
         using var pillar = Ink.Poly(Ink.P(36, 74), Ink.P(42, 48), Ink.P(58, 48), Ink.P(64, 74));
-        Ink.Blob(c, pillar, kc, O);
+        Ink.Blob(c, pillar, Iron, O);
         using var ring = Ink.Oval(50, 48, 17, 5);
         Ink.Blob(c, ring, trim, 2.4f, false);
         using var crystal = Ink.Poly(Ink.P(50, 14), Ink.P(61, 30), Ink.P(50, 46), Ink.P(39, 30));
-        Ink.Blob(c, crystal, Ink.Hex(0x7ff0ff), O);
+        Ink.Blob(c, crystal, Ink.Lighten(kc, 0.1f), O);
         using (var facet = Ink.Fill(SKColors.White.WithAlpha(150))) { using var f = Ink.Poly(Ink.P(50, 16), Ink.P(50, 44), Ink.P(41, 30)); c.DrawPath(f, facet); }
-        using (var s = Ink.Stroke(Ink.Hex(0xffe0ff), 2)) { c.DrawLine(42, 58, 58, 58, s); c.DrawLine(40, 66, 60, 66, s); }
+        using (var s = Ink.Stroke(Ink.Lighten(kc, 0.55f), 2)) { c.DrawLine(42, 58, 58, 58, s); c.DrawLine(40, 66, 60, 66, s); }
     }
 
-    static void Frost(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    internal static void Frost(SKCanvas c, SKColor kc, SKColor trim, int tier)
     {
         // An ice spire crowned by a snowflake.
         using var spire = Ink.Poly(Ink.P(34, 74), Ink.P(42, 44), Ink.P(50, 52), Ink.P(58, 42), Ink.P(66, 74));
@@ -358,12 +323,12 @@ internal static class TowerIconPainter
         return b.Detach();
     }
 
-    static void Fire(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    internal static void Fire(SKCanvas c, SKColor kc, SKColor trim, int tier)
     {
         // A brazier with a tall flame.
         Ink.Glow(c, 50, 34, 28 + tier * 2, Ink.Hex(0xffa030));
         using var outer = Flame(50, 54, 36 + tier * 2, 48 + tier * 3);
-        Ink.Blob(c, outer, Ink.Hex(0xff7a1a), O, false, Ink.Hex(0x8a1e08));
+        Ink.Blob(c, outer, kc, O, false, Ink.Hex(0x8a1e08));
         using var inner = Flame(50, 54, 20, 30);
         Ink.Flat(c, inner, Ink.Hex(0xffe35a));
         using var bowlB = new SKPathBuilder();
@@ -373,14 +338,14 @@ internal static class TowerIconPainter
         bowlB.QuadTo(28, 68, 26, 50);
         bowlB.Close();
         using var bowl = bowlB.Detach();
-        Ink.Blob(c, bowl, kc, O);
+        Ink.Blob(c, bowl, Iron, O);
         using var lip = Ink.Rounded(23, 46, 54, 7, 3.5f);
         Ink.Blob(c, lip, trim, 2.4f, false);
         using var stem = Ink.Rounded(44, 68, 12, 6, 2);
-        Ink.Blob(c, stem, Ink.Darken(kc, 0.3f), 2.4f, false);
+        Ink.Blob(c, stem, Ink.Darken(Iron, 0.3f), 2.4f, false);
     }
 
-    static void Gas(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    internal static void Gas(SKCanvas c, SKColor kc, SKColor trim, int tier)
     {
         // A round tank of bubbling green gas venting a toxic cloud.
         foreach (var (x, y, r) in new[] { (36f, 22f, 9f), (50f, 14f, 11f), (64f, 22f, 9f), (50f, 26f, 9f) })
@@ -398,7 +363,7 @@ internal static class TowerIconPainter
         Ink.Flat(c, bubble, SKColors.White.WithAlpha(180));
     }
 
-    static void Element(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    internal static void Element(SKCanvas c, SKColor kc, SKColor trim, int tier)
     {
         // An orb of four elements on a golden claw stand, with orbiting motes.
         var quarters = new[] { Ink.Hex(0xff5a3a), Ink.Hex(0x3aa8ff), Ink.Hex(0x62d83a), Ink.Hex(0xffd23a) };
@@ -426,10 +391,10 @@ internal static class TowerIconPainter
         using var claw = Ink.Poly(Ink.P(36, 48), Ink.P(44, 56), Ink.P(56, 56), Ink.P(64, 48), Ink.P(60, 74), Ink.P(40, 74));
         Ink.Blob(c, claw, kc, O);
         using var gem = Ink.Circle(50, 64, 4);
-        Ink.Blob(c, gem, Ink.Hex(0xc04ae0), 1.8f);
+        Ink.Blob(c, gem, Ink.Hex(0xffd23f), 1.8f);
     }
 
-    static void Wind(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    internal static void Wind(SKCanvas c, SKColor kc, SKColor trim, int tier)
     {
         // A tornado funnel spinning over a fan housing.
         for (int i = 0; i < 5; i++)
@@ -449,7 +414,7 @@ internal static class TowerIconPainter
         using (var blade = Ink.Stroke(trim, 2.4f)) { c.DrawLine(40, 58, 60, 58, blade); c.DrawLine(50, 55, 50, 61, blade); }
     }
 
-    static void Terrain(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    internal static void Terrain(SKCanvas c, SKColor kc, SKColor trim, int tier)
     {
         // Rock spikes bursting out of the ground.
         var spikes = new (float x, float top, float half)[] { (34, 36, 10), (66, 32, 10), (50, 14 - tier * 1.5f, 13) };
@@ -470,7 +435,7 @@ internal static class TowerIconPainter
         c.DrawLine(48, 30, 52, 44, vein);
     }
 
-    static void Portal(SKCanvas c, SKColor kc, SKColor trim, int tier)
+    internal static void Portal(SKCanvas c, SKColor kc, SKColor trim, int tier)
     {
         // A stone arch holding a swirling violet vortex.
         using var arch = new SKPathBuilder();

@@ -5,8 +5,9 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// The low-poly looks of the eleven turret kinds: a pedestal that stays put and a gunner that turns
-/// (its barrel along +z). Each kind has its own colour and silhouette so it reads at a glance from the
-/// battle camera; the level trim (<see cref="Trim"/>) is tinted by <see cref="TowerLevelLook"/>.
+/// (its barrel along +z). Each kind has its own silhouette here and its signature colour in its record
+/// (<see cref="TurretKinds"/>), so it reads at a glance from the battle camera; the level trim
+/// (<see cref="Trim"/>) is tinted by <see cref="TowerLevelLook"/>.
 /// </summary>
 public static class TowerModels
 {
@@ -14,22 +15,6 @@ public static class TowerModels
     public static readonly Color StoneDark = Color.FromHex("#8d877c");
     public static readonly Color Iron = Color.FromHex("#4a4f57");
     public static readonly Color Wood = Color.FromHex("#9a6a3a");
-
-    /// <summary>The kind's signature colour (pedestal band, icons, effects).</summary>
-    public static Color KindColor(int kind) => kind switch
-    {
-        1 => Color.FromHex("#8c96a3"),
-        2 => Color.FromHex("#f2c230"),
-        3 => Color.FromHex("#a8703c"),
-        4 => Color.FromHex("#e8413c"),
-        5 => Color.FromHex("#6fd3f2"),
-        6 => Color.FromHex("#ff8a1f"),
-        7 => Color.FromHex("#7ccf3a"),
-        8 => Color.FromHex("#b45cf0"),
-        9 => Color.FromHex("#e9f4f7"),
-        10 => Color.FromHex("#7f8f3a"),
-        _ => Color.FromHex("#4b63e8"),
-    };
 
     /// <summary>Every turret is drawn this much larger than its parts below, to fill its spot.</summary>
     public const float Size = 1.35f;
@@ -39,7 +24,7 @@ public static class TowerModels
 
     public static Model Base(int kind)
     {
-        var c = KindColor(kind);
+        var c = TurretKinds.Get(kind).color;
         var m = new Model("towerBase" + kind);
         m.Add(Primitive.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(4.2f, 0.7f, 4.2f), StoneDark);
         m.Add(Primitive.Cylinder, new Vector3(0, 1.1f, 0), new Vector3(3.4f, 0.9f, 3.4f), Stone);
@@ -75,91 +60,122 @@ public static class TowerModels
     /// <summary>The turning part, pivot at its centre, barrel along +z; <paramref name="muzzle"/> is where shots leave.</summary>
     public static Model Gunner(int kind, out Vector3 muzzle)
     {
-        var c = KindColor(kind);
+        var k = TurretKinds.Get(kind);
         var m = new Model("towerGun" + kind);
-        switch (kind)
-        {
-            case 1: // cannon: round housing, one thick barrel
-                m.Add(Primitive.Sphere, Vector3.Zero, new Vector3(2.2f, 1.8f, 2.2f), c);
-                m.Add(Primitive.Cylinder, new Vector3(0, 0.1f, 1.4f), new Vector3(0.8f, 2.0f, 0.8f), Iron, Quat.Euler(90, 0, 0));
-                m.Add(Primitive.Cylinder, new Vector3(0, 0.1f, 2.4f), new Vector3(1.0f, 0.3f, 1.0f), Iron, Quat.Euler(90, 0, 0));
-                muzzle = new Vector3(0, 0.1f, 2.6f);
-                break;
-            case 2: // gatling: box with a cluster of thin barrels
-                m.Add(Primitive.Cube, Vector3.Zero, new Vector3(1.8f, 1.3f, 1.8f), c);
-                for (int i = 0; i < 4; i++)
-                {
-                    float a = i * MathF.PI / 2;
-                    m.Add(Primitive.Cylinder, new Vector3(MathF.Cos(a) * 0.32f, MathF.Sin(a) * 0.32f, 1.6f), new Vector3(0.28f, 2.2f, 0.28f), Iron, Quat.Euler(90, 0, 0));
-                }
-                m.Add(Primitive.Cylinder, new Vector3(0, 0, 2.4f), new Vector3(1.0f, 0.2f, 1.0f), Iron, Quat.Euler(90, 0, 0));
-                muzzle = new Vector3(0, 0, 2.7f);
-                break;
-            case 3: // mortar: squat drum, short wide tube aimed up
-                m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(2.4f, 1.0f, 2.4f), c);
-                m.Add(Primitive.Cylinder, new Vector3(0, 0.9f, 0.5f), new Vector3(1.3f, 1.8f, 1.3f), Iron, Quat.Euler(40, 0, 0));
-                muzzle = new Vector3(0, 1.6f, 1.3f);
-                break;
-            case 4: // laser: slim emitter with a glowing red crystal
-                m.Add(Primitive.Cube, Vector3.Zero, new Vector3(1.4f, 1.0f, 1.4f), Iron);
-                m.Add(Primitive.Cylinder, new Vector3(0, 0.2f, 1.1f), new Vector3(0.5f, 1.8f, 0.5f), Color.FromHex("#d9d9d9"), Quat.Euler(90, 0, 0));
-                m.Add(Primitive.Sphere, new Vector3(0, 0.2f, 2.1f), new Vector3(0.7f), c);
-                m.Add(Primitive.Sphere, new Vector3(0, 0.9f, 0), new Vector3(0.6f), c);
-                muzzle = new Vector3(0, 0.2f, 2.3f);
-                break;
-            case 5: // frost: ice crystal spire
-                m.Add(Primitive.Cone, new Vector3(0, 0.6f, 0), new Vector3(1.6f, 2.6f, 1.6f), c);
-                m.Add(Primitive.Cone, new Vector3(0.8f, 0.2f, 0.4f), new Vector3(0.7f, 1.4f, 0.7f), Color.FromHex("#c9f1ff"));
-                m.Add(Primitive.Cone, new Vector3(-0.8f, 0.2f, 0.4f), new Vector3(0.7f, 1.4f, 0.7f), Color.FromHex("#c9f1ff"));
-                m.Add(Primitive.Cube, new Vector3(0, 0, 1.2f), new Vector3(0.5f, 0.5f, 0.9f), Color.FromHex("#c9f1ff"));
-                muzzle = new Vector3(0, 0, 1.7f);
-                break;
-            case 6: // fire: brazier bowl with a flame
-                m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(2.2f, 0.8f, 2.2f), Iron);
-                m.Add(Primitive.Cone, new Vector3(0, 1.0f, 0), new Vector3(1.6f, 1.8f, 1.6f), c);
-                m.Add(Primitive.Cone, new Vector3(0, 1.3f, 0), new Vector3(0.9f, 1.4f, 0.9f), Color.FromHex("#ffe04a"));
-                m.Add(Primitive.Cylinder, new Vector3(0, 0, 1.4f), new Vector3(0.6f, 1.2f, 0.6f), Iron, Quat.Euler(90, 0, 0));
-                muzzle = new Vector3(0, 0, 2.0f);
-                break;
-            case 7: // gas: a round tank with a nozzle
-                m.Add(Primitive.Sphere, Vector3.Zero, new Vector3(2.0f), c);
-                m.Add(Primitive.Sphere, new Vector3(0, 0.4f, 0), new Vector3(1.2f), Color.FromHex("#b8f27a"));
-                m.Add(Primitive.Cylinder, new Vector3(0, -0.1f, 1.3f), new Vector3(0.5f, 1.2f, 0.5f), Iron, Quat.Euler(90, 0, 0));
-                muzzle = new Vector3(0, -0.1f, 1.9f);
-                break;
-            case 8: // element: an orb floating over a ring
-                m.Add(Primitive.Cylinder, new Vector3(0, -0.4f, 0), new Vector3(2.0f, 0.3f, 2.0f), Color.FromHex("#ffd23f"));
-                m.Add(Primitive.Sphere, new Vector3(0, 0.9f, 0), new Vector3(1.6f), c);
-                m.Add(Primitive.Sphere, new Vector3(0, 0.9f, 0), new Vector3(2.2f, 0.3f, 2.2f), Color.FromHex("#ffd23f"));
-                muzzle = new Vector3(0, 0.9f, 0);
-                break;
-            case 9: // wind: hub with four wide blades
-                m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(1.2f, 1.4f, 1.2f), Wood);
-                m.Add(Primitive.Sphere, new Vector3(0, 0.2f, 0.9f), new Vector3(0.7f), Iron);
-                for (int i = 0; i < 4; i++)
-                    m.Add(Primitive.Cube, new Vector3(0, 0.2f, 1.1f), new Vector3(0.5f, 3.2f, 0.12f), c, Quat.Euler(0, 0, 45 + 90 * i));
-                muzzle = new Vector3(0, 0.2f, 1.4f);
-                break;
-            case 10: // terrain: a rock pillar ringed with spikes
-                m.Add(Primitive.Cube, new Vector3(0, 0.4f, 0), new Vector3(1.6f, 2.2f, 1.6f), c, Quat.Euler(0, 45, 0));
-                for (int i = 0; i < 4; i++)
-                {
-                    float a = i * MathF.PI / 2;
-                    m.Add(Primitive.Cone, new Vector3(MathF.Cos(a) * 1.1f, 0.1f, MathF.Sin(a) * 1.1f), new Vector3(0.6f, 1.4f, 0.6f), Color.FromHex("#5b4a32"));
-                }
-                m.Add(Primitive.Cube, new Vector3(0, 1.7f, 0), new Vector3(0.8f, 0.5f, 0.8f), Color.FromHex("#a7c957"));
-                muzzle = new Vector3(0, 0.4f, 1.2f);
-                break;
-            default: // portal: a standing ring of stones around a dark-blue swirl
-                for (int i = 0; i < 10; i++)
-                {
-                    float a = i * MathF.PI / 5;
-                    m.Add(Primitive.Cube, new Vector3(MathF.Cos(a) * 1.3f, 0.6f + MathF.Sin(a) * 1.3f, 0), new Vector3(0.6f, 0.6f, 0.5f), c, Quat.Euler(0, 0, a * 180f / MathF.PI));
-                }
-                m.Add(Primitive.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(2.0f, 0.15f, 2.0f), Color.FromHex("#1c1f5a"), Quat.Euler(90, 0, 0));
-                muzzle = new Vector3(0, 0.6f, 0.3f);
-                break;
-        }
+        muzzle = k.gunner(m, k.color);
         return m;
+    }
+
+    /// <summary>Cannon: round housing, one thick barrel.</summary>
+    public static Vector3 Cannon(Model m, Color c)
+    {
+        m.Add(Primitive.Sphere, Vector3.Zero, new Vector3(2.2f, 1.8f, 2.2f), c);
+        m.Add(Primitive.Cylinder, new Vector3(0, 0.1f, 1.4f), new Vector3(0.8f, 2.0f, 0.8f), Iron, Quat.Euler(90, 0, 0));
+        m.Add(Primitive.Cylinder, new Vector3(0, 0.1f, 2.4f), new Vector3(1.0f, 0.3f, 1.0f), Iron, Quat.Euler(90, 0, 0));
+        return new Vector3(0, 0.1f, 2.6f);
+    }
+
+    /// <summary>Gatling: box with a cluster of thin barrels.</summary>
+    public static Vector3 Gatling(Model m, Color c)
+    {
+        m.Add(Primitive.Cube, Vector3.Zero, new Vector3(1.8f, 1.3f, 1.8f), c);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2;
+            m.Add(Primitive.Cylinder, new Vector3(MathF.Cos(a) * 0.32f, MathF.Sin(a) * 0.32f, 1.6f), new Vector3(0.28f, 2.2f, 0.28f), Iron, Quat.Euler(90, 0, 0));
+        }
+        m.Add(Primitive.Cylinder, new Vector3(0, 0, 2.4f), new Vector3(1.0f, 0.2f, 1.0f), Iron, Quat.Euler(90, 0, 0));
+        return new Vector3(0, 0, 2.7f);
+    }
+
+    /// <summary>Mortar: squat drum, short wide tube aimed up.</summary>
+    public static Vector3 Mortar(Model m, Color c)
+    {
+        m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(2.4f, 1.0f, 2.4f), c);
+        m.Add(Primitive.Cylinder, new Vector3(0, 0.9f, 0.5f), new Vector3(1.3f, 1.8f, 1.3f), Iron, Quat.Euler(40, 0, 0));
+        return new Vector3(0, 1.6f, 1.3f);
+    }
+
+    /// <summary>Laser: slim emitter with a glowing red crystal.</summary>
+    public static Vector3 Laser(Model m, Color c)
+    {
+        m.Add(Primitive.Cube, Vector3.Zero, new Vector3(1.4f, 1.0f, 1.4f), Iron);
+        m.Add(Primitive.Cylinder, new Vector3(0, 0.2f, 1.1f), new Vector3(0.5f, 1.8f, 0.5f), Color.FromHex("#d9d9d9"), Quat.Euler(90, 0, 0));
+        m.Add(Primitive.Sphere, new Vector3(0, 0.2f, 2.1f), new Vector3(0.7f), c);
+        m.Add(Primitive.Sphere, new Vector3(0, 0.9f, 0), new Vector3(0.6f), c);
+        return new Vector3(0, 0.2f, 2.3f);
+    }
+
+    /// <summary>Frost: ice crystal spire.</summary>
+    public static Vector3 Frost(Model m, Color c)
+    {
+        m.Add(Primitive.Cone, new Vector3(0, 0.6f, 0), new Vector3(1.6f, 2.6f, 1.6f), c);
+        m.Add(Primitive.Cone, new Vector3(0.8f, 0.2f, 0.4f), new Vector3(0.7f, 1.4f, 0.7f), Color.FromHex("#c9f1ff"));
+        m.Add(Primitive.Cone, new Vector3(-0.8f, 0.2f, 0.4f), new Vector3(0.7f, 1.4f, 0.7f), Color.FromHex("#c9f1ff"));
+        m.Add(Primitive.Cube, new Vector3(0, 0, 1.2f), new Vector3(0.5f, 0.5f, 0.9f), Color.FromHex("#c9f1ff"));
+        return new Vector3(0, 0, 1.7f);
+    }
+
+    /// <summary>Fire: brazier bowl with a flame.</summary>
+    public static Vector3 Fire(Model m, Color c)
+    {
+        m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(2.2f, 0.8f, 2.2f), Iron);
+        m.Add(Primitive.Cone, new Vector3(0, 1.0f, 0), new Vector3(1.6f, 1.8f, 1.6f), c);
+        m.Add(Primitive.Cone, new Vector3(0, 1.3f, 0), new Vector3(0.9f, 1.4f, 0.9f), Color.FromHex("#ffe04a"));
+        m.Add(Primitive.Cylinder, new Vector3(0, 0, 1.4f), new Vector3(0.6f, 1.2f, 0.6f), Iron, Quat.Euler(90, 0, 0));
+        return new Vector3(0, 0, 2.0f);
+    }
+
+    /// <summary>Gas: a round tank with a nozzle.</summary>
+    public static Vector3 Gas(Model m, Color c)
+    {
+        m.Add(Primitive.Sphere, Vector3.Zero, new Vector3(2.0f), c);
+        m.Add(Primitive.Sphere, new Vector3(0, 0.4f, 0), new Vector3(1.2f), Color.FromHex("#b8f27a"));
+        m.Add(Primitive.Cylinder, new Vector3(0, -0.1f, 1.3f), new Vector3(0.5f, 1.2f, 0.5f), Iron, Quat.Euler(90, 0, 0));
+        return new Vector3(0, -0.1f, 1.9f);
+    }
+
+    /// <summary>Element: an orb floating over a ring.</summary>
+    public static Vector3 Element(Model m, Color c)
+    {
+        m.Add(Primitive.Cylinder, new Vector3(0, -0.4f, 0), new Vector3(2.0f, 0.3f, 2.0f), Color.FromHex("#ffd23f"));
+        m.Add(Primitive.Sphere, new Vector3(0, 0.9f, 0), new Vector3(1.6f), c);
+        m.Add(Primitive.Sphere, new Vector3(0, 0.9f, 0), new Vector3(2.2f, 0.3f, 2.2f), Color.FromHex("#ffd23f"));
+        return new Vector3(0, 0.9f, 0);
+    }
+
+    /// <summary>Wind: hub with four wide blades.</summary>
+    public static Vector3 Wind(Model m, Color c)
+    {
+        m.Add(Primitive.Cylinder, Vector3.Zero, new Vector3(1.2f, 1.4f, 1.2f), Wood);
+        m.Add(Primitive.Sphere, new Vector3(0, 0.2f, 0.9f), new Vector3(0.7f), Iron);
+        for (int i = 0; i < 4; i++)
+            m.Add(Primitive.Cube, new Vector3(0, 0.2f, 1.1f), new Vector3(0.5f, 3.2f, 0.12f), c, Quat.Euler(0, 0, 45 + 90 * i));
+        return new Vector3(0, 0.2f, 1.4f);
+    }
+
+    /// <summary>Terrain: a rock pillar ringed with spikes.</summary>
+    public static Vector3 Terrain(Model m, Color c)
+    {
+        m.Add(Primitive.Cube, new Vector3(0, 0.4f, 0), new Vector3(1.6f, 2.2f, 1.6f), c, Quat.Euler(0, 45, 0));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2;
+            m.Add(Primitive.Cone, new Vector3(MathF.Cos(a) * 1.1f, 0.1f, MathF.Sin(a) * 1.1f), new Vector3(0.6f, 1.4f, 0.6f), Color.FromHex("#5b4a32"));
+        }
+        m.Add(Primitive.Cube, new Vector3(0, 1.7f, 0), new Vector3(0.8f, 0.5f, 0.8f), Color.FromHex("#a7c957"));
+        return new Vector3(0, 0.4f, 1.2f);
+    }
+
+    /// <summary>Portal: a standing ring of stones around a dark-blue swirl.</summary>
+    public static Vector3 Portal(Model m, Color c)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * MathF.PI / 5;
+            m.Add(Primitive.Cube, new Vector3(MathF.Cos(a) * 1.3f, 0.6f + MathF.Sin(a) * 1.3f, 0), new Vector3(0.6f, 0.6f, 0.5f), c, Quat.Euler(0, 0, a * 180f / MathF.PI));
+        }
+        m.Add(Primitive.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(2.0f, 0.15f, 2.0f), Color.FromHex("#1c1f5a"), Quat.Euler(90, 0, 0));
+        return new Vector3(0, 0.6f, 0.3f);
     }
 }

@@ -11,13 +11,11 @@ namespace Mergeguard.Game;
 /// </summary>
 public static class TowerTemplates
 {
-    public const int KindCount = 11;
-
     public static void Register(ResourceStore store)
     {
-        for (int k = 1; k <= KindCount; k++)
+        foreach (var k in TurretKinds.All)
         {
-            int kind = k;
+            int kind = k.id;
             string root = "Prefabs/Tower/" + kind.ToString(CultureInfo.InvariantCulture) + "/";
             store.RegisterPrefab(root + "1", new Prefab("tower" + kind, w => BuildTurret(w, kind)));
             store.RegisterPrefab(root + "1_l", new Prefab("tower" + kind + "_l", w => BuildCopy(w, kind)));
@@ -51,12 +49,13 @@ public static class TowerTemplates
 
         var clips = o.AddComponent<ClipPlayer>();
         clips.AddClip("daiji", 1.6f, WrapMode.Loop);
-        clips.AddClip("sheji", kind == 2 ? 0.15f : 0.3f, WrapMode.Once);
+        var record = TurretKinds.Get(kind);
+        clips.AddClip("sheji", record.fireClip, WrapMode.Once);
         var pose = o.AddComponent<ClipPose>();
         pose.clips = clips;
         pose.part = gun;
         pose.kind = ClipPose.Kind.Gun;
-        pose.recoil = kind == 3 ? 0.8f : 0.45f;
+        pose.recoil = record.recoil;
 
         var moving = w.Create("moving", o.transform);
         moving.tag = "movingTower";
@@ -66,7 +65,7 @@ public static class TowerTemplates
         movingBox.size = box.size;
         movingBox.enabled = false;
 
-        var tower = AddKind(o, kind);
+        var tower = record.arm(o);
         tower.qiangkouEffect = TowerEffects.Muzzle(kind);
         tower.qiangkouPoint = muzzlePoint.transform;
         tower.shootPoint = shootPoint.transform;
@@ -93,44 +92,6 @@ public static class TowerTemplates
         g.AddComponent<MeshRenderer>().model = TowerModels.Gunner(kind, out muzzle);
         gun = g.transform;
         return body.transform;
-    }
-
-    static TowerItem AddKind(SceneObject o, int kind)
-    {
-        switch (kind)
-        {
-            case 1:
-                var cannon = o.AddComponent<TowerItem>();
-                cannon.weaponPrefab = TowerEffects.Bullet(1);
-                return cannon;
-            case 2:
-                var gatling = o.AddComponent<MachineGun>();
-                gatling.weaponPrefab = TowerEffects.Tracer();
-                gatling.shootLoop = true;
-                return gatling;
-            case 3:
-                var mortar = o.AddComponent<AntiaircraftGun>();
-                mortar.weaponPrefab = TowerEffects.ShellShot();
-                return mortar;
-            case 4:
-                var laser = o.AddComponent<LaserGun>();
-                laser.weaponPrefab = TowerEffects.LaserBeam();
-                laser.shootLoop = true;
-                return laser;
-            case 5: return With(o.AddComponent<FrostGun>(), TowerEffects.Frost());
-            case 6: return With(o.AddComponent<FireGun>(), TowerEffects.Fire());
-            case 7: return With(o.AddComponent<GasGun>(), TowerEffects.Gas());
-            case 8: return With(o.AddComponent<ElementGun>(), TowerEffects.Element());
-            case 9: return With(o.AddComponent<WindGun>(), TowerEffects.Wind());
-            case 10: return With(o.AddComponent<TerrainGun>(), TowerEffects.Terrain());
-            default: return With(o.AddComponent<SpaceGun>(), TowerEffects.Space());
-        }
-    }
-
-    static TowerItem With(TowerItem t, Prefab weapon)
-    {
-        t.weaponPrefab = weapon;
-        return t;
     }
 
     /// <summary>The floating copy: the same look, facing the camera, with no collider so rays pass through it.</summary>

@@ -90,7 +90,7 @@ public class TextureRegistryTests
     [InlineData(4, 4, 1)]
     [InlineData(11, 13, 4)]
     [InlineData(11, 15, 4)]
-    public void TierBandsFollowTheLevel(int kind, int level, int tier) => Assert.Equal(tier, TowerIconPainter.Tier(kind, level));
+    public void TierBandsFollowTheLevel(int kind, int level, int tier) => Assert.Equal(tier, TurretKinds.Get(kind).Tier(level));
 
     [Fact]
     public void GreyedFormsHaveNoColourButKeepTheShape()

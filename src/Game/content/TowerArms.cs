@@ -1,0 +1,42 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The firing behaviour of each turret kind with the weapon it fires, named in the kind's record
+/// (<see cref="TurretKinds"/>). The gatling and the laser keep their firing clip looping while they shoot.
+/// </summary>
+public static class TowerArms
+{
+    public static TowerItem Cannon(SceneObject o) => With(o.AddComponent<TowerItem>(), TowerEffects.Bullet(1));
+
+    public static TowerItem Gatling(SceneObject o)
+    {
+        var gatling = With(o.AddComponent<MachineGun>(), TowerEffects.Tracer());
+        gatling.shootLoop = true;
+        return gatling;
+    }
+
+    public static TowerItem Mortar(SceneObject o) => With(o.AddComponent<AntiaircraftGun>(), TowerEffects.ShellShot());
+
+    public static TowerItem Laser(SceneObject o)
+    {
+        var laser = With(o.AddComponent<LaserGun>(), TowerEffects.LaserBeam());
+        laser.shootLoop = true;
+        return laser;
+    }
+
+    public static TowerItem Frost(SceneObject o) => With(o.AddComponent<FrostGun>(), TowerEffects.Frost());
+    public static TowerItem Fire(SceneObject o) => With(o.AddComponent<FireGun>(), TowerEffects.Fire());
+    public static TowerItem Gas(SceneObject o) => With(o.AddComponent<GasGun>(), TowerEffects.Gas());
+    public static TowerItem Element(SceneObject o) => With(o.AddComponent<ElementGun>(), TowerEffects.Element());
+    public static TowerItem Wind(SceneObject o) => With(o.AddComponent<WindGun>(), TowerEffects.Wind());
+    public static TowerItem Terrain(SceneObject o) => With(o.AddComponent<TerrainGun>(), TowerEffects.Terrain());
+    public static TowerItem Portal(SceneObject o) => With(o.AddComponent<SpaceGun>(), TowerEffects.Space());
+
+    static T With<T>(T t, Prefab weapon) where T : TowerItem
+    {
+        t.weaponPrefab = weapon;
+        return t;
+    }
+}
