@@ -61,6 +61,16 @@ public static class DemoUi
         Label(world, "c", box.transform, Vector2.Zero, new Vector2(960, 110), "middle centre", 36, TextAnchor.MiddleCenter, Ink, false, 0f);
         Label(world, "r", box.transform, Vector2.Zero, new Vector2(960, 110), "lower right →", 36, TextAnchor.LowerRight, Ink, true, 0f);
 
+        // A model on a stand inside the interface: over its frame, under the caption drawn after it, kept in its box.
+        var stand = Element(world, "stand", root, new Vector2(330, -330), new Vector2(330, 380));
+        Img(stand, light, ImageType.Sliced);
+        var shown = Element(world, "model", stand.transform, Vector2.Zero, new Vector2(300, 350)).AddComponent<UIModel>();
+        shown.scale = 120f;
+        shown.offset = new Vector3(0, -150, 0);
+        shown.spinSpeed = 40f;
+        shown.Show(new Prefab("totem", DemoTotem));
+        Label(world, "caption", stand.transform, new Vector2(0, -150), new Vector2(300, 60), "model in a panel", 34, TextAnchor.MiddleCenter, Color.white, true, 3f);
+
         // A scroll list clipped by its viewport.
         var viewport = Element(world, "scroll", root, new Vector2(-270, -720), new Vector2(460, 330));
         Img(viewport, panel, ImageType.Sliced).color = new Color(0.85f, 0.85f, 0.9f);
@@ -80,6 +90,20 @@ public static class DemoUi
         Label(world, "t", buttonObj.transform, Vector2.Zero, new Vector2(150, 150), "TAP", 40, TextAnchor.MiddleCenter, Color.white, true, 3f);
         Hole(world, root, new Vector2(270, -720), new Vector2(460, 330), m => m.SetFloat("_Slider", 95f));
         Hole(world, root, new Vector2(0, 370), new Vector2(1080, 230), m => { m.SetFloat("_SliderX", 330f); m.SetFloat("_SliderY", 52f); });
+    }
+
+    /// <summary>A little figure of primitives, taller than its box so the clip shows.</summary>
+    static SceneObject DemoTotem(World world)
+    {
+        var o = world.Create("totem");
+        var model = new Model("totem")
+            .Add(Primitive.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(1.4f, 0.2f, 1.4f), Color.FromHex("#6c757d"))
+            .Add(Primitive.Cube, new Vector3(0, 0.9f, 0), new Vector3(0.9f, 1.4f, 0.6f), Color.FromHex("#e4572e"))
+            .Add(Primitive.Sphere, new Vector3(0, 1.95f, 0), new Vector3(0.8f), Color.FromHex("#f2c9a0"))
+            .Add(Primitive.Cube, new Vector3(0, 2.0f, 0.38f), new Vector3(0.5f, 0.12f, 0.1f), Ink)
+            .Add(Primitive.Cone, new Vector3(0, 2.9f, 0), new Vector3(0.6f, 1.1f, 0.6f), Gold);
+        o.AddComponent<MeshRenderer>().model = model;
+        return o;
     }
 
     static void Hole(World world, Transform root, Vector2 centre, Vector2 size, Action<Material> shape)

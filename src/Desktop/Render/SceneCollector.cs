@@ -42,6 +42,9 @@ public sealed class SceneCollector
                 var l = o.GetComponent<Light>();
                 if (l != null && l.enabled && l.type == LightType.Directional) sun = l;
             }
+            // A model shown in the interface is drawn by the interface pass, never by a world camera.
+            var shown = o.GetComponent<UIModel>();
+            if (shown != null && shown.enabled) continue;
             for (int c = t.childCount - 1; c >= 0; c--) _stack.Push(t.GetChild(c));
         }
     }

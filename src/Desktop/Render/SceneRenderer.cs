@@ -21,7 +21,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _font = fonts.bold;
         _world = new WorldRenderer(_textures);
-        _ui = new UiRenderer(fonts, _textures);
+        _ui = new UiRenderer(fonts, _textures, new UiModelPainter(_world.meshes, _world.shaders));
     }
 
     public bool shadersValid => _world.shadersValid && _ui.guideShaderValid;

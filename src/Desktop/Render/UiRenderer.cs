@@ -21,6 +21,7 @@ public sealed class UiRenderer : IDisposable
     readonly TextureCache _textures;
     readonly UiPainter _painter;
     readonly GuideMaskShader _guide = new();
+    readonly UiModelPainter _models;
     readonly List<Canvas> _layers = new();
     readonly Stack<(int x, int y, int w, int h)> _clips = new();
     Letterbox _view;
@@ -28,8 +29,9 @@ public sealed class UiRenderer : IDisposable
     Matrix4x4 _layerToWindow, _layerInverse, _canvasToWindow;
     float _pixelsPerUnit;
 
-    public UiRenderer(UiFonts fonts, TextureCache textures)
+    public UiRenderer(UiFonts fonts, TextureCache textures, UiModelPainter models)
     {
+        _models = models;
         _fonts = fonts;
         _textures = textures;
         _painter = new UiPainter(textures);
@@ -119,6 +121,8 @@ public sealed class UiRenderer : IDisposable
         bool masked = mask != null && mask.enabled;
         var graphic = o.GetComponent<Graphic>();
         if (graphic != null && graphic.enabled && !(masked && !mask!.showMaskGraphic)) DrawGraphic(graphic, rt, toWindow);
+        var model = o.GetComponent<UIModel>();
+        if (model != null && model.enabled) DrawModel(model, rt, press);
 
         var rectMask = o.GetComponent<RectMask2D>();
         bool clip = masked || (rectMask != null && rectMask.enabled);
@@ -147,6 +151,16 @@ public sealed class UiRenderer : IDisposable
                 DrawText(text, rt, toWindow, alpha);
                 break;
         }
+    }
+
+    /// <summary>A model element: clipped to its rectangle when it asks, drawn over what came before it.</summary>
+    void DrawModel(UIModel model, RectTransform rt, in Matrix4x4 press)
+    {
+        float alpha = CanvasGroup.AlphaAt(rt);
+        if (alpha <= 0.002f || model.instance == null) return;
+        if (model.clip) PushRectClip(rt.rect, rt.localToWorldMatrix * _layerInverse * press * _canvasToWindow);
+        _models.Draw(model, _layerInverse, press * _canvasToWindow, alpha, _stats);
+        if (model.clip) PopClip();
     }
 
     void DrawGuideMask(Image image, RectTransform rt, in Matrix4x4 toWindow, Raylib_cs.Color colour)
@@ -247,5 +261,9 @@ public sealed class UiRenderer : IDisposable
         _stats.BreakBatch();
     }
 
-    public void Dispose() => _guide.Dispose();
+    public void Dispose()
+    {
+        _guide.Dispose();
+        _models.Dispose();
+    }
 }

@@ -224,6 +224,10 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     public bool shadersValid => _shaders.valid;
 
+    /// <summary>The meshes and lit shaders, shared with the models drawn inside the interface.</summary>
+    internal MeshLibrary meshes => _meshes;
+    internal FlatShaders shaders => _shaders;
+
     public void Dispose()
     {
         _meshes.Dispose();
