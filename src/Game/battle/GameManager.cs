@@ -65,6 +65,8 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         effectCamera ??= world.Find("EffectCamera");
         roleObj = world.Find("RoleObj");
         goldPos = world.Find("pos");
+        // Also puts right the village rows of a profile stored by a build that never moved on from village 1.
+        VillageProgress.Reach(CurGameLv);
         EnterMain();
     }
 
@@ -174,6 +176,9 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         RecycleTagged("gold");
         SoundManager.instance?.stopSound();
         RefreshLvData();
+        // The battle is over before the main screen is set up, so the world map marks the village the
+        // battle may have moved on to.
+        curState = GameState.Main;
         EnterMain();
     }
 
@@ -196,13 +201,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
             ui.curPlayer.curLvName = mapType;
             ui.UpdataPlayerData(ui.curPlayer);
         }
-        var parts = mapType.Split(' ');
-        var village = DBManager.instance.GetMapData(BigLv);
-        if (village == null || parts.Length < 3) return;
-        village.VillageName = parts[0] + " " + parts[1];
-        if (int.TryParse(parts[2], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var lvInVillage))
-            village.CurLv = lvInVillage;
-        DBManager.instance.UpdateMapData(BigLv, village);
+        VillageProgress.Reach(CurGameLv, mapType);
     }
 
     /// <summary>Returns every active object with the tag to the pool.</summary>

@@ -111,19 +111,12 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
         return n;
     }
 
-    /// <summary>Shows the level's name and records it on the current village's row.</summary>
+    /// <summary>Shows the level's name and records the level on the world map's villages.</summary>
     public void LoadMap()
     {
         var name = lvData[0].map_type ?? "";
         UIManager.instance?.SetLvName(name);
-        var parts = name.Split(' ');
-        var gm = GameManager.instance!;
-        var village = DBManager.instance.GetMapData(gm.BigLv);
-        if (village == null || parts.Length < 3) return;
-        village.VillageName = parts[0] + " " + parts[1];
-        if (int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var lvInVillage))
-            village.CurLv = lvInVillage;
-        DBManager.instance.UpdateMapData(gm.BigLv, village);
+        VillageProgress.Reach(GameManager.instance!.CurGameLv, name);
     }
 
     public Prefab? GetEnemyPrefab(string id)

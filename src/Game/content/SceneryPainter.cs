@@ -3,13 +3,13 @@ using SkiaSharp;
 namespace Mergeguard.Game;
 
 /// <summary>
-/// The larger decorative pictures of the interface: the world map with its winding road, the four village
+/// The larger decorative pictures of the interface: the world map with its winding road, the five village
 /// pictures, drifting clouds, the bottom menu bar, the portrait frame and the target ring.
 /// </summary>
 internal static class SceneryPainter
 {
     /// <summary>Where the villages sit on the map, as fractions of its size (x right, y down).</summary>
-    internal static readonly (float x, float y)[] villageSpots = [(0.30f, 0.80f), (0.68f, 0.62f), (0.32f, 0.42f), (0.66f, 0.20f)];
+    internal static readonly (float x, float y)[] villageSpots = [(0.32f, 0.80f), (0.68f, 0.65f), (0.32f, 0.50f), (0.68f, 0.35f), (0.34f, 0.20f)];
 
     public static void BottomBar(SKCanvas c, float w, float h)
     {
@@ -97,16 +97,16 @@ internal static class SceneryPainter
         }
         // River.
         using var riverB = new SKPathBuilder();
-        riverB.MoveTo(w * 1.0f, h * 0.36f);
-        riverB.CubicTo(w * 0.7f, h * 0.33f, w * 0.55f, h * 0.52f, w * 0.2f, h * 0.55f);
-        riverB.CubicTo(w * 0.05f, h * 0.56f, w * 0.0f, h * 0.62f, w * -0.1f, h * 0.64f);
+        riverB.MoveTo(w * 1.0f, h * 0.52f);
+        riverB.CubicTo(w * 0.8f, h * 0.53f, w * 0.62f, h * 0.6f, w * 0.4f, h * 0.585f);
+        riverB.CubicTo(w * 0.2f, h * 0.57f, w * 0.05f, h * 0.6f, w * -0.1f, h * 0.62f);
         using var river = riverB.Detach();
         using (var bank = Ink.Stroke(Ink.Hex(0xd8c890), 30)) c.DrawPath(river, bank);
         using (var water = Ink.Stroke(Ink.Hex(0x4ab8f0), 20)) c.DrawPath(river, water);
         using (var shine = Ink.Stroke(Ink.Hex(0xbff0ff, 160), 3)) c.DrawPath(river, shine);
         c.Restore();
         // Hills at the top, forests along the sides.
-        foreach (var (x, y, s) in new[] { (0.2f, 0.12f, 1.1f), (0.42f, 0.09f, 0.8f), (0.86f, 0.3f, 0.9f), (0.14f, 0.3f, 0.7f) })
+        foreach (var (x, y, s) in new[] { (0.2f, 0.1f, 1.0f), (0.7f, 0.09f, 0.8f), (0.86f, 0.22f, 0.8f), (0.12f, 0.38f, 0.6f) })
             Mountain(c, w * x, h * y, 60 * s);
         for (int i = 0; i < 34; i++)
         {
@@ -158,12 +158,12 @@ internal static class SceneryPainter
 
     public static void Village(SKCanvas c, float w, float h, int n)
     {
-        // Each village has its own roof colour and landmark: farm, mill, castle, volcano fort.
-        var roofs = new[] { Ink.Hex(0xe8503a), Ink.Hex(0x3a8ae8), Ink.Hex(0x9a4ae0), Ink.Hex(0x3a3a4a) };
+        // Each village has its own roof colour and landmark: farm, mill, castle, volcano fort, marsh tower.
+        var roofs = new[] { Ink.Hex(0xe8503a), Ink.Hex(0x3a8ae8), Ink.Hex(0x9a4ae0), Ink.Hex(0x3a3a4a), Ink.Hex(0x4a7a5a) };
         c.Save();
         c.Scale(w / 100f, h / 100f);
         using var ground = Ink.Oval(50, 80, 44, 14);
-        Ink.Blob(c, ground, n == 4 ? Ink.Hex(0x8a6a4a) : Ink.Hex(0x7ac84a), 3, false);
+        Ink.Blob(c, ground, n switch { 4 => Ink.Hex(0x8a6a4a), 5 => Ink.Hex(0x5a7a4a), _ => Ink.Hex(0x7ac84a) }, 3, false);
         switch (n)
         {
             case 2:
@@ -185,6 +185,15 @@ internal static class SceneryPainter
                 using (var volcano = Ink.Poly(Ink.P(46, 78), Ink.P(62, 26), Ink.P(74, 26), Ink.P(92, 78))) Ink.Blob(c, volcano, Ink.Hex(0x5a4a4a), 3);
                 using (var lava = Ink.Poly(Ink.P(62, 26), Ink.P(74, 26), Ink.P(72, 40), Ink.P(66, 36), Ink.P(64, 44))) Ink.Flat(c, lava, Ink.Hex(0xff6a1a));
                 Ink.Glow(c, 68, 20, 14, Ink.Hex(0xff8a2a));
+                break;
+            case 5:
+                // A leaning watchtower over a marsh pool, with a green witch-light at its top.
+                using (var pool = Ink.Oval(74, 80, 18, 6)) Ink.Blob(c, pool, Ink.Hex(0x3a6a5a), 2, false);
+                using (var tower = Ink.Poly(Ink.P(62, 78), Ink.P(66, 28), Ink.P(78, 26), Ink.P(84, 78))) Ink.Blob(c, tower, Ink.Hex(0x6a6a7a), 3);
+                using (var cap = Ink.Poly(Ink.P(60, 30), Ink.P(71, 12), Ink.P(84, 28))) Ink.Blob(c, cap, Ink.Hex(0x3a3448), 2.6f);
+                using (var window = Ink.Rounded(69, 38, 6, 9, 2)) Ink.Flat(c, window, Ink.Hex(0x9aff6a));
+                Ink.Glow(c, 72, 42, 12, Ink.Hex(0x8aff5a));
+                using (var reed = Ink.Stroke(Ink.Hex(0x3a5a2a), 2)) { c.DrawLine(88, 82, 90, 66, reed); c.DrawLine(92, 82, 96, 70, reed); c.DrawLine(58, 84, 55, 70, reed); }
                 break;
             default:
                 // Barn and hay.

@@ -27,8 +27,8 @@ namespace Mergeguard.Game;
 ///   badge_{red,blue,green,yellow} 64² · pill_{red,blue,green,yellow} 128×56 b26 (level tags, counters) · bar_bg, bar_fill, bar_fill_{red,yellow,blue,orange} 128×32 b16
 ///   ribbon 512×128 b(100,40,100,40) (title ribbon) · bottom_bar 256×128 b48 · head_frame 144²
 ///   glow 128² · ring 128² · white 8² (tint source) · mask 8² (60 % black) · cloud 256×128
-///   map_bg 540×960 (world map; village spots at (0.30,0.80) (0.68,0.62) (0.32,0.42) (0.66,0.20) of its size)
-///   village1..village4 192² · banner_win, banner_lose, banner_boss 768×256
+///   map_bg 540×960 (world map; village spots at (0.32,0.80) (0.68,0.65) (0.32,0.50) (0.68,0.35) (0.34,0.20) of its size)
+///   village1..village5 192² · banner_win, banner_lose, banner_boss 768×256
 ///   count_pause, count_ready, count_3, count_2, count_1, count_go 384×192 (pause panel pictures)
 ///   digit_0..digit_9, digit_plus, digit_x 48×64
 ///   icons 96²: coin diamond star star_empty lock arrow_left arrow_right arrow_up arrow_down gear pause play
@@ -167,7 +167,7 @@ public static class TextureRegistry
         Add("Textures/ui/mask", 8, 8, (c, w, h) => c.Clear(SKColors.Black.WithAlpha(153)));
         Add("Textures/ui/cloud", 256, 128, SceneryPainter.Cloud);
         Add("Textures/ui/map_bg", 540, 960, SceneryPainter.WorldMap);
-        for (int v = 1; v <= 4; v++)
+        for (int v = 1; v <= SceneryPainter.villageSpots.Length; v++)
         {
             int vv = v;
             Add($"Textures/ui/village{N(v)}", 192, 192, (c, w, h) => SceneryPainter.Village(c, w, h, vv));

@@ -59,15 +59,14 @@ public static class MainScreenLayout
         Button(top, "setting", "ui/gear", 470, -150, 100, 100);
     }
 
-    // The painted map leaves a clearing for each village along its path.
-    static readonly (float x, float y)[] VillageSpots = { (-216, -576), (194, -230), (-194, 154), (173, 576) };
-
     static void BuildWorldMap(Transform m)
     {
         var middle = Group(m, "middle", 0, 0, 1080, 1920).transform;
-        for (int i = 0; i < VillageSpots.Length; i++)
+        // One village item on each clearing the painted map leaves along its road, in village order.
+        var spots = SceneryPainter.villageSpots;
+        for (int i = 0; i < spots.Length; i++)
         {
-            var (x, y) = VillageSpots[i];
+            float x = (spots[i].x - 0.5f) * 1080, y = (0.5f - spots[i].y) * 1920;
             var item = Button(middle, (i + 1).ToString(), "ui/village" + (i + 1), x, y, 300, 240);
             var t = item.transform;
             Label(t, "village", "Village", 0, 150, 360, 56, 38);

@@ -58,13 +58,23 @@ public partial class UIManager
     public void OnClickLV2() => OnClickLv(2);
     public void OnClickLV3() => OnClickLv(3);
     public void OnClickLV4() => OnClickLv(4);
+    public void OnClickLV5() => OnClickLv(5);
 
+    /// <summary>The current village opens the challenge; another village says why it does not.</summary>
     public void OnClickLv(int num)
     {
         var gm = GameManager.instance;
-        if (gm == null || num != gm.BigLv) return;
+        if (gm == null) return;
+        if (num == gm.BigLv)
+        {
+            SoundManager.instance?.playButtonSound();
+            ChallengePanel.instance?.ShowPanel();
+            return;
+        }
+        var notice = VillageProgress.NoticeFor(num, gm.BigLv);
+        if (notice == null) return;
         SoundManager.instance?.playButtonSound();
-        ChallengePanel.instance?.ShowPanel();
+        DialogManager.instance?.ShowTip(notice, 0);
     }
 
     // ---------- the battle box ----------

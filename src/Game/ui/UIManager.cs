@@ -21,7 +21,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public HorizontalLayoutGroup hGrid = null!;
     public SceneObject towerBtn = null!, roleBtn = null!, skillBtn = null!, bossBtn = null!, shopBtn = null!;
     public SceneObject middleUI = null!, middleMask = null!;
-    public SceneObject lvBtn1 = null!, lvBtn2 = null!, lvBtn3 = null!, lvBtn4 = null!;
+    public SceneObject lvBtn1 = null!, lvBtn2 = null!, lvBtn3 = null!, lvBtn4 = null!, lvBtn5 = null!;
 
     // battle HUD
     public SceneObject gameUI = null!;
@@ -97,6 +97,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         lvBtn2 = Child(middleUI.transform, "2"); OnClick(lvBtn2, OnClickLV2);
         lvBtn3 = Child(middleUI.transform, "3"); OnClick(lvBtn3, OnClickLV3);
         lvBtn4 = Child(middleUI.transform, "4"); OnClick(lvBtn4, OnClickLV4);
+        lvBtn5 = Child(middleUI.transform, "5"); OnClick(lvBtn5, OnClickLV5);
 
         gameUI = Child(t, "game");
         var g = gameUI.transform;
@@ -172,21 +173,24 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         if (GuideManager.LessonPending("gGameSkill")) bottomControl(false, false);
     }
 
+    /// <summary>
+    /// The haze goes right before the current village, so the villages already won look faded behind it
+    /// and the current one and those ahead stand out.
+    /// </summary>
     public void CalMap()
     {
         var gm = GameManager.instance;
         if (gm == null || gm.curState == GameState.Game) return;
-        map = (int)Math.Ceiling(gm.CurGameLv / 250.0);
-        if (map == 4)
+        map = gm.BigLv;
+        var village = middleUI.transform.Find(map.ToString(CultureInfo.InvariantCulture));
+        if (village == null)
         {
             middleMask.SetActive(false);
             return;
         }
-        var village = middleUI.transform.Find(map.ToString(CultureInfo.InvariantCulture));
-        if (village == null) return;
         middleMask.SetActive(true);
-        // The mask goes right before the current village. Counting the village's place without the mask
-        // keeps that true on every visit, wherever an earlier visit left the mask.
+        // Counting the village's place without the mask keeps that true on every visit, wherever an
+        // earlier visit left the mask.
         index = village.GetSiblingIndex();
         if (middleMask.transform.GetSiblingIndex() < index) index--;
         middleMask.transform.SetSiblingIndex(index);

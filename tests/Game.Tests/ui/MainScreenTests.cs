@@ -23,13 +23,15 @@ public class MainScreenTests
     }
 
     [Theory]
-    [InlineData(250, 1, true)]
-    [InlineData(251, 2, true)]
-    [InlineData(1000, 4, false)]
-    public void Map_number_follows_the_level(int level, int map, bool maskShown)
+    [InlineData(1, 1, true)]
+    [InlineData(3, 3, true)]
+    [InlineData(5, 5, true)]
+    [InlineData(6, 6, false)]   // no such village on the map
+    public void The_haze_goes_right_before_the_current_village(int bigLv, int map, bool maskShown)
     {
         using var h = new GameHarness();
-        h.game.CurGameLv = level;
+        h.game.BigLv = bigLv;
+        h.ui.CalMap();
         h.ui.CalMap();
         Assert.Equal(map, h.ui.map);
         Assert.Equal(maskShown, h.ui.middleMask.activeSelf);
