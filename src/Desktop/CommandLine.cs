@@ -13,6 +13,7 @@ public static class CommandLine
           --windowed WxH          open a window of this size (default 540x960)
           --frames N              quit after N frames
           --screenshot FILE       save the last frame as a PNG picture
+          --scene NAME            play to a set-up picture and quit (with --screenshot; see tools/screenshots)
           --mute                  play no sound
           --demo                  show the drawing showcase instead of the game
           --empty                 show an empty scene (one camera), to measure the frame loop
@@ -56,6 +57,15 @@ public static class CommandLine
                 case "--screenshot":
                     if (!TakeValue(args, ref i, inline, arg, out var shot, out error)) return null;
                     o.screenshot = shot;
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, inline, arg, out var scene, out error)) return null;
+                    if (!ScriptedScene.IsKnown(scene!))
+                    {
+                        error = $"--scene: no scene named '{scene}'";
+                        return null;
+                    }
+                    o.scene = scene;
                     break;
                 case "--check-screenshot":
                     if (!TakeValue(args, ref i, inline, arg, out var check, out error)) return null;

@@ -13,6 +13,8 @@ public sealed class LaunchOptions
     public string? screenshot { get; set; }
     public int width { get; set; } = DefaultWidth;
     public int height { get; set; } = DefaultHeight;
+    /// <summary>A set-up picture to play to before quitting (<see cref="ScriptedScene"/>).</summary>
+    public string? scene { get; set; }
     public bool mute { get; set; }
     public bool demo { get; set; }
     /// <summary>An empty scene with one camera: the frame loop's own cost, for measuring.</summary>

@@ -25,6 +25,9 @@ public static class Program
             return 0;
         }
 
+        // A scripted scene rewrites the save it plays on: without a directory of its own it gets a fresh one.
+        if (options.scene != null && options.dataDir == null)
+            options.dataDir = Path.Combine(Path.GetTempPath(), "mergeguard-scene-" + Guid.NewGuid().ToString("N"));
         string dataDir = DataDirectory.Resolve(options.dataDir);
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -70,6 +73,7 @@ public static class Program
         try
         {
             GameBoot.Create(world, dataDir);
+            if (options.scene != null) world.Create("ScriptedScene").AddComponent<ScriptedScene>().scene = options.scene;
             return true;
         }
         catch (GameStartException e)

@@ -1,0 +1,140 @@
+using System.Collections;
+using Mergeguard.Engine;
+using Mergeguard.Game;
+
+namespace Mergeguard.Desktop;
+
+/// <summary>
+/// Takes the freshly booted game to a named picture (<c>--scene NAME</c>): the main screen, a panel opened
+/// the way a player opens it, or a battle set up with turrets and waves. It plays the game for a moment
+/// and then asks to quit, so <c>--screenshot</c> keeps exactly that frame. A scene changes the save it
+/// runs on, so it never runs on the player's own data directory.
+/// </summary>
+public sealed class ScriptedScene : Behaviour
+{
+    const string Main = "Canvas/UIManager/main/";
+    const string Hud = "Canvas/UIManager/game/";
+
+    /// <summary>Every scene by name, with what it shows; add a line here for a new panel.</summary>
+    public static readonly (string name, string about)[] Scenes =
+    [
+        ("main", "the main screen with the world map"),
+        ("challenge", "the village's challenge panel"),
+        ("towers", "the turret panel"),
+        ("heroes", "the hero panel"),
+        ("skills", "the skill panel"),
+        ("bosses", "the boss panel"),
+        ("shop", "the gold shop"),
+        ("player", "the player card"),
+        ("offline", "the offline earnings"),
+        ("settings", "the settings"),
+        ("battle", "an early battle: a few turrets, the first waves on the road"),
+        ("battle-full", "a late battle at full load: every spot taken, a crowd on the road"),
+        ("boss", "a boss level with the boss on the road"),
+        ("pause", "the pause panel over a battle"),
+    ];
+
+    /// <summary>The button a panel scene presses, by child path under the canvas.</summary>
+    static string? PanelButton(string scene) => scene switch
+    {
+        "challenge" => Main + "middle/1",
+        "towers" => Main + "bottom/grid/btnTower",
+        "heroes" => Main + "bottom/grid/btnRole",
+        "skills" => Main + "bottom/grid/btnSkill",
+        "bosses" => Main + "bottom/grid/btnBoss",
+        "shop" => Main + "bottom/grid/btnShop",
+        "player" => Main + "top/player/head",
+        "offline" => Main + "offline",
+        "settings" => Main + "top/setting",
+        _ => null,
+    };
+
+    public static bool IsKnown(string name)
+    {
+        foreach (var s in Scenes) if (s.name == name) return true;
+        return false;
+    }
+
+    public string scene = "main";
+
+    protected override void Start() => StartRoutine(Play());
+
+    IEnumerator Play()
+    {
+        // Past the tutorial: every button answers and no hand points at anything.
+        Prefs.SetInt("gBuild", 1);
+        Prefs.SetInt("gGameSkill", 1);
+        Prefs.SetInt("guideIndex", GuideManager.DoneIndex);
+        yield return Wait.RealSeconds(0.3f);
+
+        switch (scene)
+        {
+            case "battle":
+                yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (3, 4, 1), (4, 2, 2), (5, 4, 2)], seconds: 9f);
+                break;
+            case "battle-full":
+                yield return Battle(level: 50, kinds: [4, 7], turrets:
+                [
+                    (1, 38, 1), (2, 45, 2), (3, 12, 3), (4, 30, 4), (5, 49, 5), (6, 22, 6),
+                    (7, 41, 7), (8, 8, 8), (9, 27, 9), (10, 33, 10), (11, 47, 11), (12, 50, 1),
+                ], seconds: 12f);
+                break;
+            case "boss":
+                yield return Battle(level: 10, kinds: [1, 2], turrets: [(1, 6, 1), (2, 7, 2), (3, 5, 1), (4, 6, 2), (5, 7, 1)], seconds: 7f);
+                break;
+            case "pause":
+                yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (3, 4, 1)], seconds: 5f);
+                Press(Hud + "Btnbox/window/pause");
+                yield return Wait.RealSeconds(1f);
+                break;
+            default:
+                var button = PanelButton(scene);
+                if (button != null)
+                {
+                    Press(button);
+                    yield return Wait.RealSeconds(1.2f);
+                }
+                break;
+        }
+        world.RequestQuit();
+    }
+
+    /// <summary>
+    /// Enters a battle at <paramref name="level"/> with the two kinds equipped and turrets (spot, level, kind)
+    /// standing, then lets it run.
+    /// </summary>
+    IEnumerator Battle(int level, int[] kinds, (int spot, int lv, int kind)[] turrets, float seconds)
+    {
+        var gm = GameManager.instance!;
+        gm.CurGameLv = level;
+        var db = DBManager.instance;
+        foreach (var row in db.GetBaseTowerData())
+        {
+            db.UpdateBaseTowerOwnered(1, row.id);
+            db.UpdateBaseTowerEquiped(Array.IndexOf(kinds, row.id) >= 0 ? 1 : 0, row.id);
+        }
+        foreach (var (spot, lv, kind) in turrets) db.UpdatePlacementData(kind, lv, spot);
+        var ui = UIManager.instance!;
+        var player = ui.curPlayer;
+        player.lv = level;
+        player.Gold = 12_000;
+        ui.UpdataPlayerData(player);
+        gm.StartGame();
+        yield return Wait.RealSeconds(seconds);
+    }
+
+    void Press(string path)
+    {
+        var target = Find(path);
+        var button = target?.GetComponent<Button>();
+        if (button != null) button.Press();
+        else Console.Error.WriteLine($"mergeguard: scene '{scene}': nothing to press at {path}");
+    }
+
+    SceneObject? Find(string path)
+    {
+        int slash = path.IndexOf('/');
+        var root = world.Find(path[..slash]);
+        return root?.transform.Find(path[(slash + 1)..])?.sceneObject;
+    }
+}
