@@ -59,6 +59,12 @@ public static class HudLayout
         BuildButton(g, "build2", -70);
         Image(g, "mask_build1", "ui/slot", -250, -820, 170, 170);
         Image(g, "mask_build2", "ui/slot", -70, -820, 170, 170);
+        // Above the build buttons, only while the turret limit is reached: when the next turret opens.
+        var limit = Group(g, "limit", -160, -708, 400, 50);
+        var next = Image(limit.transform, "next", "ui/panel_dark", 0, 0, 400, 50);
+        var nextShow = limit.AddComponent<TowerLimitLabel>();
+        nextShow.next = Label(next.transform, "text", "", 0, 0, 390, 46, 28, Cream);
+        nextShow.nextRoot = next.sceneObject;
         var change = Button(g, "changeTower", "ui/button_blue", 85, -820, 110, 110);
         Image(change.transform, "icon", "ui/menu_tower", 0, 0, 70, 70);
 
@@ -81,6 +87,9 @@ public static class HudLayout
         Label(b, "Text", "0", 12, -62, 100, 44, 32, Gold);
         var lv = Image(b, "lv", "ui/badge_blue", 58, 58, 56, 56).transform;
         Label(lv, "lv", "1", 0, 2, 56, 50, 30);
+        // turrets standing against the limit of this game level
+        var limit = Image(b, "limit", "ui/panel_dark", -50, 62, 76, 40).transform;
+        b.sceneObject.AddComponent<TowerLimitLabel>().count = Label(limit, "num", "0/1", 0, 0, 76, 38, 26);
         b.sceneObject.AddComponent<TowerUIItem>();
         b.sceneObject.AddComponent<LongPress>().delay = 0.3f;
     }

@@ -49,10 +49,29 @@ public class PlacementManager : SingletonMonoBehavior<PlacementManager>
     // ---------- the turret limit ----------
 
     /// <summary>The tCount of the last row (in stored order) whose LV the game level has reached; 1 when none has.</summary>
-    public int GetEnableTowerCount()
+    public int GetEnableTowerCount() => CountAt(GameManager.instance?.CurGameLv ?? 1);
+
+    /// <summary>
+    /// The first game level above the current one whose row allows more turrets than today; 0 when none does.
+    /// The limit rule itself (the last reached row wins) decides: the level is the first one at which
+    /// <see cref="GetEnableTowerCount"/> would answer more.
+    /// </summary>
+    public int NextLimitLevel()
+    {
+        int lv = GameManager.instance?.CurGameLv ?? 1;
+        int now = GetEnableTowerCount();
+        int best = 0;
+        foreach (var row in pList)
+        {
+            if (row.LV <= lv || (best != 0 && row.LV >= best)) continue;
+            if (CountAt(row.LV) > now) best = row.LV;
+        }
+        return best;
+    }
+
+    int CountAt(int lv)
     {
         int count = 1;
-        int lv = GameManager.instance?.CurGameLv ?? 1;
         foreach (var row in pList)
             if (row.LV <= lv) count = row.tCount;
         return count;

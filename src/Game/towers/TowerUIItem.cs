@@ -97,6 +97,7 @@ public class TowerUIItem : Behaviour
         if (!pm.CanBuild)
         {
             DialogManager.instance?.ShowTip("tower has reached the upper limit", 0);
+            DialogManager.instance?.ShowTip(TowerLimitLabel.NextTurretText(pm.NextLimitLevel()), -110);
             return false;
         }
         if (!pm.HasFreeSpot)

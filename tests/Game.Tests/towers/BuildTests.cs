@@ -8,10 +8,11 @@ namespace Mergeguard.Game.Tests.towers;
 public class BuildTests
 {
     [Theory]
-    [InlineData(7, new[] { 1, 1, 2, 5, 5, 4 }, 4)]       // rows (LV 1, 2) then (LV 5, 4): the last qualifying row wins
-    [InlineData(7, new[] { 1, 5, 4, 5, 1, 2 }, 2)]       // the same rows the other way round
-    [InlineData(3, new[] { 1, 5, 4, 2, 9, 6 }, 1)]       // no row reached yet: one turret
-    public void Turret_limit_is_the_count_of_the_last_row_reached_in_stored_order(int gameLv, int[] flat, int expected)
+    [InlineData(7, new[] { 1, 1, 2, 5, 5, 4 }, 4, 0)]       // rows (LV 1, 2) then (LV 5, 4): the last qualifying row wins
+    [InlineData(7, new[] { 1, 5, 4, 5, 1, 2 }, 2, 0)]       // the same rows the other way round
+    [InlineData(3, new[] { 1, 5, 4, 2, 9, 6 }, 1, 5)]       // no row reached yet: one turret; level 5 gives four
+    [InlineData(3, new[] { 1, 1, 2, 2, 5, 2, 3, 8, 4 }, 2, 8)]  // level 5 keeps two: the next turret waits for 8
+    public void Turret_limit_is_the_count_of_the_last_row_reached_in_stored_order(int gameLv, int[] flat, int expected, int nextAt)
     {
         using var h = Battle(gameLv: gameLv);
         var rows = new List<(int, int, int)>();
@@ -19,6 +20,7 @@ public class BuildTests
         LimitRows(rows.ToArray());
         Spots.pList = DBManager.instance.GetPlacementData();
         Assert.Equal(expected, Spots.GetEnableTowerCount());
+        Assert.Equal(nextAt, Spots.NextLimitLevel());
     }
 
     [Theory]
@@ -79,9 +81,12 @@ public class BuildTests
     [Fact]
     public void Building_the_last_allowed_turret_locks_the_free_spots_and_dims_the_buttons()
     {
-        using var h = Battle(gameLv: 1);   // two turrets from level 1
+        using var h = Battle(gameLv: 1);   // two turrets from level 1, three from level 3
         Assert.True(Button(h, 1).effect!.activeSelf);
+        Assert.Equal("0/2", h.TextAt(Hud + "build1/limit/num"));
+        Assert.False(h.Find(Hud + "limit/next").activeSelf);
         TapBuild(h, 1, 1);
+        Assert.Equal("1/2", h.TextAt(Hud + "build2/limit/num"));
         Assert.True(Spot(2).effectObj!.activeSelf);
         TapBuild(h, 1, 2);
         Assert.Equal(2, TowerCount(h));
@@ -92,8 +97,12 @@ public class BuildTests
         }
         Assert.False(Button(h, 1).effect!.activeSelf);
         Assert.False(Button(h, 2).effect!.activeSelf);
+        Assert.Equal("2/2", h.TextAt(Hud + "build1/limit/num"));
+        Assert.True(h.Find(Hud + "limit/next").activeSelf);
+        Assert.Equal("Next turret at level 3", h.TextAt(Hud + "limit/next/text"));
         h.Tap(Hud + "build1");
         Assert.Contains("tower has reached the upper limit", h.Notices());
+        Assert.Contains("Next turret at level 3", h.Notices());
         Assert.Null(TowerManager.instance!.click);
     }
 
