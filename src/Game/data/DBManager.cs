@@ -36,6 +36,15 @@ public sealed class DBManager : Singleton<DBManager>
 
     SQLiteConnection db => DbManager.connection;
 
+    // Every write goes through the keeper, so a disk that refuses it never stops the game or loses the change.
+    void Write(string sql, params object?[] args) => DbManager.keeper.Execute(sql, args);
+
+    /// <summary>
+    /// Opens a group of writes that belong together (a merge, a swap, a level's end): they reach the file in
+    /// one transaction, so a crash between them leaves either all or none. Dispose the group to close it.
+    /// </summary>
+    public WriteGroup Together() => new(DbManager.keeper);
+
     // Kind tables are named by the kind id; only an integer ever goes into the statement text.
     static string Suffix(int kind) => kind.ToString(CultureInfo.InvariantCulture);
 
@@ -46,7 +55,7 @@ public sealed class DBManager : Singleton<DBManager>
     public Player? GetPlayerData() => First(db.Query<Player>("select * from Player"));
 
     public void UpdatePlayerData(Player p) =>
-        db.Execute("UPDATE Player SET Name=?,iconName=?,lv=?,skillInfo=?,towerInfo=?,curLvName=?,curBossName=?,Gold=?,Diamond=?",
+        Write("UPDATE Player SET Name=?,iconName=?,lv=?,skillInfo=?,towerInfo=?,curLvName=?,curBossName=?,Gold=?,Diamond=?",
             p.Name, p.iconName, p.lv, p.skillInfo, p.towerInfo, p.curLvName, p.curBossName, p.Gold, p.Diamond);
 
     // --- Heroes ---
@@ -57,9 +66,9 @@ public sealed class DBManager : Singleton<DBManager>
 
     public Role? GetRoleDataByID(int id) => First(db.Query<Role>("select * from Role WHERE id=?", id));
 
-    public void UpdateRoleEquipped(int state, int id) => db.Execute("update Role set equipped=? where id=?", state, id);
+    public void UpdateRoleEquipped(int state, int id) => Write("update Role set equipped=? where id=?", state, id);
 
-    public void UpdateRoleOwnered(int state, int id) => db.Execute("update Role set ownered=? where id=?", state, id);
+    public void UpdateRoleOwnered(int state, int id) => Write("update Role set ownered=? where id=?", state, id);
 
     // --- Turret kinds and levels ---
 
@@ -67,11 +76,11 @@ public sealed class DBManager : Singleton<DBManager>
 
     public List<BaseTower> GetBaseTowerDataByID(int id) => db.Query<BaseTower>("select * from BaseTower WHERE id=?", id);
 
-    public void UpdateBaseTowerLV(int lv, int id) => db.Execute("UPDATE BaseTower SET curLv=? WHERE id =?", lv, id);
+    public void UpdateBaseTowerLV(int lv, int id) => Write("UPDATE BaseTower SET curLv=? WHERE id =?", lv, id);
 
-    public void UpdateBaseTowerOwnered(int state, int id) => db.Execute("UPDATE BaseTower SET ownered=? WHERE id =?", state, id);
+    public void UpdateBaseTowerOwnered(int state, int id) => Write("UPDATE BaseTower SET ownered=? WHERE id =?", state, id);
 
-    public void UpdateBaseTowerEquiped(int state, int id) => db.Execute("UPDATE BaseTower SET equiped=? WHERE id =?", state, id);
+    public void UpdateBaseTowerEquiped(int state, int id) => Write("UPDATE BaseTower SET equiped=? WHERE id =?", state, id);
 
     public Tower? GetSingleTowerData(int id, int lv) =>
         First(db.Query<Tower>("select * from Tower" + Suffix(id) + " where turret_level=?", lv));
@@ -92,11 +101,11 @@ public sealed class DBManager : Singleton<DBManager>
 
     public List<BaseSkill> GetBaseSkillDataByID(int id) => db.Query<BaseSkill>("select * from BaseSkill WHERE id=?", id);
 
-    public void UpdateBaseSkillLV(int lv, int id) => db.Execute("UPDATE BaseSkill SET curLv=? WHERE id =?", lv, id);
+    public void UpdateBaseSkillLV(int lv, int id) => Write("UPDATE BaseSkill SET curLv=? WHERE id =?", lv, id);
 
-    public void UpdateBaseSkillOwnered(int state, int id) => db.Execute("UPDATE BaseSkill SET ownered=? WHERE id =?", state, id);
+    public void UpdateBaseSkillOwnered(int state, int id) => Write("UPDATE BaseSkill SET ownered=? WHERE id =?", state, id);
 
-    public void UpdateBaseSkillEquiped(int state, int id) => db.Execute("UPDATE BaseSkill SET equiped=? WHERE id =?", state, id);
+    public void UpdateBaseSkillEquiped(int state, int id) => Write("UPDATE BaseSkill SET equiped=? WHERE id =?", state, id);
 
     public Skill? GetSingleSkillData(int id, int lv) =>
         First(db.Query<Skill>("select * from Skill" + Suffix(id) + " where skills_level=?", lv));
@@ -110,15 +119,15 @@ public sealed class DBManager : Singleton<DBManager>
     public Map? GetMapData(int id) => First(db.Query<Map>("select * from Map where ID=?", id));
 
     public void UpdateMapData(int id, Map m) =>
-        db.Execute("update Map set VillageName=?,CurLv=?,Open=? where ID=?", m.VillageName, m.CurLv, m.Open, id);
+        Write("update Map set VillageName=?,CurLv=?,Open=? where ID=?", m.VillageName, m.CurLv, m.Open, id);
 
     public List<Placement> GetPlacementData() => db.Query<Placement>("select * from Placement");
 
     public void UpdatePlacementData(int tid, int tlv, int pid) =>
-        db.Execute("UPDATE Placement SET curTowerID=?,curTowerLV=? WHERE ID=?", tid, tlv, pid);
+        Write("UPDATE Placement SET curTowerID=?,curTowerLV=? WHERE ID=?", tid, tlv, pid);
 
     public List<Boss> GetBossData() => db.Query<Boss>("select * from Boss");
 
     public void UpdateBossData(string bName, string killText) =>
-        db.Execute("update Boss set bKillData=? where bName=?", killText, bName);
+        Write("update Boss set bKillData=? where bName=?", killText, bName);
 }

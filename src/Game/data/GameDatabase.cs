@@ -73,25 +73,31 @@ public static class GameDatabase
     // Every gold change rewrites the profile, so a database that cannot take a write would fail in the middle of
     // play. SQLite quietly opens a write-protected file read-only, and a read-only directory only shows at the
     // first write (the journal goes beside the file), so one harmless write tells both apart now.
-    static void CheckWritable(SQLiteConnection conn, string path)
+    internal static void CheckWritable(SQLiteConnection conn, string path)
     {
         string dir = Path.GetDirectoryName(path)!;
         if (SQLitePCL.raw.sqlite3_db_readonly(conn.Handle, "main") == 1)
             throw new GameDataException($"The game database {path} is read-only; the game needs to write it.");
         // A write that changes nothing is skipped by SQLite, so change a value and take it back: the file keeps
         // its bytes, but the journal has had to be made beside it.
+        // The probe's error is the one to report: on a full disk SQLite has already rolled back by itself, and a
+        // rollback asked for afterwards would only complain that no transaction is active.
         try
         {
-            conn.BeginTransaction();
-            try { conn.Execute("UPDATE Player SET Gold=Gold+1"); }
-            finally { conn.Rollback(); }
+            conn.Execute("BEGIN");
+            conn.Execute("UPDATE Player SET Gold=Gold+1");
         }
         catch (SQLiteException e) when (IsWriteFailure(e.Result))
         {
-            throw new GameDataException(
-                $"The game database {path} cannot be written ({e.Message}); check that it and the data directory {dir} are writable.", e);
+            SaveKeeper.RollBackQuietly(conn);
+            throw new GameDataException(CannotWriteMessage(path, dir, e), e);
         }
+        conn.Execute("ROLLBACK");
     }
+
+    internal static string CannotWriteMessage(string path, string dir, SQLiteException e) => e.Result == SQLite3.Result.Full
+        ? $"The game database {path} cannot be written: the disk is full ({e.Message}). Free some space and start the game again."
+        : $"The game database {path} cannot be written ({e.Message}); check that it and the data directory {dir} are writable.";
 
     static bool IsWriteFailure(SQLite3.Result r) =>
         r is SQLite3.Result.CannotOpen or SQLite3.Result.ReadOnly or SQLite3.Result.IOError or SQLite3.Result.Perm

@@ -6,19 +6,27 @@ namespace Mergeguard.Game;
 /// <summary>
 /// Holds the game's one open database connection for the whole run. It sits on the scene object "DBManager";
 /// <see cref="DBManager"/> finds it there and runs every statement through it, but never opens or closes it.
+/// Writes go through <see cref="keeper"/>, which keeps the game going on its own copy when the file refuses them.
 /// </summary>
 public sealed class SqliteAccess : Component
 {
     SQLiteConnection? _connection;
+    SaveKeeper? _keeper;
 
     /// <summary>Full path of the open database file, or null before <see cref="Open"/>.</summary>
     public string? databasePath { get; private set; }
 
     public bool isOpen => _connection != null;
 
-    /// <summary>The open connection; asking before the database was opened is a start-up ordering fault.</summary>
-    public SQLiteConnection connection =>
-        _connection ?? throw new InvalidOperationException("The game database has not been opened yet.");
+    /// <summary>
+    /// The connection reads and writes go through: the file's, or the in-memory copy while the file refuses
+    /// writes. Asking before the database was opened is a start-up ordering fault.
+    /// </summary>
+    public SQLiteConnection connection => keeper.connection;
+
+    /// <summary>Runs the writes and keeps the ones the file refused until it takes them.</summary>
+    public SaveKeeper keeper =>
+        _keeper ?? throw new InvalidOperationException("The game database has not been opened yet.");
 
     /// <summary>
     /// Makes sure the data directory holds a complete game.db (building it on the first run) and opens it.
@@ -29,6 +37,7 @@ public sealed class SqliteAccess : Component
         Close();
         string path = GameDatabase.EnsureCreated(dataDirectory);
         _connection = GameDatabase.OpenValidated(path);
+        _keeper = new SaveKeeper(_connection, RealTime);
         databasePath = path;
     }
 
@@ -37,11 +46,24 @@ public sealed class SqliteAccess : Component
     {
         Close();
         _connection = openConnection;
+        _keeper = new SaveKeeper(openConnection, RealTime);
         databasePath = openConnection.DatabasePath;
     }
 
+    // Real seconds of the world this component lives in; before it joins one, the clock stands at 0.
+    double RealTime()
+    {
+        try { return world.realTime; }
+        catch (InvalidOperationException) { return 0; }
+    }
+
+    /// <summary>Closes the database after a last try at anything the file is still missing.</summary>
     public void Close()
     {
+        if (_keeper != null && !_keeper.Retry())
+            Console.Error.WriteLine($"mergeguard: the last progress could not be saved to {databasePath}: {_keeper.problem}");
+        _keeper?.Dispose();
+        _keeper = null;
         _connection?.Dispose();
         _connection = null;
         databasePath = null;

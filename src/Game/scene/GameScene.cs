@@ -26,6 +26,7 @@ public static class GameScene
 
             var db = world.Create("DBManager");
             db.AddComponent(database);
+            db.AddComponent<SaveWatch>();
 
             var managers = world.Create("GameManager");
             managers.AddComponent<GameManager>();

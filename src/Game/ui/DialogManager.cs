@@ -8,7 +8,10 @@ public class DialogManager : SingletonMonoBehavior<DialogManager>
 {
     public Prefab? tipObj;
 
-    public void ShowTip(string msg, int pos)
+    public void ShowTip(string msg, int pos) => ShowTip(msg, pos, 2f);
+
+    /// <summary>A notice that stays up for <paramref name="seconds"/>, for news the player must not miss.</summary>
+    public void ShowTip(string msg, int pos, float seconds)
     {
         var root = UIManager.instance?.transform;
         if (tipObj == null || root == null) return;
@@ -21,6 +24,6 @@ public class DialogManager : SingletonMonoBehavior<DialogManager>
         tip.transform.localPosition = new Vector3(0, pos, 0);
         tip.transform.SetAsLastSibling();
         tip.SetActive(true);
-        tip.GetComponent<NotifyWin>()?.show(msg, false, 2f);
+        tip.GetComponent<NotifyWin>()?.show(msg, false, seconds);
     }
 }

@@ -1,0 +1,105 @@
+using Mergeguard.Engine;
+using SQLite;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Watches the two places progress is kept, the database and the preference file. When either refuses a
+/// write the player is told once, in plain words, that progress cannot be saved and why; the game keeps
+/// playing on what it holds in memory and this tries again every couple of seconds, saying so when saving
+/// works again. Every failure and recovery is also written to the error log.
+/// </summary>
+public class SaveWatch : Behaviour
+{
+    public const string SavedAgainNotice = "Progress is saved again.";
+    const float NoticeSeconds = 5f;
+
+    SaveKeeper? _keeper;
+    PrefStore? _prefs;
+    bool _told;
+    bool _prefsFailing;
+    double _nextPrefsTry;
+
+    /// <summary>The notice for a refused save.</summary>
+    public static string FailedNotice(string reason) => $"Progress cannot be saved: {reason}. The game keeps trying.";
+
+    protected override void Start()
+    {
+        _keeper = GetComponent<SqliteAccess>()?.keeper;
+        if (_keeper != null)
+        {
+            _keeper.failed += OnDatabaseFailed;
+            _keeper.recovered += OnRecovered;
+        }
+        if (Prefs.isPersistent)
+        {
+            _prefs = Prefs.store;
+            _prefs.writeFailed += OnPrefsFailed;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_keeper != null)
+        {
+            _keeper.failed -= OnDatabaseFailed;
+            _keeper.recovered -= OnRecovered;
+        }
+        if (_prefs != null) _prefs.writeFailed -= OnPrefsFailed;
+    }
+
+    protected override void Update()
+    {
+        _keeper?.RetryIfDue();
+        if (!_prefsFailing || _prefs == null || world.realTime < _nextPrefsTry) return;
+        _nextPrefsTry = world.realTime + SaveKeeper.RetryInterval;
+        try { _prefs.Save(); }
+        catch (IOException) { return; }
+        _prefsFailing = false;
+        OnRecovered();
+    }
+
+    void OnDatabaseFailed(string reason, SQLiteException e)
+    {
+        Console.Error.WriteLine($"mergeguard: the game database refused a write ({e.Message}); playing on from memory.");
+        Tell(reason);
+    }
+
+    void OnPrefsFailed(Exception e)
+    {
+        if (_prefsFailing) return;
+        _prefsFailing = true;
+        _nextPrefsTry = world.realTime + SaveKeeper.RetryInterval;
+        Console.Error.WriteLine($"mergeguard: the preferences could not be written ({e.Message}); they are kept in memory.");
+        Tell(DescribePrefsFailure(e));
+    }
+
+    void Tell(string reason)
+    {
+        if (_told) return;
+        _told = true;
+        DialogManager.instance?.ShowTip(FailedNotice(reason), 0, NoticeSeconds);
+    }
+
+    void OnRecovered()
+    {
+        bool databaseSaved = _keeper == null || _keeper.saved;
+        if (!databaseSaved || _prefsFailing) return;
+        Console.Error.WriteLine("mergeguard: progress is being saved again.");
+        if (!_told) return;
+        _told = false;
+        DialogManager.instance?.ShowTip(SavedAgainNotice, 0);
+    }
+
+    /// <summary>Why the preference file refused a write, in plain words.</summary>
+    public static string DescribePrefsFailure(Exception e)
+    {
+        var inner = e.InnerException ?? e;
+        if (inner is UnauthorizedAccessException) return "the settings file cannot be written";
+        var text = inner.Message;
+        if (text.Contains("No space left", StringComparison.OrdinalIgnoreCase) || text.Contains("disk full", StringComparison.OrdinalIgnoreCase))
+            return "the disk is full";
+        if (text.Contains("Is a directory", StringComparison.OrdinalIgnoreCase)) return "the settings file is a folder";
+        return "the settings file cannot be written (" + inner.Message + ")";
+    }
+}

@@ -1,0 +1,281 @@
+using System.Globalization;
+using SQLite;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Runs the game's writes so that a failing disk never costs the player anything already earned and never
+/// stops the game. Writes go to the database file, each group of writes that belong together in one
+/// transaction. When the file refuses a write (the disk is full, the file went read-only, the disk reports an
+/// error) the group is rolled back there, the game moves onto an in-memory copy of the database taken at that
+/// moment and replays the group on it, so every later read sees what the player did. The writes the file is
+/// missing are kept and tried again, all of them in one transaction, until the file takes them; then the
+/// copy is dropped and the game is back on the file.
+/// <para>
+/// Every write is an UPDATE of fixed columns of the rows named by its WHERE values, so a later write with the
+/// same statement and the same WHERE values replaces an earlier one: the list of missing writes stays as small
+/// as the set of rows changed.
+/// </para>
+/// </summary>
+public sealed class SaveKeeper : IDisposable
+{
+    /// <summary>How often (real seconds) missing writes are tried again when nothing else is written.</summary>
+    public const double RetryInterval = 2.0;
+
+    readonly struct Statement
+    {
+        public readonly string sql;
+        public readonly object?[] args;
+        public readonly string key;
+
+        public Statement(string sql, object?[] args)
+        {
+            this.sql = sql;
+            this.args = args;
+            key = KeyOf(sql, args);
+        }
+    }
+
+    readonly SQLiteConnection _file;
+    SQLiteConnection? _memory;
+    readonly List<Statement> _group = new();
+    readonly List<Statement> _missing = new();
+    int _depth;
+    bool _groupOnFile;
+    double _lastTry = double.NegativeInfinity;
+    readonly Func<double> _clock;
+
+    /// <param name="clock">Real seconds, for spacing the tries; the world's real-time clock in the game.</param>
+    public SaveKeeper(SQLiteConnection file, Func<double> clock)
+    {
+        _file = file;
+        _clock = clock;
+    }
+
+    /// <summary>The connection every read and write goes through: the file, or the in-memory copy while the file refuses writes.</summary>
+    public SQLiteConnection connection => _memory ?? _file;
+
+    /// <summary>The database file's own connection.</summary>
+    public SQLiteConnection fileConnection => _file;
+
+    /// <summary>True while everything the player did is in the file.</summary>
+    public bool saved => _memory == null;
+
+    /// <summary>Rows the file is missing right now.</summary>
+    public int missingCount => _missing.Count;
+
+    /// <summary>Why the file refuses writes, in plain words ("the disk is full"); null while saving works.</summary>
+    public string? problem { get; private set; }
+
+    /// <summary>The first refused write of an outage: the plain reason and the error SQLite gave.</summary>
+    public event Action<string, SQLiteException>? failed;
+
+    /// <summary>The file has taken every missing write.</summary>
+    public event Action? recovered;
+
+    /// <summary>Runs one write (inside a group when one is open).</summary>
+    public void Execute(string sql, params object?[] args)
+    {
+        var st = new Statement(sql, args);
+        if (_depth > 0)
+        {
+            Run(st);
+            return;
+        }
+        // On its own a statement is its own transaction.
+        if (_memory == null)
+        {
+            try
+            {
+                _file.Execute(sql, args);
+                return;
+            }
+            catch (SQLiteException e)
+            {
+                _group.Add(st);
+                FailOver(e);
+                _group.Clear();
+            }
+        }
+        else _memory.Execute(sql, args);
+        Remember(st);
+        RetryIfDue();
+    }
+
+    /// <summary>Opens a group of writes that land together or not at all; groups nest, the outermost decides.</summary>
+    public void BeginGroup()
+    {
+        if (_depth++ > 0) return;
+        _group.Clear();
+        _groupOnFile = false;
+    }
+
+    public void EndGroup()
+    {
+        if (_depth == 0) throw new InvalidOperationException("EndGroup without BeginGroup");
+        if (--_depth > 0) return;
+        if (_groupOnFile)
+        {
+            _groupOnFile = false;
+            try
+            {
+                _file.Execute("COMMIT");
+                _group.Clear();
+                return;
+            }
+            catch (SQLiteException e)
+            {
+                FailOver(e);
+            }
+        }
+        foreach (var st in _group) Remember(st);
+        _group.Clear();
+        RetryIfDue();
+    }
+
+    /// <summary>Tries the missing writes again when <see cref="RetryInterval"/> has passed since the last try.</summary>
+    public void RetryIfDue()
+    {
+        if (saved || _depth > 0) return;
+        double now = _clock();
+        if (now - _lastTry < RetryInterval) return;
+        _lastTry = now;
+        Retry();
+    }
+
+    /// <summary>Tries the missing writes again now; true when the file holds everything.</summary>
+    public bool Retry()
+    {
+        if (saved) return true;
+        if (_depth > 0) return false;
+        try
+        {
+            _file.Execute("BEGIN");
+            foreach (var st in _missing) _file.Execute(st.sql, st.args);
+            _file.Execute("COMMIT");
+        }
+        catch (SQLiteException e)
+        {
+            RollBackQuietly(_file);
+            problem = Describe(e);
+            return false;
+        }
+        _missing.Clear();
+        _memory!.Dispose();
+        _memory = null;
+        problem = null;
+        recovered?.Invoke();
+        return true;
+    }
+
+    void Run(Statement st)
+    {
+        _group.Add(st);
+        if (_memory != null)
+        {
+            _memory.Execute(st.sql, st.args);
+            return;
+        }
+        try
+        {
+            if (!_groupOnFile)
+            {
+                _file.Execute("BEGIN");
+                _groupOnFile = true;
+            }
+            _file.Execute(st.sql, st.args);
+        }
+        catch (SQLiteException e)
+        {
+            _groupOnFile = false;
+            FailOver(e);
+        }
+    }
+
+    // The file took none of the group: go on from a copy of what it holds and put the group on the copy.
+    void FailOver(SQLiteException e)
+    {
+        RollBackQuietly(_file);
+        bool first = _memory == null;
+        problem = Describe(e);
+        if (first)
+        {
+            _memory = CopyToMemory(_file);
+            _lastTry = _clock();
+        }
+        foreach (var st in _group) _memory!.Execute(st.sql, st.args);
+        if (first) failed?.Invoke(problem, e);
+    }
+
+    void Remember(Statement st)
+    {
+        for (int i = 0; i < _missing.Count; i++)
+        {
+            if (_missing[i].key != st.key) continue;
+            _missing[i] = st;
+            return;
+        }
+        _missing.Add(st);
+    }
+
+    static SQLiteConnection CopyToMemory(SQLiteConnection file)
+    {
+        var memory = new SQLiteConnection(":memory:", SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex);
+        var backup = SQLitePCL.raw.sqlite3_backup_init(memory.Handle, "main", file.Handle, "main");
+        try
+        {
+            int rc = SQLitePCL.raw.sqlite3_backup_step(backup, -1);
+            if (rc != SQLitePCL.raw.SQLITE_DONE)
+                throw SQLiteException.New((SQLite3.Result)rc, "the game database could not be copied into memory");
+        }
+        finally
+        {
+            SQLitePCL.raw.sqlite3_backup_finish(backup);
+        }
+        return memory;
+    }
+
+    /// <summary>
+    /// Ends an open transaction after a failure without letting the rollback's own complaint replace the real
+    /// error: SQLite may already have rolled back by itself (it does on a full disk).
+    /// </summary>
+    public static void RollBackQuietly(SQLiteConnection conn)
+    {
+        if (SQLitePCL.raw.sqlite3_get_autocommit(conn.Handle) != 0) return;
+        try { conn.Execute("ROLLBACK"); }
+        catch (SQLiteException) { }
+    }
+
+    /// <summary>Why a write was refused, in words a player understands.</summary>
+    public static string Describe(SQLiteException e) => e.Result switch
+    {
+        SQLite3.Result.Full => "the disk is full",
+        SQLite3.Result.ReadOnly or SQLite3.Result.Perm or SQLite3.Result.CannotOpen
+            => "the save file cannot be written",
+        SQLite3.Result.Busy or SQLite3.Result.Locked => "another program is holding the save file",
+        SQLite3.Result.IOError => "the disk reported an error",
+        SQLite3.Result.Corrupt or SQLite3.Result.NonDBFile => "the save file is damaged",
+        _ => "the save file refused the write (" + e.Message + ")",
+    };
+
+    // The WHERE values are the statement's last parameters; with no WHERE the statement rewrites its one row.
+    static string KeyOf(string sql, object?[] args)
+    {
+        int where = sql.IndexOf(" where ", StringComparison.OrdinalIgnoreCase);
+        if (where < 0) return sql;
+        int keys = 0;
+        for (int i = where; i < sql.Length; i++) if (sql[i] == '?') keys++;
+        var key = new System.Text.StringBuilder(sql);
+        for (int i = args.Length - keys; i < args.Length; i++)
+            key.Append('\u001f').Append(Convert.ToString(args[i], CultureInfo.InvariantCulture));
+        return key.ToString();
+    }
+
+    /// <summary>Last chance at quit: one more try, and the honest answer.</summary>
+    public void Dispose()
+    {
+        if (!saved) Retry();
+        _memory?.Dispose();
+        _memory = null;
+    }
+}
