@@ -155,6 +155,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         mainUI.SetActive(true);
         gameUI.SetActive(false);
         SetMapData();
+        FreeGoldManager.instance?.MainScreenShown();
     }
 
     public void InitGameData()
@@ -168,6 +169,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         RefreshEquippedTower(true);
         SetSkillButtons();
         mainUI.SetActive(false);
+        FreeGoldManager.instance?.MainScreenHidden();
         // An unfinished skill lesson keeps the hero and its controls hidden until the tutorial brings
         // them in; with no tutorial in the scene there is nobody to bring them, so they stay.
         if (GuideManager.LessonPending("gGameSkill")) bottomControl(false, false);
@@ -411,8 +413,10 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     void OnAdClockTick(int leftTime, string text)
     {
+        // The stored cool-down is the count on the button (the clock has already counted past it), so
+        // free gold pays again exactly when the button says so and a restart resumes from what was shown.
         var fg = FreeGoldManager.instance;
-        if (fg != null) fg.ADTime = leftTime;
+        if (fg != null) fg.ADTime = text.Length > 0 ? leftTime + 1 : 0;
         ChangeADText(text.Length > 0 ? text : "Free Gold");
     }
 
