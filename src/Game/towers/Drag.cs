@@ -37,6 +37,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
     {
         _pressed = false;
         RangeRing.instance?.Hide(this);
+        TowerInfoCard.instance?.Unhover(this);
     }
 
     // A pause that begins mid-drag ends the drag: the turret goes home and fights again.
@@ -49,12 +50,16 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
     {
         if (_pressed) return;
         tower ??= sceneObject.GetComponent<TowerItem>();
-        if (tower != null) RangeRing.instance?.ShowFor(this, tower);
+        if (tower == null) return;
+        RangeRing.instance?.ShowFor(this, tower);
+        TowerInfoCard.instance?.Hover(this);
     }
 
     public void OnPointerExit(PointerEventData e)
     {
-        if (!_pressed) RangeRing.instance?.Hide(this);
+        if (_pressed) return;
+        RangeRing.instance?.Hide(this);
+        TowerInfoCard.instance?.Unhover(this);
     }
 
     public void OnPointerDown(PointerEventData e)
@@ -74,6 +79,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         var ui = UIManager.instance;
         if (ui != null) ui.clickSkillAction = null;
         RangeRing.instance?.ShowFor(this, tower);
+        TowerInfoCard.instance?.Pressed(this);
         GetComponent<TowerLevelLook>()?.Lift(true);
     }
 
@@ -119,8 +125,11 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         // A turret dropped under the pointer gets no fresh hover (its carried collider stayed under the
         // pointer all along), so look again: still over it, its reach keeps showing.
         var hovered = EventSystem.current.RaycastFirst(world.input.mousePosition).gameObject;
+        var card = TowerInfoCard.instance;
+        card?.Released(this);
         if (sceneObject.activeInHierarchy && hovered != null && hovered.transform.IsChildOf(transform))
             RangeRing.instance?.ShowFor(this, tower);
+        else card?.Unhover(this);
     }
 
     void Decide(Collider? col)
