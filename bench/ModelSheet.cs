@@ -7,7 +7,7 @@ using SkiaSharp;
 namespace Mergeguard.Bench;
 
 /// <summary>
-/// Every turret kind's model beside its icon, so the two can be compared for colour and shape. The model
+/// Every turret and enemy kind's model beside its picture, so the two can be compared for colour and shape. The model
 /// is drawn by a rough flat painter: each part's silhouette (the hull of its shape's outline points) seen
 /// from the battle camera's side, far parts first, lit by the part's facing towards the viewer.
 /// </summary>
@@ -17,27 +17,52 @@ public static class ModelSheet
 
     public static void Write(string dir)
     {
-        int kinds = TurretKinds.All.Count, cols = 4, rows = (kinds + cols - 1) / cols;
+        var turrets = new List<(Model, string, string)>();
+        foreach (var kind in TurretKinds.All)
+        {
+            var model = new Model("preview")
+                .Add(TowerModels.Base(kind.id), Vector3.Zero)
+                .Add(TowerModels.Gunner(kind.id, out _), new Vector3(0, TowerModels.GunnerHeight, 0), Quat.Euler(0, 200, 0));
+            turrets.Add((model, "Textures/tower/t" + kind.id + "_1_b", kind.id + " " + kind.name));
+        }
+        Grid(dir, "turret_models.png", turrets, 4, 0);
+
+        var enemies = new List<(Model, string, string)>();
+        foreach (var kind in EnemyKinds.All)
+        {
+            var rig = kind.figure(kind);
+            var model = new Model("preview")
+                .Add(rig.body, Vector3.Zero)
+                .Add(rig.legL, rig.hipL).Add(rig.legR, rig.hipR)
+                .Add(rig.armL, rig.shoulderL).Add(rig.armR, rig.shoulderR);
+            float fit = 5.5f / MathF.Max(rig.height, rig.width * 1.4f);
+            var turned = new Model("turned").Add(model, Vector3.Zero, Quat.Euler(0, 200, 0), fit);
+            enemies.Add((turned, "Textures/enemy/" + kind.id, kind.id + " " + kind.name));
+        }
+        Grid(dir, "enemy_models.png", enemies, 5, 20);
+    }
+
+    /// <summary>One cell per entry: the model on the left, the picture on the right (inset by <paramref name="inset"/>).</summary>
+    static void Grid(string dir, string name, List<(Model model, string texture, string label)> entries, int cols, float inset)
+    {
+        int rows = (entries.Count + cols - 1) / cols;
         var info = new SKImageInfo(cols * (Cell * 2 + 16), rows * (Cell + 24), SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         var c = surface.Canvas;
         c.Clear(new SKColor(102, 120, 150));
         using var font = new SKFont(SKTypeface.Default, 13);
         using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        for (int i = 0; i < kinds; i++)
+        for (int i = 0; i < entries.Count; i++)
         {
-            var kind = TurretKinds.All[i];
+            var (model, texture, label) = entries[i];
             float x0 = i % cols * (Cell * 2 + 16), y0 = i / cols * (Cell + 24);
-            var model = new Model("preview")
-                .Add(TowerModels.Base(kind.id), Vector3.Zero)
-                .Add(TowerModels.Gunner(kind.id, out _), new Vector3(0, TowerModels.GunnerHeight, 0), Quat.Euler(0, 200, 0));
             DrawModel(c, model, new SKRect(x0, y0, x0 + Cell, y0 + Cell));
-            DrawTexture(c, "Textures/tower/t" + kind.id + "_1_b", new SKRect(x0 + Cell, y0, x0 + Cell * 2, y0 + Cell));
-            c.DrawText(kind.id + " " + kind.name, x0 + 4, y0 + Cell + 18, SKTextAlign.Left, font, ink);
+            DrawTexture(c, texture, new SKRect(x0 + Cell + inset, y0 + inset, x0 + Cell * 2 - inset, y0 + Cell - inset));
+            c.DrawText(label, x0 + 4, y0 + Cell + 18, SKTextAlign.Left, font, ink);
         }
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 90);
-        File.WriteAllBytes(Path.Combine(dir, "turret_models.png"), data.ToArray());
+        File.WriteAllBytes(Path.Combine(dir, name), data.ToArray());
     }
 
     static void DrawTexture(SKCanvas c, string path, SKRect into)

@@ -3,18 +3,16 @@ using SkiaSharp;
 namespace Mergeguard.Game;
 
 /// <summary>
-/// Faces: the three heroes (a knight, a ninja and a mage), the player's portrait, the eight enemy kinds
-/// (slime, goblin, bat, skeleton, mushroom, wolf, orc, golem) and the five bosses (king slime, dragon,
-/// lich, cyclops, demon lord). Each creature has its own silhouette and colour so the challenge panel
-/// and the boss list read at a glance.
+/// Faces: the three heroes (a knight, a ninja and a mage), the player's portrait, and every enemy kind of
+/// <see cref="EnemyKinds"/> in the colours of its figure: the eight walkers and the five bosses (two ogres,
+/// two wyrms, the lich). Each creature has its own silhouette and colour so the challenge panel and the
+/// boss list read at a glance.
 /// </summary>
 internal static class CreaturePainter
 {
     const float O = 3.6f;
     static readonly SKColor Skin = Ink.Hex(0xffd2a8);
     static readonly SKColor Dark = Ink.Hex(0x2a1a22);
-
-    public static readonly int[] enemyIds = [1, 2, 3, 4, 5, 6, 7, 8, 101, 102, 103, 104, 105];
 
     static void Scaled(SKCanvas c, float w, float h, Action<SKCanvas> draw)
     {
@@ -197,17 +195,15 @@ internal static class CreaturePainter
 
     // ---- enemies and bosses ----
 
-    static SKColor EnemyBackdrop(int id) => id >= 100 ? Ink.Hex(0x8a2a3a) : Ink.Hex(0x5a6a8a);
-
-    public static void Enemy(SKCanvas c, float w, float h, int id) => Scaled(c, w, h, c2 =>
+    public static void Enemy(SKCanvas c, float w, float h, EnemyKind kind) => Scaled(c, w, h, c2 =>
     {
-        Backdrop(c2, EnemyBackdrop(id));
-        if (id >= 100) Ink.Rays(c2, 50, 50, 46, Ink.Hex(0xff9a4a), 12);
-        Creature(c2, id);
+        Backdrop(c2, kind.isBoss ? Ink.Hex(0x8a2a3a) : Ink.Hex(0x5a6a8a));
+        if (kind.isBoss) Ink.Rays(c2, 50, 50, 46, Ink.Hex(0xff9a4a), 12);
+        kind.face(c2, kind);
     });
 
     /// <summary>A boss card icon: the boss on a spiky red seal.</summary>
-    public static void BossIcon(SKCanvas c, float w, float h, int n) => Scaled(c, w, h, c2 =>
+    public static void BossIcon(SKCanvas c, float w, float h, EnemyKind boss) => Scaled(c, w, h, c2 =>
     {
         using var seal = Ink.Star(50, 50, 48, 40, 16, -90);
         Ink.Shadow(c2, seal, 0, 2, 2, 0.3f);
@@ -220,34 +216,13 @@ internal static class CreaturePainter
         c2.Translate(50, 52);
         c2.Scale(0.86f, 0.86f);
         c2.Translate(-50, -50);
-        Creature(c2, 100 + n);
+        boss.face(c2, boss);
         c2.Restore();
     });
 
-    /// <summary>The face of each enemy kind, matching the figure that walks the road.</summary>
-    static void Creature(SKCanvas c, int id)
+    internal static void Scout(SKCanvas c, EnemyKind k)
     {
-        switch (id)
-        {
-            case 1: Goblin(c); break;
-            case 2: Scout(c); break;
-            case 3: Orc(c); break;                 // the brute
-            case 4: Demon(c); break;               // the imp
-            case 5: IronKnight(c); break;
-            case 6: Wolf(c); break;                // the wolf rider's mount leads
-            case 7: Shaman(c); break;
-            case 8: Golem(c); break;
-            case 101: Ogre(c, Ink.Hex(0x93a85c), false); break;
-            case 102: Ogre(c, Ink.Hex(0x6f7f4c), true); break;
-            case 103: Dragon(c, Ink.Hex(0xd8432e), Ink.Hex(0xffb02e)); break;
-            case 104: Dragon(c, Ink.Hex(0x7fd0f5), Ink.Hex(0xf4fbff)); break;
-            default: Lich(c); break;
-        }
-    }
-
-    static void Scout(SKCanvas c)
-    {
-        var cloak = Ink.Hex(0x2f8f83);
+        var cloak = k.ink;
         using var shoulders = Ink.Rounded(18, 74, 64, 40, 20);
         Ink.Blob(c, shoulders, Ink.Darken(cloak, 0.1f), O);
         using var hoodB = new SKPathBuilder();
@@ -255,23 +230,23 @@ internal static class CreaturePainter
         using var hood = hoodB.Detach();
         Ink.Blob(c, hood, cloak, O, true, Ink.Hex(0x0a2a26));
         using var face = Ink.Oval(50, 56, 19, 21);
-        Ink.Blob(c, face, Ink.Hex(0xe9c39a), 2.6f, false, Ink.Hex(0x5a2a1a));
+        Ink.Blob(c, face, k.trimInk, 2.6f, false, Ink.Hex(0x5a2a1a));
         Eyes(c, 50, 54, 15, 4.2f, angry: true, iris: Ink.Hex(0x36454f));
         using (var scarf = Ink.Stroke(Ink.Hex(0x36454f), 7)) c.DrawLine(34, 70, 66, 70, scarf);
         // The bow over the shoulder.
         using (var bow = Ink.Stroke(Ink.Hex(0x8a5a2b), 4)) c.DrawArc(new SKRect(64, 30, 96, 94), -80, 160, false, bow);
     }
 
-    static void IronKnight(SKCanvas c)
+    internal static void Knight(SKCanvas c, EnemyKind k)
     {
-        var steel = Ink.Hex(0xc3ccd6);
+        var steel = k.ink;
         using var shoulders = Ink.Rounded(16, 72, 68, 40, 18);
-        Ink.Blob(c, shoulders, Ink.Hex(0x2f5fd0), O);
+        Ink.Blob(c, shoulders, k.trimInk, O);
         // A closed bucket helm: nothing of the face shows but the dark slit.
         using var helm = Ink.Rounded(26, 20, 48, 60, 14);
         Ink.Blob(c, helm, steel, O, true, Ink.Hex(0x1a2a4a));
         using var slit = Ink.Rounded(32, 44, 36, 7, 3);
-        Ink.Flat(c, slit, Ink.Hex(0x222833));
+        Ink.Flat(c, slit, k.darkInk);
         foreach (var x in new[] { 42f, 58f }) Ink.Glow(c, x, 47.5f, 5, Ink.Hex(0xff5a3a));
         using (var ridge = Ink.Stroke(Ink.Darken(steel, 0.3f), 3)) c.DrawLine(50, 22, 50, 42, ridge);
         for (int i = 0; i < 3; i++)
@@ -281,13 +256,13 @@ internal static class CreaturePainter
         }
     }
 
-    static void Shaman(SKCanvas c)
+    internal static void Shaman(SKCanvas c, EnemyKind k)
     {
-        var robe = Ink.Hex(0x7a3fb0);
+        var robe = k.ink;
         using var shoulders = Ink.Rounded(16, 74, 68, 40, 20);
         Ink.Blob(c, shoulders, robe, O);
         using var face = Ink.Oval(50, 54, 22, 24);
-        Ink.Blob(c, face, Ink.Hex(0xb7d87a), O);
+        Ink.Blob(c, face, k.trimInk, O);
         Eyes(c, 50, 52, 18, 4.6f, angry: true, iris: Ink.Hex(0xffd020));
         using var mouth = Ink.Rounded(40, 66, 20, 6, 3);
         Ink.Flat(c, mouth, Ink.Hex(0x3a1a2a));
@@ -309,9 +284,9 @@ internal static class CreaturePainter
         }
     }
 
-    static void Goblin(SKCanvas c)
+    internal static void Goblin(SKCanvas c, EnemyKind k)
     {
-        var g = Ink.Hex(0x8ac83a);
+        var g = k.ink;
         foreach (var side in new[] { -1f, 1f })
         {
             using var ear = Ink.Poly(Ink.P(50 + side * 20, 40), Ink.P(50 + side * 46, 30), Ink.P(50 + side * 24, 58));
@@ -332,9 +307,9 @@ internal static class CreaturePainter
         Ink.Blob(c, cap, Ink.Hex(0xb8402a), 3f);
     }
 
-    static void Wolf(SKCanvas c)
+    internal static void WolfRider(SKCanvas c, EnemyKind k)
     {
-        var g = Ink.Hex(0x8a94a8);
+        var g = k.ink;
         foreach (var side in new[] { -1f, 1f })
         {
             using var ear = Ink.Poly(Ink.P(50 + side * 8, 32), Ink.P(50 + side * 26, 10), Ink.P(50 + side * 30, 40));
@@ -357,9 +332,9 @@ internal static class CreaturePainter
         Ink.Flat(c, fangR, SKColors.White);
     }
 
-    static void Orc(SKCanvas c)
+    internal static void Brute(SKCanvas c, EnemyKind k)
     {
-        var g = Ink.Hex(0x6a9a5a);
+        var g = k.ink;
         using var head = Ink.Rounded(22, 30, 56, 56, 20);
         Ink.Blob(c, head, g, O);
         using var helm = new SKPathBuilder();
@@ -381,14 +356,14 @@ internal static class CreaturePainter
         }
     }
 
-    static void Golem(SKCanvas c)
+    internal static void Golem(SKCanvas c, EnemyKind k)
     {
-        var stone = Ink.Hex(0x9a8e80);
+        var stone = k.ink;
         using var head = Ink.Poly(Ink.P(20, 34), Ink.P(36, 20), Ink.P(66, 18), Ink.P(82, 34), Ink.P(80, 78), Ink.P(60, 88), Ink.P(38, 88), Ink.P(20, 76));
         Ink.Blob(c, head, stone, O);
         using (var crack = Ink.Stroke(Ink.Darken(stone, 0.45f), 2.4f)) { c.DrawLine(60, 20, 54, 36, crack); c.DrawLine(54, 36, 60, 44, crack); c.DrawLine(24, 66, 34, 70, crack); }
         using var moss = Ink.Oval(36, 24, 12, 5);
-        Ink.Flat(c, moss, Ink.Hex(0x6ab84a));
+        Ink.Flat(c, moss, k.trimInk);
         foreach (var x in new[] { 38f, 62f })
         {
             Ink.Glow(c, x, 50, 12, Ink.Hex(0x5af0ff));
@@ -412,8 +387,9 @@ internal static class CreaturePainter
         Ink.Blob(c, horn, col, 3f, gloss, gloss ? SKColors.Black : null);
     }
 
-    static void Dragon(SKCanvas c, SKColor green, SKColor belly)
+    internal static void Wyrm(SKCanvas c, EnemyKind k)
     {
+        SKColor scales = k.ink, belly = k.trimInk;
         // Swept-back horns and frilled cheeks.
         foreach (var side in new[] { -1f, 1f })
         {
@@ -425,7 +401,7 @@ internal static class CreaturePainter
         using var headB = new SKPathBuilder();
         headB.MoveTo(26, 40); headB.QuadTo(50, 18, 74, 40); headB.LineTo(66, 74); headB.QuadTo(50, 92, 34, 74); headB.Close();
         using var head = headB.Detach();
-        Ink.Blob(c, head, green, O);
+        Ink.Blob(c, head, scales, O);
         using var chin = Ink.Oval(50, 76, 13, 10);
         Ink.Flat(c, chin, belly);
         using (var nostril = Ink.Fill(Dark)) { c.DrawOval(new SKRect(43, 70, 47, 74), nostril); c.DrawOval(new SKRect(53, 70, 57, 74), nostril); }
@@ -436,7 +412,7 @@ internal static class CreaturePainter
             Ink.Blob(c, eye, Ink.Hex(0xffe040), 2f, false, Dark);
             using var slit = Ink.Oval(x, 51.5f, 1.4f, 3.6f);
             Ink.Flat(c, slit, Dark);
-            using var brow = Ink.Stroke(Ink.Darken(green, 0.55f), 4);
+            using var brow = Ink.Stroke(Ink.Darken(scales, 0.55f), 4);
             c.DrawLine(x - side * 9, 42, x + side * 7, 47, brow);
         }
         using var spikes = Ink.Poly(Ink.P(42, 32), Ink.P(46, 20), Ink.P(50, 30), Ink.P(54, 20), Ink.P(58, 32));
@@ -450,12 +426,12 @@ internal static class CreaturePainter
         c.Restore();
     }
 
-    static void Lich(SKCanvas c)
+    internal static void Lich(SKCanvas c, EnemyKind k)
     {
         using var hoodB = new SKPathBuilder();
         hoodB.MoveTo(14, 92); hoodB.QuadTo(14, 30, 50, 12); hoodB.QuadTo(86, 30, 86, 92); hoodB.Close();
         using var hood = hoodB.Detach();
-        Ink.Blob(c, hood, Ink.Hex(0x4a2a8a), O, true, Ink.Hex(0x0a0a1a));
+        Ink.Blob(c, hood, k.ink, O, true, Ink.Hex(0x0a0a1a));
         using var shadow = Ink.Oval(50, 56, 24, 28);
         Ink.Flat(c, shadow, Ink.Hex(0x140a24));
         UiIconPainter.Skull(c, 50, 56, 0.62f, Ink.Hex(0xe8e4d8));
@@ -469,14 +445,19 @@ internal static class CreaturePainter
         Ink.Blob(c, gem, Ink.Hex(0x5af09a), 2.2f);
     }
 
-    static void Ogre(SKCanvas c, SKColor skin, bool plated)
+    internal static void Ogre(SKCanvas c, EnemyKind k) => Ogre(c, k, false);
+
+    internal static void ArmouredOgre(SKCanvas c, EnemyKind k) => Ogre(c, k, true);
+
+    static void Ogre(SKCanvas c, EnemyKind k, bool plated)
     {
+        var skin = k.ink;
         using var head = Ink.Rounded(20, 22, 60, 66, 26);
         Ink.Blob(c, head, skin, O);
         if (plated)
         {
             // The elder brother goes in iron: a cap and plates down both cheeks.
-            var iron = Ink.Hex(0x5d6470);
+            var iron = k.trimInk;
             using var capB = new SKPathBuilder();
             capB.MoveTo(18, 42); capB.CubicTo(18, 10, 82, 10, 82, 42); capB.Close();
             using var cap = capB.Detach();
@@ -507,9 +488,9 @@ internal static class CreaturePainter
         }
     }
 
-    static void Demon(SKCanvas c)
+    internal static void Imp(SKCanvas c, EnemyKind k)
     {
-        var red = Ink.Hex(0xa01a2a);
+        var red = k.ink;
         foreach (var side in new[] { -1f, 1f })
             Horn(c, side, (16, 34), (44, 30), (40, 4), (34, 24), (24, 26), Ink.Hex(0x2a2a34), true);
         using var head = Ink.Poly(Ink.P(24, 36), Ink.P(76, 36), Ink.P(74, 66), Ink.P(50, 92), Ink.P(26, 66));

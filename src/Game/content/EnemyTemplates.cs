@@ -5,9 +5,8 @@ using Mergeguard.Engine;
 namespace Mergeguard.Game;
 
 /// <summary>
-/// The enemy templates, "Prefabs/Enemy/" + kind: eight walkers (1 goblin, 2 scout, 3 brute, 4 imp,
-/// 5 knight, 6 wolf rider, 7 shaman, 8 golem) and five bosses (101, 102 ogres, 103, 104 wyrms, 105 lich).
-/// Each is a low-poly figure on a rig of body, legs and arms that <see cref="EnemyPose"/> moves from the
+/// The enemy templates, "Prefabs/Enemy/" + kind, one for each record of <see cref="EnemyKinds"/>: the
+/// eight walkers and the five bosses (two ogres, two wyrms and the lich). Each is a low-poly figure on a rig of body, legs and arms that <see cref="EnemyPose"/> moves from the
 /// "walk" and "hit" clips, and carries what the battle needs: the "enemy" tag on the Enemy layer, a box
 /// trigger, a rigid body for knock-ups, the mover and the health component with its aim and bar points.
 /// </summary>
@@ -17,49 +16,23 @@ public static class EnemyTemplates
     /// <summary>Figures are modelled at toy size and shown larger, so they read from the high battle camera.</summary>
     public const float ModelScale = 1.9f;
 
-    /// <summary>The limbs of a figure in model space; arms are the front legs of a four-legged one.</summary>
-    sealed class Rig
-    {
-        public readonly Model body = new("body"), legL = new("legL"), legR = new("legR"), armL = new("armL"), armR = new("armR");
-        public Vector3 hipL, hipR, shoulderL, shoulderR;
-        public float height = 2f, width = 1.2f, swing = 32f, bob = 0.12f;
-    }
-
-    public static readonly int[] Kinds = { 1, 2, 3, 4, 5, 6, 7, 8, 101, 102, 103, 104, 105 };
-
     public static void RegisterAll(ResourceStore store)
     {
-        foreach (var kind in Kinds)
+        foreach (var kind in EnemyKinds.All)
         {
-            int k = kind;
-            store.RegisterPrefab("Prefabs/Enemy/" + k.ToString(CultureInfo.InvariantCulture), w => Build(w, k));
+            var k = kind;
+            store.RegisterPrefab("Prefabs/Enemy/" + k.id.ToString(CultureInfo.InvariantCulture), w => Build(w, k));
         }
     }
 
     static Color C(string hex) => Color.FromHex(hex);
 
-    public static SceneObject Build(World world, int kind)
+    public static SceneObject Build(World world, EnemyKind kind)
     {
-        bool boss = kind > 100;
-        var rig = kind switch
-        {
-            1 => Goblin(),
-            2 => Scout(),
-            3 => Brute(),
-            4 => Imp(),
-            5 => Knight(),
-            6 => WolfRider(),
-            7 => Shaman(),
-            8 => Golem(),
-            101 => Ogre(C("#93a85c"), C("#7a4a25"), false),
-            102 => Ogre(C("#6f7f4c"), C("#5d6470"), true),
-            103 => Wyrm(C("#d8432e"), C("#ffb02e"), C("#3a1a12")),
-            104 => Wyrm(C("#7fd0f5"), C("#f4fbff"), C("#1f4f78")),
-            105 => Lich(),
-            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such enemy kind"),
-        };
+        bool boss = kind.isBoss;
+        var rig = kind.figure(kind);
 
-        var root = world.Create("enemy_" + kind.ToString(CultureInfo.InvariantCulture));
+        var root = world.Create("enemy_" + kind.id.ToString(CultureInfo.InvariantCulture));
         root.tag = "enemy";
         root.layer = GameScene.EnemyLayer;
         var box = root.AddComponent<BoxCollider>();
@@ -120,9 +93,9 @@ public static class EnemyTemplates
     // ---------- two-legged figures ----------
 
     /// <summary>A standing figure: legs from the hips (pivots at hip height), arms from the shoulders.</summary>
-    static Rig Biped(float s, Color skin, Color cloth, Color legs, float torsoW = 1f, float headSize = 0.75f)
+    static EnemyRig Biped(float s, Color skin, Color cloth, Color legs, float torsoW = 1f, float headSize = 0.75f)
     {
-        var r = new Rig();
+        var r = new EnemyRig();
         float hip = 0.8f * s, torsoH = 0.9f * s, w = 0.5f * s * torsoW;
         r.height = hip + torsoH + headSize * s;
         r.width = 1.3f * s * torsoW;
@@ -151,10 +124,10 @@ public static class EnemyTemplates
         return r;
     }
 
-    static Rig Goblin()
+    internal static EnemyRig Goblin(EnemyKind k)
     {
-        var skin = C("#6dbb3c");
-        var r = Biped(0.95f, skin, C("#8a5a2b"), C("#5b3b1c"), 1f, 0.85f);
+        var skin = k.color;
+        var r = Biped(0.95f, skin, k.trimColor, C("#5b3b1c"), 1f, 0.85f);
         float headY = r.height - 0.4f;
         // long pointed ears
         r.body.Add(Primitive.Cone, new Vector3(-0.5f, headY + 0.05f, 0), new Vector3(0.2f, 0.55f, 0.2f), skin, Quat.Euler(0, 0, 70));
@@ -163,10 +136,10 @@ public static class EnemyTemplates
         return r;
     }
 
-    static Rig Scout()
+    internal static EnemyRig Scout(EnemyKind k)
     {
-        var cloak = C("#2f8f83");
-        var r = Biped(1.05f, C("#e9c39a"), cloak, C("#36454f"), 0.8f, 0.65f);
+        var cloak = k.color;
+        var r = Biped(1.05f, k.trimColor, cloak, C("#36454f"), 0.8f, 0.65f);
         float headY = r.height - 0.3f;
         r.body.Add(Primitive.Cone, new Vector3(0, headY + 0.3f, -0.05f), new Vector3(0.75f, 0.7f, 0.75f), cloak);
         r.body.Add(Primitive.Cylinder, new Vector3(0.1f, 1.5f, -0.35f), new Vector3(0.07f, 1.5f, 0.07f), C("#8a5a2b"), Quat.Euler(0, 0, 25));
@@ -175,10 +148,10 @@ public static class EnemyTemplates
         return r;
     }
 
-    static Rig Brute()
+    internal static EnemyRig Brute(EnemyKind k)
     {
-        var skin = C("#7c8f5a");
-        var r = Biped(1.4f, skin, C("#6b4a2e"), skin, 1.35f, 0.6f);
+        var skin = k.color;
+        var r = Biped(1.4f, skin, k.trimColor, skin, 1.35f, 0.6f);
         float headY = r.height - 0.4f;
         r.body.Add(Primitive.Cone, new Vector3(-0.3f, headY + 0.35f, 0), new Vector3(0.18f, 0.4f, 0.18f), C("#f1e6c8"), Quat.Euler(0, 0, 25));
         r.body.Add(Primitive.Cone, new Vector3(0.3f, headY + 0.35f, 0), new Vector3(0.18f, 0.4f, 0.18f), C("#f1e6c8"), Quat.Euler(0, 0, -25));
@@ -189,29 +162,29 @@ public static class EnemyTemplates
         return r;
     }
 
-    static Rig Imp()
+    internal static EnemyRig Imp(EnemyKind k)
     {
-        var skin = C("#d8433a");
+        var skin = k.color;
         var r = Biped(0.8f, skin, C("#b02e2a"), C("#7a1f1c"), 1f, 0.9f);
         float headY = r.height - 0.35f;
         r.body.Add(Primitive.Cone, new Vector3(-0.2f, headY + 0.4f, 0), new Vector3(0.14f, 0.35f, 0.14f), C("#2a1a1a"));
         r.body.Add(Primitive.Cone, new Vector3(0.2f, headY + 0.4f, 0), new Vector3(0.14f, 0.35f, 0.14f), C("#2a1a1a"));
         // bat wings on the back and a pointed tail
-        r.body.Add(Primitive.Cube, new Vector3(-0.55f, 1.25f, -0.3f), new Vector3(0.9f, 0.6f, 0.05f), C("#6b2f8f"), Quat.Euler(0, 30, 20));
-        r.body.Add(Primitive.Cube, new Vector3(0.55f, 1.25f, -0.3f), new Vector3(0.9f, 0.6f, 0.05f), C("#6b2f8f"), Quat.Euler(0, -30, -20));
+        r.body.Add(Primitive.Cube, new Vector3(-0.55f, 1.25f, -0.3f), new Vector3(0.9f, 0.6f, 0.05f), k.trimColor, Quat.Euler(0, 30, 20));
+        r.body.Add(Primitive.Cube, new Vector3(0.55f, 1.25f, -0.3f), new Vector3(0.9f, 0.6f, 0.05f), k.trimColor, Quat.Euler(0, -30, -20));
         r.body.Add(Primitive.Cone, new Vector3(0, 0.6f, -0.45f), new Vector3(0.12f, 0.6f, 0.12f), skin, Quat.Euler(-60, 0, 0));
         r.swing = 45f;
         r.bob = 0.25f;
         return r;
     }
 
-    static Rig Knight()
+    internal static EnemyRig Knight(EnemyKind k)
     {
-        var steel = C("#c3ccd6");
-        var r = Biped(1.15f, steel, C("#2f5fd0"), steel, 1.1f, 0.7f);
+        var steel = k.color;
+        var r = Biped(1.15f, steel, k.trimColor, steel, 1.1f, 0.7f);
         float headY = r.height - 0.4f;
         r.body.Add(Primitive.Cylinder, new Vector3(0, headY, 0), new Vector3(0.75f, 0.7f, 0.75f), steel);
-        r.body.Add(Primitive.Cube, new Vector3(0, headY + 0.02f, 0.37f), new Vector3(0.5f, 0.08f, 0.05f), C("#222833"));
+        r.body.Add(Primitive.Cube, new Vector3(0, headY + 0.02f, 0.37f), new Vector3(0.5f, 0.08f, 0.05f), k.darkColor);
         r.body.Add(Primitive.Cone, new Vector3(0, headY + 0.55f, -0.05f), new Vector3(0.2f, 0.5f, 0.35f), C("#e0342a"));
         r.armL.Add(Primitive.Cylinder, new Vector3(-0.12f, -0.55f, 0.1f), new Vector3(0.75f, 0.08f, 0.75f), C("#d9b23a"), Quat.Euler(0, 0, 90));
         r.armR.Add(Primitive.Cube, new Vector3(0, -0.9f, 0.45f), new Vector3(0.1f, 0.1f, 0.9f), C("#e8edf2"));
@@ -219,41 +192,41 @@ public static class EnemyTemplates
         return r;
     }
 
-    static Rig Shaman()
+    internal static EnemyRig Shaman(EnemyKind k)
     {
-        var robe = C("#7a3fb0");
-        var r = Biped(1.1f, C("#b7d87a"), robe, robe, 1f, 0.7f);
+        var robe = k.color;
+        var r = Biped(1.1f, k.trimColor, robe, robe, 1f, 0.7f);
         // the robe hides the legs down to the ground
         r.body.Add(Primitive.Cone, new Vector3(0, 0.75f, 0), new Vector3(1.3f, 1.5f, 1.3f), robe);
         float headY = r.height - 0.38f;
         r.body.Add(Primitive.Cube, new Vector3(0, headY, 0.33f), new Vector3(0.5f, 0.5f, 0.08f), C("#f1ead8"));
-        r.body.Add(Primitive.Cone, new Vector3(0, headY + 0.5f, 0), new Vector3(0.6f, 0.6f, 0.6f), C("#4b2370"));
+        r.body.Add(Primitive.Cone, new Vector3(0, headY + 0.5f, 0), new Vector3(0.6f, 0.6f, 0.6f), k.darkColor);
         r.armR.Add(Primitive.Cylinder, new Vector3(0, -0.5f, 0.2f), new Vector3(0.08f, 2.2f, 0.08f), C("#6b4226"));
         r.armR.Add(Primitive.Sphere, new Vector3(0, 0.65f, 0.2f), new Vector3(0.38f), C("#7dff6a"));
         r.swing = 18f;
         return r;
     }
 
-    static Rig Golem()
+    internal static EnemyRig Golem(EnemyKind k)
     {
-        var stone = C("#8e8a80");
-        var r = new Rig { height = 3.6f, width = 2.2f, swing = 18f, bob = 0.06f };
+        var stone = k.color;
+        var r = new EnemyRig { height = 3.6f, width = 2.2f, swing = 18f, bob = 0.06f };
         r.hipL = new Vector3(-0.45f, 1.1f, 0);
         r.hipR = new Vector3(0.45f, 1.1f, 0);
         r.shoulderL = new Vector3(-1.05f, 2.6f, 0);
         r.shoulderR = new Vector3(1.05f, 2.6f, 0);
         r.body.Add(Primitive.Cube, new Vector3(0, 2.05f, 0), new Vector3(1.7f, 1.6f, 1.2f), stone, Quat.Euler(0, 0, 3));
         r.body.Add(Primitive.Cube, new Vector3(0, 3.15f, 0.1f), new Vector3(0.85f, 0.7f, 0.8f), C("#a19d92"));
-        r.body.Add(Primitive.Cube, new Vector3(0, 3.55f, 0), new Vector3(0.9f, 0.15f, 0.85f), C("#5f9e4d"));
+        r.body.Add(Primitive.Cube, new Vector3(0, 3.55f, 0), new Vector3(0.9f, 0.15f, 0.85f), k.trimColor);
         r.body.Add(Primitive.Cube, new Vector3(-0.2f, 3.2f, 0.51f), new Vector3(0.16f, 0.1f, 0.02f), C("#4fe0ff"));
         r.body.Add(Primitive.Cube, new Vector3(0.2f, 3.2f, 0.51f), new Vector3(0.16f, 0.1f, 0.02f), C("#4fe0ff"));
         r.body.Add(Primitive.Cube, new Vector3(0.2f, 2.1f, 0.61f), new Vector3(0.08f, 0.9f, 0.02f), C("#4fe0ff"), Quat.Euler(0, 0, 25));
         foreach (var leg in new[] { r.legL, r.legR })
-            leg.Add(Primitive.Cube, new Vector3(0, -0.55f, 0), new Vector3(0.65f, 1.1f, 0.7f), C("#7a766d"));
+            leg.Add(Primitive.Cube, new Vector3(0, -0.55f, 0), new Vector3(0.65f, 1.1f, 0.7f), k.darkColor);
         foreach (var arm in new[] { r.armL, r.armR })
         {
             arm.Add(Primitive.Cube, new Vector3(0, -0.6f, 0), new Vector3(0.55f, 1.2f, 0.55f), stone);
-            arm.Add(Primitive.Cube, new Vector3(0, -1.35f, 0.05f), new Vector3(0.75f, 0.55f, 0.75f), C("#7a766d"));
+            arm.Add(Primitive.Cube, new Vector3(0, -1.35f, 0.05f), new Vector3(0.75f, 0.55f, 0.75f), k.darkColor);
         }
         return r;
     }
@@ -261,9 +234,9 @@ public static class EnemyTemplates
     // ---------- four-legged figures ----------
 
     /// <summary>A long body carried on four legs; the front pair swings as the "arms".</summary>
-    static Rig Quadruped(float s, float length, Color hide, Color belly)
+    static EnemyRig Quadruped(float s, float length, Color hide, Color belly)
     {
-        var r = new Rig { swing = 34f, bob = 0.1f };
+        var r = new EnemyRig { swing = 34f, bob = 0.1f };
         float legH = 0.75f * s;
         r.hipL = new Vector3(-0.35f * s, legH, -length * 0.35f);
         r.hipR = new Vector3(0.35f * s, legH, -length * 0.35f);
@@ -278,14 +251,14 @@ public static class EnemyTemplates
         return r;
     }
 
-    static Rig WolfRider()
+    internal static EnemyRig WolfRider(EnemyKind k)
     {
-        var fur = C("#7d7f8c");
-        var r = Quadruped(1.1f, 2.0f, fur, C("#c9c6bd"));
+        var fur = k.color;
+        var r = Quadruped(1.1f, 2.0f, fur, k.trimColor);
         float back = 1.6f;
         // wolf head, snout and ears
         r.body.Add(Primitive.Sphere, new Vector3(0, 1.45f, 1.15f), new Vector3(0.75f), fur);
-        r.body.Add(Primitive.Cube, new Vector3(0, 1.32f, 1.6f), new Vector3(0.35f, 0.3f, 0.5f), C("#5f616c"));
+        r.body.Add(Primitive.Cube, new Vector3(0, 1.32f, 1.6f), new Vector3(0.35f, 0.3f, 0.5f), k.darkColor);
         r.body.Add(Primitive.Cone, new Vector3(-0.22f, 1.85f, 1.1f), new Vector3(0.2f, 0.35f, 0.15f), fur);
         r.body.Add(Primitive.Cone, new Vector3(0.22f, 1.85f, 1.1f), new Vector3(0.2f, 0.35f, 0.15f), fur);
         r.body.Add(Primitive.Sphere, new Vector3(-0.18f, 1.55f, 1.48f), new Vector3(0.1f), C("#ffd23a"));
@@ -303,11 +276,16 @@ public static class EnemyTemplates
 
     // ---------- bosses ----------
 
-    static Rig Ogre(Color skin, Color gear, bool armoured)
+    internal static EnemyRig Ogre(EnemyKind k) => Ogre(k, false);
+
+    internal static EnemyRig ArmouredOgre(EnemyKind k) => Ogre(k, true);
+
+    static EnemyRig Ogre(EnemyKind k, bool armoured)
     {
-        var r = Biped(2.3f, skin, armoured ? gear : C("#7a4a25"), skin, 1.5f, 0.6f);
+        Color skin = k.color, gear = k.trimColor;
+        var r = Biped(2.3f, skin, gear, skin, 1.5f, 0.6f);
         float headY = r.height - 0.7f;
-        r.body.Add(Primitive.Cube, new Vector3(0, headY - 0.35f, 0.55f), new Vector3(0.9f, 0.25f, 0.2f), C("#3a2a1a"));
+        r.body.Add(Primitive.Cube, new Vector3(0, headY - 0.35f, 0.55f), new Vector3(0.9f, 0.25f, 0.2f), k.darkColor);
         r.body.Add(Primitive.Cone, new Vector3(-0.35f, headY - 0.2f, 0.72f), new Vector3(0.14f, 0.3f, 0.14f), C("#fff6df"));
         r.body.Add(Primitive.Cone, new Vector3(0.35f, headY - 0.2f, 0.72f), new Vector3(0.14f, 0.3f, 0.14f), C("#fff6df"));
         if (armoured)
@@ -330,8 +308,9 @@ public static class EnemyTemplates
         return r;
     }
 
-    static Rig Wyrm(Color scales, Color crest, Color dark)
+    internal static EnemyRig Wyrm(EnemyKind k)
     {
+        Color scales = k.color, crest = k.trimColor, dark = k.darkColor;
         var r = Quadruped(1.6f, 3.4f, scales, crest);
         // a neck rising to a horned head, spines down the back and a long tail
         r.body.Add(Primitive.Capsule, new Vector3(0, 2.4f, 2.0f), new Vector3(0.8f, 1.6f, 0.8f), scales, Quat.Euler(35, 0, 0));
@@ -353,19 +332,19 @@ public static class EnemyTemplates
         return r;
     }
 
-    static Rig Lich()
+    internal static EnemyRig Lich(EnemyKind k)
     {
-        var robe = C("#3b2452");
+        var robe = k.color;
         var r = Biped(2.0f, C("#efe8d4"), robe, robe, 1.2f, 0.6f);
         // a long robe that floats over the ground, a crown, green eyes and a staff with a purple orb
         r.body.Add(Primitive.Cone, new Vector3(0, 1.4f, 0), new Vector3(2.6f, 2.8f, 2.6f), robe);
-        r.body.Add(Primitive.Cone, new Vector3(0, 0.6f, 0), new Vector3(2.2f, 1.0f, 2.2f), C("#5b2f7a"), Quat.Euler(180, 0, 0));
+        r.body.Add(Primitive.Cone, new Vector3(0, 0.6f, 0), new Vector3(2.2f, 1.0f, 2.2f), k.darkColor, Quat.Euler(180, 0, 0));
         float headY = r.height - 0.55f;
-        r.body.Add(Primitive.Cylinder, new Vector3(0, headY + 0.6f, 0), new Vector3(1.0f, 0.35f, 1.0f), C("#ffd23a"));
+        r.body.Add(Primitive.Cylinder, new Vector3(0, headY + 0.6f, 0), new Vector3(1.0f, 0.35f, 1.0f), k.trimColor);
         for (int i = 0; i < 5; i++)
         {
             var a = i * MathF.PI * 2 / 5;
-            r.body.Add(Primitive.Cone, new Vector3(MathF.Sin(a) * 0.45f, headY + 0.95f, MathF.Cos(a) * 0.45f), new Vector3(0.16f, 0.35f, 0.16f), C("#ffd23a"));
+            r.body.Add(Primitive.Cone, new Vector3(MathF.Sin(a) * 0.45f, headY + 0.95f, MathF.Cos(a) * 0.45f), new Vector3(0.16f, 0.35f, 0.16f), k.trimColor);
         }
         r.body.Add(Primitive.Sphere, new Vector3(-0.22f, headY + 0.1f, 0.55f), new Vector3(0.2f), C("#6bff6b"));
         r.body.Add(Primitive.Sphere, new Vector3(0.22f, headY + 0.1f, 0.55f), new Vector3(0.2f), C("#6bff6b"));

@@ -122,15 +122,11 @@ public static class TextureRegistry
             Add($"Textures/role/r{N(i)}_hui", 160, 160, (c, w, h) => CreaturePainter.Hero(c, w, h, i, true));
         }
         Add("Textures/head/head1", 160, 160, CreaturePainter.PlayerHead);
-        for (int n = 1; n <= 5; n++)
+        foreach (var kind in EnemyKinds.All)
         {
-            int i = n;
-            Add($"Textures/boss/b{N(i)}", 160, 160, (c, w, h) => CreaturePainter.BossIcon(c, w, h, i));
-        }
-        foreach (var id in CreaturePainter.enemyIds)
-        {
-            int i = id;
-            Add($"Textures/enemy/{N(i)}", 128, 128, (c, w, h) => CreaturePainter.Enemy(c, w, h, i));
+            var k = kind;
+            Add($"Textures/enemy/{N(k.id)}", 128, 128, (c, w, h) => CreaturePainter.Enemy(c, w, h, k));
+            if (k.isBoss) Add($"Textures/boss/b{N(k.boss)}", 160, 160, (c, w, h) => CreaturePainter.BossIcon(c, w, h, k));
         }
 
         // Interface pieces.
