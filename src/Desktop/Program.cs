@@ -44,6 +44,7 @@ public static class Program
             Console.Error.WriteLine($"mergeguard: {e.Message}");
             return 1;
         }
+        world.application.clipboard = new RaylibClipboard();
         if (!BuildScene(world, dataDir, options)) return 1;
         window.Run();
         if (options.frames > 0)

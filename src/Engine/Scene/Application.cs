@@ -53,6 +53,18 @@ public sealed class Application
         UrlOpened?.Invoke(url);
     }
 
-    /// <summary>Text the game put on the clipboard (sharing copies its link there).</summary>
-    public string? clipboard { get; set; }
+    string _clipboard = "";
+
+    /// <summary>The system clipboard; the backend sets it. Without one the clipboard lives in this object only.</summary>
+    public IClipboard? clipboard { get; set; }
+
+    /// <summary>Puts text on the clipboard (sharing copies its link there).</summary>
+    public void SetClipboardText(string text)
+    {
+        _clipboard = text ?? "";
+        clipboard?.SetText(_clipboard);
+    }
+
+    /// <summary>The clipboard's text: the system's when there is a backend, else the last text set.</summary>
+    public string GetClipboardText() => clipboard?.GetText() ?? _clipboard;
 }

@@ -6,7 +6,8 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// Pictures of the adverts and the shops, by texture path:
-///   Textures/ad/card{1..4}   512×384 house advert cards: a painted scene of each village
+///   Textures/ad/card{1..4}_{0..5}  512×384 frames of the house adverts: each village under a drifting sky
+///   Video/ad/card{1..4}      the house adverts as video clips of those frames
 ///   Textures/shop/gold{1..6} 192² gold packs, from a small stack to a chest
 ///   Textures/shop/diamond    192² a heap of diamonds
 /// </summary>
@@ -14,6 +15,8 @@ public static class ServicePictures
 {
     public const int AdCardCount = 4;
     public const int GoldPackCount = 6;
+    public const int AdFrames = 6;
+    const float AdFrameRate = 6f;
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -22,7 +25,15 @@ public static class ServicePictures
         for (int i = 1; i <= AdCardCount; i++)
         {
             int v = i;
-            Register(store, "Textures/ad/card" + N(v), 512, 384, (c, w, h) => AdCard(c, w, h, v));
+            var frames = new Texture[AdFrames];
+            for (int f = 0; f < AdFrames; f++)
+            {
+                int phase = f;
+                var path = "Textures/ad/card" + N(v) + "_" + N(f);
+                frames[f] = new Texture(path, 512, 384, () => SpriteCanvas.Paint(512, 384, (c, w, h) => AdCard(c, w, h, v, phase)));
+                store.RegisterTexture(path, () => frames[phase]);
+            }
+            store.Register("Video/ad/card" + N(v), () => new VideoClip("card" + N(v), frames, AdFrameRate));
         }
         for (int i = 1; i <= GoldPackCount; i++)
         {
@@ -43,14 +54,24 @@ public static class ServicePictures
         (0x3a2a4a, 0xff8a4a, 0x6a5048, 0x8a6a5a),
     };
 
-    /// <summary>A village at the end of a road under its own sky.</summary>
-    static void AdCard(SKCanvas c, float w, float h, int village)
+    /// <summary>A village at the end of a road under its own sky; clouds drift across from frame to frame.</summary>
+    static void AdCard(SKCanvas c, float w, float h, int village, int phase)
     {
         var (skyTop, skyLow, hills, far) = s_moods[village - 1];
         using (var sky = new SKPaint { IsAntialias = true, Shader = Ink.Vertical(new SKRect(0, 0, w, h), Ink.Hex(skyTop), Ink.Hex(skyLow)) })
             c.DrawRect(0, 0, w, h, sky);
         Ink.Glow(c, w * 0.8f, h * 0.22f, h * 0.2f, village == 4 ? Ink.Hex(0xff7a2a) : Ink.Hex(0xfff2a0));
         using (var sun = Ink.Circle(w * 0.8f, h * 0.22f, h * 0.08f)) Ink.Flat(c, sun, village == 4 ? Ink.Hex(0xffb060) : Ink.Hex(0xfff8d0));
+        float drift = phase / (float)AdFrames;
+        for (int k = 0; k < 2; k++)
+        {
+            float x = ((drift + k * 0.5f) % 1f) * (w + 160) - 80;
+            float y = h * (0.14f + k * 0.16f);
+            using var cloud = Ink.Oval(x, y, 62, 20);
+            Ink.Flat(c, cloud, SKColors.White.WithAlpha(210));
+            using var puff = Ink.Circle(x - 14, y - 14, 22);
+            Ink.Flat(c, puff, SKColors.White.WithAlpha(210));
+        }
         using (var back = Ink.Oval(w * 0.25f, h * 0.78f, w * 0.5f, h * 0.3f)) Ink.Flat(c, back, Ink.Hex(far));
         using (var back2 = Ink.Oval(w * 0.85f, h * 0.8f, w * 0.45f, h * 0.26f)) Ink.Flat(c, back2, Ink.Hex(far));
         using (var front = Ink.Oval(w * 0.5f, h * 1.02f, w * 0.75f, h * 0.3f)) Ink.Flat(c, front, Ink.Hex(hills));
@@ -58,7 +79,8 @@ public static class ServicePictures
         using (var road = Ink.Poly(Ink.P(w * 0.36f, h), Ink.P(w * 0.47f, h * 0.7f), Ink.P(w * 0.53f, h * 0.7f), Ink.P(w * 0.6f, h)))
             Ink.Flat(c, road, Ink.Hex(0xe8c890));
         c.Save();
-        c.Translate(w * 0.24f, h * 0.16f);
+        // the village bobs a little so the picture breathes
+        c.Translate(w * 0.24f, h * 0.16f + MathF.Sin(drift * MathF.Tau) * 3f);
         SceneryPainter.Village(c, w * 0.52f, h * 0.62f, village);
         c.Restore();
     }

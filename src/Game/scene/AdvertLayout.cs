@@ -16,7 +16,10 @@ public static class AdvertLayout
         Label(window, "house", "ADVERT", 0, 640, 600, 70, 44, Gold);
         var frame = Image(window, "frame", "ui/panel", 0, 0, 960, 1000);
         frame.raycastTarget = true;
-        var card = Image(window, "card", null, 0, 110, 860, 645).transform;
+        var card = Group(window, "card", 0, 110, 860, 645).transform;
+        card.sceneObject.AddComponent<RawImage>();
+        card.sceneObject.AddComponent<VideoPlayer>();
+        card.sceneObject.AddComponent<PlayVideo>();
         // the tip sits on the frame's board under the picture
         Label(card, "tip", "", 0, -440, 860, 170, 40, Dark, outline: false);
         Label(card, "brand", "Mergeguard", 0, 255, 600, 90, 64, Cream);

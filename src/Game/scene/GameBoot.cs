@@ -43,6 +43,7 @@ public static class GameBoot
         }
 
         Analytics.service = new JsonLinesAnalytics(dataDir);
+        ServiceSettings.current = ServiceSettings.Load(dataDir);
         TextureRegistry.RegisterAll(world.resources);
         ServicePictures.RegisterAll(world.resources);
         EnemyTemplates.RegisterAll(world.resources);

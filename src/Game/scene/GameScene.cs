@@ -107,6 +107,7 @@ public static class GameScene
         PanelLayout.BuildSetting(canvas);
         PanelLayout.BuildConfirm(canvas);
         PanelLayout.BuildPause(canvas);
+        StoreLayout.Build(canvas);
         AdvertLayout.Build(canvas);
     }
 }

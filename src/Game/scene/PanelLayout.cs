@@ -6,7 +6,7 @@ namespace Mergeguard.Game;
 /// <summary>The small panels over both screens: pause, settings, confirm, challenge, and the notice template.</summary>
 public static class PanelLayout
 {
-    static Transform Window(Transform panel, float w, float h, string title)
+    public static Transform Window(Transform panel, float w, float h, string title)
     {
         var window = Fill(panel, "window").transform;
         Shade(window, "shade");

@@ -8,7 +8,8 @@ namespace Mergeguard.Game;
 /// seconds later; shown, it covers the screen with a painted card and a 5-second count-down on the real
 /// clock. Closing it early skips it (a rewarded advert then pays nothing); letting the count-down run out
 /// completes it. The game stands still while an advert covers it.
-/// The scene object has the children "window" (with "card", "card/tip", "count", "close") and "banner".
+/// The scene object has the children "window" (with "card", a moving picture, "card/tip", "count",
+/// "close") and "banner".
 /// </summary>
 public class LocalAdNetwork : Behaviour, IAdNetwork
 {
@@ -18,7 +19,8 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
     public float duration = 5f;
 
     public SceneObject window = null!, closeBtn = null!, banner = null!;
-    public Image card = null!;
+    public RawImage card = null!;
+    public VideoPlayer video = null!;
     public Text tip = null!, count = null!;
 
     static readonly string[] s_tips =
@@ -52,7 +54,9 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         window = t.Find("window")!.sceneObject;
         closeBtn = t.Find("window/close")!.sceneObject;
         banner = t.Find("banner")!.sceneObject;
-        card = t.Find("window/card")!.sceneObject.GetComponent<Image>()!;
+        var cardObj = t.Find("window/card")!.sceneObject;
+        card = cardObj.GetComponent<RawImage>()!;
+        video = cardObj.GetComponent<VideoPlayer>()!;
         tip = t.Find("window/card/tip")!.sceneObject.GetComponent<Text>()!;
         count = t.Find("window/count")!.sceneObject.GetComponent<Text>()!;
         (closeBtn.GetComponent<Button>() ?? closeBtn.AddComponent<Button>()).onClick.AddListener(OnClickClose);
@@ -81,7 +85,8 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
 
         int n = _nextCard % ServicePictures.AdCardCount;
         _nextCard++;
-        card.sprite = Unility.LoadImg("ad/card" + (n + 1).ToString(CultureInfo.InvariantCulture));
+        video.clip = world.resources.Load<VideoClip>("Video/ad/card" + (n + 1).ToString(CultureInfo.InvariantCulture));
+        video.Play();
         tip.text = s_tips[n];
         ShowCount();
 
@@ -131,6 +136,7 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
     void Finish(bool watched)
     {
         _isShowing = false;
+        video.Stop();
         window.SetActive(false);
         Time.timeScale = _timeScaleBefore;
         if (_showing == AdKind.Interstitial) interstitialCompleted?.Invoke();

@@ -108,5 +108,6 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
     {
         SoundManager.instance?.playButtonSound();
         ClosePanel();
+        FBManager.instance?.Share();
     }
 }

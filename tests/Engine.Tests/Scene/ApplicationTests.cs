@@ -33,4 +33,26 @@ public class ApplicationTests : IDisposable
         Assert.True(app.isQuitting);
         Assert.True(_world.quitRequested);
     }
+
+    sealed class FakeClipboard : IClipboard
+    {
+        public string text = "";
+        public void SetText(string t) => text = t;
+        public string GetText() => text;
+    }
+
+    [Fact]
+    public void Clipboard_text_goes_to_the_backend_and_stays_readable_without_one()
+    {
+        var app = _world.application;
+        app.SetClipboardText("first");
+        Assert.Equal("first", app.GetClipboardText());
+
+        var system = new FakeClipboard();
+        app.clipboard = system;
+        app.SetClipboardText("https://example.org/game");
+        Assert.Equal("https://example.org/game", system.text);
+        system.text = "copied elsewhere";
+        Assert.Equal("copied elsewhere", app.GetClipboardText());
+    }
 }

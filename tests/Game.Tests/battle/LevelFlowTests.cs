@@ -77,11 +77,12 @@ public class LevelFlowTests
     }
 
     [Theory]
-    [InlineData(5)]    // no rating prompt in the scene: nothing may hold the waves forever
+    [InlineData(5)]    // no rating prompt: nothing may hold the waves forever
     [InlineData(10)]   // every fifth level asks for an advert; none is ready
     public void Without_a_prompt_or_an_advert_the_next_level_starts_on_time(int lv)
     {
         using var h = new GameHarness();
+        SpawnEnemy.instance!.showReviewPrompt = null;
         SetLevel(lv + 1, new WaveRow());
         WinLevel(h, lv);
         Assert.False(SpawnEnemy.instance!.pauseSpawnEnemy);

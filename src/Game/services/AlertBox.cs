@@ -1,0 +1,53 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The store's alert box: a title, a message and an OK button over everything. Alerts asked for while
+/// one is on screen wait their turn. The scene object has "window" with "title", "message" and "ok".
+/// </summary>
+public class AlertBox : SingletonMonoBehavior<AlertBox>
+{
+    public SceneObject window = null!, okBtn = null!;
+    public Text title = null!, message = null!;
+
+    readonly Queue<(string title, string message)> _waiting = new();
+
+    protected override void OnAwake()
+    {
+        var w = transform.Find("window")!;
+        window = w.sceneObject;
+        title = w.Find("title")!.sceneObject.GetComponent<Text>()!;
+        message = w.Find("message")!.sceneObject.GetComponent<Text>()!;
+        okBtn = w.Find("ok")!.sceneObject;
+        (okBtn.GetComponent<Button>() ?? okBtn.AddComponent<Button>()).onClick.AddListener(OnClickOk);
+        window.SetActive(false);
+    }
+
+    /// <summary>True while an alert is on screen.</summary>
+    public bool isShowing => window.activeSelf;
+
+    public void Show(string alertTitle, string alertMessage)
+    {
+        if (isShowing)
+        {
+            _waiting.Enqueue((alertTitle, alertMessage));
+            return;
+        }
+        title.text = alertTitle;
+        message.text = alertMessage;
+        transform.SetAsLastSibling();
+        window.SetActive(true);
+    }
+
+    public void OnClickOk()
+    {
+        SoundManager.instance?.playButtonSound();
+        window.SetActive(false);
+        if (_waiting.Count > 0)
+        {
+            var (t, m) = _waiting.Dequeue();
+            Show(t, m);
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Buying gold: hands a product to the store, answers with the store's alert boxes, and credits the gold
+/// of a completed purchase (the number before the first "_" of the product's name).
+/// </summary>
+public class IAPManager : SingletonMonoBehavior<IAPManager>
+{
+    public Product? selectedProduct;
+
+    /// <summary>The store; the scene gives it the desktop's test store.</summary>
+    public IStore? store;
+
+    Action<Product>? _onCompleted, _onFailed;
+    Action? _onRestored;
+    bool _listening;
+
+    protected override void OnAwake()
+    {
+        store ??= GetComponent<LocalTestStore>();
+        _onCompleted = OnPurchaseCompleted;
+        _onFailed = OnPurchaseFailed;
+        _onRestored = OnRestoreCompleted;
+        Listen(true);
+    }
+
+    protected override void Start()
+    {
+        if (store != null && !store.isInitialized) store.Initialize();
+    }
+
+    protected override void OnEnable() => Listen(true);
+    protected override void OnDisable() => Listen(false);
+
+    void Listen(bool on)
+    {
+        if (store == null || _onCompleted == null || on == _listening) return;
+        _listening = on;
+        if (on)
+        {
+            store.purchaseCompleted += _onCompleted;
+            store.purchaseFailed += _onFailed;
+            store.restoreCompleted += _onRestored;
+        }
+        else
+        {
+            store.purchaseCompleted -= _onCompleted;
+            store.purchaseFailed -= _onFailed;
+            store.restoreCompleted -= _onRestored;
+        }
+    }
+
+    /// <summary>The store's catalogue, or null when it is empty.</summary>
+    public IReadOnlyList<Product>? GetProduct()
+    {
+        if (store == null) return null;
+        if (!store.isInitialized) store.Initialize();
+        return store.products.Count > 0 ? store.products : null;
+    }
+
+    public void Purchase(Product? p)
+    {
+        if (p == null)
+        {
+            Alert("Alert", "Please select a product.");
+            return;
+        }
+        selectedProduct = p;
+        store?.Purchase(p);
+    }
+
+    public void RestorePurchases() => store?.RestorePurchases();
+
+    void OnPurchaseCompleted(Product q)
+    {
+        Alert("Purchased Completed", "The purchase of product " + q.Name + " has completed successfully. This is when you should grant the buyer digital goods.");
+        var amount = q.GoldAmount();
+        if (amount is > 0) GrantPurchasedGold(amount.Value);
+        else DebugLog.Log($"purchase of '{q.Name}': its name carries no amount of gold");
+    }
+
+    /// <summary>Every lasting write of a completed purchase: the gold goes to the player and the profile is saved.</summary>
+    public void GrantPurchasedGold(int amount)
+    {
+        var ui = UIManager.instance;
+        if (ui == null) return;
+        ui.RefreshGold(amount, 0);
+        ui.ShowGain(amount);
+    }
+
+    void OnPurchaseFailed(Product q) => Alert("Purchased Failed", "The purchase of product " + q.Name + " has failed.");
+
+    void OnRestoreCompleted() => StartRoutine(AlertWhenClear());
+
+    IEnumerator AlertWhenClear()
+    {
+        while (AlertBox.instance is { isShowing: true }) yield return Wait.RealSeconds(0.5f);
+        Alert("Restore Completed", "Your purchases have been restored successfully.");
+    }
+
+    static void Alert(string title, string message) => AlertBox.instance?.Show(title, message);
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The desktop's store: a test store that sells the catalogue of the service settings and takes no money.
+/// Every purchase asks for confirmation first; buying completes it, cancelling fails it, as a platform
+/// store reports a purchase the player called off. Restoring has nothing to bring back and completes.
+/// The scene object has "window" with "message", "buy" and "cancel".
+/// </summary>
+public class LocalTestStore : Behaviour, IStore
+{
+    public const string Notice = "This is a test store: no money is taken.";
+
+    public SceneObject window = null!, buyBtn = null!, cancelBtn = null!;
+    public Text message = null!;
+
+    readonly List<Product> _products = new();
+    Product? _pending;
+    bool _initialized;
+
+    public event Action<Product>? purchaseCompleted;
+    public event Action<Product>? purchaseFailed;
+    public event Action? restoreCompleted;
+
+    public bool isInitialized => _initialized;
+    public IReadOnlyList<Product> products => _products;
+    /// <summary>The product waiting for the player's confirmation, if any.</summary>
+    public Product? pending => _pending;
+
+    protected override void Awake()
+    {
+        var w = transform.Find("window")!;
+        window = w.sceneObject;
+        message = w.Find("message")!.sceneObject.GetComponent<Text>()!;
+        buyBtn = w.Find("buy")!.sceneObject;
+        cancelBtn = w.Find("cancel")!.sceneObject;
+        (buyBtn.GetComponent<Button>() ?? buyBtn.AddComponent<Button>()).onClick.AddListener(OnClickBuy);
+        (cancelBtn.GetComponent<Button>() ?? cancelBtn.AddComponent<Button>()).onClick.AddListener(OnClickCancel);
+        window.SetActive(false);
+    }
+
+    public void Initialize()
+    {
+        _products.Clear();
+        _products.AddRange(ServiceSettings.current.products);
+        _initialized = true;
+    }
+
+    public void Purchase(Product product)
+    {
+        // One confirmation at a time; a second tap while it is open is the same purchase.
+        if (!_initialized || _pending != null) return;
+        _pending = product;
+        int gold = product.GoldAmount() ?? 0;
+        message.text = "Buy " + gold.ToString(CultureInfo.InvariantCulture) + " gold for " + product.Price + "?\n" + Notice;
+        transform.SetAsLastSibling();
+        window.SetActive(true);
+    }
+
+    public void RestorePurchases()
+    {
+        if (_initialized) restoreCompleted?.Invoke();
+    }
+
+    public void OnClickBuy() => Answer(true);
+    public void OnClickCancel() => Answer(false);
+
+    void Answer(bool bought)
+    {
+        var p = _pending;
+        if (p == null) return;
+        _pending = null;
+        window.SetActive(false);
+        if (bought) purchaseCompleted?.Invoke(p);
+        else purchaseFailed?.Invoke(p);
+    }
+}

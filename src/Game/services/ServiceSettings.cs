@@ -1,0 +1,100 @@
+using System.Text.Json;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The settings of the platform services: the analytics app key and channel, the link the game shares,
+/// and the store's catalogue. The game ships them as services.json; a services.json in the data directory
+/// takes their place, so a tester can try another catalogue. Products whose name or price does not
+/// follow the store's forms are left out of the catalogue.
+/// </summary>
+public sealed class ServiceSettings
+{
+    public const string FileName = "services.json";
+
+    public string appKey { get; private set; } = "";
+    public string channel { get; private set; } = "android";
+    public string shareUrl { get; private set; } = "";
+    public string shareTitle { get; private set; } = "";
+    public string shareDescription { get; private set; } = "";
+    public string sharePicture { get; private set; } = "";
+    public List<Product> products { get; } = new();
+    /// <summary>What was wrong with the file read, or null.</summary>
+    public string? problem { get; private set; }
+
+    static ServiceSettings? s_current;
+
+    static ServiceSettings() => World.RegisterStaticReset(static () => s_current = null);
+
+    /// <summary>The settings the boot loaded; the shipped ones until then.</summary>
+    public static ServiceSettings current
+    {
+        get => s_current ??= Shipped();
+        set => s_current = value;
+    }
+
+    /// <summary>The data directory's services.json when there is a usable one, the shipped settings otherwise.</summary>
+    public static ServiceSettings Load(string dataDir)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        if (!File.Exists(path)) return Shipped();
+        try
+        {
+            var s = Parse(File.ReadAllText(path));
+            if (s.products.Count > 0) return s;
+            var shipped = Shipped();
+            shipped.problem = $"{path} lists no usable product; the shipped settings are used";
+            DebugLog.Log(shipped.problem);
+            return shipped;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            var shipped = Shipped();
+            shipped.problem = $"{path} cannot be read ({e.Message}); the shipped settings are used";
+            DebugLog.Log(shipped.problem);
+            return shipped;
+        }
+    }
+
+    public static ServiceSettings Shipped()
+    {
+        using var stream = typeof(ServiceSettings).Assembly.GetManifestResourceStream(FileName)
+            ?? throw new InvalidOperationException("the shipped services.json is missing from the build");
+        using var reader = new StreamReader(stream);
+        return Parse(reader.ReadToEnd());
+    }
+
+    public static ServiceSettings Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        var s = new ServiceSettings();
+        if (root.TryGetProperty("analytics", out var a))
+        {
+            s.appKey = Str(a, "appKey");
+            s.channel = Str(a, "channel", "android");
+        }
+        if (root.TryGetProperty("share", out var sh))
+        {
+            s.shareUrl = Str(sh, "url");
+            s.shareTitle = Str(sh, "title");
+            s.shareDescription = Str(sh, "description");
+            s.sharePicture = Str(sh, "picture");
+        }
+        if (root.TryGetProperty("store", out var st) && st.TryGetProperty("products", out var list) && list.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in list.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.Object) continue;
+                var p = new Product { id = Str(item, "id"), Name = Str(item, "name"), Price = Str(item, "price") };
+                if (p.GoldAmount() is > 0 && p.WholePrice() != null) s.products.Add(p);
+                else DebugLog.Log($"services.json: product '{p.Name}' ({p.Price}) is left out: a name is gold + \"_\" + a word, a price holds \"$\" and a whole number");
+            }
+        }
+        return s;
+    }
+
+    static string Str(JsonElement e, string name, string fallback = "")
+        => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
+}
