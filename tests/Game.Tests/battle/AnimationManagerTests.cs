@@ -124,7 +124,7 @@ public class AnimationManagerTests
 
         // the next level is not loaded behind the main screen
         Run(h, 6f);
-        Assert.DoesNotContain(h.AnalyticsRecords(), r => r.GetProperty("name").GetString() == "level2");
+        Assert.DoesNotContain(h.AnalyticsRecords(), r => r.TryGetProperty("name", out var n) && n.GetString() == "level2");
         Assert.Equal(1, Layer(h).childCount);
         Assert.Empty(LiveEnemies(h));
         Assert.Equal(GameState.Main, h.game.curState);
