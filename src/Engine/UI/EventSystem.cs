@@ -179,6 +179,9 @@ public sealed class EventSystem
 
     void Press(PointerEventData d)
     {
+        // A release that was never seen (the window lost it, a test forgot it) still lets go first, so no
+        // element stays pressed or dragged for ever; a press released unseen is no click.
+        if (d.pointerPress != null || d.pointerDrag != null) LetGo(d, click: false);
         var hit = d.pointerCurrentRaycast;
         var go = hit.gameObject;
         d.eligibleForClick = true;
@@ -224,12 +227,14 @@ public sealed class EventSystem
             Execute<IDragHandler>(d.pointerDrag, d, static (h, e) => h.OnDrag(e));
     }
 
-    void Release(PointerEventData d)
+    void Release(PointerEventData d) => LetGo(d, click: true);
+
+    void LetGo(PointerEventData d, bool click)
     {
         var go = d.pointerCurrentRaycast.gameObject;
         Execute<IPointerUpHandler>(d.pointerPress, d, static (h, e) => h.OnPointerUp(e));
         var clickHandler = GetHandler<IPointerClickHandler>(go);
-        if (d.pointerPress != null && d.pointerPress == clickHandler && d.eligibleForClick)
+        if (click && d.pointerPress != null && d.pointerPress == clickHandler && d.eligibleForClick)
             Execute<IPointerClickHandler>(d.pointerPress, d, static (h, e) => h.OnPointerClick(e));
         if (d.pointerDrag != null && d.dragging)
             Execute<IEndDragHandler>(d.pointerDrag, d, static (h, e) => h.OnEndDrag(e));

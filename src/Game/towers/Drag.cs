@@ -40,11 +40,15 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         TowerInfoCard.instance?.Unhover(this);
     }
 
-    // A pause that begins mid-drag ends the drag: the turret goes home and fights again.
+    // A pause that begins mid-drag ends the drag: the turret goes home and fights again. So does a right
+    // click, the desktop's way of saying "never mind".
     protected override void Update()
     {
-        if (_pressed && Time.timeScale <= 0f) Finish(default);
+        if (_pressed && (Time.timeScale <= 0f || world.input.GetMouseButtonDown(1))) Finish(default);
     }
+
+    // Only the primary button (or a finger) picks up, carries and drops a turret.
+    static bool Primary(PointerEventData e) => e.button == PointerButton.Left;
 
     public void OnPointerEnter(PointerEventData e)
     {
@@ -64,7 +68,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (Frozen) return;
+        if (Frozen || !Primary(e) || _pressed) return;
         tower = sceneObject.GetComponent<TowerItem>();
         if (tower == null) return;
         _pressed = true;
@@ -85,7 +89,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
 
     public void OnDrag(PointerEventData e)
     {
-        if (Frozen || !_pressed) return;
+        if (Frozen || !_pressed || !Primary(e)) return;
         var cam = Camera.main;
         if (cam != null)
         {
@@ -106,7 +110,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
 
     public void OnPointerUp(PointerEventData e)
     {
-        if (Frozen || !_pressed) return;
+        if (Frozen || !_pressed || !Primary(e)) return;
         Finish(hit);
     }
 

@@ -35,8 +35,10 @@ public class DragControl : Behaviour
             else hit = default;
         }
         RangeRing.instance?.ShowFor(this);
-        if (!input.GetMouseButtonUp(0)) return;
-        var spot = hit.collider?.sceneObject.GetComponent<PlacementItem>();
+        // A right click puts the copy away unbuilt.
+        bool cancelled = input.GetMouseButtonDown(1);
+        if (!cancelled && !input.GetMouseButtonUp(0)) return;
+        var spot = cancelled ? null : hit.collider?.sceneObject.GetComponent<PlacementItem>();
         if (spot != null && t != null) t.Build(spot);
         isAliving = false;
         transform.localScale = Vector3.Zero;

@@ -18,12 +18,14 @@ public class LongPress : Behaviour, IPointerDownHandler, IPointerUpHandler, IPoi
 
     public void OnPointerDown(PointerEventData e)
     {
+        if (e.button != PointerButton.Left) return;
         isDown = true;
         lastIsDownTime = Time.time;
     }
 
     public void OnPointerUp(PointerEventData e)
     {
+        if (e.button != PointerButton.Left) return;
         isDown = false;
         cube = null;
     }

@@ -158,6 +158,24 @@ public class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_press_whose_release_was_never_seen_lets_go_before_the_next_press()
+    {
+        Record(Element("a", new Vector2(-200, 0), new Vector2(100, 100)));
+        Record(Element("b", new Vector2(200, 0), new Vector2(100, 100)));
+        Down(Screen(-200, 0));
+        Move(Screen(-150, 0));                        // dragging a
+        // The release is lost: up and down again within one frame, over b.
+        _world.input.SetMousePosition(Screen(200, 0));
+        _world.input.SetMouseButton(0, false);
+        _world.input.SetMouseButton(0, true);
+        _world.Step(0.016f);
+        Up(Screen(200, 0));
+
+        var events = _log.Where(l => !l.StartsWith("enter") && !l.StartsWith("exit")).ToArray();
+        Assert.Equal(new[] { "down a", "begin a", "drag a", "up a", "end a", "down b", "up b", "click b" }, events);
+    }
+
+    [Fact]
     public void Drag_begins_past_the_threshold_then_follows_and_ends_on_release()
     {
         var rec = Record(Element("knob", Vector2.Zero, new Vector2(400, 400)));
