@@ -71,6 +71,7 @@ public static class HudLayout
         Button(g, "skill1", "ui/button_round_purple", 245, -815, 150, 150);
         Button(g, "skill2", "ui/button_round_purple", 410, -815, 150, 150);
         HeroControlsLayout.Build(g);
+        BattleProgressLayout.Build(g);
         TowerInfoLayout.Build(g);
         return game;
     }

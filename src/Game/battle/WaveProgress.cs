@@ -1,0 +1,34 @@
+using System.Globalization;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The level's progress on the battle HUD: which wave is on the road out of how many, and how many of the
+/// level's enemies are still to be beaten. Rewritten only when a number changes.
+/// </summary>
+public class WaveProgress : Behaviour
+{
+    public Text? label;
+
+    int _wave = -1, _waves = -1, _left = -1;
+
+    protected override void Update()
+    {
+        var s = SpawnEnemy.instance;
+        if (s == null || label == null) return;
+        int waves = s.lvData.Count;
+        // curWave is the wave being sent; once the last has gone it counts one past the end.
+        int wave = Math.Clamp(s.curWave + 1, 1, Math.Max(1, waves));
+        int left = Math.Max(0, s.maxEnemy - SpawnEnemy.killedEnemy);
+        if (wave == _wave && waves == _waves && left == _left) return;
+        _wave = wave;
+        _waves = waves;
+        _left = left;
+        label.text = Text(wave, waves, left);
+    }
+
+    public static string Text(int wave, int waves, int left) =>
+        "Wave " + wave.ToString(CultureInfo.InvariantCulture) + "/" + waves.ToString(CultureInfo.InvariantCulture)
+        + "  ·  " + left.ToString(CultureInfo.InvariantCulture) + (left == 1 ? " enemy left" : " enemies left");
+}
