@@ -14,6 +14,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     public readonly Dictionary<string, Queue<SceneObject>> pool = new(StringComparer.Ordinal);
     public readonly Dictionary<string, Prefab> prefabs = new(StringComparer.Ordinal);
+    // Every object waiting in a queue, so a second return of the same object is refused.
+    readonly HashSet<SceneObject> _waiting = new(ReferenceEqualityComparer.Instance);
     public int poolAmount = 3;
     public SceneObject? poolObj;
     /// <summary>Copies made in advance by <see cref="InitPool"/> over the whole run.</summary>
@@ -57,19 +59,23 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         while (queue.Count > 0)
         {
             var obj = queue.Dequeue();
+            _waiting.Remove(obj);
             // Something outside the pool may have destroyed a waiting object (a cleared scene); skip it.
             if (!obj.isDestroyed) return obj;
         }
         return null;
     }
 
+    /// <summary>True while <paramref name="obj"/> waits in the pool to be taken again.</summary>
+    public bool IsWaiting(SceneObject obj) => _waiting.Contains(obj);
+
     /// <summary>
-    /// Files the object under its current name, inactive, below "objPool". Nothing is checked:
-    /// returning an object twice files it twice, so return each object at most once per take.
+    /// Files the object under its current name, inactive, below "objPool". An object already waiting is
+    /// left as it is: filing it twice would hand the one object out to two takers.
     /// </summary>
     public void RecycleObj(SceneObject? obj)
     {
-        if (obj == null || obj.isDestroyed) return;
+        if (obj == null || obj.isDestroyed || !_waiting.Add(obj)) return;
         var root = EnsureRoot();
         obj.SetActive(false);
         if (!pool.TryGetValue(obj.name, out var queue))
@@ -92,8 +98,11 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             var copy = world.Instantiate(prefab, prefab.name, root.transform, null, null);
             copy.SetActive(false);
             queue.Enqueue(copy);
+            _waiting.Add(copy);
             count++;
         }
+        if (pool.TryGetValue(prefab.name, out var replaced))
+            foreach (var o in replaced) _waiting.Remove(o);
         pool[prefab.name] = queue;
         prefabs[prefab.name] = prefab;
         DebugLog.Log("Object count: " + count);
@@ -104,6 +113,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     {
         pool.Clear();
         prefabs.Clear();
+        _waiting.Clear();
     }
 
     SceneObject EnsureRoot()

@@ -25,6 +25,7 @@ public class LaserGun : TowerItem
 
     public override void ScanForTarget()
     {
+        ForgetTaken();
         base.ScanForTarget();
         if (colCount == 0)
         {
@@ -90,8 +91,34 @@ public class LaserGun : TowerItem
         DropBurn();
     }
 
+    // The battle's clean-ups (leaving, losing) hand every effect back to the pool by tag, beam and burn
+    // mark included, while this turret still points at them. Whatever is no longer where this turret put
+    // it has gone back and may already serve another turret: it is forgotten, never returned again.
+    static bool Holds(SceneObject o, Transform? holder)
+        => holder != null && !o.isDestroyed && o.activeSelf && o.transform.parent == holder;
+
+    static Transform BurnHolder(EnemyItem enemy) => enemy.hitPoint ?? enemy.transform;
+
+    void ForgetTaken()
+    {
+        if (shoot != null && !Holds(shoot, shootPoint))
+        {
+            shoot = null;
+            ps.Clear();
+        }
+        if (qiang != null && !Holds(qiang, qiangkouPoint)) qiang = null;
+        var burn = lastTarget?.explosionObj;
+        if (burn != null && !Holds(burn, BurnHolder(lastTarget!)))
+        {
+            lastTarget!.explosionObj = null;
+            // Forgetting the target too makes the next shot lay a fresh burn mark.
+            lastTarget = null;
+        }
+    }
+
     void DropBeam()
     {
+        ForgetTaken();
         if (shoot != null) ObjectPool.instance.RecycleObj(shoot);
         if (qiang != null) ObjectPool.instance.RecycleObj(qiang);
         shoot = null;
@@ -102,6 +129,7 @@ public class LaserGun : TowerItem
     /// <summary>The last target's burn mark back to the pool; the enemy forgets it.</summary>
     void DropBurn()
     {
+        ForgetTaken();
         if (lastTarget == null) return;
         if (lastTarget.explosionObj != null) ObjectPool.instance.RecycleObj(lastTarget.explosionObj);
         lastTarget.explosionObj = null;

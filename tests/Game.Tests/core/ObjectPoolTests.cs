@@ -70,6 +70,31 @@ public class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_second_return_of_a_waiting_object_is_refused_so_it_is_never_handed_out_twice()
+    {
+        var pool = ObjectPool.instance;
+        var t = Template("laserGun");
+        var beam = pool.GetObj("laserGun", t);
+        pool.RecycleObj(beam);
+        pool.RecycleObj(beam);
+        Assert.True(pool.IsWaiting(beam));
+        Assert.Single(pool.pool["laserGun"]);
+
+        Assert.Same(beam, pool.GetObj("laserGun", t));
+        Assert.False(pool.IsWaiting(beam));
+        Assert.NotSame(beam, pool.GetObj("laserGun", t));
+
+        // Once taken again it may come back again, as may a copy made in advance.
+        pool.RecycleObj(beam);
+        Assert.True(pool.IsWaiting(beam));
+        pool.InitPool(Template("spare"));
+        var spare = pool.GetObj("spare", Template("spare"));
+        pool.RecycleObj(spare);
+        pool.RecycleObj(spare);
+        Assert.Equal(3, pool.pool["spare"].Count);
+    }
+
+    [Fact]
     public void An_object_is_filed_under_its_current_name()
     {
         var pool = ObjectPool.instance;
