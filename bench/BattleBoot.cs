@@ -14,7 +14,7 @@ public static class BattleBoot
         dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
         var world = new World(new Application { persistentDataPath = dir });
         world.input.screenSize = new Vector2(540, 960);
-        GameBoot.Create(world, dir);
+        GameBoot.Create(world, dir, skipTutorial: true);
         world.Step(1f / 60f);
         Prefs.SetInt("curGameLV", level);
         GameManager.instance!.StartGame();

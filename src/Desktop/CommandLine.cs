@@ -15,6 +15,7 @@ public static class CommandLine
           --screenshot FILE       save the last frame as a PNG picture
           --scene NAME            play to a set-up picture and quit (with --screenshot; see tools/screenshots)
           --mute                  play no sound
+          --skip-tutorial         mark the tutorial as done and play freely from the start
           --demo                  show the drawing showcase instead of the game
           --empty                 show an empty scene (one camera), to measure the frame loop
           --stats                 show the frame statistics from the start (F3 toggles them)
@@ -47,6 +48,7 @@ public static class CommandLine
                 case "--help" or "-h": o.help = true; break;
                 case "--version": o.version = true; break;
                 case "--mute": o.mute = true; break;
+                case "--skip-tutorial": o.skipTutorial = true; break;
                 case "--demo": o.demo = true; break;
                 case "--empty": o.empty = true; break;
                 case "--stats": o.stats = true; break;

@@ -16,6 +16,8 @@ public sealed class LaunchOptions
     /// <summary>A set-up picture to play to before quitting (<see cref="ScriptedScene"/>).</summary>
     public string? scene { get; set; }
     public bool mute { get; set; }
+    /// <summary>Store the tutorial as finished before the first frame, for players who know the game.</summary>
+    public bool skipTutorial { get; set; }
     public bool demo { get; set; }
     /// <summary>An empty scene with one camera: the frame loop's own cost, for measuring.</summary>
     public bool empty { get; set; }

@@ -73,7 +73,8 @@ public static class Program
         }
         try
         {
-            GameBoot.Create(world, dataDir);
+            // A scripted picture shows the game as a player who knows it sees it, not the first lessons.
+            GameBoot.Create(world, dataDir, options.skipTutorial || options.scene != null);
             if (options.scene != null) world.Create("ScriptedScene").AddComponent<ScriptedScene>().scene = options.scene;
             return true;
         }

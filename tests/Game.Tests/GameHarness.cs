@@ -16,7 +16,8 @@ public sealed class GameHarness : IDisposable
     public readonly string dataDir;
     readonly bool _ownsDir;
 
-    public GameHarness(string? dataDir = null, Action<string>? beforeBoot = null)
+    /// <param name="tutorial">play as a new player, tutorial and all; by default every lesson counts as taught</param>
+    public GameHarness(string? dataDir = null, Action<string>? beforeBoot = null, bool tutorial = false)
     {
         _ownsDir = dataDir == null;
         this.dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
@@ -24,7 +25,7 @@ public sealed class GameHarness : IDisposable
         beforeBoot?.Invoke(this.dataDir);
         world = new World(new Application { persistentDataPath = this.dataDir, version = "1.2.3" });
         world.input.screenSize = new Vector2(540, 960);
-        GameBoot.Create(world, this.dataDir);
+        GameBoot.Create(world, this.dataDir, skipTutorial: !tutorial);
         Step();
     }
 

@@ -103,9 +103,11 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         gameLight?.SetActive(true);
         LoadRoad();
         sum = 0;
+        GuideManager.instance?.ResetGuideData();
         SpawnEnemy.instance?.InitData();
         UIManager.instance?.InitGameData();
         PlacementManager.instance?.InitPlacement();
+        GuideManager.instance?.Guide(3);
     }
 
     void LoadRoad()

@@ -1,22 +1,54 @@
+using System.Collections;
+using System.Numerics;
 using Mergeguard.Engine;
 
 namespace Mergeguard.Game;
 
 /// <summary>
-/// The tutorial's progress and its hand-over points: the stage (<see cref="GuideIndex"/>, stored), the
-/// lesson flags the drag code reads and the callback that ends the step on screen. Battle code asks
-/// for steps with <see cref="Guide"/>; the overlays and the step table live with the tutorial screens.
+/// The tutorial. Screens and battle code ask for a step by number (<see cref="Guide"/>) when the player
+/// reaches it; the step darkens the screen but for the element tagged "guide" + n, points a hand at it and
+/// waits; whatever the step waits for ends it through <see cref="closeAction"/>. Progress is kept in integer
+/// preferences, so each lesson runs once: the first battle (equip a turret, build it, cast a skill), the
+/// second (build, merge, move), then the hero and skill panels.
 /// </summary>
 public class GuideManager : SingletonMonoBehavior<GuideManager>
 {
-    int guideIndex;
+    // Preference keys of the lessons.
+    public const string GameSkillKey = "gGameSkill", BuildKey = "gBuild", RoleKey = "gRole", SkillKey = "gSkill", UpgradeKey = "gUpgrade";
 
+    public const string RoleTip = "You can change the character used in battle";
+    public const string SkillTip = "You can upgrade your skills";
+    public const string RoleDoneTip = "Successful equipment,try it in the battle";
+    public const string SkillDoneTip = "update successed,try it in the battle";
+
+    /// <summary>The stage at which every battle lesson has been taught.</summary>
+    public const int DoneIndex = 2;
+
+    public SceneObject? window;
+    public Image? circleImg, rectImg;
+    public SceneObject? hand;
+    public SceneObject? bg;
+    public Text? tip;
+    public SceneObject? mask, gameGuide, upgradeGuide, moveGuide, hechengGuide;
+    public Canvas? canvas;
+    public SceneObject? effectCamera;
+
+    /// <summary>Set in the scene (or by the player) to skip the whole tutorial.</summary>
+    public bool CloseGuide;
     /// <summary>The merge lesson is on screen.</summary>
     public bool upgradeGuiding;
     /// <summary>The move lesson is on screen.</summary>
     public bool moveGuiding;
     /// <summary>Ends the step waiting on screen; empty when no step waits.</summary>
     public Action? closeAction;
+    public Image? target;
+    /// <summary>The current step's tag ("guide" + n): the tag of the element it points at, not of this object.</summary>
+    public new string tag = "";
+    public bool towerEquipped;
+    public Transform? kuang;
+
+    int guideIndex;
+    Routine? _handRoutine;
 
     /// <summary>0 = first battle not won yet; 1 = second-battle lessons pending; 2 = battle tutorial done.</summary>
     public int GuideIndex
@@ -25,30 +57,368 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         set { guideIndex = value; Prefs.SetInt("guideIndex", value); }
     }
 
-    /// <summary>The stage at which every lesson has been taught.</summary>
-    public const int DoneIndex = 2;
-
-    /// <summary>
-    /// The stage the battle code obeys. With no tutorial in the scene nobody would ever teach the guided
-    /// build, move and merge, so they count as taught and nothing is held back.
-    /// </summary>
+    /// <summary>The stage the battle code obeys; with no tutorial in the world every lesson counts as taught.</summary>
     public static int CurrentIndex => instance?.GuideIndex ?? DoneIndex;
 
-    /// <summary>
-    /// Whether the lesson stored under <paramref name="key"/> ("gBuild", "gGameSkill"...) is still to come.
-    /// Like the stage, a lesson nobody can teach counts as learnt.
-    /// </summary>
+    /// <summary>Whether the lesson stored under <paramref name="key"/> is still to come (never, with no tutorial).</summary>
     public static bool LessonPending(string key) => instance != null && Prefs.GetInt(key, 0) == 0;
 
-    /// <summary>
-    /// The player reached step <paramref name="num"/>. The step screens (overlay, hand, lesson panels) are
-    /// not part of this build yet, so no step is shown and nothing waits.
-    /// </summary>
-    public void Guide(int num)
+    /// <summary>Runs the waiting step's callback, if any.</summary>
+    public static void InvokeClose() => instance?.closeAction?.Invoke();
+
+    // ---------- set-up ----------
+
+    protected override void OnEnable()
     {
-        _ = num;
+        var t = transform;
+        canvas = sceneObject.GetComponent<Canvas>();
+        window = t.Find("window")?.sceneObject;
+        if (window == null) return;
+        var w = window.transform;
+        circleImg = w.Find("circle")?.sceneObject.GetComponent<Image>();
+        rectImg = w.Find("rect")?.sceneObject.GetComponent<Image>();
+        hand = w.Find("shou")?.sceneObject;
+        bg = w.Find("bg")?.sceneObject;
+        tip = bg?.transform.Find("description")?.sceneObject.GetComponent<Text>();
+        mask = w.Find("mask")?.sceneObject;
+        gameGuide = w.Find("game")?.sceneObject;
+        upgradeGuide = w.Find("upgrade")?.sceneObject;
+        moveGuide = w.Find("moveGuide")?.sceneObject;
+        hechengGuide = w.Find("hechengGuide")?.sceneObject;
+        effectCamera ??= world.Find("EffectCamera");
     }
 
-    /// <summary>Runs and keeps the waiting step's callback, if any.</summary>
-    public static void InvokeClose() => instance?.closeAction?.Invoke();
+    protected override void Start()
+    {
+        if (CloseGuide) StoreFinished();
+        if (GuideOver()) window?.SetActive(false);
+    }
+
+    /// <summary>Marks every lesson as taught, for good.</summary>
+    public void StoreFinished()
+    {
+        Prefs.SetInt(BuildKey, 1);
+        Prefs.SetInt(GameSkillKey, 1);
+        GuideIndex = DoneIndex;
+        Prefs.SetInt(SkillKey, 1);
+        Prefs.SetInt(RoleKey, 1);
+    }
+
+    /// <summary>The player's own "skip the tutorial": every lesson taught and whatever is on screen closed.</summary>
+    public void SkipTutorial()
+    {
+        CloseGuide = true;
+        StoreFinished();
+        upgradeGuiding = moveGuiding = false;
+        hechengGuide?.SetActive(false);
+        moveGuide?.SetActive(false);
+        bg?.SetActive(false);
+        mask?.SetActive(false);
+        CloseMask(GameManager.instance?.curState == GameState.Game);
+        if (SpawnEnemy.instance is { } spawner) spawner.pauseSpawnEnemy = false;
+        if (GameManager.instance?.curState == GameState.Game) UIManager.instance?.bottomControl(true, false);
+        window?.SetActive(false);
+    }
+
+    public bool GuideOver() => GuideIndex == DoneIndex && Prefs.GetInt(SkillKey, 0) == 1 && Prefs.GetInt(RoleKey, 0) == 1;
+
+    public bool TowerEquipped()
+    {
+        var rows = DBManager.instance.GetBaseTowerDataByID(1);
+        return rows.Count > 0 && rows[0].equiped == 1;
+    }
+
+    /// <summary>Sets up the database for a tutorial battle; the game flow calls it at every battle start.</summary>
+    public void ResetGuideData()
+    {
+        var db = DBManager.instance;
+        switch (GuideIndex)
+        {
+            case 0:
+                db.UpdateBaseTowerEquiped(0, 1);
+                db.UpdatePlacementData(0, 0, 2);
+                UIManager.instance?.RefreshGold(0, 60);
+                break;
+            case 1:
+                db.UpdateBaseTowerLV(1, 1);
+                db.UpdatePlacementData(1, 1, 2);
+                db.UpdatePlacementData(0, 0, 5);
+                UIManager.instance?.RefreshGold(0, 70);
+                break;
+        }
+    }
+
+    // ---------- the steps ----------
+
+    /// <summary>The player reached step <paramref name="n"/> (1 to 13).</summary>
+    public void Guide(int n)
+    {
+        if (GuideOver()) return;
+        tag = "guide" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        towerEquipped = TowerEquipped();
+        if (n < 1 || n > 13) return;
+        int stage = GuideIndex;
+        switch (n)
+        {
+            case >= 2 and <= 6:
+                if (stage == 0)
+                {
+                    if ((n == 4 || n == 5) && towerEquipped) return;
+                    Show(rect: true);
+                    if (n == 3) PauseSpawning(true);
+                }
+                if (n == 3 && stage == 1) Guide(7);
+                break;
+
+            case 1 or 7 or 8 or 9:
+                if (stage == 0)
+                {
+                    if (n == 7 && towerEquipped && (PlacementManager.instance?.usingPlacement.Count ?? 0) > 0) return;
+                    if (n == 9 && Prefs.GetInt(GameSkillKey, 0) != 0) return;
+                    Show(rect: n == 8);
+                    if (n == 8) closeAction = CloseBuildGuide;
+                    if (n == 9)
+                    {
+                        CloseOtherPanel();
+                        PauseSpawning(true);
+                        closeAction = CloseGameSkillGuide;
+                        EffectCamera(false);
+                    }
+                }
+                else if (stage == 1)
+                {
+                    if (n == 8) Guide(10);
+                    else if (n == 7)
+                    {
+                        PauseSpawning(true);
+                        if (world.FindWithTag(tag) == null) return;
+                        Show(rect: false);
+                        CloseOtherPanel();
+                    }
+                }
+                break;
+
+            case 10:
+                if (stage != 1) return;
+                PauseSpawning(true);
+                closeAction = OpenHeChengGuide;
+                Show(rect: true);
+                break;
+
+            case 11 or 12:
+                if (Prefs.GetInt(RoleKey, 0) != 0) return;
+                Show(rect: true);
+                if (n == 11) TipControl(RoleTip);
+                else
+                {
+                    StartRoutine(TipClose(0));
+                    closeAction = CloseRoleGuide;
+                }
+                break;
+
+            case 13:
+                if (Prefs.GetInt(SkillKey, 0) != 0) return;
+                Show(rect: true);
+                TipControl(SkillTip);
+                closeAction = CloseSkillGuide;
+                break;
+        }
+    }
+
+    /// <summary>Points the circle or the rectangle at the element tagged for the current step, and the hand at it.</summary>
+    void Show(bool rect)
+    {
+        window?.SetActive(true);
+        target = world.FindWithTag(tag)?.GetComponent<Image>();
+        if (rect) RectMask(); else CircleMask();
+        if (_handRoutine != null) StopRoutine(_handRoutine);
+        _handRoutine = StartRoutine(handControl());
+    }
+
+    void PauseSpawning(bool pause)
+    {
+        if (SpawnEnemy.instance is { } spawner) spawner.pauseSpawnEnemy = pause;
+    }
+
+    void EffectCamera(bool on)
+    {
+        if (GameManager.instance is { } gm) gm.EffectCameraControl(on);
+        else effectCamera?.SetActive(on);
+    }
+
+    public void CircleMask()
+    {
+        rectImg?.sceneObject.SetActive(false);
+        if (circleImg == null) return;
+        circleImg.sceneObject.SetActive(true);
+        if (target != null) circleImg.GetComponent<CircleGuidanceController>()?.DoMask(target);
+        else circleImg.GetComponent<EventPenetrate>()?.SetTargetImage(null);
+    }
+
+    public void RectMask()
+    {
+        circleImg?.sceneObject.SetActive(false);
+        if (rectImg == null) return;
+        rectImg.sceneObject.SetActive(true);
+        if (target != null) rectImg.GetComponent<RectGuidanceController>()?.DoMask(target);
+        else rectImg.GetComponent<EventPenetrate>()?.SetTargetImage(null);
+    }
+
+    public IEnumerator handControl()
+    {
+        yield return Wait.Seconds(0.2f);
+        _handRoutine = null;
+        if (hand == null || target == null || target.isDestroyed) yield break;
+        hand.SetActive(true);
+        hand.transform.SetParent(target.transform, false);
+        hand.transform.localPosition = new Vector3(30, -30, 0);
+        hand.transform.localScale = new Vector3(94, 94, 1);
+    }
+
+    void HandHome()
+    {
+        if (_handRoutine != null) { StopRoutine(_handRoutine); _handRoutine = null; }
+        if (hand == null || window == null) return;
+        hand.transform.SetParent(window.transform, false);
+        hand.SetActive(false);
+    }
+
+    public void CloseMask(bool show)
+    {
+        closeAction = null;
+        HandHome();
+        circleImg?.sceneObject.SetActive(false);
+        rectImg?.sceneObject.SetActive(false);
+        if (show) EffectCamera(true);
+    }
+
+    /// <summary>Closes what could cover a step's target: the battle help page, the settings and the turret panel.</summary>
+    public void CloseOtherPanel()
+    {
+        if (gameGuide != null && gameGuide.activeSelf) CloseGameGuide();
+        SettingPanel.instance?.CloseWindow();
+        EffectCamera(false);
+    }
+
+    public void TipControl(string text)
+    {
+        bg?.SetActive(true);
+        if (tip != null) tip.text = text;
+    }
+
+    public IEnumerator TipClose(float time)
+    {
+        if (time == 2f) mask?.SetActive(true);
+        yield return Wait.Seconds(time);
+        bg?.SetActive(false);
+        mask?.SetActive(false);
+    }
+
+    // ---------- pages ----------
+
+    /// <summary>The battle help page, from the settings panel's help button.</summary>
+    public void OpenGameGuide()
+    {
+        window?.SetActive(true);
+        EffectCamera(false);
+        gameGuide?.SetActive(true);
+        mask?.SetActive(true);
+    }
+
+    public void CloseGameGuide()
+    {
+        gameGuide?.SetActive(false);
+        mask?.SetActive(false);
+        EffectCamera(true);
+        if (GuideOver()) window?.SetActive(false);
+    }
+
+    public void CloseUpgradeGuide()
+    {
+        EffectCamera(true);
+        Prefs.SetInt(UpgradeKey, 1);
+        upgradeGuide?.SetActive(false);
+        mask?.SetActive(false);
+        PauseSpawning(false);
+    }
+
+    public void ClosePanel() => window?.SetActive(false);
+
+    // ---------- closing callbacks ----------
+
+    public void CloseBuildGuide()
+    {
+        closeAction = null;
+        PauseSpawning(false);
+        CloseMask(true);
+    }
+
+    public void CloseGameSkillGuide()
+    {
+        closeAction = null;
+        EffectCamera(true);
+        PauseSpawning(false);
+        Prefs.SetInt(GameSkillKey, 1);
+        CloseMask(true);
+    }
+
+    /// <summary>The merge lesson: drag the new turret onto the one on spot 2.</summary>
+    public void OpenHeChengGuide()
+    {
+        EffectCamera(false);
+        HandHome();
+        rectImg?.sceneObject.SetActive(false);
+        upgradeGuiding = true;
+        hechengGuide?.SetActive(true);
+        OpenFrame(hechengGuide);
+        closeAction = OpenMoveGuide;
+    }
+
+    /// <summary>The move lesson: drag the merged turret onto spot 3.</summary>
+    public void OpenMoveGuide()
+    {
+        EffectCamera(false);
+        upgradeGuiding = false;
+        moveGuiding = true;
+        hechengGuide?.SetActive(false);
+        moveGuide?.SetActive(true);
+        OpenFrame(moveGuide);
+        closeAction = CloseMoveGuide;
+    }
+
+    void OpenFrame(SceneObject? page)
+    {
+        kuang = page?.transform.Find("kuang");
+        if (kuang == null) return;
+        kuang.localScale = new Vector3(1.6f, 0, 1);
+        kuang.ScaleYTo(1.7f, 0.2f);
+    }
+
+    public void CloseMoveGuide()
+    {
+        moveGuiding = false;
+        GuideIndex = DoneIndex;
+        moveGuide?.SetActive(false);
+        closeAction = null;
+        PauseSpawning(false);
+        CloseMask(true);
+    }
+
+    public void CloseRoleGuide()
+    {
+        closeAction = null;
+        Prefs.SetInt(RoleKey, 1);
+        TipControl(RoleDoneTip);
+        CloseMask(false);
+        StartRoutine(TipClose(2));
+    }
+
+    public void CloseSkillGuide()
+    {
+        closeAction = null;
+        Prefs.SetInt(SkillKey, 1);
+        TipControl(SkillDoneTip);
+        CloseMask(false);
+        StartRoutine(TipClose(2));
+    }
 }

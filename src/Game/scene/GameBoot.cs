@@ -9,7 +9,8 @@ namespace Mergeguard.Game;
 /// </summary>
 public static class GameBoot
 {
-    public static void Create(World world, string dataDir)
+    /// <param name="skipTutorial">store every lesson as taught before the first frame (the player's "skip the tutorial")</param>
+    public static void Create(World world, string dataDir, bool skipTutorial = false)
     {
         try
         {
@@ -52,6 +53,6 @@ public static class GameBoot
         TowerTemplates.Register(world.resources);
         HeroTemplates.RegisterAll(world.resources);
         SkillTemplates.RegisterAll(world.resources);
-        GameScene.Build(world, database);
+        GameScene.Build(world, database, skipTutorial);
     }
 }

@@ -13,7 +13,7 @@ public static class GameScene
     public const int EnemyLayer = 8;
     public const int EffectLayer = 9;
 
-    public static void Build(World world, SqliteAccess database)
+    public static void Build(World world, SqliteAccess database, bool skipTutorial = false)
     {
         using (world.HoldLifecycle())
         {
@@ -39,6 +39,9 @@ public static class GameScene
 
             BuildInterface(world);
             HeroControlsLayout.AddManagers(world, managers);
+            GuideLayout.Build(world, skipTutorial);
+            GuideLayout.BuildGuideCube(world);
+            GuideLayout.TagTargets(world);
         }
     }
 

@@ -102,6 +102,7 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
     {
         SoundManager.instance?.playButtonSound();
         ClosePanel();
+        GuideManager.instance?.OpenGameGuide();
     }
 
     public void OnClickShare()

@@ -207,13 +207,10 @@ public class EnemyItemTests
     public void An_enemy_that_touches_the_guide_cube_in_the_first_battle_opens_the_hero_controls()
     {
         using var h = new GameHarness();
-        h.Find("GameManager").AddComponent<GuideManager>();   // the tutorial teaches the hero's controls
+        Prefs.SetInt("gGameSkill", 0);   // the tutorial is still to teach the hero's controls
         var e = OneEnemy(h);
-        var cube = h.world.Create("guideCube");
-        var box = cube.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(4, 4, 4);
-        cube.transform.position = e.transform.position;
+        Assert.False(h.ui.skillBtn1.activeSelf);
+        h.world.Find("guideCube")!.transform.position = e.transform.position;
         Run(h, 0.1f);
         Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
         Assert.True(h.ui.skillBtn1.activeSelf);

@@ -8,11 +8,12 @@ namespace Mergeguard.Game.Tests;
 public class LevelFlowTests
 {
     /// <summary>Starts a one-enemy level, kills it and runs to just after the victory test.</summary>
-    static void WinLevel(GameHarness h, int lv, WaveRow? row = null)
+    static void WinLevel(GameHarness h, int lv, WaveRow? row = null, Action? afterStart = null)
     {
         h.game.CurGameLv = lv;
         SetLevel(lv, row ?? new WaveRow(map: "Willow Creek " + Math.Min(lv, 10)));
         h.game.StartGame();
+        afterStart?.Invoke();
         h.Step(Dt);
         KillAll(h);
         // one enemy: spawned at the start, 0.5 s of spacing, a pause of 1 s, then the first one-second test
@@ -34,12 +35,12 @@ public class LevelFlowTests
     public void A_won_level_raises_the_player_and_loads_the_next_level_after_three_seconds()
     {
         using var h = new GameHarness();
-        h.Find("GameManager").AddComponent<GuideManager>();
         SetLevel(2, new WaveRow(all: 2, map: "Willow Creek 2"));
-        WinLevel(h, 1);
+        WinLevel(h, 1, afterStart: () => GuideManager.instance!.GuideIndex = 0);
         Assert.Equal(2, h.game.CurGameLv);
         Assert.Equal(2, h.Profile.lv);
         Assert.Equal(1, Prefs.GetInt("guideIndex", 0));
+        GuideManager.instance!.GuideIndex = 2;   // the second battle's lessons would hold its waves
         var levels = h.AnalyticsRecords().Where(r => r.GetProperty("kind").GetString()!.StartsWith("level_"))
             .Select(r => r.GetProperty("kind").GetString() + " " + r.GetProperty("name").GetString()).ToList();
         Assert.Equal(new[] { "level_start level1", "level_finish level1" }, levels);

@@ -18,9 +18,6 @@ public static class TowerFixture
     {
         var h = new GameHarness();
         Prefs.SetInt("curGameLV", gameLv);
-        // Below the last stage the tutorial's state holder joins the scene, as the tutorial would bring it.
-        if (guide < GuideManager.DoneIndex) h.Find("GameManager").AddComponent<GuideManager>().GuideIndex = guide;
-        Prefs.SetInt("gBuild", guide >= 2 ? 1 : 0);
         Prefs.SetInt("gGameSkill", 1);
         BattleFixture.SetLevel(gameLv, new WaveRow(order: 9999f));
         var db = DBManager.instance.DbManager.connection;
@@ -32,6 +29,10 @@ public static class TowerFixture
         h.ui.UpdataPlayerData(p);
         beforeStart?.Invoke(h);
         h.game.StartGame();
+        // The building code's lesson rules, without the tutorial's own screens and scripted board: the stage
+        // is set once the battle has begun.
+        GuideManager.instance!.GuideIndex = guide;
+        Prefs.SetInt("gBuild", guide >= 2 ? 1 : 0);
         h.Step();
         // The level's one enemy has walked on at once; hold spawning and take it off, so the map is quiet.
         SpawnEnemy.instance!.pauseSpawnEnemy = true;

@@ -118,7 +118,7 @@ public class MainScreenTests
     public void The_shop_waits_for_the_first_lessons(int stage, bool locked)
     {
         using var h = new GameHarness();
-        h.Find("GameManager").AddComponent<GuideManager>().GuideIndex = stage;
+        GuideManager.instance!.GuideIndex = stage;
         h.ui.InitMainData();
         Assert.Equal(locked, h.Find(Main + "bottom/grid/btnShop/hui").activeSelf);
         h.Tap(Main + "bottom/grid/btnShop");

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// What the round and the square tutorial holes share: measuring the highlighted element in the tutorial
+/// canvas's own units (origin at its centre) and telling the overlay's material where the hole is.
+/// </summary>
+public abstract class GuidanceMask : Behaviour
+{
+    /// <summary>The shader the backend draws tutorial overlays with.</summary>
+    public const string ShaderName = "GuideMask";
+
+    protected readonly Vector3[] _corners = new Vector3[4];
+    protected Material? _material;
+    public Canvas? canvas;
+
+    /// <summary>
+    /// A world point of the interface as a point of <paramref name="canvas"/>'s rectangle. Every root canvas
+    /// fills the screen, so the point goes through the screen and back into this canvas.
+    /// </summary>
+    public static Vector2 WorldToCanvasPos(Canvas canvas, Vector3 world)
+    {
+        var root = canvas.rootCanvas;
+        var screen = root.WorldToScreenPoint(world);
+        return root.ScreenToCanvasPoint(screen);
+    }
+
+    /// <summary>
+    /// Points the hole at <paramref name="target"/>: hands it to the press filter, measures its corners and
+    /// sets the centre. Returns the canvas the hole is measured in, or null without one.
+    /// </summary>
+    protected Canvas? Aim(Image target, out Vector2 bl, out Vector2 tl, out Vector2 tr, out Vector2 br, out Vector2 centre)
+    {
+        sceneObject.GetComponent<EventPenetrate>()?.SetTargetImage(target);
+        canvas = GuideManager.instance?.canvas ?? sceneObject.GetComponentInParent<Canvas>(true);
+        bl = tl = tr = br = centre = default;
+        if (canvas == null) return null;
+        target.rectTransform.GetWorldCorners(_corners);
+        bl = WorldToCanvasPos(canvas, _corners[0]);
+        tl = WorldToCanvasPos(canvas, _corners[1]);
+        tr = WorldToCanvasPos(canvas, _corners[2]);
+        br = WorldToCanvasPos(canvas, _corners[3]);
+        var mid = new Vector3(_corners[0].X + (_corners[3].X - _corners[0].X) / 2, _corners[0].Y + (_corners[1].Y - _corners[0].Y) / 2, 0);
+        centre = WorldToCanvasPos(canvas, mid);
+        _material = MaterialOf();
+        _material.SetVector("_Center", new Vector4(centre.X, centre.Y, 0, 0));
+        // The canvas's own corners: every new hole opens from beyond the screen's edges.
+        canvas.rectTransform.GetWorldCorners(_corners);
+        return canvas;
+    }
+
+    /// <summary>The canvas corner <paramref name="i"/> (measured by the last <see cref="Aim"/>) in canvas units.</summary>
+    protected Vector2 CanvasCorner(int i) => WorldToCanvasPos(canvas!, _corners[i]);
+
+    Material MaterialOf()
+    {
+        var image = sceneObject.GetComponent<Image>()!;
+        if (image.material == null || image.material.shader != ShaderName) image.material = new Material(sceneObject.name, ShaderName);
+        return image.material;
+    }
+
+    /// <summary>One step of the hole's closing spring; false when it has come to rest.</summary>
+    protected static bool Shrink(ref float current, float target, ref float velocity, float smoothTime)
+    {
+        float r = Mathf.SmoothDamp(current, target, ref velocity, smoothTime, Time.deltaTime);
+        if (Mathf.Approximately(r, current)) return false;
+        current = r;
+        return true;
+    }
+}

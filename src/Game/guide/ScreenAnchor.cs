@@ -1,0 +1,37 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Keeps an interface element over a world object as the main camera shows it, so a tutorial step can
+/// point at a build spot the way it points at a button.
+/// </summary>
+public class ScreenAnchor : Behaviour
+{
+    /// <summary>Path of the followed object from a scene root ("PlacementManager/2").</summary>
+    public string targetPath = "";
+    Transform? _target;
+
+    protected override void LateUpdate() => Follow();
+
+    /// <summary>Moves the element over its object now.</summary>
+    public void Follow()
+    {
+        if (_target == null || _target.sceneObject.isDestroyed) _target = Resolve();
+        var cam = Camera.main;
+        var canvas = sceneObject.GetComponentInParent<Canvas>(true);
+        if (_target == null || cam == null || canvas == null || transform is not RectTransform rt) return;
+        var screen = cam.WorldToScreenPoint(_target.position);
+        var point = canvas.rootCanvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = point;
+    }
+
+    Transform? Resolve()
+    {
+        int slash = targetPath.IndexOf('/');
+        if (slash < 0) return world.Find(targetPath)?.transform;
+        return world.Find(targetPath[..slash])?.transform.Find(targetPath[(slash + 1)..]);
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Mergeguard.Engine;
+using static Mergeguard.Game.UiKit;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The tutorial: its own canvas over every other ("GuideManager" with "window": the round and square
+/// overlays, the hand, the tip box, the blocker, the battle help page and the two lesson pictures), the
+/// markers that stand over build spots 2 and 3 so a step can point at them, and the tags "guide1" …
+/// "guide13" on the elements each step points at.
+/// </summary>
+public static class GuideLayout
+{
+    public const int SortingOrder = 50;
+    static readonly Color Veil = new(0.02f, 0.02f, 0.06f, 0.72f);
+
+    /// <summary>Which element each step points at, by path from the scene's roots.</summary>
+    public static readonly (int step, string path)[] Targets =
+    {
+        (1, "Canvas/UIManager/main/middle/1"),          // the first village on the world map
+        (2, "Canvas/ChallengePanel/window/fight/fight"), // the challenge panel's fight button
+        (3, "Canvas/UIManager/game/changeTower"),        // the battle's change-turret button
+        (7, "Canvas/UIManager/game/build1"),             // the first build button
+        (8, "GuideManager/spot2"),                       // build spot 2
+        (9, "Canvas/UIManager/game/skill1"),             // the first skill button
+        (10, "GuideManager/spot3"),                      // build spot 3
+    };
+
+    public static GuideManager Build(World world, bool closeGuide)
+    {
+        var root = world.CreateUI("GuideManager");
+        root.layer = 5;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = SortingOrder;
+        var t = root.transform;
+
+        SpotMarker(t, "spot2", "2");
+        SpotMarker(t, "spot3", "3");
+
+        var window = Fill(t, "window").transform;
+        Overlay(window, "circle").sceneObject.AddComponent<CircleGuidanceController>();
+        Overlay(window, "rect").sceneObject.AddComponent<RectGuidanceController>();
+
+        var mask = Shade(window, "mask", 0.35f);
+        mask.sceneObject.SetActive(false);
+
+        BuildTip(window);
+        BuildMergeLesson(window);
+        BuildMoveLesson(window);
+        BuildHelpPage(window);
+        BuildUpgradeHint(window);
+        BuildHand(window);
+
+        var guide = root.AddComponent<GuideManager>();
+        guide.CloseGuide = closeGuide;
+        return guide;
+    }
+
+    /// <summary>Puts the step tags on their elements; run once the whole interface is built.</summary>
+    public static void TagTargets(World world)
+    {
+        foreach (var (step, path) in Targets) TagTarget(world, step, path);
+    }
+
+    public static void TagTarget(World world, int step, string path)
+    {
+        int slash = path.IndexOf('/');
+        var root = world.Find(path[..slash]);
+        var target = root?.transform.Find(path[(slash + 1)..]);
+        if (target == null) throw new InvalidOperationException($"tutorial step {step} points at '{path}', which is not in the scene");
+        target.sceneObject.tag = "guide" + step.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A full-screen darkening with a hole; presses pass only inside the element it points at.</summary>
+    static Image Overlay(Transform window, string name)
+    {
+        var o = Fill(window, name);
+        var img = o.AddComponent<Image>();
+        img.color = Veil;
+        img.raycastTarget = true;
+        img.material = new Material(name, GuidanceMask.ShaderName);
+        img.material.SetVector("_Center", Vector4.Zero);
+        o.AddComponent<EventPenetrate>();
+        o.SetActive(false);
+        return img;
+    }
+
+    /// <summary>An invisible element kept over a build spot, so a step can point at the spot like at a button.</summary>
+    static void SpotMarker(Transform parent, string name, string spot)
+    {
+        var o = Group(parent, name, 0, 0, 150, 150);
+        var img = o.AddComponent<Image>();
+        img.color = Color.clear;
+        img.raycastTarget = false;
+        o.AddComponent<ScreenAnchor>().targetPath = "PlacementManager/" + spot;
+    }
+
+    /// <summary>The pointing hand; drawn above the overlays wherever it is parented.</summary>
+    static void BuildHand(Transform window)
+    {
+        var hand = Group(window, "shou", 0, 0, 1, 1);
+        var layer = hand.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = SortingOrder + 5;
+        var pic = Image(hand.transform, "pic", "ui/hand", 0.35f, -0.45f, 1.1f, 1.1f);
+        pic.sceneObject.AddComponent<HandTap>();
+        hand.SetActive(false);
+    }
+
+    static void BuildTip(Transform window)
+    {
+        var bg = Image(window, "bg", "ui/tip", 0, 420, 900, 150);
+        Label(bg.transform, "description", "", 0, 0, 840, 120, 44);
+        bg.sceneObject.SetActive(false);
+    }
+
+    /// <summary>A lesson card near the top of the board: title, a row of pictures and a line of text.</summary>
+    static Transform LessonCard(Transform window, string name, string title, string line)
+    {
+        var card = Image(window, name, "ui/panel", 0, 520, 860, 420);
+        var c = card.transform;
+        Label(c, "title", title, 0, 150, 760, 70, 52, Gold);
+        Label(c, "text", line, 0, -150, 780, 60, 34, Dark, outline: false);
+        card.sceneObject.SetActive(false);
+        return c;
+    }
+
+    static void BuildMergeLesson(Transform window)
+    {
+        var c = LessonCard(window, "hechengGuide", "Merge", "Drag the new turret onto the equal one");
+        Image(c, "a", "tower/t1_1", -300, 10, 150, 150);
+        Label(c, "plus", "+", -180, 10, 80, 100, 80, Gold);
+        Image(c, "b", "tower/t1_1", -60, 10, 150, 150);
+        Image(c, "arrow", "ui/arrow_right", 90, 10, 100, 100);
+        Image(c, "kuang", "ui/slot_selected", 260, 10, 110, 110);
+        Image(c, "result", "tower/t1_2", 260, 10, 160, 160);
+    }
+
+    static void BuildMoveLesson(Transform window)
+    {
+        var c = LessonCard(window, "moveGuide", "Move", "Drag the turret onto the empty spot 3");
+        Image(c, "from", "tower/t1_2", -220, 10, 160, 160);
+        Image(c, "arrow", "ui/arrow_right", 0, 10, 120, 120);
+        Image(c, "kuang", "ui/slot_selected", 220, 10, 110, 110);
+        Label(c, "spot", "3", 220, 10, 100, 100, 64, Gold);
+    }
+
+    /// <summary>The battle help page, from the settings panel's help button; a tap anywhere closes it.</summary>
+    static void BuildHelpPage(Transform window)
+    {
+        var page = Image(window, "game", "ui/panel", 0, 0, 940, 1300);
+        page.raycastTarget = true;
+        var p = page.transform;
+        Label(p, "title", "How to play", 0, 560, 800, 90, 60, Gold);
+        (string icon, string text)[] rows =
+        {
+            ("tower/t1_1", "Tap a build button, then a free spot, to build a turret"),
+            ("tower/t1_2", "Drop a turret on an equal one to merge them into the next level"),
+            ("ui/arrow_right", "Drag a turret to another spot to move it, or onto a turret to swap"),
+            ("ui/recycle", "Drop a turret on the bin to get half its price back"),
+            ("ui/joystick_knob", "Walk the hero with the stick; tap it to throw the weapon"),
+            ("skill/s1", "Skill buttons strike the nearest enemy, then cool down"),
+            ("ui/coin", "Defeated enemies drop gold; let none reach the gate"),
+        };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = 400 - i * 150;
+            Image(p, "icon" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].icon, -360, y, 110, 110);
+            Label(p, "row" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].text, 70, y, 680, 130, 34, Dark, TextAnchor.MiddleLeft, outline: false);
+        }
+        Label(p, "close", "Tap anywhere to continue", 0, -590, 800, 60, 36, Dark, outline: false);
+        page.sceneObject.AddComponent<Button>().onClick.AddListener(() => GuideManager.instance?.CloseGameGuide());
+        page.sceneObject.SetActive(false);
+    }
+
+    static void BuildUpgradeHint(Transform window)
+    {
+        var page = Image(window, "upgrade", "ui/panel", 0, 0, 860, 560);
+        page.raycastTarget = true;
+        var p = page.transform;
+        Label(p, "title", "Stronger turrets", 0, 190, 760, 80, 52, Gold);
+        Image(p, "pic", "tower/t1_3", 0, 30, 180, 180);
+        Label(p, "text", "Merge equal turrets to raise their level", 0, -120, 780, 60, 34, Dark, outline: false);
+        Label(p, "close", "Tap to continue", 0, -210, 600, 50, 30, Dark, outline: false);
+        page.sceneObject.AddComponent<Button>().onClick.AddListener(() => GuideManager.instance?.CloseUpgradeGuide());
+        page.sceneObject.SetActive(false);
+    }
+
+    /// <summary>The trigger on the road whose first enemy starts the skill lesson.</summary>
+    public static void BuildGuideCube(World world)
+    {
+        var cube = world.Create("guideCube");
+        cube.layer = 2;   // never in the way of a press or a throw
+        cube.transform.position = new Vector3(30, 1, 58);
+        var box = cube.AddComponent<BoxCollider>();
+        box.size = new Vector3(BattleMapLayout.RoadWidth, 2, BattleMapLayout.RoadWidth);
+        box.isTrigger = true;
+    }
+}
