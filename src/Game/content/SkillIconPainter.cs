@@ -3,29 +3,21 @@ using SkiaSharp;
 namespace Mergeguard.Game;
 
 /// <summary>
-/// The fifteen battle-skill icons: a rounded tile in the skill's own colour with its glyph, each showing
-/// what its name says (meteor, chain lightning, frost, stone wall, flame, piercing arrow, arrow rain,
-/// venom, tar pit, spirits, hammer, thunder clap, war cry, upheaval, mind twist). The greyed form of the skill panel is the same picture without colour.
+/// The battle-skill icons: a rounded tile in the skill's own colour with its glyph, each showing what its
+/// name says; the record in <see cref="SkillKinds"/> names both. The greyed form of the skill panel is the
+/// same picture without colour.
 /// </summary>
 internal static class SkillIconPainter
 {
-    public const int Count = 15;
-
-    static readonly uint[] s_tiles =
-    [
-        0xff6a2a, 0x2a3a8a, 0x58c0f0, 0x8a7a5a, 0x4a3a3a, 0x5a7ab8, 0x2f8f8a, 0x3a9a3a,
-        0x3ac8d0, 0xf07ac8, 0x4a48c8, 0x9a3a4a, 0xc8281e, 0xd8782a, 0xc83ab0,
-    ];
-
-    public static void Icon(SKCanvas c, float w, float h, int id, bool grey)
+    public static void Icon(SKCanvas c, float w, float h, SkillKind kind, bool grey)
     {
         if (grey) Ink.BeginGrey(c);
         c.Save();
         c.Scale(w / 100f, h / 100f);
-        Tile(c, Ink.Hex(s_tiles[(id - 1) % Count]));
+        Tile(c, kind.tileInk);
         c.Save();
         c.ClipRoundRect(new SKRoundRect(new SKRect(7, 7, 93, 93), 16), SKClipOperation.Intersect, true);
-        Glyph(c, id);
+        kind.glyph(c);
         c.Restore();
         c.Restore();
         if (grey) c.Restore();
@@ -42,29 +34,7 @@ internal static class SkillIconPainter
 
     const float O = 3.6f;
 
-    static void Glyph(SKCanvas c, int id)
-    {
-        switch (id)
-        {
-            case 1: Fireball(c, 58, 42, 20); break;
-            case 2: ChainLightning(c); break;
-            case 3: Ice(c); break;
-            case 4: StoneWall(c); break;
-            case 5: FlamePillar(c); break;
-            case 6: PiercingArrow(c); break;
-            case 7: ArrowRain(c); break;
-            case 8: Poison(c); break;
-            case 9: Snail(c); break;
-            case 10: Sprite(c); break;
-            case 11: Hammer(c); break;
-            case 12: ThunderClap(c); break;
-            case 13: WarCry(c); break;
-            case 14: Upheaval(c); break;
-            default: Dizzy(c); break;
-        }
-    }
-
-    static void Fireball(SKCanvas c, float cx, float cy, float r)
+    internal static void Fireball(SKCanvas c, float cx, float cy, float r)
     {
         // Trail of fire streaming to the lower left.
         using var trailB = new SKPathBuilder();
@@ -81,7 +51,7 @@ internal static class SkillIconPainter
         Ink.Flat(c, core, Ink.Hex(0xffe878));
     }
 
-    static void Ice(SKCanvas c)
+    internal static void Ice(SKCanvas c)
     {
         foreach (var (x, tilt, len) in new[] { (28f, -18f, 46f), (72f, 16f, 44f), (50f, 0f, 62f) })
         {
@@ -97,7 +67,7 @@ internal static class SkillIconPainter
         TowerIconPainter.Snowflake(c, 50, 30, 16, Ink.Hex(0xffffff));
     }
 
-    static void StoneWall(SKCanvas c)
+    internal static void StoneWall(SKCanvas c)
     {
         using (var dust = Ink.Fill(Ink.Hex(0x5a4a30, 150))) c.DrawOval(new SKRect(8, 82, 92, 96), dust);
         // Three courses of rough-cut stones, the top one crenellated.
@@ -119,7 +89,7 @@ internal static class SkillIconPainter
         }
     }
 
-    static void FlamePillar(SKCanvas c)
+    internal static void FlamePillar(SKCanvas c)
     {
         // A column of fire standing up out of a burning ring on the ground.
         using (var scorch = Ink.Fill(Ink.Hex(0x7a1a08, 170))) c.DrawOval(new SKRect(12, 76, 88, 96), scorch);
@@ -158,7 +128,7 @@ internal static class SkillIconPainter
         c.Restore();
     }
 
-    static void PiercingArrow(SKCanvas c)
+    internal static void PiercingArrow(SKCanvas c)
     {
         // One heavy arrow streaking up to the right, leaving a wake of light.
         using (var wake = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeCap = SKStrokeCap.Round, Shader = SKShader.CreateLinearGradient(new SKPoint(8, 92), new SKPoint(60, 40), [Ink.Hex(0xdbe8ff, 0), Ink.Hex(0xdbe8ff, 170)], SKShaderTileMode.Clamp) })
@@ -173,7 +143,7 @@ internal static class SkillIconPainter
         Ink.Sparkle(c, 84, 16, 11, SKColors.White);
     }
 
-    static void ArrowRain(SKCanvas c)
+    internal static void ArrowRain(SKCanvas c)
     {
         using (var ground = Ink.Fill(Ink.Hex(0x1a4a3a, 170))) c.DrawOval(new SKRect(4, 78, 96, 100), ground);
         // A volley coming down at a slant; two already stand in the ground.
@@ -187,7 +157,7 @@ internal static class SkillIconPainter
         Arrow(c, 58, 92, 68, 22, 0.8f);
     }
 
-    static void Poison(SKCanvas c)
+    internal static void Poison(SKCanvas c)
     {
         using var dropB = new SKPathBuilder();
         dropB.MoveTo(50, 10);
@@ -206,7 +176,7 @@ internal static class SkillIconPainter
         }
     }
 
-    static void Snail(SKCanvas c)
+    internal static void Snail(SKCanvas c)
     {
         using var bodyB = new SKPathBuilder();
         bodyB.MoveTo(10, 82); bodyB.QuadTo(14, 64, 28, 62); bodyB.LineTo(82, 70); bodyB.QuadTo(92, 82, 84, 86); bodyB.LineTo(14, 86); bodyB.Close();
@@ -235,7 +205,7 @@ internal static class SkillIconPainter
         using (var s = Ink.Stroke(Ink.Hex(0x4a1a0a), 3)) c.DrawPath(sp, s);
     }
 
-    static void Sprite(SKCanvas c)
+    internal static void Sprite(SKCanvas c)
     {
         foreach (var side in new[] { -1f, 1f })
         {
@@ -280,7 +250,7 @@ internal static class SkillIconPainter
         }
     }
 
-    static void ChainLightning(SKCanvas c)
+    internal static void ChainLightning(SKCanvas c)
     {
         // The bolt strikes the first enemy and leaps on to the next two.
         var nodes = new[] { Ink.P(26, 40), Ink.P(70, 30), Ink.P(52, 78) };
@@ -297,7 +267,7 @@ internal static class SkillIconPainter
         Ink.Sparkle(c, 84, 72, 7, SKColors.White);
     }
 
-    static void Hammer(SKCanvas c)
+    internal static void Hammer(SKCanvas c)
     {
         // A giant hammer swung down onto the ground, the blow cracking out beneath it.
         using (var o = Ink.Stroke(Ink.Hex(0x1a1a4a), 8))
@@ -321,7 +291,7 @@ internal static class SkillIconPainter
         c.Restore();
     }
 
-    static void ThunderClap(SKCanvas c)
+    internal static void ThunderClap(SKCanvas c)
     {
         // A clap of thunder: a white flash and the shock wave ringing out from it, bolts splitting away.
         using (var wave = Ink.Stroke(Ink.Hex(0xfff0a0, 220), 4.5f)) c.DrawOval(new SKRect(12, 36, 88, 78), wave);
@@ -337,7 +307,7 @@ internal static class SkillIconPainter
         Ink.Flat(c, core, SKColors.White);
     }
 
-    static void WarCry(SKCanvas c)
+    internal static void WarCry(SKCanvas c)
     {
         // A horned helm over a face roaring, the shout rolling out to both sides.
         using (var wave = Ink.Stroke(Ink.Hex(0xffe0a0, 230), 4f))
@@ -371,7 +341,7 @@ internal static class SkillIconPainter
         Ink.Flat(c, tongue, Ink.Hex(0xf05a5a));
     }
 
-    static void Upheaval(SKCanvas c)
+    internal static void Upheaval(SKCanvas c)
     {
         // The ground splits and bursts upward, flinging rocks and a startled enemy into the air.
         using (var o = Ink.Stroke(Ink.Hex(0x5a2a08), 8))
@@ -405,7 +375,7 @@ internal static class SkillIconPainter
         using (var pupil = Ink.Fill(Ink.Hex(0x1a1a1a))) { c.DrawCircle(46, 19, 1.4f, pupil); c.DrawCircle(54, 19, 1.4f, pupil); }
     }
 
-    static void Dizzy(SKCanvas c)
+    internal static void Dizzy(SKCanvas c)
     {
         using var face = Ink.Circle(50, 56, 30);
         Ink.Blob(c, face, Ink.Hex(0xffd070), O, true, Ink.Hex(0x5a2a08));

@@ -6,7 +6,7 @@ namespace Mergeguard.Game;
 /// <summary>
 /// The models of the skill effects, built from primitives around the ground point under the target
 /// (y = 0 is the ground). Bright, see-through glows over solid cores, so each kind reads at a glance
-/// from the high battle camera.
+/// from the high battle camera. Each skill's record in <see cref="SkillKinds"/> names its look and colours.
 /// </summary>
 public static class SkillLooks
 {
@@ -29,33 +29,14 @@ public static class SkillLooks
     static Model Disc(Model m, float diameter, Color color, float y = 0.05f)
         => m.Add(Primitive.Cylinder, new Vector3(0, y, 0), new Vector3(diameter, 0.08f, diameter), color);
 
-    /// <summary>How each kind's impact moves.</summary>
-    public static void Tune(EffectMotion m, int kind)
-    {
-        switch (kind)
-        {
-            case 4: m.startScale = new Vector3(1, 0.05f, 1); m.grow = 0.35f; break;
-            case 5: m.startScale = new Vector3(0.3f, 0.05f, 0.3f); m.flicker = 0.06f; break;
-            case 2: m.startScale = new Vector3(0.6f, 1.2f, 0.6f); m.flicker = 0.05f; break;
-            case 7: m.startScale = new Vector3(1, 1.8f, 1); break;
-            case 3: m.startScale = new Vector3(0.2f, 1, 0.2f); break;
-            case 8: m.bob = 0.15f; m.spin = 20f; break;
-            case 9: m.startScale = new Vector3(0.2f, 1, 0.2f); m.spin = 30f; break;
-            case 10: m.spin = 90f; break;
-            case 11: m.startScale = new Vector3(1.6f); m.grow = 0.15f; break;
-            case 12: m.startScale = new Vector3(0.2f, 1, 0.2f); m.spin = 360f; break;
-            case 13: m.startScale = new Vector3(0.3f, 1, 0.3f); m.spin = 40f; break;
-            case 14: m.startScale = new Vector3(1, 0.05f, 1); m.grow = 0.18f; break;
-            case 15: m.spin = 240f; break;
-        }
-    }
-
     // ---------- flying ----------
 
-    public static Model Ball(int kind, Color core, Color glow)
+    /// <summary>The fireball a flying skill is thrown as: a heart of its core colour (a tumbling block for the earth skills) in a glow.</summary>
+    public static Model Ball(SkillKind kind)
     {
+        Color core = kind.coreColor, glow = kind.glowColor;
         var m = new Model("fireball");
-        if (kind is 4 or 14) m.Add(Primitive.Cube, Vector3.Zero, new Vector3(1.3f), core, R(35, 20, 45));
+        if (kind.ballCore == Primitive.Cube) m.Add(Primitive.Cube, Vector3.Zero, new Vector3(1.3f), core, R(35, 20, 45));
         else m.Add(Primitive.Sphere, Vector3.Zero, new Vector3(1.4f), core);
         m.Add(Primitive.Sphere, Vector3.Zero, new Vector3(2.3f), glow);
         m.Add(Primitive.Cone, new Vector3(0, 1.5f, 0), new Vector3(1.3f, 2.4f, 1.3f), glow with { a = 0.3f }, R(180, 0, 0));

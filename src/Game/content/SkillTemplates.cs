@@ -9,7 +9,8 @@ namespace Mergeguard.Game;
 /// launch and their impacts, the placed fields (lightning, arrow volley, frost, venom, tar), the hero's flying arrow,
 /// the ice and poison that cling to enemies, the summoned spirit, and the ground marker. Each kind has its
 /// own colour and shape, matching its icon. A template's root carries the skill component, the trigger
-/// volume and the lifetime; its child "look" stands on the ground under the target and carries the model.
+/// volume and the lifetime; its child "look" stands on the ground under the target and carries the model
+/// named, coloured and set moving by the skill's record in <see cref="SkillKinds"/>.
 /// </summary>
 public static class SkillTemplates
 {
@@ -18,46 +19,21 @@ public static class SkillTemplates
     public const string EffectTag = "effect";
     public const float LookScale = 1.5f;
 
-    /// <summary>Kinds launched as a fireball that explodes at the target.</summary>
-    public static readonly int[] FlyingKinds = { 1, 4, 5, 10, 11, 12, 13, 14, 15 };
-
     static Prefab? s_marker;
     /// <summary>The ground ring under the point a flying skill will hit (the effect manager's circle effect).</summary>
     public static Prefab Marker => s_marker ??= new Prefab("quan", BuildMarker);
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
-    static Color C(string hex, float a = 1f) => Color.FromHex(hex).WithAlpha(a);
-
-    /// <summary>Main and glow colour of each kind (index = kind), after its icon.</summary>
-    static readonly (Color core, Color glow)[] s_colors =
-    {
-        default,
-        (C("#ff7a1a"), C("#ffd23a", 0.45f)),   // 1 meteor
-        (C("#8ac8ff"), C("#fff6a0", 0.45f)),   // 2 chain lightning
-        (C("#9fe3ff"), C("#e6f8ff", 0.45f)),   // 3 frost
-        (C("#9d8f7a"), C("#d8c8a0", 0.4f)),    // 4 stone wall
-        (C("#ffb000"), C("#fff06a", 0.45f)),   // 5 flame pillar
-        (C("#6f9cff"), C("#dbe8ff", 0.45f)),   // 6 piercing arrow
-        (C("#c88a4a"), C("#e8fff8", 0.45f)),   // 7 arrow rain
-        (C("#4fc43a"), C("#a8f07a", 0.45f)),   // 8 venom
-        (C("#5a3a1e"), C("#3fd0c0", 0.4f)),    // 9 tar
-        (C("#ff7ad9"), C("#fff0fb", 0.5f)),    // 10 spirits
-        (C("#4a5ad8"), C("#ffe04a", 0.45f)),   // 11 hammer
-        (C("#ffd23a"), C("#f4f6ff", 0.45f)),   // 12 thunder clap
-        (C("#d8323a"), C("#ffe0a0", 0.45f)),   // 13 war cry
-        (C("#b07840"), C("#ffa328", 0.45f)),   // 14 upheaval
-        (C("#d84ad8"), C("#ffe04a", 0.45f)),   // 15 dizzy
-    };
 
     public static void RegisterAll(ResourceStore store)
     {
         void Reg(int kind, string name, Func<World, SceneObject> build)
             => store.RegisterPrefab("Prefabs/Skill/" + N(kind) + "/" + name, new Prefab(name, build));
 
-        foreach (var kind in FlyingKinds)
+        foreach (var kind in SkillKinds.All)
         {
-            int k = kind;
-            Reg(k, "FireBall", w => FireBall(w, k));
+            var k = kind;
+            if (k.flying) Reg(k.id, "FireBall", w => FireBall(w, k));
         }
         var spirit = new Prefab("jingling", Spirit);
         var ice = new Prefab("ice", IceBlock);
@@ -66,46 +42,46 @@ public static class SkillTemplates
         store.RegisterPrefab("Prefabs/Skill/3/ice", ice);
         store.RegisterPrefab("Prefabs/Skill/8/gas", gas);
 
-        Reg(1, "Fireball_Hit", w => Impact<Skill1>(w, 1, SkillLooks.Meteor));
-        Reg(4, "Fireball_Hit", w => WithTrigger(Impact<Skill4>(w, 4, SkillLooks.StoneRing), 3f, ImpactGround));
-        Reg(5, "Fireball_Hit", w => WithTrigger(Impact<Skill5>(w, 5, SkillLooks.FlamePillar), 2.6f, ImpactGround));
+        Reg(1, "Fireball_Hit", w => Impact<Skill1>(w, 1));
+        Reg(4, "Fireball_Hit", w => WithTrigger(Impact<Skill4>(w, 4), 3f, ImpactGround));
+        Reg(5, "Fireball_Hit", w => WithTrigger(Impact<Skill5>(w, 5), 2.6f, ImpactGround));
         Reg(10, "Fireball_Hit", w =>
         {
-            var o = Impact<Skill10>(w, 10, SkillLooks.SpiritBloom);
+            var o = Impact<Skill10>(w, 10);
             o.GetComponent<Skill10>()!.prefab = spirit;
             return o;
         });
-        Reg(11, "Fireball_Hit", w => Impact<Skill11>(w, 11, SkillLooks.HammerFall));
-        Reg(12, "Fireball_Hit", w => Impact<Skill12>(w, 12, SkillLooks.ShockRing));
-        Reg(13, "Fireball_Hit", w => Impact<Skill13>(w, 13, SkillLooks.WarCry));
-        Reg(14, "Fireball_Hit", w => Impact<Skill14>(w, 14, SkillLooks.RockSpikes));
-        Reg(15, "Fireball_Hit", w => Impact<Skill15>(w, 15, SkillLooks.Swirl));
+        Reg(11, "Fireball_Hit", w => Impact<Skill11>(w, 11));
+        Reg(12, "Fireball_Hit", w => Impact<Skill12>(w, 12));
+        Reg(13, "Fireball_Hit", w => Impact<Skill13>(w, 13));
+        Reg(14, "Fireball_Hit", w => Impact<Skill14>(w, 14));
+        Reg(15, "Fireball_Hit", w => Impact<Skill15>(w, 15));
 
         Reg(2, "Fire_scope", w =>
         {
-            var o = Placed<Skill2>(w, "Fire_scope", 2, new Vector3(0, -2, 1), SkillLooks.ChainLightning);
+            var o = Placed<Skill2>(w, "Fire_scope", 2, new Vector3(0, -2, 1));
             SkillLooks.Sparks(w, o.transform);
             return o;
         });
         Reg(7, "DS", w =>
         {
-            var o = Placed<Skill7>(w, "DS", 7, new Vector3(0, -2, 1), SkillLooks.ArrowVolley);
+            var o = Placed<Skill7>(w, "DS", 7, new Vector3(0, -2, 1));
             SkillLooks.Volley(w, o.transform);
             return o;
         });
         Reg(3, "Ice_0", w =>
         {
-            var o = WithTrigger(Placed<Skill3>(w, "Ice_0", 3, Vector3.Zero, SkillLooks.FrostRing), 3f, Vector3.Zero);
+            var o = WithTrigger(Placed<Skill3>(w, "Ice_0", 3, Vector3.Zero), 3f, Vector3.Zero);
             o.GetComponent<Skill3>()!.effectObj = ice;
             return o;
         });
         Reg(8, "PJ_0", w =>
         {
-            var o = WithTrigger(Placed<Skill8>(w, "PJ_0", 8, new Vector3(0, -0.1f, 0), SkillLooks.VenomCloud), 3f, Vector3.Zero);
+            var o = WithTrigger(Placed<Skill8>(w, "PJ_0", 8, new Vector3(0, -0.1f, 0)), 3f, Vector3.Zero);
             o.GetComponent<Skill8>()!.effectObj = gas;
             return o;
         });
-        Reg(9, "Tar_0", w => WithTrigger(Placed<Skill9>(w, "Tar_0", 9, new Vector3(0, -0.9f, 0), SkillLooks.TarPit), 2.6f, new Vector3(0, -0.9f, 0)));
+        Reg(9, "Tar_0", w => WithTrigger(Placed<Skill9>(w, "Tar_0", 9, new Vector3(0, -0.9f, 0)), 2.6f, new Vector3(0, -0.9f, 0)));
         Reg(6, "TU", ArrowShot);
     }
 
@@ -136,23 +112,18 @@ public static class SkillTemplates
         return motion;
     }
 
-    static SceneObject Impact<T>(World w, int kind, Func<Color, Color, Model> look) where T : SkillItem, new()
-    {
-        var root = Root(w, "Fireball_Hit");
-        root.AddComponent<T>();
-        root.AddComponent<AutoRecycle>().time = SkillManager.EffectLife;
-        var (core, glow) = s_colors[kind];
-        SkillLooks.Tune(Look(w, root.transform, ImpactGround, look(core, glow)), kind);
-        return root;
-    }
+    /// <summary>What a flying skill becomes where it lands, its look on the ground under the target.</summary>
+    static SceneObject Impact<T>(World w, int kind) where T : SkillItem, new()
+        => Placed<T>(w, "Fireball_Hit", kind, ImpactGround);
 
-    static SceneObject Placed<T>(World w, string name, int kind, Vector3 ground, Func<Color, Color, Model> look) where T : SkillItem, new()
+    /// <summary>A skill's effect with its look standing at <paramref name="ground"/>, moving as its record says.</summary>
+    static SceneObject Placed<T>(World w, string name, int kind, Vector3 ground) where T : SkillItem, new()
     {
         var root = Root(w, name);
         root.AddComponent<T>();
         root.AddComponent<AutoRecycle>().time = SkillManager.EffectLife;
-        var (core, glow) = s_colors[kind];
-        SkillLooks.Tune(Look(w, root.transform, ground, look(core, glow)), kind);
+        var k = SkillKinds.Get(kind);
+        k.motion.Apply(Look(w, root.transform, ground, k.look(k.coreColor, k.glowColor)));
         return root;
     }
 
@@ -167,11 +138,11 @@ public static class SkillTemplates
 
     // ---------- the flying pieces ----------
 
-    static SceneObject FireBall(World w, int kind)
+    static SceneObject FireBall(World w, SkillKind kind)
     {
         var root = Root(w, "FireBall");
-        var (core, glow) = s_colors[kind];
-        var spin = Look(w, root.transform, Vector3.Zero, SkillLooks.Ball(kind, core, glow), 0.15f);
+        Color core = kind.coreColor, glow = kind.glowColor;
+        var spin = Look(w, root.transform, Vector3.Zero, SkillLooks.Ball(kind), 0.15f);
         spin.transform.localScale = new Vector3(2.2f);
         spin.spin = 360f;
         var fx = root.AddComponent<ParticleEmitter>();
@@ -189,9 +160,10 @@ public static class SkillTemplates
     {
         var root = Root(w, "TU");
         root.AddComponent<Skill6>();
-        var (core, glow) = s_colors[6];
+        var k = SkillKinds.Get(6);
+        Color core = k.coreColor, glow = k.glowColor;
         var mr = root.AddComponent<MeshRenderer>();
-        mr.model = SkillLooks.Arrow(core, glow);
+        mr.model = k.look(core, glow);
         mr.castShadows = true;
         var fx = root.AddComponent<ParticleEmitter>();
         fx.emissionRate = 60;
@@ -210,8 +182,8 @@ public static class SkillTemplates
     {
         var root = Root(w, "ice");
         root.AddComponent<AutoRecycle>().time = IceLife;
-        var (core, glow) = s_colors[3];
-        Look(w, root.transform, Vector3.Zero, SkillLooks.Ice(core, glow), 0.12f).fadeTime = 0.25f;
+        var k = SkillKinds.Get(3);
+        Look(w, root.transform, Vector3.Zero, SkillLooks.Ice(k.coreColor, k.glowColor), 0.12f).fadeTime = 0.25f;
         return root;
     }
 
@@ -219,8 +191,8 @@ public static class SkillTemplates
     {
         var root = Root(w, "gas");
         root.AddComponent<AutoRecycle>().time = GasLife;
-        var (core, glow) = s_colors[8];
-        var m = Look(w, root.transform, Vector3.Zero, SkillLooks.Bubbles(core, glow), 0.2f);
+        var k = SkillKinds.Get(8);
+        var m = Look(w, root.transform, Vector3.Zero, SkillLooks.Bubbles(k.coreColor, k.glowColor), 0.2f);
         m.bob = 0.15f;
         m.spin = 90f;
         return root;
@@ -230,8 +202,8 @@ public static class SkillTemplates
     {
         var root = Root(w, "jingling");
         root.AddComponent<AutoRecycle>().time = Skill10.SpriteLifetime;
-        var (core, glow) = s_colors[10];
-        var m = Look(w, root.transform, Vector3.Zero, SkillLooks.Fairy(core, glow), 0.3f);
+        var k = SkillKinds.Get(10);
+        var m = Look(w, root.transform, Vector3.Zero, SkillLooks.Fairy(k.coreColor, k.glowColor), 0.3f);
         // Twice an effect's size: a spirit is a little figure among the enemies and must still be seen as one.
         m.transform.localScale = new Vector3(2 * LookScale);
         m.bob = 0.25f;

@@ -109,11 +109,11 @@ public static class TextureRegistry
         }
 
         // Skills, heroes, the player, enemies and bosses.
-        for (int id = 1; id <= SkillIconPainter.Count; id++)
+        foreach (var kind in SkillKinds.All)
         {
-            int i = id;
-            Add($"Textures/skill/s{N(i)}", 128, 128, (c, w, h) => SkillIconPainter.Icon(c, w, h, i, false));
-            Add($"Textures/skill/s{N(i)}_hui", 128, 128, (c, w, h) => SkillIconPainter.Icon(c, w, h, i, true));
+            var k = kind;
+            Add($"Textures/skill/s{N(k.id)}", 128, 128, (c, w, h) => SkillIconPainter.Icon(c, w, h, k, false));
+            Add($"Textures/skill/s{N(k.id)}_hui", 128, 128, (c, w, h) => SkillIconPainter.Icon(c, w, h, k, true));
         }
         for (int id = 1; id <= 3; id++)
         {

@@ -1,0 +1,32 @@
+using Mergeguard.Engine;
+using SkiaSharp;
+
+namespace Mergeguard.Game;
+
+/// <summary>Builds a skill's effect model in its core and glow colours.</summary>
+public delegate Model SkillLook(Color core, Color glow);
+
+/// <summary>
+/// Everything that tells one battle skill apart, in one place: its numbers live in its SkillN table; this
+/// is how it looks. <paramref name="name"/> is the table's skills_name; <paramref name="tile"/> the icon's
+/// background; <paramref name="core"/> and <paramref name="glow"/> ("#rrggbb", the glow see-through by
+/// <paramref name="glowAlpha"/>) colour its effect; a <paramref name="flying"/> skill is launched as a
+/// fireball (<paramref name="ballCore"/> its heart) that becomes its <paramref name="look"/> where it lands.
+/// </summary>
+public sealed record SkillKind(
+    int id,
+    string name,
+    string tile,
+    string core,
+    string glow,
+    float glowAlpha,
+    bool flying,
+    Primitive ballCore,
+    SkillLook look,
+    SkillMotion motion,
+    Action<SKCanvas> glyph)
+{
+    public Color coreColor { get; } = Color.FromHex(core);
+    public Color glowColor { get; } = Color.FromHex(glow).WithAlpha(glowAlpha);
+    public SKColor tileInk { get; } = SKColor.Parse(tile);
+}

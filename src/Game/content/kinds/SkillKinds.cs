@@ -1,0 +1,53 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The fifteen battle skills, one record each in SkillN order. The flying ones (meteor, stone wall, flame
+/// pillar, spirits, hammer, thunder clap, war cry, upheaval, mind twist) are thrown as a fireball; the
+/// others are placed on the road (lightning, frost, arrow rain, venom, tar) or fired from the hero (the
+/// piercing arrow).
+/// </summary>
+public static class SkillKinds
+{
+    const bool Flies = true, Placed = false;
+    const float Glow = 0.45f;
+
+    public static readonly IReadOnlyList<SkillKind> All =
+    [
+        new(1, "Meteor Strike", "#ff6a2a", "#ff7a1a", "#ffd23a", Glow, Flies, Primitive.Sphere, SkillLooks.Meteor,
+            SkillMotion.Rise, c => SkillIconPainter.Fireball(c, 58, 42, 20)),
+        new(2, "Chain Lightning", "#2a3a8a", "#8ac8ff", "#fff6a0", Glow, Placed, Primitive.Sphere, SkillLooks.ChainLightning,
+            new(new Vector3(0.6f, 1.2f, 0.6f), flicker: 0.05f), SkillIconPainter.ChainLightning),
+        new(3, "Frost Nova", "#58c0f0", "#9fe3ff", "#e6f8ff", Glow, Placed, Primitive.Sphere, SkillLooks.FrostRing,
+            SkillMotion.FromColumn(0.2f), SkillIconPainter.Ice),
+        new(4, "Stone Wall", "#8a7a5a", "#9d8f7a", "#d8c8a0", 0.4f, Flies, Primitive.Cube, SkillLooks.StoneRing,
+            SkillMotion.FromGround(1, 0.35f), SkillIconPainter.StoneWall),
+        new(5, "Flame Pillar", "#4a3a3a", "#ffb000", "#fff06a", Glow, Flies, Primitive.Sphere, SkillLooks.FlamePillar,
+            new(new Vector3(0.3f, 0.05f, 0.3f), flicker: 0.06f), SkillIconPainter.FlamePillar),
+        new(6, "Piercing Arrow", "#5a7ab8", "#6f9cff", "#dbe8ff", Glow, Placed, Primitive.Sphere, SkillLooks.Arrow,
+            SkillMotion.Rise, SkillIconPainter.PiercingArrow),
+        new(7, "Arrow Rain", "#2f8f8a", "#c88a4a", "#e8fff8", Glow, Placed, Primitive.Sphere, SkillLooks.ArrowVolley,
+            new(new Vector3(1, 1.8f, 1)), SkillIconPainter.ArrowRain),
+        new(8, "Venom Cloud", "#3a9a3a", "#4fc43a", "#a8f07a", Glow, Placed, Primitive.Sphere, SkillLooks.VenomCloud,
+            SkillMotion.Rise with { spin = 20f, bob = 0.15f }, SkillIconPainter.Poison),
+        new(9, "Tar Pit", "#3ac8d0", "#5a3a1e", "#3fd0c0", 0.4f, Placed, Primitive.Sphere, SkillLooks.TarPit,
+            SkillMotion.FromColumn(0.2f, spin: 30f), SkillIconPainter.Snail),
+        new(10, "Forest Spirits", "#f07ac8", "#ff7ad9", "#fff0fb", 0.5f, Flies, Primitive.Sphere, SkillLooks.SpiritBloom,
+            SkillMotion.Rise with { spin = 90f }, SkillIconPainter.Sprite),
+        new(11, "Hammer Fall", "#4a48c8", "#4a5ad8", "#ffe04a", Glow, Flies, Primitive.Sphere, SkillLooks.HammerFall,
+            new(new Vector3(1.6f), grow: 0.15f), SkillIconPainter.Hammer),
+        new(12, "Thunder Clap", "#9a3a4a", "#ffd23a", "#f4f6ff", Glow, Flies, Primitive.Sphere, SkillLooks.ShockRing,
+            SkillMotion.FromColumn(0.2f, spin: 360f), SkillIconPainter.ThunderClap),
+        new(13, "War Cry", "#c8281e", "#d8323a", "#ffe0a0", Glow, Flies, Primitive.Sphere, SkillLooks.WarCry,
+            SkillMotion.FromColumn(0.3f, spin: 40f), SkillIconPainter.WarCry),
+        new(14, "Upheaval", "#d8782a", "#b07840", "#ffa328", Glow, Flies, Primitive.Cube, SkillLooks.RockSpikes,
+            SkillMotion.FromGround(1, 0.18f), SkillIconPainter.Upheaval),
+        new(15, "Mind Twist", "#c83ab0", "#d84ad8", "#ffe04a", Glow, Flies, Primitive.Sphere, SkillLooks.Swirl,
+            SkillMotion.Rise with { spin = 240f }, SkillIconPainter.Dizzy),
+    ];
+
+    /// <summary>The record of a skill id (1..15).</summary>
+    public static SkillKind Get(int id) => All[id - 1];
+}
