@@ -32,6 +32,7 @@ public sealed class ScriptedScene : Behaviour
         ("battle-full", "a late battle at full load: every spot taken, a crowd on the road"),
         ("boss", "a boss level with the boss on the road"),
         ("pause", "the pause panel over a battle"),
+        ("victory", "the victory banner with the gold the level paid"),
     ];
 
     /// <summary>The button a panel scene presses, by child path under the canvas.</summary>
@@ -87,6 +88,10 @@ public sealed class ScriptedScene : Behaviour
                 Press(Hud + "Btnbox/window/pause");
                 yield return Wait.RealSeconds(1f);
                 break;
+            case "victory":
+                yield return Battle(level: 3, kinds: [1, 2], turrets: [(1, 3, 1), (2, 2, 2), (3, 3, 2)], seconds: 0.5f);
+                yield return WinLevel();
+                break;
             default:
                 var button = PanelButton(scene);
                 if (button != null)
@@ -121,6 +126,22 @@ public sealed class ScriptedScene : Behaviour
         ui.UpdataPlayerData(player);
         gm.StartGame();
         yield return Wait.RealSeconds(seconds);
+    }
+
+    /// <summary>Plays the level's waves fast and beats every enemy as it walks on, until the victory shows.</summary>
+    IEnumerator WinLevel()
+    {
+        var gm = GameManager.instance!;
+        var enemies = new List<SceneObject>();
+        Time.timeScale = 8f;
+        while (!gm.gameOver)
+        {
+            world.FindAllWithTag("enemy", enemies);
+            foreach (var e in enemies) e.GetComponent<EnemyItem>()?.TakeDamage(1e9f, 0);
+            yield return null;
+        }
+        Time.timeScale = 1f;
+        yield return Wait.RealSeconds(0.5f);
     }
 
     void Press(string path)

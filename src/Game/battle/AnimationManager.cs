@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Mergeguard.Engine;
 
@@ -56,6 +57,9 @@ public class AnimationManager : SingletonMonoBehavior<AnimationManager>
         SoundManager.instance?.playSound("Sound/win", 1f);
         mask?.SetActive(true);
         var banner = Take(name, index);
+        // What the level paid, on the banner itself; the banner's timing stays its own.
+        var paid = banner?.transform.Find("body/gold/num")?.sceneObject.GetComponent<Text>();
+        if (paid != null) paid.text = "+" + SpawnEnemy.levelGold.ToString(CultureInfo.InvariantCulture);
         var animator = banner?.GetComponentInChildren<Animator>();
         animator?.Play(name, 0, 0f);
         yield return Wait.Seconds(seconds);

@@ -155,6 +155,7 @@ public class EnemyItem : Behaviour
         curState = EnemyState.DEAD;
         PlayGoldAnim();
         SpawnEnemy.killedEnemy++;
+        SpawnEnemy.levelGold += eData?.RewardCount ?? 0;
         if (!sceneObject.activeInHierarchy) return;
         // The bar goes at once, the body a moment later.
         blood?.sceneObject.SetActive(false);

@@ -23,6 +23,8 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
     public int maxEnemy;
     public int curEnemy;
     public static int killedEnemy;
+    /// <summary>Gold the level's kills have paid so far; the victory banner shows it.</summary>
+    public static int levelGold;
     public Vector3 spawnPosition;
     public bool pauseSpawnEnemy;
     public bool boss;
@@ -43,7 +45,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
 
     Action? _resumeSpawning;
 
-    static SpawnEnemy() => World.RegisterStaticReset(static () => killedEnemy = 0);
+    static SpawnEnemy() => World.RegisterStaticReset(static () => killedEnemy = levelGold = 0);
 
     protected override void OnAwake() => _resumeSpawning = () => pauseSpawnEnemy = false;
 
@@ -58,6 +60,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
         dicEnemy = new Dictionary<int, List<Enemy>>();
         curEnemy = 0;
         killedEnemy = 0;
+        levelGold = 0;
         curWave = 0;
         gm.ClearData();
         lvData = DBManager.instance.GetLevelDataByID(lv);

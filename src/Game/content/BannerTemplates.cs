@@ -76,6 +76,10 @@ public static class BannerTemplates
             Image(body, "star2", "ui/star", 0, 250, 170, 170);
             Image(body, "star3", "ui/star", 230, 200, 130, 130);
         }
+        // the gold the level paid, filled in when the banner is shown
+        var gold = Image(body, "gold", "ui/panel_dark", 0, boss ? -350 : -230, 420, 100).transform;
+        Image(gold, "coin", "ui/coin", -130, 0, 84, 84);
+        Label(gold, "num", "+0", 40, 0, 260, 90, 64, Gold);
         return root;
     }
 

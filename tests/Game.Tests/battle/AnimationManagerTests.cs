@@ -100,6 +100,22 @@ public class AnimationManagerTests
         Assert.Equal(-960f, corners[0].Y, 1);
     }
 
+    [Theory]
+    [InlineData(false, "victory")]
+    [InlineData(true, "Victory_Boss")]
+    public void A_victory_banner_shows_the_gold_the_level_paid(bool boss, string banner)
+    {
+        using var h = new GameHarness();
+        SetLevel(1, new WaveRow(all: 2, reward: 7, type: boss ? "boss" : "normal", id: boss ? "101_1" : "1_1"), new WaveRow(all: 1, reward: 5));
+        h.game.StartGame();
+        Assert.True(RunUntil(h, () => SpawnEnemy.instance!.curEnemy == 3, 30));
+        KillAll(h);
+        Assert.True(RunUntil(h, () => h.game.gameOver, 5));
+        Assert.Equal("+19", Banner(h, banner).transform.Find("body/gold/num")!.sceneObject.GetComponent<Text>()!.text);
+        Run(h, 0.5f);
+        Assert.Equal(1f, Banner(h, banner).GetComponent<CanvasGroup>()!.alpha);
+    }
+
     [Fact]
     public void Leaving_right_after_a_victory_stops_it_hides_the_mask_and_pools_every_banner()
     {
