@@ -1,6 +1,13 @@
 using BenchmarkDotNet.Running;
 using Mergeguard.Bench;
 
+// The yardstick for the start-up figure: a .NET program that does nothing.
+if (args.Length > 0 && args[0] == "--bare")
+{
+    Console.WriteLine("bare");
+    return;
+}
+
 // "--probe [frames]" steps the benchmark scene without BenchmarkDotNet and prints the time and bytes per
 // frame: a quick check while hunting allocations. Anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--probe")
@@ -17,6 +24,19 @@ if (args.Length > 0 && args[0] == "--kills")
 {
     KillBench.Probe(args.Length > 1 ? int.Parse(args[1]) : 1200);
     return;
+}
+int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i]) : fallback;
+switch (args.Length > 0 ? args[0] : "")
+{
+    // The full-load battle frame at 25..300 enemies and 4..12 turrets: "--load [frames] [repeats]".
+    case "--load": LoadProbe.Run(Arg(1, 600), Arg(2, 5)); return;
+    // Headless play of a real level: "--headless [level] [game seconds] [repeats]".
+    case "--headless": PlayProbe.Headless(Arg(1, 20), Arg(2, 120), Arg(3, 3)); return;
+    // Managed memory over play-throughs: "--memory [rounds] [game seconds]".
+    case "--memory": PlayProbe.Memory(Arg(1, 5), Arg(2, 60)); return;
+    // Needs a display: "--window [enemies] [frames]" and "--startup [runs]".
+    case "--window": WindowProbe.DrawCalls(Arg(1, 150), Arg(2, 300)); return;
+    case "--startup": WindowProbe.StartUp(Arg(1, 5)); return;
 }
 if (args.Length > 1 && args[0] == "--sheets")
 {

@@ -108,6 +108,8 @@ public sealed class GameWindow : IDisposable
             if (lastFrame && _options.screenshot != null && !Screenshot.Save(_options.screenshot))
                 Console.Error.WriteLine($"mergeguard: could not save the screenshot to {_options.screenshot}");
             Raylib.EndDrawing();
+            // Tools time the start-up by this line; only runs with a frame budget print it.
+            if (frame == 1 && _options.frames > 0) Console.WriteLine("first frame drawn");
 
             if (frame > 1) _timer.Record(frameSeconds * 1000f, Ms(t1 - t0), Ms(t2 - t1));
             if (frame == 10) _timer.ResetTotals();

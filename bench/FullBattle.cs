@@ -1,0 +1,152 @@
+using System.Numerics;
+using Mergeguard.Engine;
+using Mergeguard.Game;
+
+namespace Mergeguard.Bench;
+
+/// <summary>
+/// A battle at full load, the way a late level looks: turrets of mixed kinds at level 5 on the spots,
+/// tough enemies walking the whole road (sent back to its start before they reach the gate, so the
+/// level never ends), their shots, hits, effects and health bars, the hero walking to and fro, throwing
+/// and casting both skills whenever they are ready, and the HUD. The mouse rests over the map.
+/// </summary>
+public sealed class FullBattle : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public const int TurretLevel = 5;
+    /// <summary>Turret kinds in the order the spots take them: every kind once, then the cannon again.</summary>
+    static readonly int[] Kinds = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 1 };
+
+    public readonly World world;
+    readonly string _dir;
+    readonly List<EnemyMove> _walkers = new();
+    Vector3 _start;
+    int _frame;
+
+    public FullBattle(int enemies, int turrets = 12, int level = 50, World? existing = null, string? dir = null)
+    {
+        if (existing != null)
+        {
+            world = existing;
+            _dir = dir ?? "";
+        }
+        else
+        {
+            _dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
+            world = new World(new Application { persistentDataPath = _dir });
+            world.input.screenSize = new Vector2(540, 960);
+            GameBoot.Create(world, _dir);
+            world.Step(Frame);
+        }
+        Enter(enemies, turrets, level);
+    }
+
+    /// <summary>Starts the battle and fills it; the waves of the level itself stay held.</summary>
+    public void Enter(int enemies, int turrets, int level)
+    {
+        Prefs.SetInt("curGameLV", level);
+        Prefs.SetInt("gGameSkill", 1);
+        var db = DBManager.instance.DbManager.connection;
+        db.Execute("update BaseSkill set equiped=0");
+        db.Execute("update BaseSkill set equiped=1, ownered=1 where id=1 or id=4");
+        GameManager.instance!.StartGame();
+        world.Step(Frame);
+        SpawnEnemy.instance!.pauseSpawnEnemy = true;
+        foreach (var early in world.FindAllWithTag("enemy")) ObjectPool.instance.RecycleObj(early);
+
+        for (int s = 1; s <= turrets; s++)
+        {
+            var spot = PlacementManager.instance!.FindSpot(s)!;
+            GameManager.instance!.SpawnTower(Kinds[(s - 1) % Kinds.Length], TurretLevel, spot);
+        }
+        SpreadEnemies(enemies);
+        SpawnEnemy.instance!.pauseSpawnEnemy = false;
+        // Hold the level's own waves without holding the walkers.
+        var gm = GameManager.instance!;
+        if (gm.spawnCor != null) gm.StopRoutine(gm.spawnCor);
+        gm.spawnCor = null;
+        world.input.SetMousePosition(new Vector2(270, 600));
+    }
+
+    // Enemies stand evenly along the road, each heading for its next waypoint.
+    void SpreadEnemies(int count)
+    {
+        _walkers.Clear();
+        var road = GameManager.instance!.waypointList;
+        _start = road[0].position;
+        float length = 0;
+        for (int i = 1; i < road.Count - 1; i++) length += Vector3.Distance(road[i - 1].position, road[i].position);
+        var template = world.resources.LoadPrefab("Prefabs/Enemy/1")!;
+        for (int n = 0; n < count; n++)
+        {
+            float at = length * n / count;
+            int next = 1;
+            while (next < road.Count - 1)
+            {
+                float leg = Vector3.Distance(road[next - 1].position, road[next].position);
+                if (at <= leg) break;
+                at -= leg;
+                next++;
+            }
+            var a = road[next - 1].position;
+            var b = road[Math.Min(next, road.Count - 1)].position;
+            var p = a + Vector3.Normalize(b - a) * at;
+            var e = ObjectPool.instance.GetObj(EnemyItem.PoolName + "1", template, p, Quaternion.Identity, null);
+            var item = e.GetComponent<EnemyItem>()!;
+            item.Init(new Enemy { ID = "1", HP = 1e7f, MoveSpeed = 1, RewardCount = 1 });
+            var move = e.GetComponent<EnemyMove>()!;
+            move.waypointID = next;
+            _walkers.Add(move);
+        }
+    }
+
+    /// <summary>Runs a few seconds so the turrets have fired, the pools have filled and the JIT has settled.</summary>
+    public FullBattle Warm(int frames = 900)
+    {
+        for (int i = 0; i < frames; i++) Step();
+        return this;
+    }
+
+    public void Step()
+    {
+        Drive();
+        world.Step(Frame);
+    }
+
+    // The hero's player: walks left for two seconds and right for two, throws every second, and presses
+    // both skill keys every half second (they cast when their cool-down allows).
+    void Drive()
+    {
+        _frame++;
+        var input = world.input;
+        bool left = (_frame / 120) % 2 == 0;
+        input.SetKey(Key.A, left);
+        input.SetKey(Key.D, !left);
+        input.SetKey(Key.Space, _frame % 60 == 0);
+        input.SetKey(Key.D1, _frame % 30 == 0);
+        input.SetKey(Key.D2, _frame % 30 == 15);
+
+        var road = GameManager.instance!.waypointList;
+        for (int i = 0; i < _walkers.Count; i++)
+        {
+            var m = _walkers[i];
+            if (m.waypointID < road.Count - 1 || !m.sceneObject.activeSelf) continue;
+            m.ReBorn();
+            m.waypointID = 1;
+            m.transform.position = _start;
+        }
+    }
+
+    public int enemies => world.FindAllWithTag("enemy").Length;
+
+    public string Describe()
+        => $"{world.FindAllWithTag("tower").Length} turrets, {enemies} enemies, {world.FindAllWithTag("effect").Length} effects, " +
+           $"{world.physics.colliderCount} colliders, {world.physics.triggerPairCount} trigger pairs";
+
+    public void Dispose()
+    {
+        world.Dispose();
+        if (_dir.Length == 0) return;
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+}

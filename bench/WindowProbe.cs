@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Numerics;
+using Mergeguard.Desktop;
+using Mergeguard.Engine;
+using Mergeguard.Game;
+
+namespace Mergeguard.Bench;
+
+/// <summary>
+/// The figures only a real window gives (run under a display, a virtual one will do): draw calls of a
+/// full-load battle, and the time from starting the program to its first drawn frame.
+/// </summary>
+public static class WindowProbe
+{
+    /// <summary>Opens the game's window on a full-load battle and prints the draw calls and frame costs.</summary>
+    public static void DrawCalls(int enemies, int frames)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
+        var world = new World(new Application { persistentDataPath = dir });
+        using (var window = new GameWindow(world, new LaunchOptions { frames = frames, mute = true, dataDir = dir }))
+        {
+            window.Open();
+            GameBoot.Create(world, dir);
+            world.Step(FullBattle.Frame);
+            var battle = new FullBattle(enemies, 12, 50, world, dir);
+            battle.Warm(300);
+            window.Run();
+            Console.WriteLine($"window, {enemies} enemies ({battle.Describe()}): draw calls {window.stats.drawCalls}, " +
+                              $"frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, draw {window.timer.meanDrawMs:0.00} ms");
+        }
+        world.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>
+    /// Starts the game <paramref name="runs"/> times on one warm data directory and prints the median time to
+    /// its first drawn frame and its peak memory, beside the start of a bare .NET program.
+    /// </summary>
+    public static void StartUp(int runs)
+    {
+        string here = AppContext.BaseDirectory;
+        string game = Path.Combine(here, "mergeguard.dll");
+        string bench = Path.Combine(here, "Mergeguard.Bench.dll");
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
+        Launch(game, $"--data-dir {dir} --mute --frames 1", "first frame", out _);   // makes the data directory warm
+        var first = new double[runs];
+        var bare = new double[runs];
+        var peak = new double[runs];
+        for (int r = 0; r < runs; r++)
+        {
+            bare[r] = Launch(bench, "--bare", "bare", out _);
+            first[r] = Launch(game, $"--data-dir {dir} --mute --frames 1", "first frame", out peak[r]);
+        }
+        Array.Sort(first); Array.Sort(bare); Array.Sort(peak);
+        double f = first[runs / 2], b = bare[runs / 2];
+        Console.WriteLine($"start to first frame: {f:F0} ms, a bare dotnet program {b:F0} ms, beyond it {f - b:F0} ms; peak memory {peak[runs / 2]:F0} MiB (medians of {runs})");
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    // Milliseconds from starting the process until it prints a line starting with the marker.
+    static double Launch(string dll, string args, string marker, out double peakMiB)
+    {
+        var info = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var sw = Stopwatch.StartNew();
+        using var p = Process.Start(info)!;
+        double at = double.NaN;
+        peakMiB = 0;
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+        {
+            if (!line.StartsWith(marker, StringComparison.Ordinal) || !double.IsNaN(at)) continue;
+            at = sw.Elapsed.TotalMilliseconds;
+            peakMiB = PeakMiB(p.Id);
+        }
+        p.WaitForExit();
+        if (double.IsNaN(at)) throw new InvalidOperationException($"{Path.GetFileName(dll)} {args}: never printed '{marker}': {p.StandardError.ReadToEnd()}");
+        return at;
+    }
+
+    static double PeakMiB(int pid)
+    {
+        try
+        {
+            foreach (var l in File.ReadLines($"/proc/{pid}/status"))
+                if (l.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return double.Parse(l[6..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException) { }
+        return 0;
+    }
+}
