@@ -31,6 +31,10 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers)
         => S.OverlapSphere(centre, radius, layerMask);
 
+    /// <summary>Every collider of the mask touching the sphere, into <paramref name="results"/> (cleared first), oldest first, without allocating.</summary>
+    public static int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = AllLayers)
+        => S.OverlapSphere(centre, radius, results, layerMask);
+
     public static int OverlapSphereNonAlloc(Vector3 centre, float radius, Collider[] results, int layerMask = AllLayers)
         => S.OverlapSphereNonAlloc(centre, radius, results, layerMask);
 
@@ -38,4 +42,7 @@ public static class Physics
         => S.CheckSphere(centre, radius, layerMask);
 
     public static void SyncTransforms() => S.SyncTransforms();
+
+    /// <summary>Stops trigger events between two layers (see <see cref="PhysicsScene.IgnoreLayerCollision"/>).</summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => S.IgnoreLayerCollision(layer1, layer2, ignore);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Mergeguard.Engine;
 
 // Trigger events. A pair of colliders reports when at least one of them is a trigger; no rigid body is
@@ -11,6 +13,10 @@ namespace Mergeguard.Engine;
 // and on again is a new partner (its registration serial changed), so it exits and re-enters.
 // Messages go to every component of both objects, and to the rigid body's object when the collider
 // sits on a child of that body; objects that are inactive or destroyed are skipped.
+//
+// Layers can be told never to meet (IgnoreLayerCollision): a crowd of enemies whose triggers only care
+// about shots and skill fields then makes no pairs among itself, which would otherwise grow with the
+// square of the crowd.
 public sealed partial class PhysicsScene
 {
     struct Pair
@@ -25,8 +31,37 @@ public sealed partial class PhysicsScene
     readonly List<Pair> _exits = new();
     readonly List<int> _enters = new();
 
+    // Bit m of _meets[n]: layers n and m make trigger pairs. Everything meets everything at first.
+    readonly int[] _meets = CreateMeets();
+
+    static int[] CreateMeets()
+    {
+        var m = new int[LayerMask.Count];
+        Array.Fill(m, -1);
+        return m;
+    }
+
     /// <summary>Trigger pairs that overlapped at the last fixed step.</summary>
     public int triggerPairCount => _pairs.Count;
+
+    /// <summary>Stops (or, with <paramref name="ignore"/> false, restarts) trigger events between two layers.</summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if ((uint)layer1 >= LayerMask.Count || (uint)layer2 >= LayerMask.Count)
+            throw new ArgumentOutOfRangeException(nameof(layer1), "layers are 0..31");
+        if (ignore)
+        {
+            _meets[layer1] &= ~(1 << layer2);
+            _meets[layer2] &= ~(1 << layer1);
+        }
+        else
+        {
+            _meets[layer1] |= 1 << layer2;
+            _meets[layer2] |= 1 << layer1;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => (_meets[layer1] & (1 << layer2)) == 0;
 
     void EvaluateTriggers()
     {
@@ -35,12 +70,14 @@ public sealed partial class PhysicsScene
         {
             var t = _colliders[i];
             if (!t.isTrigger) continue;
+            int meets = _meets[t.sceneObject.layer];
+            if (meets == 0) continue;
             var tb = t.bounds;
             var list = GatherCandidates(tb.min, tb.max);
             for (int k = 0; k < list.Count; k++)
             {
                 var c = list[k];
-                if (c == t) continue;
+                if (c == t || (meets & (1 << c.sceneObject.layer)) == 0) continue;
                 if (c.isTrigger && c.liveSerial < t.liveSerial) continue;   // this pair is found from c's side
                 if (!tb.Intersects(c.bounds) || !ShapeOverlap.Test(t, c) || SameBody(t, c)) continue;
                 var (a, b) = t.liveSerial < c.liveSerial ? (t, c) : (c, t);
@@ -48,7 +85,7 @@ public sealed partial class PhysicsScene
             }
             _candidates.Clear();
         }
-        SortByKey(_nextPairs);
+        CollectionsMarshal.AsSpan(_nextPairs).Sort(s_pairOrder);
 
         // Merge the two sorted lists into exits and enters.
         _exits.Clear();
@@ -91,17 +128,8 @@ public sealed partial class PhysicsScene
     // The trigger's side hears first (the older one when both are triggers).
     static (Collider, Collider) TriggerFirst(in Pair p) => !p.a.isTrigger && p.b.isTrigger ? (p.b, p.a) : (p.a, p.b);
 
-    // Insertion sort: the pairs come out nearly in order already, and List.Sort with a comparer allocates.
-    static void SortByKey(List<Pair> list)
-    {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var p = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].key > p.key) { list[j + 1] = list[j]; j--; }
-            list[j + 1] = p;
-        }
-    }
+    // A kept delegate: sorting through an IComparer would wrap its method in a new delegate every time.
+    static readonly Comparison<Pair> s_pairOrder = static (x, y) => x.key.CompareTo(y.key);
 
     static bool IsLive(Collider c) => c.sceneSlot >= 0;
 

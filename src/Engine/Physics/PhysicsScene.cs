@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Mergeguard.Engine;
 
@@ -245,14 +246,8 @@ public sealed partial class PhysicsScene
         return _grid.Gather(min, max, ++_stamp, _candidates) ? _candidates : _colliders;
     }
 
-    static void SortById(List<Collider> list)
-    {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var c = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].id > c.id) { list[j + 1] = list[j]; j--; }
-            list[j + 1] = c;
-        }
-    }
+    // Introsort through a kept delegate: no allocation, and no square growth on a crowd arriving out of order.
+    static void SortById(List<Collider> list) => CollectionsMarshal.AsSpan(list).Sort(s_byAge);
+
+    static readonly Comparison<Collider> s_byAge = static (x, y) => x.id.CompareTo(y.id);
 }

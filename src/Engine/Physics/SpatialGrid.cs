@@ -93,7 +93,8 @@ internal sealed class SpatialGrid
         lo = (Math.Max(lo.x, _lo.x), Math.Max(lo.y, _lo.y), Math.Max(lo.z, _lo.z));
         hi = (Math.Min(hi.x, _hi.x), Math.Min(hi.y, _hi.y), Math.Min(hi.z, _hi.z));
         long cells = (long)Math.Max(0, hi.x - lo.x + 1) * Math.Max(0, hi.y - lo.y + 1) * Math.Max(0, hi.z - lo.z + 1);
-        if (cells > MaxCellsPerQuery) return false;
+        // Past as many cells as there are entries, walking the cells costs more than testing every collider.
+        if (cells > MaxCellsPerQuery || cells > _count) return false;
         for (int x = lo.x; x <= hi.x; x++)
             for (int y = lo.y; y <= hi.y; y++)
                 for (int z = lo.z; z <= hi.z; z++)

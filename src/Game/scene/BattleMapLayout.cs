@@ -58,6 +58,7 @@ public static class BattleMapLayout
     static void BuildGround(World world, Transform parent)
     {
         var ground = world.Create("ground", parent);
+        ground.layer = GameScene.GroundLayer;
         var m = new Model("ground");
         // the meadow reaches well past the board so no edge shows at the far corners
         m.Add(Primitive.Cube, new Vector3(30, -0.6f, 60), new Vector3(220, 1, 260), Color.FromHex("#5fae4c"));

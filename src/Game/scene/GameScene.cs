@@ -12,6 +12,8 @@ public static class GameScene
 {
     public const int EnemyLayer = 8;
     public const int EffectLayer = 9;
+    /// <summary>The meadow under the board: rays land on it, nothing walks into it.</summary>
+    public const int GroundLayer = 10;
 
     public static void Build(World world, SqliteAccess database, bool skipTutorial = false)
     {
@@ -19,6 +21,11 @@ public static class GameScene
         {
             LayerMask.Define(EnemyLayer, "Enemy");
             LayerMask.Define(EffectLayer, "Effect");
+            LayerMask.Define(GroundLayer, "Ground");
+            // An enemy's trigger is there for shots, skills and the tutorial's cube: not for the other
+            // enemies, nor for the meadow every one of them stands in.
+            world.physics.IgnoreLayerCollision(EnemyLayer, EnemyLayer);
+            world.physics.IgnoreLayerCollision(EnemyLayer, GroundLayer);
             BuildCamerasAndLight(world);
             LayerMask.Define(TowerLayers.DragIgnore, TowerLayers.DragIgnoreName);
             BattleMapLayout.Build(world);

@@ -163,4 +163,32 @@ public class TriggerTests : IDisposable
         Steps(3);
         Assert.Equal(new[] { "t0+t1", "t1+t0", "t1+t2", "t2+t1" }, Log.all);
     }
+
+    [Fact]
+    public void Layers_told_to_ignore_each_other_make_no_pairs_but_still_meet_other_layers()
+    {
+        // a crowd of triggers on one layer, all overlapping, and one shot on another layer among them
+        for (int i = 0; i < 40; i++)
+        {
+            var o = _world.Create($"e{i}");
+            o.layer = 8;
+            o.AddComponent<Log>();
+            o.AddComponent<SphereCollider>().isTrigger = true;
+            o.transform.position = new Vector3(i * 0.02f, 0, 0);
+        }
+        var shot = _world.Create("shot");
+        shot.AddComponent<SphereCollider>().isTrigger = true;
+        _world.physics.IgnoreLayerCollision(8, 8);
+        Steps(2);
+        Assert.True(_world.physics.GetIgnoreLayerCollision(8, 8));
+        Assert.Equal(40, _world.physics.triggerPairCount);
+        Assert.Equal(40, Log.all.Count(l => l.EndsWith("+shot")));
+        Assert.DoesNotContain(Log.all, l => l.StartsWith('e') && l.Contains("+e"));
+
+        // meeting again: the crowd's pairs begin at the next step
+        _world.physics.IgnoreLayerCollision(8, 8, false);
+        Steps(1);
+        Assert.Equal(40 + 40 * 39 / 2, _world.physics.triggerPairCount);
+        Assert.Equal(40 * 39, Log.all.Count(l => l.StartsWith('e') && l.Contains("+e")));
+    }
 }
