@@ -15,7 +15,7 @@ public class ElementGun : EffectGun
     public SceneObject[] eList = Array.Empty<SceneObject>();
     public int eCount;
 
-    readonly Collider[] _found = new Collider[128];
+    readonly List<Collider> _found = new(128);
     SceneObject[] _buffer = new SceneObject[128];
     static int s_enemyMask;
 
@@ -28,8 +28,8 @@ public class ElementGun : EffectGun
     {
         target = null;
         if (s_enemyMask == 0) s_enemyMask = LayerMask.GetMask("Enemy");
-        int n = Physics.OverlapSphereNonAlloc(transform.position, MapReach, _found, s_enemyMask);
-        if (_buffer.Length < n) _buffer = new SceneObject[n];
+        int n = Physics.OverlapSphere(transform.position, MapReach, _found, s_enemyMask);
+        if (_buffer.Length < n) _buffer = new SceneObject[Math.Max(n, _buffer.Length * 2)];
         for (int i = 0; i < n; i++) _buffer[i] = _found[i].sceneObject;
         eList = _buffer;
         eCount = n;

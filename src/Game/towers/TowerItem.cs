@@ -32,16 +32,15 @@ public class TowerItem : Behaviour
     public ClipPlayer? tAnim;
     public Quaternion shotRotation = Quaternion.Identity;
 
-    // scan work, kept between frames so the scan allocates nothing
-    public Collider[] cols = new Collider[64];
+    // Scan work, kept between frames so the scan allocates nothing once the lists have grown. The list
+    // takes every enemy in reach, however many: a fixed array would drop the ones past its end.
+    public List<Collider> cols = new(64);
     public int colCount;
-    public Dictionary<float, List<SceneObject>> enemyZDic = new();
-    public Dictionary<float, SceneObject> enemyXDic = new();
-    public List<float> list = new();
+    /// <summary>The chosen row: its enemies in the order the query returned them.</summary>
     public List<SceneObject>? finalList;
     public float z, x;
 
-    readonly Stack<List<SceneObject>> _spareRows = new();
+    readonly List<SceneObject> _row = new(16);
     Tower? _speedFor;
     int _topLv = int.MaxValue;
     bool _loopSet;
@@ -123,60 +122,51 @@ public class TowerItem : Behaviour
 
     public virtual void ScanForTarget()
     {
-        ClearRows();
+        _row.Clear();
+        finalList = null;
         if (s_enemyMask == 0) s_enemyMask = LayerMask.GetMask("Enemy");
-        colCount = Physics.OverlapSphereNonAlloc(transform.position, ScanRadius, cols, s_enemyMask);
+        colCount = Physics.OverlapSphere(transform.position, ScanRadius, cols, s_enemyMask);
         if (colCount == 0)
         {
             target = null;
             PlayIdle();
             return;
         }
+        // The row nearest the front is the smallest row key; its enemies keep the query's order.
+        float front = float.PositiveInfinity;
+        for (int i = 0; i < colCount; i++) front = MathF.Min(front, RowKey(cols[i].transform.position.Z));
         for (int i = 0; i < colCount; i++)
         {
             var enemy = cols[i].sceneObject;
-            float key = RowKey(enemy.transform.position.Z);
-            if (!enemyZDic.TryGetValue(key, out var row))
-            {
-                row = _spareRows.Count > 0 ? _spareRows.Pop() : new List<SceneObject>(8);
-                enemyZDic[key] = row;
-                list.Add(key);
-            }
-            row.Add(enemy);
+            if (RowKey(enemy.transform.position.Z) == front) _row.Add(enemy);
         }
-        list.Sort();
-        z = list[0];
-        finalList = enemyZDic[z];
+        z = front;
+        finalList = _row;
 
-        list.Clear();
-        for (int i = 0; i < finalList.Count; i++)
+        // The row's first enemy tells which way it walks: the furthest along is the largest x key when it
+        // faces below 180 degrees, else the smallest. An enemy sharing the best key with an earlier one
+        // loses to it, so the comparison is strict.
+        bool largest = _row[0].transform.eulerAngles.Y < 180f;
+        var chosen = _row[0];
+        float best = ColumnKey(chosen);
+        for (int i = 1; i < _row.Count; i++)
         {
-            var enemy = finalList[i];
-            float key = MathF.Round(enemy.transform.position.X, 2, MidpointRounding.AwayFromZero);
-            if (enemyXDic.TryAdd(key, enemy)) list.Add(key);
+            float key = ColumnKey(_row[i]);
+            if (largest ? key > best : key < best)
+            {
+                best = key;
+                chosen = _row[i];
+            }
         }
-        list.Sort();
-        float yaw = finalList[0].transform.eulerAngles.Y;
-        x = yaw < 180f ? list[^1] : list[0];
-        var chosen = enemyXDic[x];
+        x = best;
         target = chosen.GetComponent<EnemyItem>() ?? chosen.GetComponentInParent<EnemyItem>();
     }
 
     /// <summary>A row is the enemy's z to the nearest whole number, halves away from zero.</summary>
     public static float RowKey(float worldZ) => MathF.Round(worldZ, MidpointRounding.AwayFromZero);
 
-    void ClearRows()
-    {
-        foreach (var row in enemyZDic.Values)
-        {
-            row.Clear();
-            _spareRows.Push(row);
-        }
-        enemyZDic.Clear();
-        enemyXDic.Clear();
-        list.Clear();
-        finalList = null;
-    }
+    /// <summary>Within a row, enemies are told apart by their x to two decimals.</summary>
+    static float ColumnKey(SceneObject enemy) => MathF.Round(enemy.transform.position.X, 2, MidpointRounding.AwayFromZero);
 
     // ---------- firing ----------
 

@@ -261,6 +261,17 @@ public class SpecialKindTests
         Assert.Equal(0, Active(h, "elementGun"));   // with nobody about the last burst fades off the map
     }
 
+    [Fact]
+    public void Element_reaches_every_enemy_of_a_crowd_of_a_hundred_and_fifty()
+    {
+        using var h = Battle();
+        var crowd = new List<EnemyItem>();
+        for (int i = 0; i < 150; i++) crowd.Add(Enemy(h, new Vector3(10 + i % 15 * 3, 0, 40 + i / 15 * 4)));
+        Turret(h, 8, Record(8, power: 20, fireRate: 1));
+        for (int i = 0; i < 90 && crowd[0].HP == 1000f; i++) h.Step();
+        Assert.All(crowd, e => Assert.Equal(980f, e.HP));
+    }
+
     [Theory]
     [InlineData(2, "machineGun2")]
     [InlineData(3, "antiaircraftGun3")]

@@ -40,6 +40,19 @@ public class TargetingTests
     }
 
     [Fact]
+    public void A_crowd_of_seventy_in_reach_still_leaves_the_front_row_enemy_chosen()
+    {
+        using var h = Battle();
+        var t = Turret(h, 1, Record(1));
+        for (int i = 0; i < 70; i++) Enemy(h, Row(-4.5f + i % 10, At.Z + 1 + i / 10));
+        var front = Enemy(h, Row(2, At.Z - 3));    // the last one to arrive, yet the nearest the front
+        t.ScanForTarget();
+        Assert.Equal(71, t.colCount);
+        Assert.Same(front, t.target);
+        Assert.Equal(MathF.Round(At.Z - 3, MidpointRounding.AwayFromZero), t.z);
+    }
+
+    [Fact]
     public void Nothing_in_reach_means_no_target_and_the_idle_clip()
     {
         using var h = Battle();
