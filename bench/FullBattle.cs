@@ -19,9 +19,7 @@ public sealed class FullBattle : IDisposable
 
     public readonly World world;
     readonly string _dir;
-    readonly List<EnemyMove> _walkers = new();
-    Vector3 _start;
-    int _frame;
+    BattleDriver? _driver;
 
     public FullBattle(int enemies, int turrets = 12, int level = 50, World? existing = null, string? dir = null)
     {
@@ -59,6 +57,7 @@ public sealed class FullBattle : IDisposable
             var spot = PlacementManager.instance!.FindSpot(s)!;
             GameManager.instance!.SpawnTower(Kinds[(s - 1) % Kinds.Length], TurretLevel, spot);
         }
+        _driver ??= world.Create("bench driver").AddComponent<BattleDriver>();
         SpreadEnemies(enemies);
         SpawnEnemy.instance!.pauseSpawnEnemy = false;
         // Hold the level's own waves without holding the walkers.
@@ -71,9 +70,10 @@ public sealed class FullBattle : IDisposable
     // Enemies stand evenly along the road, each heading for its next waypoint.
     void SpreadEnemies(int count)
     {
-        _walkers.Clear();
+        var walkers = _driver!.walkers;
+        walkers.Clear();
         var road = GameManager.instance!.waypointList;
-        _start = road[0].position;
+        _driver.start = road[0].position;
         float length = 0;
         for (int i = 1; i < road.Count - 1; i++) length += Vector3.Distance(road[i - 1].position, road[i].position);
         var template = world.resources.LoadPrefab("Prefabs/Enemy/1")!;
@@ -96,7 +96,7 @@ public sealed class FullBattle : IDisposable
             item.Init(new Enemy { ID = "1", HP = 1e7f, MoveSpeed = 1, RewardCount = 1 });
             var move = e.GetComponent<EnemyMove>()!;
             move.waypointID = next;
-            _walkers.Add(move);
+            walkers.Add(move);
         }
     }
 
@@ -107,35 +107,7 @@ public sealed class FullBattle : IDisposable
         return this;
     }
 
-    public void Step()
-    {
-        Drive();
-        world.Step(Frame);
-    }
-
-    // The hero's player: walks left for two seconds and right for two, throws every second, and presses
-    // both skill keys every half second (they cast when their cool-down allows).
-    void Drive()
-    {
-        _frame++;
-        var input = world.input;
-        bool left = (_frame / 120) % 2 == 0;
-        input.SetKey(Key.A, left);
-        input.SetKey(Key.D, !left);
-        input.SetKey(Key.Space, _frame % 60 == 0);
-        input.SetKey(Key.D1, _frame % 30 == 0);
-        input.SetKey(Key.D2, _frame % 30 == 15);
-
-        var road = GameManager.instance!.waypointList;
-        for (int i = 0; i < _walkers.Count; i++)
-        {
-            var m = _walkers[i];
-            if (m.waypointID < road.Count - 1 || !m.sceneObject.activeSelf) continue;
-            m.ReBorn();
-            m.waypointID = 1;
-            m.transform.position = _start;
-        }
-    }
+    public void Step() => world.Step(Frame);
 
     public int enemies => world.FindAllWithTag("enemy").Length;
 

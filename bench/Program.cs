@@ -29,6 +29,8 @@ int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i]) : fallback;
 switch (args.Length > 0 ? args[0] : "")
 {
     // The full-load battle frame at 25..300 enemies and 4..12 turrets: "--load [frames] [repeats]".
+    // "--load frames repeats enemies turrets" measures that one row.
+    case "--load" when args.Length > 4: LoadProbe.Row(Arg(3, 150), Arg(4, 12), Arg(1, 600), Arg(2, 5)); return;
     case "--load": LoadProbe.Run(Arg(1, 600), Arg(2, 5)); return;
     // Headless play of a real level: "--headless [level] [game seconds] [repeats]".
     case "--headless": PlayProbe.Headless(Arg(1, 20), Arg(2, 120), Arg(3, 3)); return;

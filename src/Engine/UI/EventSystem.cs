@@ -29,6 +29,7 @@ public sealed class EventSystem
     readonly List<int> _touchIdsGone = new();
     readonly List<RaycastResult> _scratch = new();
     readonly Dictionary<int, SceneObject?> _lastPress = new();
+    bool _mouseCast;
 
     public EventSystem(World world)
     {
@@ -112,7 +113,13 @@ public sealed class EventSystem
     {
         var input = _world.input;
         var pos = input.mousePosition;
-        var hit = RaycastFirst(pos);
+        // A mouse that rests with no button in play keeps what it was over: casting the same ray every
+        // frame is most of an idle frame's cost. Any movement, button or vanished target casts again.
+        var last = _mouse[0].pointerCurrentRaycast;
+        bool resting = _mouseCast && pos == _mouse[0].position && !MouseInPlay(input)
+                       && (last.gameObject == null || last.gameObject.activeInHierarchy);
+        var hit = resting ? last : RaycastFirst(pos);
+        _mouseCast = true;
         for (int b = 0; b < 3; b++)
         {
             var d = _mouse[b];
@@ -128,6 +135,17 @@ public sealed class EventSystem
             if (d.pointerPress != null || d.pointerDrag != null) Drag(d);
             if (input.GetMouseButtonUp(b)) Release(d);
         }
+    }
+
+    bool MouseInPlay(Input input)
+    {
+        for (int b = 0; b < 3; b++)
+        {
+            var d = _mouse[b];
+            if (input.GetMouseButton(b) || input.GetMouseButtonDown(b) || input.GetMouseButtonUp(b)) return true;
+            if (d.pointerPress != null || d.pointerDrag != null) return true;
+        }
+        return false;
     }
 
     void ProcessTouches()

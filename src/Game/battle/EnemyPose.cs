@@ -19,6 +19,7 @@ public class EnemyPose : Behaviour
     public MeshRenderer[] tinted = Array.Empty<MeshRenderer>();
 
     static readonly Color HitTint = new(1f, 0.45f, 0.4f);
+    bool _red, _tintSet;
 
     protected override void LateUpdate()
     {
@@ -37,8 +38,7 @@ public class EnemyPose : Behaviour
             }
             Limb(legL, 10f * k); Limb(legR, -10f * k);
             Limb(armL, -60f * k); Limb(armR, -60f * k);
-            var tint = phase < 0.5f ? HitTint : Color.white;
-            for (int i = 0; i < tinted.Length; i++) tinted[i].color = tint;
+            Tint(phase < 0.5f);
             return;
         }
         float s = MathF.Sin(phase * MathF.PI * 2f);
@@ -49,11 +49,24 @@ public class EnemyPose : Behaviour
         }
         Limb(legL, swing * s); Limb(legR, -swing * s);
         Limb(armL, -swing * 0.8f * s); Limb(armR, swing * 0.8f * s);
-        for (int i = 0; i < tinted.Length; i++) tinted[i].color = Color.white;
+        Tint(false);
     }
 
+    // The flash is painted only when it changes, not on every frame of every walker.
+    void Tint(bool red)
+    {
+        if (red == _red && _tintSet) return;
+        _red = red;
+        _tintSet = true;
+        var tint = red ? HitTint : Color.white;
+        for (int i = 0; i < tinted.Length; i++) tinted[i].color = tint;
+    }
+
+    protected override void OnEnable() => _tintSet = false;
+
+    // A swing about the limb's own x axis: the one sine and cosine it needs, not a whole Euler turn.
     static void Limb(Transform? limb, float degrees)
     {
-        if (limb != null) limb.localRotation = Quat.Euler(degrees, 0, 0);
+        if (limb != null) limb.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * (MathF.PI / 180f));
     }
 }
