@@ -98,7 +98,7 @@ public class BulletItem : Behaviour
         PlayEffectAt(p.position, p.rotation);
     }
 
-    void PlayEffectAt(Vector3 at, Quaternion rot)
+    protected void PlayEffectAt(Vector3 at, Quaternion rot)
     {
         if (explosionEffectPrefab == null) return;
         var fx = ObjectPool.instance.GetObj(explosionName, explosionEffectPrefab, at, rot, null);

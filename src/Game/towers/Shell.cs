@@ -42,7 +42,16 @@ public class Shell : BulletItem
         float pitch = Math.Clamp(-(45f * t), -MaxPitch, MaxPitch);
         transform.Rotate(pitch, 0, 0, Space.Self);
         float d2 = Vector3.Distance(_goal, transform.position);
-        if (d2 < LandRadius) move = false;
+        if (d2 < LandRadius)
+        {
+            move = false;
+            // Nobody left to hit: the shell still ends as it lands, with its burst on the ground.
+            if (!TargetAlive())
+            {
+                Land();
+                return;
+            }
+        }
         float rate = speed > 0f ? ShellFactor / speed : ShellFactor;
         transform.Translate(Vector3.UnitZ * MathF.Min(rate * Time.deltaTime, d2), Space.Self);
     }
@@ -52,6 +61,14 @@ public class Shell : BulletItem
     {
         Damage();
         FlyStep();
+    }
+
+    void Land()
+    {
+        hit = true;
+        PlayEffectAt(_goal, transform.rotation);
+        target = null;
+        Die();
     }
 
     public override void Damage()
