@@ -324,6 +324,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public void ResetSkillState(bool b)
     {
         if (b) goldTemp.SetActive(false);
+        TowerManager.instance?.Disarm();
         clickSkillAction = null;
         skillBtn1.GetComponent<SkillUIItem>()?.Reset();
         skillBtn2.GetComponent<SkillUIItem>()?.Reset();
