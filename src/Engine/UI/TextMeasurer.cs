@@ -32,6 +32,33 @@ public class TextMeasurer
         return lines * fontSize * 1.2f;
     }
 
+    /// <summary>
+    /// Breaks <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/>, at spaces; a word
+    /// wider than the line stands on a line of its own. Line breaks already in the text are kept.
+    /// </summary>
+    public string Wrap(string text, int fontSize, bool bold, float maxWidth)
+    {
+        var result = new System.Text.StringBuilder(text.Length + 8);
+        var line = new System.Text.StringBuilder();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (result.Length > 0) result.Append('\n');
+            line.Clear();
+            foreach (var word in paragraph.Split(' '))
+            {
+                if (line.Length > 0 && MeasureWidth(line + " " + word, fontSize, bold) > maxWidth)
+                {
+                    result.Append(line).Append('\n');
+                    line.Clear();
+                }
+                if (line.Length > 0) line.Append(' ');
+                line.Append(word);
+            }
+            result.Append(line);
+        }
+        return result.ToString();
+    }
+
     public static bool IsFullWidth(char c) =>
         (c >= '\u1100' && c <= '\u115F') ||       // hangul jamo
         (c >= '\u2E80' && c <= '\u303F') ||       // CJK radicals, ideographic punctuation

@@ -117,6 +117,7 @@ public static class GameScene
         PanelLayout.BuildSetting(canvas);
         PanelLayout.BuildConfirm(canvas);
         PanelLayout.BuildPause(canvas);
+        ShopLayout.Build(canvas);
         StoreLayout.Build(canvas);
         AdvertLayout.Build(canvas);
     }

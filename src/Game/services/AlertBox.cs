@@ -35,7 +35,8 @@ public class AlertBox : SingletonMonoBehavior<AlertBox>
             return;
         }
         title.text = alertTitle;
-        message.text = alertMessage;
+        var size = ((RectTransform)message.transform).sizeDelta;
+        message.text = TextMeasurer.current.Wrap(alertMessage, message.fontSize, message.bold, size.X);
         transform.SetAsLastSibling();
         window.SetActive(true);
     }

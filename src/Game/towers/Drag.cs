@@ -303,6 +303,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         ObjectPool.instance.RecycleObj(sceneObject);
         pm.checkLock();
         UIManager.instance?.RefreshGold(price, 0);
+        UIManager.instance?.ShowGain(price);
     }
 
     void SetMovingCollider(bool on)

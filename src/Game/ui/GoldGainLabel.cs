@@ -6,7 +6,8 @@ namespace Mergeguard.Game;
 /// <summary>A "+n" that rises from a gold counter and fades out in a second, then goes back to the pool.</summary>
 public class GoldGainLabel : Behaviour
 {
-    public const float Rise = 110f, Duration = 1.1f;
+    // From under the counter up to it, so it never leaves the top of the screen.
+    public const float From = -100f, To = -35f, Duration = 1.1f;
 
     public Text? text;
     Action? _recycle;
@@ -25,10 +26,10 @@ public class GoldGainLabel : Behaviour
         text.text = gain;
         text.color = text.color.WithAlpha(1f);
         var r = (RectTransform)transform;
-        r.anchoredPosition = new Vector2(0, -40);
+        r.anchoredPosition = new Vector2(0, From);
         r.localScale = new Vector3(0.7f);
         r.ScaleTo(1.15f, 0.25f);
-        r.AnchorMoveYTo(Rise - 40, Duration);
+        r.AnchorMoveYTo(To, Duration);
         text.FadeTo(0f, Duration).SetEase(Ease.InQuad);
         CancelInvoke();
         if (_recycle != null) Invoke(_recycle, Duration);

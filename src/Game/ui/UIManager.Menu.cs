@@ -40,16 +40,20 @@ public partial class UIManager
     public void OnClickRole() => OnClickBtn(1);
     public void OnClickSkill() => OnClickBtn(2);
     public void OnClickBoss() => OnClickBtn(3);
-    // The shop opens only once the first battles' lessons are over; the gold shop panel itself comes
-    // with the shops.
+    // The shop opens only once the first battles' lessons are over.
     public void OnClickShop()
     {
         if (GuideManager.CurrentIndex <= 1) return;
         OnClickBtn(4);
+        GoldShop.instance?.ShowPanel();
     }
 
     public void OnClickGoldShop() => OnClickShop();
-    public void OnClickDiamondShop() => SoundManager.instance?.playButtonSound();
+    public void OnClickDiamondShop()
+    {
+        SoundManager.instance?.playButtonSound();
+        DiamondShop.instance?.ShowPanel();
+    }
     public void OnClickPlayer() => SoundManager.instance?.playButtonSound();
     public void OnClickOffline() => Analytics.service.Event("Free_coin_Click");
     public void OnClickChangeTower() => SoundManager.instance?.playButtonSound();

@@ -403,6 +403,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         Analytics.service.Event("Free_gold_Click");
         fg.ADTime += 180;
         RefreshGold(20 * curPlayer.lv, 0);
+        ShowGain(20 * curPlayer.lv);
         adCountDown();
     }
 

@@ -25,7 +25,7 @@ public class StoreTests
         h.Tap(Confirm + "/buy");
         Assert.False(h.Find(Confirm).activeInHierarchy);
         Assert.Equal("Purchased Completed", h.TextAt(Alert + "/title"));
-        Assert.Equal("The purchase of product 5000_sack has completed successfully. This is when you should grant the buyer digital goods.", h.TextAt(Alert + "/message"));
+        Assert.Equal("The purchase of product 5000_sack has completed successfully. This is when you should grant the buyer digital goods.", h.TextAt(Alert + "/message").Replace('\n', ' '));
         Assert.Equal(before + 5000, h.Profile.Gold);
         Assert.Same(Gold5000, IAPManager.instance.selectedProduct);
         h.Tap(Alert + "/ok");
@@ -40,7 +40,7 @@ public class StoreTests
         IAPManager.instance!.Purchase(Gold5000);
         h.Tap(Confirm + "/cancel");
         Assert.Equal("Purchased Failed", h.TextAt(Alert + "/title"));
-        Assert.Equal("The purchase of product 5000_sack has failed.", h.TextAt(Alert + "/message"));
+        Assert.Equal("The purchase of product 5000_sack has failed.", h.TextAt(Alert + "/message").Replace('\n', ' '));
         Assert.Equal(before, h.Profile.Gold);
     }
 
@@ -50,7 +50,7 @@ public class StoreTests
         using var h = new GameHarness();
         IAPManager.instance!.Purchase(null);
         Assert.Equal("Alert", h.TextAt(Alert + "/title"));
-        Assert.Equal("Please select a product.", h.TextAt(Alert + "/message"));
+        Assert.Equal("Please select a product.", h.TextAt(Alert + "/message").Replace('\n', ' '));
 
         double before = h.Profile.Gold;
         IAPManager.instance.RestorePurchases();
@@ -59,7 +59,7 @@ public class StoreTests
         h.Tap(Alert + "/ok");
         h.Advance(0.6f);
         Assert.Equal("Restore Completed", h.TextAt(Alert + "/title"));
-        Assert.Equal("Your purchases have been restored successfully.", h.TextAt(Alert + "/message"));
+        Assert.Equal("Your purchases have been restored successfully.", h.TextAt(Alert + "/message").Replace('\n', ' '));
         Assert.Equal(before, h.Profile.Gold);
     }
 

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The coin panel that opens when a build button is short of gold: gold for watching an advert (ten per
+/// player level, fixed when the panel opens) and a way into the gold shop.
+/// </summary>
+public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
+{
+    public SceneObject window = null!, adBtn = null!, shopBtn = null!, exitBtn = null!;
+    public Text goldText = null!;
+    public int reward;
+
+    Action? _grant;
+
+    protected override void OnAwake()
+    {
+        window = transform.Find("window")!.sceneObject;
+        var w = window.transform;
+        adBtn = w.Find("ad")!.sceneObject;
+        shopBtn = w.Find("shop")!.sceneObject;
+        exitBtn = w.Find("exit")!.sceneObject;
+        goldText = adBtn.transform.Find("gold")!.sceneObject.GetComponent<Text>()!;
+        Listen(adBtn, OnClickAD);
+        Listen(shopBtn, OnClickShop);
+        Listen(exitBtn, ClosePanel);
+        _grant = Grant;
+        TowerUIItem.openCoinPanel = ShowPanel;
+        window.SetActive(false);
+    }
+
+    static void Listen(SceneObject o, Action a) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(a);
+
+    public void ShowPanel()
+    {
+        AdMobManager.instance?.LoadRewardAd();
+        GameManager.instance?.EffectCameraControl(false);
+        window.SetActive(true);
+        reward = (UIManager.instance?.curPlayer.lv ?? 1) * 10;
+        goldText.text = "x " + reward.ToString(CultureInfo.InvariantCulture);
+        SetAdClickable(true);
+    }
+
+    public void ClosePanel()
+    {
+        GameManager.instance?.EffectCameraControl(true);
+        window.SetActive(false);
+    }
+
+    public void OnClickAD()
+    {
+        ClosePanel();
+        var ads = AdMobManager.instance;
+        if (ads == null || !ads.TryPlayReward(_grant!)) SetAdClickable(false);
+    }
+
+    // Paid once, when the advert has been watched to the end: the reward shown when the panel opened.
+    void Grant()
+    {
+        var ui = UIManager.instance;
+        if (ui == null) return;
+        ui.RefreshGold(reward, 0);
+        ui.ShowGain(reward);
+    }
+
+    public void OnClickShop()
+    {
+        ClosePanel();
+        GoldShop.instance?.ShowPanel();
+    }
+
+    void SetAdClickable(bool on)
+    {
+        var b = adBtn.GetComponent<Button>();
+        if (b != null) b.interactable = on;
+    }
+}

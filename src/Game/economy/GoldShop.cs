@@ -1,0 +1,69 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>The gold shop: a card for each product of the store's catalogue.</summary>
+public class GoldShop : SingletonMonoBehavior<GoldShop>
+{
+    public SceneObject window = null!, exitBtn = null!, grid = null!;
+    public Product?[] productList = new Product?[6];
+
+    protected override void OnAwake()
+    {
+        window = transform.Find("window")!.sceneObject;
+        exitBtn = window.transform.Find("exit")!.sceneObject;
+        grid = window.transform.Find("grid")!.sceneObject;
+        Listen(exitBtn, ClosePanel);
+        var restore = window.transform.Find("restore")?.sceneObject;
+        if (restore != null) Listen(restore, OnClickRestore);
+        var info = window.transform.Find("info")?.sceneObject;
+        if (info != null) Listen(info, OnClickInfo);
+        window.SetActive(false);
+    }
+
+    static void Listen(SceneObject o, Action a) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(a);
+
+    public void ShowPanel()
+    {
+        Analytics.service.Event("Shop_Click");
+        GameManager.instance?.EffectCameraControl(false);
+        window.SetActive(true);
+        SetProductData();
+    }
+
+    public void SetProductData()
+    {
+        var catalogue = IAPManager.instance?.GetProduct();
+        int cards = grid.transform.childCount;
+        productList = new Product?[Math.Max(cards, catalogue?.Count ?? 0)];
+        for (int i = 0; i < productList.Length; i++) productList[i] = catalogue != null && i < catalogue.Count ? catalogue[i] : null;
+        for (int i = 0; i < cards; i++)
+        {
+            var card = grid.transform.GetChild(i).sceneObject;
+            var p = productList[i];
+            // A catalogue shorter than the grid leaves its last cards empty rather than selling nothing.
+            card.SetActive(p != null);
+            if (p != null) card.GetComponent<ShopUIItem>()?.SetData(p);
+        }
+    }
+
+    public void ClosePanel()
+    {
+        GameManager.instance?.EffectCameraControl(true);
+        UIManager.instance?.ResetBtn();
+        SoundManager.instance?.playButtonSound();
+        window.SetActive(false);
+    }
+
+    public void OnClickRestore()
+    {
+        SoundManager.instance?.playButtonSound();
+        IAPManager.instance?.RestorePurchases();
+    }
+
+    public void OnClickInfo()
+    {
+        SoundManager.instance?.playButtonSound();
+        ShopInfoPanel.instance?.ShowPanel();
+    }
+}

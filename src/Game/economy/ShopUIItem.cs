@@ -1,0 +1,44 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>One product card of the gold shop: the gold it sells and its price; a tap buys it.</summary>
+public class ShopUIItem : Behaviour
+{
+    public Product? curProduct;
+    public int count;
+    public int price;
+    public Text? priceText, countText;
+
+    Action? _click;
+    Button? _button;
+
+    protected override void OnEnable()
+    {
+        priceText = transform.Find("price")?.sceneObject.GetComponent<Text>();
+        countText = transform.Find("num/t")?.sceneObject.GetComponent<Text>();
+        _click ??= OnClick;
+        _button ??= GetComponent<Button>() ?? sceneObject.AddComponent<Button>();
+        _button.onClick.RemoveListener(_click);
+        _button.onClick.AddListener(_click);
+    }
+
+    public void SetData(Product p)
+    {
+        curProduct = p;
+        if (priceText != null) priceText.text = p.Price;
+        int cut = p.Name.IndexOf('_');
+        var amount = cut > 0 ? p.Name[..cut] : p.Name;
+        if (countText != null) countText.text = amount;
+        count = p.GoldAmount() ?? 0;
+        price = p.WholePrice() ?? 0;
+    }
+
+    public void OnClick()
+    {
+        if (curProduct == null) return;
+        // The payment is recorded on the tap, whatever the store answers.
+        Analytics.service.Pay(price, Analytics.PaySourceAppStore, count);
+        IAPManager.instance?.Purchase(curProduct);
+    }
+}

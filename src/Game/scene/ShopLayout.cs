@@ -1,0 +1,86 @@
+using System.Globalization;
+using Mergeguard.Engine;
+using static Mergeguard.Game.UiKit;
+
+namespace Mergeguard.Game;
+
+/// <summary>The gold shop with its product cards, its information window, the diamond shop and the coin panel.</summary>
+public static class ShopLayout
+{
+    public static void Build(Transform canvas)
+    {
+        BuildGoldShop(canvas);
+        BuildInfo(canvas);
+        BuildDiamondShop(canvas);
+        BuildCoinPanel(canvas);
+    }
+
+    static void BuildGoldShop(Transform canvas)
+    {
+        var panel = Fill(canvas, "GoldShop");
+        var w = PanelLayout.Window(panel.transform, 980, 1280, "Gold Shop");
+        Button(w, "exit", "ui/close", 440, 590, 100, 100);
+        var info = Button(w, "info", "ui/button_round_blue", -420, 590, 90, 90);
+        Label(info.transform, "i", "i", 0, 2, 80, 80, 52);
+
+        var grid = Group(w, "grid", 0, 60, 900, 800).transform;
+        for (int i = 0; i < 6; i++)
+        {
+            float x = -300 + (i % 3) * 300, y = 200 - (i / 3) * 410;
+            var card = Button(grid, "item" + i.ToString(CultureInfo.InvariantCulture), "ui/slot", x, y, 280, 390).transform;
+            Image(card, "glow", "ui/glow", 0, 60, 250, 250, Color.white.WithAlpha(0.6f));
+            Image(card, "icon", "shop/gold" + (i + 1).ToString(CultureInfo.InvariantCulture), 0, 60, 200, 200);
+            var num = Group(card, "num", 0, -70, 260, 60).transform;
+            Image(num, "coin", "ui/coin", -80, 0, 52, 52);
+            Label(num, "t", "", 24, 0, 170, 56, 44, Gold, TextAnchor.MiddleLeft);
+            Image(card, "priceBg", "ui/button_green", 0, -145, 220, 80);
+            Label(card, "price", "", 0, -141, 200, 70, 42);
+            card.sceneObject.AddComponent<ShopUIItem>();
+        }
+        Label(w, "notice", LocalTestStore.Notice, 0, -430, 880, 60, 34, Dark, outline: false);
+        TextButton(w, "restore", "ui/button_blue", "Restore purchases", 0, -530, 420, 100, 36);
+        w.sceneObject.SetActive(false);
+        panel.AddComponent<GoldShop>();
+    }
+
+    static void BuildInfo(Transform canvas)
+    {
+        var panel = Fill(canvas, "ShopInfoPanel");
+        var w = PanelLayout.Window(panel.transform, 860, 760, "About the shop");
+        Button(w, "exit", "ui/close", 390, 340, 100, 100);
+        Label(w, "text",
+            "This game's shop is a test store.\nIt takes no money: every purchase asks first,\nand a bought pack of gold is yours at once.\n\nRestoring purchases brings back nothing,\nsince gold is used up as you play.",
+            0, -20, 780, 460, 36, Dark, outline: false);
+        w.sceneObject.SetActive(false);
+        panel.AddComponent<ShopInfoPanel>();
+    }
+
+    static void BuildDiamondShop(Transform canvas)
+    {
+        var panel = Fill(canvas, "DiamondShop");
+        var w = PanelLayout.Window(panel.transform, 860, 760, "Diamonds");
+        Button(w, "exit", "ui/close", 390, 340, 100, 100);
+        Image(w, "icon", "shop/diamond", 0, 90, 260, 260);
+        Label(w, "text", "Diamonds are rare treasure.\nNo merchant sells them yet.", 0, -160, 760, 160, 40, Dark, outline: false);
+        w.sceneObject.SetActive(false);
+        panel.AddComponent<DiamondShop>();
+    }
+
+    static void BuildCoinPanel(Transform canvas)
+    {
+        var panel = Fill(canvas, "GetCoinPanel");
+        var w = PanelLayout.Window(panel.transform, 820, 760, "Need more gold?");
+        Button(w, "exit", "ui/close", 370, 340, 100, 100);
+        Image(w, "icon", "shop/gold3", 0, 140, 220, 220);
+        Label(w, "text", "Watch a short advert for free gold,\nor buy a pack in the shop.", 0, -20, 740, 120, 36, Dark, outline: false);
+        var ad = Button(w, "ad", "ui/button_green", -180, -200, 320, 130).transform;
+        Image(ad, "icon", "ui/ad", -100, 0, 80, 62);
+        Image(ad, "coin", "ui/coin", -20, 0, 56, 56);
+        Label(ad, "gold", "x 10", 60, 2, 160, 70, 44);
+        var shop = Button(w, "shop", "ui/button_orange", 180, -200, 320, 130).transform;
+        Image(shop, "icon", "ui/coin_bag", -90, 0, 80, 80);
+        Label(shop, "label", "Shop", 40, 2, 180, 70, 48);
+        w.sceneObject.SetActive(false);
+        panel.AddComponent<GetCoinPanel>();
+    }
+}

@@ -1,0 +1,120 @@
+using Mergeguard.Engine;
+using Mergeguard.Game;
+using Xunit;
+using static Mergeguard.Game.Tests.BattleFixture;
+
+namespace Mergeguard.Game.Tests.economy;
+
+public class ShopTests
+{
+    const string Main = "Canvas/UIManager/main/";
+    const string Shop = "Canvas/GoldShop/window";
+    const string Coin = "Canvas/GetCoinPanel/window";
+
+    [Fact]
+    public void The_shop_button_opens_the_catalogue_and_a_tapped_card_records_the_payment_before_the_store_answers()
+    {
+        using var h = new GameHarness();
+        h.Tap(Main + "bottom/grid/btnShop");
+        Assert.True(h.Find(Shop).activeInHierarchy);
+        Assert.False(h.Find("Main Camera/EffectCamera").activeSelf);
+        Assert.Contains(h.AnalyticsRecords(), r => r.GetProperty("kind").GetString() == "event" && r.GetProperty("name").GetString() == "Shop_Click");
+        Assert.Equal("5000", h.TextAt(Shop + "/grid/item3/num/t"));
+        Assert.Equal("$7", h.TextAt(Shop + "/grid/item3/price"));
+        Assert.Contains(LocalTestStore.Notice, h.TextAt(Shop + "/notice"));
+
+        double before = h.Profile.Gold;
+        h.Tap(Shop + "/grid/item3");
+        var pay = h.AnalyticsRecords().Single(r => r.GetProperty("kind").GetString() == "pay");
+        Assert.Equal((7.0, 1, 5000.0), (pay.GetProperty("cash").GetDouble(), pay.GetProperty("source").GetInt32(), pay.GetProperty("coin").GetDouble()));
+        Assert.Equal(before, h.Profile.Gold);
+        h.Tap("Canvas/TestStore/window/buy");
+        Assert.Equal(before + 5000, h.Profile.Gold);
+        Assert.Equal(0, h.Profile.Diamond);
+        // the purchase rises by the main screen's gold counter
+        Assert.Equal("+5000", Gain(h, Main + "top/gold"));
+
+        h.Tap("Canvas/AlertBox/window/ok");
+        h.Tap(Shop + "/exit");
+        Assert.False(h.Find(Shop).activeInHierarchy);
+        Assert.True(h.Find("Main Camera/EffectCamera").activeSelf);
+    }
+
+    /// <summary>The text of the rising gain label on show under a gold counter, or null.</summary>
+    public static string? Gain(GameHarness h, string counter)
+    {
+        var t = h.Find(counter).transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var c = t.GetChild(i).sceneObject;
+            if (c.name == UIManager.GainPoolName && c.activeSelf) return c.GetComponent<Text>()!.text;
+        }
+        return null;
+    }
+
+    [Fact]
+    public void Plus_gold_opens_the_gold_shop_and_plus_diamond_the_diamond_shop()
+    {
+        using var h = new GameHarness();
+        h.Tap(Main + "top/gold/add");
+        Assert.True(h.Find(Shop).activeInHierarchy);
+        h.Tap(Shop + "/exit");
+        h.Tap(Main + "top/diamond/add");
+        Assert.True(h.Find("Canvas/DiamondShop/window").activeInHierarchy);
+        h.Tap("Canvas/DiamondShop/window/exit");
+        Assert.False(h.Find("Canvas/DiamondShop/window").activeInHierarchy);
+    }
+
+    /// <summary>A battle with the player short of gold for the first build button.</summary>
+    static void ShortOfGold(GameHarness h, int playerLv)
+    {
+        SetLevel(3, new WaveRow(all: 30));
+        h.game.CurGameLv = 3;
+        h.game.StartGame();
+        h.Step(Dt);
+        h.ui.curPlayer.lv = playerLv;
+        h.ui.RefreshGold(0, 1);
+        h.Tap("Canvas/UIManager/game/build1");
+    }
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(50, 500)]
+    public void A_build_without_gold_opens_the_coin_panel_whose_advert_pays_ten_per_level(int lv, int reward)
+    {
+        using var h = new GameHarness();
+        ShortOfGold(h, lv);
+        Assert.True(h.Find(Coin).activeInHierarchy);
+        Assert.Empty(h.Notices());
+        Assert.Equal("x " + reward, h.TextAt(Coin + "/ad/gold"));
+
+        h.Advance(2.1f);
+        // the level changing while the advert plays does not change the reward shown
+        h.ui.curPlayer.lv = lv + 7;
+        h.Tap(Coin + "/ad");
+        Assert.False(h.Find(Coin).activeInHierarchy);
+        Assert.True(h.Find("Canvas/AdScreen/window").activeInHierarchy);
+        h.Advance(5.1f);
+        Assert.Equal(1 + reward, h.Profile.Gold);
+        Assert.Equal("+" + reward, Gain(h, "Canvas/UIManager/game/gold"));
+    }
+
+    [Fact]
+    public void Without_an_advert_the_coin_panel_closes_pays_nothing_and_its_button_waits_for_the_next_opening()
+    {
+        using var h = new GameHarness();
+        ShortOfGold(h, 3);
+        h.Tap(Coin + "/ad");
+        Assert.False(h.Find(Coin).activeInHierarchy);
+        Assert.False(h.Find("Canvas/AdScreen/window").activeInHierarchy);
+        Assert.False(h.Get<Button>(Coin + "/ad").interactable);
+        h.Advance(6f);
+        Assert.Equal(1, h.Profile.Gold);
+
+        GetCoinPanel.instance!.ShowPanel();
+        Assert.True(h.Get<Button>(Coin + "/ad").interactable);
+        h.Tap(Coin + "/shop");
+        Assert.False(h.Find(Coin).activeInHierarchy);
+        Assert.True(h.Find(Shop).activeInHierarchy);
+    }
+}
