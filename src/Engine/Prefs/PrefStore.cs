@@ -52,14 +52,24 @@ public sealed class PrefStore
         if (!Directory.Exists(full))
             throw new IOException($"Cannot open the preferences: the folder '{full}' does not exist.");
         var file = Path.Combine(full, FileName);
+        // Every later write would fail on a folder in the file's place, so say so now rather than never.
+        if (Directory.Exists(file))
+            throw new IOException($"Cannot open the preferences: '{file}' is a folder, not a file; move it away.");
         ProbeWritable(full, file);
 
         string? backup = null;
         Dictionary<string, Entry>? loaded = null;
         if (File.Exists(file))
         {
-            try { loaded = Parse(File.ReadAllBytes(file)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+            byte[] bytes;
+            // A file that cannot be read is not known to be damaged: it is reported and left as it is.
+            try { bytes = File.ReadAllBytes(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"Cannot open the preferences: '{file}' cannot be read ({e.Message}).", e);
+            }
+            try { loaded = Parse(bytes); }
+            catch (Exception e) when (e is JsonException or FormatException)
             {
                 backup = MoveAside(file);
             }

@@ -30,7 +30,7 @@ public static class GameBoot
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            throw new GameStartException($"cannot open the preferences in {dataDir}: {e.Message}", e);
+            throw new GameStartException(e.Message, e);   // the store names the file and what is wrong
         }
 
         var database = new SqliteAccess();
@@ -42,6 +42,7 @@ public static class GameBoot
         {
             throw new GameStartException(e.Message, e);
         }
+        PrefRanges.Apply(Prefs.store, database.connection, Unility.GetCurTime());
 
         Analytics.service = new JsonLinesAnalytics(dataDir);
         ServiceSettings.current = ServiceSettings.Load(dataDir);

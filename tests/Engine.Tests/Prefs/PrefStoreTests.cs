@@ -118,6 +118,16 @@ public class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_file_s_place_fails_at_open_and_is_left_alone()
+    {
+        Directory.CreateDirectory(FilePath);
+        var e = Assert.Throws<IOException>(() => PrefStore.Open(_dir));
+        Assert.Contains("is a folder", e.Message);
+        Assert.True(Directory.Exists(FilePath));
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
     public void Failed_write_through_keeps_the_value_reports_it_and_save_throws()
     {
         var store = PrefStore.Open(_dir);
