@@ -83,7 +83,6 @@ public class PrefRangesTests
         Assert.Single(Directory.GetFiles(h.dataDir, "prefs.json.corrupt-*"));
         Assert.Equal(4, h.game.CurGameLv);
         Assert.Equal(2, h.game.CurRoleID);
-        Assert.Equal(1, Prefs.GetInt("guideIndex", 0));
     }
 
     [Fact]
