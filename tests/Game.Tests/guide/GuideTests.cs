@@ -1,0 +1,248 @@
+using System.Numerics;
+using Mergeguard.Engine;
+using Mergeguard.Game;
+using Xunit;
+using static Mergeguard.Game.Tests.BattleFixture;
+using static Mergeguard.Game.Tests.TowerFixture;
+
+namespace Mergeguard.Game.Tests.guide;
+
+public class GuideTests
+{
+    const string Window = "GuideManager/window/";
+
+    static GuideManager Guide => GuideManager.instance!;
+    static bool Shown(GameHarness h, string child) => h.Find(Window + child).activeInHierarchy;
+
+    /// <summary>A new player on a level of one slow wave, with the lessons of the given stage still to come.</summary>
+    static GameHarness NewPlayer(int stage = 0, int playerLv = 1)
+    {
+        var h = new GameHarness(tutorial: true);
+        Guide.GuideIndex = stage;
+        h.game.CurGameLv = stage + 1;   // the first lessons come in the first level, the second in the next
+        SetLevel(1, new WaveRow(all: 3, order: 2f, hp: 5f, speed: 4f));
+        SetLevel(2, new WaveRow(all: 3, order: 2f, hp: 5f, speed: 4f, map: "Willow Creek 2"));
+        var p = h.ui.curPlayer;
+        p.lv = playerLv;
+        h.ui.UpdataPlayerData(p);
+        return h;
+    }
+
+    [Fact]
+    public void A_skipped_tutorial_shows_no_step_and_opens_the_shop()
+    {
+        using var h = new GameHarness();
+        Assert.True(Guide.GuideOver());
+        foreach (var key in new[] { "gBuild", "gGameSkill", "gSkill", "gRole" }) Assert.Equal(1, Prefs.GetInt(key, 0));
+        for (int n = 1; n <= 13; n++) Guide.Guide(n);
+        Assert.False(h.Find("GuideManager/window").activeSelf);
+        Assert.Null(Guide.closeAction);
+        h.ui.InitMainData();
+        Assert.False(h.Find("Canvas/UIManager/main/bottom/grid/btnShop/hui").activeSelf);
+    }
+
+    [Fact]
+    public void The_player_can_skip_the_tutorial_in_the_middle_of_a_lesson()
+    {
+        using var h = NewPlayer();
+        h.game.StartGame();
+        h.Step();
+        Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
+        Assert.True(Shown(h, "rect"));
+        Guide.SkipTutorial();
+        h.Step();
+        Assert.True(Guide.GuideOver());
+        Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
+        Assert.False(h.Find("GuideManager/window").activeSelf);
+        Assert.True(h.ui.skillBtn1.activeSelf);
+    }
+
+    [Fact]
+    public void The_round_hole_opens_from_the_screen_and_closes_onto_half_the_diagonal()
+    {
+        using var h = NewPlayer();
+        var target = h.world.CreateUI("target", h.Find("Canvas").transform);
+        ((RectTransform)target.transform).sizeDelta = new Vector2(100, 100);
+        ((RectTransform)target.transform).anchoredPosition = new Vector2(200, -300);
+        target.AddComponent<Image>();
+        h.Find("Canvas/UIManager/main/middle/1").tag = "Untagged";
+        target.tag = "guide1";
+        Guide.Guide(1);
+        var circle = h.Get<CircleGuidanceController>(Window + "circle");
+        Assert.Equal(50f * MathF.Sqrt(2), circle._radius, 2);
+        // it opens wider than the farthest screen corner from the element's centre
+        Assert.True(circle._currentRadius > Vector2.Distance(new Vector2(200, -300), new Vector2(-540, 960)) - 1);
+        var m = h.Get<Image>(Window + "circle").material!;
+        Assert.Equal(new Vector4(200, -300, 0, 0), m.GetVector("_Center"));
+        h.Advance(1f);
+        Assert.Equal(circle._radius, m.GetFloat("_Slider"), 1);
+
+        // a new step on a smaller element starts again from beyond the screen, not from the last hole
+        ((RectTransform)target.transform).sizeDelta = new Vector2(20, 20);
+        Guide.Guide(1);
+        Assert.True(circle._currentRadius > 1000);
+        Assert.Equal(10f * MathF.Sqrt(2), circle._radius, 2);
+    }
+
+    [Fact]
+    public void Presses_pass_the_hole_only_inside_the_element_it_points_at()
+    {
+        using var h = NewPlayer();
+        var target = h.world.CreateUI("target", h.Find("Canvas").transform);
+        var rt = (RectTransform)target.transform;
+        rt.sizeDelta = new Vector2(200, 100);
+        target.AddComponent<Image>().raycastTarget = true;
+        int presses = 0;
+        target.AddComponent<Button>().onClick.AddListener(() => presses++);
+        target.tag = "guide2";
+        Guide.Guide(2);
+        var filter = h.Get<EventPenetrate>(Window + "rect");
+        var canvas = h.Get<Canvas>("Canvas");
+        // the element spans canvas x -100..100 and y -50..50
+        Assert.False(filter.IsRaycastLocationValid(canvas.CanvasToScreenPoint(new Vector2(99, 49)), null));
+        Assert.True(filter.IsRaycastLocationValid(canvas.CanvasToScreenPoint(new Vector2(101, 0)), null));
+        Assert.True(filter.IsRaycastLocationValid(canvas.CanvasToScreenPoint(new Vector2(0, 51)), null));
+        h.TapScreen(canvas.CanvasToScreenPoint(new Vector2(90, 0)));
+        Assert.Equal(1, presses);
+        h.TapScreen(canvas.CanvasToScreenPoint(new Vector2(0, 300)));
+        Assert.Equal(1, presses);
+        filter.SetTargetImage(null);
+        Assert.True(filter.IsRaycastLocationValid(canvas.CanvasToScreenPoint(Vector2.Zero), null));
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(2f, true)]
+    public void Closing_a_tip_shows_the_blocker_only_for_two_seconds(float time, bool blocks)
+    {
+        using var h = NewPlayer();
+        Guide.TipControl("hello");
+        Guide.StartRoutine(Guide.TipClose(time));
+        Assert.Equal(blocks, Shown(h, "mask"));
+        h.Advance(time + 0.05f);
+        Assert.False(Shown(h, "bg"));
+        Assert.False(Shown(h, "mask"));
+    }
+
+    [Fact]
+    public void The_turret_lessons_are_skipped_when_the_cannon_is_already_equipped()
+    {
+        using var h = NewPlayer();
+        DBManager.instance.UpdateBaseTowerEquiped(1, 1);
+        Guide.Guide(4);
+        Guide.Guide(5);
+        Assert.False(Shown(h, "rect"));
+        DBManager.instance.UpdateBaseTowerEquiped(0, 1);
+        Guide.Guide(5);
+        Assert.True(Shown(h, "rect"));
+    }
+
+    [Fact]
+    public void The_first_battle_starts_on_the_scripted_board_with_the_waves_held()
+    {
+        using var h = NewPlayer();
+        DBManager.instance.UpdatePlacementData(2, 3, 2);
+        h.game.StartGame();
+        h.Step();
+        Assert.Equal(60, h.Profile.Gold);
+        Assert.Equal(0, Row(2).curTowerID);
+        Assert.False(Guide.TowerEquipped());
+        Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
+        Assert.Equal("guide3", Guide.tag);
+        Assert.Same(h.Get<Image>("Canvas/UIManager/game/changeTower"), Guide.target);
+        h.Advance(0.3f);
+        // the hand points from the element it stands on
+        Assert.True(Guide.hand!.activeInHierarchy);
+        Assert.Same(h.Find("Canvas/UIManager/game/changeTower").transform, Guide.hand.transform.parent);
+        Assert.False(h.ui.skillBtn1.activeSelf);
+    }
+
+    [Fact]
+    public void The_first_build_points_at_spot_two_and_the_guide_cube_brings_the_skill_lesson()
+    {
+        using var h = NewPlayer();
+        h.game.StartGame();
+        h.Step();
+        DBManager.instance.UpdateBaseTowerEquiped(1, 1);       // as the turret panel's lessons leave it
+        h.ui.InitGameData();
+        Guide.Guide(7);
+        Assert.True(Shown(h, "circle"));
+        h.Tap(Hud + "build1");
+        Assert.Equal("guide8", Guide.tag);
+        Assert.True(Shown(h, "rect"));
+        h.Step();
+        h.TapWorld(SpotAt(4));                                  // swallowed by the overlay
+        Assert.Null(TowerOn(h, 4));
+        h.TapWorld(SpotAt(2));
+        h.Advance(0.5f);
+        Assert.NotNull(TowerOn(h, 2));
+        Assert.False(Shown(h, "rect"));
+        Assert.False(SpawnEnemy.instance!.pauseSpawnEnemy);
+
+        // the first enemy walks into the cube on the road: hero controls come in, then the skill lesson
+        Assert.True(RunUntil(h, () => SpawnEnemy.instance.pauseSpawnEnemy, 60f), "an enemy reaches the guide cube");
+        Assert.True(h.ui.skillBtn1.activeSelf);
+        Run(h, 2.6f);
+        Assert.Equal("guide9", Guide.tag);
+        Assert.True(Shown(h, "circle"));
+        h.Tap("Canvas/UIManager/game/skill1");
+        Assert.Equal(1, Prefs.GetInt("gGameSkill", 0));
+        Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
+        Assert.False(Shown(h, "circle"));
+    }
+
+    [Fact]
+    public void The_second_battle_teaches_build_merge_and_move_through_taps_and_drags()
+    {
+        using var h = NewPlayer(stage: 1, playerLv: 2);
+        Prefs.SetInt("gGameSkill", 1);
+        DBManager.instance.UpdateBaseTowerEquiped(1, 1);
+        h.game.StartGame();
+        h.Step();
+        Assert.Equal(70, h.Profile.Gold);
+        Assert.NotNull(TowerOn(h, 2));
+        Assert.Equal("guide7", Guide.tag);                      // step 3 leads straight to the build button
+        Assert.True(Shown(h, "circle"));
+        Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
+
+        h.Tap(Hud + "build1");
+        Assert.Equal("guide10", Guide.tag);
+        h.Step();
+        h.TapWorld(SpotAt(3));
+        h.Advance(0.5f);
+        Assert.NotNull(TowerOn(h, 3));
+        Assert.True(Guide.upgradeGuiding);
+        Assert.True(Shown(h, "hechengGuide"));
+        Assert.True(SpawnEnemy.instance.pauseSpawnEnemy);
+
+        h.DragWorld(SpotAt(3), SpotAt(2));
+        Assert.Equal(2, TowerOn(h, 2)!.tData!.turret_level);
+        Assert.True(Guide.moveGuiding);
+        Assert.True(Shown(h, "moveGuide"));
+        Assert.False(Shown(h, "hechengGuide"));
+
+        h.DragWorld(SpotAt(2), SpotAt(3));
+        Assert.NotNull(TowerOn(h, 3));
+        Assert.Equal(GuideManager.DoneIndex, Guide.GuideIndex);
+        Assert.False(Shown(h, "moveGuide"));
+        Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
+        Assert.Null(Guide.closeAction);
+    }
+
+    [Fact]
+    public void The_settings_help_button_opens_the_battle_help_page_and_a_tap_closes_it()
+    {
+        using var h = new GameHarness();
+        SetLevel(1, new WaveRow());
+        h.game.StartGame();
+        h.Step();
+        SettingPanel.instance!.ShowPanel();
+        h.Step();
+        h.Tap("Canvas/SettingPanel/window/help");
+        Assert.True(Shown(h, "game"));
+        Assert.False(h.game.effectCamera!.activeSelf);
+        h.Tap(Window + "game");
+        Assert.False(h.Find("GuideManager/window/game").activeSelf);
+        Assert.True(h.game.effectCamera!.activeSelf);
+    }
+}
