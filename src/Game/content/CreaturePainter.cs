@@ -80,18 +80,14 @@ internal static class CreaturePainter
 
     // ---- heroes and the player ----
 
-    public static void Hero(SKCanvas c, float w, float h, int id, bool grey) => Scaled(c, w, h, c2 => Grey(c2, grey, () =>
+    /// <summary>A hero's head on a disc of its signature colour.</summary>
+    public static void Hero(SKCanvas c, float w, float h, HeroKind hero, bool grey) => Scaled(c, w, h, c2 => Grey(c2, grey, () =>
     {
-        var bg = id switch { 1 => Ink.Hex(0xe8503a), 2 => Ink.Hex(0x3a7ae0), _ => Ink.Hex(0x9a4ae0) };
+        var bg = hero.ink;
         Backdrop(c2, bg);
         c2.Save();
         ClipDisc(c2);
-        switch (id)
-        {
-            case 1: Knight(c2); break;
-            case 2: Ninja(c2); break;
-            default: Mage(c2); break;
-        }
+        hero.face(c2);
         c2.Restore();
         using var rim = Ink.Stroke(Ink.OutlineOf(bg), 4);
         c2.DrawCircle(50, 50, 46, rim);
@@ -103,7 +99,7 @@ internal static class CreaturePainter
         Ink.Blob(c, body, col, O);
     }
 
-    static void Knight(SKCanvas c)
+    internal static void Knight(SKCanvas c)
     {
         Shoulders(c, Ink.Hex(0xb8c4d8));
         using var face = Ink.Circle(50, 54, 22);
@@ -122,7 +118,7 @@ internal static class CreaturePainter
         Ink.Blob(c, plume, Ink.Hex(0xf0402a), 3f, true, Ink.Hex(0x5a0a0a));
     }
 
-    static void Ninja(SKCanvas c)
+    internal static void Ninja(SKCanvas c)
     {
         Shoulders(c, Ink.Hex(0x2a3a6a));
         using var hood = Ink.Circle(50, 52, 26);
@@ -144,7 +140,7 @@ internal static class CreaturePainter
         Ink.Blob(c, star, Ink.Hex(0xd0d8e8), 2f, false, Dark);
     }
 
-    static void Mage(SKCanvas c)
+    internal static void Mage(SKCanvas c)
     {
         Shoulders(c, Ink.Hex(0x5a2a9a));
         using var beardB = new SKPathBuilder();

@@ -5,48 +5,31 @@ using Mergeguard.Engine;
 namespace Mergeguard.Game;
 
 /// <summary>
-/// The three heroes ("Prefabs/Role/1" … "/3") and their thrown weapons. A hero is a jointed toy figure
-/// (legs and arms on pivots that <see cref="HeroPoser"/> swings) with its own colours, headgear, build
-/// and weapon, so the three read apart at a glance: Rowan the knight in blue with a hammer, Mira the
-/// ranger in green with daggers, Brann the dwarf in red with an axe.
+/// The heroes ("Prefabs/Role/1" … "/3") and their thrown weapons. A hero is a jointed toy figure (legs and
+/// arms on pivots that <see cref="HeroPoser"/> swings) with the colours, headgear, build and weapon its
+/// record in <see cref="HeroKinds"/> names.
 /// Sizes are in the hero's own units; the game shows heroes at 2.6 times that size.
 /// </summary>
 public static class HeroTemplates
 {
-    public const int Count = 3;
     /// <summary>A throw that meets no enemy is out of the field (z over 104) well within this time.</summary>
     public const float WeaponLifetime = 2.4f;
     /// <summary>The figure's size over its template units (the game shows heroes at 2.6 times that again).</summary>
     public const float ModelScale = 1.6f;
 
-    sealed record Look(
-        Color skin, Color torso, Color trim, Color legs, Color boots,
-        float width, float hip, Action<Model> head, Action<Model> back, Func<Model> handWeapon, Func<Model> thrown,
-        Color trail);
-
-    static readonly Color Skin = Color.FromHex("#f2c9a0");
+    internal static readonly Color Skin = Color.FromHex("#f2c9a0");
+    internal static readonly Color Steel = Color.FromHex("#c7ced8");
+    internal static readonly Color DarkSteel = Color.FromHex("#6b7280");
     static readonly Color Wood = Color.FromHex("#8a5a32");
-    static readonly Color Steel = Color.FromHex("#c7ced8");
-    static readonly Color DarkSteel = Color.FromHex("#6b7280");
     static readonly Color Gold = Color.FromHex("#ffc62e");
-
-    static Look LookOf(int id) => id switch
-    {
-        2 => new Look(Color.FromHex("#e8b98f"), Color.FromHex("#3f9e4d"), Color.FromHex("#9a6434"), Color.FromHex("#6b4a2a"), Color.FromHex("#4a321c"),
-            0.36f, 0.58f, RangerHood, Quiver, Dagger, ThrownDaggers, Color.FromHex("#8ef08a")),
-        3 => new Look(Skin, Color.FromHex("#b8322c"), Color.FromHex("#e07b28"), Color.FromHex("#5a4636"), Color.FromHex("#3a2a1e"),
-            0.52f, 0.42f, DwarfHelm, Shield, Axe, ThrownAxe, Color.FromHex("#ffb14a")),
-        _ => new Look(Skin, Color.FromHex("#2f6fd6"), Steel, Color.FromHex("#5a6270"), DarkSteel,
-            0.42f, 0.55f, KnightHelm, Cape, Hammer, ThrownHammer, Color.FromHex("#9cd4ff")),
-    };
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public static void RegisterAll(ResourceStore store)
     {
-        for (int id = 1; id <= Count; id++)
+        foreach (var kind in HeroKinds.All)
         {
-            int hero = id;
+            int hero = kind.id;
             var weapon = new Prefab("weapon_" + N(hero), w => BuildWeapon(w, hero));
             store.RegisterPrefab("Prefabs/Role/" + N(hero), w => BuildHero(w, hero, weapon));
             store.RegisterPrefab("Prefabs/Weapon/" + N(hero), weapon);
@@ -57,7 +40,7 @@ public static class HeroTemplates
 
     static SceneObject BuildHero(World w, int id, Prefab weapon)
     {
-        var look = LookOf(id);
+        var look = HeroKinds.Get(id);
         var root = w.Create("role" + N(id));
         root.tag = "role";
 
@@ -121,80 +104,80 @@ public static class HeroTemplates
         return o;
     }
 
-    static Model Leg(Look l, float hip) => new Model("leg")
+    static Model Leg(HeroKind l, float hip) => new Model("leg")
         .Add(Primitive.Cylinder, new Vector3(0, -hip / 2, 0), new Vector3(0.15f, hip, 0.15f), l.legs)
         .Add(Primitive.Cube, new Vector3(0, -hip + 0.05f, 0.04f), new Vector3(0.18f, 0.1f, 0.26f), l.boots);
 
-    static Model Arm(Look l) => new Model("arm")
+    static Model Arm(HeroKind l) => new Model("arm")
         .Add(Primitive.Sphere, new Vector3(0, 0, 0), new Vector3(0.17f), l.trim)
         .Add(Primitive.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(0.12f, 0.4f, 0.12f), l.torso)
         .Add(Primitive.Sphere, new Vector3(0, -0.42f, 0), new Vector3(0.13f), l.skin);
 
     // ---------- headgear and backs ----------
 
-    static void KnightHelm(Model m) => m
+    internal static void KnightHelm(Model m) => m
         .Add(Primitive.Sphere, new Vector3(0, 0.78f, -0.01f), new Vector3(0.4f, 0.34f, 0.4f), Steel)
         .Add(Primitive.Cube, new Vector3(0, 0.7f, 0.19f), new Vector3(0.26f, 0.05f, 0.03f), DarkSteel)
         .Add(Primitive.Cone, new Vector3(0, 1.0f, -0.04f), new Vector3(0.1f, 0.24f, 0.22f), Color.FromHex("#e0403a"));
 
-    static void Cape(Model m) => m
+    internal static void Cape(Model m) => m
         .Add(Primitive.Cube, new Vector3(0, 0.2f, -0.17f), new Vector3(0.44f, 0.62f, 0.04f), Color.FromHex("#d2453b"));
 
-    static void RangerHood(Model m) => m
+    internal static void RangerHood(Model m) => m
         .Add(Primitive.Sphere, new Vector3(0, 0.77f, -0.04f), new Vector3(0.42f, 0.4f, 0.42f), Color.FromHex("#2f7d3c"))
         .Add(Primitive.Cone, new Vector3(0, 0.98f, -0.12f), new Vector3(0.22f, 0.22f, 0.22f), Color.FromHex("#2f7d3c"), Quat.Euler(-30, 0, 0))
         .Add(Primitive.Cube, new Vector3(0, 0.62f, 0.15f), new Vector3(0.3f, 0.1f, 0.04f), Color.FromHex("#b5542a"));
 
-    static void Quiver(Model m) => m
+    internal static void Quiver(Model m) => m
         .Add(Primitive.Cylinder, new Vector3(0.08f, 0.35f, -0.18f), new Vector3(0.12f, 0.46f, 0.12f), Color.FromHex("#7a4a25"), Quat.Euler(0, 0, 20))
         .Add(Primitive.Cone, new Vector3(0.16f, 0.64f, -0.18f), new Vector3(0.06f, 0.12f, 0.06f), Color.FromHex("#f4f6ff"), Quat.Euler(0, 0, 20));
 
-    static void DwarfHelm(Model m) => m
+    internal static void DwarfHelm(Model m) => m
         .Add(Primitive.Sphere, new Vector3(0, 0.8f, -0.01f), new Vector3(0.4f, 0.28f, 0.4f), Color.FromHex("#8c8c96"))
         .Add(Primitive.Cone, new Vector3(-0.24f, 0.9f, 0), new Vector3(0.08f, 0.22f, 0.08f), Color.FromHex("#f3ead2"), Quat.Euler(0, 0, 50))
         .Add(Primitive.Cone, new Vector3(0.24f, 0.9f, 0), new Vector3(0.08f, 0.22f, 0.08f), Color.FromHex("#f3ead2"), Quat.Euler(0, 0, -50))
         .Add(Primitive.Cone, new Vector3(0, 0.52f, 0.15f), new Vector3(0.34f, 0.36f, 0.16f), Color.FromHex("#e07b28"), Quat.Euler(180, 0, 0));
 
-    static void Shield(Model m) => m
+    internal static void Shield(Model m) => m
         .Add(Primitive.Cylinder, new Vector3(0, 0.28f, -0.19f), new Vector3(0.46f, 0.05f, 0.46f), Color.FromHex("#8a5a32"), Quat.Euler(90, 0, 0))
         .Add(Primitive.Sphere, new Vector3(0, 0.28f, -0.22f), new Vector3(0.12f, 0.12f, 0.06f), Gold);
 
     // ---------- weapons in the hand (hanging from the fist, pointing forward) ----------
 
-    static Model Hammer() => new Model("hammer")
+    internal static Model Hammer() => new Model("hammer")
         .Add(Primitive.Cylinder, new Vector3(0, 0, 0.15f), new Vector3(0.06f, 0.42f, 0.06f), Wood, Quat.Euler(90, 0, 0))
         .Add(Primitive.Cube, new Vector3(0, 0, 0.38f), new Vector3(0.22f, 0.16f, 0.16f), DarkSteel)
         .Add(Primitive.Cube, new Vector3(0, 0, 0.38f), new Vector3(0.23f, 0.05f, 0.17f), Gold);
 
-    static Model Dagger() => new Model("dagger")
+    internal static Model Dagger() => new Model("dagger")
         .Add(Primitive.Cube, new Vector3(0, 0, 0.03f), new Vector3(0.14f, 0.04f, 0.04f), Gold)
         .Add(Primitive.Cone, new Vector3(0, 0, 0.2f), new Vector3(0.08f, 0.3f, 0.03f), Color.FromHex("#e6f0ff"), Quat.Euler(90, 0, 0));
 
-    static Model Axe() => new Model("axe")
+    internal static Model Axe() => new Model("axe")
         .Add(Primitive.Cylinder, new Vector3(0, 0, 0.16f), new Vector3(0.07f, 0.46f, 0.07f), Color.FromHex("#6b4423"), Quat.Euler(90, 0, 0))
         .Add(Primitive.Cylinder, new Vector3(0.1f, 0, 0.36f), new Vector3(0.26f, 0.05f, 0.2f), Steel, Quat.Euler(0, 0, 90));
 
     // ---------- thrown weapons, in world units ----------
 
-    static Model ThrownHammer() => new Model("hammer_thrown")
+    internal static Model ThrownHammer() => new Model("hammer_thrown")
         .Add(Primitive.Cylinder, new Vector3(0, -0.4f, 0), new Vector3(0.22f, 1.3f, 0.22f), Wood)
         .Add(Primitive.Cube, new Vector3(0, 0.35f, 0), new Vector3(0.9f, 0.6f, 0.6f), DarkSteel)
         .Add(Primitive.Cube, new Vector3(0, 0.35f, 0), new Vector3(0.94f, 0.18f, 0.64f), Gold);
 
-    static Model ThrownDaggers() => new Model("daggers_thrown")
+    internal static Model ThrownDaggers() => new Model("daggers_thrown")
         .Add(Primitive.Cone, new Vector3(-0.45f, 0.3f, 0), new Vector3(0.32f, 1.1f, 0.12f), Color.FromHex("#e6f0ff"))
         .Add(Primitive.Cube, new Vector3(-0.45f, -0.3f, 0), new Vector3(0.5f, 0.12f, 0.14f), Gold)
         .Add(Primitive.Cone, new Vector3(0.45f, -0.3f, 0), new Vector3(0.32f, 1.1f, 0.12f), Color.FromHex("#e6f0ff"), Quat.Euler(0, 0, 180))
         .Add(Primitive.Cube, new Vector3(0.45f, 0.3f, 0), new Vector3(0.5f, 0.12f, 0.14f), Gold);
 
-    static Model ThrownAxe() => new Model("axe_thrown")
+    internal static Model ThrownAxe() => new Model("axe_thrown")
         .Add(Primitive.Cylinder, new Vector3(0, 0, 0), new Vector3(0.24f, 1.6f, 0.24f), Color.FromHex("#6b4423"))
         .Add(Primitive.Cylinder, new Vector3(0.35f, 0.55f, 0), new Vector3(0.9f, 0.18f, 0.7f), Steel, Quat.Euler(90, 0, 0))
         .Add(Primitive.Cylinder, new Vector3(0.35f, 0.55f, 0), new Vector3(0.5f, 0.2f, 0.4f), DarkSteel, Quat.Euler(90, 0, 0));
 
     static SceneObject BuildWeapon(World w, int id)
     {
-        var look = LookOf(id);
+        var look = HeroKinds.Get(id);
         var root = w.Create("weapon_" + N(id));
         root.AddComponent<WeaponItem>();
         var trigger = root.AddComponent<SphereCollider>();

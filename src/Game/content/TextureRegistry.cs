@@ -115,11 +115,11 @@ public static class TextureRegistry
             Add($"Textures/skill/s{N(k.id)}", 128, 128, (c, w, h) => SkillIconPainter.Icon(c, w, h, k, false));
             Add($"Textures/skill/s{N(k.id)}_hui", 128, 128, (c, w, h) => SkillIconPainter.Icon(c, w, h, k, true));
         }
-        for (int id = 1; id <= 3; id++)
+        foreach (var hero in HeroKinds.All)
         {
-            int i = id;
-            Add($"Textures/role/r{N(i)}", 160, 160, (c, w, h) => CreaturePainter.Hero(c, w, h, i, false));
-            Add($"Textures/role/r{N(i)}_hui", 160, 160, (c, w, h) => CreaturePainter.Hero(c, w, h, i, true));
+            var k = hero;
+            Add($"Textures/role/r{N(k.id)}", 160, 160, (c, w, h) => CreaturePainter.Hero(c, w, h, k, false));
+            Add($"Textures/role/r{N(k.id)}_hui", 160, 160, (c, w, h) => CreaturePainter.Hero(c, w, h, k, true));
         }
         Add("Textures/head/head1", 160, 160, CreaturePainter.PlayerHead);
         foreach (var kind in EnemyKinds.All)

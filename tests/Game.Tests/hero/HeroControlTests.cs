@@ -33,7 +33,7 @@ public class HeroControlTests
     [Fact]
     public void Heroes_differ_in_speed_and_weapon_and_start_idle_in_their_area()
     {
-        for (int id = 1; id <= HeroTemplates.Count; id++)
+        for (int id = 1; id <= HeroKinds.All.Count; id++)
         {
             using var b = new Battle(id);
             Assert.Equal("role" + id, b.hero.name);
