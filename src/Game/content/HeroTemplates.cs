@@ -33,16 +33,18 @@ public static class HeroTemplates
             var weapon = new Prefab("weapon_" + N(hero), w => BuildWeapon(w, hero));
             store.RegisterPrefab("Prefabs/Role/" + N(hero), w => BuildHero(w, hero, weapon));
             store.RegisterPrefab("Prefabs/Weapon/" + N(hero), weapon);
+            store.RegisterPrefab("Prefabs/RoleUI/" + N(hero), w => BuildHero(w, hero, null));
         }
     }
 
     // ---------- the hero ----------
 
-    static SceneObject BuildHero(World w, int id, Prefab weapon)
+    /// <summary>The hero; with no weapon, the figure alone, idling, for the panels' display stands.</summary>
+    static SceneObject BuildHero(World w, int id, Prefab? weapon)
     {
         var look = HeroKinds.Get(id);
         var root = w.Create("role" + N(id));
-        root.tag = "role";
+        if (weapon != null) root.tag = "role";
 
         var modelObj = w.Create("model", root.transform);
         // Seen from the high battle camera the hero has to stand out over the goblins it fights.
@@ -53,9 +55,12 @@ public static class HeroTemplates
         clips.AddClip("attack", 0.9f, WrapMode.Once);
         clips.AddClip("skill", 2.2f, WrapMode.Once);
 
-        var shadow = Part(w, "shadow", modelObj.transform, Vector3.Zero, new Model("blob")
-            .Add(Primitive.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(0.8f, 0.01f, 0.7f), new Color(0, 0, 0, 0.28f)));
-        shadow.GetComponent<MeshRenderer>()!.castShadows = false;
+        if (weapon != null)
+        {
+            var shadow = Part(w, "shadow", modelObj.transform, Vector3.Zero, new Model("blob")
+                .Add(Primitive.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(0.8f, 0.01f, 0.7f), new Color(0, 0, 0, 0.28f)));
+            shadow.GetComponent<MeshRenderer>()!.castShadows = false;
+        }
 
         float hip = look.hip, half = look.width / 2;
         var legL = Part(w, "legL", modelObj.transform, new Vector3(-half * 0.5f, hip, 0), Leg(look, hip));
@@ -88,6 +93,11 @@ public static class HeroTemplates
         poser.legR = legR.transform;
         poser.heldWeapon = held;
         poser.releaseAt = PlayerController.WindUp;
+        if (weapon == null)
+        {
+            clips.Play("idle");
+            return root;
+        }
 
         root.AddComponent<MoveController>();
         var pc = root.AddComponent<PlayerController>();

@@ -130,6 +130,7 @@ public static class TextureRegistry
         }
 
         // Interface pieces.
+        PanelPainter.AddAll((path, w, h, paint, border) => Add(path, w, h, paint, border));
         Add("Textures/ui/panel", 160, 160, UiPainter.Panel, 52);
         Add("Textures/ui/panel_dark", 96, 96, (c, w, h) => UiPainter.DarkBox(c, w, h, 0.78f), 36);
         Add("Textures/ui/tip", 96, 64, (c, w, h) => UiPainter.DarkBox(c, w, h, 0.88f), 30);

@@ -56,6 +56,8 @@ public sealed class Unility : Singleton<Unility>
     public static Prefab? LoadUIGuaiPrefab(string id) => Store.Load<Prefab>("Prefabs/EnemyUI/" + id);
     public static Prefab? LoadTowerPrefab(int id, string lv) => Store.Load<Prefab>("Prefabs/Tower/" + id.ToString(CultureInfo.InvariantCulture) + "/" + lv);
     public static Prefab? LoadRolePrefab(int id) => Store.Load<Prefab>("Prefabs/Role/" + id.ToString(CultureInfo.InvariantCulture));
+    /// <summary>The hero figure alone, for the panels' display stands.</summary>
+    public static Prefab? LoadRoleShowcase(int id) => Store.Load<Prefab>("Prefabs/RoleUI/" + id.ToString(CultureInfo.InvariantCulture));
     public static Prefab? LoadSkillPrefab(int id, string name) => Store.Load<Prefab>("Prefabs/Skill/" + id.ToString(CultureInfo.InvariantCulture) + "/" + name);
     public static Prefab? LoadBloodPrefab() => Store.Load<Prefab>("Prefabs/bloodBar");
     public static Prefab? LoadGoldPrefab() => Store.Load<Prefab>("Prefabs/gold");

@@ -113,6 +113,7 @@ public static class GameScene
         BannerTemplates.BuildLayer(ui.transform, world.resources);
         ui.AddComponent<UIManager>();
 
+        InfoPanelKit.BuildAll(canvas);
         PanelLayout.BuildChallenge(canvas);
         PanelLayout.BuildSetting(canvas);
         PanelLayout.BuildConfirm(canvas);

@@ -112,6 +112,10 @@ public static class PanelLayout
     {
         var root = world.CreateUI("notifywin");
         Stretch(root);
+        // Its own layer over every panel, so a refusal shows over the panel that caused it.
+        var layer = root.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = 50;
         var r = root.transform;
         var mask = Fill(r, "mask").AddComponent<Image>();
         mask.color = Color.clear;

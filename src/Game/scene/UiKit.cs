@@ -43,7 +43,8 @@ public static class UiKit
         r.offsetMax = Vector2.Zero;
     }
 
-    public static Sprite? Sprite(string path) => Unility.LoadImg(path);
+    /// <summary>The painted picture at "Textures/" + path, keeping the nine-slice border of a stretchable one.</summary>
+    public static Sprite? Sprite(string path) => W.resources.LoadSprite("Textures/" + path) ?? Unility.LoadImg(path);
 
     /// <summary>A picture; sliced when its sprite has borders.</summary>
     public static Image Image(Transform parent, string name, string? sprite, float x, float y, float w, float h, Color? tint = null)

@@ -38,7 +38,12 @@ public partial class UIManager
 
     public void OnClickTower() => OnClickBtn(0);
     public void OnClickRole() => OnClickBtn(1);
-    public void OnClickSkill() => OnClickBtn(2);
+    public void OnClickSkill()
+    {
+        OnClickBtn(2);
+        SkillInfoPanel.instance?.ShowPanel();
+    }
+
     public void OnClickBoss() => OnClickBtn(3);
     // The shop opens only once the first battles' lessons are over.
     public void OnClickShop()

@@ -1,0 +1,44 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// One hero's portrait tab (the hero and skill panels): the colour portrait of an owned hero, greyed while
+/// the hero is not in battle, a lock on a hero not owned yet, and the frame of the hero in use or chosen.
+/// </summary>
+public class RoleUIItem : Behaviour
+{
+    /// <summary>The hero id 1, 2 or 3; set by the layout.</summary>
+    public int id;
+    public Image head = null!, head_hui = null!;
+    public SceneObject highlight = null!, suoObj = null!;
+    public Role? role;
+
+    protected override void Awake()
+    {
+        var t = transform;
+        head = t.Find("head")!.sceneObject.GetComponent<Image>()!;
+        head_hui = t.Find("hui")!.sceneObject.GetComponent<Image>()!;
+        highlight = t.Find("highlight")!.sceneObject;
+        suoObj = t.Find("suo")!.sceneObject;
+    }
+
+    public void SetData(Role r)
+    {
+        role = r;
+        head.sprite = Unility.LoadImg("role/" + r.icon_small);
+        head_hui.sprite = Unility.LoadImg("role/" + r.icon_small + "_hui");
+        highlight.SetActive(id == (GameManager.instance?.CurRoleID ?? 1));
+        RefreshState(r);
+    }
+
+    public void RefreshState(Role r)
+    {
+        role = r;
+        head.sceneObject.SetActive(r.ownered == 1);
+        head_hui.sceneObject.SetActive(r.equipped == 0);
+        suoObj.SetActive(!head.sceneObject.activeSelf);
+    }
+
+    public void IsCheck(bool b) => highlight.SetActive(b);
+}

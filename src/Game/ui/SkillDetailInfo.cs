@@ -1,0 +1,94 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// One slot of the skill panel's grid: the skill kind's icon (greyed while not owned), its level, the tick
+/// of an equipped skill, the selection frame, the mark of an affordable upgrade and, on a slot the layout
+/// keeps closed, a lock.
+/// </summary>
+public class SkillDetailInfo : Behaviour
+{
+    public Image icon = null!, icon_hui = null!;
+    public SceneObject checkObj = null!, highlight = null!, upgrade = null!, suoObj = null!;
+    public Text lv = null!;
+    /// <summary>Set by the layout: the slot is not available yet.</summary>
+    public bool locked;
+    public Skill? s, nextSkill;
+    public BaseSkill? bskill;
+
+    protected override void Awake()
+    {
+        var t = transform;
+        icon = GetComponent<Image>()!;
+        icon_hui = t.Find("hui")!.sceneObject.GetComponent<Image>()!;
+        checkObj = t.Find("duigou")!.sceneObject;
+        highlight = t.Find("highlight")!.sceneObject;
+        upgrade = t.Find("upgrade")!.sceneObject;
+        lv = t.Find("lv")!.sceneObject.GetComponent<Text>()!;
+        suoObj = t.Find("suo")!.sceneObject;
+        var button = GetComponent<Button>() ?? sceneObject.AddComponent<Button>();
+        button.onClick.AddListener(OnClick);
+    }
+
+    public void SetData(Skill data, Skill next, BaseSkill b, bool ischeck)
+    {
+        s = data;
+        nextSkill = next;
+        bskill = b;
+        icon.sprite = Unility.LoadImg("skill/" + b.icon);
+        icon.color = Color.white;
+        icon_hui.sprite = Unility.LoadImg("skill/" + b.icon + "_hui");
+        icon_hui.sceneObject.SetActive(b.ownered == 0);
+        checkObj.SetActive(b.equiped == 1);
+        highlight.SetActive(ischeck);
+        lv.text = "Lv." + PanelText.Number(b.curLv);
+        var equipped = GameManager.instance?.equipedSkill;
+        if (b.equiped == 1 && equipped != null && !equipped.ContainsKey(data.sid)) equipped.Add(data.sid, data);
+
+        suoObj.SetActive(locked);
+        suoObj.transform.localScale = new Vector3(0.5f);
+        lv.sceneObject.SetActive(!locked);
+        if (locked) upgrade.SetActive(false);
+        else upgrade.SetActive(Affordable());
+    }
+
+    /// <summary>Takes new rows after an upgrade or an equip change; only the level text is redrawn.</summary>
+    public void UpdateData(Skill s1, Skill s2, BaseSkill bs)
+    {
+        s = s1;
+        nextSkill = s2;
+        bskill = bs;
+        lv.text = "Lv." + PanelText.Number(bs.curLv);
+    }
+
+    public void IsHighlight(bool b) => highlight.SetActive(b);
+
+    public void IsCheck(bool b) => checkObj.SetActive(b);
+
+    public void IsUpgrade()
+    {
+        if (locked) return;
+        upgrade.SetActive(Affordable());
+    }
+
+    bool Affordable()
+    {
+        var player = UIManager.instance?.curPlayer;
+        return s != null && player != null && player.Gold >= s.level_jewel;
+    }
+
+    public void OnClick()
+    {
+        var panel = SkillInfoPanel.instance;
+        if (locked || s == null || panel == null)
+        {
+            DialogManager.instance?.ShowTip("To be opened", -120);
+            return;
+        }
+        panel.curInfo = this;
+        IsHighlight(true);
+        panel.OnClickSkill(this);
+    }
+}

@@ -1,0 +1,378 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The skill panel: a hero's skill kinds in a grid, the chosen one's current and next level side by side,
+/// equip and remove (the pair carried into battle), and upgrades for gold or for watching an advert.
+/// Picking a hero tab here only chooses whose skills are listed; the hero panel picks the hero in use.
+/// </summary>
+public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
+{
+    static readonly Color Greater = Color.FromHex("#5fe04a");
+    static readonly Color Same = Color.white;
+
+    public SceneObject window = null!, exit = null!, headObj = null!, roleBtn1 = null!, roleBtn2 = null!, roleBtn3 = null!;
+    public SceneObject removeBtn = null!, equipBtn = null!, freeBtn = null!, buyBtn = null!, disableBtn = null!;
+    public Text roleName = null!;
+    public Transform roleImg = null!;
+    public SceneObject skillParent = null!, leftObj = null!, rightObj = null!, detailObj = null!;
+    public Text freeTip = null!, detailName = null!, detailLv = null!, detailDescription = null!;
+    public Image detailIcon = null!;
+    public Text leftLv = null!, leftT1 = null!, leftT2 = null!, leftT3 = null!;
+    public Text rightLv = null!, rightT1 = null!, rightT2 = null!, rightT3 = null!;
+
+    public string info = "";
+    public Role? curRole;
+    public RoleUIItem? item;
+    public Role? r;
+    public Skill? curSkill, NextSkill;
+    public BaseSkill? curBSkill;
+    public Skill? tempSkill, tempNextSkill;
+    public BaseSkill? tempBskill;
+    public int sid = 1;
+    public SkillDetailInfo? curInfo;
+    public int maxLV, curMaxLV;
+
+    Text _price = null!;
+    Action _freeUpgrade = null!;
+
+    static DBManager Db => DBManager.instance;
+
+    protected override void OnAwake()
+    {
+        _freeUpgrade = FreeUpgrade;
+        window = transform.Find("window")!.sceneObject;
+        var w = window.transform;
+        exit = Find(w, "exit");
+        headObj = Find(w, "head");
+        roleBtn1 = Find(headObj.transform, "1");
+        roleBtn2 = Find(headObj.transform, "2");
+        roleBtn3 = Find(headObj.transform, "3");
+        roleName = Get<Text>(w, "role/name");
+        roleImg = Find(w, "role/img").transform;
+        removeBtn = Find(w, "Detail/remove");
+        equipBtn = Find(w, "Detail/equip");
+        disableBtn = Find(w, "Detail/disable");
+        freeBtn = Find(w, "Detail/free");
+        buyBtn = Find(w, "Detail/buy");
+        _price = Get<Text>(buyBtn.transform, "price");
+        skillParent = Find(w, "Detail/skill");
+        leftObj = Find(w, "Detail/left");
+        rightObj = Find(w, "Detail/right");
+        detailObj = Find(w, "Detail/info");
+        freeTip = Get<Text>(w, "Detail/freeTip");
+        var d = detailObj.transform;
+        detailName = Get<Text>(d, "name");
+        detailDescription = Get<Text>(d, "descrption");
+        detailLv = Get<Text>(d, "lv");
+        detailIcon = Get<Image>(d, "icon");
+        leftLv = Get<Text>(leftObj.transform, "lv");
+        leftT1 = Get<Text>(leftObj.transform, "t1");
+        leftT2 = Get<Text>(leftObj.transform, "t2");
+        leftT3 = Get<Text>(leftObj.transform, "t3");
+        rightLv = Get<Text>(rightObj.transform, "lv");
+        rightT1 = Get<Text>(rightObj.transform, "t1");
+        rightT2 = Get<Text>(rightObj.transform, "t2");
+        rightT3 = Get<Text>(rightObj.transform, "t3");
+
+        OnClick(exit, ClosePanel);
+        OnClick(roleBtn1, OnClickRole1);
+        OnClick(roleBtn2, OnClickRole2);
+        OnClick(roleBtn3, OnClickRole3);
+        OnClick(equipBtn, OnClickEquip);
+        OnClick(removeBtn, OnClickRemove);
+        OnClick(freeBtn, OnClickFree);
+        OnClick(buyBtn, OnClickUpgrade);
+        window.SetActive(false);
+    }
+
+    static SceneObject Find(Transform root, string path)
+        => root.Find(path)?.sceneObject ?? throw new InvalidOperationException($"scene layout: skill panel '{path}' is missing");
+
+    static T Get<T>(Transform root, string path) where T : Component
+        => Find(root, path).GetComponent<T>() ?? throw new InvalidOperationException($"scene layout: skill panel '{path}' has no {typeof(T).Name}");
+
+    static void OnClick(SceneObject o, Action handler) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(handler);
+
+    static Button ButtonOf(SceneObject o) => o.GetComponent<Button>()!;
+
+    // ---------- opening and closing ----------
+
+    public void ShowPanel()
+    {
+        var gm = GameManager.instance!;
+        gm.EffectCameraControl(false);
+        PanelMotion.Open(window);
+        UIManager.instance!.LoadEquippedSkill();
+        var tabs = headObj.transform;
+        for (int i = 0; i < tabs.childCount; i++)
+        {
+            var tab = tabs.GetChild(i).sceneObject.GetComponent<RoleUIItem>();
+            if (tab == null) continue;
+            r = Db.GetRoleDataByID(tab.id);
+            if (r == null) continue;
+            tab.SetData(r);
+            if (i + 1 == gm.CurRoleID)
+            {
+                curRole = r;
+                item = tab;
+            }
+        }
+        curRole ??= Db.GetRoleDataByID(1);
+        SetCurRoleInfo();
+        ButtonOf(freeBtn).interactable = true;
+        AdMobManager.instance?.LoadRewardAd();
+        GuideManager.instance?.Guide(13);
+    }
+
+    public void ClosePanel()
+    {
+        info = "";
+        foreach (var s in GameManager.instance!.equipedSkill.Values) info += PanelText.Number(s.sid) + ",";
+        info = info.TrimEnd(',');
+        var ui = UIManager.instance!;
+        ui.curPlayer.skillInfo = info;
+        ui.UpdataPlayerData(ui.curPlayer);
+        ui.ResetBtn();
+        GameManager.instance!.EffectCameraControl(true);
+        PanelMotion.Close(window);
+    }
+
+    // ---------- hero tabs ----------
+
+    public void OnClickRole1() => OnClickRole(roleBtn1);
+    public void OnClickRole2() => OnClickRole(roleBtn2);
+    public void OnClickRole3() => DialogManager.instance?.ShowTip("To be opened", -120);
+
+    public void OnClickRole(SceneObject obj)
+    {
+        SoundManager.instance?.playButtonSound();
+        var tabs = headObj.transform;
+        for (int i = 0; i < tabs.childCount; i++) tabs.GetChild(i).sceneObject.GetComponent<RoleUIItem>()?.IsCheck(false);
+        var tab = obj.GetComponent<RoleUIItem>()!;
+        r = Db.GetRoleDataByID(tab.id);
+        if (r == null) return;
+        tab.SetData(r);
+        tab.IsCheck(true);
+        item = tab;
+        curRole = r;
+        SetCurRoleInfo();
+        ButtonOf(freeBtn).interactable = true;
+    }
+
+    // ---------- the hero, the grid and the detail ----------
+
+    public void SetCurRoleInfo()
+    {
+        if (curRole == null) return;
+        roleName.text = curRole.name ?? "";
+        for (int i = 0; i < roleImg.childCount; i++)
+        {
+            var pic = roleImg.GetChild(i);
+            bool shown = i == curRole.id - 1;
+            pic.sceneObject.SetActive(shown);
+            if (shown) pic.localRotation = new System.Numerics.Quaternion(0, 1, 0, 0);
+        }
+        roleImg.localScale = new System.Numerics.Vector3(0.45f);
+
+        var ids = (curRole.skillID ?? "").Split(',');
+        var grid = skillParent.transform;
+        for (int i = 0; i < ids.Length; i++)
+        {
+            if (!int.TryParse(ids[i].Trim(), out sid)) continue;
+            var kinds = Db.GetBaseSkillDataByID(sid);
+            if (kinds.Count == 0) continue;
+            tempBskill = kinds[0];
+            tempSkill = Db.GetSingleSkillData(sid, tempBskill.curLv);
+            if (tempSkill == null) continue;
+            maxLV = Db.GetSingleSkillCount(tempSkill.sid);
+            tempNextSkill = tempBskill.curLv == maxLV ? tempSkill : Db.GetSingleSkillData(sid, tempBskill.curLv + 1) ?? tempSkill;
+            var slot = i < grid.childCount ? grid.GetChild(i).sceneObject.GetComponent<SkillDetailInfo>() : null;
+            if (i == 0)
+            {
+                curSkill = tempSkill;
+                NextSkill = tempNextSkill;
+                curBSkill = tempBskill;
+                curInfo = slot;
+                curMaxLV = maxLV;
+            }
+            slot?.SetData(tempSkill, tempNextSkill, tempBskill, i == 0);
+        }
+        SetSkillDetail();
+    }
+
+    public void OnClickSkill(SkillDetailInfo obj)
+    {
+        SoundManager.instance?.playButtonSound();
+        var grid = skillParent.transform;
+        for (int i = 0; i < grid.childCount; i++) grid.GetChild(i).sceneObject.GetComponent<SkillDetailInfo>()?.IsHighlight(false);
+        curSkill = obj.s;
+        NextSkill = obj.nextSkill;
+        curBSkill = obj.bskill;
+        if (curSkill != null) curMaxLV = Db.GetSingleSkillCount(curSkill.sid);
+        SetSkillDetail();
+    }
+
+    public void SetSkillDetail()
+    {
+        if (curSkill == null || NextSkill == null || curBSkill == null) return;
+        curInfo?.IsHighlight(true);
+        int lv = curBSkill.curLv;
+        detailName.text = curSkill.skills_name ?? "";
+        PanelText.SetWrapped(detailDescription, curBSkill.description ?? "");
+        detailLv.text = PanelText.Number(lv);
+        detailIcon.sprite = Unility.LoadImg("skill/" + curBSkill.icon);
+        _price.text = "x" + PanelText.Number(curSkill.level_jewel);
+
+        leftLv.text = "Lv." + PanelText.Number(lv);
+        leftT1.text = ":" + PanelText.Number(curSkill.skills_harm);
+        leftT2.text = ":" + PanelText.Number(curSkill.skills_unit);
+        leftT3.text = ":" + PanelText.Number(curSkill.skills_cd);
+        rightLv.text = "Lv." + PanelText.Number(lv == curMaxLV ? lv : lv + 1);
+        Compare(rightT1, NextSkill.skills_harm, curSkill.skills_harm);
+        Compare(rightT2, NextSkill.skills_unit, curSkill.skills_unit);
+        Compare(rightT3, NextSkill.skills_cd, curSkill.skills_cd);
+
+        switch (curBSkill.ownered, curBSkill.equiped)
+        {
+            case (0, 0): Buttons(disable: true, remove: false, equip: false); break;
+            case (1, 1): Buttons(disable: false, remove: true, equip: false); break;
+            case (1, 0): Buttons(disable: false, remove: false, equip: true); break;
+        }
+        ButtonOf(buyBtn).interactable = UIManager.instance!.curPlayer.Gold >= curSkill.level_jewel;
+    }
+
+    static void Compare(Text t, float next, float cur)
+    {
+        t.text = ":" + PanelText.Number(next);
+        t.color = next > cur ? Greater : Same;
+    }
+
+    void Buttons(bool disable, bool remove, bool equip)
+    {
+        disableBtn.SetActive(disable);
+        removeBtn.SetActive(remove);
+        equipBtn.SetActive(equip);
+    }
+
+    // ---------- equip and remove ----------
+
+    public void OnClickEquip()
+    {
+        SoundManager.instance?.playButtonSound();
+        var equipped = GameManager.instance!.equipedSkill;
+        if (equipped.Count == 2)
+        {
+            DialogManager.instance?.ShowTip("only carry two skills！", -120);
+            return;
+        }
+        if (curSkill == null || NextSkill == null || curBSkill == null) return;
+        curInfo?.IsCheck(true);
+        removeBtn.SetActive(true);
+        equipBtn.SetActive(false);
+        Db.UpdateBaseSkillEquiped(1, curBSkill.id);
+        curBSkill.equiped = 1;
+        equipped.TryAdd(curSkill.sid, curSkill);
+        curInfo?.UpdateData(curSkill, NextSkill, curBSkill);
+    }
+
+    public void OnClickRemove()
+    {
+        SoundManager.instance?.playButtonSound();
+        var equipped = GameManager.instance!.equipedSkill;
+        if (equipped.Count <= 2)
+        {
+            DialogManager.instance?.ShowTip("must carry two skills！", -120);
+            return;
+        }
+        if (curSkill == null || NextSkill == null || curBSkill == null) return;
+        Db.UpdateBaseSkillEquiped(0, curBSkill.id);
+        curBSkill.equiped = 0;
+        curInfo?.UpdateData(curSkill, NextSkill, curBSkill);
+        curInfo?.IsCheck(false);
+        removeBtn.SetActive(false);
+        equipBtn.SetActive(true);
+        equipped.Remove(curSkill.sid);
+    }
+
+    // ---------- upgrades ----------
+
+    public void OnClickUpgrade()
+    {
+        if (curSkill == null || NextSkill == null || curBSkill == null) return;
+        var ui = UIManager.instance!;
+        var player = ui.curPlayer;
+        if (player.Gold < curSkill.level_jewel)
+        {
+            DialogManager.instance?.ShowTip("Not enough gold coins to buy！", -120);
+            return;
+        }
+        if (curBSkill.curLv >= player.lv)
+        {
+            DialogManager.instance?.ShowTip("upgrade player level first", -120);
+            return;
+        }
+        if (curBSkill.curLv == curMaxLV)
+        {
+            DialogManager.instance?.ShowTip("Maximum level reached", -120);
+        }
+        else
+        {
+            Analytics.service.Event("Hero_skill_lvup");
+            SoundManager.instance?.playSound("Sound/skillUp", 1f);
+            Db.UpdateBaseSkillLV(curBSkill.curLv + 1, curBSkill.id);
+            ui.RefreshGold(-curSkill.level_jewel, 0);
+            curSkill = NextSkill;
+            curBSkill.curLv++;
+            NextSkill = RowAfter(curBSkill.curLv);
+            curInfo?.UpdateData(curSkill, NextSkill, curBSkill);
+            SetSkillDetail();
+            var grid = skillParent.transform;
+            for (int i = 0; i < grid.childCount; i++) grid.GetChild(i).sceneObject.GetComponent<SkillDetailInfo>()?.IsUpgrade();
+        }
+        GuideManager.InvokeClose();
+    }
+
+    /// <summary>The row after level <paramref name="lv"/> of the chosen kind, or that level's own row at the top.</summary>
+    Skill RowAfter(int lv)
+    {
+        var at = Db.GetSingleSkillData(curBSkill!.id, lv) ?? curSkill!;
+        return lv >= curMaxLV ? at : Db.GetSingleSkillData(curBSkill.id, lv + 1) ?? at;
+    }
+
+    public void OnClickFree()
+    {
+        if (curSkill == null || curBSkill == null) return;
+        if (curBSkill.curLv >= UIManager.instance!.curPlayer.lv)
+        {
+            DialogManager.instance?.ShowTip("upgrade player level first", -120);
+            return;
+        }
+        if (curBSkill.curLv == curMaxLV)
+        {
+            DialogManager.instance?.ShowTip("Maximum level reached", -120);
+            return;
+        }
+        SoundManager.instance?.playSound("Sound/skillUp", 1f);
+        var ads = AdMobManager.instance;
+        if (ads == null || !ads.TryPlayReward(_freeUpgrade)) ButtonOf(freeBtn).interactable = false;
+    }
+
+    /// <summary>
+    /// The advert watched to the end: one level up for the skill chosen by then, with no gold charged. A
+    /// skill already at its top level by then (the player chose another while the advert ran) stays as it
+    /// is rather than being written past its last level.
+    /// </summary>
+    void FreeUpgrade()
+    {
+        if (curSkill == null || NextSkill == null || curBSkill == null) return;
+        if (curBSkill.curLv >= curMaxLV) return;
+        Db.UpdateBaseSkillLV(curBSkill.curLv + 1, curBSkill.id);
+        curSkill = NextSkill;
+        curBSkill.curLv++;
+        NextSkill = RowAfter(curBSkill.curLv);
+        curInfo?.UpdateData(curSkill, NextSkill, curBSkill);
+        SetSkillDetail();
+    }
+}
