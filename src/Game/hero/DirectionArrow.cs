@@ -28,6 +28,7 @@ public sealed class DirectionArrow : Behaviour
         }
         joystick.OnValueChanged.AddListener(_update);
         joystick.OnPointerUp.AddListener(_hide);
+        joystick.OnReset.AddListener(_hide);
         sceneObject.SetActive(false);
     }
 
@@ -46,5 +47,6 @@ public sealed class DirectionArrow : Behaviour
         if (joystick == null || joystick.isDestroyed) return;
         joystick.OnValueChanged.RemoveListener(_update);
         joystick.OnPointerUp.RemoveListener(_hide);
+        joystick.OnReset.RemoveListener(_hide);
     }
 }

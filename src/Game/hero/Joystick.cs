@@ -30,6 +30,8 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     public JoystickEvent OnValueChanged { get; } = new();
     public JoystickEvent OnPointerDown { get; } = new();
     public JoystickEvent OnPointerUp { get; } = new();
+    /// <summary>The stick was put back to rest without a finger lifting (hidden, or the battle left).</summary>
+    public JoystickEvent OnReset { get; } = new();
 
     public Vector3 backGroundOriginLocalPostion;
     public Vector3 pointerDownPosition;
@@ -72,6 +74,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         if (handle != null) handle.localPosition = Vector3.Zero;
         fingerId = NoFinger;
         _keyDriven = false;
+        OnReset.Invoke(Vector2.Zero);
     }
 
     protected override void Update()

@@ -185,4 +185,22 @@ public class JoystickTests
         Assert.Equal(Vector3.Zero, b.stick.handle!.localPosition);
         b.h.ReleaseMouse();
     }
+
+    [Fact]
+    public void Leaving_the_battle_with_the_stick_held_leaves_no_arrow_in_the_next_battle()
+    {
+        using var b = new Battle();
+        var arrow = b.h.Find(Stick + "/backGround/arrow");
+        b.h.PressScreen(b.centre);
+        b.h.MoveScreen(b.centre + new Vector2(30, 0), 1);
+        b.h.Step();
+        Assert.True(arrow.activeSelf);
+
+        b.h.game.BackToMain();
+        b.h.Step();
+        b.h.ReleaseMouse();
+        b.h.game.StartGame();
+        b.h.Step();
+        Assert.False(arrow.activeSelf);
+    }
 }
