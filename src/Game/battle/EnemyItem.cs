@@ -29,6 +29,8 @@ public class EnemyItem : Behaviour
     public SceneObject? gasEffect;
     public float d;
     public int t;
+    /// <summary>Counts the lives this pooled object has begun: a reference kept across a death can tell the enemy it meant from a newcomer.</summary>
+    public int life;
 
     EnemyMove? _move;
     BoxCollider? _box;
@@ -60,6 +62,7 @@ public class EnemyItem : Behaviour
     /// <summary>Starts a new life from the spawner's record.</summary>
     public void Init(Enemy data)
     {
+        life++;
         eData = data;
         HP = defaultHp = data.HP;
         blood = null;

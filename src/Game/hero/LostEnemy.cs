@@ -24,6 +24,10 @@ public sealed class LostEnemy : Behaviour
 
     readonly Action _check;
     bool _normal;
+    // The life each target was in when the skill struck; the same object in a later life is someone else.
+    readonly List<int> _lives = new();
+    EnemyItem? _targetItem;
+    int _targetLife;
 
     public LostEnemy() => _check = AttackCheck;
 
@@ -31,7 +35,16 @@ public sealed class LostEnemy : Behaviour
     {
         targetList = list;
         sItem = s;
-        target = list.Count > 0 ? list[0] : null;
+        _lives.Clear();
+        for (int i = 0; i < list.Count; i++) _lives.Add(list[i].GetComponent<EnemyItem>()?.life ?? 0);
+        Aim(0);
+    }
+
+    void Aim(int index)
+    {
+        target = index < targetList.Count ? targetList[index] : null;
+        _targetItem = target?.GetComponent<EnemyItem>();
+        _targetLife = index < _lives.Count ? _lives[index] : 0;
     }
 
     protected override void Start()
@@ -47,12 +60,20 @@ public sealed class LostEnemy : Behaviour
         InvokeRepeating(_check, 0f, 1f);
     }
 
-    /// <summary>A target that was killed or put back in the pool is no longer on the field.</summary>
-    static bool Gone(SceneObject? o) => o == null || o.isDestroyed || !o.activeInHierarchy;
+    /// <summary>
+    /// A target that was killed or put back in the pool is no longer on the field, nor is one whose object
+    /// the pool has since handed out as a new enemy.
+    /// </summary>
+    bool TargetGone()
+    {
+        var o = target;
+        if (o == null || o.isDestroyed || !o.activeInHierarchy) return true;
+        return _targetItem != null && (_targetItem.curState == EnemyState.DEAD || _targetItem.life != _targetLife);
+    }
 
     protected override void Update()
     {
-        if (Gone(target) || curState == 2) return;
+        if (TargetGone() || curState == 2) return;
         var to = target!.transform.position;
         dir = to - transform.position;
         if (dir.LengthSquared() > 1e-6f) transform.LookAt(to);
@@ -61,17 +82,22 @@ public sealed class LostEnemy : Behaviour
 
     void AttackCheck()
     {
-        if (Gone(target))
+        if (TargetGone())
         {
-            if (target != null) targetList.Remove(target);
+            int at = target == null ? -1 : targetList.IndexOf(target);
+            if (at >= 0)
+            {
+                targetList.RemoveAt(at);
+                if (at < _lives.Count) _lives.RemoveAt(at);
+            }
             if (targetList.Count == 0)
             {
                 ReturnToNormal();
                 return;
             }
-            target = targetList[0];
+            Aim(0);
         }
-        if (!Gone(target) && Vector3.Distance(target!.transform.position, transform.position) < Reach)
+        if (!TargetGone() && Vector3.Distance(target!.transform.position, transform.position) < Reach)
             StartRoutine(Attack());
     }
 

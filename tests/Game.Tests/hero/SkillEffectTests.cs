@@ -162,6 +162,29 @@ public class SkillEffectTests
     }
 
     [Fact]
+    public void A_confused_enemy_does_not_chase_its_dead_target_s_object_into_its_next_life()
+    {
+        using var f = new SkillFixture();
+        var a = f.Enemy(30, 50, hp: 100);
+        var b = f.Enemy(34, 50, hp: 100);
+        var lost = a.sceneObject.AddComponent<LostEnemy>();
+        lost.InitTarget(new List<SceneObject> { b.sceneObject }, SkillFixture.Record(15, harm: 7));
+        f.h.Step();
+
+        // The target is killed and, before the next check, the pool hands its object out at the road's start.
+        b.TakeDamage(1000f, 0);
+        ObjectPool.instance.RecycleObj(b.sceneObject);
+        var newcomer = BattleFixture.Enemy(f.h, new Vector3(10, 0, 90), hp: 100);
+        Assert.Same(b, newcomer);
+        var from = a.transform.position;
+        f.h.Advance(0.5f);
+        Assert.Equal(from, a.transform.position);
+        f.h.Advance(0.6f);
+        Assert.Null(a.GetComponent<LostEnemy>());
+        Assert.True(a.GetComponent<EnemyMove>()!.enabled);
+    }
+
+    [Fact]
     public void Frost_freezes_the_first_three_enemies_that_touch_it()
     {
         using var f = new SkillFixture();
