@@ -72,6 +72,10 @@ public sealed class ScriptedScene : Behaviour
         {
             case "battle":
                 yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (3, 4, 1), (4, 2, 2), (5, 4, 2)], seconds: 9f);
+                // the hero throws, so the weapon is caught in flight
+                var hero = GameManager.instance!.rolePrefab;
+                hero?.GetComponent<PlayerController>()?.Attack(hero);
+                yield return Wait.RealSeconds(0.85f);
                 break;
             case "battle-full":
                 yield return Battle(level: 50, kinds: [4, 7], turrets:

@@ -99,6 +99,7 @@ public static class HeroTemplates
             return root;
         }
 
+        HeroHalo.AddToHero(w, root.transform, look.torso, look.trail, 0.95f, 3.3f);
         root.AddComponent<MoveController>();
         var pc = root.AddComponent<PlayerController>();
         pc.weaponObj = weapon;
@@ -211,6 +212,7 @@ public static class HeroTemplates
         fx.startSpeed = 1f;
         fx.startColor = look.trail;
         fx.endColor = look.trail.WithAlpha(0);
+        HeroHalo.AddToFlight(w, root.transform, look.trail, 4f);
         return root;
     }
 }

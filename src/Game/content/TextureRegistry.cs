@@ -26,7 +26,7 @@ namespace Mergeguard.Game;
 ///   button_{green,blue,orange,yellow,red,purple,grey} 192×96 b40 · button_round_{same colours} 112²
 ///   badge_{red,blue,green,yellow} 64² · pill_{red,blue,green,yellow} 128×56 b26 (level tags, counters) · bar_bg, bar_fill, bar_fill_{red,yellow,blue,orange} 128×32 b16
 ///   ribbon 512×128 b(100,40,100,40) (title ribbon) · bottom_bar 256×128 b48 · head_frame 144²
-///   glow 128² · ring 128² · white 8² (tint source) · mask 8² (60 % black) · cloud 256×128
+///   glow 128² · glow_white 128² · ring 128² · white 8² (tint source) · mask 8² (60 % black) · cloud 256×128
 ///   map_bg 540×960 (world map; village spots at (0.32,0.80) (0.68,0.65) (0.32,0.50) (0.68,0.35) (0.34,0.20) of its size)
 ///   village1..village5 192² · banner_win, banner_lose, banner_boss 768×256
 ///   count_pause, count_ready, count_3, count_2, count_1, count_go 384×192 (pause panel pictures)
@@ -159,6 +159,8 @@ public static class TextureRegistry
         Add("Textures/ui/bottom_bar", 256, 128, SceneryPainter.BottomBar, 48);
         Add("Textures/ui/head_frame", 144, 144, SceneryPainter.HeadFrame);
         Add("Textures/ui/glow", 128, 128, (c, w, h) => Ink.Glow(c, w / 2, h / 2, w / 2, Ink.Hex(0xfff0a0)));
+        // white, to take the colour of whatever it lights (the hero's halo, its weapon in flight)
+        Add("Textures/ui/glow_white", 128, 128, (c, w, h) => Ink.Glow(c, w / 2, h / 2, w / 2, Ink.Hex(0xffffff)));
         Add("Textures/ui/ring", 128, 128, SceneryPainter.Ring);
         Add("Textures/ui/white", 8, 8, (c, w, h) => c.Clear(SKColors.White));
         Add("Textures/ui/mask", 8, 8, (c, w, h) => c.Clear(SKColors.Black.WithAlpha(153)));
