@@ -50,7 +50,7 @@ public static class Program
         if (options.frames > 0)
             Console.WriteLine($"frames {window.timer.frames}: frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, " +
                               $"draw {window.timer.meanDrawMs:0.00} ms, draw calls {window.stats.drawCalls}");
-        return 0;
+        return window.screenshotFailed ? 1 : 0;
     }
 
     static string Version => typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";

@@ -19,6 +19,14 @@ public class ScreenshotTests
     }
 
     [Fact]
+    public void A_picture_path_inside_a_file_is_refused_before_the_screen_is_read()
+    {
+        var file = Path.GetTempFileName();
+        try { Assert.False(Screenshot.Save(Path.Combine(file, "shot.png"))); }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
     public void A_missing_picture_fails_the_check()
         => Assert.Contains("no picture", Screenshot.Check(Path.Combine(Path.GetTempPath(), "no-such-shot.png")));
 }

@@ -65,6 +65,9 @@ public sealed class GameWindow : IDisposable
         if (_audio != null) Audio.device = _audio;
     }
 
+    /// <summary>The picture asked for with <c>--screenshot</c> could not be written.</summary>
+    public bool screenshotFailed { get; private set; }
+
     /// <summary>Runs until the window closes, the game quits, or the frame budget of <c>--frames</c> is spent.</summary>
     public void Run()
     {
@@ -106,7 +109,10 @@ public sealed class GameWindow : IDisposable
             long t2 = _clock.ElapsedTicks;
             _overlay.Draw(_fonts!.regular, _timer, _stats, _renderer.objectCount);
             if (lastFrame && _options.screenshot != null && !Screenshot.Save(_options.screenshot))
+            {
                 Console.Error.WriteLine($"mergeguard: could not save the screenshot to {_options.screenshot}");
+                screenshotFailed = true;
+            }
             Raylib.EndDrawing();
             // Tools time the start-up by this line; only runs with a frame budget print it.
             if (frame == 1 && _options.frames > 0) Console.WriteLine("first frame drawn");

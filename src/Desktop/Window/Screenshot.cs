@@ -8,9 +8,17 @@ public static class Screenshot
     /// <summary>Reads the back buffer (call before the frame is presented) and writes it to <paramref name="path"/>.</summary>
     public static bool Save(string path)
     {
+        // The folder first: a path that cannot be written fails before the frame is read back.
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromScreen();
         try { return Raylib.ExportImage(image, path); }
         finally { Raylib.UnloadImage(image); }
