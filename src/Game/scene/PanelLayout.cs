@@ -94,7 +94,7 @@ public static class PanelLayout
         row.childControlWidth = false;
         row.childControlHeight = false;
         for (int i = 0; i < 6; i++) Image(grid.transform, "cell" + i, null, 0, 0, 116, 116);
-        Label(w, "tip", "Tip: drop a turret on an equal one\nto merge them into a stronger one.", 0, -120, 720, 120, 32, Dark, outline: false);
+        Label(w, "tip", ChallengeTips.Merge, 0, -120, 720, 120, 32, Dark, outline: false);
         var boss = Group(w, "boss", 0, 70, 760, 320).transform;
         Image(boss, "bg", "ui/slot_selected", 0, 0, 320, 320);
         Image(boss, "pic", null, 0, 0, 260, 260);

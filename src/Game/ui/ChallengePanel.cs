@@ -9,6 +9,7 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
     public SceneObject window = null!, exit = null!;
     public Text lvName = null!;
     public SceneObject gridObj = null!, bossObj = null!, fightBtn = null!, fightEffect = null!;
+    public Text? tip;
     public List<Level> lvData = new();
     public string _name = "";
     public List<string> monsterIDS = new();
@@ -25,6 +26,7 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
         bossObj = w.Find("boss")!.sceneObject;
         fightBtn = w.Find("fight/fight")!.sceneObject;
         fightEffect = w.Find("zhandou")!.sceneObject;
+        tip = w.Find("tip")?.sceneObject.GetComponent<Text>();
         (exit.GetComponent<Button>() ?? exit.AddComponent<Button>()).onClick.AddListener(ClosePanel);
         (fightBtn.GetComponent<Button>() ?? fightBtn.AddComponent<Button>()).onClick.AddListener(OnClickFight);
     }
@@ -56,6 +58,7 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
         yield return Wait.Seconds(0.5f);
         fightBtn.SetActive(true);
         PlayParticle();
+        GuideManager.instance?.Guide(2);
     }
 
     public void PlayParticle()
@@ -71,6 +74,7 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
         lvData = DBManager.instance.GetLevelDataByID(GameManager.instance!.CurGameLv);
         if (lvData.Count == 0) return;
         lvName.text = lvData[0].map_type ?? "";
+        if (tip != null) tip.text = ChallengeTips.For(GameManager.instance.CurGameLv, lvData[0].monter_type == "boss");
         if (lvData[0].monter_type == "boss")
         {
             gridObj.SetActive(false);

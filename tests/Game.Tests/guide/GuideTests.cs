@@ -245,4 +245,21 @@ public class GuideTests
         Assert.False(h.Find("GuideManager/window/game").activeSelf);
         Assert.True(h.game.effectCamera!.activeSelf);
     }
+
+    [Theory]
+    [InlineData(1, "normal", ChallengeTips.Build)]
+    [InlineData(2, "normal", ChallengeTips.Merge)]
+    [InlineData(10, "boss", ChallengeTips.Boss)]
+    public void The_challenge_tip_teaches_what_the_level_allows(int level, string type, string expected)
+    {
+        using var h = NewPlayer();
+        h.game.CurGameLv = level;
+        SetLevel(level, new WaveRow(type: type));
+        ChallengePanel.instance!.ShowPanel();
+        Assert.Equal(expected, h.TextAt("Canvas/ChallengePanel/window/tip"));
+        // the fight button shows after half a second, and the tutorial points at it
+        h.Advance(0.55f);
+        Assert.Equal("guide2", Guide.tag);
+        Assert.Same(h.Get<Image>("Canvas/ChallengePanel/window/fight/fight"), Guide.target);
+    }
 }
