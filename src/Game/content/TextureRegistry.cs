@@ -31,10 +31,7 @@ namespace Mergeguard.Game;
 ///   village1..village5 192² · banner_win, banner_lose, banner_boss 768×256
 ///   count_pause, count_ready, count_3, count_2, count_1, count_go 384×192 (pause panel pictures)
 ///   digit_0..digit_9, digit_plus, digit_x 48×64
-///   icons 96²: coin diamond star star_empty lock arrow_left arrow_right arrow_up arrow_down gear pause play
-///     speed close hand joystick_base joystick_knob plus minus check music music_off sound sound_off share
-///     help exit vibrate gift offline trophy sword boot coin_bag recycle heart clock dir_arrow ad
-///     menu_tower menu_role menu_skill menu_boss menu_shop skull flag; menu_*_hui are the greyed menu icons
+///   icons 96²: one for each name of <see cref="UiIconPainter.icons"/>; menu_*_hui are the greyed menu icons
 /// </summary>
 public static class TextureRegistry
 {
@@ -184,12 +181,12 @@ public static class TextureRegistry
             var g = glyph;
             Add($"Textures/ui/digit_{name}", 48, 64, (c, w, h) => UiPainter.Word(c, w, h, g, Ink.Hex(0xffffff), Ink.Hex(0xffd23a), Ink.Hex(0x3a2008)));
         }
-        foreach (var name in UiIconPainter.names)
+        foreach (var (name, draw) in UiIconPainter.icons)
         {
-            var n = name;
-            Add($"Textures/ui/{n}", 96, 96, (c, w, h) => UiIconPainter.Draw(n, c, w, h));
-            if (n.StartsWith("menu_", StringComparison.Ordinal))
-                Add($"Textures/ui/{n}_hui", 96, 96, (c, w, h) => { Ink.BeginGrey(c); UiIconPainter.Draw(n, c, w, h); c.Restore(); });
+            var icon = draw;
+            Add($"Textures/ui/{name}", 96, 96, (c, w, h) => UiIconPainter.Draw(icon, c, w, h));
+            if (name.StartsWith("menu_", StringComparison.Ordinal))
+                Add($"Textures/ui/{name}_hui", 96, 96, (c, w, h) => { Ink.BeginGrey(c); UiIconPainter.Draw(icon, c, w, h); c.Restore(); });
         }
         return d;
     }

@@ -9,73 +9,67 @@ namespace Mergeguard.Game;
 /// </summary>
 internal static class UiIconPainter
 {
-    public static readonly string[] names =
-    [
-        "coin", "diamond", "star", "star_empty", "lock", "arrow_left", "arrow_right", "arrow_up", "arrow_down",
-        "gear", "pause", "play", "speed", "close", "hand", "joystick_base", "joystick_knob", "plus", "minus", "check",
-        "music", "music_off", "sound", "sound_off", "share", "help", "exit", "vibrate", "gift", "offline", "trophy",
-        "sword", "boot", "coin_bag", "recycle", "heart", "clock", "dir_arrow", "ad", "menu_tower", "menu_role",
-        "menu_skill", "menu_boss", "menu_shop", "skull", "flag",
-    ];
-
     static readonly SKColor Gold = Ink.Hex(0xffc62e);
     static readonly SKColor White = Ink.Hex(0xf4f6ff);
     const float O = 4.5f; // outline width on the 100 grid
 
-    public static void Draw(string name, SKCanvas c, float w, float h)
+    /// <summary>Every interface icon, "Textures/ui/" + its name, with its drawing; the menu_ ones also have a greyed form.</summary>
+    public static readonly IReadOnlyList<(string name, Action<SKCanvas> draw)> icons =
+    [
+        ("coin", c => Coin(c, 50, 50, 40)),
+        ("diamond", Diamond),
+        ("star", c => StarIcon(c, true)),
+        ("star_empty", c => StarIcon(c, false)),
+        ("lock", Lock),
+        ("arrow_left", c => Arrow(c, 180)),
+        ("arrow_right", c => Arrow(c, 0)),
+        ("arrow_up", c => Arrow(c, -90)),
+        ("arrow_down", c => Arrow(c, 90)),
+        ("gear", Gear),
+        ("pause", Pause),
+        ("play", Play),
+        ("speed", Speed),
+        ("close", Close),
+        ("hand", Hand),
+        ("joystick_base", JoystickBase),
+        ("joystick_knob", JoystickKnob),
+        ("plus", c => Plus(c, false)),
+        ("minus", c => Plus(c, true)),
+        ("check", Check),
+        ("music", c => Music(c, false)),
+        ("music_off", c => Music(c, true)),
+        ("sound", c => Speaker(c, false)),
+        ("sound_off", c => Speaker(c, true)),
+        ("share", Share),
+        ("help", Help),
+        ("exit", Exit),
+        ("vibrate", Vibrate),
+        ("gift", Gift),
+        ("offline", Offline),
+        ("trophy", Trophy),
+        ("sword", Sword),
+        ("boot", Boot),
+        ("coin_bag", CoinBag),
+        ("recycle", Recycle),
+        ("heart", Heart),
+        ("clock", c => ClockIcon(c, 50, 52, 38)),
+        ("dir_arrow", DirArrow),
+        ("ad", Ad),
+        ("menu_tower", MenuTower),
+        ("menu_role", MenuRole),
+        ("menu_skill", MenuSkill),
+        ("menu_boss", MenuBoss),
+        ("menu_shop", MenuShop),
+        ("skull", c => Skull(c, 50, 50, 1f, Ink.Hex(0xf0ece0))),
+        ("flag", Flag),
+    ];
+
+    /// <summary>Paints one icon's drawing, made on the 100 × 100 grid, scaled to the texture.</summary>
+    public static void Draw(Action<SKCanvas> draw, SKCanvas c, float w, float h)
     {
         c.Save();
         c.Scale(w / 100f, h / 100f);
-        switch (name)
-        {
-            case "coin": Coin(c, 50, 50, 40); break;
-            case "diamond": Diamond(c); break;
-            case "star": StarIcon(c, true); break;
-            case "star_empty": StarIcon(c, false); break;
-            case "lock": Lock(c); break;
-            case "arrow_left": Arrow(c, 180); break;
-            case "arrow_right": Arrow(c, 0); break;
-            case "arrow_up": Arrow(c, -90); break;
-            case "arrow_down": Arrow(c, 90); break;
-            case "gear": Gear(c); break;
-            case "pause": Pause(c); break;
-            case "play": Play(c); break;
-            case "speed": Speed(c); break;
-            case "close": Close(c); break;
-            case "hand": Hand(c); break;
-            case "joystick_base": JoystickBase(c); break;
-            case "joystick_knob": JoystickKnob(c); break;
-            case "plus": Plus(c, false); break;
-            case "minus": Plus(c, true); break;
-            case "check": Check(c); break;
-            case "music": Music(c, false); break;
-            case "music_off": Music(c, true); break;
-            case "sound": Speaker(c, false); break;
-            case "sound_off": Speaker(c, true); break;
-            case "share": Share(c); break;
-            case "help": Help(c); break;
-            case "exit": Exit(c); break;
-            case "vibrate": Vibrate(c); break;
-            case "gift": Gift(c); break;
-            case "offline": Offline(c); break;
-            case "trophy": Trophy(c); break;
-            case "sword": Sword(c); break;
-            case "boot": Boot(c); break;
-            case "coin_bag": CoinBag(c); break;
-            case "recycle": Recycle(c); break;
-            case "heart": Heart(c); break;
-            case "clock": ClockIcon(c, 50, 52, 38); break;
-            case "dir_arrow": DirArrow(c); break;
-            case "ad": Ad(c); break;
-            case "menu_tower": MenuTower(c); break;
-            case "menu_role": MenuRole(c); break;
-            case "menu_skill": MenuSkill(c); break;
-            case "menu_boss": MenuBoss(c); break;
-            case "menu_shop": MenuShop(c); break;
-            case "skull": Skull(c, 50, 50, 1f, Ink.Hex(0xf0ece0)); break;
-            case "flag": Flag(c); break;
-            default: throw new ArgumentException($"no interface icon named '{name}'", nameof(name));
-        }
+        draw(c);
         c.Restore();
     }
 
