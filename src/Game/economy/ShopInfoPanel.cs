@@ -3,23 +3,13 @@ using Mergeguard.Engine;
 namespace Mergeguard.Game;
 
 /// <summary>A plain window of information; the gold shop's "i" button opens it.</summary>
-public class ShopInfoPanel : SingletonMonoBehavior<ShopInfoPanel>
+public class ShopInfoPanel : ShopWindow<ShopInfoPanel>
 {
-    public SceneObject window = null!, exitBtn = null!;
-
-    protected override void OnAwake()
-    {
-        window = transform.Find("window")!.sceneObject;
-        exitBtn = window.transform.Find("exit")!.sceneObject;
-        (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(ClosePanel);
-        window.SetActive(false);
-    }
-
-    public void ShowPanel()
+    public override void ShowPanel()
     {
         transform.SetAsLastSibling();
         window.SetActive(true);
     }
 
-    public void ClosePanel() => window.SetActive(false);
+    public override void ClosePanel() => window.SetActive(false);
 }

@@ -43,26 +43,30 @@ public static class ShopLayout
         panel.AddComponent<GoldShop>();
     }
 
+    /// <summary>A window with a close button in its corner.</summary>
+    static (SceneObject panel, Transform window) PlainWindow(Transform canvas, string name, string title)
+    {
+        var panel = Fill(canvas, name);
+        var w = PanelLayout.Window(panel.transform, 860, 760, title);
+        Button(w, "exit", "ui/close", 390, 340, 100, 100);
+        w.sceneObject.SetActive(false);
+        return (panel, w);
+    }
+
     static void BuildInfo(Transform canvas)
     {
-        var panel = Fill(canvas, "ShopInfoPanel");
-        var w = PanelLayout.Window(panel.transform, 860, 760, "About the shop");
-        Button(w, "exit", "ui/close", 390, 340, 100, 100);
+        var (panel, w) = PlainWindow(canvas, "ShopInfoPanel", "About the shop");
         Label(w, "text",
             "This game's shop is a test store.\nIt takes no money: every purchase asks first,\nand a bought pack of gold is yours at once.\n\nRestoring purchases brings back nothing,\nsince gold is used up as you play.",
             0, -20, 780, 460, 36, Dark, outline: false);
-        w.sceneObject.SetActive(false);
         panel.AddComponent<ShopInfoPanel>();
     }
 
     static void BuildDiamondShop(Transform canvas)
     {
-        var panel = Fill(canvas, "DiamondShop");
-        var w = PanelLayout.Window(panel.transform, 860, 760, "Diamonds");
-        Button(w, "exit", "ui/close", 390, 340, 100, 100);
+        var (panel, w) = PlainWindow(canvas, "DiamondShop", "Diamonds");
         Image(w, "icon", "shop/diamond", 0, 90, 260, 260);
         Label(w, "text", "Diamonds are rare treasure.\nNo merchant sells them yet.", 0, -160, 760, 160, 40, Dark, outline: false);
-        w.sceneObject.SetActive(false);
         panel.AddComponent<DiamondShop>();
     }
 
