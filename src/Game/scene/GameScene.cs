@@ -118,6 +118,7 @@ public static class GameScene
         PanelLayout.BuildSetting(canvas);
         PanelLayout.BuildConfirm(canvas);
         PanelLayout.BuildPause(canvas);
+        OfflineLayout.Build(canvas);
         ShopLayout.Build(canvas);
         StoreLayout.Build(canvas);
         AdvertLayout.Build(canvas);

@@ -60,7 +60,11 @@ public partial class UIManager
         DiamondShop.instance?.ShowPanel();
     }
     public void OnClickPlayer() => SoundManager.instance?.playButtonSound();
-    public void OnClickOffline() => Analytics.service.Event("Free_coin_Click");
+    public void OnClickOffline()
+    {
+        Analytics.service.Event("Free_coin_Click");
+        OfflineManager.instance?.ShowPanel(false);
+    }
     public void OnClickChangeTower() => SoundManager.instance?.playButtonSound();
 
     public void OnClickLV1() => OnClickLv(1);

@@ -1,0 +1,164 @@
+using System.Globalization;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Gold for the time away: worked out once per run from the moment the app was last left (at least
+/// 15 minutes away; 5 gold a minute times the level's rate, at most 5000), collected as it is or doubled
+/// by watching an advert, once per run. It opens by itself at start once the battle lessons are done.
+/// </summary>
+public class OfflineManager : SingletonMonoBehavior<OfflineManager>
+{
+    public const int MinSeconds = 900;
+    public const double MaxGold = 5000;
+
+    public SceneObject window = null!;
+    public Text offlinegold = null!;
+    public SceneObject buyBtn = null!, doubleBtn = null!, closeBtn = null!;
+    /// <summary>How long the player was away, in words (a label of the layout; optional).</summary>
+    public Text? awayText;
+
+    public double offlineTime;
+    public long offlineSecond;
+    public double gold;
+    public int rate;
+    public bool noReward;
+    public bool opened;
+    public int isGet;
+
+    Action? _doubled;
+
+    protected override void OnAwake()
+    {
+        var w = transform.Find("window")!;
+        window = w.sceneObject;
+        offlinegold = w.Find("gold/num")!.sceneObject.GetComponent<Text>()!;
+        awayText = w.Find("away")?.sceneObject.GetComponent<Text>();
+        buyBtn = w.Find("buy")!.sceneObject;
+        doubleBtn = w.Find("double")!.sceneObject;
+        closeBtn = w.Find("close")!.sceneObject;
+        _doubled = PayDoubled;
+        window.SetActive(false);
+    }
+
+    static void Listen(SceneObject o, Action a) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(a);
+
+    protected override void Start()
+    {
+        Listen(closeBtn, ClosePanel);
+        Listen(buyBtn, OnClickBuy);
+        Listen(doubleBtn, OnClickDouble);
+        if (GuideManager.CurrentIndex >= GuideManager.DoneIndex) ShowPanel(true);
+        // Until the story comic has been shown, only this first opening may pay.
+        if (Prefs.GetInt("comic", 0) == 0) isGet = 1;
+    }
+
+    protected override void OnDisable() => isGet = 0;
+
+    public void ShowPanel(bool auto)
+    {
+        if (isGet == 1)
+        {
+            noReward = true;
+            offlinegold.text = "0";
+            ShowCovers(true);
+            if (awayText != null) awayText.text = "Nothing to collect now.\nCome back later for more.";
+        }
+        else
+        {
+            CalGold();
+            opened = true;
+        }
+        if (!auto || gold > 0)
+        {
+            GameManager.instance?.EffectCameraControl(false);
+            window.SetActive(true);
+            SetDoubleClickable(true);
+            AdMobManager.instance?.LoadRewardAd();
+        }
+    }
+
+    public void CalGold()
+    {
+        offlineSecond = FreeGoldManager.instance?.CalaOfflineTime() ?? 0;
+        if (offlineSecond < MinSeconds) gold = 0;
+        else
+        {
+            offlineTime = Math.Ceiling(offlineSecond / 60.0);
+            int lv = GameManager.instance?.CurGameLv ?? 1;
+            rate = lv < 5 ? 1 : lv / 5;
+            if (!opened) gold = Math.Min(offlineTime * 5 * rate, MaxGold);
+        }
+        if (gold > 0)
+        {
+            noReward = false;
+            offlinegold.text = Unility.ConvertFormat(gold);
+            ShowCovers(false);
+            window.SetActive(true);
+        }
+        else
+        {
+            noReward = true;
+            offlinegold.text = "0";
+            ShowCovers(true);
+        }
+        if (awayText != null) awayText.text = AwayWords();
+    }
+
+    string AwayWords()
+    {
+        if (gold <= 0) return "Stay away 15 minutes or more\nto find gold waiting.";
+        long minutes = (long)offlineTime;
+        var away = minutes >= 60
+            ? (minutes / 60).ToString(CultureInfo.InvariantCulture) + " h " + (minutes % 60).ToString("00", CultureInfo.InvariantCulture) + " min"
+            : minutes.ToString(CultureInfo.InvariantCulture) + " min";
+        return "Your turrets kept guard for " + away + "\nand gathered:";
+    }
+
+    public void OnClickBuy()
+    {
+        if (noReward) return;
+        RefreshGold(false);
+    }
+
+    public void OnClickDouble()
+    {
+        if (noReward) return;
+        var ads = AdMobManager.instance;
+        if (ads == null || !ads.TryPlayReward(_doubled!)) SetDoubleClickable(false);
+    }
+
+    void PayDoubled() => RefreshGold(true);
+
+    public void RefreshGold(bool d)
+    {
+        isGet = 1;
+        double paid = d ? gold * 2 : gold;
+        var ui = UIManager.instance;
+        if (ui != null)
+        {
+            ui.RefreshGold(paid, 0);
+            ui.ShowGain(paid);
+        }
+        ClosePanel();
+    }
+
+    public void ClosePanel()
+    {
+        GameManager.instance?.EffectCameraControl(true);
+        window.SetActive(false);
+    }
+
+    void ShowCovers(bool on)
+    {
+        buyBtn.transform.GetChild(0).sceneObject.SetActive(on);
+        doubleBtn.transform.GetChild(0).sceneObject.SetActive(on);
+    }
+
+    void SetDoubleClickable(bool on)
+    {
+        var b = doubleBtn.GetComponent<Button>();
+        if (b != null) b.interactable = on;
+    }
+}

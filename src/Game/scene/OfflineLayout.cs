@@ -1,0 +1,31 @@
+using Mergeguard.Engine;
+using static Mergeguard.Game.UiKit;
+
+namespace Mergeguard.Game;
+
+/// <summary>The offline-earnings window: the gold gathered while away, collect, double by an advert, close.</summary>
+public static class OfflineLayout
+{
+    public static void Build(Transform canvas)
+    {
+        var panel = Fill(canvas, "OfflinePanel");
+        var w = PanelLayout.Window(panel.transform, 880, 900, "Welcome back!");
+        Button(w, "close", "ui/close", 400, 400, 100, 100);
+        Image(w, "icon", "ui/offline", 0, 210, 200, 200);
+        Label(w, "away", "", 0, 40, 800, 120, 34, Dark, outline: false);
+        var gold = Image(w, "gold", "ui/panel_dark", 0, -80, 420, 100).transform;
+        Image(gold, "coin", "ui/coin", -150, 0, 84, 84);
+        Label(gold, "num", "0", 30, 0, 300, 80, 52, Gold);
+
+        // The first child of each reward button is the grey cover shown while there is nothing to collect.
+        var buy = Button(w, "buy", "ui/button_blue", -190, -280, 320, 130).transform;
+        Image(buy, "cover", "ui/button_grey", 0, 0, 320, 130);
+        Label(buy, "label", "Collect", 0, 4, 300, 80, 46);
+        var twice = Button(w, "double", "ui/button_green", 190, -280, 320, 130).transform;
+        Image(twice, "cover", "ui/button_grey", 0, 0, 320, 130);
+        Image(twice, "ad", "ui/ad", -90, 4, 80, 62);
+        Label(twice, "label", "x2", 40, 4, 160, 80, 52);
+        w.sceneObject.SetActive(false);
+        panel.AddComponent<OfflineManager>();
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Mergeguard.Engine;
+using Mergeguard.Game;
+using static Mergeguard.Game.Tests.economy.ShopTests;
+
+namespace Mergeguard.Game.Tests.economy;
+
+public class OfflineTests
+{
+    const string Window = "Canvas/OfflinePanel/window";
+    const long Now = 1_800_000_000;
+
+    /// <summary>
+    /// Boots the game <paramref name="away"/> seconds after the stored leave moment, at a game level,
+    /// with the comic shown or not, the battle lessons done or not.
+    /// </summary>
+    static GameHarness Return(long? away, int level = 1, bool comicShown = true, int guideIndex = GuideManager.DoneIndex)
+    {
+        Unility.clock = new ManualClock(Now);
+        return new GameHarness(beforeBoot: dir =>
+        {
+            Prefs.store = PrefStore.Open(dir);
+            if (away != null) Prefs.SetString("leaveTime", (Now - away.Value).ToString(CultureInfo.InvariantCulture));
+            Prefs.SetInt("curGameLV", level);
+            Prefs.SetInt("comic", comicShown ? 1 : 0);
+            Prefs.SetInt("guideIndex", guideIndex);
+        });
+    }
+
+    static OfflineManager Offline => OfflineManager.instance!;
+
+    [Theory]
+    [InlineData(899, 1, 0)]
+    [InlineData(900, 1, 75)]
+    [InlineData(901, 1, 80)]
+    [InlineData(3600, 12, 600)]        // level 12 earns at rate 2
+    [InlineData(3600, 5, 300)]
+    [InlineData(360000, 50, 5000)]     // a hundred hours at level 50 stop at the cap
+    public void Time_away_offers_five_gold_a_minute_times_the_level_rate(long away, int level, double offer)
+    {
+        using var h = Return(away, level);
+        Assert.Equal(offer, Offline.gold);
+        Assert.Equal(offer > 0, h.Find(Window).activeInHierarchy);
+        if (offer > 0)
+        {
+            Assert.Equal(Unility.ConvertFormat(offer), h.TextAt(Window + "/gold/num"));
+            Assert.False(h.Find(Window + "/buy/cover").activeSelf);
+        }
+    }
+
+    [Fact]
+    public void Collecting_pays_once_and_a_second_opening_shows_nothing_with_the_covers()
+    {
+        using var h = Return(3600, 12);
+        double before = h.Profile.Gold;
+        h.Tap(Window + "/buy");
+        Assert.False(h.Find(Window).activeInHierarchy);
+        Assert.Equal(before + 600, h.Profile.Gold);
+        Assert.Equal("+600", Gain(h, "Canvas/UIManager/main/top/gold"));
+
+        h.Tap("Canvas/UIManager/main/offline");
+        Assert.True(h.Find(Window).activeInHierarchy);
+        Assert.Equal("0", h.TextAt(Window + "/gold/num"));
+        Assert.True(h.Find(Window + "/buy/cover").activeSelf);
+        Assert.True(h.Find(Window + "/double/cover").activeSelf);
+        h.Tap(Window + "/buy");
+        Assert.Equal(before + 600, h.Profile.Gold);
+        Assert.Contains(h.AnalyticsRecords(), r => r.ToString().Contains("Free_coin_Click"));
+    }
+
+    [Fact]
+    public void Doubling_pays_twice_the_capped_offer_once_the_advert_is_watched_and_nothing_when_it_is_skipped()
+    {
+        using var h = Return(360000, 50);
+        double before = h.Profile.Gold;
+        // no advert is ready yet: nothing is paid and the double button waits for the next opening
+        h.Tap(Window + "/double");
+        Assert.False(h.Get<Button>(Window + "/double").interactable);
+        Assert.Equal(before, h.Profile.Gold);
+
+        h.Advance(2.1f);
+        h.Tap(Window + "/close");
+        h.Tap("Canvas/UIManager/main/offline");
+        Assert.True(h.Get<Button>(Window + "/double").interactable);
+        h.Tap(Window + "/double");
+        h.Tap("Canvas/AdScreen/window/close");
+        Assert.Equal(before, h.Profile.Gold);
+
+        h.Tap(Window + "/double");     // the skipped advert is used up: a new one is asked for
+        h.Advance(2.1f);
+        h.Tap(Window + "/close");
+        h.Tap("Canvas/UIManager/main/offline");
+        h.Tap(Window + "/double");
+        h.Advance(5.1f);
+        Assert.Equal(before + 10000, h.Profile.Gold);
+        Assert.False(h.Find(Window).activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(600, GuideManager.DoneIndex, 0)]    // less than 15 minutes away
+    [InlineData(null, GuideManager.DoneIndex, 0)]   // first run: no leave moment
+    [InlineData(3600, 1, 300)]                   // the battle lessons are not done yet; the player may still ask
+    public void The_opening_at_start_shows_nothing_without_an_offer_or_before_the_lessons(int? away, int guideIndex, double onTap)
+    {
+        using var h = Return(away, guideIndex: guideIndex);
+        Assert.False(h.Find(Window).activeInHierarchy);
+        h.Tap("Canvas/UIManager/main/offline");
+        Assert.True(h.Find(Window).activeInHierarchy);
+        Assert.Equal(onTap > 0 ? Unility.ConvertFormat(onTap) : "0", h.TextAt(Window + "/gold/num"));
+    }
+
+    [Fact]
+    public void Before_the_comic_only_the_opening_at_start_can_offer_gold()
+    {
+        using (var h = Return(3600, comicShown: false))
+        {
+            Assert.True(h.Find(Window).activeInHierarchy);
+            Assert.Equal(60 * 5, Offline.gold);
+            h.Tap(Window + "/buy");
+            Assert.Equal(500 + 300, h.Profile.Gold);
+        }
+        using (var h = Return(3600, comicShown: false))
+        {
+            // closed without collecting: the player's own opening has nothing to give
+            h.Tap(Window + "/close");
+            h.Tap("Canvas/UIManager/main/offline");
+            Assert.True(h.Find(Window).activeInHierarchy);
+            Assert.Equal("0", h.TextAt(Window + "/gold/num"));
+            h.Tap(Window + "/buy");
+            Assert.Equal(500, h.Profile.Gold);
+        }
+    }
+}
