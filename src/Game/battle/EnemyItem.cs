@@ -206,9 +206,17 @@ public class EnemyItem : Behaviour
 
     // ---------- poison and attached effects ----------
 
+    /// <summary>
+    /// Poisons the enemy: a tick at once and every half second. A second poisoning adds its own repeating
+    /// tick beside the first; both count on the one counter, which starts over, and the fourth tick of that
+    /// count stops them all. So a re-poisoned enemy takes four more ticks, sooner.
+    /// </summary>
     public void Gasing(float damage, SceneObject? effect)
     {
-        if (_poisonTick != null) CancelInvoke(_poisonTick);
+        // The earlier cloud goes back to the pool rather than staying on the enemy for its next life.
+        var earlier = gasEffect;
+        if (earlier != null && earlier != effect && earlier.activeSelf && earlier.transform.parent == transform)
+            ObjectPool.instance.RecycleObj(earlier);
         d = damage;
         t = 0;
         gasEffect = effect;

@@ -127,6 +127,29 @@ public class EnemyItemTests
     }
 
     [Fact]
+    public void A_second_poison_adds_its_own_ticks_on_the_shared_count_of_four()
+    {
+        using var h = new GameHarness();
+        var e = OneEnemy(h, hp: 100);
+        e.Gasing(3, null);                 // ticks at 0 and 0.5
+        Run(h, 0.7f);
+        Assert.Equal(94f, e.HP);
+        e.Gasing(3, null);                 // the count starts over: 0.7, then 1.0, 1.2 and 1.5 from both
+        Run(h, 0.85f);
+        Assert.Equal(82f, e.HP);
+        Run(h, 2f);
+        Assert.Equal(82f, e.HP);
+
+        // Each poisoning hangs its cloud on the enemy; the newer one replaces the older, which goes back.
+        var first = h.world.Create("gas", e.transform);
+        var second = h.world.Create("gas", e.transform);
+        e.Gasing(0, first);
+        e.Gasing(0, second);
+        Assert.True(ObjectPool.instance.IsWaiting(first));
+        Assert.Same(second, e.gasEffect);
+    }
+
+    [Fact]
     public void A_reward_of_1234_shows_three_digits_and_is_credited_once_when_the_coin_arrives()
     {
         using var h = new GameHarness();
