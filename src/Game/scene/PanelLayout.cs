@@ -25,13 +25,14 @@ public static class PanelLayout
         var mask = Shade(window, "mask", 0.55f);
         mask.sceneObject.AddComponent<Button>();
         var item = Group(window, "item", 0, 100, 700, 400).transform;
-        Label(item, "pause", "PAUSED", 0, 60, 700, 150, 120, Gold);
+        var paused = Label(item, "pause", "PAUSED", 0, 60, 700, 150, 120, Gold).transform;
+        // The hint belongs to the paused picture, so it goes with it when the count-down starts.
+        Label(paused, "hint", "Tap anywhere to continue", 0, -360, 900, 70, 44);
         Image(item, "ready", "ui/count_ready", 0, 0, 768, 384);
         Image(item, "3", "ui/count_3", 0, 0, 768, 384);
         Image(item, "2", "ui/count_2", 0, 0, 768, 384);
         Image(item, "1", "ui/count_1", 0, 0, 768, 384);
         Image(item, "go", "ui/count_go", 0, 0, 768, 384);
-        Label(window, "hint", "Tap anywhere to continue", 0, -200, 900, 70, 44);
         window.sceneObject.SetActive(false);
     }
 
