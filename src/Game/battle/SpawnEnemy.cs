@@ -196,17 +196,23 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
 
         var player = ui?.curPlayer;
         bool raised = false;
-        if (lv < LastLevel)
+        // The database's part of a won level lands as one; the stored level follows it, so a crash between
+        // the two leaves the level behind the profile, which the start puts right.
+        using (DBManager.instance.Together())
         {
-            if (lv == 5 && showReviewPrompt != null && showReviewPrompt()) pauseSpawnEnemy = true;
-            if (player != null)
+            if (lv < LastLevel)
             {
-                player.lv += 1;
-                ui!.UpdataPlayerData(player);
-                raised = true;
+                if (lv == 5 && showReviewPrompt != null && showReviewPrompt()) pauseSpawnEnemy = true;
+                if (player != null)
+                {
+                    player.lv += 1;
+                    ui!.UpdataPlayerData(player);
+                    raised = true;
+                }
             }
+            if (player != null) UnlockTowers(player.lv, raised);
+            if (boss) DBManager.instance.UpdateBossData(player?.curBossName ?? "", "Kill on " + Unility.GetENData());
         }
-        if (player != null) UnlockTowers(player.lv, raised);
 
         if (lv < LastLevel) gm.CurGameLv = lv + 1;
         else if (gm.Clear == 0)
@@ -219,7 +225,6 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
         {
             time = 5f;
             AnimationManager.instance?.PlayBossVictory();
-            DBManager.instance.UpdateBossData(player?.curBossName ?? "", "Kill on " + Unility.GetENData());
         }
         else
         {

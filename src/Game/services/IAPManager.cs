@@ -87,7 +87,7 @@ public class IAPManager : SingletonMonoBehavior<IAPManager>
     {
         var ui = UIManager.instance;
         if (ui == null) return;
-        ui.RefreshGold(amount, 0);
+        using (DBManager.instance.Together()) ui.RefreshGold(amount, 0);
         ui.ShowGain(amount);
     }
 

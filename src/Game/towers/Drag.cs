@@ -231,6 +231,8 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         if (tower == null || pm == null || target == null || tower.tData == null) return;
         var from = tower.placement;
         pm.EnablePlacement(tower);
+        // Both rows of a move land together: a crash between them would leave the turret on neither spot.
+        using var rows = DBManager.instance.Together();
         if (from != null) DBManager.instance.UpdatePlacementData(0, 0, from.id);
         p = target;
         tower.placement = p;
@@ -252,6 +254,8 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         var onto = hitTower.placement;
         if (onto == null) { GoHome(); return; }
         pm.EnablePlacement(tower);
+        // The emptied spot, the kind's build level and the merged turret's spot land together.
+        using var rows = DBManager.instance.Together();
         if (from != null) DBManager.instance.UpdatePlacementData(0, 0, from.id);
         ObjectPool.instance.RecycleObj(sceneObject);
 
@@ -279,6 +283,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         other.transform.position = oldPos;
         other.placement = mySpot;
         other.SetRotation();
+        using var rows = DBManager.instance.Together();
         if (theirSpot != null && mine.tData != null)
         {
             DBManager.instance.UpdatePlacementData(mine.tData.tid, mine.tData.turret_level, theirSpot.id);
@@ -299,6 +304,8 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         price = tower.tData.price / 2;
         var from = tower.placement;
         pm.EnablePlacement(tower);
+        // The emptied spot and the refund land together.
+        using var rows = DBManager.instance.Together();
         if (from != null) DBManager.instance.UpdatePlacementData(0, 0, from.id);
         ObjectPool.instance.RecycleObj(sceneObject);
         pm.checkLock();

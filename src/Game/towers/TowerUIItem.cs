@@ -143,7 +143,12 @@ public class TowerUIItem : Behaviour
     // Runs on the spot, which stays in the scene when the HUD closes, so a paid build always lands.
     static IEnumerator BuildRoutine(int id, int level, int cost, PlacementItem item)
     {
-        UIManager.instance?.RefreshGold(-cost, 0);
+        // The price and the spot's row land together, at once: a crash during the build keeps a paid turret.
+        using (DBManager.instance.Together())
+        {
+            UIManager.instance?.RefreshGold(-cost, 0);
+            DBManager.instance.UpdatePlacementData(id, level, item.id);
+        }
         var template = EffectManager.instance?.towerBuildEffect;
         if (template != null) ObjectPool.instance.GetObj(EffectManager.BuildPoolName, template, item.transform.position, Quaternion.Identity, null);
         yield return Wait.Seconds(BuildDelay);
@@ -151,7 +156,6 @@ public class TowerUIItem : Behaviour
         var gm = GameManager.instance;
         if (gm != null && gm.curState == GameState.Game) gm.SpawnTower(id, level, item);
         else item.EnableItem();
-        DBManager.instance.UpdatePlacementData(id, level, item.id);
         GuideManager.InvokeClose();
     }
 }

@@ -121,3 +121,50 @@ public class SaveKeeperTests
         Assert.DoesNotContain("rollback", e.Message);
     }
 }
+
+/// <summary>The writes of one move on the board reach the file together, so a crash never splits them.</summary>
+public class TogetherWritesTests
+{
+    static (int, int) FileRow(SQLiteConnection c, int spot) =>
+        (c.ExecuteScalar<int>("select curTowerID from Placement where ID=?", spot), c.ExecuteScalar<int>("select curTowerLV from Placement where ID=?", spot));
+
+    [Fact]
+    public void A_merge_the_disk_refuses_half_way_leaves_the_file_as_before_the_merge()
+    {
+        using var h = TowerFixture.Battle(playerLv: 30);
+        var db = DBManager.instance.DbManager.connection;
+        db.Execute("update BaseTower set curLv=1 where id=1");
+        TowerFixture.Place(h, 1, 4, 1);
+        TowerFixture.Place(h, 1, 4, 2);
+        var file = DBManager.instance.DbManager.keeper.fileConnection;
+        // The spots would take their rows; the kind's build level is refused, after the first spot's row.
+        FullDisk.Fill(file, "BaseTower");
+
+        h.DragWorld(TowerFixture.SpotAt(1), TowerFixture.SpotAt(2));
+
+        Assert.Equal((1, 5), (TowerFixture.Row(2).curTowerID, TowerFixture.Row(2).curTowerLV));   // the game goes on merged
+        Assert.Equal((1, 4), FileRow(file, 1));                                                    // the file: as before
+        Assert.Equal((1, 4), FileRow(file, 2));
+        Assert.Equal(1, file.ExecuteScalar<int>("select curLv from BaseTower where id=1"));
+    }
+
+    [Fact]
+    public void A_swap_reaches_the_file_in_one_transaction()
+    {
+        using var h = TowerFixture.Battle();
+        TowerFixture.Place(h, 1, 2, 1);
+        TowerFixture.Place(h, 2, 3, 2);
+        var file = DBManager.instance.DbManager.keeper.fileConnection;
+        var seen = new List<string>();
+        file.Tracer = seen.Add;
+        file.Trace = true;
+        h.DragWorld(TowerFixture.SpotAt(1), TowerFixture.SpotAt(2));
+        file.Trace = false;
+
+        var writes = seen.Where(l => !l.Contains("select", StringComparison.OrdinalIgnoreCase)).Select(l => l.Split(Environment.NewLine)[0]).ToList();
+        Assert.Equal(new[] { "BEGIN", "Placement", "Placement", "COMMIT" },
+            writes.Select(w => w.EndsWith("BEGIN") ? "BEGIN" : w.EndsWith("COMMIT") ? "COMMIT" : w.Contains("Placement") ? "Placement" : w));
+        Assert.Equal((2, 3), FileRow(file, 1));
+        Assert.Equal((1, 2), FileRow(file, 2));
+    }
+}
