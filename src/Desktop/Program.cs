@@ -49,7 +49,7 @@ public static class Program
         window.Run();
         if (options.frames > 0)
             Console.WriteLine($"frames {window.timer.frames}: frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, " +
-                              $"draw {window.timer.meanDrawMs:0.00} ms, draw calls {window.stats.drawCalls}");
+                              $"draw {window.timer.meanDrawMs:0.00} ms, draw calls {window.stats.drawCalls}, allocated {window.timer.meanAllocBytes:0} B/frame");
         return window.screenshotFailed ? 1 : 0;
     }
 

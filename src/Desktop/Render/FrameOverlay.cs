@@ -15,11 +15,12 @@ public sealed class FrameOverlay
     {
         if (!visible) return;
         const float size = 16f;
-        Raylib.DrawRectangle(6, 6, 300, 4 * 20 + 10, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawRectangle(6, 6, 300, 5 * 20 + 10, new Raylib_cs.Color(0, 0, 0, 170));
         float y = 11f;
         Line(font, ref y, size, $"frame {timer.frameMs,6:0.00} ms  ({1000f / MathF.Max(timer.frameMs, 0.01f),5:0} fps)");
-        Line(font, ref y, size, $"step  {timer.stepMs,6:0.00} ms  draw {timer.drawMs,6:0.00} ms");
+        Line(font, ref y, size, $"sim   {timer.stepMs,6:0.00} ms  draw {timer.drawMs,6:0.00} ms");
         Line(font, ref y, size, $"draw calls {stats.drawCalls,4}  instances {stats.instances,5}");
+        Line(font, ref y, size, $"allocated {timer.allocBytes,8:0} B/frame");
         Line(font, ref y, size, $"objects {worldObjects,5}  renderers {stats.renderers,4}  ui {stats.uiElements,4}");
     }
 

@@ -5,32 +5,37 @@ public sealed class FrameTimer
 {
     const float Smoothing = 0.05f;
     long _frames;
-    double _sumFrame, _sumStep, _sumDraw;
+    double _sumFrame, _sumStep, _sumDraw, _sumBytes;
 
     public float frameMs { get; private set; }
     public float stepMs { get; private set; }
     public float drawMs { get; private set; }
+    /// <summary>Managed bytes the frame's simulation and drawing allocated.</summary>
+    public float allocBytes { get; private set; }
     public long frames => _frames;
     public double meanFrameMs => _frames == 0 ? 0 : _sumFrame / _frames;
     public double meanStepMs => _frames == 0 ? 0 : _sumStep / _frames;
     public double meanDrawMs => _frames == 0 ? 0 : _sumDraw / _frames;
+    public double meanAllocBytes => _frames == 0 ? 0 : _sumBytes / _frames;
 
-    public void Record(float frame, float step, float draw)
+    public void Record(float frame, float step, float draw, long bytes = 0)
     {
         bool first = _frames == 0;
         frameMs = first ? frame : frameMs + (frame - frameMs) * Smoothing;
         stepMs = first ? step : stepMs + (step - stepMs) * Smoothing;
         drawMs = first ? draw : drawMs + (draw - drawMs) * Smoothing;
+        allocBytes = first ? bytes : allocBytes + (bytes - allocBytes) * Smoothing;
         _frames++;
         _sumFrame += frame;
         _sumStep += step;
         _sumDraw += draw;
+        _sumBytes += bytes;
     }
 
     /// <summary>Forgets the warm-up frames (first uploads, shader compiles) before measuring.</summary>
     public void ResetTotals()
     {
         _frames = 0;
-        _sumFrame = _sumStep = _sumDraw = 0;
+        _sumFrame = _sumStep = _sumDraw = _sumBytes = 0;
     }
 }

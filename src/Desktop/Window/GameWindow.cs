@@ -94,6 +94,7 @@ public sealed class GameWindow : IDisposable
             last = now;
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
 
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = _clock.ElapsedTicks;
             _world.Step(dt);
             Audio.device.Update();
@@ -117,7 +118,7 @@ public sealed class GameWindow : IDisposable
             // Tools time the start-up by this line; only runs with a frame budget print it.
             if (frame == 1 && _options.frames > 0) Console.WriteLine("first frame drawn");
 
-            if (frame > 1) _timer.Record(frameSeconds * 1000f, Ms(t1 - t0), Ms(t2 - t1));
+            if (frame > 1) _timer.Record(frameSeconds * 1000f, Ms(t1 - t0), Ms(t2 - t1), GC.GetAllocatedBytesForCurrentThread() - bytes0);
             if (frame == 10) _timer.ResetTotals();
             if (lastFrame) break;
         }

@@ -26,9 +26,10 @@ public static class BattleTemplates
         root.layer = 5;
         var rt = (RectTransform)root.transform;
         rt.sizeDelta = new Vector2(BarWidth, BarHeight);
-        var bg = Picture(world, rt, "bg", "ui/bar_bg", new Vector2(BarWidth, BarHeight));
+        var sheet = world.resources.Load<Texture>(HealthBarAtlas.Path);
+        var bg = Picture(world, rt, "bg", sheet == null ? null : HealthBarAtlas.Track(sheet), new Vector2(BarWidth, BarHeight));
         bg.color = new Color(1, 1, 1, 0.95f);
-        var fill = Picture(world, rt, "hp", "ui/bar_fill_red", new Vector2(BarWidth - 500, BarHeight - 500));
+        var fill = Picture(world, rt, "hp", sheet == null ? null : HealthBarAtlas.Fill(sheet), new Vector2(BarWidth - 500, BarHeight - 500));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = 0;
@@ -38,13 +39,13 @@ public static class BattleTemplates
         return root;
     }
 
-    static Image Picture(World world, Transform parent, string name, string sprite, Vector2 size)
+    static Image Picture(World world, Transform parent, string name, Sprite? sprite, Vector2 size)
     {
         var o = world.CreateUI(name, parent);
         o.layer = 5;
         ((RectTransform)o.transform).sizeDelta = size;
         var img = o.AddComponent<Image>();
-        img.sprite = Unility.LoadImg(sprite);
+        img.sprite = sprite;
         img.raycastTarget = false;
         return img;
     }

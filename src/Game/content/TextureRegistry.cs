@@ -25,6 +25,7 @@ namespace Mergeguard.Game;
 ///   inset 96² b32 (cream well inside a panel) · slot, slot_selected 128² b36 (icon frames)
 ///   button_{green,blue,orange,yellow,red,purple,grey} 192×96 b40 · button_round_{same colours} 112²
 ///   badge_{red,blue,green,yellow} 64² · pill_{red,blue,green,yellow} 128×56 b26 (level tags, counters) · bar_bg, bar_fill, bar_fill_{red,yellow,blue,orange} 128×32 b16
+///   bar_health 128×68 (the health bar's track and red fill, see HealthBarAtlas)
 ///   ribbon 512×128 b(100,40,100,40) (title ribbon) · bottom_bar 256×128 b48 · head_frame 144²
 ///   glow 128² · glow_white 128² · ring 128² · white 8² (tint source) · mask 8² (60 % black) · cloud 256×128
 ///   map_bg 540×960 (world map; village spots at (0.32,0.80) (0.68,0.65) (0.32,0.50) (0.68,0.35) (0.34,0.20) of its size)
@@ -152,6 +153,9 @@ public static class TextureRegistry
             var cc = Ink.Hex(col);
             Add($"Textures/ui/bar_fill{suffix}", 128, 32, (c, w, h) => UiPainter.BarFill(c, w, h, cc), 16);
         }
+        // The enemies' health bars: track above, red fill below, on one texture, so every bar on screen
+        // goes out in one batch instead of two draw calls each.
+        Add("Textures/ui/bar_health", 128, HealthBarAtlas.Height, HealthBarAtlas.Paint);
         AddB("Textures/ui/ribbon", 512, 128, new Vector4(100, 40, 100, 40), UiPainter.Ribbon);
         Add("Textures/ui/bottom_bar", 256, 128, SceneryPainter.BottomBar, 48);
         Add("Textures/ui/head_frame", 144, 144, SceneryPainter.HeadFrame);
