@@ -33,7 +33,7 @@ public sealed class FullBattle : IDisposable
             _dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
             world = new World(new Application { persistentDataPath = _dir });
             world.input.screenSize = new Vector2(540, 960);
-            GameBoot.Create(world, _dir);
+            Boot.Game(world, _dir);
             world.Step(Frame);
         }
         Enter(enemies, turrets, level);

@@ -24,7 +24,7 @@ public static class PlayProbe
             using (var world = new World(new Application { persistentDataPath = dir }))
             {
                 world.input.screenSize = new Vector2(540, 960);
-                GameBoot.Create(world, dir);
+                Boot.Game(world, dir);
                 world.Step(FullBattle.Frame);
                 Prefs.SetInt("curGameLV", level);
                 GameManager.instance!.StartGame();
@@ -55,7 +55,7 @@ public static class PlayProbe
         var dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
         var world = new World(new Application { persistentDataPath = dir });
         world.input.screenSize = new Vector2(540, 960);
-        GameBoot.Create(world, dir);
+        Boot.Game(world, dir);
         world.Step(FullBattle.Frame);
         var after = new long[rounds];
         for (int r = 0; r < rounds; r++)

@@ -13,20 +13,20 @@ namespace Mergeguard.Bench;
 public static class WindowProbe
 {
     /// <summary>Opens the game's window on a full-load battle and prints the draw calls and frame costs.</summary>
-    public static void DrawCalls(int enemies, int frames)
+    public static void DrawCalls(int enemies, int frames, string? screenshot = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
         var world = new World(new Application { persistentDataPath = dir });
-        using (var window = new GameWindow(world, new LaunchOptions { frames = frames, mute = true, dataDir = dir }))
+        using (var window = new GameWindow(world, new LaunchOptions { frames = frames, mute = true, dataDir = dir, screenshot = screenshot, stats = true }))
         {
             window.Open();
-            GameBoot.Create(world, dir);
+            Boot.Game(world, dir);
             world.Step(FullBattle.Frame);
             var battle = new FullBattle(enemies, 12, 50, world, dir);
             battle.Warm(300);
             window.Run();
             Console.WriteLine($"window, {enemies} enemies ({battle.Describe()}): draw calls {window.stats.drawCalls}, " +
-                              $"frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, draw {window.timer.meanDrawMs:0.00} ms");
+                              $"frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, draw {window.timer.meanDrawMs:0.00} ms, allocated {window.timer.meanAllocBytes:0} B/frame");
         }
         world.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { }

@@ -1,0 +1,10 @@
+using Mergeguard.Engine;
+using Mergeguard.Game;
+
+namespace Mergeguard.Bench;
+
+/// <summary>Boots the game for the probes: the lessons are skipped, as for a player who has done them.</summary>
+public static class Boot
+{
+    public static void Game(World world, string dir) => GameBoot.Create(world, dir, skipTutorial: true);
+}
