@@ -61,6 +61,22 @@ public static class GuideLayout
     public static void TagTargets(World world)
     {
         foreach (var (step, path) in Targets) TagTarget(world, step, path);
+        LessonMark(world, "btnRole", GuideManager.RoleKey);
+        LessonMark(world, "btnSkill", GuideManager.SkillKey);
+    }
+
+    /// <summary>A red "!" on a menu button while its panel's lesson is still to come.</summary>
+    static void LessonMark(World world, string button, string key)
+    {
+        var b = world.Find("Canvas")?.transform.Find("UIManager/main/bottom/grid/" + button);
+        if (b == null) throw new InvalidOperationException($"the menu has no button '{button}' for its lesson mark");
+        var mark = Image(b, "lesson", "ui/badge_red", 52, 36, 44, 44);
+        Label(mark.transform, "label", "!", 0, 1, 40, 40, 30);
+        mark.sceneObject.AddComponent<Breathe>().amount = 0.12f;
+        var badge = b.sceneObject.AddComponent<LessonBadge>();
+        badge.lessonKey = key;
+        badge.mark = mark.sceneObject;
+        mark.sceneObject.SetActive(false);
     }
 
     public static void TagTarget(World world, int step, string path)

@@ -262,4 +262,21 @@ public class GuideTests
         Assert.Equal("guide2", Guide.tag);
         Assert.Same(h.Get<Image>("Canvas/ChallengePanel/window/fight/fight"), Guide.target);
     }
+
+    [Fact]
+    public void After_the_battle_lessons_the_hero_and_skill_buttons_carry_a_mark_until_their_lesson()
+    {
+        using var h = NewPlayer(stage: 1);
+        const string Grid = "Canvas/UIManager/main/bottom/grid/";
+        h.Advance(0.6f);
+        Assert.False(h.Find(Grid + "btnRole/lesson").activeSelf);
+        Guide.GuideIndex = GuideManager.DoneIndex;
+        h.Advance(0.6f);
+        Assert.True(h.Find(Grid + "btnRole/lesson").activeSelf);
+        Assert.True(h.Find(Grid + "btnSkill/lesson").activeSelf);
+        Prefs.SetInt("gRole", 1);
+        h.Advance(0.6f);
+        Assert.False(h.Find(Grid + "btnRole/lesson").activeSelf);
+        Assert.True(h.Find(Grid + "btnSkill/lesson").activeSelf);
+    }
 }
