@@ -10,7 +10,8 @@ public static class CommandLine
         Usage: mergeguard [options]
 
           --data-dir DIR          keep the save files in DIR (default: $XDG_DATA_HOME/mergeguard)
-          --windowed WxH          open a window of this size (default 540x960)
+          --windowed WxH          open a window of this size (default: the last size, at first
+                                  the largest 9:16 window the screen holds)
           --frames N              quit after N frames
           --screenshot FILE       save the last frame as a PNG picture
           --scene NAME            play to a set-up picture and quit (with --screenshot; see tools/screenshots)
@@ -24,7 +25,7 @@ public static class CommandLine
           --version               show the version
 
         Keys: mouse = finger, WASD/arrows move, Space attacks, 1/2 cast skills, Esc pauses,
-              F11 full screen, F3 frame statistics.
+              F11 full screen, F3 frame statistics, Ctrl+Q quits.
         """;
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
@@ -91,6 +92,7 @@ public static class CommandLine
                     }
                     o.width = w;
                     o.height = h;
+                    o.sizeGiven = true;
                     break;
                 default:
                     error = $"unknown option '{args[i]}' (try --help)";

@@ -11,6 +11,8 @@ public sealed class LaunchOptions
     public int frames { get; set; }
     /// <summary>Save the last frame here as PNG.</summary>
     public string? screenshot { get; set; }
+    /// <summary>The size came from <c>--windowed</c>: open exactly so, whatever was remembered.</summary>
+    public bool sizeGiven { get; set; }
     public int width { get; set; } = DefaultWidth;
     public int height { get; set; } = DefaultHeight;
     /// <summary>A set-up picture to play to before quitting (<see cref="ScriptedScene"/>).</summary>

@@ -29,6 +29,7 @@ public static class Program
         if (options.scene != null && options.dataDir == null)
             options.dataDir = Path.Combine(Path.GetTempPath(), "mergeguard-scene-" + Guid.NewGuid().ToString("N"));
         string dataDir = DataDirectory.Resolve(options.dataDir);
+        options.dataDir = dataDir;
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

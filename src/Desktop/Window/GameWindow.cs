@@ -38,12 +38,15 @@ public sealed class GameWindow : IDisposable
     public void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Hidden until it has its size and place, so it does not flash up at another size first.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(_options.width, _options.height, "Mergeguard");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         _open = true;
-        Raylib.SetWindowMinSize(180, 320);
-        // Esc belongs to the game (it pauses); only the window's close button quits.
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        Place();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Esc belongs to the game (it pauses); the close button and Ctrl+Q quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         _fonts = new UiFonts();
         // Layouts measure labels with the fonts they will be drawn in.
@@ -51,6 +54,40 @@ public sealed class GameWindow : IDisposable
         OpenAudio();
         _renderer = new SceneRenderer(_fonts);
         _overlay.visible = _options.stats;
+    }
+
+    /// <summary>
+    /// Size and place: as <c>--windowed</c> asks; else where the window was last time; else the largest
+    /// 9:16 window the screen's work area holds, centred.
+    /// </summary>
+    void Place()
+    {
+        if (_options.sizeGiven) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(monitor);
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var saved = _options.dataDir == null ? null : WindowSettings.Load(_options.dataDir, (int)at.X, (int)at.Y, mw, mh);
+        if (saved != null)
+        {
+            Raylib.SetWindowSize(saved.width, saved.height);
+            Raylib.SetWindowPosition(saved.x, saved.y);
+            return;
+        }
+        var (ww, wh) = WindowSettings.WorkArea(mw, mh);
+        var (w, h) = WindowSettings.LargestPortrait(ww, wh);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + Math.Max(0, (wh - h) / 2) + (mh - wh) / 2);
+    }
+
+    /// <summary>Keeps the window's size and place for the next start; not for scripted runs, nor full screen.</summary>
+    void Remember()
+    {
+        if (_options.dataDir == null || _options.frames > 0 || _options.scene != null) return;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()) return;
+        var pos = Raylib.GetWindowPosition();
+        var s = new WindowSettings { x = (int)pos.X, y = (int)pos.Y, width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight() };
+        if (!s.Save(_options.dataDir)) Console.Error.WriteLine($"mergeguard: could not keep the window's size in {_options.dataDir}");
     }
 
     void OpenAudio()
@@ -78,7 +115,7 @@ public sealed class GameWindow : IDisposable
         bool closing = false;
         while (true)
         {
-            if (!closing && Raylib.WindowShouldClose())
+            if (!closing && (Raylib.WindowShouldClose() || QuitKeyPressed()))
             {
                 // Quitting is a frame like any other, so what the game saves on quit gets drawn and saved.
                 _world.ApplicationQuit();
@@ -122,8 +159,13 @@ public sealed class GameWindow : IDisposable
             if (frame == 10) _timer.ResetTotals();
             if (lastFrame) break;
         }
+        Remember();
         if (!closing) _world.ApplicationQuit();
     }
+
+    /// <summary>Ctrl+Q, the desktop's usual quit.</summary>
+    static bool QuitKeyPressed() =>
+        Raylib.IsKeyPressed(KeyboardKey.Q) && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
 
     static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
 
