@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game.Tests;
+
+/// <summary>The kind catalogues and the shipped data name the same kinds, and every path built from them resolves.</summary>
+public class CatalogueTests
+{
+    static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Kind ids of the tables named prefix + number (Tower1, Skill15, ...).</summary>
+    static List<int> NumberedTables(TestDatabase t, string prefix)
+    {
+        var ids = new List<int>();
+        foreach (var name in t.raw.QueryScalars<string>("select name from sqlite_master where type='table'"))
+        {
+            var m = Regex.Match(name, "^" + prefix + @"(\d+)$");
+            if (m.Success) ids.Add(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        }
+        ids.Sort();
+        return ids;
+    }
+
+    static void SameKinds(string family, IEnumerable<(int id, string name)> data, IEnumerable<(int id, string name)> records)
+    {
+        var recordList = records.ToList();
+        Assert.True(recordList.Select(r => r.id).Distinct().Count() == recordList.Count, $"{family}: an id has two records");
+        Assert.Equal(data.OrderBy(k => k.id), recordList.OrderBy(k => k.id));
+    }
+
+    [Fact]
+    public void EveryKindInTheDataHasExactlyOneRecordAndEveryRecordAKind()
+    {
+        using var t = new TestDatabase();
+
+        var turrets = t.db.GetBaseTowerData();
+        SameKinds("turrets", turrets.Select(k => (k.id, k.name!)), TurretKinds.All.Select(k => (k.id, k.name)));
+        Assert.Equal(turrets.Select(k => k.id), NumberedTables(t, "Tower"));
+        Assert.All(TurretKinds.All, k => Assert.Equal(t.db.GetSingleTowerCount(k.id), k.maxLevel));
+
+        // Enemy kinds as the waves name them ("kind_variant"), bosses as the boss list does.
+        var waves = t.raw.Query<Level>("select distinct monter_id, monter_name from Level");
+        var enemies = waves.Select(w => (int.Parse(w.monter_id!.Split('_')[0], CultureInfo.InvariantCulture), w.monter_name!)).Distinct();
+        SameKinds("enemies", enemies, EnemyKinds.All.Select(k => (k.id, k.name)));
+        SameKinds("bosses", t.db.GetBossData().Select(b => (b.ID, b.bName!)),
+            EnemyKinds.All.Where(k => k.isBoss).Select(k => (k.boss, k.name)));
+
+        var skills = NumberedTables(t, "Skill");
+        Assert.Equal(t.db.GetBaseSkillData().Select(s => s.id).OrderBy(id => id), skills);
+        SameKinds("skills", skills.Select(id => (id, t.db.GetSingleSkillData(id, 1)!.skills_name!)), SkillKinds.All.Select(k => (k.id, k.name)));
+
+        SameKinds("heroes", t.raw.Query<Role>("select * from Role").Select(r => (r.id, r.name!)), HeroKinds.All.Select(k => (k.id, k.name)));
+    }
+
+    /// <summary>Every path the game builds from a data row or a kind, by the kind of asset it loads.</summary>
+    static IEnumerable<(string path, Type asset)> PathsTheGameAsksFor(DBManager db, SQLite.SQLiteConnection raw)
+    {
+        var prefab = typeof(Prefab);
+        var sprite = typeof(Sprite);
+        var clip = typeof(AudioClip);
+        foreach (var k in db.GetBaseTowerData())
+        {
+            yield return ($"Prefabs/Tower/{N(k.id)}/1", prefab);
+            yield return ($"Prefabs/Tower/{N(k.id)}/1_l", prefab);
+            yield return ("Textures/tower/" + k.smallIcon, sprite);
+            for (int lv = 1; lv <= db.GetSingleTowerCount(k.id); lv++)
+            {
+                var icon = db.GetSingleTowerData(k.id, lv)!.icon;
+                yield return ("Textures/tower/" + icon, sprite);
+                yield return ("Textures/tower/" + icon + "_b", sprite);
+            }
+        }
+        foreach (var w in raw.Query<Level>("select distinct monter_id from Level"))
+        {
+            var kind = w.monter_id!.Split('_')[0];
+            yield return ("Prefabs/Enemy/" + kind, prefab);
+            yield return ("Textures/enemy/" + kind, sprite);
+        }
+        foreach (var b in db.GetBossData()) yield return ("Textures/boss/" + b.bIconSmall, sprite);
+        foreach (var r in raw.Query<Role>("select * from Role"))
+        {
+            yield return ($"Prefabs/Role/{N(r.id)}", prefab);
+            yield return ($"Prefabs/Weapon/{N(r.id)}", prefab);
+            yield return ("Textures/role/" + r.icon_small, sprite);
+            yield return ("Textures/role/" + r.icon_small + "_hui", sprite);
+            yield return ($"Sound/r{N(r.id)}_shoot", clip);
+            yield return ($"Sound/r{N(r.id)}_hit", clip);
+        }
+        foreach (var s in db.GetBaseSkillData())
+        {
+            yield return ("Textures/skill/" + s.icon, sprite);
+            yield return ("Textures/skill/" + s.icon + "_hui", sprite);
+            yield return ($"Sound/s{N(s.id)}", clip);
+            var kind = SkillKinds.Get(s.id);
+            if (kind.flying)
+            {
+                yield return ($"Prefabs/Skill/{N(s.id)}/FireBall", prefab);
+                yield return ($"Prefabs/Skill/{N(s.id)}/Fireball_Hit", prefab);
+            }
+        }
+        foreach (var placed in new[] { "2/Fire_scope", "7/DS", "3/Ice_0", "8/PJ_0", "9/Tar_0", "6/TU", "3/ice", "8/gas", "10/jingling" })
+            yield return ("Prefabs/Skill/" + placed, prefab);
+        yield return ("Textures/head/" + db.GetPlayerData()!.iconName, sprite);
+    }
+
+    [Fact]
+    public void EveryResourcePathTheGameBuildsFromItsDataResolves()
+    {
+        using var h = new GameHarness();
+        var store = h.world.resources;
+        var missing = new List<string>();
+        foreach (var (path, asset) in PathsTheGameAsksFor(DBManager.instance, DBManager.instance.DbManager.connection))
+        {
+            // Sounds are synthesized on load, so only their registration is checked.
+            bool found = asset == typeof(AudioClip) ? store.Has(path)
+                : asset == typeof(Prefab) ? store.LoadPrefab(path) != null
+                : store.LoadSprite(path) != null;
+            if (!found) missing.Add(path);
+        }
+        Assert.Empty(missing);
+    }
+}
