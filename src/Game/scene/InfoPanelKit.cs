@@ -15,6 +15,7 @@ public static class InfoPanelKit
     public static void BuildAll(Transform canvas)
     {
         SkillPanelLayout.Build(canvas);
+        TowerPanelLayout.Build(canvas);
     }
 
     /// <summary>

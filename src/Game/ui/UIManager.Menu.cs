@@ -36,7 +36,12 @@ public partial class UIManager
         }
     }
 
-    public void OnClickTower() => OnClickBtn(0);
+    public void OnClickTower()
+    {
+        OnClickBtn(0);
+        TowerInfoPanel.instance?.ShowPanel();
+    }
+
     public void OnClickRole() => OnClickBtn(1);
     public void OnClickSkill()
     {
@@ -65,7 +70,11 @@ public partial class UIManager
         Analytics.service.Event("Free_coin_Click");
         OfflineManager.instance?.ShowPanel(false);
     }
-    public void OnClickChangeTower() => SoundManager.instance?.playButtonSound();
+    public void OnClickChangeTower()
+    {
+        SoundManager.instance?.playButtonSound();
+        TowerInfoPanel.instance?.ShowPanel();
+    }
 
     public void OnClickLV1() => OnClickLv(1);
     public void OnClickLV2() => OnClickLv(2);

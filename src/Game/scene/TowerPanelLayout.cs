@@ -1,0 +1,87 @@
+using Mergeguard.Engine;
+using static Mergeguard.Game.UiKit;
+using static Mergeguard.Game.InfoPanelKit;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The turret panel: the chosen kind's picture, text and three bars at the top, Equip and Remove in the
+/// middle, and a grid of twelve cards below (eleven kinds and one still to come).
+/// </summary>
+public static class TowerPanelLayout
+{
+    const int Columns = 4, Cards = 12, Kinds = 11;
+
+    public static void Build(Transform canvas)
+    {
+        var w = Window(canvas, "TowerInfoPanel", "Turrets", out var panel);
+        panel.AddComponent<TowerInfoPanel>();
+
+        var d = Group(w, "Detail", 0, 430, 960, 760).transform;
+        Image(d, "iconWell", "ui/inset", -300, 200, 300, 300);
+        Image(d, "icon", null, -300, 200, 256, 256);
+        Image(d, "lvBadge", "ui/badge_yellow", -185, 85, 84, 84);
+        Label(d, "lv", "1", -185, 87, 84, 70, 42);
+        Label(d, "name", "", 150, 300, 560, 80, 56, Gold, TextAnchor.MiddleLeft);
+        Label(d, "description", "", 150, 160, 560, 190, 34, Dark, TextAnchor.UpperLeft, outline: false);
+        Stat(d, "attack", "Attack", -10, "bar_fill_red");
+        Stat(d, "speed", "Fire rate", -140, "bar_fill_yellow");
+        Stat(d, "range", "Reach", -270, "bar_fill_blue");
+        // In the buttons' place while the chosen kind is not owned yet.
+        var note = Image(d, "notOwned", "ui/pill_yellow", 0, -450, 760, 90).transform;
+        Label(note, "text", "Win more battles to unlock this turret", 0, 2, 740, 70, 36);
+        note.sceneObject.SetActive(false);
+        d.sceneObject.AddComponent<SelectedItem>();
+
+        TextButton(w, "equip", "ui/button_green", "Equip", 0, -20, 340, 130, 50);
+        TextButton(w, "remove", "ui/button_red", "Remove", 0, -20, 340, 130, 50).SetActive(false);
+
+        var grid = Group(w, "Grid", 0, -470, 960, 760).transform;
+        float cw = 212, ch = 236;
+        for (int i = 0; i < Cards; i++)
+        {
+            float x = (i % Columns - (Columns - 1) / 2f) * (cw + 16);
+            float y = 250 - (i / Columns) * (ch + 14);
+            var card = Button(grid, "card" + i, "ui/card", x, y, cw, ch);
+            var c = card.transform;
+            Image(c, "icon", null, 0, 16, 128, 128).sceneObject.SetActive(i < Kinds);
+            var lvBg = Image(c, "lvBg", "ui/pill_blue", 0, -86, 150, 50);
+            Label(c, "lv", "", 0, -86, 150, 46, 32);
+            Image(c, "mask", "ui/card", 0, 0, cw, ch, new Color(0.05f, 0.05f, 0.12f, 0.62f)).sceneObject.SetActive(false);
+            Image(c, "duigou", "ui/check", 70, 80, 70, 70).sceneObject.SetActive(false);
+            Image(c, "lock", "ui/lock", 0, 10, 110, 120).sceneObject.SetActive(i >= Kinds);
+            Image(c, "highlight", "ui/frame_select", 0, 0, cw + 48, ch + 48).sceneObject.SetActive(false);
+            card.AddComponent<SingleTowerItem>().locked = i >= Kinds;
+            if (i >= Kinds) lvBg.sceneObject.SetActive(false);
+        }
+        w.sceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// One bar row: caption and "lv", the bar "slider" with its "fore" fill and full "max" picture, the
+    /// "progress" text over it, and the current ("1") and next ("2") level's "lv1" level and "lv2" value.
+    /// </summary>
+    static void Stat(Transform d, string name, string caption, float y, string fill)
+    {
+        var row = Group(d, name, 0, y, 960, 120).transform;
+        Label(row, "caption", caption, -370, 20, 210, 50, 34, Brown, TextAnchor.MiddleLeft, outline: false);
+        Label(row, "lv", "Lv 1", -370, -24, 210, 44, 30, Dark, TextAnchor.MiddleLeft, outline: false);
+        var slider = Image(row, "slider", "ui/bar_bg", -40, 0, 400, 56).transform;
+        var fore = Image(slider, "fore", "ui/" + fill, 0, 0, 388, 44);
+        fore.type = ImageType.Filled;
+        fore.fillMethod = FillMethod.Horizontal;
+        var max = Image(slider, "max", "ui/bar_fill_orange", 0, 0, 388, 44);
+        max.sceneObject.SetActive(false);
+        Label(row, "progress", "", -40, 2, 380, 50, 32);
+        Level(row, "1", 250);
+        Image(row, "to", "ui/arrow_right", 320, 0, 44, 44);
+        Level(row, "2", 400);
+    }
+
+    static void Level(Transform row, string name, float x)
+    {
+        var g = Group(row, name, x, 0, 140, 110).transform;
+        Label(g, "lv1", "Lv1", 0, 24, 140, 44, 30, Brown, outline: false);
+        Label(g, "lv2", "0", 0, -20, 140, 50, 38, Dark, outline: false);
+    }
+}

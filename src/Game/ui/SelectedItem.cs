@@ -1,0 +1,123 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The turret panel's detail view: the chosen kind's name, level, large picture and description, and a
+/// bar each for attack, fire rate and reach that measures the current level against the kind's top
+/// level, with the current and the next level's values beside it.
+/// </summary>
+public class SelectedItem : Behaviour
+{
+    public Text tName = null!, tLv = null!, tDescription = null!;
+    public Image tTexture = null!;
+    public SceneObject attackSlider = null!, speedSlider = null!, rangeSlider = null!;
+    public Image attackFore = null!, attackMax = null!, speedFore = null!, speedMax = null!, rangeFore = null!, rangeMax = null!;
+    public Text attackLv = null!, speedLv = null!, rangeLv = null!, attackProgress = null!, speedProgress = null!, rangeProgress = null!;
+    public Tower? curTower, maxTower, nextTower;
+    public BaseTower? baseTower;
+    public Text curAttackLv = null!, nextAttackLv = null!, curAttackAggressivity = null!, nextAttackAggressivity = null!;
+    public Text curSpeedLv = null!, nextSpeedLv = null!, curSpeedRate = null!, nextSpeedRate = null!;
+    public Text curRangeLv = null!, nextRangeLv = null!, curRange = null!, nextRange = null!;
+    public float attackValue, speedValue, rangeValue;
+    public bool isMax;
+    /// <summary>The note shown in place of the buttons while the kind is not owned.</summary>
+    public SceneObject? notOwned;
+
+    protected override void Awake()
+    {
+        var t = transform;
+        tName = T(t, "name");
+        tLv = T(t, "lv");
+        tDescription = T(t, "description");
+        tTexture = t.Find("icon")!.sceneObject.GetComponent<Image>()!;
+        notOwned = t.Find("notOwned")?.sceneObject;
+        Bind(t, "attack", out attackSlider, out attackFore, out attackMax, out attackProgress, out attackLv,
+            out curAttackLv, out curAttackAggressivity, out nextAttackLv, out nextAttackAggressivity);
+        Bind(t, "speed", out speedSlider, out speedFore, out speedMax, out speedProgress, out speedLv,
+            out curSpeedLv, out curSpeedRate, out nextSpeedLv, out nextSpeedRate);
+        Bind(t, "range", out rangeSlider, out rangeFore, out rangeMax, out rangeProgress, out rangeLv,
+            out curRangeLv, out curRange, out nextRangeLv, out nextRange);
+    }
+
+    static Text T(Transform t, string path) => t.Find(path)!.sceneObject.GetComponent<Text>()!;
+
+    static void Bind(Transform t, string bar, out SceneObject slider, out Image fore, out Image max, out Text progress, out Text lv,
+        out Text curLv, out Text curValue, out Text nextLv, out Text nextValue)
+    {
+        slider = t.Find(bar + "/slider")!.sceneObject;
+        fore = slider.transform.Find("fore")!.sceneObject.GetComponent<Image>()!;
+        max = slider.transform.Find("max")!.sceneObject.GetComponent<Image>()!;
+        progress = T(t, bar + "/progress");
+        lv = T(t, bar + "/lv");
+        curLv = T(t, bar + "/1/lv1");
+        curValue = T(t, bar + "/1/lv2");
+        nextLv = T(t, bar + "/2/lv1");
+        nextValue = T(t, bar + "/2/lv2");
+    }
+
+    public void SetData(Tower cur, Tower max, BaseTower b)
+    {
+        curTower = cur;
+        maxTower = max;
+        baseTower = b;
+        isMax = cur.turret_level == max.turret_level;
+        nextTower = isMax ? max : DBManager.instance.GetSingleTowerData(cur.tid, cur.turret_level + 1) ?? max;
+
+        tName.text = cur.turret_name ?? "";
+        tLv.text = PanelText.Number(cur.turret_level);
+        tTexture.sprite = Unility.LoadImg("tower/" + cur.icon + "_b");
+        tTexture.SetNativeSize();
+        PanelText.SetWrapped(tDescription, cur.description ?? "");
+
+        string lv = "Lv " + PanelText.Number(cur.turret_level);
+        attackLv.text = lv;
+        speedLv.text = lv;
+        rangeLv.text = lv;
+        attackValue = Ratio(cur.power, max.power);
+        speedValue = Ratio(cur.fire_rate, max.fire_rate);
+        rangeValue = Ratio(cur.AtkDistance, max.AtkDistance);
+        Bar(attackFore, attackMax, attackProgress, attackValue, cur.power, max.power);
+        Bar(speedFore, speedMax, speedProgress, speedValue, cur.fire_rate, max.fire_rate);
+        Bar(rangeFore, rangeMax, rangeProgress, rangeValue, cur.AtkDistance, max.AtkDistance);
+
+        string now = "Lv" + PanelText.Number(cur.turret_level), next = "Lv" + PanelText.Number(nextTower.turret_level);
+        curAttackLv.text = curSpeedLv.text = curRangeLv.text = now;
+        nextAttackLv.text = nextSpeedLv.text = nextRangeLv.text = next;
+        curAttackAggressivity.text = PanelText.Number(cur.power);
+        nextAttackAggressivity.text = PanelText.Number(nextTower.power);
+        curSpeedRate.text = PanelText.Number(cur.fire_rate);
+        nextSpeedRate.text = PanelText.Number(nextTower.fire_rate);
+        curRange.text = PanelText.Number(cur.AtkDistance);
+        nextRange.text = PanelText.Number(nextTower.AtkDistance);
+
+        notOwned?.SetActive(b.ownered == 0);
+        var panel = TowerInfoPanel.instance;
+        if (panel == null) return;
+        if (b.equiped == 1)
+        {
+            panel.removeBtn.SetActive(true);
+            panel.equipBtn.SetActive(false);
+        }
+        else
+        {
+            panel.removeBtn.SetActive(false);
+            panel.equipBtn.SetActive(b.ownered == 1);
+        }
+    }
+
+    static float Ratio(float cur, float max) => max > 0f ? cur / max : 1f;
+
+    void Bar(Image fore, Image max, Text progress, float value, float cur, float top)
+    {
+        fore.sceneObject.SetActive(!isMax);
+        max.sceneObject.SetActive(isMax);
+        if (isMax)
+        {
+            progress.text = "MAX";
+            return;
+        }
+        fore.fillAmount = value;
+        progress.text = PanelText.Number(cur) + "/" + PanelText.Number(top);
+    }
+}

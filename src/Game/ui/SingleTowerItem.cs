@@ -1,0 +1,90 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// One card of the turret panel: the kind's picture at its current level, the level, the tick of an
+/// equipped kind, a dark cover over a kind not owned yet, the selection frame and, on a card the layout
+/// keeps closed, a lock.
+/// </summary>
+public class SingleTowerItem : Behaviour
+{
+    public Image icon = null!;
+    public SceneObject highlight = null!, duigou = null!, lockImg = null!, mask = null!;
+    public Text lv = null!;
+    public Tower? curTower, maxTower;
+    public BaseTower? baseTower;
+    /// <summary>Set by the layout: the card is not available yet.</summary>
+    public bool locked;
+
+    protected override void Awake()
+    {
+        var t = transform;
+        icon = t.Find("icon")!.sceneObject.GetComponent<Image>()!;
+        highlight = t.Find("highlight")!.sceneObject;
+        duigou = t.Find("duigou")!.sceneObject;
+        lockImg = t.Find("lock")!.sceneObject;
+        mask = t.Find("mask")!.sceneObject;
+        lv = t.Find("lv")!.sceneObject.GetComponent<Text>()!;
+        (GetComponent<Button>() ?? sceneObject.AddComponent<Button>()).onClick.AddListener(OnClick);
+    }
+
+    public void SetData(Tower cur, Tower max, BaseTower b, bool first)
+    {
+        curTower = cur;
+        maxTower = max;
+        baseTower = b;
+        icon.sprite = Unility.LoadImg("tower/" + cur.icon);
+        icon.SetNativeSize();
+        icon.transform.localScale = Vector3.One;
+        HighlightControl(first);
+        duigou.SetActive(b.equiped == 1);
+        mask.SetActive(b.ownered == 0);
+        lv.text = "Lv." + PanelText.Number(cur.turret_level);
+        if (first && TowerInfoPanel.instance != null) TowerInfoPanel.instance.curSingleTower = this;
+        lv.sceneObject.SetActive(!locked);
+        icon.sceneObject.SetActive(!locked);
+        lockImg.SetActive(locked);
+    }
+
+    public void OnClick()
+    {
+        var panel = TowerInfoPanel.instance;
+        if (locked || curTower == null || maxTower == null || baseTower == null || panel == null)
+        {
+            DialogManager.instance?.ShowTip("To be opened", 0);
+            return;
+        }
+        SoundManager.instance?.playButtonSound();
+        panel.CancelHighlight();
+        HighlightControl(true);
+        panel.curSingleTower = this;
+        panel.sItem.SetData(curTower, maxTower, baseTower);
+        if (curTower.tid == 1) GuideManager.instance?.Guide(5);
+    }
+
+    public void HighlightControl(bool b) => highlight.SetActive(b);
+
+    public void EquipTower()
+    {
+        var panel = TowerInfoPanel.instance!;
+        duigou.SetActive(true);
+        DBManager.instance.UpdateBaseTowerEquiped(1, baseTower!.id);
+        baseTower.equiped = 1;
+        panel.equipBtn.SetActive(false);
+        panel.removeBtn.SetActive(true);
+        GameManager.instance!.equipedTower.TryAdd(curTower!.tid, curTower);
+    }
+
+    public void CancelEquip()
+    {
+        var panel = TowerInfoPanel.instance!;
+        duigou.SetActive(false);
+        DBManager.instance.UpdateBaseTowerEquiped(0, baseTower!.id);
+        baseTower.equiped = 0;
+        panel.equipBtn.SetActive(true);
+        panel.removeBtn.SetActive(false);
+        GameManager.instance!.equipedTower.Remove(curTower!.tid);
+    }
+}

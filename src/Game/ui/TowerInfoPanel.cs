@@ -1,0 +1,140 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The turret panel, from the main screen and from a battle: every turret kind as a card, the chosen
+/// kind's detail, and the choice of the one or two kinds carried into battle. Levels come from merging
+/// in battle; this panel only equips and removes.
+///
+/// The card Equip and Remove act on is always the one the detail shows and the one framed: on opening
+/// that is the first equipped kind (the first kind when none is), not simply the first card.
+/// </summary>
+public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
+{
+    public SceneObject window = null!, exit = null!, removeBtn = null!, equipBtn = null!, gridObj = null!;
+    public SelectedItem sItem = null!;
+    public SingleTowerItem? curSingleTower;
+    public List<BaseTower> data = new();
+    public bool first = true;
+    public string info = "";
+    public Tower? singleTower, maxTower;
+    public SingleTowerItem? item;
+
+    protected override void OnAwake()
+    {
+        window = transform.Find("window")!.sceneObject;
+        var w = window.transform;
+        exit = w.Find("exit")!.sceneObject;
+        removeBtn = w.Find("remove")!.sceneObject;
+        equipBtn = w.Find("equip")!.sceneObject;
+        gridObj = w.Find("Grid")!.sceneObject;
+        sItem = w.Find("Detail")!.sceneObject.GetComponent<SelectedItem>()!;
+        OnClick(exit, ClosePanel);
+        OnClick(removeBtn, OnClickRemove);
+        OnClick(equipBtn, OnClickEquip);
+        window.SetActive(false);
+    }
+
+    static void OnClick(SceneObject o, Action handler) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(handler);
+
+    /// <summary>The top level of a kind: the three first kinds go to 50, the others to 15.</summary>
+    public static int MaxLevel(int id) => id <= 3 ? 50 : 15;
+
+    public void ShowPanel()
+    {
+        GameManager.instance!.EffectCameraControl(false);
+        PanelMotion.Open(window);
+        first = true;
+        UIManager.instance!.LoadEquippedTower();
+        initGridData();
+        GuideManager.instance?.Guide(4);
+    }
+
+    public List<BaseTower> GetAllTowerData() => DBManager.instance.GetBaseTowerData();
+
+    public void initGridData()
+    {
+        var gm = GameManager.instance!;
+        data = GetAllTowerData();
+        var grid = gridObj.transform;
+        SingleTowerItem? shown = null;
+        for (int i = 0; i < grid.childCount && i < data.Count; i++)
+        {
+            var kind = data[i];
+            singleTower = gm.GetSingleTowerData(kind.id, kind.curLv);
+            maxTower = gm.GetSingleTowerData(kind.id, MaxLevel(kind.id));
+            item = grid.GetChild(i).sceneObject.GetComponent<SingleTowerItem>();
+            if (singleTower == null || maxTower == null || item == null) continue;
+            item.SetData(singleTower, maxTower, kind, i == 0);
+            if (kind.equiped == 1 && first)
+            {
+                sItem.SetData(singleTower, maxTower, kind);
+                shown = item;
+                first = false;
+            }
+            if (i == 0 && gm.equipedTower.Count == 0)
+            {
+                sItem.SetData(singleTower, maxTower, kind);
+                shown = item;
+            }
+        }
+        // Equip and Remove act on the current card, so the frame and the current card follow the detail.
+        if (shown != null && shown != curSingleTower)
+        {
+            CancelHighlight();
+            shown.HighlightControl(true);
+            curSingleTower = shown;
+        }
+    }
+
+    public void CancelHighlight()
+    {
+        var grid = gridObj.transform;
+        for (int i = 0; i < grid.childCount; i++) grid.GetChild(i).sceneObject.GetComponent<SingleTowerItem>()?.HighlightControl(false);
+    }
+
+    public void OnClickEquip()
+    {
+        SoundManager.instance?.playButtonSound();
+        if (GameManager.instance!.equipedTower.Count == 2)
+        {
+            DialogManager.instance?.ShowTip("Can only carry up to 2 turrets", -240);
+            return;
+        }
+        if (curSingleTower?.baseTower == null || curSingleTower.curTower == null) return;
+        curSingleTower.EquipTower();
+        GuideManager.instance?.Guide(6);
+    }
+
+    public void OnClickRemove()
+    {
+        SoundManager.instance?.playButtonSound();
+        if (GameManager.instance!.equipedTower.Count == 1)
+        {
+            DialogManager.instance?.ShowTip("Must carry a turret", -240);
+            return;
+        }
+        if (curSingleTower?.baseTower == null || curSingleTower.curTower == null) return;
+        curSingleTower.CancelEquip();
+    }
+
+    public void ClosePanel()
+    {
+        info = "";
+        var gm = GameManager.instance!;
+        var ui = UIManager.instance!;
+        if (gm.curState == GameState.Game) ui.RefreshEquippedTower(true);
+        foreach (var t in gm.equipedTower.Values) info += PanelText.Number(t.tid) + ",";
+        info = info.TrimEnd(',');
+        ui.curPlayer.towerInfo = info;
+        ui.UpdataPlayerData(ui.curPlayer);
+        ui.ResetBtn();
+        gm.EffectCameraControl(true);
+        PanelMotion.Close(window);
+        GuideManager.instance?.Guide(7);
+    }
+
+    /// <summary>Only hides the window, with none of the closing steps (the tutorial clears the screen with it).</summary>
+    public void CloseWindow() => PanelMotion.Hide(window);
+}

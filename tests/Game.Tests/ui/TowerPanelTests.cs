@@ -1,0 +1,161 @@
+using Mergeguard.Engine;
+using Mergeguard.Game;
+
+namespace Mergeguard.Game.Tests.ui;
+
+public class TowerPanelTests
+{
+    const string W = "Canvas/TowerInfoPanel/window/";
+    const string Card = W + "Grid/card";
+    const string D = W + "Detail/";
+    const string Hud = "Canvas/UIManager/game/";
+
+    static DBManager Db => DBManager.instance;
+    static TowerInfoPanel Panel => TowerInfoPanel.instance!;
+
+    static void Open(GameHarness h)
+    {
+        h.Tap("Canvas/UIManager/main/bottom/grid/btnTower");
+        h.Advance(0.3f);
+    }
+
+    static bool Shown(GameHarness h, string path) => h.Find(path).activeInHierarchy;
+
+    [Fact]
+    public void Opening_shows_every_kind_and_the_one_turret_carried_cannot_be_removed()
+    {
+        using var h = new GameHarness();
+        Open(h);
+        for (int i = 0; i < 11; i++) Assert.Equal("Lv.1", h.TextAt(Card + i + "/lv"));
+        Assert.True(Shown(h, Card + "0/duigou") && Shown(h, Card + "0/highlight"));
+        Assert.True(Shown(h, Card + "1/mask"));                // not owned yet
+        Assert.True(Shown(h, Card + "11/lock"));               // the card still to come
+        Assert.Equal("Cannon", h.TextAt(D + "name"));
+        Assert.True(Shown(h, W + "remove") && !Shown(h, W + "equip"));
+
+        h.Tap(W + "remove");
+        Assert.Contains("Must carry a turret", h.Notices());
+        Assert.Equal(1, Db.GetBaseTowerDataByID(1)[0].equiped);
+
+        h.Tap(Card + "1");                                     // a kind not owned: looked at, not equipped
+        Assert.Equal("Gatling", h.TextAt(D + "name"));
+        Assert.False(Shown(h, W + "remove") || Shown(h, W + "equip"));
+        Assert.True(Shown(h, Card + "1/highlight") && !Shown(h, Card + "0/highlight"));
+
+        h.Tap(Card + "11");
+        Assert.Contains("To be opened", h.Notices());
+    }
+
+    [Fact]
+    public void A_second_owned_kind_can_be_added_a_third_is_refused_and_one_can_be_taken_off_again()
+    {
+        using var h = new GameHarness();
+        Db.UpdateBaseTowerOwnered(1, 2);
+        Db.UpdateBaseTowerOwnered(1, 3);
+        Open(h);
+        h.Tap(Card + "1");
+        Assert.True(Shown(h, W + "equip"));
+        h.Tap(W + "equip");
+        Assert.Equal(1, Db.GetBaseTowerDataByID(2)[0].equiped);
+        Assert.True(Shown(h, Card + "1/duigou") && Shown(h, W + "remove"));
+        Assert.Equal([1, 2], h.game.equipedTower.Keys);
+
+        h.Tap(Card + "2");
+        h.Tap(W + "equip");
+        Assert.Contains("Can only carry up to 2 turrets", h.Notices());
+        Assert.Equal(0, Db.GetBaseTowerDataByID(3)[0].equiped);
+
+        h.Tap(Card + "0");
+        h.Tap(W + "remove");
+        Assert.Equal(0, Db.GetBaseTowerDataByID(1)[0].equiped);
+        Assert.False(Shown(h, Card + "0/duigou"));
+        Assert.Equal([2], h.game.equipedTower.Keys);
+    }
+
+    [Fact]
+    public void When_the_first_equipped_kind_is_not_the_first_card_that_card_is_framed_and_acted_on()
+    {
+        using var h = new GameHarness();
+        Db.UpdateBaseTowerOwnered(1, 3);
+        Db.UpdateBaseTowerEquiped(1, 3);
+        Db.UpdateBaseTowerEquiped(0, 1);
+        Open(h);
+        Assert.Equal("Mortar", h.TextAt(D + "name"));
+        Assert.Same(h.Get<SingleTowerItem>(Card + "2"), Panel.curSingleTower);
+        Assert.True(Shown(h, Card + "2/highlight"));
+        Assert.False(Shown(h, Card + "0/highlight"));
+        // Equip acts on the kind on show: the cannon is equipped only once its card is chosen.
+        h.Tap(Card + "0");
+        h.Tap(W + "equip");
+        Assert.Equal(1, Db.GetBaseTowerDataByID(1)[0].equiped);
+        Assert.Equal(1, Db.GetBaseTowerDataByID(3)[0].equiped);
+    }
+
+    [Theory]
+    [InlineData(1, 50)]
+    [InlineData(4, 15)]
+    public void Bars_measure_the_level_against_the_top_one_and_read_max_there(int kind, int top)
+    {
+        using var h = new GameHarness();
+        Db.UpdateBaseTowerOwnered(1, kind);
+        Open(h);
+        var one = Db.GetSingleTowerData(kind, 1)!;
+        var max = Db.GetSingleTowerData(kind, top)!;
+        h.Tap(Card + (kind - 1));
+        Assert.Equal(one.power / max.power, h.Get<Image>(D + "attack/slider/fore").fillAmount, 4);
+        Assert.Equal(one.fire_rate / max.fire_rate, h.Get<Image>(D + "speed/slider/fore").fillAmount, 4);
+        Assert.Equal(PanelText.Number(one.power) + "/" + PanelText.Number(max.power), h.TextAt(D + "attack/progress"));
+        Assert.Equal("Lv 1", h.TextAt(D + "attack/lv"));
+        Assert.Equal("Lv2", h.TextAt(D + "attack/2/lv1"));
+
+        Db.UpdateBaseTowerLV(top, kind);
+        h.Tap(W + "exit");
+        h.Advance(0.3f);
+        Open(h);
+        h.Tap(Card + (kind - 1));
+        foreach (var bar in new[] { "attack", "speed", "range" })
+        {
+            Assert.Equal("MAX", h.TextAt(D + bar + "/progress"));
+            Assert.True(Shown(h, D + bar + "/slider/max"));
+            Assert.False(Shown(h, D + bar + "/slider/fore"));
+            Assert.Equal(h.TextAt(D + bar + "/1/lv1"), h.TextAt(D + bar + "/2/lv1"));
+            Assert.Equal(h.TextAt(D + bar + "/1/lv2"), h.TextAt(D + bar + "/2/lv2"));
+        }
+        Assert.Equal("Lv" + top, h.TextAt(D + "speed/2/lv1"));
+    }
+
+    [Fact]
+    public void Closing_on_the_main_screen_stores_the_kinds_in_order_with_no_trailing_comma()
+    {
+        using var h = new GameHarness();
+        Db.UpdateBaseTowerOwnered(1, 2);
+        Open(h);
+        h.Tap(Card + "1");
+        h.Tap(W + "equip");
+        h.Tap(W + "exit");
+        h.Advance(0.3f);
+        Assert.Equal("1,2", h.Profile.towerInfo);
+        Assert.False(Shown(h, W + "exit"));
+        Assert.Null(h.Get<TowerUIItem>(Hud + "build2").tData);  // no battle: the build buttons are left alone
+    }
+
+    [Fact]
+    public void The_change_turret_button_opens_the_panel_in_a_battle_and_closing_rebuilds_the_build_buttons()
+    {
+        using var h = new GameHarness();
+        Db.UpdateBaseTowerOwnered(1, 2);
+        h.game.StartGame();
+        h.Step();
+        Assert.False(h.Find(Hud + "build2").activeSelf);
+        h.Tap(Hud + "changeTower");
+        h.Advance(0.3f);
+        Assert.True(Shown(h, W + "exit"));
+        h.Tap(Card + "1");
+        h.Tap(W + "equip");
+        h.Tap(W + "exit");
+        h.Advance(0.3f);
+        Assert.True(h.Find(Hud + "build2").activeSelf);
+        Assert.False(h.Find(Hud + "mask_build2").activeSelf);
+        Assert.Equal(2, h.Get<TowerUIItem>(Hud + "build2").tData!.tid);
+    }
+}
