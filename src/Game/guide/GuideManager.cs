@@ -205,8 +205,9 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
                 Show(rect: true);
                 break;
 
+            // The panel lessons come once the battle lessons are over (the menu marks them then).
             case 11 or 12:
-                if (Prefs.GetInt(RoleKey, 0) != 0) return;
+                if (stage < DoneIndex || Prefs.GetInt(RoleKey, 0) != 0) return;
                 Show(rect: true);
                 if (n == 11) TipControl(RoleTip);
                 else
@@ -217,7 +218,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
                 break;
 
             case 13:
-                if (Prefs.GetInt(SkillKey, 0) != 0) return;
+                if (stage < DoneIndex || Prefs.GetInt(SkillKey, 0) != 0) return;
                 Show(rect: true);
                 TipControl(SkillTip);
                 closeAction = CloseSkillGuide;

@@ -25,6 +25,7 @@ public static class GuideLayout
         (8, "GuideManager/spot2"),                       // build spot 2
         (9, "Canvas/UIManager/game/skill1"),             // the first skill button
         (10, "GuideManager/spot3"),                      // build spot 3
+        (13, "Canvas/SkillInfoPanel/window/Detail/buy"), // the skill panel's gold upgrade
     };
 
     public static GuideManager Build(World world, bool closeGuide)

@@ -123,7 +123,17 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
         SetCurRoleInfo();
         ButtonOf(freeBtn).interactable = true;
         AdMobManager.instance?.LoadRewardAd();
-        GuideManager.instance?.Guide(13);
+        // The upgrade lesson waits for an upgrade the player can pay for: its overlay only lets the buy
+        // button through, so a refused upgrade would leave the player with nothing to press.
+        if (CanUpgradeNow()) GuideManager.instance?.Guide(13);
+    }
+
+    /// <summary>The chosen skill can go up a level for gold right now.</summary>
+    bool CanUpgradeNow()
+    {
+        var player = UIManager.instance?.curPlayer;
+        return curSkill != null && NextSkill != null && curBSkill != null && player != null
+               && player.Gold >= curSkill.level_jewel && curBSkill.curLv < player.lv && curBSkill.curLv < curMaxLV;
     }
 
     public void ClosePanel()

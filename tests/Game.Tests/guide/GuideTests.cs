@@ -279,4 +279,33 @@ public class GuideTests
         Assert.False(h.Find(Grid + "btnRole/lesson").activeSelf);
         Assert.True(h.Find(Grid + "btnSkill/lesson").activeSelf);
     }
+
+    [Theory]
+    [InlineData(500, true)]
+    [InlineData(10, false)]
+    public void The_skill_panel_lesson_points_at_an_upgrade_the_player_can_pay_for(double gold, bool lesson)
+    {
+        using var h = NewPlayer(stage: GuideManager.DoneIndex, playerLv: 3);
+        var p = h.ui.curPlayer;
+        p.Gold = gold;
+        h.ui.UpdataPlayerData(p);
+        h.ui.InitMainData();
+        h.Tap("Canvas/UIManager/main/bottom/grid/btnSkill");
+        h.Advance(0.5f);
+        Assert.Equal(lesson, Shown(h, "rect"));
+        if (!lesson)
+        {
+            Assert.Equal(0, Prefs.GetInt("gSkill", 0));
+            return;
+        }
+        Assert.Equal("guide13", Guide.tag);
+        Assert.Equal(GuideManager.SkillTip, h.TextAt(Window + "bg/description"));
+        h.Tap("Canvas/SkillInfoPanel/window/Detail/buy");
+        Assert.Equal(1, Prefs.GetInt("gSkill", 0));
+        Assert.Equal(GuideManager.SkillDoneTip, h.TextAt(Window + "bg/description"));
+        Assert.True(Shown(h, "mask"));
+        h.Advance(2.1f);
+        Assert.False(Shown(h, "mask"));
+        Assert.False(Shown(h, "bg"));
+    }
 }
