@@ -90,8 +90,8 @@ public static class HudLayout
         var lv = Image(b, "lv", "ui/badge_blue", 58, 58, 56, 56).transform;
         Label(lv, "lv", "1", 0, 2, 56, 50, 30);
         // turrets standing against the limit of this game level
-        var limit = Image(b, "limit", "ui/panel_dark", -50, 62, 76, 40).transform;
-        b.sceneObject.AddComponent<TowerLimitLabel>().count = Label(limit, "num", "0/1", 0, 0, 76, 38, 26);
+        var limit = Image(b, "limit", "ui/panel_dark", -36, 64, 104, 42).transform;
+        b.sceneObject.AddComponent<TowerLimitLabel>().count = Label(limit, "num", "0/1", 0, 0, 100, 40, 28);
         b.sceneObject.AddComponent<TowerUIItem>();
         b.sceneObject.AddComponent<LongPress>().delay = 0.3f;
     }

@@ -49,5 +49,5 @@ public class TowerLimitLabel : Behaviour
     /// <summary>The line that explains a full board: the level of the next turret, or that there is none.</summary>
     public static string NextTurretText(int level) => level > 0
         ? "Next turret at level " + level.ToString(CultureInfo.InvariantCulture)
-        : "Most turrets reached";
+        : "No more turrets to unlock";
 }
