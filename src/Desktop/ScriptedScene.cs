@@ -32,6 +32,7 @@ public sealed class ScriptedScene : Behaviour
         ("battle-full", "a late battle at full load: every spot taken, a crowd on the road"),
         ("boss", "a boss level with the boss on the road"),
         ("pause", "the pause panel over a battle"),
+        ("confirm", "the leave-battle confirmation over a battle"),
         ("victory", "the victory banner with the gold the level paid"),
     ];
 
@@ -89,7 +90,14 @@ public sealed class ScriptedScene : Behaviour
                 break;
             case "pause":
                 yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (3, 4, 1)], seconds: 5f);
+                yield return OpenBox();
                 Press(Hud + "Btnbox/window/pause");
+                yield return Wait.RealSeconds(1f);
+                break;
+            case "confirm":
+                yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1)], seconds: 2f);
+                yield return OpenBox();
+                Press(Hud + "Btnbox/window/exit");
                 yield return Wait.RealSeconds(1f);
                 break;
             case "victory":
@@ -146,6 +154,13 @@ public sealed class ScriptedScene : Behaviour
         }
         Time.timeScale = 1f;
         yield return Wait.RealSeconds(0.5f);
+    }
+
+    /// <summary>Opens the HUD's drop-down box, whose buttons answer only while it is open.</summary>
+    IEnumerator OpenBox()
+    {
+        Press(Hud + "Btnbox");
+        yield return null;
     }
 
     void Press(string path)

@@ -14,7 +14,12 @@ public static class HudLayout
 
         // top: gold counter on the left, level name in the middle, the box on the right
         var goldGroup = Group(g, "gold", -330, 860, 360, 110).transform;
-        var gold = Group(goldGroup, "gold", 0, 0, 360, 110).transform;
+        // The counter pulses from the coin's centre, so the coin grows in place instead of swinging
+        // out over the left edge of the screen.
+        var goldRect = (RectTransform)Group(goldGroup, "gold", 0, 0, 360, 110).transform;
+        goldRect.pivot = new System.Numerics.Vector2((180f - 140f) / 360f, 0.5f);
+        goldRect.anchoredPosition = new System.Numerics.Vector2(-140, 0);
+        var gold = (Transform)goldRect;
         Image(gold, "bg", "ui/panel_dark", 20, 0, 320, 84);
         Image(gold, "jinbi", "ui/coin", -140, 0, 100, 100);
         Label(gold, "num", "0", 40, 0, 240, 70, 44, Gold);

@@ -9,6 +9,7 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
     public SceneObject exitBtn = null!, musicBtn = null!, soundBtn = null!, helpBtn = null!, facebookBtn = null!;
     public SceneObject musicOn = null!, musicOff = null!, soundOn = null!, soundOff = null!;
     public Text version = null!;
+    float _shareBesideHelp;
     public SceneObject? shakeBtn, shakeOn, shakeOff;
 
     protected override void Start()
@@ -25,6 +26,7 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         soundOn = soundBtn.transform.Find("on")!.sceneObject;
         soundOff = soundBtn.transform.Find("off")!.sceneObject;
         version = w.Find("version")!.sceneObject.GetComponent<Text>()!;
+        if (facebookBtn.transform is RectTransform share) _shareBesideHelp = share.anchoredPosition.X;
         Listen(exitBtn, ClosePanel);
         Listen(musicBtn, OnClickMusic);
         Listen(soundBtn, OnClickSound);
@@ -42,6 +44,9 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         window.SetActive(true);
         ShowMarks();
         helpBtn.SetActive(gm.curState == GameState.Game);
+        // Without the help button beside it, the share button sits in the middle.
+        if (facebookBtn.transform is RectTransform share)
+            share.anchoredPosition = new System.Numerics.Vector2(helpBtn.activeSelf ? _shareBesideHelp : 0f, share.anchoredPosition.Y);
         version.text = world.application.version;
     }
 
