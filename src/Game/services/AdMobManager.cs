@@ -82,6 +82,8 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
 
     public void PlayBannerAD() => network?.ShowBanner();
 
+    public bool IsShowingAD() => network != null && network.isShowing;
+
     /// <summary>
     /// The caller's pattern for a reward: with an advert ready, <paramref name="grant"/> becomes the pending
     /// reward and the advert plays; otherwise a new advert is asked for and false tells the caller to wait.

@@ -10,6 +10,8 @@ public interface IAdNetwork
     void Initialize();
 
     bool IsReady(AdKind kind);
+    /// <summary>True while a full-screen advert covers the game.</summary>
+    bool isShowing { get; }
     /// <summary>Asks for an advert of this kind; it becomes ready some time later.</summary>
     void Load(AdKind kind);
     /// <summary>Shows a ready advert of this kind; does nothing when none is ready.</summary>

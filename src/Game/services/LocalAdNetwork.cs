@@ -7,7 +7,7 @@ namespace Mergeguard.Game;
 /// The desktop's advert network: house adverts of the game's own. An advert asked for is ready a few
 /// seconds later; shown, it covers the screen with a painted card and a 5-second count-down on the real
 /// clock. Closing it early skips it (a rewarded advert then pays nothing); letting the count-down run out
-/// completes it. The game stands still while an advert covers it.
+/// completes it. A battle stands still while an advert covers it.
 /// The scene object has the children "window" (with "card", a moving picture, "card/tip", "count",
 /// "close") and "banner".
 /// </summary>
@@ -40,6 +40,7 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
     int _shownSeconds = -1;
     int _nextCard;
     float _timeScaleBefore = 1f;
+    bool _froze;
 
     public event Action? rewardedCompleted;
     public event Action? rewardedSkipped;
@@ -90,8 +91,13 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         tip.text = s_tips[n];
         ShowCount();
 
-        _timeScaleBefore = Time.timeScale;
-        Time.timeScale = 0f;
+        // A battle stands still under the advert; on the main screen the clocks (free gold) run on.
+        _froze = GameManager.instance?.curState == GameState.Game;
+        if (_froze)
+        {
+            _timeScaleBefore = Time.timeScale;
+            Time.timeScale = 0f;
+        }
         transform.SetAsLastSibling();
         window.SetActive(true);
     }
@@ -138,7 +144,8 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         _isShowing = false;
         video.Stop();
         window.SetActive(false);
-        Time.timeScale = _timeScaleBefore;
+        if (_froze) Time.timeScale = _timeScaleBefore;
+        _froze = false;
         if (_showing == AdKind.Interstitial) interstitialCompleted?.Invoke();
         else if (watched) rewardedCompleted?.Invoke();
         else rewardedSkipped?.Invoke();

@@ -147,6 +147,8 @@ public partial class UIManager
     protected override void Update()
     {
         if (!world.input.GetKeyDown(Key.Escape)) return;
+        // An advert on screen holds the game itself; the pause panel would fight it over the clock.
+        if (AdMobManager.instance?.IsShowingAD() == true) return;
         var pause = PausePanel.instance;
         if (pause == null || GameManager.instance?.curState != GameState.Game) return;
         if (pause.window.activeSelf) pause.OnClickResume();

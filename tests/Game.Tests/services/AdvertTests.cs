@@ -30,7 +30,8 @@ public class AdvertTests
         Ads.RewardAction = () => second++;
         Ads.PlayRewardAD();
         Assert.True(h.Find(Screen).activeInHierarchy);
-        Assert.Equal(0f, Time.timeScale);
+        // on the main screen the clocks run on under the advert
+        Assert.Equal(1f, Time.timeScale);
         Assert.Equal("Reward in 5", h.TextAt(Screen + "/count"));
         h.Advance(4.9f);
         Assert.Equal(0, second);
@@ -93,6 +94,10 @@ public class AdvertTests
         h.Advance(2.1f);
         h.Tap("Canvas/UIManager/game/changeSpeed");
         Assert.True(h.Find(Screen).activeInHierarchy);
+        Assert.Equal(0f, Time.timeScale);    // the battle stands still under it
+        // Esc does not pause the battle under the advert
+        h.PressKey(Key.Escape);
+        Assert.False(h.Find("Canvas/PausePanel/window").activeSelf);
         h.Advance(5.1f);
         Assert.Equal(1.5f, Time.timeScale);
         Assert.True(h.game.speeding);
