@@ -45,7 +45,7 @@ public class BossHealthBar : Behaviour
     {
         if (world.realTime < _nextLook) return null;
         _nextLook = world.realTime + LookEvery;
-        world.FindAllWithTag("enemy", _found);
+        world.FindAllWithTag(EnemyItem.EnemyTag, _found);
         foreach (var o in _found)
         {
             var e = o.GetComponent<EnemyItem>();

@@ -12,6 +12,8 @@ namespace Mergeguard.Game;
 public class EnemyItem : Behaviour
 {
     public const string PoolName = "enemy_";
+    /// <summary>The tag every enemy on the road carries; turrets, skills and the hero find their targets by it.</summary>
+    public const string EnemyTag = "enemy";
 
     public float HP;
     public float defaultHp;
@@ -112,8 +114,8 @@ public class EnemyItem : Behaviour
         _staggers.Add(new Stagger { frame = world.frameCount, releaseAt = -1 });
     }
 
-    // A frame check rather than a routine per hit: it runs after the routine phase, where a routine's
-    // frame wait would have resumed, so every reaction starts and ends in the same frame as it did.
+    // A frame check rather than a routine per hit. It runs after the routine phase, where a routine waiting
+    // a frame resumes, so a reaction starts and ends on the frames a routine would give it.
     protected override void LateUpdate()
     {
         if (_firstStagger >= _staggers.Count) return;

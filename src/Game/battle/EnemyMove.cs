@@ -149,7 +149,7 @@ public class EnemyMove : Behaviour
         while (isFly && knockUps == flight) yield return null;
     }
 
-    // After the routine phase, where the knock-up's wait used to end, so it lets go in the same frame.
+    // After the routine phase, where a routine waiting out the knock-up would resume, so it lets go in that frame.
     protected override void LateUpdate()
     {
         if (world.gameTime < _landAt - 1e-6) return;

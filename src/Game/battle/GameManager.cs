@@ -97,8 +97,8 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         {
             rolePrefab = ObjectPool.instance.GetObj("role" + curRole.id, template, Vector3.Zero, Quaternion.Identity, null);
             if (roleObj != null) rolePrefab.transform.SetParent(roleObj.transform);
-            rolePrefab.transform.localPosition = new Vector3(0, 0, 1.5f);
-            rolePrefab.transform.localScale = new Vector3(2.6f);
+            rolePrefab.transform.localPosition = HeroTemplates.BattleOffset;
+            rolePrefab.transform.localScale = new Vector3(HeroTemplates.BattleScale);
         }
         gameLight?.SetActive(true);
         LoadRoad();
@@ -141,7 +141,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         RecycleTagged("gold");
         RecycleTagged("effect");
         RecycleTagged("blood");
-        RecycleTagged("enemy");
+        RecycleTagged(EnemyItem.EnemyTag);
         StartRoutine(ReplayAfterDefeat());
     }
 
@@ -171,7 +171,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         SpawnEnemy.instance?.Clear();
         RecycleTagged("effect");
         RecycleTagged("blood");
-        RecycleTagged("enemy");
+        RecycleTagged(EnemyItem.EnemyTag);
         RecycleTagged("tower");
         foreach (var hero in world.FindAllWithTag("role")) world.Destroy(hero);
         rolePrefab = null;

@@ -6,8 +6,8 @@ namespace Mergeguard.Game;
 /// Where the player stands on the world map. The villages hold the levels one after another, each the next
 /// <see cref="Map.LvCount"/> of them, so the level counter alone says which village the player is in, how
 /// far along it they are and which villages lie behind them. The level flow reports every level it loads;
-/// the game reports the stored level once at start, which also puts right the village rows an older build
-/// left wrong (it wrote every village's progress into the first one).
+/// the game reports the stored level once at start, which also puts right a profile whose first village row
+/// holds every village's progress.
 /// </summary>
 public static class VillageProgress
 {
@@ -116,7 +116,7 @@ public static class VillageProgress
     /// The village name of a level name (its first two words) and the level's number within the village
     /// (the third); null for a name without the three parts.
     /// </summary>
-    static string? NameOf(string? mapType, out int? number)
+    public static string? NameOf(string? mapType, out int? number)
     {
         number = null;
         var parts = (mapType ?? "").Split(' ');

@@ -33,15 +33,15 @@ public static class EnemyTemplates
         var rig = kind.figure(kind);
 
         var root = world.Create("enemy_" + kind.id.ToString(CultureInfo.InvariantCulture));
-        root.tag = "enemy";
+        root.tag = EnemyItem.EnemyTag;
         root.layer = GameScene.EnemyLayer;
         var box = root.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.center = new Vector3(0, rig.height * ModelScale / 2, 0);
         box.size = new Vector3(rig.width, rig.height, rig.width) * ModelScale;
         var body = root.AddComponent<Rigidbody>();
-        // Knock-ups throw with an impulse of 10: at 1.2 an enemy rises about 3.5 units, enough to read from the
-        // battle camera (at 2 it barely cleared 1.2); a boss, heavier, about 2.3.
+        // Knock-ups throw with an impulse of 10: at a mass of 1.2 an enemy rises about 3.5 units, enough to read
+        // from the battle camera; a boss, heavier, about 2.3.
         body.mass = boss ? 1.5f : 1.2f;
         root.AddComponent<EnemyMove>();
         var item = root.AddComponent<EnemyItem>();

@@ -8,14 +8,17 @@ namespace Mergeguard.Game;
 /// The heroes ("Prefabs/Role/1" … "/3") and their thrown weapons. A hero is a jointed toy figure (legs and
 /// arms on pivots that <see cref="HeroPoser"/> swings) with the colours, headgear, build and weapon its
 /// record in <see cref="HeroKinds"/> names.
-/// Sizes are in the hero's own units; the game shows heroes at 2.6 times that size.
+/// Sizes are in the hero's own units; the battle shows heroes at <see cref="BattleScale"/> times that size.
 /// </summary>
 public static class HeroTemplates
 {
     /// <summary>A throw that meets no enemy is out of the field (z over 104) well within this time.</summary>
     public const float WeaponLifetime = 2.4f;
-    /// <summary>The figure's size over its template units (the game shows heroes at 2.6 times that again).</summary>
+    /// <summary>The figure's size over its template units (the battle scales the hero by <see cref="BattleScale"/> again).</summary>
     public const float ModelScale = 1.6f;
+    /// <summary>The hero's size in the battle, and where it stands in front of its start point ("RoleObj").</summary>
+    public const float BattleScale = 2.6f;
+    public static readonly Vector3 BattleOffset = new(0, 0, 1.5f);
 
     internal static readonly Color Skin = Color.FromHex("#f2c9a0");
     internal static readonly Color Steel = Color.FromHex("#c7ced8");

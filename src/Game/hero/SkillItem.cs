@@ -14,7 +14,6 @@ namespace Mergeguard.Game;
 public class SkillItem : Behaviour
 {
     public const float ScanDelay = 0.3f;
-    public const string EnemyTag = "enemy";
 
     /// <summary>0: the nearest enemy; 1: up to three nearest.</summary>
     public int type;
@@ -101,7 +100,7 @@ public class SkillItem : Behaviour
 
     /// <summary>The enemy behind a collider that entered this effect's volume, or null for anything else.</summary>
     protected static SceneObject? EnteringEnemy(Collider other)
-        => other.sceneObject.CompareTag(EnemyTag) ? other.sceneObject : null;
+        => other.sceneObject.CompareTag(EnemyItem.EnemyTag) ? other.sceneObject : null;
 
     /// <summary>Puts a pooled attachment (ice, poison) on an enemy at a local offset.</summary>
     protected static SceneObject? Attach(Prefab? effect, EnemyItem enemy, Vector3 local)

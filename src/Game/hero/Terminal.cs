@@ -9,7 +9,6 @@ namespace Mergeguard.Game;
 /// </summary>
 public sealed class Terminal : SingletonMonoBehavior<Terminal>
 {
-    public const string EnemyTag = "enemy";
 
     public List<SceneObject> targetArr = new();
     public Dictionary<float, List<SceneObject>> enemyZDic = new();
@@ -23,7 +22,7 @@ public sealed class Terminal : SingletonMonoBehavior<Terminal>
     /// <summary>The enemy skills aim at, or null when there is none on the field.</summary>
     public SceneObject? GetTarget()
     {
-        world.FindAllWithTag(EnemyTag, targetArr);
+        world.FindAllWithTag(EnemyItem.EnemyTag, targetArr);
         foreach (var row in enemyZDic.Values)
         {
             row.Clear();

@@ -11,6 +11,9 @@ namespace Mergeguard.Game;
 public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public const int MaxLevel = 50;
+    public const string LockedNotice = "The current tower is not unlocked";
+    public const string MaxLevelNotice = "Maximum level reached";
+    public const string PlayerLevelNotice = "Please upgrade player level";
 
     public TowerItem? tower;
     public RaycastHit hit;
@@ -147,7 +150,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
             if (spot.lockShowing)
             {
                 GoHome();
-                DialogManager.instance?.ShowTip("The current tower is not unlocked", 0);
+                DialogManager.instance?.ShowTip(LockedNotice, 0);
                 return;
             }
             var guide = GuideManager.instance;
@@ -190,14 +193,14 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         if (mine.turret_level >= MaxLevel || mine.turret_level >= DBManager.instance.GetSingleTowerCount(mine.tid))
         {
             GoHome();
-            DialogManager.instance?.ShowTip("Maximum level reached", 0);
+            DialogManager.instance?.ShowTip(MaxLevelNotice, 0);
             return;
         }
         int playerLv = UIManager.instance?.curPlayer?.lv ?? 0;
         if (theirs.turret_level >= playerLv)
         {
             GoHome();
-            DialogManager.instance?.ShowTip("Please upgrade player level", 0);
+            DialogManager.instance?.ShowTip(PlayerLevelNotice, 0);
             return;
         }
         if (GuideManager.CurrentIndex == 1)

@@ -33,7 +33,7 @@ public abstract class EffectGun : TowerItem
         group.Clear();
         if (target == null) return;
         var at = target.transform.position;
-        world.FindAllWithTag("enemy", s_enemies);
+        world.FindAllWithTag(EnemyItem.EnemyTag, s_enemies);
         foreach (var e in s_enemies)
         {
             if (Vector3.Distance(e.transform.position, at) < 1.0f) group.Add(e);

@@ -56,7 +56,8 @@ public class Shell : BulletItem
         transform.Translate(Vector3.UnitZ * MathF.Min(rate * Time.deltaTime, d2), Space.Self);
     }
 
-    // The landing check comes before the frame's flight step, as the step used to follow Update.
+    // The landing check comes before the frame's flight step: a shell hits on the frame after the step
+    // that brings it within reach.
     protected override void Update()
     {
         Damage();

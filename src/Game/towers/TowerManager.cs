@@ -9,6 +9,9 @@ namespace Mergeguard.Game;
 /// </summary>
 public class TowerManager : SingletonMonoBehavior<TowerManager>
 {
+    public const string InvalidSpotNotice = "The position is invalid";
+    public const string InvalidClickNotice = "Click invalid";
+
     public Action<PlacementItem>? click;
     public RaycastHit hit;
     public bool clickSelf;
@@ -91,7 +94,7 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
         if (!CastPointer(input)) return;
         if (IsUI(input))
         {
-            DialogManager.instance?.ShowTip("The position is invalid", 0);
+            DialogManager.instance?.ShowTip(InvalidSpotNotice, 0);
             Disarm();
             return;
         }
@@ -99,7 +102,7 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
         if (clickSelf || click == null) return;
         if (!hit.collider.sceneObject.CompareTag("placement"))
         {
-            if (!clickSelf) DialogManager.instance?.ShowTip("Click invalid", 0);
+            if (!clickSelf) DialogManager.instance?.ShowTip(InvalidClickNotice, 0);
             return;
         }
         var spot = hit.collider.sceneObject.GetComponent<PlacementItem>();

@@ -29,6 +29,9 @@ public class TowerUIItem : Behaviour
     static TowerUIItem() => World.RegisterStaticReset(static () => openCoinPanel = null);
 
     public const float BuildDelay = 0.4f;
+    public const string LimitNotice = "tower has reached the upper limit";
+    public const string NoTowersNotice = "No towers available";
+    public const string NoGoldNotice = "Not enough gold";
 
     protected override void Awake()
     {
@@ -96,20 +99,20 @@ public class TowerUIItem : Behaviour
         if (pm == null || tData == null) return false;
         if (!pm.CanBuild)
         {
-            DialogManager.instance?.ShowTip("tower has reached the upper limit", 0);
+            DialogManager.instance?.ShowTip(LimitNotice, 0);
             DialogManager.instance?.ShowTip(TowerLimitLabel.NextTurretText(pm.NextLimitLevel()), -110);
             return false;
         }
         if (!pm.HasFreeSpot)
         {
-            DialogManager.instance?.ShowTip("No towers available", 0);
+            DialogManager.instance?.ShowTip(NoTowersNotice, 0);
             return false;
         }
         var player = UIManager.instance?.curPlayer;
         if (player == null || player.Gold < tData.price)
         {
             if (openCoinPanel != null) openCoinPanel();
-            else DialogManager.instance?.ShowTip("Not enough gold", 0);
+            else DialogManager.instance?.ShowTip(NoGoldNotice, 0);
             return false;
         }
         return true;

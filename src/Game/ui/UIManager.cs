@@ -48,6 +48,11 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public Action? clickSkillAction;
 
     Clock? _speedClock, _adClock;
+    /// <summary>How long the speed-up an advert pays for lasts, in seconds of the wall clock, and how fast the battle runs meanwhile.</summary>
+    public const int SpeedUpSeconds = 300;
+    public const float SpeedUpScale = 1.5f;
+    public const string NoAdvertNotice = "No ad ,refresh later!";
+
     Action _speedUpReward = null!;
 
     protected override void OnAwake()
@@ -230,7 +235,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
             controls[i].localPosition = p with { Y = p.Y - 200 };
         }
         PlayerController.instance?.PlayWalk(false);
-        hero.transform.LocalMoveZTo(1.5f, 2f).OnComplete(() =>
+        hero.transform.LocalMoveZTo(HeroTemplates.BattleOffset.Z, 2f).OnComplete(() =>
         {
             if (mover != null) mover.enabled = true;
             for (int i = 0; i < controls.Count; i++) controls[i].LocalMoveYTo(rest[i], 0.5f);
@@ -337,16 +342,16 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         if (Time.timeScale > 1f) return;
         SoundManager.instance?.playButtonSound();
         var ads = AdMobManager.instance;
-        if (ads == null || !ads.TryPlayReward(_speedUpReward)) DialogManager.instance?.ShowTip("No ad ,refresh later!", 0);
+        if (ads == null || !ads.TryPlayReward(_speedUpReward)) DialogManager.instance?.ShowTip(NoAdvertNotice, 0);
     }
 
     /// <summary>Runs when the speed-up advert has been watched to the end.</summary>
     public void OnSpeedUpRewarded()
     {
-        Time.timeScale = 1.5f;
+        Time.timeScale = SpeedUpScale;
         changeSpeedBtn.transform.GetChild(0).sceneObject.SetActive(false);
         if (GameManager.instance != null) GameManager.instance.speeding = true;
-        DateManager.instance.DsLeftTime = 300;
+        DateManager.instance.DsLeftTime = SpeedUpSeconds;
         speedCountDown();
         DateManager.instance.ClickDoubleSpeedTime = Unility.GetCurTime().ToString(CultureInfo.InvariantCulture);
     }
@@ -377,14 +382,14 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         if (dm.DsLeftTime != 0 && start.Length > 0 && long.TryParse(start, NumberStyles.Integer, CultureInfo.InvariantCulture, out var began))
         {
             long elapsed = Unility.GetCurTime() - began;
-            if (elapsed > 300)
+            if (elapsed > SpeedUpSeconds)
             {
                 dm.DsLeftTime = 0;
                 ChangeSpeedTimeText("");
                 return;
             }
-            dm.DsLeftTime = (int)(300 - elapsed);
-            Time.timeScale = 1.5f;
+            dm.DsLeftTime = (int)(SpeedUpSeconds - elapsed);
+            Time.timeScale = SpeedUpScale;
             changeSpeedBtn.transform.GetChild(0).sceneObject.SetActive(false);
             gm.speeding = true;
             speedCountDown();
