@@ -229,8 +229,15 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     /// <summary>Points the circle or the rectangle at the element tagged for the current step, and the hand at it.</summary>
     void Show(bool rect)
     {
-        window?.SetActive(true);
         target = world.FindWithTag(tag)?.GetComponent<Image>();
+        if (target == null)
+        {
+            // What the step points at is not on screen (the turret panel closed from the main screen, where
+            // the build buttons are hidden): a veil with no hole would leave nothing to press.
+            CloseMask(false);
+            return;
+        }
+        window?.SetActive(true);
         if (rect) RectMask(); else CircleMask();
         if (_handRoutine != null) StopRoutine(_handRoutine);
         _handRoutine = StartRoutine(handControl());
@@ -298,6 +305,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     {
         if (gameGuide != null && gameGuide.activeSelf) CloseGameGuide();
         SettingPanel.instance?.CloseWindow();
+        TowerInfoPanel.instance?.CloseWindow();
         EffectCamera(false);
     }
 

@@ -21,6 +21,9 @@ public static class GuideLayout
         (1, "Canvas/UIManager/main/middle/1"),          // the first village on the world map
         (2, "Canvas/ChallengePanel/window/fight/fight"), // the challenge panel's fight button
         (3, "Canvas/UIManager/game/changeTower"),        // the battle's change-turret button
+        (4, "Canvas/TowerInfoPanel/window/Grid/card0"),  // the cannon's card in the turret panel
+        (5, "Canvas/TowerInfoPanel/window/equip"),       // the turret panel's equip button
+        (6, "Canvas/TowerInfoPanel/window/exit"),        // the turret panel's close button
         (7, "Canvas/UIManager/game/build1"),             // the first build button
         (8, "GuideManager/spot2"),                       // build spot 2
         (9, "Canvas/UIManager/game/skill1"),             // the first skill button

@@ -129,12 +129,24 @@ public class GuideTests
     {
         using var h = NewPlayer();
         DBManager.instance.UpdateBaseTowerEquiped(1, 1);
-        Guide.Guide(4);
+        TowerInfoPanel.instance!.ShowPanel();
         Guide.Guide(5);
         Assert.False(Shown(h, "rect"));
+        Assert.Null(Guide.target);
+        TowerInfoPanel.instance.ClosePanel();
         DBManager.instance.UpdateBaseTowerEquiped(0, 1);
+        TowerInfoPanel.instance.ShowPanel();
+        h.Advance(0.5f);
+        Assert.Same(h.Get<Image>("Canvas/TowerInfoPanel/window/Grid/card0"), Guide.target);
         Guide.Guide(5);
+        Assert.Same(h.Get<Image>("Canvas/TowerInfoPanel/window/equip"), Guide.target);
         Assert.True(Shown(h, "rect"));
+        // a step whose element is off screen shows no veil at all: nothing would be left to press
+        TowerInfoPanel.instance.ClosePanel();
+        h.Advance(0.5f);
+        Assert.Equal("guide7", Guide.tag);
+        Assert.False(Shown(h, "circle"));
+        Assert.False(Shown(h, "rect"));
     }
 
     [Fact]
@@ -163,9 +175,18 @@ public class GuideTests
         using var h = NewPlayer();
         h.game.StartGame();
         h.Step();
-        DBManager.instance.UpdateBaseTowerEquiped(1, 1);       // as the turret panel's lessons leave it
-        h.ui.InitGameData();
-        Guide.Guide(7);
+        // steps 3 to 6: the change-turret button, the cannon's card, equip, close
+        const string Panel = "Canvas/TowerInfoPanel/window/";
+        foreach (var (step, press) in new[] { (3, Hud + "changeTower"), (4, Panel + "Grid/card0"), (5, Panel + "equip"), (6, Panel + "exit") })
+        {
+            Assert.Equal("guide" + step, Guide.tag);
+            Assert.True(Shown(h, "rect"));
+            h.Advance(0.3f);
+            h.Tap(press);
+        }
+        h.Advance(0.5f);
+        Assert.True(Guide.TowerEquipped());
+        Assert.Equal("guide7", Guide.tag);
         Assert.True(Shown(h, "circle"));
         h.Tap(Hud + "build1");
         Assert.Equal("guide8", Guide.tag);
