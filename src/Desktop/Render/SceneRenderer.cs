@@ -28,6 +28,19 @@ public sealed class SceneRenderer : IDisposable
 
     public int objectCount => _scene.objectCount;
 
+    /// <summary>Gets the pictures on screen ready on worker threads before the first frame draws them.</summary>
+    public void PrepareVisibleTextures(World world)
+    {
+        var textures = new HashSet<Mergeguard.Engine.Texture>();
+        foreach (var image in world.FindAll<Mergeguard.Engine.Image>())
+            if (image.sprite != null && image.isActiveAndEnabled) textures.Add(image.sprite.texture);
+        foreach (var raw in world.FindAll<RawImage>())
+            if (raw.texture != null && raw.isActiveAndEnabled) textures.Add(raw.texture);
+        foreach (var sprite in world.FindAll<SpriteRenderer>())
+            if (sprite.sprite != null && sprite.isActiveAndEnabled) textures.Add(sprite.sprite.texture);
+        _textures.Prepare(textures);
+    }
+
     public void Draw(World world, Letterbox view, DrawStats stats)
     {
         if (view.isEmpty) return;

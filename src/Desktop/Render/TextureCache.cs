@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using EngineTexture = Mergeguard.Engine.Texture;
 
@@ -10,20 +11,39 @@ namespace Mergeguard.Desktop;
 public sealed unsafe class TextureCache : IDisposable
 {
     readonly Dictionary<int, Texture2D> _uploaded = new();
+    // Pictures painted and shrunk ahead of their first draw, waiting for the upload (which must be on
+    // the window's thread).
+    readonly ConcurrentDictionary<int, (byte[] chain, int levels)> _ready = new();
 
     public int count => _uploaded.Count;
+
+    /// <summary>
+    /// Paints the given textures and builds their mipmaps on worker threads, so the first frame that shows
+    /// them only uploads: the painting is independent per picture and the start-up screen shows dozens.
+    /// </summary>
+    public void Prepare(IReadOnlyCollection<EngineTexture> textures)
+    {
+        Parallel.ForEach(textures, texture =>
+        {
+            if (_ready.ContainsKey(texture.id)) return;
+            var chain = MipChain.Build(texture.pixels, texture.width, texture.height, out int levels);
+            _ready[texture.id] = (chain, levels);
+        });
+    }
 
     public Texture2D Get(EngineTexture texture)
     {
         if (_uploaded.TryGetValue(texture.id, out var t)) return t;
-        var pixels = texture.pixels;
-        fixed (byte* p = pixels)
+        // Sprites are drawn at many sizes: mipmaps keep them smooth when small. They go up with the
+        // picture, made here, rather than being built by the driver afterwards.
+        if (!_ready.TryRemove(texture.id, out var made))
+            made.chain = MipChain.Build(texture.pixels, texture.width, texture.height, out made.levels);
+        var (chain, levels) = made;
+        fixed (byte* p = chain)
         {
-            var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib.LoadTextureFromImage(image);
         }
-        // Sprites are drawn at many sizes: mipmaps keep them smooth when small.
-        Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         _uploaded[texture.id] = t;
@@ -34,5 +54,6 @@ public sealed unsafe class TextureCache : IDisposable
     {
         foreach (var t in _uploaded.Values) Raylib.UnloadTexture(t);
         _uploaded.Clear();
+        _ready.Clear();
     }
 }

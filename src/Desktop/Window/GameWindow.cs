@@ -140,6 +140,8 @@ public sealed class GameWindow : IDisposable
             frame++;
             bool lastFrame = closing || _world.quitRequested || (_options.frames > 0 && frame >= _options.frames);
 
+            // The first screen's pictures are painted side by side before it is drawn.
+            if (frame == 1) _renderer!.PrepareVisibleTextures(_world);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             _stats.BeginFrame();
