@@ -37,6 +37,8 @@ public static class Program
             return 1;
         }
 
+        // The database is made and checked while the window opens.
+        var database = options.empty || options.demo ? null : GameBoot.OpenDatabaseAsync(dataDir);
         using var world = new World(new Application { version = Version, persistentDataPath = dataDir });
         using var window = new GameWindow(world, options);
         try { window.Open(); }
@@ -46,7 +48,7 @@ public static class Program
             return 1;
         }
         world.application.clipboard = new RaylibClipboard();
-        if (!BuildScene(world, dataDir, options)) return 1;
+        if (!BuildScene(world, dataDir, options, database)) return 1;
         window.Run();
         if (options.frames > 0)
             Console.WriteLine($"frames {window.timer.frames}: frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, " +
@@ -60,7 +62,7 @@ public static class Program
     /// The one place the scene is built: the drawing showcase, or the game itself. A broken installation
     /// stops here with the game's one clear message and a failing exit code.
     /// </summary>
-    static bool BuildScene(World world, string dataDir, LaunchOptions options)
+    static bool BuildScene(World world, string dataDir, LaunchOptions options, Task<SQLite.SQLiteConnection>? database)
     {
         if (options.empty)
         {
@@ -75,7 +77,7 @@ public static class Program
         try
         {
             // A scripted picture shows the game as a player who knows it sees it, not the first lessons.
-            GameBoot.Create(world, dataDir, options.skipTutorial || options.scene != null);
+            GameBoot.Create(world, dataDir, options.skipTutorial || options.scene != null, database);
             if (options.scene != null) world.Create("ScriptedScene").AddComponent<ScriptedScene>().scene = options.scene;
             return true;
         }

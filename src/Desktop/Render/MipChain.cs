@@ -50,6 +50,7 @@ public static class MipChain
 
     // Each pixel of the smaller level averages the 2 × 2 block above it (a 1-wide side repeats its row
     // or column); an odd last row or column of the larger level is dropped, as the driver's filter does.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static void Halve(byte[] data, int src, int w, int h, int dst, int nw, int nh)
     {
         for (int y = 0; y < nh; y++)

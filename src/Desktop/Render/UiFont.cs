@@ -33,14 +33,32 @@ public sealed unsafe class UiFont : IDisposable
                 font = f;
                 path = ttfPath;
                 _owned = true;
-                var tex = f.Texture;
-                Raylib.GenTextureMipmaps(ref tex);
-                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-                font = font with { Texture = tex };
+                font = font with { Texture = WithMipmaps(f.Texture) };
             }
         }
         if (!_owned) font = Raylib.GetFontDefault();
         for (int i = 0; i < font.GlyphCount; i++) _glyphIndex.TryAdd(font.Glyphs[i].Value, i);
+    }
+
+    // The glyph sheet read back and uploaded again with mipmaps made on the CPU: asking the driver to
+    // build them was a good part of the start-up on a software renderer.
+    static Texture2D WithMipmaps(Texture2D sheet)
+    {
+        var image = Raylib.LoadImageFromTexture(sheet);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        var chain = MipChain.Build(rgba, image.Width, image.Height, out int levels);
+        Texture2D tex;
+        fixed (byte* p = chain)
+        {
+            var withMips = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(withMips);
+        }
+        Raylib.UnloadImage(image);
+        if (tex.Id == 0) return sheet;
+        Raylib.UnloadTexture(sheet);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        return tex;
     }
 
     static int[] WantedCodepoints()

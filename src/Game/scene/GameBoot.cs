@@ -1,3 +1,4 @@
+using SQLite;
 using Mergeguard.Engine;
 
 namespace Mergeguard.Game;
@@ -9,8 +10,16 @@ namespace Mergeguard.Game;
 /// </summary>
 public static class GameBoot
 {
+    /// <summary>
+    /// Makes and checks the database on a worker thread, so the check overlaps the window's own start;
+    /// hand the task to <see cref="Create"/>, which waits for it and reports its failure as usual.
+    /// </summary>
+    public static Task<SQLiteConnection> OpenDatabaseAsync(string dataDir)
+        => Task.Run(() => GameDatabase.OpenValidated(GameDatabase.EnsureCreated(dataDir)));
+
     /// <param name="skipTutorial">store every lesson as taught before the first frame (the player's "skip the tutorial")</param>
-    public static void Create(World world, string dataDir, bool skipTutorial = false)
+    /// <param name="openingDatabase">the database being opened by <see cref="OpenDatabaseAsync"/>, or null to open it here</param>
+    public static void Create(World world, string dataDir, bool skipTutorial = false, Task<SQLiteConnection>? openingDatabase = null)
     {
         try
         {
@@ -36,7 +45,8 @@ public static class GameBoot
         var database = new SqliteAccess();
         try
         {
-            database.Open(dataDir);
+            if (openingDatabase != null) database.Attach(openingDatabase.GetAwaiter().GetResult());
+            else database.Open(dataDir);
         }
         catch (GameDataException e)
         {
