@@ -57,7 +57,8 @@ public sealed class FullBattle : IDisposable
             var spot = PlacementManager.instance!.FindSpot(s)!;
             GameManager.instance!.SpawnTower(Kinds[(s - 1) % Kinds.Length], TurretLevel, spot);
         }
-        _driver ??= world.Create("bench driver").AddComponent<BattleDriver>();
+        // One driver per world, however many battles it plays.
+        _driver ??= world.Find("bench driver")?.GetComponent<BattleDriver>() ?? world.Create("bench driver").AddComponent<BattleDriver>();
         SpreadEnemies(enemies);
         SpawnEnemy.instance!.pauseSpawnEnemy = false;
         // Hold the level's own waves without holding the walkers.
