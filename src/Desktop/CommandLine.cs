@@ -15,6 +15,7 @@ public static class CommandLine
           --frames N              quit after N frames
           --screenshot FILE       save the last frame as a PNG picture
           --scene NAME            play to a set-up picture and quit (with --screenshot; see tools/screenshots)
+          --list-scenes           the scene names, each with what it shows
           --mute                  play no sound
           --skip-tutorial         mark the tutorial as done and play freely from the start
           --demo                  show the drawing showcase instead of the game
@@ -53,6 +54,7 @@ public static class CommandLine
                 case "--demo": o.demo = true; break;
                 case "--empty": o.empty = true; break;
                 case "--stats": o.stats = true; break;
+                case "--list-scenes": o.listScenes = true; break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inline, arg, out var dir, out error)) return null;
                     o.dataDir = dir;

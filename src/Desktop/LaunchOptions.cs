@@ -17,6 +17,7 @@ public sealed class LaunchOptions
     public int height { get; set; } = DefaultHeight;
     /// <summary>A set-up picture to play to before quitting (<see cref="ScriptedScene"/>).</summary>
     public string? scene { get; set; }
+    public bool listScenes { get; set; }
     public bool mute { get; set; }
     /// <summary>Store the tutorial as finished before the first frame, for players who know the game.</summary>
     public bool skipTutorial { get; set; }

@@ -17,6 +17,11 @@ public static class Program
         }
         if (options.help) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (options.version) { Console.WriteLine($"mergeguard {Version}"); return 0; }
+        if (options.listScenes)
+        {
+            foreach (var (name, about) in ScriptedScene.Scenes) Console.WriteLine($"{name}\t{about}");
+            return 0;
+        }
         if (options.checkScreenshot != null)
         {
             var problem = Screenshot.Check(options.checkScreenshot);

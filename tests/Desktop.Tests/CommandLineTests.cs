@@ -84,4 +84,14 @@ public class CommandLineTests
         // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
         Assert.Equal("/home/p/.local/share/mergeguard", DataDirectory.Resolve(null, RelativeXdg));
     }
+
+    [Fact]
+    public void A_scene_must_be_one_the_program_knows()
+    {
+        Assert.Equal("battle", CommandLine.Parse(["--scene", "battle"], out _)!.scene);
+        Assert.True(CommandLine.Parse(["--list-scenes"], out _)!.listScenes);
+        Assert.Null(CommandLine.Parse(["--scene", "nowhere"], out var error));
+        Assert.Contains("nowhere", error);
+        foreach (var (name, _) in ScriptedScene.Scenes) Assert.True(ScriptedScene.IsKnown(name));
+    }
 }
