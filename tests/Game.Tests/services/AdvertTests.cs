@@ -127,6 +127,26 @@ public class AdvertTests
     }
 
     [Fact]
+    public void A_switched_off_manager_hears_no_advert_end_and_pays_again_once_switched_back_on()
+    {
+        using var h = new GameHarness();
+        LoadReward(h);
+        int paid = 0;
+        Ads.RewardAction = () => paid++;
+        Ads.PlayRewardAD();
+        Ads.enabled = false;
+        h.Advance(5.1f);
+        Assert.Equal(0, paid);
+        Assert.NotNull(Ads.RewardAction);
+
+        Ads.enabled = true;
+        LoadReward(h);
+        Ads.PlayRewardAD();
+        h.Advance(5.1f);
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
     public void The_banner_shows_a_strip_at_the_top()
     {
         using var h = new GameHarness();
