@@ -28,6 +28,8 @@ public static class GuideLayout
         (8, "GuideManager/spot2"),                       // build spot 2
         (9, "Canvas/UIManager/game/skill1"),             // the first skill button
         (10, "GuideManager/spot3"),                      // build spot 3
+        (11, "Canvas/RoleInfoPanel/window/head/2"),      // the hero panel's second hero
+        (12, "Canvas/RoleInfoPanel/window/played"),      // its "take to battle" button
         (13, "Canvas/SkillInfoPanel/window/Detail/buy"), // the skill panel's gold upgrade
     };
 

@@ -16,6 +16,7 @@ public static class InfoPanelKit
     {
         SkillPanelLayout.Build(canvas);
         TowerPanelLayout.Build(canvas);
+        RolePanelLayout.Build(canvas);
     }
 
     /// <summary>

@@ -42,7 +42,12 @@ public partial class UIManager
         TowerInfoPanel.instance?.ShowPanel();
     }
 
-    public void OnClickRole() => OnClickBtn(1);
+    public void OnClickRole()
+    {
+        OnClickBtn(1);
+        RoleInfoPanel.instance?.ShowPanel();
+    }
+
     public void OnClickSkill()
     {
         OnClickBtn(2);

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The hero panel: the three heroes as tabs, the chosen one shown large and turning, its two battle
+/// skills, and the buttons that put it into battle or take it out. Exactly one hero is in battle; on
+/// closing, the skill pair of the hero in use becomes the equipped skills.
+/// </summary>
+public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
+{
+    /// <summary>The skill kinds each hero brings, by hero id 1..3.</summary>
+    static readonly (int a, int b, string info)[] Pairs = { (1, 2, "1,2"), (6, 7, "6,7"), (11, 12, "11,12") };
+
+    public SceneObject window = null!, exit = null!, headObj = null!, roleBtn1 = null!, roleBtn2 = null!, roleBtn3 = null!;
+    public SceneObject playedBtn = null!, restBtn = null!;
+    public Text roleName = null!, roleDescription = null!;
+    public Transform roleImg = null!;
+    public RoleSkillItem s1Obj = null!, s2Obj = null!;
+    public Role? curRole;
+    public RoleUIItem? item;
+    public Role? r;
+    public string info = "";
+
+    static DBManager Db => DBManager.instance;
+
+    protected override void OnAwake()
+    {
+        window = transform.Find("window")!.sceneObject;
+        var w = window.transform;
+        exit = w.Find("exit")!.sceneObject;
+        headObj = w.Find("head")!.sceneObject;
+        roleBtn1 = headObj.transform.Find("1")!.sceneObject;
+        roleBtn2 = headObj.transform.Find("2")!.sceneObject;
+        roleBtn3 = headObj.transform.Find("3")!.sceneObject;
+        playedBtn = w.Find("played")!.sceneObject;
+        restBtn = w.Find("rest")!.sceneObject;
+        roleName = w.Find("role/name")!.sceneObject.GetComponent<Text>()!;
+        roleDescription = w.Find("role/description")!.sceneObject.GetComponent<Text>()!;
+        roleImg = w.Find("role/img")!;
+        s1Obj = w.Find("s1")!.sceneObject.GetComponent<RoleSkillItem>()!;
+        s2Obj = w.Find("s2")!.sceneObject.GetComponent<RoleSkillItem>()!;
+        OnClick(exit, ClosePanel);
+        OnClick(roleBtn1, OnClickRole1);
+        OnClick(roleBtn2, OnClickRole2);
+        OnClick(roleBtn3, OnClickRole3);
+        OnClick(playedBtn, PlayedRole);
+        OnClick(restBtn, RestRole);
+        window.SetActive(false);
+    }
+
+    static void OnClick(SceneObject o, Action handler) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(handler);
+
+    public void ShowPanel()
+    {
+        var gm = GameManager.instance!;
+        gm.EffectCameraControl(false);
+        PanelMotion.Open(window);
+        var tabs = headObj.transform;
+        for (int i = 0; i < tabs.childCount; i++)
+        {
+            var tab = tabs.GetChild(i).sceneObject.GetComponent<RoleUIItem>();
+            var hero = tab == null ? null : Db.GetRoleDataByID(tab.id);
+            if (hero != null) tab!.SetData(hero);
+        }
+        switch (gm.CurRoleID)
+        {
+            case 1: OnClickRole(roleBtn1); break;
+            case 2: OnClickRole2(); break;
+            case 3: OnClickRole3(); break;
+        }
+        GuideManager.instance?.Guide(11);
+    }
+
+    public void OnClickRole1() => OnClickRole(roleBtn1);
+
+    public void OnClickRole2()
+    {
+        OnClickRole(roleBtn2);
+        GuideManager.instance?.Guide(12);
+    }
+
+    public void OnClickRole3() => DialogManager.instance?.ShowTip("To be opened", 0);
+
+    public void OnClickRole(SceneObject obj)
+    {
+        SoundManager.instance?.playButtonSound();
+        var tabs = headObj.transform;
+        for (int i = 0; i < tabs.childCount; i++) tabs.GetChild(i).sceneObject.GetComponent<RoleUIItem>()?.IsCheck(false);
+        var tab = obj.GetComponent<RoleUIItem>()!;
+        r = Db.GetRoleDataByID(tab.id);
+        if (r == null) return;
+        tab.SetData(r);
+        tab.IsCheck(true);
+        item = tab;
+        curRole = r;
+        SetCurRoleInfo();
+        switch (curRole.ownered, curRole.equipped)
+        {
+            case (0, 0): Buttons(rest: false, played: false); break;
+            case (1, 1): Buttons(rest: true, played: false); break;
+            case (1, 0): Buttons(rest: false, played: true); break;
+        }
+    }
+
+    void Buttons(bool rest, bool played)
+    {
+        restBtn.SetActive(rest);
+        playedBtn.SetActive(played);
+    }
+
+    public void SetCurRoleInfo()
+    {
+        if (curRole == null) return;
+        roleName.text = curRole.name ?? "";
+        PanelText.SetWrapped(roleDescription, curRole.description ?? "");
+        for (int i = 0; i < roleImg.childCount; i++)
+        {
+            var pic = roleImg.GetChild(i);
+            bool shown = i == curRole.id - 1;
+            pic.sceneObject.SetActive(shown);
+            if (shown) pic.localRotation = new Quaternion(0, 1, 0, 0);
+        }
+        var ids = (curRole.skillID ?? "").Split(',');
+        if (ids.Length > 0 && int.TryParse(ids[0].Trim(), out int a)) s1Obj.SetData(a);
+        if (ids.Length > 1 && int.TryParse(ids[1].Trim(), out int b)) s2Obj.SetData(b);
+    }
+
+    RoleUIItem? TabOf(int id) => headObj.transform.Find(id.ToString(System.Globalization.CultureInfo.InvariantCulture))?.sceneObject.GetComponent<RoleUIItem>();
+
+    public void PlayedRole()
+    {
+        GuideManager.InvokeClose();
+        SoundManager.instance?.playButtonSound();
+        if (curRole == null) return;
+        var inBattle = Db.GetEquippedRoleData();
+        if (inBattle.Count == 1)
+        {
+            var previous = inBattle[0];
+            previous.equipped = 0;
+            Db.UpdateRoleEquipped(0, previous.id);
+            TabOf(previous.id)?.RefreshState(previous);
+        }
+        curRole.equipped = 1;
+        Db.UpdateRoleEquipped(1, curRole.id);
+        TabOf(curRole.id)?.RefreshState(curRole);
+        Buttons(rest: true, played: false);
+        GameManager.instance!.CurRoleID = curRole.id;
+    }
+
+    public void RestRole()
+    {
+        SoundManager.instance?.playButtonSound();
+        if (curRole == null) return;
+        if (Db.GetEquippedRoleData().Count == 1)
+        {
+            DialogManager.instance?.ShowTip("Must carry a character", 0);
+            return;
+        }
+        Db.UpdateRoleEquipped(0, curRole.id);
+        Buttons(rest: false, played: true);
+    }
+
+    /// <summary>Marks the skill pair of the hero in use as the equipped skills and writes it into the profile.</summary>
+    public void UpdateSkillData()
+    {
+        int hero = GameManager.instance!.CurRoleID;
+        for (int i = 0; i < Pairs.Length; i++)
+        {
+            int state = hero == i + 1 ? 1 : 0;
+            Db.UpdateBaseSkillEquiped(state, Pairs[i].a);
+            Db.UpdateBaseSkillEquiped(state, Pairs[i].b);
+        }
+        if (hero >= 1 && hero <= Pairs.Length) info = Pairs[hero - 1].info;
+        var ui = UIManager.instance!;
+        ui.curPlayer.skillInfo = info;
+        ui.UpdataPlayerData(ui.curPlayer);
+    }
+
+    public void ClosePanel()
+    {
+        UpdateSkillData();
+        GameManager.instance!.EffectCameraControl(true);
+        UIManager.instance!.ResetBtn();
+        PanelMotion.Close(window);
+    }
+}

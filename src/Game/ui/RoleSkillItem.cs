@@ -1,0 +1,29 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>One of the two skill cards under the hero in the hero panel.</summary>
+public class RoleSkillItem : Behaviour
+{
+    public Text _name = null!, description = null!;
+    public Image icon = null!;
+    public BaseSkill? bskill;
+
+    protected override void Awake()
+    {
+        var t = transform;
+        _name = t.Find("name")!.sceneObject.GetComponent<Text>()!;
+        description = t.Find("description")!.sceneObject.GetComponent<Text>()!;
+        icon = t.Find("icon")!.sceneObject.GetComponent<Image>()!;
+    }
+
+    public void SetData(int id)
+    {
+        var kinds = DBManager.instance.GetBaseSkillDataByID(id);
+        if (kinds.Count == 0) return;
+        bskill = kinds[0];
+        _name.text = bskill.name ?? "";
+        PanelText.SetWrapped(description, bskill.description ?? "");
+        icon.sprite = Unility.LoadImg("skill/" + bskill.icon);
+    }
+}

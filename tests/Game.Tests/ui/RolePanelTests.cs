@@ -1,0 +1,113 @@
+using Mergeguard.Engine;
+using Mergeguard.Game;
+
+namespace Mergeguard.Game.Tests.ui;
+
+public class RolePanelTests
+{
+    const string W = "Canvas/RoleInfoPanel/window/";
+
+    static DBManager Db => DBManager.instance;
+
+    static GameHarness Open(Action? before = null)
+    {
+        var h = new GameHarness(beforeBoot: dir => SkipLesson(dir));
+        before?.Invoke();
+        h.Tap("Canvas/UIManager/main/bottom/grid/btnRole");
+        h.Advance(0.3f);
+        return h;
+    }
+
+    // The hero lesson would hold the panel under its overlay; these tests are about the panel itself.
+    static void SkipLesson(string dir) => File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"" + GuideManager.RoleKey + "\": 1, \"guideIndex\": 2}");
+
+    static bool Shown(GameHarness h, string path) => h.Find(path).activeInHierarchy;
+
+    static int[] InBattle() => Db.GetEquippedRoleData().Select(r => r.id).ToArray();
+
+    [Fact]
+    public void Opening_shows_the_hero_in_use_large_with_its_two_skills_and_its_battle_state()
+    {
+        using var h = Open();
+        Assert.Equal("Rowan", h.TextAt(W + "role/name"));
+        Assert.True(Shown(h, W + "role/img/1") && !Shown(h, W + "role/img/2"));
+        var stand = h.Get<UIModel>(W + "role/img/1");
+        Assert.NotNull(stand.instance);
+        float yaw = stand.yaw;
+        h.Advance(1f);
+        Assert.NotEqual(yaw, stand.yaw);                          // turning slowly
+        Assert.Equal("Meteor Strike", h.TextAt(W + "s1/name"));
+        Assert.Equal("Chain Lightning", h.TextAt(W + "s2/name"));
+        Assert.True(Shown(h, W + "rest") && !Shown(h, W + "played"));
+        Assert.True(Shown(h, W + "head/1/highlight"));
+        Assert.True(Shown(h, W + "head/2/hui"));                  // owned, resting: greyed
+        Assert.True(Shown(h, W + "head/3/suo"));                  // not owned: locked
+        h.Tap(W + "head/3");
+        Assert.Contains("To be opened", h.Notices());
+        Assert.Equal("Rowan", h.TextAt(W + "role/name"));
+    }
+
+    [Fact]
+    public void Played_moves_the_battle_flag_and_the_hero_in_use_and_rest_with_one_hero_is_refused()
+    {
+        using var h = Open();
+        h.Tap(W + "rest");
+        Assert.Contains("Must carry a character", h.Notices());
+        Assert.Equal([1], InBattle());
+
+        h.Tap(W + "head/2");
+        Assert.Equal("Mira", h.TextAt(W + "role/name"));
+        Assert.Equal("Piercing Arrow", h.TextAt(W + "s1/name"));
+        Assert.True(Shown(h, W + "played"));
+        h.Tap(W + "played");
+        Assert.Equal([2], InBattle());
+        Assert.Equal(2, h.game.CurRoleID);
+        Assert.True(Shown(h, W + "rest") && !Shown(h, W + "played"));
+        Assert.True(Shown(h, W + "head/1/hui"));
+        Assert.False(Shown(h, W + "head/2/hui"));
+
+        h.Tap(W + "rest");
+        Assert.Equal(2, h.Notices().Count(n => n == "Must carry a character"));
+    }
+
+    [Fact]
+    public void Closing_after_choosing_hero_two_equips_six_and_seven_only()
+    {
+        using var h = Open(() => Db.UpdateBaseSkillEquiped(1, 11));
+        h.Tap(W + "head/2");
+        h.Tap(W + "played");
+        h.Tap(W + "exit");
+        h.Advance(0.3f);
+        var equipped = Db.GetBaseSkillData().Where(s => s.equiped == 1).Select(s => s.id).ToArray();
+        Assert.Equal([6, 7], equipped);
+        Assert.Equal("6,7", h.Profile.skillInfo);
+        Assert.False(Shown(h, W + "exit"));
+    }
+
+    [Fact]
+    public void Closing_without_a_change_rewrites_the_pair_of_the_hero_in_use()
+    {
+        using var h = Open(() =>
+        {
+            Db.UpdateBaseSkillEquiped(0, 2);
+            Db.UpdateBaseSkillEquiped(1, 3);                     // a kind outside the six keeps its flag
+            Db.UpdateBaseSkillEquiped(1, 12);
+        });
+        h.ui.curPlayer.skillInfo = "";
+        h.Tap(W + "exit");
+        h.Advance(0.3f);
+        var equipped = Db.GetBaseSkillData().Where(s => s.equiped == 1).Select(s => s.id).ToArray();
+        Assert.Equal([1, 2, 3], equipped);
+        Assert.Equal("1,2", h.Profile.skillInfo);
+    }
+
+    [Fact]
+    public void Opening_with_the_third_hero_in_use_only_says_it_is_not_open()
+    {
+        using var h = new GameHarness(beforeBoot: dir => SkipLesson(dir));
+        h.game.CurRoleID = 3;
+        h.Tap("Canvas/UIManager/main/bottom/grid/btnRole");
+        Assert.Contains("To be opened", h.Notices());
+        Assert.Equal("", h.TextAt(W + "role/name"));
+    }
+}
