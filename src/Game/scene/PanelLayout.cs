@@ -40,17 +40,22 @@ public static class PanelLayout
     {
         var panel = Fill(canvas, "SettingPanel");
         var setting = panel.AddComponent<SettingPanel>();
-        var w = Window(panel.transform, 820, 900, "Settings");
-        Button(w, "exit", "ui/close", 360, 400, 100, 100);
-        Switch(w, "music", "Music", 200);
-        Switch(w, "sound", "Sound", 60);
-        var shake = Switch(w, "shake", "Vibration", -80);
+        var w = Window(panel.transform, 820, 1020, "Settings");
+        Button(w, "exit", "ui/close", 360, 460, 100, 100);
+        Switch(w, "music", "Music", 240);
+        Switch(w, "sound", "Sound", 110);
+        var shake = Switch(w, "shake", "Vibration", -20);
         setting.shakeBtn = shake;
         setting.shakeOn = shake.transform.Find("on")!.sceneObject;
         setting.shakeOff = shake.transform.Find("off")!.sceneObject;
-        TextButton(w, "help", "ui/button_blue", "Help", -170, -250, 280, 110);
-        TextButton(w, "facebook", "ui/button_blue", "Share", 170, -250, 280, 110);
-        Label(w, "version", "", 0, -340, 600, 50, 30, Dark, outline: false);
+        // Players who know the game switch the lessons off; once off they are done for good.
+        var tutorial = Switch(w, "tutorial", "Tutorial", -150);
+        setting.tutorialBtn = tutorial;
+        setting.tutorialOn = tutorial.transform.Find("on")!.sceneObject;
+        setting.tutorialOff = tutorial.transform.Find("off")!.sceneObject;
+        TextButton(w, "help", "ui/button_blue", "Help", -170, -300, 280, 110);
+        TextButton(w, "facebook", "ui/button_blue", "Share", 170, -300, 280, 110);
+        Label(w, "version", "", 0, -400, 600, 50, 30, Dark, outline: false);
         w.sceneObject.SetActive(false);
     }
 

@@ -11,6 +11,10 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
     public Text version = null!;
     float _shareBesideHelp;
     public SceneObject? shakeBtn, shakeOn, shakeOff;
+    public SceneObject? tutorialBtn, tutorialOn, tutorialOff;
+
+    /// <summary>The notice a tap on the tutorial switch gives once the lessons are over.</summary>
+    public const string TutorialDone = "The tutorial is finished";
 
     protected override void Start()
     {
@@ -33,6 +37,7 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         Listen(helpBtn, OnClickHelp);
         Listen(facebookBtn, OnClickShare);
         if (shakeBtn != null) Listen(shakeBtn, OnClickShake);
+        if (tutorialBtn != null) Listen(tutorialBtn, OnClickTutorial);
     }
 
     static void Listen(SceneObject o, Action a) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(a);
@@ -57,6 +62,11 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         musicOff.SetActive(!musicOn.activeSelf);
         soundOn.SetActive(gm.SoundVolume > 0);
         soundOff.SetActive(!soundOn.activeSelf);
+        if (tutorialOn != null && tutorialOff != null)
+        {
+            tutorialOn.SetActive(GuideManager.instance is { } guide && !guide.GuideOver());
+            tutorialOff.SetActive(!tutorialOn.activeSelf);
+        }
         if (shakeOn != null && shakeOff != null)
         {
             shakeOn.SetActive(gm.Shake > 0);
@@ -100,6 +110,20 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         SoundManager.instance?.playButtonSound();
         var gm = GameManager.instance!;
         gm.Shake = gm.Shake > 0 ? 0f : 1f;
+        ShowMarks();
+    }
+
+    /// <summary>Switches the tutorial off for good: every lesson counts as taught and nothing is pointed at.</summary>
+    public void OnClickTutorial()
+    {
+        SoundManager.instance?.playButtonSound();
+        var guide = GuideManager.instance;
+        if (guide == null || guide.GuideOver())
+        {
+            DialogManager.instance?.ShowTip(TutorialDone, 0);
+            return;
+        }
+        guide.SkipTutorial();
         ShowMarks();
     }
 

@@ -329,4 +329,20 @@ public class GuideTests
         Assert.False(Shown(h, "mask"));
         Assert.False(Shown(h, "bg"));
     }
+
+    [Fact]
+    public void The_settings_tutorial_switch_turns_the_lessons_off_for_good()
+    {
+        using var h = NewPlayer();
+        const string Settings = "Canvas/SettingPanel/window/";
+        h.Tap("Canvas/UIManager/main/top/setting");
+        Assert.True(h.Find(Settings + "tutorial/on").activeSelf);
+        h.Tap(Settings + "tutorial");
+        Assert.True(Guide.GuideOver());
+        Assert.True(h.Find(Settings + "tutorial/off").activeSelf);
+        Assert.False(h.Find(Settings + "tutorial/on").activeSelf);
+        h.Tap(Settings + "tutorial");
+        Assert.Contains(SettingPanel.TutorialDone, h.Notices());
+        Assert.True(Guide.GuideOver());
+    }
 }
