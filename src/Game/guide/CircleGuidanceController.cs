@@ -25,6 +25,7 @@ public class CircleGuidanceController : GuidanceMask
     protected override void Update()
     {
         if (_material == null) return;
+        if (Measure(out var bl, out _, out var tr, out _, out _)) _radius = Vector2.Distance(bl, tr) / 2f;
         if (Shrink(ref _currentRadius, _radius, ref _shrinkVelocity, _shrinkTime)) _material.SetFloat("_Slider", _currentRadius);
     }
 }

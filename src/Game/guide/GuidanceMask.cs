@@ -13,8 +13,11 @@ public abstract class GuidanceMask : Behaviour
     public const string ShaderName = "GuideMask";
 
     protected readonly Vector3[] _corners = new Vector3[4];
+    readonly Vector3[] _targetCorners = new Vector3[4];
     protected Material? _material;
     public Canvas? canvas;
+    /// <summary>The element the hole is on; followed every frame, so a panel still opening or a marker over a moving camera keeps its hole.</summary>
+    protected Image? _target;
 
     /// <summary>
     /// A world point of the interface as a point of <paramref name="canvas"/>'s rectangle. Every root canvas
@@ -35,20 +38,32 @@ public abstract class GuidanceMask : Behaviour
     {
         sceneObject.GetComponent<EventPenetrate>()?.SetTargetImage(target);
         canvas = GuideManager.instance?.canvas ?? sceneObject.GetComponentInParent<Canvas>(true);
-        bl = tl = tr = br = centre = default;
-        if (canvas == null) return null;
-        target.rectTransform.GetWorldCorners(_corners);
-        bl = WorldToCanvasPos(canvas, _corners[0]);
-        tl = WorldToCanvasPos(canvas, _corners[1]);
-        tr = WorldToCanvasPos(canvas, _corners[2]);
-        br = WorldToCanvasPos(canvas, _corners[3]);
-        var mid = new Vector3(_corners[0].X + (_corners[3].X - _corners[0].X) / 2, _corners[0].Y + (_corners[1].Y - _corners[0].Y) / 2, 0);
-        centre = WorldToCanvasPos(canvas, mid);
+        _target = target;
         _material = MaterialOf();
-        _material.SetVector("_Center", new Vector4(centre.X, centre.Y, 0, 0));
+        if (!Measure(out bl, out tl, out tr, out br, out centre)) return null;
         // The canvas's own corners: every new hole opens from beyond the screen's edges.
-        canvas.rectTransform.GetWorldCorners(_corners);
+        canvas!.rectTransform.GetWorldCorners(_corners);
         return canvas;
+    }
+
+    /// <summary>
+    /// The target's corners and centre in canvas units, and the centre handed to the material; false
+    /// without a canvas or a target.
+    /// </summary>
+    protected bool Measure(out Vector2 bl, out Vector2 tl, out Vector2 tr, out Vector2 br, out Vector2 centre)
+    {
+        bl = tl = tr = br = centre = default;
+        if (canvas == null || _target == null || _target.isDestroyed || _material == null) return false;
+        var c = _targetCorners;
+        _target.rectTransform.GetWorldCorners(c);
+        bl = WorldToCanvasPos(canvas, c[0]);
+        tl = WorldToCanvasPos(canvas, c[1]);
+        tr = WorldToCanvasPos(canvas, c[2]);
+        br = WorldToCanvasPos(canvas, c[3]);
+        var mid = new Vector3(c[0].X + (c[3].X - c[0].X) / 2, c[0].Y + (c[1].Y - c[0].Y) / 2, 0);
+        centre = WorldToCanvasPos(canvas, mid);
+        _material.SetVector("_Center", new Vector4(centre.X, centre.Y, 0, 0));
+        return true;
     }
 
     /// <summary>The canvas corner <paramref name="i"/> (measured by the last <see cref="Aim"/>) in canvas units.</summary>

@@ -28,6 +28,11 @@ public class RectGuidanceController : GuidanceMask
     protected override void Update()
     {
         if (_material == null) return;
+        if (Measure(out var bl, out var tl, out _, out var br, out _))
+        {
+            _targetOffsetX = Vector2.Distance(bl, br) / 2f;
+            _targetOffsetY = Vector2.Distance(bl, tl) / 2f;
+        }
         if (Shrink(ref _currentOffsetX, _targetOffsetX, ref _shrinkVelocityX, _shrinkTime)) _material.SetFloat("_SliderX", _currentOffsetX);
         if (Shrink(ref _currentOffsetY, _targetOffsetY, ref _shrinkVelocityY, _shrinkTime)) _material.SetFloat("_SliderY", _currentOffsetY);
     }

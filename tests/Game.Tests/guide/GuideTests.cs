@@ -77,6 +77,14 @@ public class GuideTests
         h.Advance(1f);
         Assert.Equal(circle._radius, m.GetFloat("_Slider"), 1);
 
+        // the hole follows its element (a panel still opening, a marker over a spot)
+        ((RectTransform)target.transform).anchoredPosition = new Vector2(-100, 50);
+        target.transform.localScale = new Vector3(2, 2, 1);
+        h.Advance(1f);
+        Assert.Equal(new Vector4(-100, 50, 0, 0), m.GetVector("_Center"));
+        Assert.Equal(100f * MathF.Sqrt(2), m.GetFloat("_Slider"), 1);
+        target.transform.localScale = Vector3.One;
+
         // a new step on a smaller element starts again from beyond the screen, not from the last hole
         ((RectTransform)target.transform).sizeDelta = new Vector2(20, 20);
         Guide.Guide(1);
