@@ -27,6 +27,8 @@ public class ElementGun : EffectGun
     public override void ScanForTarget()
     {
         target = null;
+        // The map is only searched when a burst is due: between bursts the list would go unused.
+        if (tData == null || Time.time - attackTime <= speed) return;
         if (s_enemyMask == 0) s_enemyMask = LayerMask.GetMask("Enemy");
         int n = Physics.OverlapSphere(transform.position, MapReach, _found, s_enemyMask);
         if (_buffer.Length < n) _buffer = new SceneObject[Math.Max(n, _buffer.Length * 2)];
@@ -34,7 +36,7 @@ public class ElementGun : EffectGun
         eList = _buffer;
         eCount = n;
         // Without this the burst would only ever run once, before the first scan, and hurt nobody.
-        if (tData != null && eCount > 0 && Time.time - attackTime > speed)
+        if (eCount > 0)
         {
             attackTime = Time.time;
             Damage();
