@@ -118,50 +118,6 @@ internal static class CreaturePainter
         Ink.Blob(c, plume, Ink.Hex(0xf0402a), 3f, true, Ink.Hex(0x5a0a0a));
     }
 
-    internal static void Ninja(SKCanvas c)
-    {
-        Shoulders(c, Ink.Hex(0x2a3a6a));
-        using var hood = Ink.Circle(50, 52, 26);
-        Ink.Blob(c, hood, Ink.Hex(0x2a3a6a), O, true, Ink.Hex(0x0a0f24));
-        using var slit = Ink.Rounded(28, 46, 44, 16, 8);
-        Ink.Flat(c, slit, Skin);
-        Eyes(c, 50, 54, 16, 4.4f, angry: true);
-        // Red headband with flying tails.
-        using var band = Ink.Rounded(24, 38, 52, 8, 4);
-        Ink.Blob(c, band, Ink.Hex(0xe8303a), 2.6f, false, Ink.Hex(0x4a0a0a));
-        using var tailB = new SKPathBuilder();
-        tailB.MoveTo(74, 40); tailB.QuadTo(86, 36, 94, 46); tailB.QuadTo(84, 44, 76, 46); tailB.Close();
-        using var tail = tailB.Detach();
-        Ink.Blob(c, tail, Ink.Hex(0xe8303a), 2.4f, false, Ink.Hex(0x4a0a0a));
-        using var plate = Ink.Rounded(44, 39, 12, 6, 2);
-        Ink.Flat(c, plate, Ink.Hex(0xd8dce8));
-        // Shuriken on the shoulder.
-        using var star = Ink.Star(72, 84, 8, 2.6f, 4, -45);
-        Ink.Blob(c, star, Ink.Hex(0xd0d8e8), 2f, false, Dark);
-    }
-
-    internal static void Mage(SKCanvas c)
-    {
-        Shoulders(c, Ink.Hex(0x5a2a9a));
-        using var beardB = new SKPathBuilder();
-        beardB.MoveTo(32, 60); beardB.QuadTo(50, 100, 68, 60); beardB.Close();
-        using var face = Ink.Circle(50, 56, 20);
-        Ink.Blob(c, face, Skin, O, false, Ink.Hex(0x5a2a1a));
-        using var beard = beardB.Detach();
-        Ink.Blob(c, beard, Ink.Hex(0xf0f0f8), O, true, Ink.Hex(0x4a4a6a));
-        Eyes(c, 50, 54, 14, 4f, iris: Ink.Hex(0x6a3ac0));
-        // Tall pointed hat with a brim and stars.
-        using var hatB = new SKPathBuilder();
-        hatB.MoveTo(28, 44); hatB.QuadTo(44, 30, 50, 4); hatB.QuadTo(58, 22, 74, 44); hatB.Close();
-        using var hat = hatB.Detach();
-        Ink.Blob(c, hat, Ink.Hex(0x7a3ad0), O, true, Ink.Hex(0x1a0a3a));
-        using var brim = Ink.Oval(50, 44, 28, 6);
-        Ink.Blob(c, brim, Ink.Hex(0x6a2ac0), O, false, Ink.Hex(0x1a0a3a));
-        using var star = Ink.SoftStar(52, 28, 6, 2.8f);
-        Ink.Flat(c, star, Ink.Hex(0xffe04a));
-        Ink.Sparkle(c, 40, 36, 3, Ink.Hex(0xffe04a));
-    }
-
     public static void PlayerHead(SKCanvas c, float w, float h) => Scaled(c, w, h, c2 =>
     {
         Backdrop(c2, Ink.Hex(0x5ac84a));

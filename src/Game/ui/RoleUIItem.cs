@@ -41,4 +41,19 @@ public class RoleUIItem : Behaviour
     }
 
     public void IsCheck(bool b) => highlight.SetActive(b);
+
+    /// <summary>
+    /// Frames the tab <paramref name="obj"/> alone in its row <paramref name="tabs"/>, showing its hero read
+    /// afresh from the database; the hero, or null when it has no row.
+    /// </summary>
+    public static Role? Choose(Transform tabs, SceneObject obj)
+    {
+        for (int i = 0; i < tabs.childCount; i++) tabs.GetChild(i).sceneObject.GetComponent<RoleUIItem>()?.IsCheck(false);
+        var tab = obj.GetComponent<RoleUIItem>()!;
+        var hero = DBManager.instance.GetRoleDataByID(tab.id);
+        if (hero == null) return null;
+        tab.SetData(hero);
+        tab.IsCheck(true);
+        return hero;
+    }
 }

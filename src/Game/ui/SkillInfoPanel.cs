@@ -158,14 +158,9 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
     public void OnClickRole(SceneObject obj)
     {
         SoundManager.instance?.playButtonSound();
-        var tabs = headObj.transform;
-        for (int i = 0; i < tabs.childCount; i++) tabs.GetChild(i).sceneObject.GetComponent<RoleUIItem>()?.IsCheck(false);
-        var tab = obj.GetComponent<RoleUIItem>()!;
-        r = Db.GetRoleDataByID(tab.id);
+        r = RoleUIItem.Choose(headObj.transform, obj);
         if (r == null) return;
-        tab.SetData(r);
-        tab.IsCheck(true);
-        item = tab;
+        item = obj.GetComponent<RoleUIItem>();
         curRole = r;
         SetCurRoleInfo();
         ButtonOf(freeBtn).interactable = true;

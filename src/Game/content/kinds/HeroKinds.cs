@@ -17,10 +17,10 @@ public static class HeroKinds
             C("#9cd4ff"), CreaturePainter.Knight),
         new(2, "Mira", C("#e8b98f"), C("#3f9e4d"), C("#9a6434"), C("#6b4a2a"), C("#4a321c"),
             0.36f, 0.58f, HeroTemplates.RangerHood, HeroTemplates.Quiver, HeroTemplates.Dagger, HeroTemplates.ThrownDaggers,
-            C("#8ef08a"), CreaturePainter.Ninja),
+            C("#8ef08a"), HeroFacePainter.Ranger),
         new(3, "Brann", HeroTemplates.Skin, C("#b8322c"), C("#e07b28"), C("#5a4636"), C("#3a2a1e"),
             0.52f, 0.42f, HeroTemplates.DwarfHelm, HeroTemplates.Shield, HeroTemplates.Axe, HeroTemplates.ThrownAxe,
-            C("#ffb14a"), CreaturePainter.Mage),
+            C("#ffb14a"), HeroFacePainter.Dwarf),
     ];
 
     /// <summary>The record of a hero id; an id outside the table gets the first hero, as a new profile has.</summary>
