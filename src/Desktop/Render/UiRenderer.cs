@@ -187,11 +187,13 @@ public sealed class UiRenderer : IDisposable
         var b = Vector2.Transform(new Vector2(r.xMax, r.yMin), toWindow);
         float left = MathF.Min(a.X, b.X), top = MathF.Min(a.Y, b.Y), width = MathF.Abs(b.X - a.X), height = MathF.Abs(b.Y - a.Y);
         float unit = Vector2.TransformNormal(Vector2.UnitY, toWindow).Length();
-        float size = text.fontSize * unit;
+        // Wrapping and best fit are worked out in canvas units, where the label's box and size are given.
+        var shown = text.Fit(r.width, r.height, out int fitSize);
+        float size = fitSize * unit;
         if (size < 1f) return;
         float lineHeight = size * 1.2f;
 
-        var span = text.text.AsSpan();
+        var span = shown.AsSpan();
         int lines = span.Count('\n') + 1;
         float block = lines * lineHeight;
         int row = (int)text.alignment / 3, col = (int)text.alignment % 3;

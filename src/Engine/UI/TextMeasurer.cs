@@ -59,6 +59,23 @@ public class TextMeasurer
         return result.ToString();
     }
 
+    /// <summary>
+    /// Lays <paramref name="text"/> out in a box: wrapped to its width when asked, and made smaller one size
+    /// at a time, not below <paramref name="minSize"/>, until it fits both ways (0 keeps the size). Gives
+    /// the lines and, in <paramref name="size"/>, the size they fit at.
+    /// </summary>
+    public string Fit(string text, int fontSize, bool bold, float width, float height, bool wrap, int minSize, out int size)
+    {
+        size = fontSize;
+        while (true)
+        {
+            string lines = wrap ? Wrap(text, size, bold, width) : text;
+            if (minSize <= 0 || size <= minSize) return lines;
+            if (MeasureWidth(lines, size, bold) <= width && MeasureHeight(lines, size, bold) <= height) return lines;
+            size--;
+        }
+    }
+
     public static bool IsFullWidth(char c) =>
         (c >= '\u1100' && c <= '\u115F') ||       // hangul jamo
         (c >= '\u2E80' && c <= '\u303F') ||       // CJK radicals, ideographic punctuation

@@ -35,8 +35,8 @@ public class AlertBox : SingletonMonoBehavior<AlertBox>
             return;
         }
         title.text = alertTitle;
-        var size = ((RectTransform)message.transform).sizeDelta;
-        message.text = TextMeasurer.current.Wrap(alertMessage, message.fontSize, message.bold, size.X);
+        message.wrap = true;
+        message.text = alertMessage;
         transform.SetAsLastSibling();
         window.SetActive(true);
     }

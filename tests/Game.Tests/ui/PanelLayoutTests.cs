@@ -45,7 +45,8 @@ public class PanelLayoutTests
             // The title sits on its ribbon, over the top rim by design.
             if (ribbon != null && text.transform.IsChildOf(ribbon)) continue;
             var box = Box(text.transform);
-            var words = text.preferredWidth;
+            // Measured as drawn: wrapped and shrunk to its box where the label asks for it.
+            var words = TextMeasurer.current.MeasureWidth(text.fittedText, text.fittedFontSize, text.bold);
             var where = $"{text.sceneObject.name} \"{text.text}\" in {window}";
             Assert.True(words <= box.Z - box.X + 0.5f, $"{where}: {words} wide in a box of {box.Z - box.X}");
             // Centred text only spreads as wide as its words; a left-aligned one starts at its box's edge.
