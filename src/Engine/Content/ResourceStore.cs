@@ -11,6 +11,7 @@ public sealed class ResourceStore
     readonly Dictionary<string, Func<object?>> _providers = new(StringComparer.Ordinal);
     readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite> _wholeSprites = new(StringComparer.Ordinal);
+    readonly HashSet<string> _missed = new(StringComparer.Ordinal);
 
     /// <summary>Registers an asset made on first load and kept. Registering a path again replaces it.</summary>
     public void Register(string path, Func<object?> make)
@@ -36,6 +37,9 @@ public sealed class ResourceStore
 
     public IEnumerable<string> paths => _providers.Keys;
 
+    /// <summary>Every path asked for that nothing is registered at, so far (a path registered later stays listed).</summary>
+    public IReadOnlyCollection<string> missed => _missed;
+
     public T? Load<T>(string path) where T : class
     {
         var asset = LoadAsset(path);
@@ -55,7 +59,11 @@ public sealed class ResourceStore
     object? LoadAsset(string path)
     {
         if (_cache.TryGetValue(path, out var asset)) return asset;
-        if (!_providers.TryGetValue(path, out var make)) return null;
+        if (!_providers.TryGetValue(path, out var make))
+        {
+            _missed.Add(path);
+            return null;
+        }
         asset = make();
         _cache[path] = asset;
         return asset;

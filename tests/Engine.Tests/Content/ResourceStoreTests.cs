@@ -19,6 +19,9 @@ public class ResourceStoreTests : IDisposable
         Assert.Null(_world.resources.LoadSprite("Data/lang"));
         Assert.Equal("en=hello", _world.resources.LoadText("Data/lang"));
         Assert.Null(_world.resources.LoadText("Data/none"));
+        // Only the paths with nothing behind them are listed as missed, each once.
+        Assert.Null(Resources.Load<Prefab>("Prefabs/none"));
+        Assert.Equal(new[] { "Data/none", "Prefabs/none" }, _world.resources.missed.OrderBy(p => p, StringComparer.Ordinal));
     }
 
     [Fact]

@@ -120,4 +120,56 @@ public class CatalogueTests
         }
         Assert.Empty(missing);
     }
+
+    const string Main = "Canvas/UIManager/main/";
+
+    /// <summary>The paths asked for that resolved to nothing, the store's own list at the end of a run.</summary>
+    static List<string> Missed(GameHarness h) => h.world.resources.missed.OrderBy(p => p, StringComparer.Ordinal).ToList();
+
+    [Theory]
+    [InlineData(Main + "middle/1")]
+    [InlineData(Main + "bottom/grid/btnTower")]
+    [InlineData(Main + "bottom/grid/btnRole")]
+    [InlineData(Main + "bottom/grid/btnSkill")]
+    [InlineData(Main + "bottom/grid/btnBoss")]
+    [InlineData(Main + "bottom/grid/btnShop")]
+    [InlineData(Main + "top/player/head")]
+    [InlineData(Main + "top/setting")]
+    public void EveryPathAPanelAsksForResolves(string button)
+    {
+        using var h = new GameHarness();
+        h.Tap(button);
+        h.Advance(1.5f);
+        Assert.Empty(Missed(h));
+    }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(10)]
+    public void EveryPathABattleAsksForResolves(int level)
+    {
+        using var h = new GameHarness();
+        var db = DBManager.instance;
+        h.game.CurGameLv = level;
+        foreach (var row in db.GetBaseTowerData()) db.UpdateBaseTowerOwnered(1, row.id);
+        for (int spot = 1; spot <= 12; spot++) db.UpdatePlacementData((spot - 1) % TurretKinds.All.Count + 1, 5, spot);
+        var player = h.ui.curPlayer;
+        player.lv = level;
+        player.Gold = 12_000;
+        h.ui.UpdataPlayerData(player);
+        h.game.StartGame();
+        h.Advance(4f);
+        // Every skill once, and a throw of the hero's weapon.
+        var caster = SkillManager.instance!;
+        foreach (var kind in SkillKinds.All)
+        {
+            caster.curSkill = db.GetSingleSkillData(kind.id, 1);
+            caster.DoSkill();
+            h.Advance(0.3f);
+        }
+        var hero = h.game.rolePrefab!;
+        hero.GetComponent<PlayerController>()!.Attack(hero);
+        h.Advance(8f);
+        Assert.Empty(Missed(h));
+    }
 }
