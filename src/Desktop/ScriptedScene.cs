@@ -31,6 +31,7 @@ public sealed class ScriptedScene : Behaviour
         ("battle", "an early battle: a few turrets, the first waves on the road"),
         ("battle-full", "a late battle at full load: every spot taken, a crowd on the road"),
         ("boss", "a boss level with the boss on the road"),
+        ("turret-levels", "one turret kind at twelve levels, from the first to the top"),
         ("pause", "the pause panel over a battle"),
         ("confirm", "the leave-battle confirmation over a battle"),
         ("victory", "the victory banner with the gold the level paid"),
@@ -81,12 +82,19 @@ public sealed class ScriptedScene : Behaviour
             case "battle-full":
                 yield return Battle(level: 50, kinds: [4, 7], turrets:
                 [
-                    (1, 38, 1), (2, 45, 2), (3, 12, 3), (4, 30, 4), (5, 49, 5), (6, 22, 6),
-                    (7, 41, 7), (8, 8, 8), (9, 27, 9), (10, 33, 10), (11, 47, 11), (12, 50, 1),
+                    (1, 38, 1), (2, 45, 2), (3, 12, 3), (4, 9, 4), (5, 15, 5), (6, 6, 6),
+                    (7, 13, 7), (8, 8, 8), (9, 11, 9), (10, 4, 10), (11, 14, 11), (12, 50, 1),
                 ], seconds: 12f);
                 break;
             case "boss":
                 yield return Battle(level: 10, kinds: [1, 2], turrets: [(1, 6, 1), (2, 7, 2), (3, 5, 1), (4, 6, 2), (5, 7, 1)], seconds: 7f);
+                break;
+            case "turret-levels":
+                yield return Battle(level: 48, kinds: [1, 4], turrets:
+                [
+                    (1, 1, 1), (2, 5, 1), (3, 10, 1), (4, 11, 1), (5, 15, 1), (6, 21, 1),
+                    (7, 25, 1), (8, 31, 1), (9, 35, 1), (10, 41, 1), (11, 45, 1), (12, 50, 1),
+                ], seconds: 2.5f);
                 break;
             case "pause":
                 yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (3, 4, 1)], seconds: 5f);

@@ -18,12 +18,7 @@ public static class HeroHalo
         var halo = w.Create("halo", root);
         halo.transform.localPosition = new Vector3(0, 0.03f, 0);
 
-        var pool = w.Create("light", halo.transform);
-        pool.transform.localRotation = Quat.Euler(90, 0, 0);
-        var glow = pool.AddComponent<SpriteRenderer>();
-        glow.sprite = Unility.LoadImg("ui/glow_white");
-        glow.size = new Vector2(radius * 3.4f, radius * 3.4f);
-        glow.color = light;
+        GlowSprite.Add(w, halo.transform, "light", Vector3.Zero, radius * 3.4f, light, false);
 
         var ring = w.Create("ring", halo.transform);
         var model = new Model("hero ring");
@@ -59,12 +54,7 @@ public static class HeroHalo
     /// <summary>A soft light of <paramref name="colour"/> around a weapon in flight, always facing the camera.</summary>
     public static void AddToFlight(World w, Transform root, Color colour, float size)
     {
-        var o = w.Create("glow", root);
-        var glow = o.AddComponent<SpriteRenderer>();
-        glow.sprite = Unility.LoadImg("ui/glow_white");
-        glow.size = new Vector2(size, size);
-        glow.color = colour.WithAlpha(0.9f);
-        glow.billboard = true;
-        o.AddComponent<Breathe>().amount = 0.12f;
+        var glow = GlowSprite.Add(w, root, "glow", Vector3.Zero, size, colour.WithAlpha(0.9f), true);
+        glow.sceneObject.AddComponent<Breathe>().amount = 0.12f;
     }
 }

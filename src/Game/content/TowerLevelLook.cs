@@ -4,54 +4,83 @@ using Mergeguard.Engine;
 namespace Mergeguard.Game;
 
 /// <summary>
-/// How strong a turret looks: it grows a little with every level, its trim takes the tier's colour
-/// (bronze, silver, gold, emerald, sapphire, ruby, prismatic) and from level 6 it wears a crown. While
-/// carried it lifts off its spot and swells a little, and a fresh merge result pops into place.
+/// How strong a turret looks, in steps a player reads across the board. Its kind's tier (bronze, silver,
+/// gold, ruby, diamond, the same bands its icon shows) tints the trim and adds a piece each: armour plates
+/// from silver, a twin of its gun on each side from gold, a crown from ruby, a glow from diamond. Inside a
+/// tier a row of pips on the pedestal counts the levels, and the turret grows a little with every level.
+/// While carried it lifts off its spot and swells a little, and a fresh merge result pops into place.
 /// </summary>
 public class TowerLevelLook : Behaviour
 {
     /// <summary>The drawn turret under the root; the root keeps the collider and the components.</summary>
     public Transform? body;
+    public TurretKind? kind;
     public MeshRenderer? trim;
     public SceneObject? crown;
     public MeshRenderer? crownRenderer;
+    public SceneObject? plates;
+    public MeshRenderer? platesRenderer;
+    /// <summary>The twin guns, children of the turning gunner.</summary>
+    public SceneObject? twins;
+    public SceneObject? glow;
+    public SpriteRenderer? glowSprite;
+    /// <summary>One pip per level inside the tier; unused pips are shrunk to nothing.</summary>
+    public Model? pips;
 
-    public static readonly (int from, Color color)[] Tiers =
-    {
-        (1, Color.FromHex("#c98b4a")),
-        (3, Color.FromHex("#dfe6ee")),
-        (6, Color.FromHex("#ffd23f")),
-        (10, Color.FromHex("#3fd17a")),
-        (15, Color.FromHex("#3f7cff")),
-        (25, Color.FromHex("#ff3f5e")),
-        (40, Color.FromHex("#ff9cf0")),
-    };
-
-    public const int CrownFrom = 6;
+    public const int PlatesFrom = 1, TwinsFrom = 2, CrownFrom = 3, GlowFrom = 4;
     public const float LiftHeight = 1.6f;
     public const float LiftSwell = 1.15f;
     public const float PopTime = 0.35f;
+    public static readonly Vector3 PipSize = new(0.5f);
 
     float _scale = TowerModels.Size;
     bool _lifted;
     float _pop = -1f;
 
-    public static Color TierColor(int level)
+    /// <summary>The trim colour of a tier, the colour of the tier plate behind the turret's icon.</summary>
+    public static Color TierColor(int tier)
     {
-        var c = Tiers[0].color;
-        foreach (var (from, color) in Tiers) if (level >= from) c = color;
-        return c;
+        var c = TowerIconPainter.TierColour(tier);
+        return new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f);
     }
 
-    public static float ScaleFor(int level) => TowerModels.Size * (1f + 0.3f * (Math.Clamp(level, 1, 50) - 1) / 49f);
+    /// <summary>Drawn size: a step up with each tier, and a little more with each level of the kind.</summary>
+    public static float ScaleFor(TurretKind k, int level)
+    {
+        int lv = Math.Clamp(level, 1, k.maxLevel);
+        float along = k.maxLevel > 1 ? (lv - 1) / (float)(k.maxLevel - 1) : 0f;
+        return TowerModels.Size * (1f + 0.055f * k.Tier(lv) + 0.08f * along);
+    }
+
+    /// <summary>How many pips a level shows: its place inside its tier, from 1.</summary>
+    public static int PipsFor(TurretKind k, int level)
+    {
+        int lv = Math.Clamp(level, 1, k.maxLevel);
+        // the last tier runs on to the kind's top level
+        return Math.Min(lv - k.Tier(lv) * k.levelsPerTier, TowerModels.MaxPips);
+    }
 
     public void Apply(int level)
     {
-        _scale = ScaleFor(level);
-        var c = TierColor(level);
+        if (kind == null) return;
+        int tier = kind.Tier(level);
+        var c = TierColor(tier);
+        _scale = ScaleFor(kind, level);
         if (trim != null) trim.color = c;
         if (crownRenderer != null) crownRenderer.color = c;
-        crown?.SetActive(level >= CrownFrom);
+        if (platesRenderer != null) platesRenderer.color = c;
+        if (glowSprite != null) glowSprite.color = Color.Lerp(kind.color, c, 0.5f).WithAlpha(0.85f);
+        plates?.SetActive(tier >= PlatesFrom);
+        twins?.SetActive(tier >= TwinsFrom);
+        crown?.SetActive(tier >= CrownFrom);
+        glow?.SetActive(tier >= GlowFrom);
+        if (pips != null)
+        {
+            int shown = PipsFor(kind, level);
+            var pip = Color.Lerp(c, Color.white, 0.35f);
+            for (int i = 0; i < pips.partCount; i++)
+                pips[i] = pips[i] with { scale = i < shown ? PipSize : Vector3.Zero, color = pip };
+        }
         Pose();
     }
 

@@ -6,8 +6,8 @@ namespace Mergeguard.Game;
 /// <summary>
 /// The low-poly looks of the eleven turret kinds: a pedestal that stays put and a gunner that turns
 /// (its barrel along +z). Each kind has its own silhouette here and its signature colour in its record
-/// (<see cref="TurretKinds"/>), so it reads at a glance from the battle camera; the level trim
-/// (<see cref="Trim"/>) is tinted by <see cref="TowerLevelLook"/>.
+/// (<see cref="TurretKinds"/>), so it reads at a glance from the battle camera; the level pieces (trim, pips,
+/// plates, twin mount, crown) are tinted and shown by <see cref="TowerLevelLook"/>.
 /// </summary>
 public static class TowerModels
 {
@@ -44,6 +44,47 @@ public static class TowerModels
         }
         return m;
     }
+
+    /// <summary>Most level pips a pedestal shows (the levels of one tier of the longest kinds).</summary>
+    public const int MaxPips = 10;
+
+    /// <summary>
+    /// The level pips: a row of beads along the front of the pedestal (the turret stands turned a quarter,
+    /// so its local −x faces the camera), one per level inside the tier; all shrunk away until a level shows.
+    /// </summary>
+    public static Model Pips()
+    {
+        var m = new Model("towerPips");
+        for (int i = 0; i < MaxPips; i++)
+        {
+            float a = (95f + i * 170f / (MaxPips - 1)) * MathF.PI / 180f;
+            m.Add(Primitive.Sphere, new Vector3(MathF.Cos(a) * 1.8f, 1.25f, MathF.Sin(a) * 1.8f), Vector3.Zero, Color.white);
+        }
+        return m;
+    }
+
+    /// <summary>
+    /// Four armour plates standing round the back and sides of the pedestal, for silver and up; the front
+    /// stays clear for the pips and the level digits.
+    /// </summary>
+    public static Model Plates()
+    {
+        var m = new Model("towerPlates");
+        foreach (float deg in (ReadOnlySpan<float>)[-80f, -30f, 30f, 80f])
+        {
+            float a = deg * MathF.PI / 180f;
+            var at = new Vector3(MathF.Cos(a) * 2.05f, 0.95f, MathF.Sin(a) * 2.05f);
+            m.Add(Primitive.Cube, at, new Vector3(0.22f, 1.1f, 1.3f), Color.white, Quat.Euler(0, -a * 180f / MathF.PI, 0));
+            m.Add(Primitive.Cone, at + new Vector3(0, 0.85f, 0), new Vector3(0.3f, 0.6f, 0.3f), Color.white);
+        }
+        return m;
+    }
+
+    /// <summary>The arm that carries the twin guns across the gunner, for gold and up.</summary>
+    public static Model TwinMount() => new Model("towerTwinMount")
+        .Add(Primitive.Cube, new Vector3(0, -0.45f, -0.2f), new Vector3(3.4f, 0.3f, 0.5f), Iron)
+        .Add(Primitive.Sphere, new Vector3(-1.65f, -0.45f, -0.2f), new Vector3(0.5f), Iron)
+        .Add(Primitive.Sphere, new Vector3(1.65f, -0.45f, -0.2f), new Vector3(0.5f), Iron);
 
     /// <summary>A crown of spikes for the higher tiers.</summary>
     public static Model Crown()

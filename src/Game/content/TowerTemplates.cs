@@ -32,15 +32,7 @@ public static class TowerTemplates
         box.size = new Vector3(4.6f * size, 5 * size, 4.6f * size);
 
         var body = Body(w, o.transform, kind, out var gun, out var muzzle);
-        var crownObj = w.Create("crown", body);
-        var crown = crownObj.AddComponent<MeshRenderer>();
-        crown.model = TowerModels.Crown();
-        crownObj.SetActive(false);
-        var levelLook = o.AddComponent<TowerLevelLook>();
-        levelLook.body = body;
-        levelLook.trim = body.Find("trim")!.sceneObject.GetComponent<MeshRenderer>();
-        levelLook.crown = crownObj;
-        levelLook.crownRenderer = crown;
+        LevelPieces(w, o, body, gun, kind);
 
         var shootPoint = w.Create("shootPoint", gun);
         shootPoint.transform.localPosition = muzzle;
@@ -77,6 +69,53 @@ public static class TowerTemplates
         return o;
     }
 
+    /// <summary>The pieces the level shows or hides (see <see cref="TowerLevelLook"/>), all hidden at first.</summary>
+    static void LevelPieces(World w, SceneObject o, Transform body, Transform gun, int kind)
+    {
+        var look = o.AddComponent<TowerLevelLook>();
+        look.body = body;
+        look.kind = TurretKinds.Get(kind);
+        look.trim = body.Find("trim")!.sceneObject.GetComponent<MeshRenderer>();
+
+        var pips = w.Create("pips", body).AddComponent<MeshRenderer>();
+        pips.model = look.pips = TowerModels.Pips();
+        pips.castShadows = false;
+
+        look.plates = Piece(w, body, "plates", TowerModels.Plates(), out look.platesRenderer);
+        look.crown = Piece(w, body, "crown", TowerModels.Crown(), out look.crownRenderer);
+
+        // the twins ride the turning gunner, beside the gun, half its size
+        var twins = w.Create("twins", gun.parent!);
+        twins.AddComponent<MeshRenderer>().model = TowerModels.TwinMount();
+        var gunModel = gun.sceneObject.GetComponent<MeshRenderer>()!.model;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var twin = w.Create(side < 0 ? "twinL" : "twinR", twins.transform);
+            twin.transform.localPosition = new Vector3(side * 1.65f, -0.1f, -0.2f);
+            twin.transform.localScale = new Vector3(0.5f);
+            twin.AddComponent<MeshRenderer>().model = gunModel;
+        }
+        twins.SetActive(false);
+        look.twins = twins;
+
+        // the glow of the top tier: a pool of light on the spot and a light over the crown
+        var glow = w.Create("glow", body);
+        look.glowSprite = GlowSprite.Add(w, glow.transform, "pool", new Vector3(0, 0.06f, 0), 7.5f, Color.white, false);
+        var star = GlowSprite.Add(w, glow.transform, "star", new Vector3(0, 4.6f, 0), 2.2f, Color.white, true);
+        star.sceneObject.AddComponent<Breathe>().amount = 0.18f;
+        glow.SetActive(false);
+        look.glow = glow;
+    }
+
+    static SceneObject Piece(World w, Transform body, string name, Model model, out MeshRenderer? renderer)
+    {
+        var o = w.Create(name, body);
+        renderer = o.AddComponent<MeshRenderer>();
+        renderer.model = model;
+        o.SetActive(false);
+        return o;
+    }
+
     /// <summary>The drawn turret: pedestal, trim and the turning gunner ("soldier") holding the gun.</summary>
     static Transform Body(World w, Transform root, int kind, out Transform gun, out Vector3 muzzle)
     {
@@ -85,7 +124,7 @@ public static class TowerTemplates
         body.AddComponent<MeshRenderer>().model = TowerModels.Base(kind);
         var trim = w.Create("trim", body.transform).AddComponent<MeshRenderer>();
         trim.model = TowerModels.Trim();
-        trim.color = TowerLevelLook.TierColor(1);
+        trim.color = TowerLevelLook.TierColor(0);
         var soldier = w.Create("soldier", body.transform);
         soldier.transform.localPosition = new Vector3(0, TowerModels.GunnerHeight, 0);
         var g = w.Create("gun", soldier.transform);
