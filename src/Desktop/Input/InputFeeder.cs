@@ -10,11 +10,13 @@ namespace Mergeguard.Desktop;
 /// Copies raylib's keyboard and mouse state into the engine's <see cref="EngineInput"/> once a frame.
 /// The mouse is the finger: the engine turns buttons 0/1/2 into pointers −1/−2/−3.
 /// </summary>
-public sealed class InputFeeder
+public sealed class InputFeeder : IDisposable
 {
     static readonly (Key key, KeyboardKey rl)[] s_keys = BuildKeyTable();
     static readonly Key[] s_byRaylibCode = BuildReverseTable();
+    static readonly MouseButton[] s_buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     readonly StringBuilder _text = new();
+    readonly X11ClickLatch? _clicks = X11ClickLatch.TryOpen();
 
     static (Key, KeyboardKey)[] BuildKeyTable()
     {
@@ -46,9 +48,18 @@ public sealed class InputFeeder
     {
         input.screenSize = view.size;
         input.SetMousePosition(view.WindowToViewport(Raylib.GetMousePosition()));
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // A click shorter than a frame is down in no frame; the latch still saw it, and it counts once.
+        if (_clicks != null)
+        {
+            var at = Raylib.GetWindowPosition();
+            _clicks.Drain((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        for (int b = 0; b < 3; b++)
+        {
+            var rl = s_buttons[b];
+            if (_clicks != null && _clicks.LostPress(b, Raylib.IsMouseButtonPressed(rl))) input.SetMouseButton(b, true);
+            input.SetMouseButton(b, Raylib.IsMouseButtonDown(rl));
+        }
         input.scrollDelta = Raylib.GetMouseWheelMove();
 
         // A key pressed and let go between two frames is down in neither, and raylib's IsKeyPressed misses it
@@ -72,4 +83,6 @@ public sealed class InputFeeder
         // raylib's desktop platform reports the mouse as touch point 0, so touches are not fed
         // here: every click would arrive twice, once as the mouse and once as a finger.
     }
+
+    public void Dispose() => _clicks?.Dispose();
 }

@@ -191,6 +191,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _renderer?.Dispose();
         TextMeasurer.current = null!;
         _fonts?.Dispose();
