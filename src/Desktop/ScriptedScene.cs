@@ -35,6 +35,9 @@ public sealed class ScriptedScene : Behaviour
         ("pause", "the pause panel over a battle"),
         ("confirm", "the leave-battle confirmation over a battle"),
         ("victory", "the victory banner with the gold the level paid"),
+        ("comic", "the opening comic's first page"),
+        ("comic2", "the opening comic's second page"),
+        ("comic3", "the opening comic's last page"),
     ];
 
     /// <summary>The button a panel scene presses, by child path under the canvas.</summary>
@@ -68,10 +71,22 @@ public sealed class ScriptedScene : Behaviour
         Prefs.SetInt("gBuild", 1);
         Prefs.SetInt("gGameSkill", 1);
         Prefs.SetInt("guideIndex", GuideManager.DoneIndex);
+        // A fresh save opens with the comic; only the comic's own scenes keep it on screen.
+        int comicPages = scene switch { "comic" => 1, "comic2" => 2, "comic3" => 3, _ => 0 };
+        var comic = ComicPanel.instance;
+        if (comicPages == 0 && comic != null && comic.window.activeSelf) comic.ClosePanel();
         yield return Wait.RealSeconds(0.3f);
 
         switch (scene)
         {
+            case "comic" or "comic2" or "comic3":
+                for (int page = 1; page <= comicPages; page++)
+                {
+                    // a page plays in four steps of half a second
+                    yield return Wait.RealSeconds(2.4f);
+                    if (page < comicPages) comic?.Next();
+                }
+                break;
             case "battle":
                 yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (3, 4, 1), (4, 2, 2), (5, 4, 2)], seconds: 9f);
                 // the hero throws, so the weapon is caught in flight

@@ -17,7 +17,11 @@ public sealed class GameHarness : IDisposable
     readonly bool _ownsDir;
 
     /// <param name="tutorial">play as a new player, tutorial and all; by default every lesson counts as taught</param>
-    public GameHarness(string? dataDir = null, Action<string>? beforeBoot = null, bool tutorial = false)
+    /// <param name="firstRun">
+    /// Boot as a new install that has not seen the opening comic yet. Otherwise the comic counts as seen,
+    /// so it does not cover the main screen the tests drive.
+    /// </param>
+    public GameHarness(string? dataDir = null, Action<string>? beforeBoot = null, bool tutorial = false, bool firstRun = false)
     {
         _ownsDir = dataDir == null;
         this.dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
@@ -26,6 +30,7 @@ public sealed class GameHarness : IDisposable
         world = new World(new Application { persistentDataPath = this.dataDir, version = "1.2.3" });
         world.input.screenSize = new Vector2(540, 960);
         GameBoot.Create(world, this.dataDir, skipTutorial: !tutorial);
+        if (!firstRun && !Prefs.HasKey(ComicPanel.ComicKey)) Prefs.SetInt(ComicPanel.ComicKey, 1);
         Step();
     }
 

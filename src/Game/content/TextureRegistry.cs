@@ -19,6 +19,7 @@ namespace Mergeguard.Game;
 ///   Textures/head/head1            player portrait 160²
 ///   Textures/boss/b{1..5}          boss icon 160²
 ///   Textures/enemy/{1..8}, {101..105}  enemy icon 128²
+///   Textures/comic/{0..15}         the opening comic's pictures (sizes in ComicPainter)
 ///
 /// Interface pieces, "Textures/ui/" + name (nine-slice border in pixels after the size, when stretchable):
 ///   panel 160² b52 (wood frame, cream board) · panel_dark 96² b36 (HUD box) · tip 96×64 b30 (notice box)
@@ -125,6 +126,14 @@ public static class TextureRegistry
             var k = kind;
             Add($"Textures/enemy/{N(k.id)}", 128, 128, (c, w, h) => CreaturePainter.Enemy(c, w, h, k));
             if (k.isBoss) Add($"Textures/boss/b{N(k.boss)}", 160, 160, (c, w, h) => CreaturePainter.BossIcon(c, w, h, k));
+        }
+
+        // The opening comic.
+        for (int n = 0; n < ComicPainter.Count; n++)
+        {
+            int i = n;
+            var (pw, ph) = ComicPainter.PixelSize(i);
+            Add($"Textures/comic/{N(i)}", pw, ph, (c, w, h) => ComicPainter.Paint(c, w, h, i));
         }
 
         // Interface pieces.

@@ -122,5 +122,7 @@ public static class GameScene
         ShopLayout.Build(canvas);
         StoreLayout.Build(canvas);
         AdvertLayout.Build(canvas);
+        PlayerCardLayout.Build(canvas);
+        ComicLayout.Build(world, canvas);
     }
 }

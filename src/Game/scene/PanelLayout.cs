@@ -93,12 +93,7 @@ public static class PanelLayout
         Label(title, "lvName", "", 0, 0, 800, 90, 52, Gold);
         Label(w, "enemiesCaption", "Enemies on the way", 0, 250, 600, 60, 38, Dark, outline: false);
         // the pictures shown are packed from the first cell; the layout centres however many there are
-        var grid = Group(w, "grid", 0, 110, 760, 130);
-        var row = grid.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 12;
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.childControlWidth = false;
-        row.childControlHeight = false;
+        var grid = Row(w, "grid", 0, 110, 760, 130, 12);
         for (int i = 0; i < 6; i++) Image(grid.transform, "cell" + i, null, 0, 0, 116, 116);
         Label(w, "tip", ChallengeTips.Merge, 0, -120, 720, 120, 32, Dark, outline: false);
         var boss = Group(w, "boss", 0, 70, 760, 320).transform;

@@ -87,6 +87,18 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>An element that lines its children up side by side, centred, each at its own size.</summary>
+    public static SceneObject Row(Transform parent, string name, float x, float y, float w, float h, float spacing)
+    {
+        var o = Group(parent, name, x, y, w, h);
+        var row = o.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = spacing;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
+        return o;
+    }
+
     /// <summary>A pressable picture.</summary>
     public static SceneObject Button(Transform parent, string name, string? sprite, float x, float y, float w, float h, Color? tint = null)
     {

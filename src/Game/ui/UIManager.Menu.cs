@@ -69,7 +69,11 @@ public partial class UIManager
         SoundManager.instance?.playButtonSound();
         DiamondShop.instance?.ShowPanel();
     }
-    public void OnClickPlayer() => SoundManager.instance?.playButtonSound();
+    public void OnClickPlayer()
+    {
+        SoundManager.instance?.playButtonSound();
+        PlayerInfoPanel.instance?.ShowPanel();
+    }
     public void OnClickOffline()
     {
         Analytics.service.Event("Free_coin_Click");

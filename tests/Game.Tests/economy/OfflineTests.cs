@@ -17,7 +17,7 @@ public class OfflineTests
     static GameHarness Return(long? away, int level = 1, bool comicShown = true, int guideIndex = GuideManager.DoneIndex)
     {
         Unility.clock = new ManualClock(Now);
-        return new GameHarness(beforeBoot: dir =>
+        var h = new GameHarness(beforeBoot: dir =>
         {
             Prefs.store = PrefStore.Open(dir);
             if (away != null) Prefs.SetString("leaveTime", (Now - away.Value).ToString(CultureInfo.InvariantCulture));
@@ -25,6 +25,9 @@ public class OfflineTests
             Prefs.SetInt("comic", comicShown ? 1 : 0);
             Prefs.SetInt("guideIndex", guideIndex);
         });
+        // A run before the comic opens with it; the player reads it to the end before anything else.
+        if (!comicShown) ComicPanel.instance?.ClosePanel();
+        return h;
     }
 
     static OfflineManager Offline => OfflineManager.instance!;

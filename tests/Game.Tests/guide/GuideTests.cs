@@ -17,8 +17,17 @@ public class GuideTests
     /// <summary>A new player on a level of one slow wave, with the lessons of the given stage still to come.</summary>
     static GameHarness NewPlayer(int stage = 0, int playerLv = 1)
     {
-        var h = new GameHarness(tutorial: true);
-        Guide.GuideIndex = stage;
+        // The stage is stored before the start, as a returning player's is: the start itself (closing the
+        // comic) asks for the first step.
+        var h = new GameHarness(tutorial: true, beforeBoot: dir =>
+        {
+            Prefs.store = PrefStore.Open(dir);
+            Prefs.SetInt("guideIndex", stage);
+        });
+        // The start asks for the first step (the comic has been read); these lessons begin past it, with
+        // nothing of the tutorial on screen.
+        Guide.CloseMask(false);
+        Guide.target = null;
         h.game.CurGameLv = stage + 1;   // the first lessons come in the first level, the second in the next
         SetLevel(1, new WaveRow(all: 3, order: 2f, hp: 5f, speed: 4f));
         SetLevel(2, new WaveRow(all: 3, order: 2f, hp: 5f, speed: 4f, map: "Willow Creek 2"));

@@ -1,0 +1,52 @@
+using Mergeguard.Engine;
+using static Mergeguard.Game.UiKit;
+
+namespace Mergeguard.Game;
+
+/// <summary>The player card: portrait, name, level and village, the two equipped skills and the turret kinds.</summary>
+public static class PlayerCardLayout
+{
+    public const int TowerSlots = 5;
+
+    public static void Build(Transform canvas)
+    {
+        var panel = Fill(canvas, "PlayerInfoPanel");
+        panel.AddComponent<PlayerInfoPanel>();
+        var w = PanelLayout.Window(panel.transform, 900, 1240, "Player");
+        Button(w, "exit", "ui/close", 400, 560, 100, 100);
+
+        var head = Group(w, "head", 0, 330, 820, 260).transform;
+        var frame = Image(head, "Image", "ui/head_frame", -250, 0, 230, 230).transform;
+        Image(frame, "head", "head/head1", 0, 0, 190, 190);
+        var name = Image(head, "name", "ui/pill_blue", 110, 70, 440, 84).transform;
+        Label(name, "Text", "Player", 0, 2, 420, 72, 50);
+        Label(head, "lv", "Lv:1", 110, -20, 440, 64, 44, Dark, TextAnchor.MiddleLeft, outline: false);
+        Label(head, "scene", "Map:", 110, -90, 440, 64, 40, Dark, TextAnchor.MiddleLeft, outline: false);
+
+        var skill = Group(w, "skill", 0, 20, 820, 330).transform;
+        Label(skill, "caption", "Skills", 0, 130, 400, 60, 44, Gold);
+        Entry(skill, "skill1", -190, 0, 170, 130);
+        Entry(skill, "skill2", 190, 0, 170, 130);
+
+        var tower = Group(w, "tower", 0, -320, 820, 360).transform;
+        Label(tower, "caption", "Turrets", 0, 130, 400, 60, 44, Gold);
+        var grid = Row(tower, "Grid", 0, 0, 780, 160, 10);
+        for (int i = 0; i < TowerSlots; i++) Entry(grid.transform, "t" + i, 0, 0, 140, 100);
+        w.sceneObject.SetActive(false);
+    }
+
+    /// <summary>One card entry: a framed icon, the name under it and a level badge on its corner.</summary>
+    static void Entry(Transform parent, string name, float x, float y, float slot, float icon)
+    {
+        // The entry's centre is the icon frame's, so the turret icon's small offset stays inside it.
+        var e = Group(parent, name, x, y, slot + 10, slot + 10);
+        var t = e.transform;
+        Image(t, "bg", "ui/slot", 0, 0, slot, slot);
+        var pic = Image(t, "icon", null, 0, 0, icon, icon);
+        pic.preserveAspect = true;
+        Label(t, "name", "", 0, -(slot / 2) - 30, slot + 60, 50, 32, Dark, outline: false);
+        var lv = Image(t, "lv", "ui/badge_blue", slot / 2 - 12, slot / 2 - 12, 60, 60).transform;
+        Label(lv, "Text", "1", 0, 0, 60, 56, 32);
+        e.AddComponent<PItem>();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>The player card: name, level, the village being played, the portrait and what is equipped.</summary>
+public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
+{
+    public SceneObject window = null!, exitBtn = null!;
+    public Text pName = null!, pLv = null!, pScene = null!;
+    public Image pHead = null!;
+    public SceneObject skillObj = null!, skill1 = null!, skill2 = null!, towerObj = null!, GridObj = null!;
+    public Player? p;
+
+    protected override void Start()
+    {
+        window = transform.Find("window")!.sceneObject;
+        var w = window.transform;
+        pName = w.Find("head/name/Text")!.sceneObject.GetComponent<Text>()!;
+        pLv = w.Find("head/lv")!.sceneObject.GetComponent<Text>()!;
+        pScene = w.Find("head/scene")!.sceneObject.GetComponent<Text>()!;
+        pHead = w.Find("head/Image/head")!.sceneObject.GetComponent<Image>()!;
+        skillObj = w.Find("skill")!.sceneObject;
+        skill1 = w.Find("skill/skill1")!.sceneObject;
+        skill2 = w.Find("skill/skill2")!.sceneObject;
+        towerObj = w.Find("tower")!.sceneObject;
+        GridObj = w.Find("tower/Grid")!.sceneObject;
+        exitBtn = w.Find("exit")!.sceneObject;
+        (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(ClosePanel);
+    }
+
+    public void ShowPanel()
+    {
+        GameManager.instance?.EffectCameraControl(false);
+        window.SetActive(true);
+        p = DBManager.instance.GetPlayerData();
+        if (p == null) return;
+        pName.text = p.Name ?? "";
+        pLv.text = "Lv:" + p.lv.ToString(CultureInfo.InvariantCulture);
+        pScene.text = "Map:" + p.curLvName;
+        pHead.sprite = Unility.LoadImg("head/" + p.iconName);
+        LoadSkill();
+        LoadTower();
+    }
+
+    public void LoadSkill()
+    {
+        var ids = (p?.skillInfo ?? "").Split(',');
+        for (int i = 0; i < 2; i++)
+        {
+            var entry = i == 0 ? skill1 : skill2;
+            bool known = IdAt(ids, i, out var sid);
+            entry.SetActive(known);
+            if (known) entry.GetComponent<PItem>()?.SetSkillData(sid);
+        }
+    }
+
+    /// <summary>Entry <paramref name="i"/> of a stored id list, when there is one and it reads as a number.</summary>
+    static bool IdAt(string[] ids, int i, out int id)
+    {
+        id = 0;
+        return i < ids.Length && int.TryParse(ids[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out id);
+    }
+
+    public void LoadTower()
+    {
+        var info = p?.towerInfo;
+        if (string.IsNullOrEmpty(info)) info = "1";
+        var ids = info.Split(',');
+        var grid = GridObj.transform;
+        for (int i = 0; i < grid.childCount; i++)
+        {
+            var entry = grid.GetChild(i).sceneObject;
+            bool shown = IdAt(ids, i, out var tid);
+            entry.SetActive(shown);
+            if (shown) entry.GetComponent<PItem>()?.SetTowerData(tid);
+        }
+    }
+
+    public void ClosePanel()
+    {
+        GameManager.instance?.EffectCameraControl(true);
+        window.SetActive(false);
+    }
+}
