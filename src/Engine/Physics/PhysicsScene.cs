@@ -17,6 +17,10 @@ public sealed partial class PhysicsScene
     readonly SpatialGrid _grid = new();
     readonly List<Collider> _candidates = new();
     readonly List<Collider> _scratch = new();
+    // Every collider oldest first, remade only when one comes or goes: a query that covers most of the
+    // map walks it and needs no sort of its own (a turret's reach covers most of the map).
+    readonly List<Collider> _byAge = new();
+    bool _ageDirty = true;
     bool _gridDirty = true;
     int _stamp;
     int _nextSerial;
@@ -46,6 +50,7 @@ public sealed partial class PhysicsScene
         c.liveSerial = ++_nextSerial;
         Add(_colliders, c);
         _gridDirty = true;
+        _ageDirty = true;
     }
 
     internal void Unregister(Collider c)
@@ -53,6 +58,7 @@ public sealed partial class PhysicsScene
         if (c.sceneSlot < 0) return;
         SwapRemove(_colliders, c);
         _gridDirty = true;
+        _ageDirty = true;
     }
 
     internal void Register(Rigidbody b)
@@ -212,6 +218,8 @@ public sealed partial class PhysicsScene
         results.Clear();
         AutoSync();
         var list = GatherCandidates(centre - new Vector3(radius), centre + new Vector3(radius));
+        bool whole = list == _colliders;
+        if (whole) list = CollidersByAge();
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
@@ -219,7 +227,7 @@ public sealed partial class PhysicsScene
             if (ShapeOverlap.Sphere(c, centre, radius)) results.Add(c);
         }
         _candidates.Clear();
-        SortById(results);
+        if (!whole) SortById(results);
         return results.Count;
     }
 
@@ -244,6 +252,16 @@ public sealed partial class PhysicsScene
     {
         _candidates.Clear();
         return _grid.Gather(min, max, ++_stamp, _candidates) ? _candidates : _colliders;
+    }
+
+    List<Collider> CollidersByAge()
+    {
+        if (!_ageDirty) return _byAge;
+        _byAge.Clear();
+        _byAge.AddRange(_colliders);
+        SortById(_byAge);
+        _ageDirty = false;
+        return _byAge;
     }
 
     // Introsort through a kept delegate: no allocation, and no square growth on a crowd arriving out of order.

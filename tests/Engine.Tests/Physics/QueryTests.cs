@@ -118,6 +118,21 @@ public class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_sphere_over_the_whole_map_keeps_creation_order_after_colliders_come_and_go()
+    {
+        var created = new List<Collider>();
+        for (int i = 0; i < 30; i++) created.Add(Sphere($"s{i}", new Vector3(i % 6 * 3f, 0, i / 6 * 3f), 0.5f));
+        // switching some off and on again reshuffles the scene's own list
+        foreach (var c in new[] { created[3], created[0], created[17] }) c.enabled = false;
+        created[0].enabled = true;
+        created[3].enabled = true;
+        var expected = created.Where(c => c.enabled).ToArray();
+        Assert.Equal(expected, Engine.Physics.OverlapSphere(Vector3.Zero, 500f));
+        created[17].enabled = true;
+        Assert.Equal(created, Engine.Physics.OverlapSphere(Vector3.Zero, 500f));
+    }
+
+    [Fact]
     public void Broad_phase_answers_exactly_what_testing_every_collider_answers()
     {
         var rng = new Random(7);
