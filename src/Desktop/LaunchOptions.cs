@@ -28,6 +28,11 @@ public sealed class LaunchOptions
     public bool stats { get; set; }
     /// <summary>Only check that a saved screenshot is not blank, then exit (used by CI).</summary>
     public string? checkScreenshot { get; set; }
+    /// <summary>The playing bot plays headless instead of a window opening.</summary>
+    public bool autoplay { get; set; }
+    public string strategy { get; set; } = "merge";
+    public int levels { get; set; } = 5;
+    public int seed { get; set; } = 1;
     public bool help { get; set; }
     public bool version { get; set; }
 }

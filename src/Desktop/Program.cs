@@ -8,13 +8,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
             Console.Error.WriteLine($"mergeguard: {error}");
             return 2;
         }
+        // The bot plays headless: no window, no drawing, no sound device.
+        if (options.autoplay) return Autoplay.AutoplayCommand.Run(options, Console.Out);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (options.help) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (options.version) { Console.WriteLine($"mergeguard {Version}"); return 0; }
         if (options.listScenes)

@@ -94,4 +94,32 @@ public class CommandLineTests
         Assert.Contains("nowhere", error);
         foreach (var (name, _) in ScriptedScene.Scenes) Assert.True(ScriptedScene.IsKnown(name));
     }
+
+    [Fact]
+    public void The_bot_options_are_read_and_checked()
+    {
+        var o = CommandLine.Parse(["--autoplay", "--strategy", "nomerge", "--levels=12", "--seed", "7"], out _)!;
+        Assert.True(o.autoplay);
+        Assert.Equal(("nomerge", 12, 7), (o.strategy, o.levels, o.seed));
+        var d = CommandLine.Parse(["--autoplay"], out _)!;
+        Assert.Equal(("merge", 5, 1), (d.strategy, d.levels, d.seed));
+        Assert.Null(CommandLine.Parse(["--strategy", "greedy"], out var error));
+        Assert.Contains("greedy", error);
+        Assert.Null(CommandLine.Parse(["--levels", "0"], out error));
+        Assert.Contains("positive", error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_every_key()
+    {
+        foreach (var option in new[] { "--data-dir", "--windowed", "--frames", "--screenshot", "--scene", "--list-scenes", "--mute",
+                     "--skip-tutorial", "--demo", "--empty", "--stats", "--check-screenshot", "--autoplay", "--strategy", "--levels", "--seed",
+                     "--help", "-h", "--version" })
+            Assert.Contains(option, CommandLine.Usage);
+        foreach (var (keys, does) in CommandLine.Keys)
+        {
+            Assert.Contains(keys, CommandLine.Usage);
+            Assert.Contains(does, CommandLine.Usage);
+        }
+    }
 }

@@ -1,0 +1,55 @@
+namespace Mergeguard.Desktop.Autoplay;
+
+/// <summary><c>--autoplay</c>: plays the levels asked for and prints a line for each, then a summary.</summary>
+public static class AutoplayCommand
+{
+    public static int Run(LaunchOptions options, TextWriter output)
+    {
+        var strategy = options.strategy switch { "nomerge" => BotStrategy.NoMerge, "random" => BotStrategy.Random, _ => BotStrategy.Merge };
+        var results = new List<LevelResult>();
+        var started = DateTime.UtcNow;
+        try
+        {
+            using var runner = new AutoplayRunner(strategy, options.seed, options.dataDir);
+            for (int i = 0; i < options.levels; i++)
+            {
+                var r = runner.PlayLevel();
+                results.Add(r);
+                output.WriteLine(r.Line);
+                output.Flush();
+                if (!r.won) break;
+            }
+        }
+        catch (Exception e)
+        {
+            output.Flush();
+            Console.Error.WriteLine($"mergeguard: the game threw while the bot played: {e}");
+            return 1;
+        }
+        WriteSummary(output, options.strategy, options.seed, results, DateTime.UtcNow - started);
+        return 0;
+    }
+
+    /// <summary>The summary table: how far the strategy got, what it cost and how long the run took.</summary>
+    public static void WriteSummary(TextWriter output, string strategy, int seed, IReadOnlyList<LevelResult> results, TimeSpan wall)
+    {
+        int won = 0, replays = 0;
+        float gameTime = 0;
+        double earned = 0, spent = 0;
+        LevelResult? lost = null;
+        foreach (var r in results)
+        {
+            if (r.won) won++;
+            else lost ??= r;
+            replays += r.replays;
+            gameTime += r.gameSeconds;
+            earned += r.goldEarned;
+            spent += r.goldSpent;
+        }
+        output.WriteLine();
+        output.WriteLine("| strategy | seed | levels won | lost for good at | replays | game time | gold earned | gold spent | gold at end | run took |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        output.WriteLine($"| {strategy} | {seed} | {won} | {(lost == null ? "-" : lost.level.ToString(System.Globalization.CultureInfo.InvariantCulture))} | {replays} | " +
+                         $"{gameTime / 60:0.0} min | {earned:0} | {spent:0} | {(results.Count == 0 ? 0 : results[^1].gold):0} | {wall.TotalSeconds:0.0} s |");
+    }
+}

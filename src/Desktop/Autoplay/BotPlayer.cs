@@ -1,0 +1,244 @@
+using System.Numerics;
+using Mergeguard.Engine;
+using Mergeguard.Game;
+
+namespace Mergeguard.Desktop.Autoplay;
+
+/// <summary>
+/// Looks at the game and decides the next act. It reads the game's state freely to choose; every act goes
+/// through <see cref="BotHands"/>, as taps, drags and keys.
+/// </summary>
+public sealed class BotPlayer
+{
+    const float ThinkPause = 0.25f;
+    readonly BotHands _hands;
+    readonly BotStrategy _strategy;
+    readonly Random _random;
+    readonly List<TowerItem> _towers = new();
+    readonly List<PlacementItem> _free = new();
+    World _world;
+    Key _walking = Key.None;
+    float _walkLeft;
+
+    public BotPlayer(World world, BotHands hands, BotStrategy strategy, int seed)
+    {
+        _world = world;
+        _hands = hands;
+        _strategy = strategy;
+        _random = new Random(seed);
+    }
+
+    /// <summary>One decision and the frames it takes.</summary>
+    public void Act()
+    {
+        var gm = GameManager.instance ?? throw new InvalidOperationException("no game manager");
+        if (FollowGuide()) return;
+        if (CloseBlockingDialog()) return;
+        if (gm.curState == GameState.Main) { EnterBattle(gm); return; }
+        if (gm.gameOver || SpawnEnemy.instance is { pauseSpawnEnemy: true }) { _hands.Wait(ThinkPause); return; }
+        if (PlayBattle()) return;
+        _hands.Wait(ThinkPause);
+    }
+
+    // ---------- the tutorial: tap what the hand points at ----------
+
+    bool FollowGuide()
+    {
+        var guide = GuideManager.instance;
+        if (guide?.window is not { activeInHierarchy: true }) return false;
+        if (guide.upgradeGuiding) return MergeAnyPair() || Idle();
+        var target = guide.target;
+        if (guide.moveGuiding) return MoveOnto(target) || Idle();
+        if (target == null || target.isDestroyed || !target.sceneObject.activeInHierarchy) return false;
+        bool veiled = guide.rectImg is { sceneObject.activeInHierarchy: true } || guide.circleImg is { sceneObject.activeInHierarchy: true };
+        if (!veiled) return false;
+        var p = BotHands.ScreenPointOf(target.sceneObject);
+        if (!_hands.OnScreen(p)) return false;
+        _hands.TapScreen(p);
+        _hands.Wait(0.3f);
+        return true;
+    }
+
+    bool Idle()
+    {
+        _hands.Wait(ThinkPause);
+        return true;
+    }
+
+    /// <summary>A tip, notice or advert that waits for a tap on its close button.</summary>
+    bool CloseBlockingDialog()
+    {
+        var review = StoreReviewManager.instance;
+        if (review != null && review.window.activeInHierarchy && review.exitBtn.activeInHierarchy)
+        {
+            _hands.Tap(review.exitBtn);
+            return true;
+        }
+        var advert = _world.Find("AdScreen")?.transform.Find("window/close")?.sceneObject;
+        if (advert is { activeInHierarchy: true })
+        {
+            _hands.Tap(advert);
+            return true;
+        }
+        return false;
+    }
+
+    // ---------- the main screen ----------
+
+    void EnterBattle(GameManager gm)
+    {
+        var challenge = ChallengePanel.instance;
+        if (challenge != null && challenge.window.activeInHierarchy)
+        {
+            if (challenge.fightBtn.activeInHierarchy) _hands.Tap(challenge.fightBtn);
+            else _hands.Wait(ThinkPause);
+            return;
+        }
+        var village = _world.Find("Canvas")?.transform.Find("UIManager/main/middle/" + gm.BigLv.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (village == null) throw new InvalidOperationException("no village button on the main screen");
+        _hands.Tap(village.sceneObject);
+        _hands.Wait(0.3f);
+    }
+
+    // ---------- a battle ----------
+
+    bool PlayBattle()
+    {
+        Survey();
+        Walk();
+        return _strategy switch
+        {
+            BotStrategy.Merge => MergeAnyPair() || Build(best: true) || CastSkills() || Attack(),
+            BotStrategy.NoMerge => Build(best: true) || CastSkills() || Attack(),
+            _ => PlayRandom(),
+        };
+    }
+
+    void Survey()
+    {
+        _towers.Clear();
+        foreach (var t in _world.FindAll<TowerItem>())
+            if (t.sceneObject.activeInHierarchy && t.placement != null && t.tData != null) _towers.Add(t);
+        _towers.Sort(static (a, b) => a.placement!.id.CompareTo(b.placement!.id));
+        _free.Clear();
+        var pm = PlacementManager.instance;
+        if (pm == null) return;
+        foreach (var p in pm.unUsedPlacement)
+            if (!p.building && !p.lockShowing) _free.Add(p);
+        _free.Sort(static (a, b) => a.id.CompareTo(b.id));
+    }
+
+    /// <summary>A merge raises a turret only below the player's level and the kind's last level.</summary>
+    static bool CanRise(Tower t) =>
+        t.turret_level < Drag.MaxLevel && t.turret_level < DBManager.instance.GetSingleTowerCount(t.tid)
+        && t.turret_level < (UIManager.instance?.curPlayer.lv ?? 0);
+
+    bool MergeAnyPair()
+    {
+        Survey();
+        for (int i = 0; i < _towers.Count; i++)
+        for (int j = i + 1; j < _towers.Count; j++)
+        {
+            var a = _towers[i].tData!;
+            var b = _towers[j].tData!;
+            if (a.tid != b.tid || a.turret_level != b.turret_level || !CanRise(a)) continue;
+            // Carry the back one forward: the merged turret stands on the front spot.
+            _hands.DragWorld(_towers[j].transform.position, _towers[i].transform.position);
+            _hands.Wait(0.3f);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The move lesson: carry the turret onto the spot the lesson marks (or the first free one).</summary>
+    bool MoveOnto(Image? marker)
+    {
+        Survey();
+        if (_towers.Count == 0 || _free.Count == 0) return false;
+        var from = BotHands.ScreenPointOfWorld(_towers[0].transform.position);
+        var to = marker != null && marker.sceneObject.activeInHierarchy
+            ? BotHands.ScreenPointOf(marker.sceneObject)
+            : BotHands.ScreenPointOfWorld(_free[0].transform.position);
+        _hands.DragScreen(from, to);
+        _hands.Wait(0.3f);
+        return true;
+    }
+
+    bool Build(bool best)
+    {
+        var pm = PlacementManager.instance;
+        var ui = UIManager.instance;
+        if (pm == null || ui == null || _free.Count == 0 || !pm.CanBuild) return false;
+        double gold = ui.curPlayer.Gold;
+        TowerUIItem? choice = null;
+        SceneObject? button = null;
+        for (int n = 1; n <= 2; n++)
+        {
+            var b = _world.Find("Canvas")?.transform.Find("UIManager/game/build" + n)?.sceneObject;
+            var item = b?.GetComponent<TowerUIItem>();
+            if (b == null || item?.tData == null || !b.activeInHierarchy || item.tData.price > gold) continue;
+            if (choice == null || (best ? item.tData.power * item.tData.fire_rate > choice.tData!.power * choice.tData.fire_rate : _random.Next(2) == 0))
+            {
+                choice = item;
+                button = b;
+            }
+        }
+        if (button == null) return false;
+        var spot = best ? _free[0] : _free[_random.Next(_free.Count)];
+        _hands.Tap(button);
+        _hands.TapWorld(spot.transform.position);
+        _hands.Wait(TowerUIItem.BuildDelay + 0.1f);
+        return true;
+    }
+
+    bool CastSkills()
+    {
+        var ui = UIManager.instance;
+        if (ui == null || SpawnEnemy.instance is not { } spawner || spawner.curEnemy == 0) return false;
+        bool any = false;
+        if (ui.skillBtn1.activeInHierarchy) { _hands.PressKey(Key.D1); any = true; }
+        if (ui.skillBtn2.activeInHierarchy) { _hands.PressKey(Key.D2); any = true; }
+        if (any) _hands.Wait(ThinkPause);
+        return any;
+    }
+
+    bool Attack()
+    {
+        _hands.PressKey(Key.Space);
+        _hands.Wait(ThinkPause);
+        return true;
+    }
+
+    /// <summary>The hero strolls along the front of the board: a direction key held for a while, then another.</summary>
+    void Walk()
+    {
+        _walkLeft -= ThinkPause;
+        if (_walkLeft > 0) return;
+        if (_walking != Key.None) _hands.HoldKey(_walking, false);
+        var keys = new[] { Key.A, Key.D, Key.W, Key.S, Key.None };
+        _walking = keys[_random.Next(keys.Length)];
+        if (_walking != Key.None) _hands.HoldKey(_walking, true);
+        _walkLeft = 0.5f + (float)_random.NextDouble();
+    }
+
+    bool PlayRandom()
+    {
+        switch (_random.Next(6))
+        {
+            case 0: return Build(best: false);
+            case 1:
+                if (_towers.Count == 0) return false;
+                var from = _towers[_random.Next(_towers.Count)];
+                Vector3 to = _random.Next(4) == 0 || _free.Count == 0
+                    ? BattleMapLayout.RecycleBinPlace + new Vector3(0, 2, 0)
+                    : _free[_random.Next(_free.Count)].transform.position;
+                if (_random.Next(3) == 0 && _towers.Count > 1) to = _towers[_random.Next(_towers.Count)].transform.position;
+                _hands.DragWorld(from.transform.position, to);
+                _hands.Wait(0.3f);
+                return true;
+            case 2: return CastSkills();
+            case 3: return Attack();
+            default: return false;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Mergeguard.Desktop.Autoplay;
+
+namespace Mergeguard.Desktop.Tests;
+
+public class AutoplayTests
+{
+    /// <summary>A new player's first five levels, lessons and all, played through taps, drags and keys alone.</summary>
+    static List<LevelResult> PlayFive(int seed)
+    {
+        var results = new List<LevelResult>();
+        using var runner = new AutoplayRunner(BotStrategy.Merge, seed);
+        for (int i = 0; i < 5; i++) results.Add(runner.PlayLevel());
+        return results;
+    }
+
+    [Fact]
+    public void The_bot_plays_a_fresh_profile_through_the_tutorial_and_wins_the_first_five_levels_the_same_way_twice()
+    {
+        var first = PlayFive(seed: 3);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, first.Select(r => r.level));
+        Assert.All(first, r => Assert.True(r.won, r.Line));
+        // it built and merged: by level five the board holds more than one turret, one above the first level
+        Assert.Contains(first[^1].turrets.Split(' '), t => !t.EndsWith('1'));
+        Assert.True(first[^1].goldSpent > 0);
+        Assert.Equal(first.Select(r => r.Line), PlayFive(seed: 3).Select(r => r.Line));
+    }
+}
