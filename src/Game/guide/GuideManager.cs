@@ -112,6 +112,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         upgradeGuiding = moveGuiding = false;
         hechengGuide?.SetActive(false);
         moveGuide?.SetActive(false);
+        HideDrag();
         bg?.SetActive(false);
         mask?.SetActive(false);
         CloseMask(GameManager.instance?.curState == GameState.Game);
@@ -380,6 +381,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         upgradeGuiding = true;
         hechengGuide?.SetActive(true);
         OpenFrame(hechengGuide);
+        ShowDrag("spot3", "spot2");
         closeAction = OpenMoveGuide;
     }
 
@@ -392,8 +394,20 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         hechengGuide?.SetActive(false);
         moveGuide?.SetActive(true);
         OpenFrame(moveGuide);
+        ShowDrag("spot2", "spot3");
         closeAction = CloseMoveGuide;
     }
+
+    /// <summary>The sliding hand from one build spot's marker to another's.</summary>
+    void ShowDrag(string from, string to)
+    {
+        var drag = window?.transform.Find("dragHand")?.sceneObject.GetComponent<HandDrag>();
+        if (drag == null) return;
+        if (transform.Find(from) is RectTransform a && transform.Find(to) is RectTransform b) drag.Show(a, b);
+        else drag.Hide();
+    }
+
+    void HideDrag() => window?.transform.Find("dragHand")?.sceneObject.GetComponent<HandDrag>()?.Hide();
 
     void OpenFrame(SceneObject? page)
     {
@@ -408,6 +422,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         moveGuiding = false;
         GuideIndex = DoneIndex;
         moveGuide?.SetActive(false);
+        HideDrag();
         closeAction = null;
         PauseSpawning(false);
         CloseMask(true);

@@ -57,6 +57,7 @@ public static class GuideLayout
         BuildHelpPage(window);
         BuildUpgradeHint(window);
         BuildHand(window);
+        BuildDragHand(window);
 
         var guide = root.AddComponent<GuideManager>();
         guide.CloseGuide = closeGuide;
@@ -127,6 +128,18 @@ public static class GuideLayout
         layer.sortingOrder = SortingOrder + 5;
         var pic = Image(hand.transform, "pic", "ui/hand", 0.35f, -0.45f, 1.1f, 1.1f);
         pic.sceneObject.AddComponent<HandTap>();
+        hand.SetActive(false);
+    }
+
+    /// <summary>The hand of the merge and move lessons, sliding from the turret to where it goes.</summary>
+    static void BuildDragHand(Transform window)
+    {
+        var hand = Group(window, "dragHand", 0, 0, 110, 110);
+        var layer = hand.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = SortingOrder + 5;
+        Image(hand.transform, "pic", "ui/hand", 38, -50, 120, 120);
+        hand.AddComponent<HandDrag>();
         hand.SetActive(false);
     }
 

@@ -251,6 +251,7 @@ public class GuideTests
         Assert.NotNull(TowerOn(h, 3));
         Assert.True(Guide.upgradeGuiding);
         Assert.True(Shown(h, "hechengGuide"));
+        Assert.True(Shown(h, "dragHand"));
         Assert.True(SpawnEnemy.instance.pauseSpawnEnemy);
 
         h.DragWorld(SpotAt(3), SpotAt(2));
@@ -263,6 +264,7 @@ public class GuideTests
         Assert.NotNull(TowerOn(h, 3));
         Assert.Equal(GuideManager.DoneIndex, Guide.GuideIndex);
         Assert.False(Shown(h, "moveGuide"));
+        Assert.False(Shown(h, "dragHand"));
         Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
         Assert.Null(Guide.closeAction);
     }
