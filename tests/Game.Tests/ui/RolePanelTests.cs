@@ -110,4 +110,24 @@ public class RolePanelTests
         Assert.Contains("To be opened", h.Notices());
         Assert.Equal("", h.TextAt(W + "role/name"));
     }
+
+    [Fact]
+    public void The_window_pops_open_and_shrinks_away_taking_no_presses_while_it_goes()
+    {
+        using var h = new GameHarness(beforeBoot: dir => SkipLesson(dir));
+        var window = h.Find("Canvas/RoleInfoPanel/window");
+        RoleInfoPanel.instance!.ShowPanel();
+        h.Step();
+        Assert.True(window.activeSelf);
+        Assert.True(window.transform.localScale.X < 1f);
+        h.Advance(PanelMotion.OpenSeconds + 0.1f);
+        Assert.Equal(1f, window.transform.localScale.X, 3);
+
+        h.Tap(W + "exit");
+        Assert.True(window.activeSelf);                           // still shrinking
+        Assert.False(CanvasGroup.InteractableAt(window.transform));
+        h.Advance(PanelMotion.CloseSeconds + 0.05f);
+        Assert.False(window.activeSelf);
+        Assert.Equal(1f, window.transform.localScale.X, 3);       // ready to open again
+    }
 }
