@@ -347,7 +347,7 @@ internal static class CreaturePainter
         {
             Horn(c, side, (14, 30), (30, 20), (42, 4), (36, 24), (24, 38), Ink.Hex(0xf0dcb0), false);
             using var frill = Ink.Poly(Ink.P(50 + side * 22, 40), Ink.P(50 + side * 44, 40), Ink.P(50 + side * 36, 50), Ink.P(50 + side * 46, 58), Ink.P(50 + side * 26, 62));
-            Ink.Blob(c, frill, Ink.Hex(0xffa020), 2.8f, false);
+            Ink.Blob(c, frill, Ink.Darken(belly, 0.05f), 2.8f, false);
         }
         // A long wedge of a head narrowing to the snout.
         using var headB = new SKPathBuilder();
@@ -368,7 +368,7 @@ internal static class CreaturePainter
             c.DrawLine(x - side * 9, 42, x + side * 7, 47, brow);
         }
         using var spikes = Ink.Poly(Ink.P(42, 32), Ink.P(46, 20), Ink.P(50, 30), Ink.P(54, 20), Ink.P(58, 32));
-        Ink.Blob(c, spikes, Ink.Hex(0xffa020), 2.2f, false);
+        Ink.Blob(c, spikes, Ink.Darken(belly, 0.05f), 2.2f, false);
         // A puff of fire from the corner of the mouth.
         using var puff = TowerIconPainter.Flame(0, 0, 16, 20);
         c.Save();
