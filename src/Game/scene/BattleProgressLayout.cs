@@ -9,7 +9,9 @@ public static class BattleProgressLayout
     public static void Build(Transform g)
     {
         var waves = Image(g, "waves", "ui/panel_dark", 60, 792, 440, 48);
-        waves.sceneObject.AddComponent<WaveProgress>().label = Label(waves.transform, "text", "", 0, 0, 430, 44, 28, Cream);
+        var wavesText = Label(waves.transform, "text", "", 0, 0, 430, 44, 28, Cream);
+        wavesText.bestFitMinSize = 20;
+        waves.sceneObject.AddComponent<WaveProgress>().label = wavesText;
 
         var holder = Group(g, "bossHp", 0, 724, 640, 80);
         var bar = Group(holder.transform, "bar", 0, 0, 640, 80).transform;

@@ -6,7 +6,7 @@ namespace Mergeguard.Game;
 /// <summary>The turret info card of the battle HUD: a holder that follows the turret, the card inside it.</summary>
 public static class TowerInfoLayout
 {
-    public const float Width = 430, Height = 270;
+    public const float Width = 480, Height = 270;
 
     public static void Build(Transform g)
     {
@@ -18,7 +18,10 @@ public static class TowerInfoLayout
         c.damage = Label(card, "damage", "", 0, 46, Width - 40, 42, 30, Cream, TextAnchor.MiddleLeft);
         c.rate = Label(card, "rate", "", 0, 8, Width - 40, 42, 30, Cream, TextAnchor.MiddleLeft);
         c.reach = Label(card, "reach", "", 0, -30, Width - 40, 42, 30, Cream, TextAnchor.MiddleLeft);
-        c.merge = Label(card, "merge", "", 0, -84, Width - 30, 44, 28, Color.FromHex("#9fe870"));
+        c.merge = Label(card, "merge", "", 0, -84, Width - 30, 44, 26, Color.FromHex("#9fe870"));
+        // long merge lines ("Merge opens at player level 12", big damage) shrink to the card
+        c.merge.bestFitMinSize = 18;
+        c.title.bestFitMinSize = 24;
         card.sceneObject.SetActive(false);
     }
 }
