@@ -54,8 +54,18 @@ public static class EnemyTemplates
         bar.transform.localPosition = new Vector3(0, rig.height * ModelScale + 0.5f, 0);
         item.bloodPoint = bar.transform;
 
-        var model = world.Create("model", root.transform);
-        model.transform.localScale = new Vector3(ModelScale);
+        Figure(world, root.transform, rig, ModelScale);
+        return root;
+    }
+
+    /// <summary>
+    /// The figure alone, as "model" under <paramref name="parent"/> at <paramref name="scale"/>: its parts on
+    /// their pivots and the pose that walks them. The battle template and the panels' pictures share it.
+    /// </summary>
+    internal static SceneObject Figure(World world, Transform parent, EnemyRig rig, float scale)
+    {
+        var model = world.Create("model", parent);
+        model.transform.localScale = new Vector3(scale);
         var clips = model.AddComponent<ClipPlayer>();
         clips.AddClip("walk", WalkClip, WrapMode.Loop);
         clips.AddClip("hit", HitClip, WrapMode.Once);
@@ -73,7 +83,7 @@ public static class EnemyTemplates
         pose.armL = Part(world, bodyObj.transform, "armL", rig.armL, rig.shoulderL, renderers).transform;
         pose.armR = Part(world, bodyObj.transform, "armR", rig.armR, rig.shoulderR, renderers).transform;
         pose.tinted = renderers.ToArray();
-        return root;
+        return model;
     }
 
     static SceneObject Part(World world, Transform parent, string name, Model model, Vector3 pivot, List<MeshRenderer> renderers)

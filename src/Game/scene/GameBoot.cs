@@ -59,6 +59,7 @@ public static class GameBoot
         TextureRegistry.RegisterAll(world.resources);
         ServicePictures.RegisterAll(world.resources);
         EnemyTemplates.RegisterAll(world.resources);
+        EnemyUITemplates.RegisterAll(world.resources);
         BattleTemplates.RegisterAll(world.resources);
         BannerTemplates.RegisterAll(world.resources);
         TowerTemplates.Register(world.resources);

@@ -114,6 +114,7 @@ public static class GameScene
         ui.AddComponent<UIManager>();
 
         InfoPanelKit.BuildAll(canvas);
+        BossPanelLayout.Build(canvas);
         PanelLayout.BuildChallenge(canvas);
         PanelLayout.BuildSetting(canvas);
         PanelLayout.BuildConfirm(canvas);

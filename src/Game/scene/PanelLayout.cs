@@ -100,11 +100,17 @@ public static class PanelLayout
         Image(boss, "bg", "ui/slot_selected", 0, 0, 320, 320);
         Image(boss, "pic", null, 0, 0, 260, 260);
         Label(boss, "warning", "BOSS", 0, -190, 300, 70, 56, Color.FromHex("#ff5a4a"));
+        // The burst behind the fight button: a pulsing glow, and the sparks it plays each time it shows.
+        var effect = Group(w, "zhandou", 0, -330, 460, 200);
+        Image(effect.transform, "glow", "ui/glow", 0, 0, 640, 330, Color.FromHex("#ffcf4a")).sceneObject.AddComponent<Breathe>().amount = 0.08f;
+        Group(effect.transform, "sparks").AddComponent<ParticleEmitter>();
+        var embers = Group(effect.transform, "embers");
+        embers.AddComponent<ParticleEmitter>();
+        embers.SetActive(false);
+        effect.AddComponent<ChallengeEffect>();
+        effect.SetActive(false);
         var fight = Group(w, "fight", 0, -330, 420, 160).transform;
         TextButton(fight, "fight", "ui/button_red", "FIGHT!", 0, 0, 400, 150, 64);
-        var effect = Group(w, "zhandou", 0, -330, 460, 200);
-        effect.AddComponent<ParticleEmitter>();
-        effect.SetActive(false);
         w.sceneObject.SetActive(false);
     }
 

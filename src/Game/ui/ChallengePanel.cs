@@ -55,6 +55,8 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
     public IEnumerator FightControl()
     {
         fightBtn.SetActive(false);
+        // the burst comes with the button, not with the window
+        fightEffect.SetActive(false);
         yield return Wait.Seconds(0.5f);
         fightBtn.SetActive(true);
         PlayParticle();
@@ -63,8 +65,9 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
 
     public void PlayParticle()
     {
-        fightEffect.SetActive(true);
-        foreach (var p in fightEffect.GetComponentsInChildren<ParticleEmitter>(true)) p.Play();
+        // Shown, the effect plays its particles itself; already on screen, it is asked to play them again.
+        if (!fightEffect.activeSelf) fightEffect.SetActive(true);
+        else fightEffect.GetComponent<ChallengeEffect>()?.PlayParticle();
     }
 
     public void LoadMonster()

@@ -54,7 +54,11 @@ public partial class UIManager
         SkillInfoPanel.instance?.ShowPanel();
     }
 
-    public void OnClickBoss() => OnClickBtn(3);
+    public void OnClickBoss()
+    {
+        OnClickBtn(3);
+        BossInfoPanel.instance?.ShowPanel();
+    }
     // The shop opens only once the first battles' lessons are over.
     public void OnClickShop()
     {

@@ -1,0 +1,143 @@
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// The boss list: every boss grouped by family (the part of its name before the first "_"), one row per
+/// family in table order, and the detail of the chosen boss with its model, description, rarity stars and
+/// kill record.
+/// </summary>
+public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
+{
+    /// <summary>The boss model's size in the detail view, in canvas units per unit of its template.</summary>
+    public const float ModelScale = 20f;
+
+    public SceneObject window = null!, exit = null!;
+    public Transform bIcon = null!;
+    public Text bName = null!, bDescription = null!, bKillData = null!;
+    public SceneObject bRarityObj = null!, bContent = null!;
+    public ScrollRect? scrollview;
+    public List<Boss> bossData = new();
+    public List<BossUIItem> list = new();
+    public string n = "";
+    public Dictionary<string, List<Boss>> dicBoss = new();
+    public List<Boss> blist = new();
+    public List<string> nameList = new();
+    public SceneObject? showingObj;
+
+    UIModel? _stand;
+
+    protected override void Start()
+    {
+        window = transform.Find("window")!.sceneObject;
+        var w = window.transform;
+        exit = w.Find("exit")!.sceneObject;
+        bIcon = w.Find("icon")!;
+        _stand = bIcon.sceneObject.GetComponent<UIModel>() ?? bIcon.sceneObject.AddComponent<UIModel>();
+        bName = w.Find("name")!.sceneObject.GetComponent<Text>()!;
+        bDescription = w.Find("description")!.sceneObject.GetComponent<Text>()!;
+        bKillData = w.Find("killData")!.sceneObject.GetComponent<Text>()!;
+        bRarityObj = w.Find("star")!.sceneObject;
+        scrollview = w.Find("Scroll View")!.sceneObject.GetComponent<ScrollRect>();
+        bContent = w.Find("Scroll View/Viewport/Content")!.sceneObject;
+        (exit.GetComponent<Button>() ?? exit.AddComponent<Button>()).onClick.AddListener(ClosePanel);
+    }
+
+    /// <summary>A boss's family: its name up to the first "_".</summary>
+    public static string Family(string? bossName)
+    {
+        var name = bossName ?? "";
+        int cut = name.IndexOf('_');
+        return cut < 0 ? name : name[..cut];
+    }
+
+    public void ShowPanel()
+    {
+        GameManager.instance?.EffectCameraControl(false);
+        window.SetActive(true);
+        bossData = DBManager.instance.GetBossData();
+        list = new List<BossUIItem>();
+        dicBoss = new Dictionary<string, List<Boss>>();
+        nameList = new List<string>();
+        n = "";
+        blist = new List<Boss>();
+
+        for (int i = 0; i < bossData.Count; i++)
+        {
+            var b = bossData[i];
+            if (i == 0) SetDetailInfo(b);
+            var family = Family(b.bName);
+            if (i > 0 && family == n)
+            {
+                blist.Add(b);
+                continue;
+            }
+            if (i > 0) dicBoss[n] = blist;
+            n = family;
+            // A family met again further down the table goes on in its own row rather than losing its first bosses.
+            if (dicBoss.TryGetValue(family, out var known)) blist = known;
+            else
+            {
+                blist = new List<Boss>();
+                nameList.Add(family);
+            }
+            blist.Add(b);
+        }
+        if (bossData.Count > 0) dicBoss[n] = blist;
+
+        var rows = bContent.transform;
+        for (int i = 0; i < rows.childCount; i++)
+        {
+            var row = rows.GetChild(i);
+            if (i >= nameList.Count)
+            {
+                row.sceneObject.SetActive(false);
+                continue;
+            }
+            row.sceneObject.SetActive(true);
+            var family = nameList[i];
+            var label = row.Find("name")?.sceneObject.GetComponent<Text>();
+            if (label != null) label.text = family;
+            var bosses = dicBoss[family];
+            for (int j = 0; j + 1 < row.childCount; j++)
+            {
+                var slot = row.GetChild(j + 1).sceneObject;
+                var card = slot.GetComponent<BossUIItem>();
+                bool used = j < bosses.Count && card != null;
+                slot.SetActive(used);
+                if (!used) continue;
+                card!.SetData(bosses[j], i == 0 && j == 0);
+                list.Add(card);
+            }
+        }
+        if (scrollview != null) scrollview.verticalNormalizedPosition = 1f;
+    }
+
+    public void ClickItem(Boss b)
+    {
+        foreach (var card in list) card.HighlightControl(false);
+        SetDetailInfo(b);
+    }
+
+    public void SetDetailInfo(Boss b)
+    {
+        bName.text = (b.bName ?? "").Replace('_', ' ');
+        bDescription.text = b.bDescription ?? "";
+        bKillData.text = b.bKillData ?? "";
+        var stars = bRarityObj.transform;
+        for (int i = 0; i < stars.childCount; i++) stars.GetChild(i).sceneObject.SetActive(i < b.bRarity);
+        // The stand swaps the model it shows (the one shown so far goes) and keeps the same one on show.
+        if (_stand == null) return;
+        _stand.scale = ModelScale;
+        _stand.offset = System.Numerics.Vector3.Zero;
+        showingObj = _stand.Show(Unility.LoadUIGuaiPrefab(b.bName ?? ""));
+        if (showingObj != null) showingObj.name = "enemyUI_" + b.bName;
+    }
+
+    public void ClosePanel()
+    {
+        GameManager.instance?.EffectCameraControl(true);
+        UIManager.instance?.ResetBtn();
+        window.SetActive(false);
+    }
+}
