@@ -1,0 +1,99 @@
+using System.Numerics;
+using Mergeguard.Engine;
+using Mergeguard.Game;
+using Xunit;
+using static Mergeguard.Game.Tests.BattleFixture;
+using static Mergeguard.Game.Tests.TowerFixture;
+
+namespace Mergeguard.Game.Tests.guide;
+
+/// <summary>
+/// A new player on the shipped game, from the opening comic to the end of the tutorial, through taps and
+/// drags only: at every step the player presses what the hand points at.
+/// </summary>
+public class NewPlayerRunTests
+{
+    static GuideManager Guide => GuideManager.instance!;
+
+    /// <summary>Taps the element the tutorial points at (a build spot's marker stands over the spot).</summary>
+    static void TapTarget(GameHarness h)
+    {
+        var target = Guide.target ?? throw new InvalidOperationException("the tutorial points at nothing");
+        var corners = new Vector3[4];
+        target.rectTransform.GetWorldCorners(corners);
+        var canvas = target.GetComponentInParent<Canvas>(true)!.rootCanvas;
+        h.TapScreen(canvas.WorldToScreenPoint((corners[0] + corners[2]) / 2));
+    }
+
+    /// <summary>Waits (in game time) for the tutorial to point at step <paramref name="step"/>, then presses it.</summary>
+    static void Press(GameHarness h, int step, float within = 5f)
+    {
+        Assert.True(RunUntil(h, () => Guide.tag == "guide" + step && Guide.target != null && Guide.hand!.activeInHierarchy, within),
+            $"the tutorial never pointed at step {step} (it shows {Guide.tag})");
+        TapTarget(h);
+    }
+
+    [Fact]
+    public void A_new_player_is_walked_from_the_comic_through_both_battles_and_the_panels()
+    {
+        using var h = new GameHarness(tutorial: true, firstRun: true);
+        const string Main = "Canvas/UIManager/main/";
+
+        // the comic: a tap turns each page once it has played
+        Assert.True(h.Find("Canvas/ComicPanel/window").activeSelf);
+        for (int page = 0; page < 3; page++)
+        {
+            Run(h, 4f);
+            h.Tap("Canvas/ComicPanel/window/mask");
+        }
+        Run(h, 1f);
+        Assert.False(h.Find("Canvas/ComicPanel/window").activeSelf);
+
+        // the first village, then the fight button
+        Press(h, 1);
+        Press(h, 2);
+        Assert.Equal(GameState.Game, h.game.curState);
+
+        // the first battle: equip the cannon in the turret panel, build it on spot 2
+        for (int step = 3; step <= 8; step++) Press(h, step);
+        Run(h, 0.6f);
+        Assert.NotNull(TowerOn(h, 2));
+        Assert.False(SpawnEnemy.instance!.pauseSpawnEnemy);
+
+        // an enemy reaches the guide cube: the skill lesson
+        Press(h, 9, within: 120f);
+        Assert.Equal(1, Prefs.GetInt("gGameSkill", 0));
+
+        // the first level is won; the second begins with the build button
+        Press(h, 7, within: 240f);
+        Assert.Equal(1, Guide.GuideIndex);
+        Press(h, 10);
+        Run(h, 0.6f);
+        Assert.True(Guide.upgradeGuiding);
+        h.DragWorld(SpotAt(3), SpotAt(2));
+        Assert.True(Guide.moveGuiding);
+        h.DragWorld(SpotAt(2), SpotAt(3));
+        Assert.Equal(GuideManager.DoneIndex, Guide.GuideIndex);
+
+        // win the second level, then leave from the third for the panel lessons
+        Assert.True(RunUntil(h, () => h.game.CurGameLv == 3 && !h.game.gameOver, 300f), "the second level is won");
+        h.Tap("Canvas/UIManager/game/Btnbox");
+        h.Tap("Canvas/UIManager/game/Btnbox/window/exit");
+        h.Tap("Canvas/ConfirmPanel/window/exit");
+        Assert.Equal(GameState.Main, h.game.curState);
+        Assert.True(h.Find(Main + "bottom/grid/btnRole/lesson").activeInHierarchy);
+
+        h.Tap(Main + "bottom/grid/btnRole");
+        Press(h, 11);
+        Press(h, 12);
+        Assert.Equal(1, Prefs.GetInt("gRole", 0));
+        Run(h, 2.2f);
+        h.Tap("Canvas/RoleInfoPanel/window/exit");
+        Run(h, 0.5f);
+
+        h.Tap(Main + "bottom/grid/btnSkill");
+        Press(h, 13);
+        Assert.Equal(1, Prefs.GetInt("gSkill", 0));
+        Assert.True(Guide.GuideOver());
+    }
+}
