@@ -20,8 +20,8 @@ public class SaveWatch : Behaviour
     bool _prefsFailing;
     double _nextPrefsTry;
 
-    /// <summary>The notice for a refused save.</summary>
-    public static string FailedNotice(string reason) => $"Progress cannot be saved: {reason}. The game keeps trying.";
+    /// <summary>The notice for a refused save; short enough for one line of the notice box.</summary>
+    public static string FailedNotice(string reason) => $"Progress cannot be saved: {reason}";
 
     protected override void Start()
     {
@@ -61,7 +61,7 @@ public class SaveWatch : Behaviour
 
     void OnDatabaseFailed(string reason, SQLiteException e)
     {
-        Console.Error.WriteLine($"mergeguard: the game database refused a write ({e.Message}); playing on from memory.");
+        Console.Error.WriteLine($"mergeguard: the game database refused a write ({e.Message}); playing on from memory and trying again every {SaveKeeper.RetryInterval:0} s.");
         Tell(reason);
     }
 
@@ -70,7 +70,7 @@ public class SaveWatch : Behaviour
         if (_prefsFailing) return;
         _prefsFailing = true;
         _nextPrefsTry = world.realTime + SaveKeeper.RetryInterval;
-        Console.Error.WriteLine($"mergeguard: the preferences could not be written ({e.Message}); they are kept in memory.");
+        Console.Error.WriteLine($"mergeguard: the preferences could not be written ({e.Message}); they are kept in memory and tried again every {SaveKeeper.RetryInterval:0} s.");
         Tell(DescribePrefsFailure(e));
     }
 
@@ -91,15 +91,15 @@ public class SaveWatch : Behaviour
         DialogManager.instance?.ShowTip(SavedAgainNotice, 0);
     }
 
-    /// <summary>Why the preference file refused a write, in plain words.</summary>
+    /// <summary>Why the preference file refused a write, in a few plain words.</summary>
     public static string DescribePrefsFailure(Exception e)
     {
         var inner = e.InnerException ?? e;
-        if (inner is UnauthorizedAccessException) return "the settings file cannot be written";
+        if (inner is UnauthorizedAccessException) return "the file is read-only";
         var text = inner.Message;
         if (text.Contains("No space left", StringComparison.OrdinalIgnoreCase) || text.Contains("disk full", StringComparison.OrdinalIgnoreCase))
             return "the disk is full";
-        if (text.Contains("Is a directory", StringComparison.OrdinalIgnoreCase)) return "the settings file is a folder";
-        return "the settings file cannot be written (" + inner.Message + ")";
+        if (text.Contains("Is a directory", StringComparison.OrdinalIgnoreCase)) return PrefStore.FileName + " is a folder";
+        return "the file refused it";
     }
 }

@@ -246,16 +246,15 @@ public sealed class SaveKeeper : IDisposable
         catch (SQLiteException) { }
     }
 
-    /// <summary>Why a write was refused, in words a player understands.</summary>
+    /// <summary>Why a write was refused, in a few words a player understands (the full error goes to the log).</summary>
     public static string Describe(SQLiteException e) => e.Result switch
     {
         SQLite3.Result.Full => "the disk is full",
-        SQLite3.Result.ReadOnly or SQLite3.Result.Perm or SQLite3.Result.CannotOpen
-            => "the save file cannot be written",
-        SQLite3.Result.Busy or SQLite3.Result.Locked => "another program is holding the save file",
-        SQLite3.Result.IOError => "the disk reported an error",
-        SQLite3.Result.Corrupt or SQLite3.Result.NonDBFile => "the save file is damaged",
-        _ => "the save file refused the write (" + e.Message + ")",
+        SQLite3.Result.ReadOnly or SQLite3.Result.Perm or SQLite3.Result.CannotOpen => "the file is read-only",
+        SQLite3.Result.Busy or SQLite3.Result.Locked => "the file is in use",
+        SQLite3.Result.IOError => "a disk error",
+        SQLite3.Result.Corrupt or SQLite3.Result.NonDBFile => "the file is damaged",
+        _ => "the file refused it",
     };
 
     // The WHERE values are the statement's last parameters; with no WHERE the statement rewrites its one row.

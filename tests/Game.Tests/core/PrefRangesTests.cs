@@ -116,7 +116,7 @@ public class PrefRangesTests
         h.game.SoundVolume = 0.75f;
         h.game.CurGameLv = 3;
         h.Step();
-        Assert.Equal(new[] { SaveWatch.FailedNotice("the settings file is a folder") }, h.Notices());
+        Assert.Equal(new[] { SaveWatch.FailedNotice("prefs.json is a folder") }, h.Notices());
         Assert.Equal(0.75f, h.game.SoundVolume);
 
         Directory.Delete(file);
