@@ -186,8 +186,9 @@ internal static class ComicPainter
         Spot(c, 560, h * 0.55f, 1.3f, true);
         Hero(c, 330, h * 0.6f, 1.05f, running: true);
         Speed(c, 280, h * 0.38f, 90);
-        // the hand pointing at the spot
-        using var arrow = Ink.Poly(Ink.P(640, h * 0.2f), Ink.P(600, h * 0.36f), Ink.P(590, h * 0.28f), Ink.P(560, h * 0.32f));
+        // a marker over the spot, as the game points at one
+        using var arrow = Ink.Poly(Ink.P(545, h * 0.06f), Ink.P(575, h * 0.06f), Ink.P(575, h * 0.24f), Ink.P(600, h * 0.24f),
+            Ink.P(560, h * 0.4f), Ink.P(520, h * 0.24f), Ink.P(545, h * 0.24f));
         Ink.Blob(c, arrow, Ink.Hex(0xffc62e), 3, false);
         Tree(c, 760, h * 0.5f, 22);
         Tree(c, 90, h * 0.5f, 20);
