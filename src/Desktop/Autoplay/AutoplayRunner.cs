@@ -53,6 +53,7 @@ public sealed class AutoplayRunner : IDisposable
         _levelTime = 0;
         _earned = _spent = 0;
         _finished = null;
+        _player.NewLevel();
         while (_finished == null)
         {
             _player.Act();

@@ -18,6 +18,7 @@ public sealed class BotPlayer
     readonly List<PlacementItem> _free = new();
     World _world;
     Key _walking = Key.None;
+    bool _newLevel;
     float _walkLeft;
 
     public BotPlayer(World world, BotHands hands, BotStrategy strategy, int seed)
@@ -28,16 +29,36 @@ public sealed class BotPlayer
         _random = new Random(seed);
     }
 
+    /// <summary>A level has begun: before it gets going the bot looks over its turret kinds.</summary>
+    public void NewLevel() => _newLevel = true;
+
     /// <summary>One decision and the frames it takes.</summary>
     public void Act()
     {
         var gm = GameManager.instance ?? throw new InvalidOperationException("no game manager");
+        if (TurnComic()) return;
         if (FollowGuide()) return;
         if (CloseBlockingDialog()) return;
         if (gm.curState == GameState.Main) { EnterBattle(gm); return; }
         if (gm.gameOver || SpawnEnemy.instance is { pauseSpawnEnemy: true }) { _hands.Wait(ThinkPause); return; }
+        if (_newLevel && GuideManager.CurrentIndex == GuideManager.DoneIndex)
+        {
+            _newLevel = false;
+            if (EquipUnlockedKinds()) return;
+        }
         if (PlayBattle()) return;
         _hands.Wait(ThinkPause);
+    }
+
+    // ---------- the opening comic: a tap turns the page ----------
+
+    bool TurnComic()
+    {
+        var comic = ComicPanel.instance;
+        if (comic == null || !comic.window.activeInHierarchy) return false;
+        _hands.Tap(comic.window);
+        _hands.Wait(0.5f);
+        return true;
     }
 
     // ---------- the tutorial: tap what the hand points at ----------
@@ -100,6 +121,51 @@ public sealed class BotPlayer
         _hands.Wait(0.3f);
     }
 
+    // ---------- the turret panel: equip the kinds it has unlocked ----------
+
+    const string TowerPanel = "Canvas/TowerInfoPanel/window/";
+
+    /// <summary>
+    /// Keeps two kinds equipped once two are owned: the kind merged furthest stays, the newest owned kind takes
+    /// the other place (the random player picks one at random).
+    /// </summary>
+    bool EquipUnlockedKinds()
+    {
+        var kinds = DBManager.instance.GetBaseTowerData();
+        int keep = -1, newest = -1;
+        for (int i = 0; i < kinds.Count; i++)
+            if (kinds[i].ownered == 1 && (keep < 0 || kinds[i].curLv > kinds[keep].curLv)) keep = i;
+        for (int i = kinds.Count - 1; i >= 0; i--)
+            if (kinds[i].ownered == 1 && i != keep && (_strategy != BotStrategy.Random || _random.Next(3) == 0)) { newest = i; break; }
+        if (keep < 0 || newest < 0 || kinds[newest].equiped == 1 && kinds[keep].equiped == 1) return false;
+
+        var change = _world.Find("Canvas/UIManager/game/changeTower");
+        if (change == null) return false;
+        _hands.Tap(change);
+        _hands.Wait(0.6f);
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            if (kinds[i].equiped == 1 && i != keep && i != newest) Press(i, "remove");
+        }
+        if (kinds[keep].equiped == 0) Press(keep, "equip");
+        if (kinds[newest].equiped == 0) Press(newest, "equip");
+        var exit = _world.Find(TowerPanel + "exit");
+        if (exit != null) _hands.Tap(exit);
+        _hands.Wait(0.6f);
+        return true;
+    }
+
+    void Press(int card, string button)
+    {
+        var c = _world.Find(TowerPanel + "Grid/card" + card.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (c == null) return;
+        _hands.Tap(c);
+        _hands.Wait(0.2f);
+        var b = _world.Find(TowerPanel + button);
+        if (b != null) _hands.Tap(b);
+        _hands.Wait(0.2f);
+    }
+
     // ---------- a battle ----------
 
     bool PlayBattle()
@@ -108,7 +174,7 @@ public sealed class BotPlayer
         Walk();
         return _strategy switch
         {
-            BotStrategy.Merge => MergeAnyPair() || Build(best: true) || CastSkills() || Attack(),
+            BotStrategy.Merge => MergeAnyPair() || Build(best: true) || RecycleWeakest() || CastSkills() || Attack(),
             BotStrategy.NoMerge => Build(best: true) || CastSkills() || Attack(),
             _ => PlayRandom(),
         };
@@ -188,6 +254,30 @@ public sealed class BotPlayer
         _hands.Tap(button);
         _hands.TapWorld(spot.transform.position);
         _hands.Wait(TowerUIItem.BuildDelay + 0.1f);
+        return true;
+    }
+
+    /// <summary>
+    /// With the turret limit reached and gold for a build, the weakest turret goes to the bin when a build
+    /// would stand a stronger one in its place.
+    /// </summary>
+    bool RecycleWeakest()
+    {
+        var pm = PlacementManager.instance;
+        var ui = UIManager.instance;
+        if (pm == null || ui == null || pm.CanBuild || _towers.Count == 0) return false;
+        TowerItem? weakest = null;
+        foreach (var t in _towers)
+            if (weakest == null || t.tData!.turret_level < weakest.tData!.turret_level) weakest = t;
+        int best = 0;
+        for (int n = 1; n <= 2; n++)
+        {
+            var item = _world.Find("Canvas/UIManager/game/build" + n)?.GetComponent<TowerUIItem>();
+            if (item?.tData != null && item.tData.price <= ui.curPlayer.Gold) best = Math.Max(best, item.tData.turret_level);
+        }
+        if (weakest == null || best < weakest.tData!.turret_level + 2) return false;
+        _hands.DragWorld(weakest.transform.position, BattleMapLayout.RecycleBinPlace + new Vector3(0, 2, 0));
+        _hands.Wait(0.3f);
         return true;
     }
 
