@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Mergeguard.Game;
 using System.Text;
 
 namespace Mergeguard.Desktop;
@@ -35,6 +36,7 @@ public static class CommandLine
     static readonly Option<bool> s_listScenes = Flag("--list-scenes", "the scene names, each with what it shows");
     static readonly Option<bool> s_mute = Flag("--mute", "play no sound");
     static readonly Option<bool> s_skipTutorial = Flag("--skip-tutorial", "mark the tutorial as done and play freely from the start");
+    static readonly Option<string> s_lang = Value("--lang", "CODE", "play in this language from now on: en (English) or es (Spanish)");
     static readonly Option<bool> s_demo = Flag("--demo", "show the drawing showcase instead of the game");
     static readonly Option<bool> s_empty = Flag("--empty", "show an empty scene (one camera), to measure the frame loop");
     static readonly Option<bool> s_stats = Flag("--stats", "show the frame statistics from the start (F3 toggles them)");
@@ -46,7 +48,7 @@ public static class CommandLine
 
     static readonly Option[] s_all =
     [
-        s_dataDir, s_windowed, s_frames, s_screenshot, s_scene, s_listScenes, s_mute, s_skipTutorial, s_demo, s_empty,
+        s_dataDir, s_windowed, s_frames, s_screenshot, s_scene, s_listScenes, s_mute, s_skipTutorial, s_lang, s_demo, s_empty,
         s_stats, s_checkScreenshot, s_autoplay, s_strategy, s_levels, s_seed, s_help, s_version,
     ];
 
@@ -148,6 +150,14 @@ public static class CommandLine
             return null;
         }
         o.scene = scene;
+
+        if (!TakeValue(r, s_lang, out var lang, ref error)) return null;
+        if (lang != null && Array.IndexOf(Localization.languages, lang) < 0)
+        {
+            error = $"--lang: no language '{lang}' (there are: {string.Join(", ", Localization.languages)})";
+            return null;
+        }
+        o.language = lang;
 
         if (!TakeValue(r, s_frames, out var n, ref error)) return null;
         if (n != null)

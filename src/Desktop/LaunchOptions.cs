@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public bool mute { get; set; }
     /// <summary>Store the tutorial as finished before the first frame, for players who know the game.</summary>
     public bool skipTutorial { get; set; }
+    /// <summary>The language to play in, kept as the player's choice (<c>--lang</c>); null keeps the one chosen before.</summary>
+    public string? language { get; set; }
     public bool demo { get; set; }
     /// <summary>An empty scene with one camera: the frame loop's own cost, for measuring.</summary>
     public bool empty { get; set; }

@@ -55,5 +55,5 @@ public class BossHealthBar : Behaviour
     }
 
     /// <summary>"Ogre_Grumbar" reads "Ogre Grumbar".</summary>
-    public static string Readable(string? name) => string.IsNullOrEmpty(name) || name == "NULL" ? "Boss" : name.Replace('_', ' ');
+    public static string Readable(string? name) => string.IsNullOrEmpty(name) || name == "NULL" ? Localization.Get("ui.boss") : name.Replace('_', ' ');
 }

@@ -12,8 +12,8 @@ namespace Mergeguard.Game;
 /// </summary>
 public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
 {
-    public const string UnlockNotice = "Unlock new towers, Go and Equip";
-    public const string BeatGameNotice = "Congratulations\uFF0Cbeat the game\uFF01";
+    public static string UnlockNotice => Localization.Get("notice.unlock_towers");
+    public static string BeatGameNotice => Localization.Get("notice.beat_game");
     public const int LastLevel = 50;
 
     public Dictionary<string, Prefab> dicEnemyPrefabs = new();

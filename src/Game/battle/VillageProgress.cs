@@ -105,11 +105,11 @@ public static class VillageProgress
         if (row.Open == 0)
         {
             var before = DBManager.instance.GetMapData(village - 1);
-            return before == null ? null : "Win " + before.VillageName + " to open " + row.VillageName;
+            return before == null ? null : Localization.Format("notice.win_to_open", before.VillageName, row.VillageName);
         }
         if (village > current) return null;
         var now = DBManager.instance.GetMapData(current);
-        return now == null ? null : row.VillageName + " is freed! Fight on in " + now.VillageName;
+        return now == null ? null : Localization.Format("notice.village_freed", row.VillageName, now.VillageName);
     }
 
     /// <summary>

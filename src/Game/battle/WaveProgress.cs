@@ -29,6 +29,5 @@ public class WaveProgress : Behaviour
     }
 
     public static string Text(int wave, int waves, int left) =>
-        "Wave " + wave.ToString(CultureInfo.InvariantCulture) + "/" + waves.ToString(CultureInfo.InvariantCulture)
-        + "  ·  " + left.ToString(CultureInfo.InvariantCulture) + (left == 1 ? " enemy left" : " enemies left");
+        Localization.Format(left == 1 ? "hud.wave_one_left" : "hud.wave_left", wave, waves, left);
 }

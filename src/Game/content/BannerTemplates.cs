@@ -68,7 +68,7 @@ public static class BannerTemplates
         if (boss)
         {
             Image(body, "trophy", "ui/trophy", 0, 250, 220, 220);
-            Label(body, "caption", "BOSS DEFEATED", 0, -230, 900, 110, 76, Gold);
+            Label(body, "caption", "ui.boss_defeated", 0, -230, 900, 110, 76, Gold);
         }
         else
         {
@@ -89,7 +89,7 @@ public static class BannerTemplates
         motion.animator!.AddState("show", 3f, false);
         Image(body, "banner", "ui/banner_lose", 0, 0, 960, 320);
         Image(body, "skull", "ui/skull", 0, 230, 170, 170);
-        Label(body, "caption", "The gate has fallen!", 0, -220, 900, 90, 56);
+        Label(body, "caption", "ui.the_gate_has_fallen", 0, -220, 900, 90, 56);
         return root;
     }
 
@@ -101,7 +101,7 @@ public static class BannerTemplates
         Image(body, "ribbon", "ui/ribbon", 0, 0, 860, 170);
         // The level's name is the banner's first text.
         Label(body, "name", "", 0, 8, 760, 110, 70);
-        Label(body, "ready", "Get ready!", 0, -120, 600, 70, 46, Gold);
+        Label(body, "ready", "ui.get_ready", 0, -120, 600, 70, 46, Gold);
         Image(body, "flag", "ui/flag", -400, 40, 120, 120);
         return root;
     }

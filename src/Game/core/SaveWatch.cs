@@ -11,7 +11,7 @@ namespace Mergeguard.Game;
 /// </summary>
 public class SaveWatch : Behaviour
 {
-    public const string SavedAgainNotice = "Progress is saved again.";
+    public static string SavedAgainNotice => Localization.Get("notice.saved_again");
     const float NoticeSeconds = 5f;
 
     SaveKeeper? _keeper;
@@ -21,7 +21,7 @@ public class SaveWatch : Behaviour
     double _nextPrefsTry;
 
     /// <summary>The notice for a refused save; short enough for one line of the notice box.</summary>
-    public static string FailedNotice(string reason) => $"Progress cannot be saved: {reason}";
+    public static string FailedNotice(string reason) => Localization.Format("notice.cannot_save", reason);
 
     protected override void Start()
     {
@@ -95,11 +95,11 @@ public class SaveWatch : Behaviour
     public static string DescribePrefsFailure(Exception e)
     {
         var inner = e.InnerException ?? e;
-        if (inner is UnauthorizedAccessException) return "the file is read-only";
+        if (inner is UnauthorizedAccessException) return Localization.Get("save.read_only");
         var text = inner.Message;
         if (text.Contains("No space left", StringComparison.OrdinalIgnoreCase) || text.Contains("disk full", StringComparison.OrdinalIgnoreCase))
-            return "the disk is full";
-        if (text.Contains("Is a directory", StringComparison.OrdinalIgnoreCase)) return PrefStore.FileName + " is a folder";
-        return "the file refused it";
+            return Localization.Get("save.disk_full");
+        if (text.Contains("Is a directory", StringComparison.OrdinalIgnoreCase)) return Localization.Format("save.is_folder", PrefStore.FileName);
+        return Localization.Get("save.refused");
     }
 }

@@ -44,14 +44,14 @@ public class FreeGoldManager : SingletonMonoBehavior<FreeGoldManager>
         var ui = UIManager.instance;
         if (ADTime == 0)
         {
-            ui?.ChangeADText("Free Gold");
+            ui?.ChangeADText(Localization.Get("ui.free_gold"));
             return;
         }
         long left = ADTime - Math.Max(0, away);
         if (left <= 0)
         {
             ADTime = 0;
-            ui?.ChangeADText("Free Gold");
+            ui?.ChangeADText(Localization.Get("ui.free_gold"));
         }
         else
         {

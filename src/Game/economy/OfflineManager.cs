@@ -63,7 +63,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
             noReward = true;
             offlinegold.text = "0";
             ShowCovers(true);
-            if (awayText != null) awayText.text = "Nothing to collect now.\nCome back later for more.";
+            if (awayText != null) awayText.text = Localization.Get("offline.nothing");
         }
         else
         {
@@ -108,12 +108,12 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
 
     string AwayWords()
     {
-        if (gold <= 0) return "Stay away 15 minutes or more\nto find gold waiting.";
+        if (gold <= 0) return Localization.Get("offline.stay_away");
         long minutes = (long)offlineTime;
         var away = minutes >= 60
-            ? (minutes / 60).ToString(CultureInfo.InvariantCulture) + " h " + (minutes % 60).ToString("00", CultureInfo.InvariantCulture) + " min"
-            : minutes.ToString(CultureInfo.InvariantCulture) + " min";
-        return "Your turrets kept guard for " + away + "\nand gathered:";
+            ? Localization.Format("offline.hours_minutes", minutes / 60, (minutes % 60).ToString("00", CultureInfo.InvariantCulture))
+            : Localization.Format("offline.minutes", minutes);
+        return Localization.Format("offline.kept_guard", away);
     }
 
     public void OnClickBuy()

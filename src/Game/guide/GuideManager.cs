@@ -16,10 +16,10 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     // Preference keys of the lessons.
     public const string GameSkillKey = "gGameSkill", BuildKey = "gBuild", RoleKey = "gRole", SkillKey = "gSkill", UpgradeKey = "gUpgrade";
 
-    public const string RoleTip = "You can change the character used in battle";
-    public const string SkillTip = "You can upgrade your skills";
-    public const string RoleDoneTip = "Successful equipment,try it in the battle";
-    public const string SkillDoneTip = "update successed,try it in the battle";
+    public static string RoleTip => Localization.Get("guide.role_tip");
+    public static string SkillTip => Localization.Get("guide.skill_tip");
+    public static string RoleDoneTip => Localization.Get("guide.role_done");
+    public static string SkillDoneTip => Localization.Get("guide.skill_done");
 
     /// <summary>The stage at which every battle lesson has been taught.</summary>
     public const int DoneIndex = 2;

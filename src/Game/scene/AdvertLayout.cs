@@ -13,7 +13,7 @@ public static class AdvertLayout
 
         var window = Fill(r, "window").transform;
         Shade(window, "shade", 0.92f);
-        Label(window, "house", "ADVERT", 0, 640, 600, 70, 44, Gold);
+        Label(window, "house", "ui.advert", 0, 640, 600, 70, 44, Gold);
         var frame = Image(window, "frame", "ui/panel", 0, 0, 960, 1000);
         frame.raycastTarget = true;
         var card = Group(window, "card", 0, 110, 860, 645).transform;
@@ -22,13 +22,13 @@ public static class AdvertLayout
         card.sceneObject.AddComponent<PlayVideo>();
         // the tip sits on the frame's board under the picture
         Label(card, "tip", "", 0, -440, 860, 170, 40, Dark, outline: false);
-        Label(card, "brand", "Mergeguard", 0, 255, 600, 90, 64, Cream);
+        Label(card, "brand", "ui.mergeguard", 0, 255, 600, 90, 64, Cream);
         Label(window, "count", "", 0, -600, 600, 80, 52);
         Button(window, "close", "ui/close", 440, 560, 110, 110);
 
         var banner = Image(r, "banner", "ui/panel_dark", 0, 910, 1080, 100).transform;
         Image(banner, "coin", "ui/coin", -440, 0, 70, 70);
-        Label(banner, "text", "Mergeguard: merge turrets, hold the gate!", 40, 0, 880, 70, 36, Gold);
+        Label(banner, "text", "ui.mergeguard_merge_turrets_hold_the_gate", 40, 0, 880, 70, 36, Gold);
 
         var network = root.AddComponent<LocalAdNetwork>();
         root.AddComponent<AdMobManager>().network = network;

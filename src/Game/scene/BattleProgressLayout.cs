@@ -25,7 +25,7 @@ public static class BattleProgressLayout
         var c = holder.AddComponent<BossHealthBar>();
         c.bar = bar.sceneObject;
         c.fill = fill;
-        c.bossName = Label(bar, "name", "Boss", 0, 26, 520, 40, 30, Cream);
+        c.bossName = Label(bar, "name", "ui.boss", 0, 26, 520, 40, 30, Cream);
         bar.sceneObject.SetActive(false);
     }
 }

@@ -41,6 +41,14 @@ public static class GameBoot
         {
             throw new GameStartException(e.Message, e);   // the store names the file and what is wrong
         }
+        try
+        {
+            Localization.UsePreference();
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            throw new GameStartException("the game's text table is damaged: " + e.Message, e);
+        }
 
         var database = new SqliteAccess();
         try

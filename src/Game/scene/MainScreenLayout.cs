@@ -22,11 +22,11 @@ public static class MainScreenLayout
 
         var offline = Button(m, "offline", "ui/button_blue", -420, -560, 170, 170);
         Image(offline.transform, "icon", "ui/offline", 0, 14, 110, 110);
-        Label(offline.transform, "label", "Offline", 0, -62, 170, 44, 32);
+        Label(offline.transform, "label", "ui.offline", 0, -62, 170, 44, 32);
 
         var freeGold = Button(m, "freeGold", "ui/button_green", 420, -560, 170, 170);
         Image(freeGold.transform, "icon", "ui/gift", 0, 16, 110, 100);
-        Label(freeGold.transform, "text", "Free Gold", 0, -62, 190, 44, 30);
+        Label(freeGold.transform, "text", "ui.free_gold", 0, -62, 190, 44, 30);
 
         BuildBottomMenu(m);
         return main;
@@ -40,7 +40,7 @@ public static class MainScreenLayout
         var head = Button(player, "head", "ui/head_frame", -120, 0, 140, 140);
         Image(head.transform, "icon", "head/head1", 0, 0, 116, 116);
         Image(player, "nameBg", "ui/pill_blue", 60, 28, 250, 60, Color.white.WithAlpha(0.85f));
-        Label(player, "name", "Player", 60, 30, 230, 56, 38);
+        Label(player, "name", "ui.player", 60, 30, 230, 56, 38);
         var lv = Image(player, "lv", "ui/pill_blue", 30, -34, 150, 52).transform;
         Label(lv, "Text", "Lv 1", 0, 0, 150, 52, 32);
 
@@ -69,7 +69,7 @@ public static class MainScreenLayout
             float x = (spots[i].x - 0.5f) * 1080, y = (0.5f - spots[i].y) * 1920;
             var item = Button(middle, (i + 1).ToString(), "ui/village" + (i + 1), x, y, 300, 240);
             var t = item.transform;
-            Label(t, "village", "Village", 0, 150, 360, 56, 38);
+            Label(t, "village", "ui.village", 0, 150, 360, 56, 38);
             var slider = Image(t, "slider", "ui/bar_bg", 0, -140, 240, 36).transform;
             var fore = Image(slider, "fore", "ui/bar_fill", 0, 0, 232, 28);
             fore.type = ImageType.Filled;
@@ -87,11 +87,11 @@ public static class MainScreenLayout
 
     static readonly (string name, string icon, string caption)[] MenuButtons =
     {
-        ("btnTower", "ui/menu_tower", "Towers"),
-        ("btnRole", "ui/menu_role", "Heroes"),
-        ("btnSkill", "ui/menu_skill", "Skills"),
-        ("btnBoss", "ui/menu_boss", "Bosses"),
-        ("btnShop", "ui/coin_bag", "Shop"),
+        ("btnTower", "ui/menu_tower", "ui.towers"),
+        ("btnRole", "ui/menu_role", "ui.heroes"),
+        ("btnSkill", "ui/menu_skill", "ui.skills"),
+        ("btnBoss", "ui/menu_boss", "ui.bosses"),
+        ("btnShop", "ui/coin_bag", "ui.shop"),
     };
 
     static void BuildBottomMenu(Transform m)

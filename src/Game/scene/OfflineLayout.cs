@@ -9,7 +9,7 @@ public static class OfflineLayout
     public static void Build(Transform canvas)
     {
         var panel = Fill(canvas, "OfflinePanel");
-        var w = PanelLayout.Window(panel.transform, 880, 900, "Welcome back!");
+        var w = PanelLayout.Window(panel.transform, 880, 900, "ui.welcome_back");
         Button(w, "close", "ui/close", 400, 400, 100, 100);
         Image(w, "icon", "ui/offline", 0, 210, 200, 200);
         Label(w, "away", "", 0, 40, 800, 120, 34, Dark, outline: false);
@@ -20,7 +20,7 @@ public static class OfflineLayout
         // The first child of each reward button is the grey cover shown while there is nothing to collect.
         var buy = Button(w, "buy", "ui/button_blue", -190, -280, 320, 130).transform;
         Image(buy, "cover", "ui/button_grey", 0, 0, 320, 130);
-        Label(buy, "label", "Collect", 0, 4, 300, 80, 46);
+        Label(buy, "label", "ui.collect", 0, 4, 300, 80, 46);
         var twice = Button(w, "double", "ui/button_green", 190, -280, 320, 130).transform;
         Image(twice, "cover", "ui/button_grey", 0, 0, 320, 130);
         Image(twice, "ad", "ui/ad", -90, 4, 80, 62);

@@ -25,9 +25,9 @@ public static class PanelLayout
         var mask = Shade(window, "mask", 0.55f);
         mask.sceneObject.AddComponent<Button>();
         var item = Group(window, "item", 0, 100, 700, 400).transform;
-        var paused = Label(item, "pause", "PAUSED", 0, 60, 700, 150, 120, Gold).transform;
+        var paused = Label(item, "pause", "ui.paused", 0, 60, 700, 150, 120, Gold).transform;
         // The hint belongs to the paused picture, so it goes with it when the count-down starts.
-        Label(paused, "hint", "Tap anywhere to continue", 0, -360, 900, 70, 44);
+        Label(paused, "hint", "ui.tap_anywhere_to_continue", 0, -360, 900, 70, 44);
         Image(item, "ready", "ui/count_ready", 0, 0, 768, 384);
         Image(item, "3", "ui/count_3", 0, 0, 768, 384);
         Image(item, "2", "ui/count_2", 0, 0, 768, 384);
@@ -40,21 +40,21 @@ public static class PanelLayout
     {
         var panel = Fill(canvas, "SettingPanel");
         var setting = panel.AddComponent<SettingPanel>();
-        var w = Window(panel.transform, 820, 1020, "Settings");
+        var w = Window(panel.transform, 820, 1020, "ui.settings");
         Button(w, "exit", "ui/close", 360, 460, 100, 100);
-        Switch(w, "music", "Music", 240);
-        Switch(w, "sound", "Sound", 110);
-        var shake = Switch(w, "shake", "Vibration", -20);
+        Switch(w, "music", "ui.music", 240);
+        Switch(w, "sound", "ui.sound", 110);
+        var shake = Switch(w, "shake", "ui.vibration", -20);
         setting.shakeBtn = shake;
         setting.shakeOn = shake.transform.Find("on")!.sceneObject;
         setting.shakeOff = shake.transform.Find("off")!.sceneObject;
         // Players who know the game switch the lessons off; once off they are done for good.
-        var tutorial = Switch(w, "tutorial", "Tutorial", -150);
+        var tutorial = Switch(w, "tutorial", "ui.tutorial", -150);
         setting.tutorialBtn = tutorial;
         setting.tutorialOn = tutorial.transform.Find("on")!.sceneObject;
         setting.tutorialOff = tutorial.transform.Find("off")!.sceneObject;
-        TextButton(w, "help", "ui/button_blue", "Help", -170, -300, 280, 110);
-        TextButton(w, "facebook", "ui/button_blue", "Share", 170, -300, 280, 110);
+        TextButton(w, "help", "ui/button_blue", "ui.help", -170, -300, 280, 110);
+        TextButton(w, "facebook", "ui/button_blue", "ui.share", 170, -300, 280, 110);
         Label(w, "version", "", 0, -400, 600, 50, 30, Dark, outline: false);
         w.sceneObject.SetActive(false);
     }
@@ -65,9 +65,9 @@ public static class PanelLayout
         Label(w, name + "Label", caption, -150, y, 360, 80, 48, Dark, TextAnchor.MiddleLeft, outline: false);
         var b = Button(w, name, null, 200, y, 220, 100, Color.clear);
         var on = Image(b.transform, "on", "ui/button_green", 0, 0, 200, 90).transform;
-        Label(on, "label", "ON", 0, 2, 180, 70, 40);
+        Label(on, "label", "ui.on", 0, 2, 180, 70, 40);
         var off = Image(b.transform, "off", "ui/button_grey", 0, 0, 200, 90).transform;
-        Label(off, "label", "OFF", 0, 2, 180, 70, 40);
+        Label(off, "label", "ui.off", 0, 2, 180, 70, 40);
         return b;
     }
 
@@ -75,10 +75,10 @@ public static class PanelLayout
     {
         var panel = Fill(canvas, "ConfirmPanel");
         panel.AddComponent<ConfirmPanel>();
-        var w = Window(panel.transform, 820, 620, "Leave battle?");
-        Label(w, "message", "Your turrets stay on their spots.", 0, 60, 700, 120, 40, Dark, outline: false);
-        TextButton(w, "exit", "ui/button_red", "Leave", -170, -160, 280, 110);
-        TextButton(w, "continue", "ui/button_green", "Continue", 170, -160, 280, 110);
+        var w = Window(panel.transform, 820, 620, "ui.leave_battle");
+        Label(w, "message", "ui.your_turrets_stay_on_their_spots", 0, 60, 700, 120, 40, Dark, outline: false);
+        TextButton(w, "exit", "ui/button_red", "ui.leave", -170, -160, 280, 110);
+        TextButton(w, "continue", "ui/button_green", "ui.continue", 170, -160, 280, 110);
         Button(w, "close", "ui/close", 360, 260, 100, 100);
         w.sceneObject.SetActive(false);
     }
@@ -87,11 +87,11 @@ public static class PanelLayout
     {
         var panel = Fill(canvas, "ChallengePanel");
         panel.AddComponent<ChallengePanel>();
-        var w = Window(panel.transform, 900, 1100, "Challenge");
+        var w = Window(panel.transform, 900, 1100, "ui.challenge");
         Button(w, "exit", "ui/close", 400, 500, 100, 100);
         var title = Group(w, "title", 0, 350, 800, 90).transform;
         Label(title, "lvName", "", 0, 0, 800, 90, 52, Gold);
-        Label(w, "enemiesCaption", "Enemies on the way", 0, 250, 600, 60, 38, Dark, outline: false);
+        Label(w, "enemiesCaption", "ui.enemies_on_the_way", 0, 250, 600, 60, 38, Dark, outline: false);
         // the pictures shown are packed from the first cell; the layout centres however many there are
         var grid = Row(w, "grid", 0, 110, 760, 130, 12);
         for (int i = 0; i < 6; i++) Image(grid.transform, "cell" + i, null, 0, 0, 116, 116);
@@ -99,7 +99,7 @@ public static class PanelLayout
         var boss = Group(w, "boss", 0, 70, 760, 320).transform;
         Image(boss, "bg", "ui/slot_selected", 0, 0, 320, 320);
         Image(boss, "pic", null, 0, 0, 260, 260);
-        Label(boss, "warning", "BOSS", 0, -190, 300, 70, 56, Color.FromHex("#ff5a4a"));
+        Label(boss, "warning", "ui.boss_caps", 0, -190, 300, 70, 56, Color.FromHex("#ff5a4a"));
         // The burst behind the fight button: a pulsing glow, and the sparks it plays each time it shows.
         var effect = Group(w, "zhandou", 0, -330, 460, 200);
         Image(effect.transform, "glow", "ui/glow", 0, 0, 640, 330, Color.FromHex("#ffcf4a")).sceneObject.AddComponent<Breathe>().amount = 0.08f;
@@ -110,7 +110,7 @@ public static class PanelLayout
         effect.AddComponent<ChallengeEffect>();
         effect.SetActive(false);
         var fight = Group(w, "fight", 0, -330, 420, 160).transform;
-        TextButton(fight, "fight", "ui/button_red", "FIGHT!", 0, 0, 400, 150, 64);
+        TextButton(fight, "fight", "ui/button_red", "ui.fight", 0, 0, 400, 150, 64);
         w.sceneObject.SetActive(false);
     }
 

@@ -12,7 +12,7 @@ public static class RolePanelLayout
 {
     public static void Build(Transform canvas)
     {
-        var w = Window(canvas, "RoleInfoPanel", "Heroes", out var panel);
+        var w = Window(canvas, "RoleInfoPanel", "ui.heroes", out var panel);
         panel.AddComponent<RoleInfoPanel>();
         HeroTabs(w, 690);
 
@@ -24,12 +24,12 @@ public static class RolePanelLayout
         Label(role, "name", "", 0, -148, 400, 80, 54);
         Label(role, "description", "", 0, -270, 880, 130, 34, Dark, TextAnchor.UpperCenter, outline: false);
 
-        Label(w, "skillsCaption", "Battle skills", 0, -300, 600, 56, 40, Brown, outline: false);
+        Label(w, "skillsCaption", "ui.battle_skills", 0, -300, 600, 56, 40, Brown, outline: false);
         SkillCard(w, "s1", -240);
         SkillCard(w, "s2", 240);
 
         IconButton(w, "played", "ui/button_green", "ui/sword", "Take to battle", 0, -740, 460, 140, 44);
-        IconButton(w, "rest", "ui/button_blue", "ui/check", "In battle", 0, -740, 460, 140, 44).SetActive(false);
+        IconButton(w, "rest", "ui/button_blue", "ui/check", "ui.in_battle", 0, -740, 460, 140, 44).SetActive(false);
         w.sceneObject.SetActive(false);
     }
 

@@ -18,7 +18,7 @@ public static class ShopLayout
     static void BuildGoldShop(Transform canvas)
     {
         var panel = Fill(canvas, "GoldShop");
-        var w = PanelLayout.Window(panel.transform, 980, 1280, "Gold Shop");
+        var w = PanelLayout.Window(panel.transform, 980, 1280, "ui.gold_shop");
         Button(w, "exit", "ui/close", 440, 590, 100, 100);
         var info = Button(w, "info", "ui/button_round_blue", -420, 590, 90, 90);
         Label(info.transform, "i", "i", 0, 2, 80, 80, 52);
@@ -38,7 +38,7 @@ public static class ShopLayout
             card.sceneObject.AddComponent<ShopUIItem>();
         }
         Label(w, "notice", LocalTestStore.Notice, 0, -430, 880, 60, 34, Dark, outline: false);
-        TextButton(w, "restore", "ui/button_blue", "Restore purchases", 0, -530, 420, 100, 36);
+        TextButton(w, "restore", "ui/button_blue", "ui.restore_purchases", 0, -530, 420, 100, 36);
         w.sceneObject.SetActive(false);
         panel.AddComponent<GoldShop>();
     }
@@ -57,7 +57,7 @@ public static class ShopLayout
     {
         var (panel, w) = PlainWindow(canvas, "ShopInfoPanel", "About the shop");
         Label(w, "text",
-            "This game's shop is a test store.\nIt takes no money: every purchase asks first,\nand a bought pack of gold is yours at once.\n\nRestoring purchases brings back nothing,\nsince gold is used up as you play.",
+            "ui.this_games_shop_is_a_test",
             0, -20, 780, 460, 36, Dark, outline: false);
         panel.AddComponent<ShopInfoPanel>();
     }
@@ -66,7 +66,7 @@ public static class ShopLayout
     {
         var (panel, w) = PlainWindow(canvas, "DiamondShop", "Diamonds");
         Image(w, "icon", "shop/diamond", 0, 90, 260, 260);
-        Label(w, "text", "Diamonds are rare treasure.\nNo merchant sells them yet.", 0, -160, 760, 160, 40, Dark, outline: false);
+        Label(w, "text", "ui.diamonds_are_rare_treasure_no_merchant", 0, -160, 760, 160, 40, Dark, outline: false);
         panel.AddComponent<DiamondShop>();
     }
 
@@ -76,14 +76,14 @@ public static class ShopLayout
         var w = PanelLayout.Window(panel.transform, 820, 760, "Need more gold?");
         Button(w, "exit", "ui/close", 370, 340, 100, 100);
         Image(w, "icon", "shop/gold3", 0, 140, 220, 220);
-        Label(w, "text", "Watch a short advert for free gold,\nor buy a pack in the shop.", 0, -20, 740, 120, 36, Dark, outline: false);
+        Label(w, "text", "ui.watch_a_short_advert_for_free", 0, -20, 740, 120, 36, Dark, outline: false);
         var ad = Button(w, "ad", "ui/button_green", -180, -200, 320, 130).transform;
         Image(ad, "icon", "ui/ad", -100, 0, 80, 62);
         Image(ad, "coin", "ui/coin", -20, 0, 56, 56);
         Label(ad, "gold", "x 10", 60, 2, 160, 70, 44);
         var shop = Button(w, "shop", "ui/button_orange", 180, -200, 320, 130).transform;
         Image(shop, "icon", "ui/coin_bag", -90, 0, 80, 80);
-        Label(shop, "label", "Shop", 40, 2, 180, 70, 48);
+        Label(shop, "label", "ui.shop", 40, 2, 180, 70, 48);
         w.sceneObject.SetActive(false);
         panel.AddComponent<GetCoinPanel>();
     }

@@ -16,7 +16,7 @@ public static class SkillPanelLayout
 
     public static void Build(Transform canvas)
     {
-        var w = Window(canvas, "SkillInfoPanel", "Skills", out var panel);
+        var w = Window(canvas, "SkillInfoPanel", "ui.skills", out var panel);
         panel.AddComponent<SkillInfoPanel>();
         HeroTabs(w, 690);
 
@@ -34,7 +34,7 @@ public static class SkillPanelLayout
         Image(info, "lvBadge", "ui/badge_yellow", -105, 30, 72, 72);
         Label(info, "lv", "1", -105, 32, 72, 60, 36);
         Label(info, "name", "", 90, 130, 360, 70, 46, Gold, TextAnchor.MiddleLeft);
-        Label(info, "lvCaption", "Skill level", 90, 70, 360, 50, 32, Brown, TextAnchor.MiddleLeft, outline: false);
+        Label(info, "lvCaption", "ui.skill_level", 90, 70, 360, 50, 32, Brown, TextAnchor.MiddleLeft, outline: false);
         Label(info, "descrption", "", 0, -90, 520, 170, 32, Dark, TextAnchor.UpperLeft, outline: false);
 
         // The slot frames sit under the slots, since a slot's own picture is its icon.
@@ -60,15 +60,15 @@ public static class SkillPanelLayout
             slot.AddComponent<SkillDetailInfo>().locked = i >= OpenSlots;
         }
 
-        Column(d, "left", -250, "Now");
-        Column(d, "right", 250, "Next");
+        Column(d, "left", -250, "ui.now");
+        Column(d, "right", 250, "ui.next");
         Image(d, "arrow", "ui/arrow_right", 0, -335, 90, 90);
 
-        Label(d, "freeTip", "Watch a short video to upgrade for free", 0, -590, 900, 56, 34, Brown, outline: false);
-        TextButton(d, "equip", "ui/button_green", "Equip", -320, -720, 300, 130, 48);
-        TextButton(d, "remove", "ui/button_red", "Remove", -320, -720, 300, 130, 48).SetActive(false);
+        Label(d, "freeTip", "ui.watch_a_short_video_to_upgrade", 0, -590, 900, 56, 34, Brown, outline: false);
+        TextButton(d, "equip", "ui/button_green", "ui.equip", -320, -720, 300, 130, 48);
+        TextButton(d, "remove", "ui/button_red", "ui.remove", -320, -720, 300, 130, 48).SetActive(false);
         Plate(d, "disable", "Not owned", -320, -720, 300, 130, 40).SetActive(false);
-        IconButton(d, "free", "ui/button_purple", "ui/ad", "Free", 0, -720, 300, 130, 46);
+        IconButton(d, "free", "ui/button_purple", "ui/ad", "ui.free", 0, -720, 300, 130, 46);
         var buy = Button(d, "buy", "ui/button_yellow", 320, -720, 300, 130);
         Image(buy.transform, "icon", "ui/coin", -92, 4, 84, 84);
         Label(buy.transform, "price", "x0", 40, 4, 200, 100, 44);
@@ -81,7 +81,7 @@ public static class SkillPanelLayout
         var col = Image(d, name, "ui/panel_dark", x, -335, 420, 380).transform;
         Label(col, "caption", caption, 0, 150, 380, 50, 32, Gold);
         Label(col, "lv", "Lv.1", 0, 98, 380, 64, 46);
-        string[] rows = { "Damage", "Radius", "Cool-down" };
+        string[] rows = { "ui.damage", "ui.radius", "ui.cool_down" };
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 20 - i * 80;

@@ -21,11 +21,11 @@ public static class StoreLayout
     {
         var panel = Fill(canvas, "StoreReviewPanel");
         var w = PanelLayout.Window(panel.transform, 860, 760, "Enjoying the game?");
-        Label(w, "message", "Five villages to save!\nHow do you like Mergeguard so far?", 0, 110, 760, 160, 40, Dark, outline: false);
+        Label(w, "message", "ui.five_villages_to_save_how_do", 0, 110, 760, 160, 40, Dark, outline: false);
         var stars = Group(w, "stars", 0, -20, 600, 90).transform;
         for (int i = 0; i < 5; i++) Image(stars, "star" + i, "ui/star", -220 + i * 110, 0, 90, 90);
-        TextButton(w, "1", "ui/button_blue", "Could be better", -190, -220, 340, 110, 36);
-        TextButton(w, "2", "ui/button_green", "I love it!", 190, -220, 340, 110, 40);
+        TextButton(w, "1", "ui/button_blue", "ui.could_be_better", -190, -220, 340, 110, 36);
+        TextButton(w, "2", "ui/button_green", "ui.i_love_it", 190, -220, 340, 110, 40);
         Button(w, "close", "ui/close", 390, 340, 100, 100);
         panel.AddComponent<StoreReviewManager>();
     }
@@ -33,10 +33,10 @@ public static class StoreLayout
     static void BuildTestStore(Transform canvas)
     {
         var panel = Fill(canvas, "TestStore");
-        var w = PanelLayout.Window(panel.transform, 860, 620, "Test store");
+        var w = PanelLayout.Window(panel.transform, 860, 620, "ui.test_store");
         Label(w, "message", "", 0, 70, 780, 200, 40, Dark, outline: false);
-        TextButton(w, "cancel", "ui/button_red", "Cancel", -180, -170, 300, 110);
-        TextButton(w, "buy", "ui/button_green", "Buy", 180, -170, 300, 110);
+        TextButton(w, "cancel", "ui/button_red", "ui.cancel", -180, -170, 300, 110);
+        TextButton(w, "buy", "ui/button_green", "ui.buy", 180, -170, 300, 110);
         var store = panel.AddComponent<LocalTestStore>();
         panel.AddComponent<IAPManager>().store = store;
     }
@@ -50,7 +50,7 @@ public static class StoreLayout
         frame.raycastTarget = true;
         Label(window, "title", "", 0, 190, 780, 80, 48, Dark, outline: false);
         Label(window, "message", "", 0, 30, 760, 220, 34, Dark, outline: false);
-        TextButton(window, "ok", "ui/button_blue", "OK", 0, -180, 280, 110);
+        TextButton(window, "ok", "ui/button_blue", "ui.ok", 0, -180, 280, 110);
         panel.AddComponent<AlertBox>();
     }
 }

@@ -14,7 +14,7 @@ public static class TowerPanelLayout
 
     public static void Build(Transform canvas)
     {
-        var w = Window(canvas, "TowerInfoPanel", "Turrets", out var panel);
+        var w = Window(canvas, "TowerInfoPanel", "ui.turrets", out var panel);
         panel.AddComponent<TowerInfoPanel>();
 
         var d = Group(w, "Detail", 0, 430, 960, 760).transform;
@@ -24,17 +24,17 @@ public static class TowerPanelLayout
         Label(d, "lv", "1", -185, 87, 84, 70, 42);
         Label(d, "name", "", 150, 300, 560, 80, 56, Gold, TextAnchor.MiddleLeft);
         Label(d, "description", "", 150, 160, 560, 190, 34, Dark, TextAnchor.UpperLeft, outline: false);
-        Stat(d, "attack", "Attack", -10, "bar_fill_red");
-        Stat(d, "speed", "Fire rate", -140, "bar_fill_yellow");
-        Stat(d, "range", "Reach", -270, "bar_fill_blue");
+        Stat(d, "attack", "ui.attack", -10, "bar_fill_red");
+        Stat(d, "speed", "ui.fire_rate", -140, "bar_fill_yellow");
+        Stat(d, "range", "ui.reach", -270, "bar_fill_blue");
         // In the buttons' place while the chosen kind is not owned yet.
         var note = Image(d, "notOwned", "ui/pill_yellow", 0, -450, 760, 90).transform;
-        Label(note, "text", "Win more battles to unlock this turret", 0, 2, 740, 70, 36);
+        Label(note, "text", "ui.win_more_battles_to_unlock_this", 0, 2, 740, 70, 36);
         note.sceneObject.SetActive(false);
         d.sceneObject.AddComponent<SelectedItem>();
 
-        TextButton(w, "equip", "ui/button_green", "Equip", 0, -20, 340, 130, 50);
-        TextButton(w, "remove", "ui/button_red", "Remove", 0, -20, 340, 130, 50).SetActive(false);
+        TextButton(w, "equip", "ui/button_green", "ui.equip", 0, -20, 340, 130, 50);
+        TextButton(w, "remove", "ui/button_red", "ui.remove", 0, -20, 340, 130, 50).SetActive(false);
 
         var grid = Group(w, "Grid", 0, -470, 960, 760).transform;
         float cw = 212, ch = 236;

@@ -73,8 +73,11 @@ public static class UiKit
     {
         var o = Group(parent, name, x, y, w, h);
         var t = o.AddComponent<Text>();
-        t.text = text;
         t.fontSize = size;
+        // A caption written as a key ("ui.shop") shows that key's text in the language in use and follows
+        // it when it changes; anything else (digits, a placeholder the code fills) is shown as it stands.
+        if (LanguageTable.IsKey(text)) LocalizedText.On(t, text);
+        else t.text = text;
         t.color = color ?? Cream;
         t.alignment = align;
         t.bold = true;

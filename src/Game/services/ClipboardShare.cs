@@ -8,7 +8,7 @@ namespace Mergeguard.Game;
 /// </summary>
 public sealed class ClipboardShare : ISocialShare
 {
-    public const string CopiedNotice = "Link copied to the clipboard";
+    public static string CopiedNotice => Localization.Get("notice.link_copied");
 
     readonly Application _application;
     bool _initialized;

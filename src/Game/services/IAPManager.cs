@@ -65,7 +65,7 @@ public class IAPManager : SingletonMonoBehavior<IAPManager>
     {
         if (p == null)
         {
-            Alert("Alert", "Please select a product.");
+            Alert(Localization.Get("store.alert"), Localization.Get("store.select_product"));
             return;
         }
         selectedProduct = p;
@@ -76,7 +76,7 @@ public class IAPManager : SingletonMonoBehavior<IAPManager>
 
     void OnPurchaseCompleted(Product q)
     {
-        Alert("Purchased Completed", "The purchase of product " + q.Name + " has completed successfully. This is when you should grant the buyer digital goods.");
+        Alert(Localization.Get("store.purchase_completed"), Localization.Format("store.completed_message", q.Name));
         var amount = q.GoldAmount();
         if (amount is > 0) GrantPurchasedGold(amount.Value);
         else DebugLog.Log($"purchase of '{q.Name}': its name carries no amount of gold");
@@ -91,14 +91,14 @@ public class IAPManager : SingletonMonoBehavior<IAPManager>
         ui.ShowGain(amount);
     }
 
-    void OnPurchaseFailed(Product q) => Alert("Purchased Failed", "The purchase of product " + q.Name + " has failed.");
+    void OnPurchaseFailed(Product q) => Alert(Localization.Get("store.purchase_failed"), Localization.Format("store.failed_message", q.Name));
 
     void OnRestoreCompleted() => StartRoutine(AlertWhenClear());
 
     IEnumerator AlertWhenClear()
     {
         while (AlertBox.instance is { isShowing: true }) yield return Wait.RealSeconds(0.5f);
-        Alert("Restore Completed", "Your purchases have been restored successfully.");
+        Alert(Localization.Get("store.restore_completed"), Localization.Get("store.restored"));
     }
 
     static void Alert(string title, string message) => AlertBox.instance?.Show(title, message);

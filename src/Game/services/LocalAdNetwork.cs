@@ -23,12 +23,12 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
     public VideoPlayer video = null!;
     public Text tip = null!, count = null!;
 
-    static readonly string[] s_tips =
+    static readonly string[] s_tips =   // keys into the text table
     {
-        "Drop a turret on an equal one\nto merge it into a stronger one.",
-        "The windmill village is waiting:\nevery merged turret hits harder.",
-        "Castle walls hold better\nwith frost turrets slowing the road.",
-        "Past the volcano the bosses grow tough:\nupgrade your skills first.",
+        "advert.card1",
+        "advert.card2",
+        "advert.card3",
+        "advert.card4",
     };
 
     readonly float[] _loading = { -1f, -1f };
@@ -88,7 +88,7 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         _nextCard++;
         video.clip = world.resources.Load<VideoClip>("Video/ad/card" + (n + 1).ToString(CultureInfo.InvariantCulture));
         video.Play();
-        tip.text = s_tips[n];
+        tip.text = Localization.Get(s_tips[n]);
         ShowCount();
 
         // A battle stands still under the advert; on the main screen the clocks (free gold) run on.
@@ -131,7 +131,7 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         string s = seconds.ToString(CultureInfo.InvariantCulture);
-        count.text = _showing == AdKind.Rewarded ? "Reward in " + s : "Closes in " + s;
+        count.text = Localization.Format(_showing == AdKind.Rewarded ? "advert.reward_in" : "advert.closes_in", s);
     }
 
     public void OnClickClose()

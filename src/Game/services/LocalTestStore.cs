@@ -11,7 +11,7 @@ namespace Mergeguard.Game;
 /// </summary>
 public class LocalTestStore : Behaviour, IStore
 {
-    public const string Notice = "This is a test store: no money is taken.";
+    public static string Notice => Localization.Get("store.test_notice");
 
     public SceneObject window = null!, buyBtn = null!, cancelBtn = null!;
     public Text message = null!;
@@ -54,7 +54,7 @@ public class LocalTestStore : Behaviour, IStore
         if (!_initialized || _pending != null) return;
         _pending = product;
         int gold = product.GoldAmount() ?? 0;
-        message.text = "Buy " + gold.ToString(CultureInfo.InvariantCulture) + " gold for " + product.Price + "?\n" + Notice;
+        message.text = Localization.Format("store.confirm", gold, product.Price, Notice);
         transform.SetAsLastSibling();
         window.SetActive(true);
     }

@@ -11,9 +11,9 @@ namespace Mergeguard.Game;
 public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public const int MaxLevel = 50;
-    public const string LockedNotice = "The current tower is not unlocked";
-    public const string MaxLevelNotice = "Maximum level reached";
-    public const string PlayerLevelNotice = "Please upgrade player level";
+    public static string LockedNotice => Localization.Get("notice.tower_locked");
+    public static string MaxLevelNotice => Localization.Get("notice.maximum_level");
+    public static string PlayerLevelNotice => Localization.Get("notice.please_upgrade_player_level");
 
     public TowerItem? tower;
     public RaycastHit hit;

@@ -82,11 +82,11 @@ public class TowerInfoCard : SingletonMonoBehavior<TowerInfoCard>
         _shown = t;
         _shownPlayerLv = playerLv;
         var kind = DBManager.instance.GetBaseTowerDataByID(t.tid);
-        string name = kind.Count > 0 && !string.IsNullOrEmpty(kind[0].name) ? kind[0].name! : t.turret_name ?? "Turret";
-        Set(title, name + "  Lv " + Num(t.turret_level));
-        Set(damage, "Damage " + Num(t.power));
-        Set(rate, "Shots/s " + Num(t.fire_rate));
-        Set(reach, "Reach " + Num(t.AtkDistance));
+        string name = kind.Count > 0 && !string.IsNullOrEmpty(kind[0].name) ? kind[0].name! : t.turret_name ?? Localization.Get("card.turret");
+        Set(title, Localization.Format("card.title", name, Num(t.turret_level)));
+        Set(damage, Localization.Format("card.damage", Num(t.power)));
+        Set(rate, Localization.Format("card.rate", Num(t.fire_rate)));
+        Set(reach, Localization.Format("card.reach", Num(t.AtkDistance)));
         Set(merge, MergeLine(t, playerLv));
     }
 
@@ -94,11 +94,11 @@ public class TowerInfoCard : SingletonMonoBehavior<TowerInfoCard>
     public static string MergeLine(Tower t, int playerLv)
     {
         int top = Math.Min(Drag.MaxLevel, DBManager.instance.GetSingleTowerCount(t.tid));
-        if (t.turret_level >= top) return "Top level: no further merge";
-        if (t.turret_level >= playerLv) return "Merge opens at player level " + Num(t.turret_level + 1);
+        if (t.turret_level >= top) return Localization.Get("card.top_level");
+        if (t.turret_level >= playerLv) return Localization.Format("card.merge_opens", Num(t.turret_level + 1));
         var next = DBManager.instance.GetSingleTowerData(t.tid, t.turret_level + 1);
-        if (next == null) return "Top level: no further merge";
-        return "Merge two: Lv " + Num(next.turret_level) + ", damage " + Num(next.power);
+        if (next == null) return Localization.Get("card.top_level");
+        return Localization.Format("card.merge_two", Num(next.turret_level), Num(next.power));
     }
 
     void Place(Vector3 foot)

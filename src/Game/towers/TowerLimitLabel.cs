@@ -48,6 +48,6 @@ public class TowerLimitLabel : Behaviour
 
     /// <summary>The line that explains a full board: the level of the next turret, or that there is none.</summary>
     public static string NextTurretText(int level) => level > 0
-        ? "Next turret at level " + level.ToString(CultureInfo.InvariantCulture)
-        : "No more turrets to unlock";
+        ? Localization.Format("notice.next_turret_at", level)
+        : Localization.Get("notice.no_more_turrets");
 }

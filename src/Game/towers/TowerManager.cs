@@ -9,8 +9,8 @@ namespace Mergeguard.Game;
 /// </summary>
 public class TowerManager : SingletonMonoBehavior<TowerManager>
 {
-    public const string InvalidSpotNotice = "The position is invalid";
-    public const string InvalidClickNotice = "Click invalid";
+    public static string InvalidSpotNotice => Localization.Get("notice.invalid_spot");
+    public static string InvalidClickNotice => Localization.Get("notice.click_invalid");
 
     public Action<PlacementItem>? click;
     public RaycastHit hit;

@@ -29,9 +29,9 @@ public class TowerUIItem : Behaviour
     static TowerUIItem() => World.RegisterStaticReset(static () => openCoinPanel = null);
 
     public const float BuildDelay = 0.4f;
-    public const string LimitNotice = "tower has reached the upper limit";
-    public const string NoTowersNotice = "No towers available";
-    public const string NoGoldNotice = "Not enough gold";
+    public static string LimitNotice => Localization.Get("notice.tower_limit");
+    public static string NoTowersNotice => Localization.Get("notice.no_towers");
+    public static string NoGoldNotice => Localization.Get("notice.not_enough_gold");
 
     protected override void Awake()
     {

@@ -7,18 +7,18 @@ namespace Mergeguard.Game;
 /// </summary>
 public static class ChallengeTips
 {
-    public const string Build = "Tip: tap a build button, then a spot\nbeside the road to build a turret.";
-    public const string Merge = "Tip: drop a turret on an equal one\nto merge them into a stronger one.";
-    public const string Boss = "Tip: a boss takes many hits.\nKeep your skills ready for it.";
+    public static string Build => Localization.Get("tip.build");
+    public static string Merge => Localization.Get("tip.merge");
+    public static string Boss => Localization.Get("tip.boss");
 
-    static readonly string[] Later =
+    static readonly string[] Later =   // keys into the text table
     {
-        "Tip: drag a turret to another spot\nto move it, or onto another to swap.",
-        "Tip: drop a turret on the bin\nto get half its price back.",
-        "Tip: walk the hero with the stick;\ntap it to throw the weapon.",
-        "Tip: new turret kinds open as you\nlevel up: equip them in Towers.",
-        "Tip: upgrade your skills in the\nSkills panel to hit harder.",
-        Merge,
+        "tip.move",
+        "tip.recycle",
+        "tip.hero",
+        "tip.kinds",
+        "tip.skills",
+        "tip.merge",
     };
 
     public static string For(int level, bool boss)
@@ -26,6 +26,6 @@ public static class ChallengeTips
         if (boss) return Boss;
         if (level <= 1) return Build;
         if (level == 2) return Merge;
-        return Later[(level - 3) % Later.Length];
+        return Localization.Get(Later[(level - 3) % Later.Length]);
     }
 }

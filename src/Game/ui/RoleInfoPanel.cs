@@ -81,7 +81,7 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
         GuideManager.instance?.Guide(12);
     }
 
-    public void OnClickRole3() => DialogManager.instance?.ShowTip("To be opened", 0);
+    public void OnClickRole3() => DialogManager.instance?.ShowTip(Localization.Get("notice.to_be_opened"), 0);
 
     public void OnClickRole(SceneObject obj)
     {
@@ -150,7 +150,7 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
         if (curRole == null) return;
         if (Db.GetEquippedRoleData().Count == 1)
         {
-            DialogManager.instance?.ShowTip("Must carry a character", 0);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.must_carry_character"), 0);
             return;
         }
         Db.UpdateRoleEquipped(0, curRole.id);

@@ -70,7 +70,7 @@ public class SelectedItem : Behaviour
         tTexture.SetNativeSize();
         PanelText.SetWrapped(tDescription, cur.description ?? "");
 
-        string lv = "Lv " + PanelText.Number(cur.turret_level);
+        string lv = Localization.Format("ui.lv_space", PanelText.Number(cur.turret_level));
         attackLv.text = lv;
         speedLv.text = lv;
         rangeLv.text = lv;
@@ -81,7 +81,7 @@ public class SelectedItem : Behaviour
         Bar(speedFore, speedMax, speedProgress, speedValue, cur.fire_rate, max.fire_rate);
         Bar(rangeFore, rangeMax, rangeProgress, rangeValue, cur.AtkDistance, max.AtkDistance);
 
-        string now = "Lv" + PanelText.Number(cur.turret_level), next = "Lv" + PanelText.Number(nextTower.turret_level);
+        string now = Localization.Format("ui.lv", PanelText.Number(cur.turret_level)), next = Localization.Format("ui.lv", PanelText.Number(nextTower.turret_level));
         curAttackLv.text = curSpeedLv.text = curRangeLv.text = now;
         nextAttackLv.text = nextSpeedLv.text = nextRangeLv.text = next;
         curAttackAggressivity.text = PanelText.Number(cur.power);
@@ -114,7 +114,7 @@ public class SelectedItem : Behaviour
         max.sceneObject.SetActive(isMax);
         if (isMax)
         {
-            progress.text = "MAX";
+            progress.text = Localization.Get("ui.max");
             return;
         }
         fore.fillAmount = value;

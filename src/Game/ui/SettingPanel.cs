@@ -14,7 +14,7 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
     public SceneObject? tutorialBtn, tutorialOn, tutorialOff;
 
     /// <summary>The notice a tap on the tutorial switch gives once the lessons are over.</summary>
-    public const string TutorialDone = "The tutorial is finished";
+    public static string TutorialDone => Localization.Get("notice.tutorial_done");
 
     protected override void Start()
     {

@@ -41,7 +41,7 @@ public class SingleTowerItem : Behaviour
         HighlightControl(first);
         duigou.SetActive(b.equiped == 1);
         mask.SetActive(b.ownered == 0);
-        lv.text = "Lv." + PanelText.Number(cur.turret_level);
+        lv.text = Localization.Format("ui.lv_dot", PanelText.Number(cur.turret_level));
         if (first && TowerInfoPanel.instance != null) TowerInfoPanel.instance.curSingleTower = this;
         lv.sceneObject.SetActive(!locked);
         icon.sceneObject.SetActive(!locked);
@@ -53,7 +53,7 @@ public class SingleTowerItem : Behaviour
         var panel = TowerInfoPanel.instance;
         if (locked || curTower == null || maxTower == null || baseTower == null || panel == null)
         {
-            DialogManager.instance?.ShowTip("To be opened", 0);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.to_be_opened"), 0);
             return;
         }
         SoundManager.instance?.playButtonSound();

@@ -43,7 +43,7 @@ public class SkillDetailInfo : Behaviour
         icon_hui.sceneObject.SetActive(b.ownered == 0);
         checkObj.SetActive(b.equiped == 1);
         highlight.SetActive(ischeck);
-        lv.text = "Lv." + PanelText.Number(b.curLv);
+        lv.text = Localization.Format("ui.lv_dot", PanelText.Number(b.curLv));
         var equipped = GameManager.instance?.equipedSkill;
         if (b.equiped == 1 && equipped != null && !equipped.ContainsKey(data.sid)) equipped.Add(data.sid, data);
 
@@ -60,7 +60,7 @@ public class SkillDetailInfo : Behaviour
         s = s1;
         nextSkill = s2;
         bskill = bs;
-        lv.text = "Lv." + PanelText.Number(bs.curLv);
+        lv.text = Localization.Format("ui.lv_dot", PanelText.Number(bs.curLv));
     }
 
     public void IsHighlight(bool b) => highlight.SetActive(b);
@@ -84,7 +84,7 @@ public class SkillDetailInfo : Behaviour
         var panel = SkillInfoPanel.instance;
         if (locked || s == null || panel == null)
         {
-            DialogManager.instance?.ShowTip("To be opened", -120);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.to_be_opened"), -120);
             return;
         }
         panel.curInfo = this;

@@ -153,7 +153,7 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
 
     public void OnClickRole1() => OnClickRole(roleBtn1);
     public void OnClickRole2() => OnClickRole(roleBtn2);
-    public void OnClickRole3() => DialogManager.instance?.ShowTip("To be opened", -120);
+    public void OnClickRole3() => DialogManager.instance?.ShowTip(Localization.Get("notice.to_be_opened"), -120);
 
     public void OnClickRole(SceneObject obj)
     {
@@ -230,11 +230,11 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
         detailIcon.sprite = Unility.LoadImg("skill/" + curBSkill.icon);
         _price.text = "x" + PanelText.Number(curSkill.level_jewel);
 
-        leftLv.text = "Lv." + PanelText.Number(lv);
+        leftLv.text = Localization.Format("ui.lv_dot", PanelText.Number(lv));
         leftT1.text = ":" + PanelText.Number(curSkill.skills_harm);
         leftT2.text = ":" + PanelText.Number(curSkill.skills_unit);
         leftT3.text = ":" + PanelText.Number(curSkill.skills_cd);
-        rightLv.text = "Lv." + PanelText.Number(lv == curMaxLV ? lv : lv + 1);
+        rightLv.text = Localization.Format("ui.lv_dot", PanelText.Number(lv == curMaxLV ? lv : lv + 1));
         Compare(rightT1, NextSkill.skills_harm, curSkill.skills_harm);
         Compare(rightT2, NextSkill.skills_unit, curSkill.skills_unit);
         Compare(rightT3, NextSkill.skills_cd, curSkill.skills_cd);
@@ -269,7 +269,7 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
         var equipped = GameManager.instance!.equipedSkill;
         if (equipped.Count == 2)
         {
-            DialogManager.instance?.ShowTip("only carry two skills！", -120);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.only_two_skills"), -120);
             return;
         }
         if (curSkill == null || NextSkill == null || curBSkill == null) return;
@@ -288,7 +288,7 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
         var equipped = GameManager.instance!.equipedSkill;
         if (equipped.Count <= 2)
         {
-            DialogManager.instance?.ShowTip("must carry two skills！", -120);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.must_two_skills"), -120);
             return;
         }
         if (curSkill == null || NextSkill == null || curBSkill == null) return;
@@ -310,17 +310,17 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
         var player = ui.curPlayer;
         if (player.Gold < curSkill.level_jewel)
         {
-            DialogManager.instance?.ShowTip("Not enough gold coins to buy！", -120);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.not_enough_gold_to_buy"), -120);
             return;
         }
         if (curBSkill.curLv >= player.lv)
         {
-            DialogManager.instance?.ShowTip("upgrade player level first", -120);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.upgrade_player_level_first"), -120);
             return;
         }
         if (curBSkill.curLv == curMaxLV)
         {
-            DialogManager.instance?.ShowTip("Maximum level reached", -120);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.maximum_level"), -120);
         }
         else
         {
@@ -351,12 +351,12 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
         if (curSkill == null || curBSkill == null) return;
         if (curBSkill.curLv >= UIManager.instance!.curPlayer.lv)
         {
-            DialogManager.instance?.ShowTip("upgrade player level first", -120);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.upgrade_player_level_first"), -120);
             return;
         }
         if (curBSkill.curLv == curMaxLV)
         {
-            DialogManager.instance?.ShowTip("Maximum level reached", -120);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.maximum_level"), -120);
             return;
         }
         SoundManager.instance?.playSound("Sound/skillUp", 1f);

@@ -99,7 +99,7 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
         SoundManager.instance?.playButtonSound();
         if (GameManager.instance!.equipedTower.Count == 2)
         {
-            DialogManager.instance?.ShowTip("Can only carry up to 2 turrets", -240);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.two_turrets_only"), -240);
             return;
         }
         if (curSingleTower?.baseTower == null || curSingleTower.curTower == null) return;
@@ -112,7 +112,7 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
         SoundManager.instance?.playButtonSound();
         if (GameManager.instance!.equipedTower.Count == 1)
         {
-            DialogManager.instance?.ShowTip("Must carry a turret", -240);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.must_carry_turret"), -240);
             return;
         }
         if (curSingleTower?.baseTower == null || curSingleTower.curTower == null) return;

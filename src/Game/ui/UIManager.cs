@@ -51,7 +51,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     /// <summary>How long the speed-up an advert pays for lasts, in seconds of the wall clock, and how fast the battle runs meanwhile.</summary>
     public const int SpeedUpSeconds = 300;
     public const float SpeedUpScale = 1.5f;
-    public const string NoAdvertNotice = "No ad ,refresh later!";
+    public static string NoAdvertNotice => Localization.Get("notice.no_advert");
 
     Action _speedUpReward = null!;
 
@@ -151,7 +151,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         CloseBox();
         curPlayer = DBManager.instance.GetPlayerData() ?? throw new GameDataException("the Player row is missing");
         pName.text = curPlayer.Name ?? "";
-        pLv.text = "Lv " + curPlayer.lv;
+        pLv.text = Localization.Format("ui.lv_space", curPlayer.lv);
         pGold.text = Num(curPlayer.Gold);
         pDiamond.text = Num(curPlayer.Diamond);
         shopBtn.transform.Find("hui")?.sceneObject.SetActive(GuideManager.CurrentIndex < 2);
@@ -424,7 +424,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         // free gold pays again exactly when the button says so and a restart resumes from what was shown.
         var fg = FreeGoldManager.instance;
         if (fg != null) fg.ADTime = text.Length > 0 ? leftTime + 1 : 0;
-        ChangeADText(text.Length > 0 ? text : "Free Gold");
+        ChangeADText(text.Length > 0 ? text : Localization.Get("ui.free_gold"));
     }
 
     public void ChangeADText(string str) => adText.text = str;

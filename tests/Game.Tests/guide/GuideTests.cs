@@ -287,11 +287,12 @@ public class GuideTests
     }
 
     [Theory]
-    [InlineData(1, "normal", ChallengeTips.Build)]
-    [InlineData(2, "normal", ChallengeTips.Merge)]
-    [InlineData(10, "boss", ChallengeTips.Boss)]
-    public void The_challenge_tip_teaches_what_the_level_allows(int level, string type, string expected)
+    [InlineData(1, "normal", "tip.build")]
+    [InlineData(2, "normal", "tip.merge")]
+    [InlineData(10, "boss", "tip.boss")]
+    public void The_challenge_tip_teaches_what_the_level_allows(int level, string type, string tipKey)
     {
+        string expected = Localization.Get(tipKey);
         using var h = NewPlayer();
         h.game.CurGameLv = level;
         SetLevel(level, new WaveRow(type: type));

@@ -1,0 +1,99 @@
+using System.Globalization;
+using Mergeguard.Engine;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Every text a player reads, by key, in the chosen language. The tables ship inside the game as
+/// <c>lang/&lt;code&gt;.txt</c>; the choice is kept in the preference "Language" (default "en"). Changing it
+/// tells every <see cref="LocalizedText"/> at once, so the screen changes without a restart. A key the
+/// chosen table lacks falls back to English, and a key no table has shows as itself, so a gap is visible
+/// rather than blank.
+/// </summary>
+public static class Localization
+{
+    public const string LanguagePref = "Language";
+    public const string DefaultLanguage = "en";
+
+    /// <summary>The languages shipped, in the order the settings switch steps through them.</summary>
+    public static readonly string[] languages = ["en", "es"];
+
+    static readonly Dictionary<string, LanguageTable> s_tables = new();
+    static LanguageTable? s_current;
+    static HashSet<string>? s_issued;
+
+    /// <summary>Told after the language changes.</summary>
+    public static event Action? changed;
+
+    static Localization() => World.RegisterStaticReset(static () =>
+    {
+        s_current = null;
+        changed = null;
+        s_issued = null;
+    });
+
+    /// <summary>The language in use: the preference when it names a shipped table, else English.</summary>
+    public static string language => Current.code;
+
+    static LanguageTable Current => s_current ??= Table(Prefs.GetString(LanguagePref, DefaultLanguage)) ?? Table(DefaultLanguage)!;
+
+    /// <summary>The shipped table for a language code, read once; null when the game has none.</summary>
+    public static LanguageTable? Table(string code)
+    {
+        lock (s_tables)
+        {
+            if (s_tables.TryGetValue(code, out var t)) return t;
+            if (Array.IndexOf(languages, code) < 0) return null;
+            using var stream = typeof(Localization).Assembly.GetManifestResourceStream("lang/" + code + ".txt")
+                ?? throw new InvalidOperationException("the game's text table lang/" + code + ".txt is missing");
+            using var reader = new StreamReader(stream);
+            t = LanguageTable.Parse(code, reader.ReadToEnd());
+            s_tables[code] = t;
+            return t;
+        }
+    }
+
+    /// <summary>Reads the language from the preference store now in use (at start, once the store is open).</summary>
+    public static void UsePreference()
+    {
+        s_current = null;
+        _ = Current;
+        Table(DefaultLanguage);
+    }
+
+    /// <summary>Uses <paramref name="code"/> from now on and keeps the choice; an unknown code changes nothing.</summary>
+    public static bool SetLanguage(string code)
+    {
+        var table = Table(code);
+        if (table == null) return false;
+        Prefs.SetString(LanguagePref, code);
+        if (ReferenceEquals(table, s_current)) return true;
+        s_current = table;
+        changed?.Invoke();
+        return true;
+    }
+
+    /// <summary>The text for <paramref name="key"/> in the language in use.</summary>
+    public static string Get(string key)
+    {
+        if (!Current.TryGet(key, out var text) && !Table(DefaultLanguage)!.TryGet(key, out text)) text = key;
+        s_issued?.Add(text);
+        return text;
+    }
+
+    /// <summary>The text for <paramref name="key"/> with its {0}, {1} … filled in.</summary>
+    public static string Format(string key, params object?[] args)
+    {
+        var text = string.Format(CultureInfo.InvariantCulture, Get(key), args);
+        s_issued?.Add(text);
+        return text;
+    }
+
+    /// <summary>
+    /// Starts remembering every text handed out, so a check can tell a text that came from the table from
+    /// one written into the code. Off in the game, where it would only grow.
+    /// </summary>
+    public static void TrackIssued() => s_issued ??= new HashSet<string>(StringComparer.Ordinal);
+
+    public static bool WasIssued(string text) => s_issued != null && s_issued.Contains(text);
+}

@@ -1,0 +1,180 @@
+using System.Text.RegularExpressions;
+using Mergeguard.Engine;
+using Mergeguard.Game;
+using SQLite;
+
+namespace Mergeguard.Game.Tests.locale;
+
+/// <summary>Every text on screen comes from the language's table, and every table has every text.</summary>
+public partial class LanguageTests
+{
+    const string Main = "Canvas/UIManager/main/";
+    const string Hud = "Canvas/UIManager/game/";
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"""([a-z0-9_]+(?:\.[a-z0-9_]+)+)""")]
+    private static partial Regex KeyLiteral();
+
+    static string SourceRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "")
+        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../src/Game"));
+
+    [Fact]
+    public void Every_language_has_every_key_with_the_same_blanks_to_fill()
+    {
+        var en = Localization.Table("en")!;
+        foreach (var code in Localization.languages)
+        {
+            var table = Localization.Table(code)!;
+            var missing = en.keys.Where(k => !table.Has(k)).ToList();
+            var extra = table.keys.Where(k => !en.Has(k)).ToList();
+            Assert.True(missing.Count == 0, $"{code}.txt lacks {string.Join(", ", missing)}");
+            Assert.True(extra.Count == 0, $"{code}.txt has keys English lacks: {string.Join(", ", extra)}");
+            foreach (var k in en.keys)
+            {
+                en.TryGet(k, out var english);
+                table.TryGet(k, out var other);
+                var want = Placeholder().Matches(english).Select(m => m.Value).Order();
+                var got = Placeholder().Matches(other).Select(m => m.Value).Order();
+                Assert.True(want.SequenceEqual(got), $"{code}.txt {k}: \"{other}\" fills other blanks than \"{english}\"");
+                Assert.False(string.IsNullOrWhiteSpace(other), $"{code}.txt {k} is empty");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_key_the_game_names_is_in_the_table()
+    {
+        var en = Localization.Table("en")!;
+        var groups = en.keys.Select(k => k[..k.IndexOf('.')]).ToHashSet();
+        var missing = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(SourceRoot(), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains("/obj/") || file.Contains("/bin/")) continue;
+            foreach (Match m in KeyLiteral().Matches(File.ReadAllText(file)))
+            {
+                var key = m.Groups[1].Value;
+                if (groups.Contains(key[..key.IndexOf('.')]) && !en.Has(key)) missing.Add(Path.GetFileName(file) + ": " + key);
+            }
+        }
+        Assert.True(missing.Count == 0, "keys missing from en.txt:\n" + string.Join("\n", missing));
+    }
+
+    [Theory]
+    [InlineData("line without equals", "line 1: expected key=text")]
+    [InlineData("Bad Key=x", "is not a key")]
+    [InlineData("a.b=x\na.b=y", "line 2: \"a.b\" is given twice")]
+    public void A_damaged_table_is_refused_with_its_line(string source, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => LanguageTable.Parse("xx", source));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_value_keeps_its_spacing_and_its_line_breaks()
+    {
+        var t = LanguageTable.Parse("xx", "# note\n\na.b=  two  spaces！\r\nc.d=one\\ntwo\\\\n\n");
+        Assert.True(t.TryGet("a.b", out var ab));
+        Assert.Equal("  two  spaces！", ab);
+        Assert.True(t.TryGet("c.d", out var cd));
+        Assert.Equal("one\ntwo\\n", cd);
+        Assert.Equal(2, t.count);
+    }
+
+    public static TheoryData<string, string> Screens()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var lang in Localization.languages)
+            foreach (var s in new[] { "main", "challenge", "towers", "heroes", "skills", "bosses", "shop", "player",
+                         "offline", "settings", "battle", "pause", "confirm", "battle-settings", "store" })
+                data.Add(lang, s);
+        return data;
+    }
+
+    /// <summary>
+    /// Visits a screen in a language chosen before start and fails on any text shown that the table did not
+    /// give. Texts without letters (numbers, times) and names from the database (villages, heroes, turrets,
+    /// skills, bosses) are data and shown as they are.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_text_on_a_screen_comes_from_the_table(string lang, string screen)
+    {
+        Localization.TrackIssued();
+        using var h = new GameHarness(beforeBoot: dir =>
+        {
+            var store = PrefStore.Open(dir);
+            store.SetString(Localization.LanguagePref, lang);
+        });
+        Assert.Equal(lang, Localization.language);
+        Visit(h, screen);
+        var data = DatabaseTexts();
+        var strays = new List<string>();
+        foreach (var root in h.world.roots)
+            foreach (var text in root.GetComponentsInChildren<Text>())
+            {
+                var s = text.text;
+                if (IsSymbol(s) || data.Contains(s) || Localization.WasIssued(s)) continue;
+                strays.Add($"{PathOf(text.transform)}: \"{s}\"");
+            }
+        Assert.True(strays.Count == 0, $"texts not from the {lang} table on {screen}:\n" + string.Join("\n", strays));
+    }
+
+    /// <summary>Numbers, times, a count like "x100" and a lone letter standing for an icon ("i") read the same in every language.</summary>
+    static bool IsSymbol(string s) => !s.Any(char.IsLetter) || s.Length == 1 || CountText().IsMatch(s);
+
+    [GeneratedRegex(@"^x ?[0-9.,]+$")]
+    private static partial Regex CountText();
+
+    static void Visit(GameHarness h, string screen)
+    {
+        void Press(string path) { h.Get<Button>(path).Press(); h.Advance(1.2f); }
+        void Battle()
+        {
+            h.game.CurGameLv = 3;
+            h.game.StartGame();
+            h.Advance(4f);
+        }
+        switch (screen)
+        {
+            case "main": h.Advance(1f); break;
+            case "challenge": Press(Main + "middle/1"); break;
+            case "towers": Press(Main + "bottom/grid/btnTower"); break;
+            case "heroes": Press(Main + "bottom/grid/btnRole"); break;
+            case "skills": Press(Main + "bottom/grid/btnSkill"); break;
+            case "bosses": Press(Main + "bottom/grid/btnBoss"); break;
+            case "shop": Press(Main + "bottom/grid/btnShop"); break;
+            case "player": Press(Main + "top/player/head"); break;
+            case "offline": Press(Main + "offline"); break;
+            case "settings": Press(Main + "top/setting"); break;
+            case "store":
+                Press(Main + "bottom/grid/btnShop");
+                IAPManager.instance!.Purchase(IAPManager.instance.GetProduct()![0]);
+                h.Advance(0.5f);
+                break;
+            case "battle": Battle(); break;
+            case "pause": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/pause"); break;
+            case "confirm": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/exit"); break;
+            case "battle-settings": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/setting"); break;
+        }
+    }
+
+    static string PathOf(Transform t) => t.parent == null ? t.sceneObject.name : PathOf(t.parent) + "/" + t.sceneObject.name;
+
+    /// <summary>Every piece of text the database holds: the names the game shows as data.</summary>
+    static HashSet<string> DatabaseTexts()
+    {
+        var db = DBManager.instance.DbManager.connection;
+        var texts = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var table in db.QueryScalars<string>("select name from sqlite_master where type='table'"))
+            foreach (var column in db.GetTableInfo(table))
+                foreach (var v in db.QueryScalars<string>($"select \"{column.Name}\" from \"{table}\" where typeof(\"{column.Name}\")='text'"))
+                    if (v != null)
+                    {
+                        texts.Add(v);
+                        texts.Add(v.Replace('_', ' '));
+                    }
+        return texts;
+    }
+}
