@@ -187,24 +187,24 @@ public static class GuideLayout
         var page = Image(window, "game", "ui/panel", 0, 0, 940, 1300);
         page.raycastTarget = true;
         var p = page.transform;
-        Label(p, "title", "How to play", 0, 560, 800, 90, 60, Gold);
-        (string icon, string text)[] rows =
+        Label(p, "title", "help.title", 0, 560, 800, 90, 60, Gold);
+        (string icon, string key)[] rows =
         {
-            ("tower/t1_1", "Tap a build button, then a free spot, to build a turret"),
-            ("tower/t1_2", "Drop a turret on an equal one to merge them into the next level"),
-            ("ui/arrow_right", "Drag a turret to another spot to move it, or onto a turret to swap"),
-            ("ui/recycle", "Drop a turret on the bin to get half its price back"),
-            ("ui/joystick_knob", "Walk the hero with the stick; tap it to throw the weapon"),
-            ("skill/s1", "Skill buttons strike the nearest enemy, then cool down"),
-            ("ui/coin", "Defeated enemies drop gold; let none reach the gate"),
+            ("tower/t1_1", "help.build"),
+            ("tower/t1_2", "help.merge"),
+            ("ui/arrow_right", "help.move"),
+            ("ui/recycle", "help.recycle"),
+            ("ui/joystick_knob", "help.hero"),
+            ("skill/s1", "help.skills"),
+            ("ui/coin", "help.gold"),
         };
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 400 - i * 150;
             Image(p, "icon" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].icon, -360, y, 110, 110);
-            Label(p, "row" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].text, 70, y, 680, 130, 34, Dark, TextAnchor.MiddleLeft, outline: false);
+            Label(p, "row" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].key, 70, y, 680, 130, 34, Dark, TextAnchor.MiddleLeft, outline: false).wrap = true;
         }
-        Label(p, "close", "Tap anywhere to continue", 0, -590, 800, 60, 36, Dark, outline: false);
+        Label(p, "close", "ui.tap_anywhere_to_continue", 0, -590, 800, 60, 36, Dark, outline: false);
         page.sceneObject.AddComponent<Button>().onClick.AddListener(() => GuideManager.instance?.CloseGameGuide());
         page.sceneObject.SetActive(false);
     }

@@ -42,17 +42,20 @@ public static class PanelLayout
         var setting = panel.AddComponent<SettingPanel>();
         var w = Window(panel.transform, 820, 1020, "ui.settings");
         Button(w, "exit", "ui/close", 360, 460, 100, 100);
-        Switch(w, "music", "ui.music", 240);
-        Switch(w, "sound", "ui.sound", 110);
-        var shake = Switch(w, "shake", "ui.vibration", -20);
+        Switch(w, "music", "ui.music", 300);
+        Switch(w, "sound", "ui.sound", 185);
+        var shake = Switch(w, "shake", "ui.vibration", 70);
         setting.shakeBtn = shake;
         setting.shakeOn = shake.transform.Find("on")!.sceneObject;
         setting.shakeOff = shake.transform.Find("off")!.sceneObject;
         // Players who know the game switch the lessons off; once off they are done for good.
-        var tutorial = Switch(w, "tutorial", "ui.tutorial", -150);
+        var tutorial = Switch(w, "tutorial", "ui.tutorial", -45);
         setting.tutorialBtn = tutorial;
         setting.tutorialOn = tutorial.transform.Find("on")!.sceneObject;
         setting.tutorialOff = tutorial.transform.Find("off")!.sceneObject;
+        // The language button names the language in use in its own words; a tap moves to the next one.
+        Label(w, "languageLabel", "ui.language", -150, -160, 360, 80, 48, Dark, TextAnchor.MiddleLeft, outline: false);
+        setting.languageBtn = TextButton(w, "language", "ui/button_blue", "lang.self", 200, -160, 220, 100, 40);
         TextButton(w, "help", "ui/button_blue", "ui.help", -170, -300, 280, 110);
         TextButton(w, "facebook", "ui/button_blue", "ui.share", 170, -300, 280, 110);
         Label(w, "version", "", 0, -400, 600, 50, 30, Dark, outline: false);

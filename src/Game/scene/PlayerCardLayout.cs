@@ -24,12 +24,12 @@ public static class PlayerCardLayout
         Label(head, "scene", "Map:", 110, -90, 440, 64, 40, Dark, TextAnchor.MiddleLeft, outline: false);
 
         var skill = Group(w, "skill", 0, 20, 820, 330).transform;
-        Label(skill, "caption", "Skills", 0, 130, 400, 60, 44, Gold);
+        Label(skill, "caption", "ui.skills", 0, 130, 400, 60, 44, Gold);
         Entry(skill, "skill1", -190, 0, 170, 130);
         Entry(skill, "skill2", 190, 0, 170, 130);
 
         var tower = Group(w, "tower", 0, -320, 820, 360).transform;
-        Label(tower, "caption", "Turrets", 0, 130, 400, 60, 44, Gold);
+        Label(tower, "caption", "ui.turrets", 0, 130, 400, 60, 44, Gold);
         var grid = Row(tower, "Grid", 0, 0, 780, 160, 10);
         for (int i = 0; i < TowerSlots; i++) Entry(grid.transform, "t" + i, 0, 0, 140, 100);
         w.sceneObject.SetActive(false);

@@ -74,6 +74,8 @@ public static class UiKit
         var o = Group(parent, name, x, y, w, h);
         var t = o.AddComponent<Text>();
         t.fontSize = size;
+        // A longer word in another language shrinks the text to its box rather than spilling out of it.
+        t.bestFitMinSize = Math.Max(10, size / 2);
         // A caption written as a key ("ui.shop") shows that key's text in the language in use and follows
         // it when it changes; anything else (digits, a placeholder the code fills) is shown as it stands.
         if (LanguageTable.IsKey(text)) LocalizedText.On(t, text);

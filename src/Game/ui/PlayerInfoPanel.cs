@@ -36,8 +36,8 @@ public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
         p = DBManager.instance.GetPlayerData();
         if (p == null) return;
         pName.text = p.Name ?? "";
-        pLv.text = "Lv:" + p.lv.ToString(CultureInfo.InvariantCulture);
-        pScene.text = "Map:" + p.curLvName;
+        pLv.text = Localization.Format("card.player_lv", p.lv);
+        pScene.text = Localization.Format("card.player_map", p.curLvName);
         pHead.sprite = Unility.LoadImg("head/" + p.iconName);
         LoadSkill();
         LoadTower();

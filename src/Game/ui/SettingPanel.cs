@@ -12,6 +12,7 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
     float _shareBesideHelp;
     public SceneObject? shakeBtn, shakeOn, shakeOff;
     public SceneObject? tutorialBtn, tutorialOn, tutorialOff;
+    public SceneObject? languageBtn;
 
     /// <summary>The notice a tap on the tutorial switch gives once the lessons are over.</summary>
     public static string TutorialDone => Localization.Get("notice.tutorial_done");
@@ -38,6 +39,7 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         Listen(facebookBtn, OnClickShare);
         if (shakeBtn != null) Listen(shakeBtn, OnClickShake);
         if (tutorialBtn != null) Listen(tutorialBtn, OnClickTutorial);
+        if (languageBtn != null) Listen(languageBtn, OnClickLanguage);
     }
 
     static void Listen(SceneObject o, Action a) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(a);
@@ -103,6 +105,14 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         gm.SoundVolume = Switched(gm.SoundVolume);
         SoundManager.instance?.setSoundVolume(gm.SoundVolume);
         ShowMarks();
+    }
+
+    /// <summary>Moves to the next language the game ships; every text on screen changes at once and the choice is kept.</summary>
+    public void OnClickLanguage()
+    {
+        SoundManager.instance?.playButtonSound();
+        var all = Localization.languages;
+        Localization.SetLanguage(all[(Array.IndexOf(all, Localization.language) + 1) % all.Length]);
     }
 
     public void OnClickShake()

@@ -59,6 +59,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     {
         _speedUpReward = OnSpeedUpRewarded;
         Bind();
+        Localization.changed += OnLanguageChanged;
     }
 
     static SceneObject Child(Transform root, string path)
@@ -428,4 +429,12 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     }
 
     public void ChangeADText(string str) => adText.text = str;
+
+    /// <summary>The main screen's texts that the code writes, written again in the language just chosen.</summary>
+    void OnLanguageChanged()
+    {
+        if (curPlayer != null) pLv.text = Localization.Format("ui.lv_space", curPlayer.lv);
+        var fg = FreeGoldManager.instance;
+        if (fg != null && fg.ADTime == 0) ChangeADText(Localization.Get("ui.free_gold"));
+    }
 }

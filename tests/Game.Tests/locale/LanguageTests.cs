@@ -87,7 +87,7 @@ public partial class LanguageTests
         var data = new TheoryData<string, string>();
         foreach (var lang in Localization.languages)
             foreach (var s in new[] { "main", "challenge", "towers", "heroes", "skills", "bosses", "shop", "player",
-                         "offline", "settings", "battle", "pause", "confirm", "battle-settings", "store" })
+                         "offline", "settings", "battle", "pause", "confirm", "battle-settings", "help", "store", "comic" })
                 data.Add(lang, s);
         return data;
     }
@@ -102,7 +102,7 @@ public partial class LanguageTests
     public void Every_text_on_a_screen_comes_from_the_table(string lang, string screen)
     {
         Localization.TrackIssued();
-        using var h = new GameHarness(beforeBoot: dir =>
+        using var h = new GameHarness(tutorial: screen == "comic", beforeBoot: dir =>
         {
             var store = PrefStore.Open(dir);
             store.SetString(Localization.LanguagePref, lang);
@@ -126,6 +126,34 @@ public partial class LanguageTests
 
     [GeneratedRegex(@"^x ?[0-9.,]+$")]
     private static partial Regex CountText();
+
+    [Fact]
+    public void The_settings_switch_the_language_at_once_and_the_choice_is_kept()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-lang-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var h = new GameHarness(dir))
+            {
+                h.ui.OnClickSetting();
+                h.Step();
+                const string W = "Canvas/SettingPanel/window/";
+                Assert.Equal("English", h.TextAt(W + "language/label"));
+                h.Tap(W + "language");
+                h.Step();
+                Assert.Equal("es", Prefs.GetString(Localization.LanguagePref));
+                Assert.Equal("Ajustes", h.TextAt(W + "ribbon/title"));
+                Assert.Equal("Español", h.TextAt(W + "language/label"));
+                // behind the panel the main screen has changed too, the texts the code wrote included
+                Assert.Equal("Ausente", h.TextAt(Main + "offline/label"));
+                Assert.Equal("Oro gratis", h.TextAt(Main + "freeGold/text"));
+                Assert.Equal("Nv " + h.Profile.lv, h.TextAt(Main + "top/player/lv/Text"));
+            }
+            using (var again = new GameHarness(dir))
+                Assert.Equal("Ausente", again.TextAt(Main + "offline/label"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 
     static void Visit(GameHarness h, string screen)
     {
@@ -157,6 +185,8 @@ public partial class LanguageTests
             case "pause": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/pause"); break;
             case "confirm": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/exit"); break;
             case "battle-settings": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/setting"); break;
+            case "help": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/setting"); Press("Canvas/SettingPanel/window/help"); break;
+            case "comic": h.Advance(1f); break;
         }
     }
 
