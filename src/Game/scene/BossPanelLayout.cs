@@ -16,7 +16,7 @@ public static class BossPanelLayout
 
     public static void Build(Transform canvas)
     {
-        var w = InfoPanelKit.Window(canvas, "BossInfoPanel", "Bosses", out var panel);
+        var w = InfoPanelKit.Window(canvas, "BossInfoPanel", "ui.bosses", out var panel);
         panel.AddComponent<BossInfoPanel>();
 
         Image(w, "stand", "ui/slot_selected", -250, 440, 440, 440);

@@ -204,6 +204,7 @@ public partial class LanguageTests
                     {
                         texts.Add(v);
                         texts.Add(v.Replace('_', ' '));
+                        foreach (var part in v.Split('_')) texts.Add(part);   // a boss's family: its name before the "_"
                     }
         return texts;
     }
