@@ -88,6 +88,12 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         effectCamera ??= world.Find("EffectCamera");
     }
 
+    // A skipped tutorial is stored as soon as the scene wakes, before any screen reads the lessons at its start.
+    protected override void OnAwake()
+    {
+        if (CloseGuide) StoreFinished();
+    }
+
     protected override void Start()
     {
         if (CloseGuide) StoreFinished();
@@ -118,6 +124,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         CloseMask(GameManager.instance?.curState == GameState.Game);
         if (SpawnEnemy.instance is { } spawner) spawner.pauseSpawnEnemy = false;
         if (GameManager.instance?.curState == GameState.Game) UIManager.instance?.bottomControl(true, false);
+        UIManager.instance?.RefreshShopLock();
         window?.SetActive(false);
     }
 

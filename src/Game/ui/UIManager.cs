@@ -147,6 +147,9 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     // ---------- screens ----------
 
+    /// <summary>The shop stays greyed until the battle lessons are over.</summary>
+    public void RefreshShopLock() => shopBtn.transform.Find("hui")?.sceneObject.SetActive(GuideManager.CurrentIndex < GuideManager.DoneIndex);
+
     public void InitMainData()
     {
         CloseBox();
@@ -155,7 +158,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         pLv.text = Localization.Format("ui.lv_space", curPlayer.lv);
         pGold.text = Num(curPlayer.Gold);
         pDiamond.text = Num(curPlayer.Diamond);
-        shopBtn.transform.Find("hui")?.sceneObject.SetActive(GuideManager.CurrentIndex < 2);
+        RefreshShopLock();
         CalMap();
         ResetBtn();
         mainUI.SetActive(true);

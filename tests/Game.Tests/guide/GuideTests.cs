@@ -46,7 +46,7 @@ public class GuideTests
         for (int n = 1; n <= 13; n++) Guide.Guide(n);
         Assert.False(h.Find("GuideManager/window").activeSelf);
         Assert.Null(Guide.closeAction);
-        h.ui.InitMainData();
+        // the main screen shown at start already has the shop open
         Assert.False(h.Find("Canvas/UIManager/main/bottom/grid/btnShop/hui").activeSelf);
     }
 
@@ -357,8 +357,10 @@ public class GuideTests
         const string Settings = "Canvas/SettingPanel/window/";
         h.Tap("Canvas/UIManager/main/top/setting");
         Assert.True(h.Find(Settings + "tutorial/on").activeSelf);
+        Assert.True(h.Find("Canvas/UIManager/main/bottom/grid/btnShop/hui").activeSelf);
         h.Tap(Settings + "tutorial");
         Assert.True(Guide.GuideOver());
+        Assert.False(h.Find("Canvas/UIManager/main/bottom/grid/btnShop/hui").activeSelf);
         Assert.True(h.Find(Settings + "tutorial/off").activeSelf);
         Assert.False(h.Find(Settings + "tutorial/on").activeSelf);
         h.Tap(Settings + "tutorial");
