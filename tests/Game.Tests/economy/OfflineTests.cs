@@ -17,7 +17,8 @@ public class OfflineTests
     static GameHarness Return(long? away, int level = 1, bool comicShown = true, int guideIndex = GuideManager.DoneIndex)
     {
         Unility.clock = new ManualClock(Now);
-        var h = new GameHarness(beforeBoot: dir =>
+        // Lessons still to come are a player on the tutorial, not one who skipped it.
+        var h = new GameHarness(tutorial: guideIndex < GuideManager.DoneIndex, beforeBoot: dir =>
         {
             Prefs.store = PrefStore.Open(dir);
             if (away != null) Prefs.SetString("leaveTime", (Now - away.Value).ToString(CultureInfo.InvariantCulture));
