@@ -27,6 +27,11 @@ public sealed class AutoplayRunner : IDisposable
     bool _wasOver;
     double _lastGold = double.NaN, _earned, _spent;
     LevelResult? _finished;
+    // the last attempt: the furthest an enemy got along the road (0..1) and the hit points that walked on
+    float _furthest;
+    double _enemyHp;
+    readonly HashSet<EnemyItem> _onRoad = new();
+    readonly List<EnemyItem> _seen = new();
 
     public AutoplayRunner(BotStrategy strategy, int seed, string? dataDir = null)
     {
@@ -53,6 +58,7 @@ public sealed class AutoplayRunner : IDisposable
         _levelTime = 0;
         _earned = _spent = 0;
         _finished = null;
+        NewAttempt();
         _player.NewLevel();
         while (_finished == null)
         {
@@ -76,26 +82,56 @@ public sealed class AutoplayRunner : IDisposable
         _lastGold = gold;
 
         bool over = gm.gameOver;
+        if (!over) WatchEnemies(gm);
         if (over && !_wasOver && _finished == null)
         {
             bool won = gm.CurGameLv != _level || (_level == SpawnEnemy.LastLevel && gm.Clear == 1);
             if (won) _finished = Result(true);
             else if (++_replays > MaxReplays) _finished = Result(false);
+            else NewAttempt();
         }
         _wasOver = over;
+    }
+
+    void NewAttempt()
+    {
+        _furthest = 0;
+        _enemyHp = 0;
+        _onRoad.Clear();
+    }
+
+    /// <summary>Enemies that walked on since the last frame add their hit points; the furthest along sets the margin.</summary>
+    void WatchEnemies(GameManager gm)
+    {
+        int waypoints = Math.Max(1, gm.waypointList.Count);
+        _seen.Clear();
+        foreach (var e in _world.FindAll<EnemyItem>())
+        {
+            if (!e.sceneObject.activeInHierarchy) continue;
+            _seen.Add(e);
+            if (_onRoad.Add(e)) _enemyHp += e.defaultHp;
+            var move = e.GetComponent<EnemyMove>();
+            if (move != null) _furthest = Math.Max(_furthest, Math.Min(1f, move.waypointID / (float)waypoints));
+        }
+        // an enemy that died or reached the gate leaves the road; the pool may send the same object on again
+        _onRoad.IntersectWith(_seen);
     }
 
     LevelResult Result(bool won)
     {
         var board = new List<(int spot, string text)>();
+        double dps = 0;
         foreach (var t in _world.FindAll<TowerItem>())
             if (t.sceneObject.activeInHierarchy && t.placement != null && t.tData != null)
+            {
                 board.Add((t.placement.id, $"{t.tData.turret_name}{t.tData.turret_level}"));
+                dps += t.tData.power * t.tData.fire_rate;
+            }
         board.Sort(static (a, b) => a.spot.CompareTo(b.spot));
         var text = new StringBuilder();
         foreach (var (_, s) in board) text.Append(text.Length == 0 ? "" : " ").Append(s);
         return new LevelResult(_level, won, _levelTime, Math.Min(_replays, MaxReplays), UIManager.instance?.curPlayer.Gold ?? 0,
-            _earned, _spent, text.Length == 0 ? "-" : text.ToString());
+            _earned, _spent, text.Length == 0 ? "-" : text.ToString(), SpawnEnemy.instance?.boss ?? false, 1f - _furthest, _enemyHp, dps);
     }
 
     public void Dispose()
