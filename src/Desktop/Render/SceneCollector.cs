@@ -36,7 +36,8 @@ public sealed class SceneCollector
             var sr = o.GetComponent<SpriteRenderer>();
             if (sr != null && sr.enabled && sr.sprite != null) sprites.Add(sr);
             var pe = o.GetComponent<ParticleEmitter>();
-            if (pe != null && pe.enabled && pe.particleCount > 0) emitters.Add(pe);
+            // An emitter inside the interface is drawn by the interface pass, in its element's place.
+            if (pe != null && pe.enabled && pe.particleCount > 0 && t is not RectTransform) emitters.Add(pe);
             if (sun == null)
             {
                 var l = o.GetComponent<Light>();

@@ -143,4 +143,23 @@ public sealed class UiPainter
         Rlgl.TexCoord2f(ub, vb); Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
     }
+
+    /// <summary>
+    /// The live particles of an emitter inside the interface, each a soft dot of its size in canvas units;
+    /// <paramref name="worldToWindow"/> maps the interface's world units to the window.
+    /// </summary>
+    public void DrawParticles(ParticleEmitter emitter, in Matrix4x4 worldToWindow, uint dotTexture, DrawStats stats)
+    {
+        var particles = emitter.particles;
+        if (particles.Length == 0) return;
+        stats.CountBatched(dotTexture);
+        _texture = dotTexture;
+        foreach (ref readonly var p in particles)
+        {
+            float h = p.size * 0.5f;
+            var c = new RlColor((byte)(p.color.r * 255f), (byte)(p.color.g * 255f), (byte)(p.color.b * 255f), (byte)(p.color.a * 255f));
+            Quad(p.position.X - h, p.position.Y - h, p.position.X + h, p.position.Y + h, 0, 1, 1, 0, worldToWindow, c);
+        }
+        Rlgl.SetTexture(0);
+    }
 }

@@ -39,6 +39,16 @@ public sealed class UiRenderer : IDisposable
 
     public bool guideShaderValid => _guide.valid;
 
+    /// <summary>The soft round picture interface particles are drawn with.</summary>
+    public const string DotPath = "Textures/ui/glow";
+    Engine.Texture? _dot;
+
+    uint DotTexture(World world)
+    {
+        _dot ??= world.resources.Load<Engine.Texture>(DotPath);
+        return _dot != null ? _textures.Get(_dot).Id : Rlgl.GetTextureIdDefault();
+    }
+
     /// <summary>The camera a canvas is drawn with, or null when it goes over every camera.</summary>
     public static Camera? OwnerOf(Canvas canvas, IReadOnlyList<Camera> camerasByDepth)
     {
@@ -123,6 +133,9 @@ public sealed class UiRenderer : IDisposable
         if (graphic != null && graphic.enabled && !(masked && !mask!.showMaskGraphic)) DrawGraphic(graphic, rt, toWindow);
         var model = o.GetComponent<UIModel>();
         if (model != null && model.enabled) DrawModel(model, rt, press);
+        var emitter = o.GetComponent<ParticleEmitter>();
+        if (emitter != null && emitter.enabled && emitter.particleCount > 0)
+            _painter.DrawParticles(emitter, _layerInverse * press * _canvasToWindow, DotTexture(o.world), _stats);
 
         var rectMask = o.GetComponent<RectMask2D>();
         bool clip = masked || (rectMask != null && rectMask.enabled);

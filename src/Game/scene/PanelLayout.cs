@@ -106,7 +106,21 @@ public static class PanelLayout
         // The burst behind the fight button: a pulsing glow, and the sparks it plays each time it shows.
         var effect = Group(w, "zhandou", 0, -330, 460, 200);
         Image(effect.transform, "glow", "ui/glow", 0, 0, 640, 330, Color.FromHex("#ffcf4a")).sceneObject.AddComponent<Breathe>().amount = 0.08f;
-        Group(effect.transform, "sparks").AddComponent<ParticleEmitter>();
+        var sparks = Group(effect.transform, "sparks");
+        // Interface particles live in canvas units: sparks rise from around the button and fall back.
+        sparks.transform.localRotation = Quat.Euler(-90, 0, 0);
+        var burst = sparks.AddComponent<ParticleEmitter>();
+        burst.emissionRate = 28;
+        burst.burstCount = 24;
+        burst.lifetime = 0.9f;
+        burst.startSize = 48;
+        burst.endSize = 10;
+        burst.startColor = Color.FromHex("#ffc21f");
+        burst.endColor = Color.FromHex("#ff5a14").WithAlpha(0f);
+        burst.startSpeed = 330;
+        burst.spreadAngle = 65;
+        burst.shapeRadius = 150;
+        burst.gravity = new System.Numerics.Vector3(0, -520, 0);
         var embers = Group(effect.transform, "embers");
         embers.AddComponent<ParticleEmitter>();
         embers.SetActive(false);
