@@ -84,8 +84,7 @@ public static class Program
         try
         {
             // A scripted picture shows the game as a player who knows it sees it, not the first lessons.
-            GameBoot.Create(world, dataDir, options.skipTutorial || options.scene != null, database);
-            if (options.language != null) Localization.SetLanguage(options.language);
+            GameBoot.Create(world, dataDir, options.skipTutorial || options.scene != null, database, options.language);
             if (options.scene != null) world.Create("ScriptedScene").AddComponent<ScriptedScene>().scene = options.scene;
             return true;
         }

@@ -69,6 +69,8 @@ public static class Localization
         Prefs.SetString(LanguagePref, code);
         if (ReferenceEquals(table, s_current)) return true;
         s_current = table;
+        // What was handed out in the old language no longer counts: a text still showing it was left behind.
+        s_issued?.Clear();
         changed?.Invoke();
         return true;
     }

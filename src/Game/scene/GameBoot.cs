@@ -19,7 +19,8 @@ public static class GameBoot
 
     /// <param name="skipTutorial">store every lesson as taught before the first frame (the player's "skip the tutorial")</param>
     /// <param name="openingDatabase">the database being opened by <see cref="OpenDatabaseAsync"/>, or null to open it here</param>
-    public static void Create(World world, string dataDir, bool skipTutorial = false, Task<SQLiteConnection>? openingDatabase = null)
+    public static void Create(World world, string dataDir, bool skipTutorial = false, Task<SQLiteConnection>? openingDatabase = null,
+        string? language = null)
     {
         try
         {
@@ -44,6 +45,8 @@ public static class GameBoot
         try
         {
             Localization.UsePreference();
+            // Chosen before the scene is built, so every text is made in it from the start.
+            if (language != null) Localization.SetLanguage(language);
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException)
         {

@@ -37,7 +37,7 @@ public static class ShopLayout
             Label(card, "price", "", 0, -141, 200, 70, 42);
             card.sceneObject.AddComponent<ShopUIItem>();
         }
-        Label(w, "notice", LocalTestStore.Notice, 0, -430, 880, 60, 34, Dark, outline: false);
+        Label(w, "notice", "store.test_notice", 0, -430, 880, 60, 34, Dark, outline: false);
         TextButton(w, "restore", "ui/button_blue", "ui.restore_purchases", 0, -530, 420, 100, 36);
         w.sceneObject.SetActive(false);
         panel.AddComponent<GoldShop>();

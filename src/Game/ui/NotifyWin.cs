@@ -23,7 +23,9 @@ public class NotifyWin : Behaviour
     {
         this.delay = delay;
         lbMessage.text = message;
-        bg.sizeDelta = new Vector2(lbMessage.preferredWidth + 80, bg.sizeDelta.Y);
+        // The box hugs the words as drawn: a long notice shrinks to the label's width, and so does its box.
+        float words = TextMeasurer.current.MeasureWidth(lbMessage.fittedText, lbMessage.fittedFontSize, lbMessage.bold);
+        bg.sizeDelta = new Vector2(words + 80, bg.sizeDelta.Y);
         mask.SetActive(showMask);
         transform.localScale = Vector3.One;
         if (_life != null) StopRoutine(_life);

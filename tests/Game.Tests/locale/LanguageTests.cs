@@ -88,7 +88,11 @@ public partial class LanguageTests
         foreach (var lang in Localization.languages)
             foreach (var s in new[] { "main", "challenge", "towers", "heroes", "skills", "bosses", "shop", "player",
                          "offline", "settings", "battle", "pause", "confirm", "battle-settings", "help", "store", "comic" })
+            {
                 data.Add(lang, s);
+                // chosen in the settings while playing, rather than before the start
+                if (lang != Localization.DefaultLanguage) data.Add(lang + "-live", s);
+            }
         return data;
     }
 
@@ -102,11 +106,21 @@ public partial class LanguageTests
     public void Every_text_on_a_screen_comes_from_the_table(string lang, string screen)
     {
         Localization.TrackIssued();
+        bool live = lang.EndsWith("-live", StringComparison.Ordinal);
+        if (live) lang = lang[..^5];
         using var h = new GameHarness(tutorial: screen == "comic", beforeBoot: dir =>
         {
-            var store = PrefStore.Open(dir);
-            store.SetString(Localization.LanguagePref, lang);
+            if (!live) PrefStore.Open(dir).SetString(Localization.LanguagePref, lang);
         });
+        if (live)
+        {
+            Assert.Equal(Localization.DefaultLanguage, Localization.language);
+            h.ui.OnClickSetting();
+            h.Step();
+            while (Localization.language != lang) SettingPanel.instance!.OnClickLanguage();
+            SettingPanel.instance!.ClosePanel();
+            h.Advance(0.5f);
+        }
         Assert.Equal(lang, Localization.language);
         Visit(h, screen);
         var data = DatabaseTexts();
