@@ -284,7 +284,8 @@ for (int L = 1; L <= Levels; L++)
         double pause = w + 1 == waves ? 2.0 : 4.0 - 1.0 * (L - 1) / (Levels - 1);
         if (bossLevel && w == 0)
         {
-            double bossHp = hp * (15 + 10.0 * (L - 10) / 40);
+            // The first boss is one a board that never merged can still beat; the later ones grow much faster.
+            double bossHp = hp * (9 + 16.0 * (L - 10) / 40);
             plan.Add(($"{boss.kind}_1", boss.name, 1, 1.5, 3.0, bossHp, 0.6, 0));
             continue;
         }

@@ -94,6 +94,17 @@ doc.Append("""
     stronger. `nomerge` builds but never merges. `random` takes random legal actions. A level is lost for good
     after five replays.
 
+    What the bot does not do yet: between levels it never goes back to the main screen, so it upgrades no
+    skills, changes no hero and collects no free or offline gold; its gold goes only into turrets. The margin
+    counts road waypoints passed, so it moves in steps of an eighth of the road.
+
+    ## What the measure changed
+
+    The first boss carried 15 times a level's base hit points (up to 25 by level 50): a board that never merged
+    lost for good there, at level 10. Bosses now start at 9 times and rise to 25 (`tools/GameDataGen.cs`), so the
+    never-merging player gets past the first boss and fails for good a few levels later, while each boss level
+    still carries far more hit points than the level before it (the table below).
+
     ## Boss levels
 
     The enemies' hit points of each boss level against the level before it, and the win margins of both
