@@ -83,6 +83,22 @@ public static class Localization
         return text;
     }
 
+    /// <summary>
+    /// A text the database holds in English (a description), in the language in use: the table's
+    /// <c>data.&lt;table&gt;.&lt;id&gt;.&lt;column&gt;</c> when it has one, else the database's own words. The English
+    /// table has none of these, so English shows the database exactly.
+    /// </summary>
+    public static string Data(string table, int id, string column, string? stored)
+    {
+        var key = DataKey(table, id, column);
+        if (!Current.TryGet(key, out var text)) text = stored ?? "";
+        s_issued?.Add(text);
+        return text;
+    }
+
+    public static string DataKey(string table, int id, string column)
+        => "data." + table.ToLowerInvariant() + "." + id.ToString(CultureInfo.InvariantCulture) + "." + column.ToLowerInvariant();
+
     /// <summary>The text for <paramref name="key"/> with its {0}, {1} … filled in.</summary>
     public static string Format(string key, params object?[] args)
     {

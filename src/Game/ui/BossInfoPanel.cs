@@ -43,6 +43,19 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
         (exit.GetComponent<Button>() ?? exit.AddComponent<Button>()).onClick.AddListener(ClosePanel);
     }
 
+    /// <summary>
+    /// The kill record as stored ("Not defeated yet", or "Kill on " and the date) in the language in use;
+    /// the date stays as it was written. Anything else is shown as it stands.
+    /// </summary>
+    public static string KillRecord(string? stored)
+    {
+        const string KillOn = "Kill on ";
+        if (string.IsNullOrEmpty(stored)) return "";
+        if (stored == "Not defeated yet") return Localization.Get("boss.not_defeated");
+        if (stored.StartsWith(KillOn, StringComparison.Ordinal)) return Localization.Format("boss.kill_on", stored[KillOn.Length..]);
+        return stored;
+    }
+
     /// <summary>A boss's family: its name up to the first "_".</summary>
     public static string Family(string? bossName)
     {
@@ -122,8 +135,8 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
     public void SetDetailInfo(Boss b)
     {
         bName.text = (b.bName ?? "").Replace('_', ' ');
-        bDescription.text = b.bDescription ?? "";
-        bKillData.text = b.bKillData ?? "";
+        bDescription.text = Localization.Data("Boss", b.ID, "bDescription", b.bDescription);
+        bKillData.text = KillRecord(b.bKillData);
         var stars = bRarityObj.transform;
         for (int i = 0; i < stars.childCount; i++) stars.GetChild(i).sceneObject.SetActive(i < b.bRarity);
         // The stand swaps the model it shows (the one shown so far goes) and keeps the same one on show.

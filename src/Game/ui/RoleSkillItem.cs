@@ -23,7 +23,7 @@ public class RoleSkillItem : Behaviour
         if (kinds.Count == 0) return;
         bskill = kinds[0];
         _name.text = bskill.name ?? "";
-        PanelText.SetWrapped(description, bskill.description ?? "");
+        PanelText.SetWrapped(description, Localization.Data("BaseSkill", bskill.id, "description", bskill.description));
         icon.sprite = Unility.LoadImg("skill/" + bskill.icon);
     }
 }

@@ -68,7 +68,8 @@ public class SelectedItem : Behaviour
         tLv.text = PanelText.Number(cur.turret_level);
         tTexture.sprite = Unility.LoadImg("tower/" + cur.icon + "_b");
         tTexture.SetNativeSize();
-        PanelText.SetWrapped(tDescription, cur.description ?? "");
+        // every level of a kind tells the kind's story
+        PanelText.SetWrapped(tDescription, Localization.Data("BaseTower", cur.tid, "description", cur.description));
 
         string lv = Localization.Format("ui.lv_space", PanelText.Number(cur.turret_level));
         attackLv.text = lv;

@@ -225,7 +225,7 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
         curInfo?.IsHighlight(true);
         int lv = curBSkill.curLv;
         detailName.text = curSkill.skills_name ?? "";
-        PanelText.SetWrapped(detailDescription, curBSkill.description ?? "");
+        PanelText.SetWrapped(detailDescription, Localization.Data("BaseSkill", curBSkill.id, "description", curBSkill.description));
         detailLv.text = PanelText.Number(lv);
         detailIcon.sprite = Unility.LoadImg("skill/" + curBSkill.icon);
         _price.text = "x" + PanelText.Number(curSkill.level_jewel);

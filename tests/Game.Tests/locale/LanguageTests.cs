@@ -28,7 +28,8 @@ public partial class LanguageTests
         {
             var table = Localization.Table(code)!;
             var missing = en.keys.Where(k => !table.Has(k)).ToList();
-            var extra = table.keys.Where(k => !en.Has(k)).ToList();
+            // English reads the database's own words; other tables add theirs under "data."
+            var extra = table.keys.Where(k => !en.Has(k) && !k.StartsWith("data.", StringComparison.Ordinal)).ToList();
             Assert.True(missing.Count == 0, $"{code}.txt lacks {string.Join(", ", missing)}");
             Assert.True(extra.Count == 0, $"{code}.txt has keys English lacks: {string.Join(", ", extra)}");
             foreach (var k in en.keys)
@@ -59,6 +60,26 @@ public partial class LanguageTests
             }
         }
         Assert.True(missing.Count == 0, "keys missing from en.txt:\n" + string.Join("\n", missing));
+    }
+
+    /// <summary>Every description the database holds has its words in every other language, and no such line names a row that is not there.</summary>
+    [Fact]
+    public void Every_description_in_the_database_is_in_every_other_language()
+    {
+        using var h = new GameHarness();
+        var db = DBManager.instance.DbManager.connection;
+        var wanted = new HashSet<string>();
+        foreach (var (table, id, column) in new[] { ("Role", "id", "description"), ("BaseTower", "id", "description"), ("BaseSkill", "id", "description"), ("Boss", "ID", "bDescription") })
+            foreach (var row in db.QueryScalars<int>($"select {id} from {table} where coalesce({column}, '') <> ''"))
+                wanted.Add(Localization.DataKey(table, row, column));
+        foreach (var code in Localization.languages)
+        {
+            if (code == Localization.DefaultLanguage) continue;
+            var t = Localization.Table(code)!;
+            var have = t.keys.Where(k => k.StartsWith("data.", StringComparison.Ordinal)).ToHashSet();
+            Assert.True(wanted.IsSubsetOf(have), $"{code}.txt lacks {string.Join(", ", wanted.Except(have))}");
+            Assert.True(have.IsSubsetOf(wanted), $"{code}.txt has words for rows the database lacks: {string.Join(", ", have.Except(wanted))}");
+        }
     }
 
     [Theory]
