@@ -1,6 +1,11 @@
+using Spectre.Console;
+
 namespace Mergeguard.Desktop.Autoplay;
 
-/// <summary><c>--autoplay</c>: plays the levels asked for and prints a line for each, then a summary.</summary>
+/// <summary>
+/// <c>--autoplay</c>: plays the levels asked for and prints a line for each, then a summary. On a terminal a
+/// progress bar on the error stream shows how far the run is; the lines themselves go to the output.
+/// </summary>
 public static class AutoplayCommand
 {
     public static int Run(LaunchOptions options, TextWriter output)
@@ -11,13 +16,15 @@ public static class AutoplayCommand
         try
         {
             using var runner = new AutoplayRunner(strategy, options.seed, options.dataDir);
-            for (int i = 0; i < options.levels; i++)
+            if (Console.IsErrorRedirected) Play(runner, options, results, output, null, null);
+            else
             {
-                var r = runner.PlayLevel();
-                results.Add(r);
-                output.WriteLine(r.Line);
-                output.Flush();
-                if (!r.won) break;
+                var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error) });
+                // With both streams on the terminal the lines are written above the bar, so the two do not tangle.
+                var lines = Console.IsOutputRedirected ? null : console;
+                console.Progress().AutoClear(true)
+                    .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
+                    .Start(ctx => Play(runner, options, results, output, ctx.AddTask(options.strategy, maxValue: options.levels), lines));
             }
         }
         catch (Exception e)
@@ -28,6 +35,24 @@ public static class AutoplayCommand
         }
         WriteSummary(output, options.strategy, options.seed, results, DateTime.UtcNow - started);
         return 0;
+    }
+
+    static void Play(AutoplayRunner runner, LaunchOptions options, List<LevelResult> results, TextWriter output, ProgressTask? bar, IAnsiConsole? lines)
+    {
+        for (int i = 0; i < options.levels; i++)
+        {
+            if (bar != null) bar.Description = $"{options.strategy}: level {i + 1}";
+            var r = runner.PlayLevel();
+            results.Add(r);
+            if (lines != null) lines.WriteLine(r.Line);
+            else
+            {
+                output.WriteLine(r.Line);
+                output.Flush();
+            }
+            bar?.Increment(1);
+            if (!r.won) break;
+        }
     }
 
     /// <summary>The summary table: how far the strategy got, what it cost and how long the run took.</summary>
