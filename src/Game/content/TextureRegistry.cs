@@ -181,13 +181,15 @@ public static class TextureRegistry
             int vv = v;
             Add($"Textures/ui/village{N(v)}", 192, 192, (c, w, h) => SceneryPainter.Village(c, w, h, vv));
         }
-        Add("Textures/ui/banner_win", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, "VICTORY!", Ink.Hex(0xffb020), Ink.Hex(0xfffbe0), Ink.Hex(0xffd040)));
-        Add("Textures/ui/banner_lose", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, "DEFEAT", Ink.Hex(0x6a7488), Ink.Hex(0xf0f4ff), Ink.Hex(0xa8b4d0)));
-        Add("Textures/ui/banner_boss", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, "BOSS COMING!", Ink.Hex(0xd82a2a), Ink.Hex(0xfff0c0), Ink.Hex(0xff9a3a)));
-        foreach (var (name, word) in new[] { ("pause", "PAUSED"), ("ready", "READY"), ("3", "3"), ("2", "2"), ("1", "1"), ("go", "GO!") })
+        // The banners' words are painted in the language in use when a banner is first shown.
+        Add("Textures/ui/banner_win", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, Localization.Get("banner.victory"), Ink.Hex(0xffb020), Ink.Hex(0xfffbe0), Ink.Hex(0xffd040)));
+        Add("Textures/ui/banner_lose", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, Localization.Get("banner.defeat"), Ink.Hex(0x6a7488), Ink.Hex(0xf0f4ff), Ink.Hex(0xa8b4d0)));
+        Add("Textures/ui/banner_boss", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, Localization.Get("banner.boss_coming"), Ink.Hex(0xd82a2a), Ink.Hex(0xfff0c0), Ink.Hex(0xff9a3a)));
+        // the count-down's words are keys into the language table; the digits are themselves
+        foreach (var (name, word) in new[] { ("pause", "ui.paused"), ("ready", "count.ready"), ("3", "3"), ("2", "2"), ("1", "1"), ("go", "count.go") })
         {
             var wd = word;
-            Add($"Textures/ui/count_{name}", 384, 192, (c, w, h) => UiPainter.Word(c, w, h, wd, Ink.Hex(0xfff6c0), Ink.Hex(0xffb21a), Ink.Hex(0x5a2a08)));
+            Add($"Textures/ui/count_{name}", 384, 192, (c, w, h) => UiPainter.Word(c, w, h, wd.Length > 1 ? Localization.Get(wd) : wd, Ink.Hex(0xfff6c0), Ink.Hex(0xffb21a), Ink.Hex(0x5a2a08)));
         }
         foreach (var (name, glyph) in new[] { ("0", "0"), ("1", "1"), ("2", "2"), ("3", "3"), ("4", "4"), ("5", "5"), ("6", "6"), ("7", "7"), ("8", "8"), ("9", "9"), ("plus", "+"), ("x", "x") })
         {
