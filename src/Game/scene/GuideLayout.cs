@@ -163,7 +163,7 @@ public static class GuideLayout
 
     static void BuildMergeLesson(Transform window)
     {
-        var c = LessonCard(window, "hechengGuide", "Merge", "Drag the new turret onto the equal one");
+        var c = LessonCard(window, "hechengGuide", "guide.merge_title", "guide.merge_line");
         Image(c, "a", "tower/t1_1", -300, 10, 150, 150);
         Label(c, "plus", "+", -180, 10, 80, 100, 80, Gold);
         Image(c, "b", "tower/t1_1", -60, 10, 150, 150);
@@ -174,7 +174,7 @@ public static class GuideLayout
 
     static void BuildMoveLesson(Transform window)
     {
-        var c = LessonCard(window, "moveGuide", "Move", "Drag the turret onto the empty spot 3");
+        var c = LessonCard(window, "moveGuide", "guide.move_title", "guide.move_line");
         Image(c, "from", "tower/t1_2", -220, 10, 160, 160);
         Image(c, "arrow", "ui/arrow_right", 0, 10, 120, 120);
         Image(c, "kuang", "ui/slot_selected", 220, 10, 110, 110);
@@ -214,10 +214,10 @@ public static class GuideLayout
         var page = Image(window, "upgrade", "ui/panel", 0, 0, 860, 560);
         page.raycastTarget = true;
         var p = page.transform;
-        Label(p, "title", "Stronger turrets", 0, 190, 760, 80, 52, Gold);
+        Label(p, "title", "guide.stronger_turrets", 0, 190, 760, 80, 52, Gold);
         Image(p, "pic", "tower/t1_3", 0, 30, 180, 180);
-        Label(p, "text", "Merge equal turrets to raise their level", 0, -120, 780, 60, 34, Dark, outline: false);
-        Label(p, "close", "Tap to continue", 0, -210, 600, 50, 30, Dark, outline: false);
+        Label(p, "text", "guide.merge_equal", 0, -120, 780, 60, 34, Dark, outline: false);
+        Label(p, "close", "guide.tap_to_continue", 0, -210, 600, 50, 30, Dark, outline: false);
         page.sceneObject.AddComponent<Button>().onClick.AddListener(() => GuideManager.instance?.CloseUpgradeGuide());
         page.sceneObject.SetActive(false);
     }

@@ -12,7 +12,7 @@ public static class PlayerCardLayout
     {
         var panel = Fill(canvas, "PlayerInfoPanel");
         panel.AddComponent<PlayerInfoPanel>();
-        var w = PanelLayout.Window(panel.transform, 900, 1240, "Player");
+        var w = PanelLayout.Window(panel.transform, 900, 1240, "ui.player");
         Button(w, "exit", "ui/close", 400, 560, 100, 100);
 
         var head = Group(w, "head", 0, 330, 820, 260).transform;

@@ -28,7 +28,7 @@ public static class RolePanelLayout
         SkillCard(w, "s1", -240);
         SkillCard(w, "s2", 240);
 
-        IconButton(w, "played", "ui/button_green", "ui/sword", "Take to battle", 0, -740, 460, 140, 44);
+        IconButton(w, "played", "ui/button_green", "ui/sword", "ui.take_to_battle", 0, -740, 460, 140, 44);
         IconButton(w, "rest", "ui/button_blue", "ui/check", "ui.in_battle", 0, -740, 460, 140, 44).SetActive(false);
         w.sceneObject.SetActive(false);
     }

@@ -55,7 +55,7 @@ public static class ShopLayout
 
     static void BuildInfo(Transform canvas)
     {
-        var (panel, w) = PlainWindow(canvas, "ShopInfoPanel", "About the shop");
+        var (panel, w) = PlainWindow(canvas, "ShopInfoPanel", "ui.about_the_shop");
         Label(w, "text",
             "ui.this_games_shop_is_a_test",
             0, -20, 780, 460, 36, Dark, outline: false);
@@ -64,7 +64,7 @@ public static class ShopLayout
 
     static void BuildDiamondShop(Transform canvas)
     {
-        var (panel, w) = PlainWindow(canvas, "DiamondShop", "Diamonds");
+        var (panel, w) = PlainWindow(canvas, "DiamondShop", "ui.diamonds");
         Image(w, "icon", "shop/diamond", 0, 90, 260, 260);
         Label(w, "text", "ui.diamonds_are_rare_treasure_no_merchant", 0, -160, 760, 160, 40, Dark, outline: false);
         panel.AddComponent<DiamondShop>();
@@ -73,7 +73,7 @@ public static class ShopLayout
     static void BuildCoinPanel(Transform canvas)
     {
         var panel = Fill(canvas, "GetCoinPanel");
-        var w = PanelLayout.Window(panel.transform, 820, 760, "Need more gold?");
+        var w = PanelLayout.Window(panel.transform, 820, 760, "ui.need_more_gold");
         Button(w, "exit", "ui/close", 370, 340, 100, 100);
         Image(w, "icon", "shop/gold3", 0, 140, 220, 220);
         Label(w, "text", "ui.watch_a_short_advert_for_free", 0, -20, 740, 120, 36, Dark, outline: false);

@@ -67,7 +67,7 @@ public static class SkillPanelLayout
         Label(d, "freeTip", "ui.watch_a_short_video_to_upgrade", 0, -590, 900, 56, 34, Brown, outline: false);
         TextButton(d, "equip", "ui/button_green", "ui.equip", -320, -720, 300, 130, 48);
         TextButton(d, "remove", "ui/button_red", "ui.remove", -320, -720, 300, 130, 48).SetActive(false);
-        Plate(d, "disable", "Not owned", -320, -720, 300, 130, 40).SetActive(false);
+        Plate(d, "disable", "ui.not_owned", -320, -720, 300, 130, 40).SetActive(false);
         IconButton(d, "free", "ui/button_purple", "ui/ad", "ui.free", 0, -720, 300, 130, 46);
         var buy = Button(d, "buy", "ui/button_yellow", 320, -720, 300, 130);
         Image(buy.transform, "icon", "ui/coin", -92, 4, 84, 84);

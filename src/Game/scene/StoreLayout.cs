@@ -20,7 +20,7 @@ public static class StoreLayout
     static void BuildReview(Transform canvas)
     {
         var panel = Fill(canvas, "StoreReviewPanel");
-        var w = PanelLayout.Window(panel.transform, 860, 760, "Enjoying the game?");
+        var w = PanelLayout.Window(panel.transform, 860, 760, "ui.enjoying_the_game");
         Label(w, "message", "ui.five_villages_to_save_how_do", 0, 110, 760, 160, 40, Dark, outline: false);
         var stars = Group(w, "stars", 0, -20, 600, 90).transform;
         for (int i = 0; i < 5; i++) Image(stars, "star" + i, "ui/star", -220 + i * 110, 0, 90, 90);

@@ -108,7 +108,8 @@ public partial class LanguageTests
         var data = new TheoryData<string, string>();
         foreach (var lang in Localization.languages)
             foreach (var s in new[] { "main", "challenge", "towers", "heroes", "skills", "bosses", "shop", "player",
-                         "offline", "settings", "battle", "pause", "confirm", "battle-settings", "help", "store", "comic" })
+                         "offline", "settings", "battle", "pause", "confirm", "battle-settings", "help", "store", "comic",
+                         "shop-info", "diamonds", "get-coin", "rate" })
             {
                 data.Add(lang, s);
                 // chosen in the settings while playing, rather than before the start
@@ -222,6 +223,10 @@ public partial class LanguageTests
             case "battle-settings": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/setting"); break;
             case "help": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/setting"); Press("Canvas/SettingPanel/window/help"); break;
             case "comic": h.Advance(1f); break;
+            case "shop-info": Press(Main + "bottom/grid/btnShop"); Press("Canvas/GoldShop/window/info"); break;
+            case "diamonds": Press(Main + "top/diamond/add"); break;
+            case "get-coin": GetCoinPanel.instance!.ShowPanel(); h.Advance(1f); break;
+            case "rate": StoreReviewManager.instance!.ShowPanel(); h.Advance(1f); break;
         }
     }
 
