@@ -62,7 +62,9 @@ public abstract class GuidanceMask : Behaviour
         br = WorldToCanvasPos(canvas, c[3]);
         var mid = new Vector3(c[0].X + (c[3].X - c[0].X) / 2, c[0].Y + (c[1].Y - c[0].Y) / 2, 0);
         centre = WorldToCanvasPos(canvas, mid);
-        _material.SetVector("_Center", new Vector4(centre.X, centre.Y, 0, 0));
+        // Set only when the element moved: a changed material is a changed draw for the backend.
+        var c4 = new Vector4(centre.X, centre.Y, 0, 0);
+        if (_material.GetVector("_Center") != c4 || !_material.HasProperty("_Center")) _material.SetVector("_Center", c4);
         return true;
     }
 
