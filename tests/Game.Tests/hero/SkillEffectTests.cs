@@ -239,7 +239,10 @@ public class SkillEffectTests
         using var f = new SkillFixture();
         f.Enemy(31, 50);
         var fx = f.Place(10, "Fireball_Hit", Spot, SkillFixture.Record(10, call: 2));
-        f.h.Advance(0.35f);
+        // Looked at in the frame they appear: from then on they walk towards their enemy, and their offsets
+        // are random, so a later look could find one already past the edge of its square.
+        float waited = 0;
+        while (f.h.world.FindAll<SpriteItem>().Length == 0 && waited < 1f) { f.h.Step(); waited += GameHarness.Frame; }
         var spirits = f.h.world.FindAll<SpriteItem>();
         Assert.Equal(2, spirits.Length);
         foreach (var s in spirits)
@@ -248,6 +251,7 @@ public class SkillEffectTests
             Assert.InRange(p.X - Spot.X, 0.5f, 1f);
             Assert.InRange(p.Z - Spot.Z, 0.5f, 1f);
         }
+        f.h.Advance(0.35f - waited);
         Assert.NotNull(spirits[0].target);
         f.h.Advance(3.05f);
         Assert.Empty(f.h.world.FindAll<SpriteItem>());
