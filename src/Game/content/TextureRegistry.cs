@@ -30,8 +30,8 @@ namespace Mergeguard.Game;
 ///   ribbon 512×128 b(100,40,100,40) (title ribbon) · bottom_bar 256×128 b48 · head_frame 144²
 ///   glow 128² · glow_white 128² · ring 128² · white 8² (tint source) · mask 8² (60 % black) · cloud 256×128
 ///   map_bg 540×960 (world map; village spots at (0.32,0.80) (0.68,0.65) (0.32,0.50) (0.68,0.35) (0.34,0.20) of its size)
-///   village1..village5 192² · banner_win, banner_lose, banner_boss 768×256
-///   count_pause, count_ready, count_3, count_2, count_1, count_go 384×192 (pause panel pictures)
+///   village1..village5 192² · banner_win, banner_lose, banner_boss 768×256 (and each with ".en", ".es": see HasWords)
+///   count_pause, count_ready, count_3, count_2, count_1, count_go 384×192 (pause panel pictures; the words also per language)
 ///   digit_0..digit_9, digit_plus, digit_x 48×64
 ///   icons 96²: one for each name of <see cref="UiIconPainter.icons"/>; menu_*_hui are the greyed menu icons
 /// </summary>
@@ -85,6 +85,32 @@ public static class TextureRegistry
         => entries.TryGetValue(path, out var e) ? SpriteCanvas.Paint(e.width, e.height, e.paint) : null;
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    static readonly HashSet<string> s_wordPictures = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Whether the picture at "Textures/" + <paramref name="path"/> carries words, and so has one picture per
+    /// language at "Textures/" + path + "." + language code.
+    /// </summary>
+    public static bool HasWords(string path)
+    {
+        _ = entries;
+        lock (s_lock) return s_wordPictures.Contains(path);
+    }
+
+    // The banners and the pause panel's count-down: path under "Textures/", the text's key (a digit stands
+    // for itself) and how it is painted.
+    static IEnumerable<(string name, string key, Action<SKCanvas, float, float, string> paint)> WordPictures()
+    {
+        yield return ("ui/banner_win", "banner.victory", (c, w, h, t) => UiPainter.Banner(c, w, h, t, Ink.Hex(0xffb020), Ink.Hex(0xfffbe0), Ink.Hex(0xffd040)));
+        yield return ("ui/banner_lose", "banner.defeat", (c, w, h, t) => UiPainter.Banner(c, w, h, t, Ink.Hex(0x6a7488), Ink.Hex(0xf0f4ff), Ink.Hex(0xa8b4d0)));
+        yield return ("ui/banner_boss", "banner.boss_coming", (c, w, h, t) => UiPainter.Banner(c, w, h, t, Ink.Hex(0xd82a2a), Ink.Hex(0xfff0c0), Ink.Hex(0xff9a3a)));
+        foreach (var (name, key) in new[] { ("pause", "ui.paused"), ("ready", "count.ready"), ("go", "count.go") })
+            yield return ("ui/count_" + name, key, CountWord);
+    }
+
+    static void CountWord(SKCanvas c, float w, float h, string word)
+        => UiPainter.Word(c, w, h, word, Ink.Hex(0xfff6c0), Ink.Hex(0xffb21a), Ink.Hex(0x5a2a08));
 
     static Dictionary<string, Entry> Build()
     {
@@ -181,15 +207,25 @@ public static class TextureRegistry
             int vv = v;
             Add($"Textures/ui/village{N(v)}", 192, 192, (c, w, h) => SceneryPainter.Village(c, w, h, vv));
         }
-        // The banners' words are painted in the language in use when a banner is first shown.
-        Add("Textures/ui/banner_win", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, Localization.Get("banner.victory"), Ink.Hex(0xffb020), Ink.Hex(0xfffbe0), Ink.Hex(0xffd040)));
-        Add("Textures/ui/banner_lose", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, Localization.Get("banner.defeat"), Ink.Hex(0x6a7488), Ink.Hex(0xf0f4ff), Ink.Hex(0xa8b4d0)));
-        Add("Textures/ui/banner_boss", 768, 256, (c, w, h) => UiPainter.Banner(c, w, h, Localization.Get("banner.boss_coming"), Ink.Hex(0xd82a2a), Ink.Hex(0xfff0c0), Ink.Hex(0xff9a3a)));
-        // the count-down's words are keys into the language table; the digits are themselves
-        foreach (var (name, word) in new[] { ("pause", "ui.paused"), ("ready", "count.ready"), ("3", "3"), ("2", "2"), ("1", "1"), ("go", "count.go") })
+        // Pictures with words in them: one per language ("Textures/ui/banner_win.es"), so a picture shown after
+        // the player switches language has the new words; the plain path paints the language in use when it
+        // is first drawn (tools and sheets ask for that one).
+        foreach (var (name, key, paint) in WordPictures())
         {
-            var wd = word;
-            Add($"Textures/ui/count_{name}", 384, 192, (c, w, h) => UiPainter.Word(c, w, h, wd.Length > 1 ? Localization.Get(wd) : wd, Ink.Hex(0xfff6c0), Ink.Hex(0xffb21a), Ink.Hex(0x5a2a08)));
+            var (k, p) = (key, paint);
+            s_wordPictures.Add(name);
+            var (w0, h0) = name.StartsWith("ui/banner", StringComparison.Ordinal) ? (768, 256) : (384, 192);
+            Add("Textures/" + name, w0, h0, (c, w, h) => p(c, w, h, Localization.Get(k)));
+            foreach (var lang in Localization.languages)
+            {
+                var table = lang;
+                Add("Textures/" + name + "." + lang, w0, h0, (c, w, h) => p(c, w, h, Localization.GetIn(table, k)));
+            }
+        }
+        foreach (var digit in new[] { "3", "2", "1" })
+        {
+            var dg = digit;
+            Add($"Textures/ui/count_{dg}", 384, 192, (c, w, h) => CountWord(c, w, h, dg));
         }
         foreach (var (name, glyph) in new[] { ("0", "0"), ("1", "1"), ("2", "2"), ("3", "3"), ("4", "4"), ("5", "5"), ("6", "6"), ("7", "7"), ("8", "8"), ("9", "9"), ("plus", "+"), ("x", "x") })
         {

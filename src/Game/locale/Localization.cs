@@ -83,6 +83,14 @@ public static class Localization
         return text;
     }
 
+    /// <summary>The text for <paramref name="key"/> in the language <paramref name="code"/>, whatever is in use.</summary>
+    public static string GetIn(string code, string key)
+    {
+        var table = Table(code) ?? Table(DefaultLanguage)!;
+        if (!table.TryGet(key, out var text) && !Table(DefaultLanguage)!.TryGet(key, out text)) text = key;
+        return text;
+    }
+
     /// <summary>
     /// A text the database holds in English (a description), in the language in use: the table's
     /// <c>data.&lt;table&gt;.&lt;id&gt;.&lt;column&gt;</c> when it has one, else the database's own words. The English

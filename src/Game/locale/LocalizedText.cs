@@ -6,7 +6,7 @@ namespace Mergeguard.Game;
 /// Shows the text for <see cref="key"/> in the label beside it, and shows it again when the language
 /// changes. Arguments given with <see cref="Show"/> fill the text's {0}, {1} … each time.
 /// </summary>
-public class LocalizedText : Behaviour
+public class LocalizedText : LanguageFollower
 {
     public string key = "";
     object?[] _args = [];
@@ -22,15 +22,7 @@ public class LocalizedText : Behaviour
         Apply();
     }
 
-    protected override void OnEnable()
-    {
-        Localization.changed += Apply;
-        Apply();
-    }
-
-    protected override void OnDisable() => Localization.changed -= Apply;
-
-    void Apply()
+    protected override void Apply()
     {
         if (key.Length == 0 || Label == null) return;
         Label.text = _args.Length == 0 ? Localization.Get(key) : Localization.Format(key, _args);

@@ -52,6 +52,7 @@ public static class UiKit
         var o = Group(parent, name, x, y, w, h);
         var img = o.AddComponent<Image>();
         if (sprite != null) img.sprite = Sprite(sprite);
+        if (sprite != null && TextureRegistry.HasWords(sprite)) o.AddComponent<LocalizedPicture>().Show(sprite);
         img.color = tint ?? Color.white;
         if (img.sprite != null && img.sprite.border != Vector4.Zero) img.type = ImageType.Sliced;
         img.raycastTarget = false;

@@ -191,6 +191,44 @@ public partial class LanguageTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Fact]
+    public void Pictures_with_words_take_the_language_chosen_while_the_game_runs()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-lang-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var h = new GameHarness(dir);
+            string Picture(SceneObject o) => o.GetComponent<Image>()!.sprite!.texture.name;
+            h.game.StartGame();
+            h.Step();
+            var am = AnimationManager.instance!;
+            am.PlayDefeated();
+            h.Step();
+            var banner = h.Find("Canvas").transform.GetComponentsInChildren<LocalizedPicture>()
+                .First(p => p.picture == "ui/banner_lose").sceneObject;
+            Assert.Equal("Textures/ui/banner_lose.en", Picture(banner));
+
+            // switched while the banner is up: it changes at once; the pause panel's words when they show
+            Assert.True(Localization.SetLanguage("es"));
+            Assert.Equal("Textures/ui/banner_lose.es", Picture(banner));
+            PausePanel.instance!.ShowPanel();
+            h.Step();
+            h.Tap("Canvas/PausePanel/window/mask");
+            Assert.Equal("Textures/ui/count_ready.es", Picture(h.Find("Canvas/PausePanel/window/item/ready")));
+            Assert.Equal("Textures/ui/count_3", Picture(h.Find("Canvas/PausePanel/window/item/3")));
+
+            // the two forms of one picture carry different words
+            var en = TextureRegistry.Paint("Textures/ui/banner_lose.en")!;
+            var es = TextureRegistry.Paint("Textures/ui/banner_lose.es")!;
+            Assert.False(en.AsSpan().SequenceEqual(es));
+        }
+        finally
+        {
+            Localization.SetLanguage("en");
+            Directory.Delete(dir, true);
+        }
+    }
+
     static void Visit(GameHarness h, string screen)
     {
         void Press(string path) { h.Get<Button>(path).Press(); h.Advance(1.2f); }
