@@ -63,24 +63,77 @@ public sealed partial class PhysicsScene
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) => (_meets[layer1] & (1 << layer2)) == 0;
 
+    // Per layer: colliders and triggers registered, and which layers its colliders look for (see PlanScans).
+    readonly int[] _inLayer = new int[LayerMask.Count];
+    readonly int[] _triggersInLayer = new int[LayerMask.Count];
+    readonly int[] _scanAll = new int[LayerMask.Count];        // a trigger of the layer looks for these
+    readonly int[] _scanTriggers = new int[LayerMask.Count];   // a plain collider of the layer looks for these (never its own layer)
+
+    // A pair is symmetric, so it can be found from either side. Between two layers the side with fewer
+    // colliders that could take part looks for the other: a crowd of enemy triggers among a dozen turrets
+    // and shots is then found from the turrets' and shots' side, and the enemies never walk the crowd
+    // around themselves. Within one layer the older trigger finds the pair.
+    void PlanScans()
+    {
+        Array.Clear(_inLayer);
+        Array.Clear(_triggersInLayer);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            int l = c.sceneObject.layer;
+            _inLayer[l]++;
+            if (c.isTrigger) _triggersInLayer[l]++;
+        }
+        for (int l = 0; l < LayerMask.Count; l++)
+        {
+            int all = 0, triggers = 0;
+            if (_inLayer[l] > 0)
+                for (int k = 0; k < LayerMask.Count; k++)
+                {
+                    if (_inLayer[k] == 0 || (_meets[l] & (1 << k)) == 0) continue;
+                    if (_triggersInLayer[l] == 0 && _triggersInLayer[k] == 0) continue;
+                    if (k != l && !Scans(l, k)) continue;
+                    all |= 1 << k;
+                    if (_triggersInLayer[k] > 0 && k != l) triggers |= 1 << k;
+                }
+            _scanAll[l] = all;
+            _scanTriggers[l] = triggers;
+        }
+    }
+
+    // Whether layer l looks for layer k (l ≠ k): the side with fewer colliders that could take part, the
+    // lower layer on a tie. A plain collider takes part only when the other layer has triggers.
+    bool Scans(int l, int k)
+    {
+        int fromL = _triggersInLayer[k] > 0 ? _inLayer[l] : _triggersInLayer[l];
+        int fromK = _triggersInLayer[l] > 0 ? _inLayer[k] : _triggersInLayer[k];
+        return fromL < fromK || (fromL == fromK && l < k);
+    }
+
     void EvaluateTriggers()
     {
         _nextPairs.Clear();
+        PlanScans();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var t = _colliders[i];
-            if (!t.isTrigger) continue;
-            int meets = _meets[t.sceneObject.layer];
-            if (meets == 0) continue;
+            int layer = t.sceneObject.layer;
+            int looks = t.isTrigger ? _scanAll[layer] : _scanTriggers[layer];
+            if (looks == 0) continue;
             var tb = t.bounds;
             var list = GatherCandidates(tb.min, tb.max);
             for (int k = 0; k < list.Count; k++)
             {
                 var c = list[k];
-                if (c == t || (meets & (1 << c.sceneObject.layer)) == 0) continue;
-                if (c.isTrigger && c.liveSerial < t.liveSerial) continue;   // this pair is found from c's side
-                if (!tb.Intersects(c.bounds) || !ShapeOverlap.Test(t, c) || SameBody(t, c)) continue;
+                int cl = c.sceneObject.layer;
+                if (c == t || (looks & (1 << cl)) == 0) continue;
+                // Within a layer only triggers look, and of two triggers the older one.
+                if (cl == layer) { if (c.isTrigger && c.liveSerial < t.liveSerial) continue; }
+                else if (!t.isTrigger && !c.isTrigger) continue;
+                if (!tb.Intersects(c.bounds)) continue;
                 var (a, b) = t.liveSerial < c.liveSerial ? (t, c) : (c, t);
+                var (x, y) = !a.isTrigger && b.isTrigger ? (b, a) : (a, b);
+                if (!ShapeOverlap.Test(x, y) || SameBody(t, c)) continue;
                 _nextPairs.Add(new Pair { a = a, b = b, key = ((long)a.liveSerial << 32) | (uint)b.liveSerial });
             }
             _candidates.Clear();

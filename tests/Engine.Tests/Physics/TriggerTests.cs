@@ -191,4 +191,51 @@ public class TriggerTests : IDisposable
         Assert.Equal(40 + 40 * 39 / 2, _world.physics.triggerPairCount);
         Assert.Equal(40 * 39, Log.all.Count(l => l.StartsWith('e') && l.Contains("+e")));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Mixed_crowds_make_exactly_the_pairs_of_a_brute_force_check(int seed)
+    {
+        // A crowd on one layer, a few on others, triggers and plain colliders mixed, some layers apart:
+        // whichever side finds a pair, the pairs are those of testing everything against everything.
+        var rng = new Random(seed);
+        _world.physics.IgnoreLayerCollision(8, 8);
+        _world.physics.IgnoreLayerCollision(8, 10);
+        var all = new List<Collider>();
+        for (int i = 0; i < 120; i++)
+        {
+            int layer = i < 80 ? 8 : new[] { 0, 9, 10, 11 }[rng.Next(4)];
+            var o = _world.Create($"c{i}");
+            o.layer = layer;
+            o.AddComponent<Log>();
+            Collider c = rng.Next(2) == 0 ? o.AddComponent<SphereCollider>() : o.AddComponent<BoxCollider>();
+            c.isTrigger = layer == 8 || rng.Next(3) > 0;
+            o.transform.position = new Vector3(rng.NextSingle() * 12f, 0, rng.NextSingle() * 6f);
+            if (layer == 10) o.transform.localScale = new Vector3(4, 1, 4);
+            all.Add(c);
+        }
+        for (int step = 0; step < 3; step++)
+        {
+            Log.all.Clear();
+            Steps(1);
+            var expected = new List<string>();
+            for (int i = 0; i < all.Count; i++)
+                for (int j = i + 1; j < all.Count; j++)
+                {
+                    Collider a = all[i], b = all[j];
+                    if (!a.isTrigger && !b.isTrigger) continue;
+                    if (_world.physics.GetIgnoreLayerCollision(a.sceneObject.layer, b.sceneObject.layer)) continue;
+                    if (!a.bounds.Intersects(b.bounds) || !ShapeOverlap.Test(a, b)) continue;
+                    expected.Add($"{a.name}+{b.name}");
+                    expected.Add($"{b.name}+{a.name}");
+                }
+            if (step == 0) Assert.Equal(expected.Order(), Log.all.Order());
+            Assert.Equal(expected.Count / 2, _world.physics.triggerPairCount);
+            Assert.NotEmpty(expected);
+            // move a few of them for the next step: pairs that end send exits, new ones enters
+            foreach (var c in all) if (rng.Next(4) == 0) c.transform.position += new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f);
+        }
+    }
 }
