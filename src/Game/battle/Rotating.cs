@@ -54,9 +54,13 @@ public class Rotating : Behaviour
         transform.MoveTo(target.transform.position, 1f).OnComplete(_arrived);
     }
 
+    // Coins of a crowd arrive together; they chink a few times a second, not once each.
+    const float CoinSoundGap = 0.08f;
+
     void Arrive()
     {
         if (!sceneObject.activeInHierarchy) return;
+        if (_owed) SoundManager.instance?.playSoundAtMostEvery("Sound/coin", CoinSoundGap, 0.5f);
         Pay(true);
         ObjectPool.instance.RecycleObj(sceneObject);
     }

@@ -74,6 +74,21 @@ public sealed class SoundManager : SingletonMonoBehavior<SoundManager>
 
     public void playSound(AudioClip? audio, float volume = 1f) => _audioSource?.PlayOneShot(audio, volume);
 
+    readonly Dictionary<string, float> _lastPlayed = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Plays <paramref name="sound"/> like <see cref="playSound(string, float)"/> unless it already started
+    /// less than <paramref name="gap"/> seconds of game time ago: a sound many things make at once (a row of
+    /// turrets firing) is heard as one, not as a roar.
+    /// </summary>
+    public void playSoundAtMostEvery(string sound, float gap, float volume = 1f)
+    {
+        float now = Time.time;
+        if (_lastPlayed.TryGetValue(sound, out var last) && now - last < gap && now >= last) return;
+        _lastPlayed[sound] = now;
+        playSound(sound, volume);
+    }
+
     /// <summary>The button sound is scaled by the effects volume a second time, so it sits under the other effects.</summary>
     public void playButtonSound() => playSound(Clip(ButtonKey, ButtonPath), volumeSound);
 

@@ -267,6 +267,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         merged?.GetComponent<TowerLevelLook>()?.Pop();
         var effect = EffectManager.instance?.towerUpgradeEffect;
         if (effect != null) ObjectPool.instance.GetObj(EffectManager.UpgradePoolName, effect, onto.transform.position, Quaternion.Identity, null);
+        SoundManager.instance?.playSound("Sound/merge", 1f);
         var kind = DBManager.instance.GetBaseTowerDataByID(tid);
         if (kind.Count > 0 && newLv > kind[0].curLv) DBManager.instance.UpdateBaseTowerLV(newLv, tid);
         DBManager.instance.UpdatePlacementData(tid, newLv, onto.id);
@@ -304,6 +305,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         var pm = PlacementManager.instance;
         if (tower == null || pm == null || tower.tData == null) return;
         binObj.GetComponent<RecycleBin>()?.PlayCloseAnim(true);
+        SoundManager.instance?.playSound("Sound/recycle", 1f);
         price = tower.tData.price / 2;
         var from = tower.placement;
         pm.EnablePlacement(tower);

@@ -40,6 +40,7 @@ public class ElementGun : EffectGun
         {
             attackTime = Time.time;
             Damage();
+            ShotSound();
         }
     }
 

@@ -102,6 +102,7 @@ public class TowerItem : Behaviour
         {
             attackTime = now;
             TurretRoutine();
+            ShotSound();
         }
         if (target != null && soldier != null) TurnGunner(now);
     }
@@ -169,6 +170,15 @@ public class TowerItem : Behaviour
     static float ColumnKey(SceneObject enemy) => MathF.Round(enemy.transform.position.X, 2, MidpointRounding.AwayFromZero);
 
     // ---------- firing ----------
+
+    /// <summary>Each kind's shot is heard at most a few times a second, however many of its turrets fire.</summary>
+    public const float ShotSoundGap = 0.15f;
+    const float ShotVolume = 0.35f;
+
+    protected void ShotSound()
+    {
+        if (tData != null) SoundManager.instance?.playSoundAtMostEvery(TowerNames.Shot(tData.tid), ShotSoundGap, ShotVolume);
+    }
 
     public virtual void TurretRoutine()
     {

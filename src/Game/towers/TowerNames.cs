@@ -20,4 +20,6 @@ public static class TowerNames
     public static string Muzzle(int kind) => Pool("qiangkou_", kind);
     public static string Tower(int kind) => Pool("tower", kind);
     public static string Copy(int kind) => Pool("tower", kind) + "_l";
+    /// <summary>The kind's shot sound.</summary>
+    public static string Shot(int kind) => Pool("Sound/tower", kind);
 }

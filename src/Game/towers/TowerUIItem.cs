@@ -154,6 +154,7 @@ public class TowerUIItem : Behaviour
         }
         var template = EffectManager.instance?.towerBuildEffect;
         if (template != null) ObjectPool.instance.GetObj(EffectManager.BuildPoolName, template, item.transform.position, Quaternion.Identity, null);
+        SoundManager.instance?.playSound("Sound/build", 1f);
         yield return Wait.Seconds(BuildDelay);
         PlacementManager.instance?.ReleaseReservation(item);
         var gm = GameManager.instance;
