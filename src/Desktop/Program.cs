@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("Main");
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -46,16 +47,34 @@ public static class Program
 
         // The database is made and checked while the window opens.
         var database = options.empty || options.demo ? null : GameBoot.OpenDatabaseAsync(dataDir);
+        StartupTrace.Mark("options, data directory, database started");
+        if (StartupTrace.enabled) GameBoot.onStep = StartupTrace.Mark;
         using var world = new World(new Application { version = Version, persistentDataPath = dataDir });
         using var window = new GameWindow(world, options);
+        // The game needs no window to build its scene: fonts, sound card, content, scene and the first
+        // screen's pictures are made on a worker while the window opens and gets its GL context.
+        var building = options.empty || options.demo ? null : Task.Run(() =>
+        {
+            window.PrepareWithoutWindow();
+            window.WaitForTextMeasurer();
+            if (!BuildScene(world, dataDir, options, database)) return false;
+            StartupTrace.Mark("scene built");
+            window.PrepareVisibleTextures(world);
+            StartupTrace.Mark("first screen painted");
+            return true;
+        });
         try { window.Open(); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"mergeguard: {e.Message}");
+            // The world goes with this method: let the build on the worker end first.
+            try { building?.Wait(); } catch (AggregateException) { }
             return 1;
         }
+        StartupTrace.Mark("window open");
+        if (!(building?.GetAwaiter().GetResult() ?? BuildScene(world, dataDir, options, database))) return 1;
         world.application.clipboard = new RaylibClipboard();
-        if (!BuildScene(world, dataDir, options, database)) return 1;
+        StartupTrace.Mark("scene ready");
         window.Run();
         if (options.frames > 0)
             Console.WriteLine($"frames {window.timer.frames}: frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, " +

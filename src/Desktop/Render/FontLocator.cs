@@ -35,7 +35,10 @@ public static class FontLocator
     /// distributions file fonts in per-family folders); the other weight when that is all there is; null
     /// when there is none.
     /// </summary>
-    public static string? Find(IReadOnlyList<string> roots, Weight weight = Weight.Bold)
+    public static string? Find(IReadOnlyList<string> roots, Weight weight = Weight.Bold) => Pick(Scan(roots), weight);
+
+    /// <summary>Every TrueType file under the roots, by file name (the first root that has a name wins).</summary>
+    public static Dictionary<string, string> Scan(IReadOnlyList<string> roots)
     {
         var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var root in roots)
@@ -50,6 +53,12 @@ public static class FontLocator
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         }
+        return found;
+    }
+
+    /// <summary>The preferred file of the weight among those <see cref="Scan"/> found; the other weight; null.</summary>
+    public static string? Pick(Dictionary<string, string> found, Weight weight)
+    {
         var (first, second) = weight == Weight.Bold ? (s_bold, s_regular) : (s_regular, s_bold);
         foreach (var name in first)
             if (found.TryGetValue(name, out var path)) return path;

@@ -8,7 +8,7 @@ namespace Mergeguard.Desktop;
 public sealed class SceneRenderer : IDisposable
 {
     readonly UiFont _font;
-    readonly TextureCache _textures = new();
+    readonly TextureCache _textures;
     readonly SceneCollector _scene = new();
     readonly WorldRenderer _world;
     readonly UiRenderer _ui;
@@ -17,9 +17,13 @@ public sealed class SceneRenderer : IDisposable
     // Equal depths keep scene order (the list is built in scene order and the sort below is stable).
     static int CompareDepth(Camera a, Camera b) => a.depth.CompareTo(b.depth);
 
-    public SceneRenderer(UiFonts fonts)
+    public SceneRenderer(UiFonts fonts) : this(fonts, new TextureCache()) { }
+
+    /// <param name="textures">the pictures, perhaps already being painted ahead; the renderer owns them from here</param>
+    public SceneRenderer(UiFonts fonts, TextureCache textures)
     {
         _font = fonts.bold;
+        _textures = textures;
         _world = new WorldRenderer(_textures);
         _ui = new UiRenderer(fonts, _textures, new UiModelPainter(_world.meshes, _world.shaders));
     }
@@ -29,16 +33,22 @@ public sealed class SceneRenderer : IDisposable
     public int objectCount => _scene.objectCount;
 
     /// <summary>Gets the pictures on screen ready on worker threads before the first frame draws them.</summary>
-    public void PrepareVisibleTextures(World world)
+    public void PrepareVisibleTextures(World world) => PrepareVisibleTextures(world, _textures);
+
+    /// <summary>
+    /// Paints the pictures the world shows and builds their mipmaps into <paramref name="textures"/>, on worker
+    /// threads; needs no window, so it can run while the window opens.
+    /// </summary>
+    public static void PrepareVisibleTextures(World world, TextureCache textures)
     {
-        var textures = new HashSet<Mergeguard.Engine.Texture>();
+        var visible = new HashSet<Mergeguard.Engine.Texture>();
         foreach (var image in world.FindAll<Mergeguard.Engine.Image>())
-            if (image.sprite != null && image.isActiveAndEnabled) textures.Add(image.sprite.texture);
+            if (image.sprite != null && image.isActiveAndEnabled) visible.Add(image.sprite.texture);
         foreach (var raw in world.FindAll<RawImage>())
-            if (raw.texture != null && raw.isActiveAndEnabled) textures.Add(raw.texture);
+            if (raw.texture != null && raw.isActiveAndEnabled) visible.Add(raw.texture);
         foreach (var sprite in world.FindAll<SpriteRenderer>())
-            if (sprite.sprite != null && sprite.isActiveAndEnabled) textures.Add(sprite.sprite.texture);
-        _textures.Prepare(textures);
+            if (sprite.sprite != null && sprite.isActiveAndEnabled) visible.Add(sprite.sprite.texture);
+        textures.Prepare(visible);
     }
 
     public void Draw(World world, Letterbox view, DrawStats stats)

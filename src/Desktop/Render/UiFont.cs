@@ -6,59 +6,103 @@ namespace Mergeguard.Desktop;
 /// <summary>
 /// The UI font: a system sans TTF rasterised once at a large size with mipmaps, so text drawn small
 /// stays smooth; raylib's built-in font when no TTF is found. Draws and measures without allocating.
+/// Reading and rasterising need no window, so they may run on a worker while the window opens;
+/// <see cref="Upload"/> then makes the glyph sheet on the window's thread.
 /// </summary>
 public sealed unsafe class UiFont : IDisposable
 {
     /// <summary>Glyphs are rasterised at this pixel height and scaled down when drawn.</summary>
     public const int BaseSize = 72;
+    // Space around each glyph on the sheet, as raylib leaves it, so scaled-down glyphs do not bleed.
+    const int GlyphPadding = 4;
 
     readonly Dictionary<int, int> _glyphIndex = new();
     readonly Func<int, bool> _has;
     int[] _codepoints = new int[256];
     readonly bool _owned;
+    // The sheet and its smaller levels, made on the CPU, until it is uploaded.
+    byte[]? _sheet;
+    int _sheetWidth, _sheetHeight, _sheetLevels;
 
-    public Font font { get; }
+    public Font font { get; private set; }
     public string? path { get; }
     public bool isSystemFont => _owned;
+
+    /// <summary>True once widths can be measured: at once for a TTF, after <see cref="Upload"/> for raylib's own font.</summary>
+    public bool measurable => _owned || font.GlyphCount > 0;
 
     public UiFont(string? ttfPath)
     {
         _has = _glyphIndex.ContainsKey;
-        if (ttfPath != null && File.Exists(ttfPath))
+        if (ttfPath != null && File.Exists(ttfPath) && Rasterise(ttfPath) is { } f)
         {
-            var wanted = WantedCodepoints();
-            var f = Raylib.LoadFontEx(ttfPath, BaseSize, wanted, wanted.Length);
-            if (f.GlyphCount > 0 && f.Texture.Id != 0)
-            {
-                font = f;
-                path = ttfPath;
-                _owned = true;
-                font = font with { Texture = WithMipmaps(f.Texture) };
-            }
+            font = f;
+            path = ttfPath;
+            _owned = true;
+            IndexGlyphs();
         }
-        if (!_owned) font = Raylib.GetFontDefault();
+    }
+
+    // What raylib's LoadFontEx does, without the upload: the glyphs, then the sheet they are packed on.
+    Font? Rasterise(string ttfPath)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(ttfPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var wanted = WantedCodepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cps = wanted)
+            glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cps, wanted.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, wanted.Length, BaseSize, GlyphPadding, 0);
+        if (atlas.Data == null)
+        {
+            Raylib.UnloadFontData(glyphs, wanted.Length);
+            return null;
+        }
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 4);
+        _sheet = MipChain.Build(rgba, atlas.Width, atlas.Height, out _sheetLevels);
+        _sheetWidth = atlas.Width;
+        _sheetHeight = atlas.Height;
+        Raylib.UnloadImage(atlas);
+        return new Font { BaseSize = BaseSize, GlyphCount = wanted.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
+    }
+
+    void IndexGlyphs()
+    {
+        _glyphIndex.Clear();
         for (int i = 0; i < font.GlyphCount; i++) _glyphIndex.TryAdd(font.Glyphs[i].Value, i);
     }
 
-    // The glyph sheet read back and uploaded again with mipmaps made on the CPU: asking the driver to
-    // build them was a good part of the start-up on a software renderer.
-    static Texture2D WithMipmaps(Texture2D sheet)
+    /// <summary>
+    /// Puts the glyph sheet on the GPU with its mipmaps (made on the CPU: asking a software renderer's
+    /// driver to build them was a good part of the start-up), or takes raylib's font when there is no
+    /// TTF. Needs the window; later calls do nothing.
+    /// </summary>
+    public void Upload()
     {
-        var image = Raylib.LoadImageFromTexture(sheet);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-        var chain = MipChain.Build(rgba, image.Width, image.Height, out int levels);
-        Texture2D tex;
-        fixed (byte* p = chain)
+        if (!_owned)
         {
-            var withMips = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(withMips);
+            if (font.GlyphCount == 0)
+            {
+                font = Raylib.GetFontDefault();
+                IndexGlyphs();
+            }
+            return;
         }
-        Raylib.UnloadImage(image);
-        if (tex.Id == 0) return sheet;
-        Raylib.UnloadTexture(sheet);
+        if (_sheet == null) return;
+        Texture2D tex;
+        fixed (byte* p = _sheet)
+        {
+            var image = new Image { Data = p, Width = _sheetWidth, Height = _sheetHeight, Mipmaps = _sheetLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        _sheet = null;
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        return tex;
+        font = font with { Texture = tex };
     }
 
     static int[] WantedCodepoints()
@@ -125,6 +169,12 @@ public sealed unsafe class UiFont : IDisposable
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(font);
+        if (!_owned) return;
+        if (font.Texture.Id != 0) Raylib.UnloadFont(font);
+        else
+        {
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
+        }
     }
 }

@@ -20,6 +20,9 @@ public sealed class GameWindow : IDisposable
     readonly DrawStats _stats = new();
     readonly FrameOverlay _overlay = new();
     readonly Stopwatch _clock = new();
+    readonly TextureCache _textures = new();
+    readonly object _prepareLock = new();
+    readonly TaskCompletionSource _measurable = new(TaskCreationOptions.RunContinuationsAsynchronously);
     UiFonts? _fonts;
     RaylibAudioDevice? _audio;
     SceneRenderer? _renderer;
@@ -35,25 +38,73 @@ public sealed class GameWindow : IDisposable
     public FrameTimer timer => _timer;
     public DrawStats stats => _stats;
 
+    /// <summary>
+    /// What the window does not need: the fonts read and rasterised, the sound card opened. It may run on a
+    /// worker while <see cref="Open"/> waits for the GL context (Open does it itself otherwise); once the
+    /// fonts are ready the engine's layout measures text with them. Later calls do nothing.
+    /// </summary>
+    public void PrepareWithoutWindow()
+    {
+        lock (_prepareLock)
+        {
+            if (_fonts != null) return;
+            var fonts = new UiFonts();
+            StartupTrace.Mark("fonts rasterised");
+            OpenAudio();
+            StartupTrace.Mark("audio");
+            _fonts = fonts;
+            if (fonts.measurable) MeasureWith(fonts);
+        }
+    }
+
+    /// <summary>Blocks until layouts can measure text (the fonts are ready), or throws if the window failed to open.</summary>
+    public void WaitForTextMeasurer() => _measurable.Task.GetAwaiter().GetResult();
+
+    /// <summary>Paints the pictures the world shows ahead of the first frame; safe on a worker before the window is open.</summary>
+    public void PrepareVisibleTextures(World world) => SceneRenderer.PrepareVisibleTextures(world, _textures);
+
+    // Layouts measure labels with the fonts they will be drawn in.
+    void MeasureWith(UiFonts fonts)
+    {
+        if (_measurable.Task.IsCompleted) return;
+        TextMeasurer.current = new FontTextMeasurer(fonts);
+        _measurable.TrySetResult();
+    }
+
     public void Open()
     {
+        // raylib carries on after a failed display connection and crashes; say so plainly instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            Fail();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its size and place, so it does not flash up at another size first.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(_options.width, _options.height, "Mergeguard");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        if (!Raylib.IsWindowReady()) Fail();
         _open = true;
+        StartupTrace.Mark("InitWindow (GL context)");
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Place();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Esc belongs to the game (it pauses); the close button and Ctrl+Q quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _fonts = new UiFonts();
-        // Layouts measure labels with the fonts they will be drawn in.
-        TextMeasurer.current = new FontTextMeasurer(_fonts);
-        OpenAudio();
-        _renderer = new SceneRenderer(_fonts);
+        StartupTrace.Mark("window placed, shown");
+        PrepareWithoutWindow();
+        _fonts!.Upload();
+        MeasureWith(_fonts);
+        StartupTrace.Mark("fonts uploaded");
+        _renderer = new SceneRenderer(_fonts, _textures);
         _overlay.visible = _options.stats;
+        StartupTrace.Mark("renderer (shaders, meshes)");
+    }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    void Fail()
+    {
+        var failed = new InvalidOperationException("could not open a window (is there a display?)");
+        _measurable.TrySetException(failed);
+        throw failed;
     }
 
     /// <summary>
@@ -141,12 +192,18 @@ public sealed class GameWindow : IDisposable
             bool lastFrame = closing || _world.quitRequested || (_options.frames > 0 && frame >= _options.frames);
 
             // The first screen's pictures are painted side by side before it is drawn.
-            if (frame == 1) _renderer!.PrepareVisibleTextures(_world);
+            if (frame == 1)
+            {
+                StartupTrace.Mark("first step");
+                _renderer!.PrepareVisibleTextures(_world);
+                StartupTrace.Mark("first screen's pictures ready");
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             _stats.BeginFrame();
             _renderer!.Draw(_world, view, _stats);
             long t2 = _clock.ElapsedTicks;
+            if (frame == 1) StartupTrace.Mark("first frame drawn");
             _overlay.Draw(_fonts!.regular, _timer, _stats, _renderer.objectCount);
             if (lastFrame && _options.screenshot != null && !Screenshot.Save(_options.screenshot))
             {
@@ -155,6 +212,7 @@ public sealed class GameWindow : IDisposable
             }
             Raylib.EndDrawing();
             // Tools time the start-up by this line; only runs with a frame budget print it.
+            if (frame == 1) StartupTrace.Mark("first frame on screen");
             if (frame == 1 && _options.frames > 0) Console.WriteLine("first frame drawn");
 
             if (frame > 1) _timer.Record(frameSeconds * 1000f, Ms(t1 - t0), Ms(t2 - t1), GC.GetAllocatedBytesForCurrentThread() - bytes0);
@@ -192,7 +250,8 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _input.Dispose();
-        _renderer?.Dispose();
+        if (_renderer != null) _renderer.Dispose();
+        else _textures.Dispose();
         TextMeasurer.current = null!;
         _fonts?.Dispose();
         if (_audio != null)

@@ -10,6 +10,11 @@ namespace Mergeguard.Game;
 /// </summary>
 public static class GameBoot
 {
+    /// <summary>Told the name of each start-up step as it ends (the desktop's start-up trace).</summary>
+    public static Action<string>? onStep;
+
+    static void Step(string name) => onStep?.Invoke(name);
+
     /// <summary>
     /// Makes and checks the database on a worker thread, so the check overlaps the window's own start;
     /// hand the task to <see cref="Create"/>, which waits for it and reports its failure as usual.
@@ -34,6 +39,7 @@ public static class GameBoot
         // First, so the music is being written on worker threads while the rest starts up.
         SoundLibrary.RegisterAll(world.resources, Path.Combine(dataDir, "cache"));
 
+        Step("sounds registered");
         try
         {
             Prefs.store = PrefStore.Open(dataDir);
@@ -53,6 +59,7 @@ public static class GameBoot
             throw new GameStartException("the game's text table is damaged: " + e.Message, e);
         }
 
+        Step("prefs, language");
         var database = new SqliteAccess();
         try
         {
@@ -63,11 +70,14 @@ public static class GameBoot
         {
             throw new GameStartException(e.Message, e);
         }
+        Step("database ready");
         PrefRanges.Apply(Prefs.store, database.connection, Unility.GetCurTime());
 
         Analytics.service = new JsonLinesAnalytics(dataDir);
         ServiceSettings.current = ServiceSettings.Load(dataDir);
+        Step("analytics, settings");
         TextureRegistry.RegisterAll(world.resources);
+        Step("textures registered");
         ServicePictures.RegisterAll(world.resources);
         EnemyTemplates.RegisterAll(world.resources);
         EnemyUITemplates.RegisterAll(world.resources);
@@ -76,6 +86,7 @@ public static class GameBoot
         TowerTemplates.Register(world.resources);
         HeroTemplates.RegisterAll(world.resources);
         SkillTemplates.RegisterAll(world.resources);
+        Step("templates registered");
         GameScene.Build(world, database, skipTutorial);
     }
 }
