@@ -16,13 +16,15 @@ public sealed class AutoplayRunner : IDisposable
     /// <summary>Game time after which a level that neither ends nor is lost counts as stuck.</summary>
     public const float MaxLevelSeconds = 900f;
 
-    readonly World _world;
+    World _world;
+    readonly BotClock _clock = new();
     readonly BotHands _hands;
     readonly BotPlayer _player;
     readonly string _dataDir;
     readonly bool _ownsDir;
 
-    int _level, _replays;
+    int _level, _replays, _played;
+    readonly HashSet<int> _owned = new();
     float _levelTime;
     bool _wasOver;
     double _lastGold = double.NaN, _earned, _spent;
@@ -32,40 +34,130 @@ public sealed class AutoplayRunner : IDisposable
     double _enemyHp;
     readonly HashSet<EnemyItem> _onRoad = new();
     readonly List<EnemyItem> _seen = new();
+    // the road's length up to each waypoint, for the road the battle walks
+    List<Transform>? _road;
+    readonly List<float> _roadLength = new();
 
     public AutoplayRunner(BotStrategy strategy, int seed, string? dataDir = null)
     {
         _ownsDir = dataDir == null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "mergeguard-autoplay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
-        _world = new World(new Application { persistentDataPath = _dataDir, version = "autoplay" });
-        _world.input.screenSize = new Vector2(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
-        GameBoot.Create(_world, _dataDir, skipTutorial: false);
-        _hands = new BotHands(_world, Watch);
-        _player = new BotPlayer(_world, _hands, strategy, seed);
+        _world = Boot();
+        _hands = new BotHands(_world, _clock, Watch);
+        _player = new BotPlayer(_hands, strategy, seed, QuitAndReturn);
         _hands.Step();
+        NoteOwnedKinds();
     }
 
     public World world => _world;
+
+    /// <summary>Everything the bot bought, level by level, with the gold it held before each purchase.</summary>
+    public IReadOnlyList<BotPurchase> purchases => _player.ledger.purchases;
+
+    /// <summary>The game on the bot's data directory, reading the bot's clock.</summary>
+    World Boot()
+    {
+        var world = new World(new Application { persistentDataPath = _dataDir, version = "autoplay" });
+        world.input.screenSize = new Vector2(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+        Unility.clock = _clock;
+        GameBoot.Create(world, _dataDir, skipTutorial: false);
+        return world;
+    }
+
+    /// <summary>
+    /// The player closes the game and starts it again later: the game is told it quits, a new one boots on
+    /// the same files once the clock has moved on by the time away.
+    /// </summary>
+    void QuitAndReturn(double awaySeconds)
+    {
+        _world.ApplicationQuit();
+        CloseWorld();
+        _clock.Advance(awaySeconds);
+        _world = Boot();
+        _hands.world = _world;
+        _road = null;
+        _hands.Step();
+    }
+
+    void CloseWorld()
+    {
+        _world.Dispose();
+        foreach (var access in _world.FindAll<SqliteAccess>(true)) access.Close();
+    }
+
+    void NoteOwnedKinds()
+    {
+        foreach (var kind in DBManager.instance.GetBaseTowerData())
+            if (kind.ownered == 1) _owned.Add(kind.id);
+    }
+
+    /// <summary>The turret kinds owned now that were not before, by name.</summary>
+    string NewlyOwned()
+    {
+        var names = new List<string>();
+        foreach (var kind in DBManager.instance.GetBaseTowerData())
+            if (kind.ownered == 1 && _owned.Add(kind.id)) names.Add(kind.name ?? kind.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return string.Join(' ', names);
+    }
+
+    /// <summary>The levels of the two skills of the hero in use, as "3/2".</summary>
+    static string SkillLevels(out double nextPrice)
+    {
+        nextPrice = 0;
+        var hero = DBManager.instance.GetRoleDataByID(GameManager.instance?.CurRoleID ?? 1);
+        var levels = new List<string>();
+        foreach (var part in (hero?.skillID ?? "").Split(','))
+        {
+            if (!int.TryParse(part.Trim(), out int sid) || DBManager.instance.GetBaseSkillDataByID(sid) is not [var skill, ..]) continue;
+            levels.Add(skill.curLv.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (skill.curLv < DBManager.instance.GetSingleSkillCount(sid) && DBManager.instance.GetSingleSkillData(sid, skill.curLv) is { } row)
+                nextPrice = nextPrice == 0 ? row.level_jewel : Math.Min(nextPrice, row.level_jewel);
+        }
+        return levels.Count == 0 ? "-" : string.Join('/', levels);
+    }
 
     GameManager Game => GameManager.instance ?? throw new InvalidOperationException("no game manager");
 
     /// <summary>Plays until the current level is won or lost for good.</summary>
     public LevelResult PlayLevel()
     {
+        _player.ledger.NewLevel(Game.CurGameLv);
+        _earned = _spent = 0;
+        if (_played++ > 0) _player.BetweenLevels();
         _level = Game.CurGameLv;
+        _player.ledger.level = _level;
         _replays = 0;
         _levelTime = 0;
-        _earned = _spent = 0;
         _finished = null;
         NewAttempt();
         _player.NewLevel();
+        int onMain = 0;
         while (_finished == null)
         {
             _player.Act();
             if (_finished == null && _levelTime > MaxLevelSeconds) _finished = Result(false);
+            onMain = Game.curState == GameState.Main ? onMain + 1 : 0;
+            if (onMain > MaxActsOnMain) throw new InvalidOperationException("the bot found no way from the main screen into battle; open: " + OpenWindows());
         }
         return _finished;
+    }
+
+    /// <summary>Acts on the main screen after which the bot counts as stuck there (a few minutes of taps).</summary>
+    const int MaxActsOnMain = 600;
+
+    /// <summary>The panels whose windows show, by name.</summary>
+    string OpenWindows()
+    {
+        var names = new List<string>();
+        var canvas = _world.Find("Canvas")?.transform;
+        if (canvas != null)
+            for (int i = 0; i < canvas.childCount; i++)
+            {
+                var panel = canvas.GetChild(i);
+                if (panel.Find("window")?.sceneObject is { activeInHierarchy: true }) names.Add(panel.sceneObject.name);
+            }
+        return names.Count == 0 ? "none" : string.Join(", ", names);
     }
 
     /// <summary>After every frame: the level's clock, the gold that came and went, and the end of a level.</summary>
@@ -103,7 +195,9 @@ public sealed class AutoplayRunner : IDisposable
     /// <summary>Enemies that walked on since the last frame add their hit points; the furthest along sets the margin.</summary>
     void WatchEnemies(GameManager gm)
     {
-        int waypoints = Math.Max(1, gm.waypointList.Count);
+        var road = gm.waypointList;
+        if (!ReferenceEquals(road, _road)) MeasureRoad(road);
+        float length = _roadLength.Count == 0 ? 0 : _roadLength[^1];
         _seen.Clear();
         foreach (var e in _world.FindAll<EnemyItem>())
         {
@@ -111,10 +205,35 @@ public sealed class AutoplayRunner : IDisposable
             _seen.Add(e);
             if (_onRoad.Add(e)) _enemyHp += e.defaultHp;
             var move = e.GetComponent<EnemyMove>();
-            if (move != null) _furthest = Math.Max(_furthest, Math.Min(1f, move.waypointID / (float)waypoints));
+            if (move != null && length > 0) _furthest = Math.Max(_furthest, Math.Min(1f, AlongRoad(move) / length));
         }
         // an enemy that died or reached the gate leaves the road; the pool may send the same object on again
         _onRoad.IntersectWith(_seen);
+    }
+
+    void MeasureRoad(List<Transform> road)
+    {
+        _road = road;
+        _roadLength.Clear();
+        float sum = 0;
+        for (int i = 0; i < road.Count; i++)
+        {
+            if (i > 0) sum += Flat(road[i].position - road[i - 1].position).Length();
+            _roadLength.Add(sum);
+        }
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>How far an enemy has walked along the road: to the waypoint it left, and on from there towards the next.</summary>
+    float AlongRoad(EnemyMove move)
+    {
+        int next = move.waypointID;
+        if (next <= 0 || _road == null) return 0;
+        if (next >= _road.Count) return _roadLength[^1];
+        float leg = _roadLength[next] - _roadLength[next - 1];
+        float walked = Flat(move.transform.position - _road[next - 1].position).Length();
+        return _roadLength[next - 1] + Math.Min(leg, walked);
     }
 
     LevelResult Result(bool won)
@@ -130,14 +249,28 @@ public sealed class AutoplayRunner : IDisposable
         board.Sort(static (a, b) => a.spot.CompareTo(b.spot));
         var text = new StringBuilder();
         foreach (var (_, s) in board) text.Append(text.Length == 0 ? "" : " ").Append(s);
+        var ledger = _player.ledger;
+        string skills = SkillLevels(out double skillPrice);
+        double buildPrice = 0;
+        for (int n = 1; n <= 2; n++)
+            if (_world.Find("Canvas/UIManager/game/build" + n)?.GetComponent<TowerUIItem>()?.tData is { } t) buildPrice = Math.Max(buildPrice, t.price);
         return new LevelResult(_level, won, _levelTime, Math.Min(_replays, MaxReplays), UIManager.instance?.curPlayer.Gold ?? 0,
-            _earned, _spent, text.Length == 0 ? "-" : text.ToString(), SpawnEnemy.instance?.boss ?? false, 1f - _furthest, _enemyHp, dps);
+            _earned, _spent, text.Length == 0 ? "-" : text.ToString(), SpawnEnemy.instance?.boss ?? false, 1f - _furthest, _enemyHp, dps)
+        {
+            gifted = ledger.gifted,
+            skillSpent = ledger.skillSpent,
+            skillUps = ledger.skillUps,
+            skills = skills,
+            unlocked = won ? NewlyOwned() : "",
+            quits = ledger.quits,
+            buildPrice = buildPrice,
+            skillPrice = skillPrice,
+        };
     }
 
     public void Dispose()
     {
-        _world.Dispose();
-        foreach (var access in _world.FindAll<SqliteAccess>(true)) access.Close();
+        CloseWorld();
         if (_ownsDir)
         {
             try { Directory.Delete(_dataDir, true); } catch (IOException) { }

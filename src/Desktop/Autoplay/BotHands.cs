@@ -11,21 +11,26 @@ namespace Mergeguard.Desktop.Autoplay;
 public sealed class BotHands
 {
     public const float Frame = 1f / 60f;
-    readonly World _world;
     readonly Action _afterFrame;
+    readonly BotClock _clock;
 
-    public BotHands(World world, Action afterFrame)
+    public BotHands(World world, BotClock clock, Action afterFrame)
     {
-        _world = world;
+        this.world = world;
+        _clock = clock;
         _afterFrame = afterFrame;
     }
 
-    public Input input => _world.input;
+    /// <summary>The running game; a new one after the bot quits and comes back.</summary>
+    public World world { get; set; }
 
-    /// <summary>One frame of play; the runner watches the game after each.</summary>
+    public Input input => world.input;
+
+    /// <summary>One frame of play; the wall clock moves on with it and the runner watches the game after each.</summary>
     public void Step()
     {
-        _world.Step(Frame);
+        _clock.Advance(Frame);
+        world.Step(Frame);
         _afterFrame();
     }
 

@@ -8,7 +8,7 @@ namespace Mergeguard.Desktop.Autoplay;
 /// Looks at the game and decides the next act. It reads the game's state freely to choose; every act goes
 /// through <see cref="BotHands"/>, as taps, drags and keys.
 /// </summary>
-public sealed class BotPlayer
+public sealed partial class BotPlayer
 {
     const float ThinkPause = 0.25f;
     readonly BotHands _hands;
@@ -16,21 +16,30 @@ public sealed class BotPlayer
     readonly Random _random;
     readonly List<TowerItem> _towers = new();
     readonly List<PlacementItem> _free = new();
-    World _world;
+    readonly Action<double> _quitAndReturn;
     Key _walking = Key.None;
-    bool _newLevel;
+    bool _newLevel, _askedForGold, _awaitingReward;
     float _walkLeft;
 
-    public BotPlayer(World world, BotHands hands, BotStrategy strategy, int seed)
+    /// <param name="quitAndReturn">Closes the game and starts it again on the same data after that many seconds away.</param>
+    public BotPlayer(BotHands hands, BotStrategy strategy, int seed, Action<double> quitAndReturn)
     {
-        _world = world;
         _hands = hands;
         _strategy = strategy;
         _random = new Random(seed);
+        _quitAndReturn = quitAndReturn;
     }
 
+    World _world => _hands.world;
+
+    public BotLedger ledger { get; } = new();
+
     /// <summary>A level has begun: before it gets going the bot looks over its turret kinds.</summary>
-    public void NewLevel() => _newLevel = true;
+    public void NewLevel()
+    {
+        _newLevel = true;
+        _askedForGold = false;
+    }
 
     /// <summary>One decision and the frames it takes.</summary>
     public void Act()
@@ -44,7 +53,7 @@ public sealed class BotPlayer
         if (_newLevel && GuideManager.CurrentIndex == GuideManager.DoneIndex)
         {
             _newLevel = false;
-            if (EquipUnlockedKinds()) return;
+            if (EquipUnlockedKinds("Canvas/UIManager/game/changeTower")) return;
         }
         if (PlayBattle()) return;
         _hands.Wait(ThinkPause);
@@ -96,7 +105,7 @@ public sealed class BotPlayer
             return true;
         }
         var advert = _world.Find("AdScreen")?.transform.Find("window/close")?.sceneObject;
-        if (advert is { activeInHierarchy: true })
+        if (advert is { activeInHierarchy: true } && !_awaitingReward)
         {
             _hands.Tap(advert);
             return true;
@@ -129,7 +138,7 @@ public sealed class BotPlayer
     /// Keeps two kinds equipped once two are owned: the kind merged furthest stays, the newest owned kind takes
     /// the other place (the random player picks one at random).
     /// </summary>
-    bool EquipUnlockedKinds()
+    bool EquipUnlockedKinds(string opener)
     {
         var kinds = DBManager.instance.GetBaseTowerData();
         int keep = -1, newest = -1;
@@ -139,7 +148,7 @@ public sealed class BotPlayer
             if (kinds[i].ownered == 1 && i != keep && (_strategy != BotStrategy.Random || _random.Next(3) == 0)) { newest = i; break; }
         if (keep < 0 || newest < 0 || kinds[newest].equiped == 1 && kinds[keep].equiped == 1) return false;
 
-        var change = _world.Find("Canvas/UIManager/game/changeTower");
+        var change = Element(opener);
         if (change == null) return false;
         _hands.Tap(change);
         _hands.Wait(0.6f);
@@ -174,8 +183,8 @@ public sealed class BotPlayer
         Walk();
         return _strategy switch
         {
-            BotStrategy.Merge => MergeAnyPair() || Build(best: true) || RecycleWeakest() || CastSkills() || Attack(),
-            BotStrategy.NoMerge => Build(best: true) || CastSkills() || Attack(),
+            BotStrategy.Merge => MergeAnyPair() || Build(best: true) || RecycleWeakest() || AskForGold() || CastSkills() || Attack(),
+            BotStrategy.NoMerge => Build(best: true) || AskForGold() || CastSkills() || Attack(),
             _ => PlayRandom(),
         };
     }
@@ -251,9 +260,11 @@ public sealed class BotPlayer
         }
         if (button == null) return false;
         var spot = best ? _free[0] : _free[_random.Next(_free.Count)];
+        var built = choice!.tData!;
         _hands.Tap(button);
         _hands.TapWorld(spot.transform.position);
         _hands.Wait(TowerUIItem.BuildDelay + 0.1f);
+        if (ui.curPlayer.Gold < gold) ledger.Buy("build", $"{built.turret_name}{built.turret_level}", gold - ui.curPlayer.Gold, gold);
         return true;
     }
 
@@ -328,6 +339,7 @@ public sealed class BotPlayer
                 return true;
             case 2: return CastSkills();
             case 3: return Attack();
+            case 4: return _random.Next(8) == 0 && AskForGold();
             default: return false;
         }
     }

@@ -9,6 +9,21 @@ namespace Mergeguard.Desktop.Autoplay;
 public sealed record LevelResult(int level, bool won, float gameSeconds, int replays, double gold, double goldEarned,
     double goldSpent, string turrets, bool boss = false, float margin = 1f, double enemyHp = 0, double boardDps = 0)
 {
+    /// <summary>Gold that came from outside the battle's kills: free gold, offline earnings, adverts.</summary>
+    public double gifted { get; init; }
+    /// <summary>Gold paid for skill levels on the skill panel, and how many levels were bought.</summary>
+    public double skillSpent { get; init; }
+    public int skillUps { get; init; }
+    /// <summary>The levels of the two skills of the hero in use at the end, as "3/2".</summary>
+    public string skills { get; init; } = "-";
+    /// <summary>The turret kinds the win brought, by name.</summary>
+    public string unlocked { get; init; } = "";
+    /// <summary>Times the bot closed the game and came back before the level.</summary>
+    public int quits { get; init; }
+    /// <summary>At the end: the dearer build button's price, and the cheapest skill level still to buy (0 for none).</summary>
+    public double buildPrice { get; init; }
+    public double skillPrice { get; init; }
+
     public string Line =>
-        $"level {level,2}  {(won ? "won " : "lost")}  {gameSeconds,6:0.0} s  replays {replays}  gold {gold,7:0}  turrets {turrets}";
+        $"level {level,2}  {(won ? "won " : "lost")}  {gameSeconds,6:0.0} s  replays {replays}  gold {gold,7:0}  skills {skills,-5}  turrets {turrets}";
 }

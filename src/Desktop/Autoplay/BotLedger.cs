@@ -1,0 +1,40 @@
+namespace Mergeguard.Desktop.Autoplay;
+
+/// <summary>
+/// What the bot bought and was given, as it saw it happen: every purchase with the gold held before it, the
+/// gold that came from outside a battle's kills (free gold, offline earnings, adverts) and the turret kinds
+/// that became owned. The runner reads the figures of each level from it.
+/// </summary>
+public sealed class BotLedger
+{
+    public readonly List<BotPurchase> purchases = new();
+    /// <summary>The level being played or prepared for; purchases and gifts count towards it.</summary>
+    public int level;
+    public double gifted;
+    public double skillSpent;
+    public int skillUps;
+    public int quits;
+
+    public void Buy(string kind, string item, double price, double goldBefore)
+    {
+        purchases.Add(new BotPurchase(level, kind, item, price, goldBefore));
+        if (kind == "skill")
+        {
+            skillSpent += price;
+            skillUps++;
+        }
+    }
+
+    public void Gift(double amount)
+    {
+        if (amount > 0) gifted += amount;
+    }
+
+    /// <summary>Starts a level's counts afresh (the purchase list runs on).</summary>
+    public void NewLevel(int lv)
+    {
+        level = lv;
+        gifted = skillSpent = 0;
+        skillUps = quits = 0;
+    }
+}

@@ -1,0 +1,309 @@
+using System.Globalization;
+using Mergeguard.Engine;
+using Mergeguard.Game;
+
+namespace Mergeguard.Desktop.Autoplay;
+
+// Between levels the bot does what a player does on the main screen: it leaves the battle through the
+// battle box, now and then closes the game and comes back later, collects the offline earnings and the
+// free gold, picks its hero, buys skill levels and equips the turret kinds it owns, all by tapping what
+// is on screen. The battle's coin panel and its advert live here too.
+public sealed partial class BotPlayer
+{
+    const string MainMenu = "Canvas/UIManager/main/bottom/grid/";
+    const string RolePanel = "Canvas/RoleInfoPanel/window/";
+    const string SkillPanel = "Canvas/SkillInfoPanel/window/";
+
+    static DBManager Db => DBManager.instance;
+
+    double Gold => UIManager.instance?.curPlayer.Gold ?? 0;
+
+    /// <summary>The scene object at a path from a root object, shown or hidden.</summary>
+    SceneObject? Element(string path)
+    {
+        int cut = path.IndexOf('/');
+        if (cut < 0) return _world.Find(path);
+        return _world.Find(path[..cut])?.transform.Find(path[(cut + 1)..])?.sceneObject;
+    }
+
+    /// <summary>Taps the element at a path when it is on screen; false when it is not.</summary>
+    bool TapPath(string path, float wait = 0.3f)
+    {
+        var o = Element(path);
+        if (o is not { activeInHierarchy: true }) return false;
+        _hands.Tap(o);
+        _hands.Wait(wait);
+        return true;
+    }
+
+    /// <summary>Lets the comic, the tutorial and any notice that waits for a tap have their say.</summary>
+    void Settle()
+    {
+        for (int i = 0; i < 40; i++)
+            if (!(TurnComic() || FollowGuide() || CloseBlockingDialog() || LessonClosing())) return;
+    }
+
+    /// <summary>A finished lesson holds the screen for a moment while it says so.</summary>
+    bool LessonClosing()
+    {
+        if (GuideManager.instance?.mask is not { activeInHierarchy: true }) return false;
+        _hands.Wait(ThinkPause);
+        return true;
+    }
+
+    /// <summary>Sits through a rewarded advert the bot asked for until its count-down runs out.</summary>
+    void WatchAdvert()
+    {
+        var window = _world.Find("AdScreen")?.transform.Find("window")?.sceneObject;
+        _awaitingReward = true;
+        for (int i = 0; i < 60 * 8 && window is { activeInHierarchy: true }; i++) _hands.Step();
+        _awaitingReward = false;
+    }
+
+    static bool AdvertReady() => AdMobManager.instance?.IsRewardADReady() == true;
+
+    /// <summary>
+    /// Between two levels: once the victory banner has run, leave the battle (where the game lets the player,
+    /// from level 3), perhaps close the game for a while, then see to everything the main screen offers. The
+    /// fight button of the challenge panel brings the bot back into battle afterwards.
+    /// </summary>
+    public void BetweenLevels()
+    {
+        var gm = GameManager.instance ?? throw new InvalidOperationException("no game manager");
+        for (int i = 0; i < 120 && gm.gameOver && gm.curState == GameState.Game; i++)
+        {
+            Settle();
+            _hands.Wait(ThinkPause);
+        }
+        if (gm.curState != GameState.Game || GuideManager.CurrentIndex != GuideManager.DoneIndex) return;
+        var exit = Element("Canvas/UIManager/game/Btnbox/window/exit");
+        // the first levels cover the leave button: a new player stays in battle
+        if (exit == null || exit.transform.GetChild(0).sceneObject.activeSelf) return;
+        Settle();
+        _hands.ReleaseAll();
+        _walking = Key.None;
+        TapPath("Canvas/UIManager/game/Btnbox");
+        TapPath("Canvas/UIManager/game/Btnbox/window/exit");
+        TapPath("Canvas/ConfirmPanel/window/exit", 0.5f);
+        if (GameManager.instance?.curState != GameState.Main) return;
+
+        // A player comes back another time: every third visit or so, half an hour to three hours later.
+        if (_random.Next(3) == 0)
+        {
+            ledger.quits++;
+            _quitAndReturn(60.0 * (30 + _random.Next(151)));
+        }
+        Settle();
+        CollectOffline();
+        CollectFreeGold();
+        ChooseHero();
+        UpgradeSkills();
+        EquipUnlockedKinds(MainMenu + "btnTower");
+        Settle();
+    }
+
+    /// <summary>The offline earnings, doubled by the advert when one is ready (the random player tosses a coin).</summary>
+    void CollectOffline()
+    {
+        var offline = OfflineManager.instance;
+        if (offline == null || !offline.window.activeInHierarchy) return;
+        if (!offline.noReward)
+        {
+            double before = Gold;
+            // the panel asks for an advert as it opens; it takes a moment to be ready
+            _hands.Wait(2.5f);
+            bool twice = _strategy != BotStrategy.Random || _random.Next(2) == 0;
+            if (twice && AdvertReady())
+            {
+                _hands.Tap(offline.doubleBtn);
+                WatchAdvert();
+                _hands.Wait(0.3f);
+            }
+            if (offline.window.activeInHierarchy && !offline.noReward)
+            {
+                _hands.Tap(offline.buyBtn);
+                _hands.Wait(0.3f);
+            }
+            ledger.Gift(Gold - before);
+        }
+        if (offline.window.activeInHierarchy)
+        {
+            _hands.Tap(offline.closeBtn);
+            _hands.Wait(0.3f);
+        }
+    }
+
+    void CollectFreeGold()
+    {
+        if (FreeGoldManager.instance is not { ADTime: <= 0 }) return;
+        double before = Gold;
+        TapPath("Canvas/UIManager/main/freeGold");
+        ledger.Gift(Gold - before);
+    }
+
+    /// <summary>Sum of the levels of a hero's two skills: the hero the bot has put most into.</summary>
+    static int SkillLevels(Role hero)
+    {
+        int sum = 0;
+        foreach (var part in (hero.skillID ?? "").Split(','))
+            if (int.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int sid))
+            {
+                var rows = Db.GetBaseSkillDataByID(sid);
+                if (rows.Count > 0) sum += rows[0].curLv;
+            }
+        return sum;
+    }
+
+    /// <summary>
+    /// Keeps the owned hero whose skills stand highest (the one in use on a tie); the random player now and
+    /// then takes another owned hero. The hero panel is opened only for a change or for its lesson.
+    /// </summary>
+    void ChooseHero()
+    {
+        var gm = GameManager.instance!;
+        int current = gm.CurRoleID, best = current;
+        var owned = new List<Role>();
+        for (int id = 1; id <= 3; id++)
+            if (Db.GetRoleDataByID(id) is { ownered: 1 } r) owned.Add(r);
+        if (_strategy == BotStrategy.Random)
+        {
+            if (owned.Count > 0 && _random.Next(4) == 0) best = owned[_random.Next(owned.Count)].id;
+        }
+        else
+        {
+            int top = Db.GetRoleDataByID(current) is { } now ? SkillLevels(now) : -1;
+            foreach (var r in owned)
+            {
+                int s = SkillLevels(r);
+                if (s > top) { top = s; best = r.id; }
+            }
+        }
+        if (best == current && !GuideManager.LessonPending(GuideManager.RoleKey)) return;
+        if (!TapPath(MainMenu + "btnRole", 0.6f)) return;
+        Settle();
+        if (best != gm.CurRoleID && TapPath(RolePanel + "head/" + best.ToString(CultureInfo.InvariantCulture)))
+            TapPath(RolePanel + "played");
+        TapPath(RolePanel + "exit", 0.6f);
+        Settle();
+    }
+
+    /// <summary>The dearest build the bot would make next: the merging and building players keep that much back.</summary>
+    static double BuildReserve()
+    {
+        double reserve = 0;
+        foreach (var kind in Db.GetBaseTowerData())
+            if (kind.equiped == 1 && Db.GetSingleTowerData(kind.id, kind.curLv) is { } row) reserve = Math.Max(reserve, row.price);
+        return reserve;
+    }
+
+    /// <summary>The skill of slot <paramref name="slot"/> the bot would buy a level of now, with its price; null for none.</summary>
+    (BaseSkill skill, double price)? UpgradeWanted(int sid, double reserve)
+    {
+        var rows = Db.GetBaseSkillDataByID(sid);
+        if (rows.Count == 0) return null;
+        var skill = rows[0];
+        int lv = UIManager.instance?.curPlayer.lv ?? 0;
+        if (skill.curLv >= lv || skill.curLv >= Db.GetSingleSkillCount(sid)) return null;
+        var row = Db.GetSingleSkillData(sid, skill.curLv);
+        if (row == null || Gold - row.level_jewel < reserve) return null;
+        return (skill, row.level_jewel);
+    }
+
+    /// <summary>
+    /// Buys skill levels for the hero in use on the skill panel while the gold lasts, the lower skill first;
+    /// the merging and building players keep back the price of their next build. The random player buys a
+    /// level of a random skill now and then.
+    /// </summary>
+    void UpgradeSkills()
+    {
+        var hero = Db.GetRoleDataByID(GameManager.instance!.CurRoleID);
+        if (hero == null) return;
+        var sids = new List<int>();
+        foreach (var part in (hero.skillID ?? "").Split(','))
+            if (int.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int sid)) sids.Add(sid);
+        double reserve = _strategy == BotStrategy.Random ? 0 : BuildReserve();
+        bool Any()
+        {
+            foreach (int sid in sids) if (UpgradeWanted(sid, reserve) != null) return true;
+            return false;
+        }
+        if (_strategy == BotStrategy.Random && _random.Next(2) == 0) return;
+        if (!Any() && !GuideManager.LessonPending(GuideManager.SkillKey)) return;
+
+        var levels = new int[sids.Count];
+        for (int i = 0; i < sids.Count; i++) levels[i] = Db.GetBaseSkillDataByID(sids[i]) is [var b, ..] ? b.curLv : 0;
+        double before = Gold;
+        if (!TapPath(MainMenu + "btnSkill", 0.6f)) return;
+        // the upgrade lesson may take the first purchase itself
+        Settle();
+        NoteSkillPurchases(sids, levels, before);
+
+        for (int n = 0; n < 40; n++)
+        {
+            int slot = -1;
+            (BaseSkill skill, double price)? pick = null;
+            for (int i = 0; i < sids.Count; i++)
+            {
+                var want = UpgradeWanted(sids[i], reserve);
+                if (want == null || pick != null && want.Value.skill.curLv >= pick.Value.skill.curLv) continue;
+                if (_strategy == BotStrategy.Random && pick != null && _random.Next(2) == 0) continue;
+                pick = want;
+                slot = i;
+            }
+            if (pick == null) break;
+            for (int i = 0; i < sids.Count; i++) levels[i] = Db.GetBaseSkillDataByID(sids[i]) is [var b, ..] ? b.curLv : 0;
+            before = Gold;
+            TapPath(SkillPanel + "Detail/skill/slot" + slot.ToString(CultureInfo.InvariantCulture), 0.2f);
+            TapPath(SkillPanel + "Detail/buy", 0.2f);
+            if (!NoteSkillPurchases(sids, levels, before)) break;
+            if (_strategy == BotStrategy.Random && _random.Next(2) == 0) break;
+        }
+        TapPath(SkillPanel + "exit", 0.6f);
+        Settle();
+    }
+
+    /// <summary>Notes the skill levels bought since <paramref name="levels"/> were read; false when none was.</summary>
+    bool NoteSkillPurchases(List<int> sids, int[] levels, double goldBefore)
+    {
+        bool any = false;
+        double paid = goldBefore - Gold;
+        for (int i = 0; i < sids.Count; i++)
+        {
+            if (Db.GetBaseSkillDataByID(sids[i]) is not [var b, ..] || b.curLv <= levels[i]) continue;
+            var name = Db.GetSingleSkillData(sids[i], b.curLv)?.skills_name ?? "skill" + sids[i].ToString(CultureInfo.InvariantCulture);
+            ledger.Buy("skill", $"{name} {b.curLv}", paid, goldBefore);
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>
+    /// Short of gold for any build with a spot free, the bot taps a build button once a level: the coin
+    /// panel opens and the bot watches its advert for the gold.
+    /// </summary>
+    bool AskForGold()
+    {
+        var pm = PlacementManager.instance;
+        if (_askedForGold || pm == null || !pm.CanBuild || _free.Count == 0 || !AdvertReady()) return false;
+        if (GuideManager.CurrentIndex != GuideManager.DoneIndex) return false;
+        SceneObject? button = null;
+        for (int n = 1; n <= 2; n++)
+        {
+            var b = Element("Canvas/UIManager/game/build" + n.ToString(CultureInfo.InvariantCulture));
+            var item = b?.GetComponent<TowerUIItem>();
+            if (b is not { activeInHierarchy: true } || item?.tData == null) continue;
+            if (item.tData.price <= Gold) return false;
+            button ??= b;
+        }
+        if (button == null) return false;
+        _askedForGold = true;
+        _hands.Tap(button);
+        _hands.Wait(0.3f);
+        double before = Gold;
+        if (!TapPath("Canvas/GetCoinPanel/window/ad", 0f)) return true;
+        WatchAdvert();
+        _hands.Wait(0.3f);
+        ledger.Gift(Gold - before);
+        return true;
+    }
+}
