@@ -25,6 +25,17 @@ public static class GameFont
     /// <summary>Path of the font file in use, or null when Skia's default face stands in.</summary>
     public static string? boldPath { get; private set; }
 
+    /// <summary>The font file the lettering will be painted in (the first candidate present), without loading it.</summary>
+    public static string? boldCandidate
+    {
+        get
+        {
+            foreach (var path in s_boldCandidates)
+                if (File.Exists(path)) return path;
+            return null;
+        }
+    }
+
     internal static SKTypeface bold
     {
         get

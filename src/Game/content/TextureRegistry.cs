@@ -63,21 +63,23 @@ public static class TextureRegistry
     /// Puts every path in the store; each texture is made when its path is first loaded. Stretchable pieces
     /// are registered as sprites carrying their nine-slice border (the store hands out their texture too).
     /// </summary>
-    public static void RegisterAll(ResourceStore store)
+    /// <param name="cache">where painted pixels are kept between runs, or null to paint every time</param>
+    public static void RegisterAll(ResourceStore store, PictureCache? cache = null)
     {
         foreach (var (path, e) in entries)
         {
             var p = path;
-            if (e.border == Vector4.Zero) store.RegisterTexture(p, () => Create(p)!);
-            else store.RegisterSprite(p, () => Sprite.Create(Create(p)!, e.border));
+            if (e.border == Vector4.Zero) store.RegisterTexture(p, () => Create(p, cache)!);
+            else store.RegisterSprite(p, () => Sprite.Create(Create(p, cache)!, e.border));
         }
     }
 
-    /// <summary>A texture whose pixels are painted on first use, or null for an unknown path.</summary>
-    public static Texture? Create(string path)
+    /// <summary>A texture whose pixels are painted (or read from <paramref name="cache"/>) on first use, or null for an unknown path.</summary>
+    public static Texture? Create(string path, PictureCache? cache = null)
     {
         if (!entries.TryGetValue(path, out var e)) return null;
-        return new Texture(path, e.width, e.height, () => SpriteCanvas.Paint(e.width, e.height, e.paint));
+        if (cache == null) return new Texture(path, e.width, e.height, () => SpriteCanvas.Paint(e.width, e.height, e.paint));
+        return new Texture(path, e.width, e.height, () => cache.GetOrPaint(path, e.width, e.height, () => SpriteCanvas.Paint(e.width, e.height, e.paint)));
     }
 
     /// <summary>Paints a path's pixels at once (tools and tests).</summary>

@@ -76,7 +76,8 @@ public static class GameBoot
         Analytics.service = new JsonLinesAnalytics(dataDir);
         ServiceSettings.current = ServiceSettings.Load(dataDir);
         Step("analytics, settings");
-        TextureRegistry.RegisterAll(world.resources);
+        // Painted pictures are kept beside the music, so a warm start reads the first screen instead of painting it.
+        TextureRegistry.RegisterAll(world.resources, new PictureCache(Path.Combine(dataDir, "cache", "pictures")));
         Step("textures registered");
         ServicePictures.RegisterAll(world.resources);
         EnemyTemplates.RegisterAll(world.resources);

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Mergeguard.Game;
 
@@ -13,10 +12,9 @@ public sealed class JsonLinesAnalytics : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
-    static readonly JsonSerializerOptions s_json = new()
-    {
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
+    // The serializer's first use builds its metadata, a tenth of a second that the start-up record would
+    // pay while the first frame is being made; a worker builds it as soon as the service exists.
+    static JsonLinesAnalytics() => Task.Run(() => AnalyticsJson.Default.AnalyticsRecord);
 
     readonly TimeProvider _clock;
     bool _log;
@@ -54,7 +52,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
     void Write(AnalyticsRecord record)
     {
         record = record with { time = _clock.GetUtcNow().ToUnixTimeSeconds() };
-        var line = JsonSerializer.Serialize(record, s_json);
+        var line = JsonSerializer.Serialize(record, AnalyticsJson.Default.AnalyticsRecord);
         if (_log) DebugLog.Log("analytics: " + line);
         try
         {
@@ -82,7 +80,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
             if (string.IsNullOrWhiteSpace(line)) continue;
             try
             {
-                var r = JsonSerializer.Deserialize<AnalyticsRecord>(line, s_json);
+                var r = JsonSerializer.Deserialize(line, AnalyticsJson.Default.AnalyticsRecord);
                 if (r != null) records.Add(r);
             }
             catch (JsonException) { }

@@ -1,0 +1,155 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using SkiaSharp;
+
+namespace Mergeguard.Game;
+
+/// <summary>
+/// Keeps painted pictures in the data directory, so a start on a warm directory reads the first screen's
+/// pictures instead of painting them again. Every file carries the key of what painted it: this build of
+/// the game, the Skia library, the language in use and the lettering font. A file with another key, of
+/// another size, cut short or damaged is painted again and rewritten; nothing here can stop the game (a
+/// failed read paints, a failed write is skipped). Files are written on a worker, one after the other,
+/// through a temporary file and a rename.
+/// </summary>
+public sealed class PictureCache
+{
+    const uint Magic = 0x4350474d;   // "MGPC"
+    const int HeaderSize = 4 + 16 + 4 + 4 + 4 + 32;
+
+    static readonly string s_build = BuildKey();
+
+    readonly string _dir;
+    readonly Func<string> _key;
+    readonly object _lock = new();
+    Task _writes = Task.CompletedTask;
+
+    /// <summary>
+    /// A cache in <paramref name="dir"/> (made when the first picture is written). Pictures still being
+    /// written when the program ends are finished first (a short run paints and quits at once).
+    /// </summary>
+    public PictureCache(string dir) : this(dir, () => s_build + "|" + Localization.language)
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(TimeSpan.FromSeconds(3));
+    }
+
+    /// <summary>A cache with its own key, for tests: a file written under one key is stale under another.</summary>
+    internal PictureCache(string dir, Func<string> key)
+    {
+        _dir = dir;
+        _key = key;
+    }
+
+    public string directory => _dir;
+
+    /// <summary>The picture's pixels from its file when the file is whole and current; else painted and kept.</summary>
+    public byte[] GetOrPaint(string path, int width, int height, Func<byte[]> paint)
+    {
+        var key = KeyHash(_key());
+        var file = FileFor(path);
+        if (Read(file, key, width, height) is { } kept) return kept;
+        var pixels = paint();
+        lock (_lock) _writes = _writes.ContinueWith(_ => Write(file, key, width, height, pixels), TaskScheduler.Default);
+        return pixels;
+    }
+
+    /// <summary>Waits until every picture handed to the cache so far is on disk (or failed to be), or the time is up.</summary>
+    public void Flush(TimeSpan? atMost = null)
+    {
+        Task pending;
+        lock (_lock) pending = _writes;
+        pending.Wait(atMost ?? Timeout.InfiniteTimeSpan);
+    }
+
+    internal string FileFor(string path)
+    {
+        var name = path.StartsWith("Textures/", StringComparison.Ordinal) ? path["Textures/".Length..] : path;
+        return Path.Combine(_dir, name.Replace('/', '.') + ".pic");
+    }
+
+    static byte[] KeyHash(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key)).AsSpan(0, 16).ToArray();
+
+    // The game's and the engine's builds, the painting library, and the font file the words are lettered in.
+    static string BuildKey()
+    {
+        var mvid = typeof(PictureCache).Assembly.ManifestModule.ModuleVersionId.ToString("N") + "."
+                   + typeof(Mergeguard.Engine.Texture).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+        var skia = typeof(SKCanvas).Assembly.GetName().Version?.ToString() ?? "?";
+        var font = GameFont.boldCandidate;
+        string fontStamp = "none";
+        if (font != null)
+        {
+            try
+            {
+                var info = new FileInfo(font);
+                fontStamp = $"{font}:{info.Length}:{info.LastWriteTimeUtc.Ticks}";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return $"{mvid}|{skia}|{fontStamp}";
+    }
+
+    static byte[]? Read(string file, byte[] key, int width, int height)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(file)) return null;
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (bytes.Length < HeaderSize) return null;
+        var span = bytes.AsSpan();
+        if (BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic || !span.Slice(4, 16).SequenceEqual(key)) return null;
+        if (BinaryPrimitives.ReadInt32LittleEndian(span[20..]) != width || BinaryPrimitives.ReadInt32LittleEndian(span[24..]) != height) return null;
+        int packed = BinaryPrimitives.ReadInt32LittleEndian(span[28..]);
+        if (packed < 0 || HeaderSize + packed != bytes.Length) return null;
+        var body = span.Slice(HeaderSize, packed);
+        if (!SHA256.HashData(body).AsSpan().SequenceEqual(span.Slice(32, 32))) return null;
+        var pixels = new byte[width * height * 4];
+        try
+        {
+            using var z = new ZLibStream(new MemoryStream(bytes, HeaderSize, packed, writable: false), CompressionMode.Decompress);
+            int at = 0, n;
+            while (at < pixels.Length && (n = z.Read(pixels, at, pixels.Length - at)) > 0) at += n;
+            if (at != pixels.Length || z.ReadByte() != -1) return null;
+        }
+        catch (InvalidDataException) { return null; }
+        return pixels;
+    }
+
+    void Write(string file, byte[] key, int width, int height, byte[] pixels)
+    {
+        try
+        {
+            // The cache lives inside the data directory; when that is gone (a test's temporary directory
+            // cleaned up while a picture was still being written) there is nowhere to keep it.
+            var parent = Path.GetDirectoryName(Path.GetFullPath(_dir));
+            if (parent != null && !Directory.Exists(parent)) return;
+            Directory.CreateDirectory(_dir);
+            var packed = new MemoryStream();
+            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(pixels);
+            var body = packed.GetBuffer().AsSpan(0, (int)packed.Length);
+            var header = new byte[HeaderSize];
+            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+            key.CopyTo(header, 4);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(20), width);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), height);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(28), body.Length);
+            SHA256.HashData(body).CopyTo(header, 32);
+            var temp = file + ".tmp";
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            {
+                fs.Write(header);
+                fs.Write(body);
+            }
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only or full data directory only costs the painting on the next run.
+        }
+    }
+}
