@@ -40,17 +40,18 @@ public class EnemyItem : Behaviour
     Action? _remove;
 
     /// <summary>
-    /// Hit reactions still running, oldest first: the frame each hit landed and, from the next frame on,
-    /// the moment it lets the enemy walk. <see cref="LateUpdate"/> times them all, so steady fire costs no
-    /// allocation per hit; <see cref="_firstStagger"/> is the oldest unfinished entry.
+    /// Hit reactions still running, oldest first, one entry per frame that landed hits: that frame, how many,
+    /// and from the next frame on the moment they let the enemy walk. <see cref="LateUpdate"/> times them
+    /// all, so steady fire costs no allocation per hit, and the ring holds about as many entries as there
+    /// are frames in <see cref="animTime"/>, however many turrets fire.
     /// </summary>
-    readonly List<Stagger> _staggers = new();
-    int _firstStagger;
+    Stagger[] _staggers = new Stagger[8];
+    int _firstStagger, _staggerCount;
 
     struct Stagger
     {
         public long frame;
-        public double releaseAt;   // < 0 until the frame after the hit, when the wait begins
+        public double releaseAt;   // < 0 until the frame after the hits, when the wait begins
     }
 
     protected override void Awake()
@@ -111,47 +112,51 @@ public class EnemyItem : Behaviour
     void BeginHitReaction()
     {
         if (curState == EnemyState.DEAD) return;
-        _staggers.Add(new Stagger { frame = world.frameCount, releaseAt = -1 });
+        long frame = world.frameCount;
+        // Hits of one frame end together: one entry holds them all.
+        if (_staggerCount > 0 && StaggerAt(_staggerCount - 1).frame == frame) return;
+        if (_staggerCount == _staggers.Length)
+        {
+            var grown = new Stagger[_staggers.Length * 2];
+            for (int i = 0; i < _staggerCount; i++) grown[i] = StaggerAt(i);
+            _staggers = grown;
+            _firstStagger = 0;
+        }
+        StaggerAt(_staggerCount++) = new Stagger { frame = frame, releaseAt = -1 };
     }
+
+    ref Stagger StaggerAt(int i) => ref _staggers[(_firstStagger + i) % _staggers.Length];
 
     // A frame check rather than a routine per hit. It runs after the routine phase, where a routine waiting
     // a frame resumes, so a reaction starts and ends on the frames a routine would give it.
     protected override void LateUpdate()
     {
-        if (_firstStagger >= _staggers.Count) return;
+        if (_staggerCount == 0) return;
         long frame = world.frameCount;
         double now = world.gameTime;
-        for (int i = _firstStagger; i < _staggers.Count; i++)
+        for (int i = 0; i < _staggerCount; i++)
         {
-            var s = _staggers[i];
-            if (s.releaseAt >= 0 || s.frame >= frame) continue;
-            s.releaseAt = now + animTime;
-            _staggers[i] = s;
+            ref var s = ref StaggerAt(i);
+            if (s.releaseAt < 0 && s.frame < frame) s.releaseAt = now + animTime;
         }
-        while (_firstStagger < _staggers.Count)
+        while (_staggerCount > 0)
         {
-            var s = _staggers[_firstStagger];
+            var s = StaggerAt(0);
             if (s.releaseAt < 0 || now < s.releaseAt - 1e-6) break;
-            _firstStagger++;
+            _firstStagger = (_firstStagger + 1) % _staggers.Length;
+            _staggerCount--;
+            // Every reaction that ends lets the enemy walk (however many hits it held), unless it died.
             if (curState == EnemyState.DEAD) continue;
             if (_move != null) _move.frozen = false;
             curState = EnemyState.WALK;
             anim?.CrossFade("walk");
         }
-        if (_firstStagger >= _staggers.Count) ForgetStaggers();
-        // Under fire every frame the list never empties: drop the finished entries now and then, in place,
-        // or it grows for as long as the enemy lives.
-        else if (_firstStagger >= 64 && _firstStagger * 2 >= _staggers.Count)
-        {
-            _staggers.RemoveRange(0, _firstStagger);
-            _firstStagger = 0;
-        }
     }
 
     void ForgetStaggers()
     {
-        _staggers.Clear();
         _firstStagger = 0;
+        _staggerCount = 0;
     }
 
     public void Die()

@@ -91,6 +91,32 @@ public class EnemyItemTests
     }
 
     [Fact]
+    public void Under_fire_every_frame_each_frames_hits_end_on_their_own_frame()
+    {
+        using var h = new GameHarness();
+        var e = OneEnemy(h, hp: 1e6f);
+        var move = e.GetComponent<EnemyMove>()!;
+        // three hits every other frame for 25 frames, then three every frame for 35: more and
+        // more reactions run at once. Each frame's reaction frees the enemy one frame and half a second
+        // (ten frames) after its hits, and no other frame does.
+        static bool Volley(int i) => i < 60 && (i >= 25 || i % 2 == 0);
+        var freed = new List<bool>();
+        var expected = new List<bool>();
+        for (int i = 0; i < 75; i++)
+        {
+            move.frozen = true;
+            if (Volley(i))
+                for (int k = 0; k < 3; k++) e.TakeDamage(1, 0);
+            h.Step(Dt);
+            freed.Add(!move.frozen);
+            expected.Add(i >= 10 && Volley(i - 10));
+        }
+        Assert.Equal(expected, freed);
+        Assert.Equal(EnemyState.WALK, e.curState);
+        Assert.Equal(1e6f - 48 * 3, e.HP);
+    }
+
+    [Fact]
     public void The_bar_stays_over_the_enemy_on_the_interface()
     {
         using var h = new GameHarness();
