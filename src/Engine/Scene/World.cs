@@ -5,7 +5,7 @@ namespace Mergeguard.Engine;
 /// <summary>
 /// The scene and its clocks. One frame (<see cref="Step"/>) runs, in order:
 /// input → UI events → fixed steps (0.02 s of game time each, physics after each) → Update →
-/// invokes and routines → tweens → LateUpdate → deferred destroys.
+/// invokes and routines → tweens → LateUpdate → deferred destroys → the frame's end (<see cref="AtFrameEnd"/>).
 /// Nothing reads the wall clock: time only moves when the owner steps the world.
 /// </summary>
 public sealed partial class World : IDisposable
@@ -248,6 +248,19 @@ public sealed partial class World : IDisposable
         if (_disposed) throw new ObjectDisposedException(nameof(World));
         if (dt < 0f) dt = 0f;
         s_current = this;
+        _stepping = true;
+        try
+        {
+            RunFrame(dt);
+        }
+        finally
+        {
+            _stepping = false;
+        }
+    }
+
+    void RunFrame(float dt)
+    {
         frameCount++;
         unscaledDeltaTime = dt;
         deltaTime = dt * _timeScale;
@@ -278,6 +291,7 @@ public sealed partial class World : IDisposable
         tweens.Update(deltaTime, unscaledDeltaTime);
         _late.Run(static c => c.CallLateUpdate());
         FlushDestroys();
+        RunFrameEnd();
         input.EndFrame();
     }
 
@@ -313,6 +327,7 @@ public sealed partial class World : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        RunFrameEnd();
         Routines.Clear();
         tweens.KillAll(false);
         lock (s_staticResets)

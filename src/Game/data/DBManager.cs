@@ -6,8 +6,10 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// Every statement the game runs against its database. Each operation is one statement with positional
-/// parameters; rows map onto the record classes by column name. Nothing is cached: every call reads or writes
-/// the file at once, and the records handed out belong to the caller.
+/// parameters; rows map onto the record classes by column name. Nothing is cached: every call reads the file
+/// at once, and the records handed out belong to the caller. Every write reaches the file at once too, except
+/// the profile's, which waits for the end of the frame (see <see cref="UpdatePlayerData"/>); every read writes
+/// it first.
 /// <para>
 /// Lookups of one row return null when the key has no row. The database is checked for every row the game
 /// looks up when it is opened (<see cref="GameDatabase"/>), so a null here means a caller asked for a key the
@@ -54,8 +56,12 @@ public sealed class DBManager : Singleton<DBManager>
 
     public Player? GetPlayerData() => First(db.Query<Player>("select * from Player"));
 
+    /// <summary>
+    /// Writes the profile row. The row in memory is the truth: several changes in one frame (coins landing
+    /// together) reach the file as one write at the end of that frame, and none when nothing changed.
+    /// </summary>
     public void UpdatePlayerData(Player p) =>
-        Write("UPDATE Player SET Name=?,iconName=?,lv=?,skillInfo=?,towerInfo=?,curLvName=?,curBossName=?,Gold=?,Diamond=?",
+        DbManager.keeper.ExecuteLater("UPDATE Player SET Name=?,iconName=?,lv=?,skillInfo=?,towerInfo=?,curLvName=?,curBossName=?,Gold=?,Diamond=?",
             p.Name, p.iconName, p.lv, p.skillInfo, p.towerInfo, p.curLvName, p.curBossName, p.Gold, p.Diamond);
 
     // --- Heroes ---

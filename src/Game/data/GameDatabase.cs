@@ -55,6 +55,7 @@ public static class GameDatabase
             if (problems.Count > 0)
                 throw new GameDataException(IncompleteMessage(path, problems));
             CheckWritable(conn, path);
+            UseWriteAheadLog(conn);
             return conn;
         }
         catch (GameDataException)
@@ -95,6 +96,34 @@ public static class GameDatabase
         conn.Execute("ROLLBACK");
     }
 
+    /// <summary>
+    /// While the game runs, commits go to a log beside the file (game.db-wal, with its index game.db-shm)
+    /// instead of rewriting the file through a journal, and only the log's checkpoints wait for the disk. A
+    /// commit is then safe the moment it returns against the game being killed or crashing; only the
+    /// whole system going down (a power cut) may take the last few, and the file stays whole either way.
+    /// A file system that cannot share the log's index keeps the journal and its full waits.
+    /// </summary>
+    internal static void UseWriteAheadLog(SQLiteConnection conn)
+    {
+        string mode = conn.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase)) return;
+        conn.ExecuteScalar<string>("PRAGMA synchronous=NORMAL");
+    }
+
+    /// <summary>
+    /// Folds the log back into the file and returns it to the plain journal, so that between runs game.db is
+    /// one whole file that can be copied on its own. When that is impossible (another copy of the game has
+    /// the file open, the disk is full) the log stays and the next open reads it.
+    /// </summary>
+    public static void LeaveWriteAheadLog(SQLiteConnection conn)
+    {
+        try { conn.ExecuteScalar<string>("PRAGMA journal_mode=DELETE"); }
+        catch (SQLiteException) { }
+    }
+
+    /// <summary>The log and its index beside a database file.</summary>
+    public static string[] LogFiles(string path) => new[] { path + "-wal", path + "-shm" };
+
     internal static string CannotWriteMessage(string path, string dir, SQLiteException e) => e.Result == SQLite3.Result.Full
         ? $"The game database {path} cannot be written: the disk is full ({e.Message}). Free some space and start the game again."
         : $"The game database {path} cannot be written ({e.Message}); check that it and the data directory {dir} are writable.";
@@ -126,6 +155,9 @@ public static class GameDatabase
         {
             using (var conn = new SQLiteConnection(temp, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex))
                 ExecuteScript(conn, "BEGIN;\n" + script + "\nCOMMIT;");
+            // A log left without its database (game.db deleted after the game was killed) would be read into
+            // the new one; it belongs to no file any more.
+            foreach (var log in LogFiles(path)) if (!File.Exists(path)) TryDelete(log);
             File.Move(temp, path, overwrite: false);
         }
         catch (Exception e) when (e is SQLiteException or IOException or UnauthorizedAccessException)

@@ -16,6 +16,13 @@ namespace Mergeguard.Game;
 /// same statement and the same WHERE values replaces an earlier one: the list of missing writes stays as small
 /// as the set of rows changed.
 /// </para>
+/// <para>
+/// A row that changes many times a frame (the profile, on every coin) is written through
+/// <see cref="ExecuteLater"/>: it waits for the end of the frame, only its last values are written, and not
+/// at all when they are the values last written. Anything that reads through <see cref="connection"/>, any
+/// other write, a group and closing write the waiting rows first, so every read sees what the player did and
+/// the file takes the rows in the order the game changed them.
+/// </para>
 /// </summary>
 public sealed class SaveKeeper : IDisposable
 {
@@ -44,16 +51,38 @@ public sealed class SaveKeeper : IDisposable
     bool _groupOnFile;
     double _lastTry = double.NegativeInfinity;
     readonly Func<double> _clock;
+    readonly List<Statement> _later = new();
+    // The values each row of ExecuteLater was last written with, so writing them again can be skipped.
+    readonly Dictionary<string, object?[]> _written = new(StringComparer.Ordinal);
+    readonly Action<Action>? _atFrameEnd;
+    readonly Action _flushLater;
+    bool _flushQueued;
 
     /// <param name="clock">Real seconds, for spacing the tries; the world's real-time clock in the game.</param>
-    public SaveKeeper(SQLiteConnection file, Func<double> clock)
+    /// <param name="atFrameEnd">Runs an action at the end of the current frame (the world's); without it, waiting rows are written at once.</param>
+    public SaveKeeper(SQLiteConnection file, Func<double> clock, Action<Action>? atFrameEnd = null)
     {
         _file = file;
         _clock = clock;
+        _atFrameEnd = atFrameEnd;
+        _flushLater = FlushLater;
     }
 
-    /// <summary>The connection every read and write goes through: the file, or the in-memory copy while the file refuses writes.</summary>
-    public SQLiteConnection connection => _memory ?? _file;
+    /// <summary>
+    /// The connection every read and write goes through: the file, or the in-memory copy while the file
+    /// refuses writes. Rows waiting for the end of the frame are written first.
+    /// </summary>
+    public SQLiteConnection connection
+    {
+        get
+        {
+            FlushLater();
+            return _memory ?? _file;
+        }
+    }
+
+    /// <summary>Rows waiting for the end of the frame.</summary>
+    public int waitingCount => _later.Count;
 
     /// <summary>The database file's own connection.</summary>
     public SQLiteConnection fileConnection => _file;
@@ -76,7 +105,66 @@ public sealed class SaveKeeper : IDisposable
     /// <summary>Runs one write (inside a group when one is open).</summary>
     public void Execute(string sql, params object?[] args)
     {
+        FlushLater();
         var st = new Statement(sql, args);
+        _written.Remove(st.key);
+        ExecuteNow(st);
+    }
+
+    /// <summary>
+    /// A write of a whole row that may wait for the end of the frame: a later one for the same row replaces
+    /// it, and it is skipped when the row was last written with the same values. Inside a group it is
+    /// part of the group at once.
+    /// </summary>
+    public void ExecuteLater(string sql, params object?[] args)
+    {
+        var st = new Statement(sql, args);
+        if (_depth > 0)
+        {
+            WriteChanged(st);
+            return;
+        }
+        for (int i = 0; i < _later.Count; i++)
+        {
+            if (_later[i].key != st.key) continue;
+            _later[i] = st;
+            return;
+        }
+        _later.Add(st);
+        if (_flushQueued) return;
+        _flushQueued = true;
+        if (_atFrameEnd != null) _atFrameEnd(_flushLater);
+        else FlushLater();
+    }
+
+    /// <summary>Writes the rows waiting for the end of the frame now.</summary>
+    public void FlushLater()
+    {
+        _flushQueued = false;
+        if (_later.Count == 0) return;
+        for (int i = 0; i < _later.Count; i++) WriteChanged(_later[i]);
+        _later.Clear();
+    }
+
+    void WriteChanged(Statement st)
+    {
+        if (_written.TryGetValue(st.key, out var last) && SameValues(last, st.args)) return;
+        ExecuteNow(st);
+        _written[st.key] = st.args;
+    }
+
+    static bool SameValues(object?[] a, object?[] b)
+    {
+        if (a.Length != b.Length) return false;
+        for (int i = 0; i < a.Length; i++)
+            if (!Equals(a[i], b[i])) return false;
+        return true;
+    }
+
+    void ExecuteNow(Statement st)
+    {
+        string sql = st.sql;
+        object?[] args = st.args;
         if (_depth > 0)
         {
             Run(st);
@@ -105,6 +193,7 @@ public sealed class SaveKeeper : IDisposable
     /// <summary>Opens a group of writes that land together or not at all; groups nest, the outermost decides.</summary>
     public void BeginGroup()
     {
+        if (_depth == 0) FlushLater();
         if (_depth++ > 0) return;
         _group.Clear();
         _groupOnFile = false;
@@ -273,6 +362,7 @@ public sealed class SaveKeeper : IDisposable
     /// <summary>Last chance at quit: one more try, and the honest answer.</summary>
     public void Dispose()
     {
+        if (_depth == 0) FlushLater();
         if (!saved) Retry();
         _memory?.Dispose();
         _memory = null;

@@ -37,7 +37,7 @@ public sealed class SqliteAccess : Component
         Close();
         string path = GameDatabase.EnsureCreated(dataDirectory);
         _connection = GameDatabase.OpenValidated(path);
-        _keeper = new SaveKeeper(_connection, RealTime);
+        _keeper = new SaveKeeper(_connection, RealTime, AtFrameEnd);
         databasePath = path;
     }
 
@@ -46,29 +46,43 @@ public sealed class SqliteAccess : Component
     {
         Close();
         _connection = openConnection;
-        _keeper = new SaveKeeper(openConnection, RealTime);
+        _keeper = new SaveKeeper(openConnection, RealTime, AtFrameEnd);
         databasePath = openConnection.DatabasePath;
     }
 
     // Real seconds of the world this component lives in; before it joins one, the clock stands at 0.
-    double RealTime()
+    double RealTime() => WorldOrNull()?.realTime ?? 0;
+
+    // The profile, written on every coin, waits for the end of the frame; outside a world's frame it is written at once.
+    void AtFrameEnd(Action write)
     {
-        try { return world.realTime; }
-        catch (InvalidOperationException) { return 0; }
+        var w = WorldOrNull();
+        if (w == null) write();
+        else w.AtFrameEnd(write);
+    }
+
+    World? WorldOrNull()
+    {
+        try { return world; }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>Closes the database after a last try at anything the file is still missing.</summary>
     public void Close()
     {
+        _keeper?.FlushLater();
         if (_keeper != null && !_keeper.Retry())
             Console.Error.WriteLine($"mergeguard: the last progress could not be saved to {databasePath}: {_keeper.problem}");
         _keeper?.Dispose();
         _keeper = null;
+        if (_connection != null) GameDatabase.LeaveWriteAheadLog(_connection);
         _connection?.Dispose();
         _connection = null;
         databasePath = null;
     }
 
+    // Losing focus or being minimised may be the last the game sees before the system ends it.
+    protected override void OnApplicationPause(bool paused) => _keeper?.FlushLater();
     protected override void OnApplicationQuit() => Close();
     protected override void OnDestroy() => Close();
 }

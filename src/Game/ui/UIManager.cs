@@ -7,7 +7,8 @@ namespace Mergeguard.Game;
 /// <summary>
 /// The two screens: the main screen (profile bar, world map, bottom menu, free gold) and the battle HUD
 /// (build and skill buttons, gold counter, level name, speed-up, the drop-down box). Holds the profile
-/// in memory and writes it back on every gold or diamond change.
+/// in memory, the truth while the game runs, and writes it back at the end of every frame in which gold or
+/// diamonds changed.
 /// </summary>
 public partial class UIManager : SingletonMonoBehavior<UIManager>
 {

@@ -43,10 +43,12 @@ public sealed class GameDatabaseTests : IDisposable
         byte[] before = File.ReadAllBytes(path);
 
         Assert.Equal(path, GameDatabase.EnsureCreated(dataDir));
-        using var again = GameDatabase.OpenValidated(path);
-        Assert.Equal(777.25, again.ExecuteScalar<double>("select Gold from Player"));
-        // Checking at open (writability included) changes no byte of the file.
-        Assert.Equal(before, File.ReadAllBytes(path));
+        using (var again = GameDatabase.OpenValidated(path))
+        {
+            Assert.Equal(777.25, again.ExecuteScalar<double>("select Gold from Player"));
+            // Checking at open (writability included) changes no byte of the file.
+            Assert.Equal(before, File.ReadAllBytes(path));
+        }
         Assert.Empty(Leftovers(dataDir));
     }
 

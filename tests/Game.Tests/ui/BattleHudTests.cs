@@ -24,7 +24,10 @@ public class BattleHudTests
         Assert.Equal(speeding, h.game.speeding);
         Assert.Equal(!speeding, h.Find(Hud + "changeSpeed").transform.GetChild(0).sceneObject.activeSelf);
         Assert.InRange(DateManager.instance.DsLeftTime, Math.Max(0, left - 2), left);
-        if (speeding) Assert.Equal("01:40", h.TextAt(Hud + "changeSpeed/time"));
+        // The clock shows the second it counts down from; a second may have passed during the start.
+        int shown = DateManager.instance.DsLeftTime + 1;
+        if (speeding) Assert.Equal($"{shown / 60:d2}:{shown % 60:d2}", h.TextAt(Hud + "changeSpeed/time"));
+        if (speeding) Assert.InRange(shown, left - 1, left);
     }
 
     [Fact]
