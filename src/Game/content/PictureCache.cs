@@ -139,13 +139,7 @@ public sealed class PictureCache
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), height);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(28), body.Length);
             SHA256.HashData(body).CopyTo(header, 32);
-            var temp = file + ".tmp";
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            {
-                fs.Write(header);
-                fs.Write(body);
-            }
-            File.Move(temp, file, overwrite: true);
+            CacheFile.Replace(file, header, body);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

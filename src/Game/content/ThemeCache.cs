@@ -51,14 +51,7 @@ internal static class ThemeCache
             "data"u8.CopyTo(bytes.AsSpan(36)); Put(40, samples.Length * 2, 4);
             for (int i = 0; i < samples.Length; i++)
                 Put(44 + 2 * i, (short)Math.Clamp(MathF.Round(samples[i] * 32767f), -32768f, 32767f), 2);
-            var file = FileFor(dir, name);
-            var temp = file + ".tmp";
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            {
-                fs.Write(bytes);
-                fs.Flush(true);
-            }
-            File.Move(temp, file, overwrite: true);
+            CacheFile.Replace(FileFor(dir, name), bytes, durable: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
