@@ -60,19 +60,7 @@ public static class GameBoot
         }
 
         Step("prefs, language");
-        var database = new SqliteAccess();
-        try
-        {
-            if (openingDatabase != null) database.Attach(openingDatabase.GetAwaiter().GetResult());
-            else database.Open(dataDir);
-        }
-        catch (GameDataException e)
-        {
-            throw new GameStartException(e.Message, e);
-        }
-        Step("database ready");
-        PrefRanges.Apply(Prefs.store, database.connection, Unility.GetCurTime());
-
+        // What needs no database goes first: the database is still being checked on its worker.
         Analytics.service = new JsonLinesAnalytics(dataDir);
         ServiceSettings.current = ServiceSettings.Load(dataDir);
         Step("analytics, settings");
@@ -88,6 +76,19 @@ public static class GameBoot
         HeroTemplates.RegisterAll(world.resources);
         SkillTemplates.RegisterAll(world.resources);
         Step("templates registered");
+
+        var database = new SqliteAccess();
+        try
+        {
+            if (openingDatabase != null) database.Attach(openingDatabase.GetAwaiter().GetResult());
+            else database.Open(dataDir);
+        }
+        catch (GameDataException e)
+        {
+            throw new GameStartException(e.Message, e);
+        }
+        Step("database ready");
+        PrefRanges.Apply(Prefs.store, database.connection, Unility.GetCurTime());
         GameScene.Build(world, database, skipTutorial);
     }
 }
