@@ -20,6 +20,10 @@ public sealed class NullAudioDevice : IAudioDevice
     readonly Func<double> _clock;
     readonly Dictionary<int, Voice> _voices = new();
     int _nextVoice;
+    // Past this many voices a new one first releases the finished ones, so a loop that never calls
+    // Update (a headless run, a benchmark) keeps as many voices as are sounding, not every one it began.
+    int _pruneAt = MinPruneAt;
+    const int MinPruneAt = 64;
 
     public NullAudioDevice(Func<double>? clock = null)
     {
@@ -30,12 +34,17 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public float masterVolume { get; set; } = 1f;
 
-    /// <summary>Voices not yet released; finished ones go at the next <see cref="Update"/>.</summary>
+    /// <summary>Voices not yet released; finished ones go at the next <see cref="Update"/> (or when many have gathered).</summary>
     public int voiceCount => _voices.Count;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        if (_voices.Count >= _pruneAt)
+        {
+            Update();
+            _pruneAt = Math.Max(MinPruneAt, _voices.Count * 2);
+        }
         int id = ++_nextVoice;
         if (id <= 0) id = _nextVoice = 1;   // wrapped after two billion voices
         _voices[id] = new Voice { length = clip.length, loop = loop, volume = volume, start = _clock(), pausedAt = double.NaN };

@@ -33,4 +33,23 @@ public class NullAudioDeviceTests
             Assert.Equal(0f, d.GetPosition(v));
         }
     }
+
+    [Fact]
+    public void Without_updates_finished_voices_still_go_while_sounding_ones_stay()
+    {
+        double now = 0;
+        var d = new NullAudioDevice(() => now);
+        var clip = new AudioClip("c", new float[100], 1, 1000);   // 0.1 s
+        var looped = new List<int>();
+        for (int i = 0; i < 30; i++) looped.Add(d.Play(clip, 1f, loop: true));
+        for (int i = 0; i < 10_000; i++)
+        {
+            d.PlayOneShot(clip, 1f);
+            now += 0.01;   // about ten one-shots sound at any moment
+        }
+        Assert.InRange(d.voiceCount, 40, 128);
+        Assert.All(looped, v => Assert.True(d.IsPlaying(v)));
+        int last = d.PlayOneShot(clip, 1f);
+        Assert.True(d.IsPlaying(last));
+    }
 }
