@@ -6,15 +6,17 @@ namespace Mergeguard.Engine;
 public sealed class Routine
 {
     internal readonly Behaviour owner;
-    internal readonly Stack<IEnumerator> stack = new();
-    internal object? waiting;          // null: next frame; Wait; Routine
-    internal long resumeAfterFrame;    // never resume in the frame the yield happened
+    internal IEnumerator? top;             // the body running now: the routine's own, or one it yielded
+    internal Stack<IEnumerator>? outer;    // the bodies waiting for a nested one to end (made on the first nesting)
+    internal object? waiting;              // null: next frame; Wait; Routine
+    internal double waitMark;              // what the Wait fixed when it was yielded (its target)
+    internal long resumeAfterFrame;        // never resume in the frame the yield happened
     internal bool finished;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     public bool isRunning => !finished;
@@ -22,6 +24,7 @@ public sealed class Routine
     public void Stop()
     {
         finished = true;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
     }
 }

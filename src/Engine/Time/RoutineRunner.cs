@@ -8,6 +8,7 @@ internal sealed class RoutineRunner
     readonly World _world;
     readonly List<Routine> _routines = new();
     readonly List<Invocation> _invokes = new();
+    readonly Stack<Invocation> _spareInvokes = new();   // ended invokes, reused by the next ones
     bool _iterating;
 
     sealed class Invocation
@@ -45,7 +46,13 @@ internal sealed class RoutineRunner
     public void AddInvoke(Behaviour owner, Action action, float delay, float interval)
     {
         if (!owner.sceneObject.activeInHierarchy) return;
-        _invokes.Add(new Invocation { owner = owner, action = action, due = _world.gameTime + Math.Max(0f, delay), interval = interval });
+        var inv = _spareInvokes.Count > 0 ? _spareInvokes.Pop() : new Invocation();
+        inv.owner = owner;
+        inv.action = action;
+        inv.due = _world.gameTime + Math.Max(0f, delay);
+        inv.interval = interval;
+        inv.cancelled = false;
+        _invokes.Add(inv);
     }
 
     public void CancelInvokes(Behaviour owner, Action? action)
@@ -76,7 +83,7 @@ internal sealed class RoutineRunner
             else inv.due += inv.interval;
             inv.action();
         }
-        _invokes.RemoveAll(static i => i.cancelled);
+        RemoveEndedInvokes();
 
         n = _routines.Count;
         for (int i = 0; i < n; i++)
@@ -90,19 +97,34 @@ internal sealed class RoutineRunner
         _iterating = false;
     }
 
+    // Keeps the order of the rest; the ended ones wait for reuse, holding nothing of their owner.
+    void RemoveEndedInvokes()
+    {
+        int w = 0;
+        for (int r = 0; r < _invokes.Count; r++)
+        {
+            var inv = _invokes[r];
+            if (!inv.cancelled) { _invokes[w++] = inv; continue; }
+            inv.owner = null!;
+            inv.action = null!;
+            _spareInvokes.Push(inv);
+        }
+        _invokes.RemoveRange(w, _invokes.Count - w);
+    }
+
     bool IsReady(Routine r) => r.waiting switch
     {
         null => true,
-        Wait w => w.Ready(_world),
+        Wait w => w.Ready(_world, r.waitMark),
         Routine other => other.finished,
         _ => true,
     };
 
     void Advance(Routine r)
     {
-        while (!r.finished && r.stack.Count > 0)
+        while (!r.finished && r.top != null)
         {
-            var top = r.stack.Peek();
+            var top = r.top;
             bool more;
             try { more = top.MoveNext(); }
             catch
@@ -113,14 +135,19 @@ internal sealed class RoutineRunner
             if (r.finished) return;   // stopped from inside its own body
             if (!more)
             {
-                r.stack.Pop();
                 r.waiting = null;
-                if (r.stack.Count == 0) { r.finished = true; return; }
+                if (r.outer == null || r.outer.Count == 0) { r.top = null; r.finished = true; return; }
+                r.top = r.outer.Pop();
                 continue;               // the parent goes on at once
             }
             object? y = top.Current;
-            if (y is IEnumerator nested) { r.stack.Push(nested); continue; }
-            if (y is Wait w) w.Begin(_world);
+            if (y is IEnumerator nested)
+            {
+                (r.outer ??= new Stack<IEnumerator>()).Push(top);
+                r.top = nested;
+                continue;
+            }
+            if (y is Wait w) r.waitMark = w.Begin(_world);
             r.waiting = y;
             r.resumeAfterFrame = _world.frameCount;
             return;
@@ -132,6 +159,7 @@ internal sealed class RoutineRunner
     {
         _routines.Clear();
         _invokes.Clear();
+        _spareInvokes.Clear();
         _ = _iterating;
     }
 }

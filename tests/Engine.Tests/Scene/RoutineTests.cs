@@ -107,4 +107,58 @@ public class RoutineTests : IDisposable
         _world.Step(0.02f);
         Assert.Equal(World.MaxFixedStepsPerFrame + 1, _world.fixedStepCount);
     }
+
+    [Fact]
+    public void One_wait_yielded_by_routines_started_apart_ends_each_on_its_own_time()
+    {
+        var h = NewHost();
+        var shared = Wait.Seconds(0.5f);
+        Assert.Same(shared, Wait.Seconds(0.5f));
+        Assert.NotSame(shared, Wait.RealSeconds(0.5f));
+        var ended = new List<(string, int)>();
+        IEnumerator Body(string name) { yield return shared; ended.Add((name, (int)_world.frameCount)); }
+        h.StartRoutine(Body("first"));                        // frame 0: ends at 0.5 s, frame 5
+        for (int i = 0; i < 3; i++) _world.Step(0.1f);
+        h.StartRoutine(Body("second"));                       // frame 3: ends at 0.8 s, frame 8
+        for (int i = 0; i < 10; i++) _world.Step(0.1f);
+        Assert.Equal(new[] { ("first", 5), ("second", 8) }, ended);
+    }
+
+    [Fact]
+    public void Steady_waits_and_invokes_allocate_nothing_once_running()
+    {
+        var h = NewHost();
+        int loops = 0, ticks = 0, onces = 0;
+        IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.05f);
+                yield return null;
+                yield return Wait.FixedStep();
+                yield return Wait.RealSeconds(0.02f);
+                loops++;
+            }
+        }
+        Action tick = () => ticks++;
+        Action once = null!;
+        once = () => { onces++; h.Invoke(once, 0.03f); };   // re-armed each time it runs
+        h.StartRoutine(Loop());
+        h.InvokeRepeating(tick, 0f, 0.1f);
+        h.Invoke(once, 0f);
+        for (int i = 0; i < 60; i++) _world.Step(1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) _world.Step(1f / 60f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        // eleven game seconds in all: the repeating tick and the re-armed once (every other frame) kept their pace
+        Assert.Equal(111, ticks);
+        Assert.InRange(onces, 660 / 2 - 2, 660 / 2 + 2);
+        Assert.InRange(loops, 60, 160);
+        h.CancelInvoke(tick);
+        _world.Step(0.2f);
+        Assert.Equal(111, ticks);
+    }
 }
