@@ -13,40 +13,81 @@ public static class PlayProbe
 {
     static readonly int[] Kinds = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 1 };
 
-    /// <summary>Prints game seconds played per wall second for <paramref name="gameSeconds"/> of level <paramref name="level"/>.</summary>
+    /// <summary>Play-throughs before the first warm one: enough for the JIT to have finished its tiers.</summary>
+    public const int WarmUpRounds = 5;
+
+    /// <summary>
+    /// Prints game seconds played per wall second for <paramref name="gameSeconds"/> of level <paramref name="level"/>,
+    /// the way the playing bot meets it: one world plays the level again and again (battle, back to the main
+    /// screen). Cold is the first play-through in the process; warm is the median of <paramref name="repeats"/>
+    /// play-throughs after <see cref="WarmUpRounds"/> others. Also prints the steps' spread and the profile
+    /// writes of the last warm play-through.
+    /// </summary>
     public static void Headless(int level, int gameSeconds, int repeats)
     {
-        var ratios = new double[repeats];
-        string seen = "";
-        for (int r = 0; r < repeats; r++)
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
+        var world = new World(new Application { persistentDataPath = dir });
+        world.input.screenSize = new Vector2(540, 960);
+        Boot.Game(world, dir);
+        world.Step(FullBattle.Frame);
+        var file = DBManager.instance.DbManager.keeper.fileConnection;
+        int writes = 0;
+        file.Tracer = line => { if (line.StartsWith("Executing: UPDATE Player", StringComparison.Ordinal)) writes++; };
+        file.Trace = true;
+
+        int steps = gameSeconds * 60;
+        var times = new long[steps];
+        var warm = new double[repeats];
+        double cold = 0;
+        string seen = "", spread = "";
+        for (int r = 0; r <= WarmUpRounds + repeats - 1; r++)
         {
-            var dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
-            using (var world = new World(new Application { persistentDataPath = dir }))
+            Prefs.SetInt("curGameLV", level);
+            GameManager.instance!.StartGame();
+            world.Step(FullBattle.Frame);
+            for (int s = 1; s <= 12; s++)
+                GameManager.instance!.SpawnTower(Kinds[s - 1], FullBattle.TurretLevel, PlacementManager.instance!.FindSpot(s)!);
+            int most = 0, kills = 0, levelAt = level;
+            writes = 0;
+            var sw = Stopwatch.StartNew();
+            long last = 0;
+            for (int i = 0; i < steps; i++)
             {
-                world.input.screenSize = new Vector2(540, 960);
-                Boot.Game(world, dir);
                 world.Step(FullBattle.Frame);
-                Prefs.SetInt("curGameLV", level);
-                GameManager.instance!.StartGame();
-                world.Step(FullBattle.Frame);
-                for (int s = 1; s <= 12; s++)
-                    GameManager.instance!.SpawnTower(Kinds[s - 1], FullBattle.TurretLevel, PlacementManager.instance!.FindSpot(s)!);
-                int steps = gameSeconds * 60, most = 0;
-                var sw = Stopwatch.StartNew();
-                for (int i = 0; i < steps; i++)
-                {
-                    world.Step(FullBattle.Frame);
-                    if ((i & 63) == 0) most = Math.Max(most, SpawnEnemy.instance!.curEnemy - SpawnEnemy.killedEnemy);
-                }
-                sw.Stop();
-                ratios[r] = gameSeconds / sw.Elapsed.TotalSeconds;
-                seen = $"level {level}, {gameSeconds} game seconds: {SpawnEnemy.killedEnemy} kills this level, up to {most} enemies at once, " +
-                       $"now level {GameManager.instance!.CurGameLv}";
+                long now = sw.ElapsedTicks;
+                times[i] = now - last;
+                last = now;
+                if ((i & 63) == 0) most = Math.Max(most, SpawnEnemy.instance!.curEnemy - SpawnEnemy.killedEnemy);
+                if (GameManager.instance!.CurGameLv != levelAt) { levelAt++; kills += SpawnEnemy.instance!.maxEnemy; }
             }
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            sw.Stop();
+            double ratio = gameSeconds / sw.Elapsed.TotalSeconds;
+            if (r == 0) cold = ratio;
+            if (r >= WarmUpRounds) warm[r - WarmUpRounds] = ratio;
+            kills += SpawnEnemy.killedEnemy;
+            seen = $"{kills} kills, up to {most} enemies at once, ended on level {GameManager.instance!.CurGameLv}, {writes} profile writes";
+            spread = Spread(times, sw.ElapsedTicks);
+            GameManager.instance!.BackToMain();
+            world.Step(FullBattle.Frame);
         }
-        Array.Sort(ratios);
-        Console.WriteLine($"headless play: {ratios[repeats / 2]:F0}x real time (median of {repeats}; {seen})");
+        file.Trace = false;
+        file.Tracer = null;
+        world.Dispose();
+        foreach (var access in world.FindAll<SqliteAccess>(true)) access.Close();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+        Array.Sort(warm);
+        Console.WriteLine($"headless play of level {level}, {gameSeconds} game seconds, 12 turrets: warm {warm[repeats / 2]:F0}x real time " +
+                          $"(median of {repeats} after {WarmUpRounds} play-throughs), cold {cold:F0}x (the first in the process)");
+        Console.WriteLine($"  last play-through: {seen}; {spread}");
+    }
+
+    static string Spread(long[] times, long total)
+    {
+        var sorted = (long[])times.Clone();
+        Array.Sort(sorted);
+        double Us(long t) => t * 1e6 / Stopwatch.Frequency;
+        return $"steps: mean {Us(total) / times.Length:F1} us, median {Us(sorted[times.Length / 2]):F1}, " +
+               $"p99 {Us(sorted[times.Length * 99 / 100]):F0}, slowest {Us(sorted[^1]) / 1000:F1} ms";
     }
 
     /// <summary>Managed memory after each of <paramref name="rounds"/> play-throughs: battle, then back to the main screen.</summary>

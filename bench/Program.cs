@@ -32,8 +32,8 @@ switch (args.Length > 0 ? args[0] : "")
     // "--load frames repeats enemies turrets" measures that one row.
     case "--load" when args.Length > 4: LoadProbe.Row(Arg(3, 150), Arg(4, 12), Arg(1, 600), Arg(2, 5)); return;
     case "--load": LoadProbe.Run(Arg(1, 600), Arg(2, 5)); return;
-    // Headless play of a real level: "--headless [level] [game seconds] [repeats]".
-    case "--headless": PlayProbe.Headless(Arg(1, 20), Arg(2, 120), Arg(3, 3)); return;
+    // Headless play of a real level, cold and warm: "--headless [level] [game seconds] [repeats]".
+    case "--headless": PlayProbe.Headless(Arg(1, 20), Arg(2, 120), Arg(3, 5)); return;
     // Managed memory over play-throughs: "--memory [rounds] [game seconds]".
     case "--memory": PlayProbe.Memory(Arg(1, 5), Arg(2, 60)); return;
     // Needs a display: "--window [enemies] [frames] [screenshot.png]" and "--startup [runs]".

@@ -96,7 +96,7 @@ public sealed class PrefStore
 
     public IEnumerable<string> keys => _entries.Keys;
 
-    // ---------- writing (each one writes the file through) ----------
+    // ---------- writing (each change writes the file through) ----------
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
     public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
@@ -133,6 +133,8 @@ public sealed class PrefStore
     void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // Setting the value a key already holds changes nothing on disk, unless the last write failed.
+        if (lastWriteError == null && _entries.TryGetValue(key, out var old) && old == entry) return;
         _entries[key] = entry;
         TryWrite();
     }

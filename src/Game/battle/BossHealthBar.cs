@@ -4,8 +4,7 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// The boss's health across the top of the battle HUD, shown on a boss level from the moment the boss walks
-/// on until it falls, with its name. The boss is looked for a few times a second until it appears, into a
-/// kept list, so nothing is allocated while the battle runs.
+/// on until it falls, with its name. The spawner names the boss it sends, so the bar never searches the scene.
 /// </summary>
 public class BossHealthBar : Behaviour
 {
@@ -14,12 +13,8 @@ public class BossHealthBar : Behaviour
     public Image? fill;
     public Text? bossName;
 
-    const float LookEvery = 0.25f;
-
     EnemyItem? _boss;
-    double _nextLook;
     string? _named;
-    readonly List<SceneObject> _found = new();
 
     public EnemyItem? boss => _boss;
 
@@ -27,8 +22,8 @@ public class BossHealthBar : Behaviour
     {
         var s = SpawnEnemy.instance;
         bool bossLevel = s != null && s.boss && GameManager.instance?.curState == GameState.Game;
-        if (!bossLevel) _boss = null;
-        else if (_boss == null || !_boss.sceneObject.activeInHierarchy || !_boss.boss) _boss = Look();
+        var sent = bossLevel ? s!.bossOnRoad : null;
+        _boss = sent != null && sent.boss && sent.sceneObject.activeInHierarchy ? sent : null;
         bool show = _boss != null && _boss.HP > 0f;
         if (bar != null && bar.activeSelf != show) bar.SetActive(show);
         if (!show) return;
@@ -39,19 +34,6 @@ public class BossHealthBar : Behaviour
             _named = name;
             bossName.text = Readable(name);
         }
-    }
-
-    EnemyItem? Look()
-    {
-        if (world.realTime < _nextLook) return null;
-        _nextLook = world.realTime + LookEvery;
-        world.FindAllWithTag(EnemyItem.EnemyTag, _found);
-        foreach (var o in _found)
-        {
-            var e = o.GetComponent<EnemyItem>();
-            if (e != null && e.boss && o.activeInHierarchy && e.HP > 0f) return e;
-        }
-        return null;
     }
 
     /// <summary>"Ogre_Grumbar" reads "Ogre Grumbar".</summary>

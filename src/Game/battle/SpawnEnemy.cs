@@ -28,6 +28,8 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
     public Vector3 spawnPosition;
     public bool pauseSpawnEnemy;
     public bool boss;
+    /// <summary>The boss this level sent onto the road, alive or not; null until it walks on.</summary>
+    public EnemyItem? bossOnRoad;
     public int curWave;
     public float time = 3f;
 
@@ -62,6 +64,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
         killedEnemy = 0;
         levelGold = 0;
         curWave = 0;
+        bossOnRoad = null;
         gm.ClearData();
         lvData = DBManager.instance.GetLevelDataByID(lv);
         if (lvData.Count == 0) throw new GameDataException($"level {lv} has no Level rows");
@@ -169,7 +172,10 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
         var id = data.ID ?? "";
         var template = GetEnemyPrefab(id) ?? throw new GameDataException($"no enemy template at Prefabs/Enemy/{id}");
         var enemy = ObjectPool.instance.GetObj(EnemyItem.PoolName + id, template, spawnPosition, Quaternion.Identity, null);
-        enemy.GetComponent<EnemyItem>()?.Init(data);
+        var item = enemy.GetComponent<EnemyItem>();
+        if (item == null) return;
+        item.Init(data);
+        if (item.boss) bossOnRoad = item;
     }
 
     // ---------- winning a level ----------

@@ -147,6 +147,25 @@ public class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void Setting_the_value_a_key_holds_writes_nothing_unless_the_last_write_failed()
+    {
+        var store = PrefStore.Open(_dir);
+        store.SetInt("curGameLV", 4);
+        store.SetFloat("odd", float.NaN);
+        File.WriteAllText(FilePath, "{}");   // a marker: any write through replaces it
+        store.SetInt("curGameLV", 4);
+        store.SetFloat("odd", float.NaN);
+        Assert.Equal("{}", File.ReadAllText(FilePath));
+
+        // After a failed write the same value is written again, so the file catches up.
+        Directory.CreateDirectory(FilePath + ".tmp");
+        store.SetInt("curGameLV", 5);
+        Directory.Delete(FilePath + ".tmp");
+        store.SetInt("curGameLV", 5);
+        Assert.Equal(5, PrefStore.Open(_dir).GetInt("curGameLV"));
+    }
+
+    [Fact]
     public void Facade_uses_the_slot_and_falls_back_to_memory_after_world_dispose()
     {
         var world = new World();
