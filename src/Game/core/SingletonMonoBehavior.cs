@@ -15,16 +15,41 @@ public abstract class SingletonMonoBehavior<T> : Behaviour where T : SingletonMo
     /// <summary>Components of T created and not yet destroyed, duplicates included.</summary>
     protected static int instance_count;
 
+    static Action? s_builder;
     bool _duplicate;
 
     static SingletonMonoBehavior() => World.RegisterStaticReset(static () =>
     {
         s_instance = null;
         instance_count = 0;
+        s_builder = null;
     });
 
-    /// <summary>The registered component; null before one exists and once it has been destroyed. Never creates anything.</summary>
-    public static T? instance => s_instance != null && !s_instance.isDestroyed ? s_instance : null;
+    /// <summary>
+    /// The registered component; null before one exists and once it has been destroyed. It creates
+    /// nothing, except that the first ask runs the builder given to <see cref="BuildOnFirstUse"/>.
+    /// </summary>
+    public static T? instance
+    {
+        get
+        {
+            if (s_instance != null && !s_instance.isDestroyed) return s_instance;
+            if (s_builder == null) return null;
+            var build = s_builder;
+            s_builder = null;
+            build();
+            return s_instance != null && !s_instance.isDestroyed ? s_instance : null;
+        }
+    }
+
+    /// <summary>True while a builder waits for the first ask (the component is not made yet).</summary>
+    public static bool waitingToBeBuilt => s_builder != null;
+
+    /// <summary>
+    /// Leaves the making of the component to its first use: <paramref name="build"/> runs, once, the first
+    /// time <see cref="instance"/> is asked for (a panel the first screen does not show).
+    /// </summary>
+    public static void BuildOnFirstUse(Action build) => s_builder = build;
 
     protected sealed override void Awake()
     {

@@ -67,7 +67,9 @@ public static class GuideLayout
     /// <summary>Puts the step tags on their elements; run once the whole interface is built.</summary>
     public static void TagTargets(World world)
     {
-        foreach (var (step, path) in Targets) TagTarget(world, step, path);
+        // A panel built on first use gets its tags then (see TagTargetsIn).
+        foreach (var (step, path) in Targets)
+            if (!LazyPanel.IsWaiting(world, path)) TagTarget(world, step, path);
         LessonMark(world, "btnRole", GuideManager.RoleKey);
         LessonMark(world, "btnSkill", GuideManager.SkillKey);
     }
@@ -84,6 +86,13 @@ public static class GuideLayout
         badge.lessonKey = key;
         badge.mark = mark.sceneObject;
         mark.sceneObject.SetActive(false);
+    }
+
+    /// <summary>Tags the targets whose path starts with <paramref name="prefix"/> (a panel just built).</summary>
+    public static void TagTargetsIn(World world, string prefix)
+    {
+        foreach (var (step, path) in Targets)
+            if (path.StartsWith(prefix, StringComparison.Ordinal)) TagTarget(world, step, path);
     }
 
     public static void TagTarget(World world, int step, string path)

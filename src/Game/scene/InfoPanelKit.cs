@@ -11,12 +11,12 @@ public static class InfoPanelKit
     public static readonly Color Brown = Color.FromHex("#6b3f1c");
     public static readonly Color Green = Color.FromHex("#5fe04a");
 
-    /// <summary>The hero, skill and turret panels, in drawing order.</summary>
+    /// <summary>The hero, skill and turret panels, in drawing order; each is built when it is first opened.</summary>
     public static void BuildAll(Transform canvas)
     {
-        SkillPanelLayout.Build(canvas);
-        TowerPanelLayout.Build(canvas);
-        RolePanelLayout.Build(canvas);
+        LazyPanel.Add<SkillInfoPanel>(canvas, "SkillInfoPanel", SkillPanelLayout.Build);
+        LazyPanel.Add<TowerInfoPanel>(canvas, "TowerInfoPanel", TowerPanelLayout.Build);
+        LazyPanel.Add<RoleInfoPanel>(canvas, "RoleInfoPanel", RolePanelLayout.Build);
     }
 
     /// <summary>

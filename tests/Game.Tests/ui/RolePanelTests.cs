@@ -115,8 +115,9 @@ public class RolePanelTests
     public void The_window_pops_open_and_shrinks_away_taking_no_presses_while_it_goes()
     {
         using var h = new GameHarness(beforeBoot: dir => SkipLesson(dir));
+        var panel = RoleInfoPanel.instance!;   // built on this first ask
         var window = h.Find("Canvas/RoleInfoPanel/window");
-        RoleInfoPanel.instance!.ShowPanel();
+        panel.ShowPanel();
         h.Step();
         Assert.True(window.activeSelf);
         Assert.True(window.transform.localScale.X < 1f);
