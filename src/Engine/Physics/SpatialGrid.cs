@@ -3,16 +3,24 @@ using System.Numerics;
 namespace Mergeguard.Engine;
 
 /// <summary>
-/// The broad phase: a hashed uniform grid of collider bounds. Rebuilt as a whole when anything moved
-/// (cheap at a few hundred colliders, and far cheaper than testing every collider per query). Colliders
-/// too big for the grid (a ground slab) sit in a short list every query looks at.
+/// The broad phase: a uniform grid of collider bounds. Rebuilt as a whole when anything moved (cheap at a
+/// few hundred colliders, and far cheaper than testing every collider per query). Colliders too big for
+/// the grid (a ground slab) sit in a short list every query looks at. While the occupied cells span a box
+/// of moderate size (a board) the cells are a flat array over that box; a scene spread far apart hashes
+/// its cells instead.
 /// </summary>
 internal sealed class SpatialGrid
 {
     const int MaxCellsPerCollider = 64;
     const int MaxCellsPerQuery = 512;
+    const int MaxDenseCells = 1 << 16;
 
     readonly Dictionary<long, int> _heads = new();
+    // The flat cells: first entry of each cell of the occupied box (or -1), x slowest, z fastest.
+    int[] _dense = new int[256];
+    bool _isDense;
+    int _ny, _nz;
+    (int x, int y, int z)[] _rangeLo = new (int, int, int)[256], _rangeHi = new (int, int, int)[256];
     int[] _next = new int[256];
     Collider[] _items = new Collider[256];
     int _count;
@@ -34,20 +42,66 @@ internal sealed class SpatialGrid
         Retune(colliders);
         _lo = (int.MaxValue, int.MaxValue, int.MaxValue);
         _hi = (int.MinValue, int.MinValue, int.MinValue);
+        if (_rangeLo.Length < colliders.Count)
+        {
+            _rangeLo = new (int, int, int)[colliders.Count * 2];
+            _rangeHi = new (int, int, int)[colliders.Count * 2];
+        }
+        // First the cell range of each collider and of them all, then the cells themselves.
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var b = colliders[i].bounds;
+            Range(b.min, b.max, out var lo, out var hi);
+            long cells = (long)(hi.x - lo.x + 1) * (hi.y - lo.y + 1) * (hi.z - lo.z + 1);
+            if (cells > MaxCellsPerCollider)
+            {
+                _oversized.Add(colliders[i]);
+                _rangeLo[i] = (1, 1, 1);
+                _rangeHi[i] = (0, 0, 0);   // an empty range: no cells
+                continue;
+            }
+            _rangeLo[i] = lo;
+            _rangeHi[i] = hi;
+            _lo = (Math.Min(_lo.x, lo.x), Math.Min(_lo.y, lo.y), Math.Min(_lo.z, lo.z));
+            _hi = (Math.Max(_hi.x, hi.x), Math.Max(_hi.y, hi.y), Math.Max(_hi.z, hi.z));
+        }
+        long volume = _hi.x < _lo.x ? 0 : (long)(_hi.x - _lo.x + 1) * (_hi.y - _lo.y + 1) * (_hi.z - _lo.z + 1);
+        _isDense = volume > 0 && volume <= MaxDenseCells;
+        if (_isDense)
+        {
+            _ny = _hi.y - _lo.y + 1;
+            _nz = _hi.z - _lo.z + 1;
+            if (_dense.Length < volume) _dense = new int[Math.Max(volume, _dense.Length * 2)];
+            Array.Fill(_dense, -1, 0, (int)volume);
+        }
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var b = c.bounds;
-            Range(b.min, b.max, out var lo, out var hi);
-            long cells = (long)(hi.x - lo.x + 1) * (hi.y - lo.y + 1) * (hi.z - lo.z + 1);
-            if (cells > MaxCellsPerCollider) { _oversized.Add(c); continue; }
-            _lo = (Math.Min(_lo.x, lo.x), Math.Min(_lo.y, lo.y), Math.Min(_lo.z, lo.z));
-            _hi = (Math.Max(_hi.x, hi.x), Math.Max(_hi.y, hi.y), Math.Max(_hi.z, hi.z));
+            var (lo, hi) = (_rangeLo[i], _rangeHi[i]);
             for (int x = lo.x; x <= hi.x; x++)
                 for (int y = lo.y; y <= hi.y; y++)
                     for (int z = lo.z; z <= hi.z; z++)
-                        Insert(Key(x, y, z), c);
+                        if (_isDense) InsertDense(DenseIndex(x, y, z), c);
+                        else Insert(Key(x, y, z), c);
         }
+    }
+
+    int DenseIndex(int x, int y, int z) => ((x - _lo.x) * _ny + (y - _lo.y)) * _nz + (z - _lo.z);
+
+    void InsertDense(int cell, Collider c)
+    {
+        GrowItems();
+        _next[_count] = _dense[cell];
+        _items[_count] = c;
+        _dense[cell] = _count;
+        _count++;
+    }
+
+    void GrowItems()
+    {
+        if (_count < _items.Length) return;
+        Array.Resize(ref _items, _count * 2);
+        Array.Resize(ref _next, _count * 2);
     }
 
     // The cell follows the typical collider: twice the mean size, changed only when far off so the
@@ -71,11 +125,7 @@ internal sealed class SpatialGrid
 
     void Insert(long key, Collider c)
     {
-        if (_count == _items.Length)
-        {
-            Array.Resize(ref _items, _count * 2);
-            Array.Resize(ref _next, _count * 2);
-        }
+        GrowItems();
         _next[_count] = _heads.TryGetValue(key, out var head) ? head : -1;
         _items[_count] = c;
         _heads[key] = _count;
@@ -99,7 +149,9 @@ internal sealed class SpatialGrid
             for (int y = lo.y; y <= hi.y; y++)
                 for (int z = lo.z; z <= hi.z; z++)
                 {
-                    if (!_heads.TryGetValue(Key(x, y, z), out int e)) continue;
+                    int e;
+                    if (_isDense) e = _dense[DenseIndex(x, y, z)];
+                    else if (!_heads.TryGetValue(Key(x, y, z), out e)) continue;
                     for (; e >= 0; e = _next[e])
                     {
                         var c = _items[e];

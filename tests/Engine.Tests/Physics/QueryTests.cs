@@ -132,15 +132,17 @@ public class QueryTests : IDisposable
         Assert.Equal(created, Engine.Physics.OverlapSphere(Vector3.Zero, 500f));
     }
 
-    [Fact]
-    public void Broad_phase_answers_exactly_what_testing_every_collider_answers()
+    [Theory]
+    [InlineData(30f)]      // a board: the cells are one flat block
+    [InlineData(3000f)]    // colliders far apart: the cells are hashed
+    public void Broad_phase_answers_exactly_what_testing_every_collider_answers(float spread)
     {
         var rng = new Random(7);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
         var all = new List<Collider>();
         for (int i = 0; i < 200; i++)
         {
-            var pos = new Vector3(R(-30, 30), R(-2, 6), R(-30, 30));
+            var pos = new Vector3(R(-spread, spread), R(-2, 6), R(-spread, spread));
             Collider c = i % 3 == 0 ? Sphere($"s{i}", pos, R(0.1f, 1.5f)) : Box($"b{i}", pos, new Vector3(R(0.2f, 3), R(0.2f, 3), R(0.2f, 3)));
             c.transform.rotation = Quat.Euler(R(0, 360), R(0, 360), R(0, 360));
             if (i % 50 == 0) c.transform.localScale = new Vector3(30, 0.2f, 30);   // a few slabs too big for the grid
@@ -150,7 +152,9 @@ public class QueryTests : IDisposable
         {
             for (int q = 0; q < 40; q++)
             {
-                var centre = new Vector3(R(-35, 35), R(-3, 7), R(-35, 35));
+                // half the queries anywhere, half beside a collider
+                var centre = q % 2 == 0 ? new Vector3(R(-35, 35), R(-3, 7), R(-35, 35))
+                    : all[rng.Next(all.Count)].transform.position + new Vector3(R(-4, 4), R(-2, 2), R(-4, 4));
                 float radius = R(0.1f, q == 0 ? 80f : 6f);
                 var expected = all.Where(c => Vector3.Distance(c.ClosestPoint(centre), centre) <= radius).ToArray();
                 Assert.Equal(expected, Engine.Physics.OverlapSphere(centre, radius));
