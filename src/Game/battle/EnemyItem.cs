@@ -43,9 +43,10 @@ public class EnemyItem : Behaviour
     /// Hit reactions still running, oldest first, one entry per frame that landed hits: that frame, how many,
     /// and from the next frame on the moment they let the enemy walk. <see cref="LateUpdate"/> times them
     /// all, so steady fire costs no allocation per hit, and the ring holds about as many entries as there
-    /// are frames in <see cref="animTime"/>, however many turrets fire.
+    /// are frames in <see cref="animTime"/>, however many turrets fire: made for half a second at 60 frames
+    /// a second, it grows only for more.
     /// </summary>
-    Stagger[] _staggers = new Stagger[8];
+    Stagger[] _staggers = new Stagger[32];
     int _firstStagger, _staggerCount;
 
     struct Stagger

@@ -96,24 +96,26 @@ public class EnemyItemTests
         using var h = new GameHarness();
         var e = OneEnemy(h, hp: 1e6f);
         var move = e.GetComponent<EnemyMove>()!;
-        // three hits every other frame for 25 frames, then three every frame for 35: more and
-        // more reactions run at once. Each frame's reaction frees the enemy one frame and half a second
-        // (ten frames) after its hits, and no other frame does.
-        static bool Volley(int i) => i < 60 && (i >= 25 || i % 2 == 0);
+        // Short frames, three hits every other frame for a while, then three every frame: more and more
+        // reactions run at once (some fifty). Each frame's reaction frees the enemy one frame and half a
+        // second (fifty frames) after its hits, and no other frame does.
+        const float dt = 0.01f;
+        const int lag = 50;
+        static bool Volley(int i) => i < 300 && (i >= 125 || i % 2 == 0);
         var freed = new List<bool>();
         var expected = new List<bool>();
-        for (int i = 0; i < 75; i++)
+        for (int i = 0; i < 375; i++)
         {
             move.frozen = true;
             if (Volley(i))
                 for (int k = 0; k < 3; k++) e.TakeDamage(1, 0);
-            h.Step(Dt);
+            h.Step(dt);
             freed.Add(!move.frozen);
-            expected.Add(i >= 10 && Volley(i - 10));
+            expected.Add(i >= lag && Volley(i - lag));
         }
         Assert.Equal(expected, freed);
         Assert.Equal(EnemyState.WALK, e.curState);
-        Assert.Equal(1e6f - 48 * 3, e.HP);
+        Assert.Equal(1e6f - (63 + 175) * 3, e.HP);
     }
 
     [Fact]
