@@ -45,6 +45,15 @@ public static class Program
             return 1;
         }
 
+        // The drawing code runs first on the first frame: compile it on a worker while the rest starts.
+        if (!options.empty && !options.demo)
+            JitWarmup.Start(typeof(SceneRenderer), typeof(WorldRenderer), typeof(UiRenderer), typeof(UiPainter), typeof(UiModelPainter),
+                typeof(WorldSprites), typeof(BlobShadows), typeof(RenderBatcher), typeof(SceneCollector), typeof(TextureCache),
+                typeof(UiFont), typeof(DrawStats), typeof(FrameTimer), typeof(InputFeeder), typeof(FrameOverlay), typeof(NineSlice),
+                typeof(RadialFill), typeof(MeshLibrary), typeof(PrimitiveGeometry), typeof(GameWindow),
+                // and what the first frame's step starts: the managers, the main screen, the input's first ray
+                typeof(GameManager), typeof(UIManager), typeof(GuideManager), typeof(ComicPanel), typeof(SoundManager),
+                typeof(VillageProgress), typeof(MapItem), typeof(CloudMove), typeof(SDKManager), typeof(EventSystem), typeof(PhysicsScene));
         // The database is made and checked while the window opens.
         var database = options.empty || options.demo ? null : GameBoot.OpenDatabaseAsync(dataDir);
         StartupTrace.Mark("options, data directory, database started");
