@@ -22,6 +22,7 @@ public class BannerMotion : Behaviour
 
     protected override void OnEnable()
     {
+        _restingIn = null;
         // Taken again from the pool: the entrance starts over.
         var first = animator?.GetCurrentStateName();
         if (animator != null && first != null && !first.EndsWith(IdleSuffix, StringComparison.Ordinal))
@@ -31,12 +32,18 @@ public class BannerMotion : Behaviour
 
     protected override void LateUpdate() => Pose();
 
+    // A banner that has faded out rests unseen until its state changes or starts over: no pose until then.
+    string? _restingIn;
+    float _restingFrom;
+
     void Pose()
     {
         if (animator == null || group == null || body == null) return;
         var info = animator.GetCurrentAnimatorStateInfo();
         if (info.name == null) return;
         float t = info.normalizedTime * info.length;
+        if (ReferenceEquals(_restingIn, info.name) && t >= _restingFrom) return;
+        _restingIn = null;
         if (info.name.EndsWith(IdleSuffix, StringComparison.Ordinal))
         {
             // The level name lingers a moment before it goes; victories leave with the mask.
@@ -45,6 +52,7 @@ public class BannerMotion : Behaviour
             group.alpha = 1f - k;
             body.localScale = new Vector3(1f + 0.15f * k);
             Spin(t, 1f - k);
+            if (k >= 1f) RestFrom(info.name, t);
             return;
         }
         switch (entry)
@@ -62,6 +70,7 @@ public class BannerMotion : Behaviour
                 body.localScale = Vector3.One;
                 group.alpha = Mathf.Clamp01(t / 0.1f) * (1f - Mathf.Clamp01((t - 2.4f) / 0.5f));
                 Spin(t, 0f);
+                if (t >= 2.9f) RestFrom(info.name, t);
                 break;
             }
             case BannerEntry.Slide:
@@ -81,9 +90,16 @@ public class BannerMotion : Behaviour
                 body.localScale = new Vector3(PopScale(t) * (1f + 0.06f * MathF.Sin(t * 9f)));
                 body.localPosition = new Vector3(6f * MathF.Sin(t * 47f) * (1f - Mathf.Clamp01(t / 0.6f)), 0, 0);
                 group.alpha = Mathf.Clamp01(t / 0.1f) * (1f - Mathf.Clamp01((t - 2.3f) / 0.5f));
+                if (t >= 2.8f) RestFrom(info.name, t);
                 break;
             }
         }
+    }
+
+    void RestFrom(string state, float t)
+    {
+        _restingIn = state;
+        _restingFrom = t;
     }
 
     void Spin(float t, float alpha)

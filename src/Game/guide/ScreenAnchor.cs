@@ -12,19 +12,25 @@ public class ScreenAnchor : Behaviour
     /// <summary>Path of the followed object from a scene root ("PlacementManager/2").</summary>
     public string targetPath = "";
     Transform? _target;
+    Canvas? _canvas;
 
     protected override void LateUpdate() => Follow();
 
-    /// <summary>Moves the element over its object now.</summary>
+    // A new parent may bring a new canvas.
+    protected override void OnEnable() => _canvas = null;
+
+    /// <summary>Moves the element over its object now; an element already there is left untouched.</summary>
     public void Follow()
     {
         if (_target == null || _target.sceneObject.isDestroyed) _target = Resolve();
         var cam = Camera.main;
-        var canvas = sceneObject.GetComponentInParent<Canvas>(true);
-        if (_target == null || cam == null || canvas == null || transform is not RectTransform rt) return;
+        if (_canvas == null || _canvas.isDestroyed) _canvas = sceneObject.GetComponentInParent<Canvas>(true);
+        if (_target == null || cam == null || _canvas == null || transform is not RectTransform rt) return;
         var screen = cam.WorldToScreenPoint(_target.position);
-        var point = canvas.rootCanvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+        var point = _canvas.rootCanvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
+        var centre = new Vector2(0.5f, 0.5f);
+        if (rt.anchorMin == centre && rt.anchorMax == centre && rt.anchoredPosition == point) return;
+        rt.anchorMin = rt.anchorMax = centre;
         rt.anchoredPosition = point;
     }
 

@@ -22,6 +22,21 @@ public class MainScreenTests
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt(Main + "top/gold/num"));
     }
 
+    [Fact]
+    public void The_clouds_hold_still_through_a_battle_and_drift_on_from_there_afterwards()
+    {
+        using var h = new GameHarness();
+        var cloud = h.Find(Main + "cloud0").transform;
+        h.Advance(0.5f);
+        float before = cloud.localPosition.X;
+        h.game.StartGame();
+        h.Advance(3);
+        Assert.Equal(before, cloud.localPosition.X);
+        h.game.BackToMain();
+        h.Advance(1);
+        Assert.InRange(cloud.localPosition.X, before - 60, before - 1);
+    }
+
     [Theory]
     [InlineData(1, 1, true)]
     [InlineData(3, 3, true)]
