@@ -33,8 +33,8 @@ public static class SkillPanelLayout
         Image(info, "icon", null, -170, 100, 160, 160);
         Image(info, "lvBadge", "ui/badge_yellow", -105, 30, 72, 72);
         Label(info, "lv", "1", -105, 32, 72, 60, 36);
-        Label(info, "name", "", 90, 130, 360, 70, 46, Gold, TextAnchor.MiddleLeft);
-        Label(info, "lvCaption", "ui.skill_level", 90, 70, 360, 50, 32, Brown, TextAnchor.MiddleLeft, outline: false);
+        Label(info, "name", "", 100, 130, 340, 70, 46, Gold, TextAnchor.MiddleLeft);
+        Label(info, "lvCaption", "ui.skill_level", 100, 70, 340, 50, 32, Brown, TextAnchor.MiddleLeft, outline: false);
         Label(info, "descrption", "", 0, -90, 520, 170, 32, Dark, TextAnchor.UpperLeft, outline: false);
 
         // The slot frames sit under the slots, since a slot's own picture is its icon.
