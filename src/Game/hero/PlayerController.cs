@@ -29,6 +29,9 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
     public bool canClick = true;
     public string _name = "";
     public Vector3 pos;
+    // The hero's sound and weapon pool names, made once per hero rather than on every throw.
+    int _namesFor = -1;
+    string _weaponPool = "";
 
     protected override void OnEnable()
     {
@@ -74,7 +77,12 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
         g.GetComponent<Animator>()?.Play("Pressed");
         var gm = GameManager.instance;
         int heroId = gm?.CurRoleID ?? 1;
-        _name = "Sound/r" + heroId.ToString(CultureInfo.InvariantCulture) + "_shoot";
+        if (heroId != _namesFor)
+        {
+            _namesFor = heroId;
+            _name = "Sound/r" + heroId.ToString(CultureInfo.InvariantCulture) + "_shoot";
+            _weaponPool = "weapon_" + heroId.ToString(CultureInfo.InvariantCulture);
+        }
         attackTime = (float)world.gameTime;
         transform.rotation = Quaternion.Identity;
         StartRoutine(delayAttack(heroId));
@@ -88,7 +96,7 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
         var at = attackPoint != null ? attackPoint.transform.position : transform.position;
         pos = new Vector3(at.X, ThrowHeight, at.Z);
         if (weaponObj != null)
-            ObjectPool.instance.GetObj("weapon_" + heroId.ToString(CultureInfo.InvariantCulture), weaponObj, pos, Quaternion.Identity);
+            ObjectPool.instance.GetObj(heroId == _namesFor ? _weaponPool : "weapon_" + heroId.ToString(CultureInfo.InvariantCulture), weaponObj, pos, Quaternion.Identity);
         yield return Wait.Seconds(FollowThrough);
         PlayIdle();
     }

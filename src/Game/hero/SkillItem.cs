@@ -28,13 +28,17 @@ public class SkillItem : Behaviour
 
     static readonly Collider[] s_hits = new Collider[128];
 
+    // "Sound/s<sid>", made once per kind rather than on every cast.
+    static readonly string[] s_sounds = Enumerable.Range(0, 16).Select(i => "Sound/s" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    static string Sound(int sid) => (uint)sid < s_sounds.Length ? s_sounds[sid] : "Sound/s" + sid.ToString(CultureInfo.InvariantCulture);
+
     static SkillItem() => World.RegisterStaticReset(static () => random = new Random());
 
     public void InitData(Skill s, Vector3 pos)
     {
         item = s;
         hitPos = pos;
-        SoundManager.instance?.playSound("Sound/s" + s.sid.ToString(CultureInfo.InvariantCulture), 1);
+        SoundManager.instance?.playSound(Sound(s.sid), 1);
         InitType();
         StartRoutine(ScanForTarget());
     }

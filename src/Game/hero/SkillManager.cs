@@ -39,6 +39,19 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    // Pool and template names made once, not on every cast.
+    static readonly string[] s_skillPools = Names("skill"), s_impactPools = Names("baozha_");
+    readonly Dictionary<(int, string), string> _keys = new();
+
+    static string[] Names(string prefix)
+    {
+        var names = new string[16];
+        for (int i = 0; i < names.Length; i++) names[i] = prefix + N(i);
+        return names;
+    }
+
+    static string Pool(string[] names, string prefix, int sid) => (uint)sid < names.Length ? names[sid] : prefix + N(sid);
+
     public void DoSkill()
     {
         var gm = GameManager.instance;
@@ -61,10 +74,10 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         switch (sid)
         {
             case 2:
-                Place(skill, "Fire_scope", "skill" + N(sid), new Vector3(x, 2, z - 1), 5f);
+                Place(skill, "Fire_scope", Pool(s_skillPools, "skill", sid), new Vector3(x, 2, z - 1), 5f);
                 break;
             case 7:
-                Place(skill, "DS", "skill" + N(sid), new Vector3(x, 2, z - 1), 5f);
+                Place(skill, "DS", Pool(s_skillPools, "skill", sid), new Vector3(x, 2, z - 1), 5f);
                 break;
             case 3:
                 Place(skill, "Ice_" + N(index), "skill" + N(sid) + "_" + N(index), new Vector3(x, 0, z), ObstacleLife(skill));
@@ -88,7 +101,12 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
 
     public Prefab? GetSkillPrefab(int id, string name)
     {
-        key = N(id) + "_" + name;
+        if (!_keys.TryGetValue((id, name), out var k))
+        {
+            k = N(id) + "_" + name;
+            _keys[(id, name)] = k;
+        }
+        key = k;
         if (dicSkill.TryGetValue(key, out var p)) return p;
         p = Unility.LoadSkillPrefab(id, name);
         dicSkill[key] = p;
@@ -131,11 +149,43 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         var prefab = GetSkillPrefab(sid, sName);
         if (prefab == null) return;
         var from = bornPos != null ? bornPos.transform.position : at;
-        var ball = ObjectPool.instance.GetObj("skill" + N(sid), prefab, from, Quaternion.Identity);
+        var ball = ObjectPool.instance.GetObj(Pool(s_skillPools, "skill", sid), prefab, from, Quaternion.Identity);
         obj = ball;
         UIManager.instance?.clickSkillAction?.Invoke();
         ball.transform.KillTweens();
-        ball.transform.MoveTo(at, FlightTime).SetEase(Ease.InFlash).OnComplete(() => FireBallArrived(skill, at, ball));
+        var flight = _flights.Count > 0 ? _flights.Pop() : new Flight(this);
+        flight.skill = skill;
+        flight.at = at;
+        flight.ball = ball;
+        ball.transform.MoveTo(at, FlightTime).SetEase(Ease.InFlash).OnComplete(flight.arrived);
+    }
+
+    // What a fireball in the air lands with, kept for the next cast once it has landed (one whose flight
+    // is cut short is simply dropped).
+    readonly Stack<Flight> _flights = new();
+
+    sealed class Flight
+    {
+        readonly SkillManager _owner;
+        public Skill skill = null!;
+        public Vector3 at;
+        public SceneObject ball = null!;
+        public readonly Action arrived;
+
+        public Flight(SkillManager owner)
+        {
+            _owner = owner;
+            arrived = Arrive;
+        }
+
+        void Arrive()
+        {
+            var (s, a, b) = (skill, at, ball);
+            skill = null!;
+            ball = null!;
+            _owner._flights.Push(this);
+            _owner.FireBallArrived(s, a, b);
+        }
     }
 
     void FireBallArrived(Skill skill, Vector3 at, SceneObject ball)
@@ -145,7 +195,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         var impact = GetSkillPrefab(skill.sid, "Fireball_Hit");
         if (impact != null)
         {
-            var hit = ObjectPool.instance.GetObj("baozha_" + N(skill.sid), impact, new Vector3(at.X, 3, at.Z - 1), Quaternion.Identity);
+            var hit = ObjectPool.instance.GetObj(Pool(s_impactPools, "baozha_", skill.sid), impact, new Vector3(at.X, 3, at.Z - 1), Quaternion.Identity);
             var life = hit.GetComponent<AutoRecycle>() ?? hit.AddComponent<AutoRecycle>();
             life.time = MathF.Max(EffectLife, skill.obstacle_time + EffectLifeMargin);
             hit.GetComponent<SkillItem>()?.InitData(skill, at);
@@ -165,7 +215,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         if (prefab == null) return;
         var hero = roleObj != null ? roleObj.transform.position : at;
         // Taken without a pose so the arrow keeps its template's own turn; only its place is set.
-        var arrow = ObjectPool.instance.GetObj("skill" + N(skill.sid), prefab, null);
+        var arrow = ObjectPool.instance.GetObj(Pool(s_skillPools, "skill", skill.sid), prefab, null);
         arrow.transform.position = new Vector3(hero.X, 3, hero.Z);
         var start = arrow.transform.position;
         if (Vector3.DistanceSquared(hero, at) > 1e-6f) arrow.transform.right = hero - at;

@@ -22,9 +22,16 @@ public sealed class SkillUIItem : Behaviour
     public int value;
 
     Tween? _fill;
-    readonly Action _tick;
+    readonly Action _tick, _ready;
 
-    public SkillUIItem() => _tick = timeDown;
+    // The count-down's whole seconds as text, made once.
+    static readonly string[] s_seconds = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    public SkillUIItem()
+    {
+        _tick = timeDown;
+        _ready = Ready;
+    }
 
     protected override void Awake()
     {
@@ -71,7 +78,7 @@ public sealed class SkillUIItem : Behaviour
         if (cdImage == null) return;
         _fill?.Kill();
         cdImage.fillAmount = 1;
-        _fill = cdImage.FillTo(0, data.skills_cd).SetEase(Ease.Linear).OnComplete(Ready);
+        _fill = cdImage.FillTo(0, data.skills_cd).SetEase(Ease.Linear).OnComplete(_ready);
     }
 
     void Ready()
@@ -85,7 +92,7 @@ public sealed class SkillUIItem : Behaviour
 
     public void timeDown()
     {
-        if (cdText != null) cdText.text = value.ToString(CultureInfo.InvariantCulture);
+        if (cdText != null) cdText.text = (uint)value < s_seconds.Length ? s_seconds[value] : value.ToString(CultureInfo.InvariantCulture);
         value -= 1;
         if (value < 0)
         {
