@@ -25,6 +25,8 @@ string Q(string s) => "'" + s.Replace("'", "''") + "'";
 // ---------------------------------------------------------------- curves
 
 const int Levels = 50;
+// A boss level's ordinary waves are this much tougher than the base: from 1.1 at the first boss to 1.5.
+double BossTroops(int L) => 1.1 + 0.4 * (L - 10) / 40.0;
 double CannonPower(double n) => 12 * Math.Pow(1.14, n - 1);
 double CannonRate(double n) => 1.0 + 0.02 * (n - 1);
 double CannonPrice(double n) => 50 * Math.Pow(1.15, n - 1);
@@ -240,9 +242,15 @@ Table("BaseSkill", baseSkillCols, skillKinds.Select(s => new[]
     s.id.ToString(inv), heroSkills.Contains(s.id) ? "1" : "0", s.id <= 2 ? "1" : "0", Q(s.desc), Q($"s{s.id}"), Q(s.name), "1",
 }), "Skill kinds. The heroes' own kinds start owned; the first hero's two start equipped.");
 
+// A skill level n belongs with game level 5n: it costs 0.8 of what that level pays, and a skill of harm 1
+// hits for 0.075 of the damage per second that level's board is built for, once a cast. Skills are a help
+// beside the turrets, not a way round them: a player who hoards gold for skills alone gets a few skill
+// levels ahead of the game and still falls behind a board that never merges.
 const int SkillLevels = 10;
-double SkillHarm(int n) => 40 * Math.Pow(1.9, n - 1);
-int SkillPrice(int n) => Nice(100 * Math.Pow(1.9, n - 1));
+const double SkillShare = 0.0075, SkillPriceShare = 0.8;
+int SkillLevelAt(int n) => Math.Min(Levels, 5 * n);
+double SkillHarm(int n) => SkillShare * BoardDps(SkillLevelAt(n)) * 10;
+int SkillPrice(int n) => Nice(SkillPriceShare * LevelGold(SkillLevelAt(n)));
 foreach (var s in skillKinds)
 {
     var rows = new List<string[]>();
@@ -296,7 +304,8 @@ for (int L = 1; L <= Levels; L++)
         bool elite = local >= 5 && w + 1 == waves;
         int all = (int)Math.Round((3 + L / 10.0 + w * 0.6) * kind.count);
         all = Math.Clamp(all, 2, 12);
-        double khp = hp * kind.hp * (elite ? 1.5 : 1);
+        // The boss brings its best troops: a boss level's ordinary waves are tougher than the level before.
+        double khp = hp * kind.hp * (elite ? 1.5 : 1) * (bossLevel ? BossTroops(L) : 1);
         double speed = Math.Min(3.0, kind.speed + 0.01 * L);
         plan.Add(($"{kind.id}_{(elite ? 2 : 1)}", kind.name, all, Spacing(L) * kind.gap, pause, khp, speed, kind.reward * (elite ? 1.5 : 1)));
     }

@@ -187,13 +187,31 @@ public sealed partial class BotPlayer
         Settle();
     }
 
-    /// <summary>The dearest build the bot would make next: the merging and building players keep that much back.</summary>
+    /// <summary>
+    /// Half the dearest build the bot would make next: the merging and building players keep that much back
+    /// for the battle's opening build (its first kills pay the rest).
+    /// </summary>
     static double BuildReserve()
     {
         double reserve = 0;
         foreach (var kind in Db.GetBaseTowerData())
             if (kind.equiped == 1 && Db.GetSingleTowerData(kind.id, kind.curLv) is { } row) reserve = Math.Max(reserve, row.price);
-        return reserve;
+        return reserve / 2;
+    }
+
+    /// <summary>The price of the cheapest skill level the hero in use may buy now; 0 when none may be bought.</summary>
+    static double NextSkillPrice()
+    {
+        var hero = Db.GetRoleDataByID(GameManager.instance?.CurRoleID ?? 1);
+        int lv = UIManager.instance?.curPlayer.lv ?? 0;
+        double price = 0;
+        foreach (var part in (hero?.skillID ?? "").Split(','))
+        {
+            if (!int.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int sid) || Db.GetBaseSkillDataByID(sid) is not [var skill, ..]) continue;
+            if (skill.curLv >= lv || skill.curLv >= Db.GetSingleSkillCount(sid) || Db.GetSingleSkillData(sid, skill.curLv) is not { } row) continue;
+            price = price == 0 ? row.level_jewel : Math.Min(price, row.level_jewel);
+        }
+        return price;
     }
 
     /// <summary>The skill of slot <paramref name="slot"/> the bot would buy a level of now, with its price; null for none.</summary>

@@ -269,8 +269,8 @@ public sealed partial class BotPlayer
     }
 
     /// <summary>
-    /// With the turret limit reached and gold for a build, the weakest turret goes to the bin when a build
-    /// would stand a stronger one in its place.
+    /// With the turret limit reached and gold for a build beside the savings for the next skill level, the
+    /// weakest turret goes to the bin when a build would stand a stronger one in its place.
     /// </summary>
     bool RecycleWeakest()
     {
@@ -280,11 +280,13 @@ public sealed partial class BotPlayer
         TowerItem? weakest = null;
         foreach (var t in _towers)
             if (weakest == null || t.tData!.turret_level < weakest.tData!.turret_level) weakest = t;
+        // with the board full, the gold for the hero's next skill level is put by before turrets are replaced
+        double spare = ui.curPlayer.Gold - NextSkillPrice();
         int best = 0;
         for (int n = 1; n <= 2; n++)
         {
             var item = _world.Find("Canvas/UIManager/game/build" + n)?.GetComponent<TowerUIItem>();
-            if (item?.tData != null && item.tData.price <= ui.curPlayer.Gold) best = Math.Max(best, item.tData.turret_level);
+            if (item?.tData != null && item.tData.price <= spare) best = Math.Max(best, item.tData.turret_level);
         }
         if (weakest == null || best < weakest.tData!.turret_level + 2) return false;
         _hands.DragWorld(weakest.transform.position, BattleMapLayout.RecycleBinPlace + new Vector3(0, 2, 0));

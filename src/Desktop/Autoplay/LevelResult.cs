@@ -25,5 +25,5 @@ public sealed record LevelResult(int level, bool won, float gameSeconds, int rep
     public double skillPrice { get; init; }
 
     public string Line =>
-        $"level {level,2}  {(won ? "won " : "lost")}  {gameSeconds,6:0.0} s  replays {replays}  gold {gold,7:0}  skills {skills,-5}  turrets {turrets}";
+        $"level {level,2}  {(won ? "won " : "lost")}  {gameSeconds,6:0.0} s  replays {replays}  margin {margin:0.00}  gold {gold,7:0}  skills {skills,-5}  turrets {turrets}";
 }
