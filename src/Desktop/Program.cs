@@ -9,6 +9,8 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Mark("Main");
+        // The fonts are looked for while the arguments are read; only a window wants them.
+        if (Array.IndexOf(args, "--autoplay") < 0) FontLocator.StartScan();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {

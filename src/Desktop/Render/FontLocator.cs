@@ -10,6 +10,25 @@ public static class FontLocator
     static readonly string[] s_regular =
         ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "arial.ttf", "Arial.ttf", "segoeui.ttf"];
 
+    static Task<Dictionary<string, string>>? s_scan;
+    static readonly object s_lock = new();
+
+    /// <summary>
+    /// Starts scanning the usual roots on a worker (hundreds of files on a Linux desktop take a good part of
+    /// a tenth of a second), so the fonts are found by the time they are wanted; later calls do nothing.
+    /// </summary>
+    public static void StartScan()
+    {
+        lock (s_lock) s_scan ??= Task.Run(() => Scan(DefaultRoots()));
+    }
+
+    /// <summary>The fonts under the usual roots, from the scan <see cref="StartScan"/> began (started here if it was not).</summary>
+    public static Dictionary<string, string> Scanned()
+    {
+        StartScan();
+        return s_scan!.GetAwaiter().GetResult();
+    }
+
     public static IReadOnlyList<string> DefaultRoots()
     {
         var roots = new List<string>();

@@ -31,10 +31,11 @@ public sealed unsafe class UiFont : IDisposable
     /// <summary>True once widths can be measured: at once for a TTF, after <see cref="Upload"/> for raylib's own font.</summary>
     public bool measurable => _owned || font.GlyphCount > 0;
 
-    public UiFont(string? ttfPath)
+    /// <param name="cache">where a rasterised sheet is kept between runs, or null to rasterise every time</param>
+    public UiFont(string? ttfPath, FontSheetCache? cache = null)
     {
         _has = _glyphIndex.ContainsKey;
-        if (ttfPath != null && File.Exists(ttfPath) && Rasterise(ttfPath) is { } f)
+        if (ttfPath != null && File.Exists(ttfPath) && (FromCache(ttfPath, cache) ?? Rasterise(ttfPath, cache)) is { } f)
         {
             font = f;
             path = ttfPath;
@@ -43,8 +44,34 @@ public sealed unsafe class UiFont : IDisposable
         }
     }
 
+    /// <summary>The cache's copy of the sheet still being written (a short run waits for it when it ends).</summary>
+    public Task pendingWrite { get; private set; } = Task.CompletedTask;
+
+    // The sheet as an earlier run rasterised it: the glyph table is rebuilt in raylib's memory, so the
+    // font unloads as one raylib made.
+    Font? FromCache(string ttfPath, FontSheetCache? cache)
+    {
+        if (cache == null) return null;
+        var wanted = WantedCodepoints();
+        var key = FontSheetCache.Key(ttfPath, BaseSize, GlyphPadding, wanted);
+        if (key == null || cache.Read(ttfPath, BaseSize, key) is not { } sheet || sheet.glyphCount != wanted.Length) return null;
+        int n = sheet.glyphCount;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * n));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * n));
+        for (int i = 0; i < n; i++)
+        {
+            glyphs[i] = new GlyphInfo { Value = sheet.metrics[4 * i], OffsetX = sheet.metrics[4 * i + 1], OffsetY = sheet.metrics[4 * i + 2], AdvanceX = sheet.metrics[4 * i + 3] };
+            recs[i] = new Rectangle(sheet.rects[4 * i], sheet.rects[4 * i + 1], sheet.rects[4 * i + 2], sheet.rects[4 * i + 3]);
+        }
+        _sheet = sheet.chain;
+        _sheetWidth = sheet.width;
+        _sheetHeight = sheet.height;
+        _sheetLevels = sheet.levels;
+        return new Font { BaseSize = BaseSize, GlyphCount = n, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
+    }
+
     // What raylib's LoadFontEx does, without the upload: the glyphs, then the sheet they are packed on.
-    Font? Rasterise(string ttfPath)
+    Font? Rasterise(string ttfPath, FontSheetCache? cache)
     {
         byte[] data;
         try { data = File.ReadAllBytes(ttfPath); }
@@ -68,6 +95,19 @@ public sealed unsafe class UiFont : IDisposable
         _sheetWidth = atlas.Width;
         _sheetHeight = atlas.Height;
         Raylib.UnloadImage(atlas);
+        if (cache != null && FontSheetCache.Key(ttfPath, BaseSize, GlyphPadding, wanted) is { } key)
+        {
+            var metrics = new int[wanted.Length * 4];
+            var rects = new float[wanted.Length * 4];
+            for (int i = 0; i < wanted.Length; i++)
+            {
+                metrics[4 * i] = glyphs[i].Value; metrics[4 * i + 1] = glyphs[i].OffsetX;
+                metrics[4 * i + 2] = glyphs[i].OffsetY; metrics[4 * i + 3] = glyphs[i].AdvanceX;
+                rects[4 * i] = recs[i].X; rects[4 * i + 1] = recs[i].Y; rects[4 * i + 2] = recs[i].Width; rects[4 * i + 3] = recs[i].Height;
+            }
+            var sheet = new FontSheetCache.Sheet(metrics, rects, _sheetWidth, _sheetHeight, _sheetLevels, _sheet);
+            pendingWrite = Task.Run(() => cache.Write(ttfPath, BaseSize, key, sheet));
+        }
         return new Font { BaseSize = BaseSize, GlyphCount = wanted.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
     }
 

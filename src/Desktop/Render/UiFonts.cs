@@ -8,20 +8,21 @@ public sealed class UiFonts : IDisposable
     public UiFont bold { get; }
     public UiFont regular { get; }
 
-    /// <summary>Finds and rasterises the fonts; needs no window (see <see cref="Upload"/>).</summary>
-    public UiFonts()
+    /// <summary>Finds and rasterises the fonts (or reads them from <paramref name="cacheDir"/>); needs no window (see <see cref="Upload"/>).</summary>
+    public UiFonts(string? cacheDir = null)
     {
-        var found = FontLocator.Scan(FontLocator.DefaultRoots());
+        var cache = cacheDir == null ? null : new FontSheetCache(cacheDir);
+        var found = FontLocator.Scanned();
         var boldPath = FontLocator.Pick(found, FontLocator.Weight.Bold);
         var regularPath = FontLocator.Pick(found, FontLocator.Weight.Regular);
         if (regularPath == boldPath)
         {
-            bold = regular = new UiFont(boldPath);
+            bold = regular = new UiFont(boldPath, cache);
             return;
         }
         // The two sheets are independent: rasterise them side by side.
-        var regularTask = Task.Run(() => new UiFont(regularPath));
-        bold = new UiFont(boldPath);
+        var regularTask = Task.Run(() => new UiFont(regularPath, cache));
+        bold = new UiFont(boldPath, cache);
         regular = regularTask.GetAwaiter().GetResult();
     }
 
@@ -39,6 +40,8 @@ public sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
+        // A first run that quits at once still leaves its sheets for the next.
+        Task.WaitAll([bold.pendingWrite, regular.pendingWrite], TimeSpan.FromSeconds(3));
         if (regular != bold) regular.Dispose();
         bold.Dispose();
     }

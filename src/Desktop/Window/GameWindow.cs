@@ -48,7 +48,7 @@ public sealed class GameWindow : IDisposable
         lock (_prepareLock)
         {
             if (_fonts != null) return;
-            var fonts = new UiFonts();
+            var fonts = new UiFonts(_options.dataDir == null ? null : Path.Combine(_options.dataDir, "cache", "fonts"));
             StartupTrace.Mark("fonts rasterised");
             OpenAudio();
             StartupTrace.Mark("audio");

@@ -124,10 +124,10 @@ public sealed class PictureCache
     {
         try
         {
-            // The cache lives inside the data directory; when that is gone (a test's temporary directory
-            // cleaned up while a picture was still being written) there is nowhere to keep it.
-            var parent = Path.GetDirectoryName(Path.GetFullPath(_dir));
-            if (parent != null && !Directory.Exists(parent)) return;
+            // The cache lives in the data directory's "cache" folder; when the data directory is gone (a
+            // test's temporary one cleaned up while this was still being written) there is nowhere to keep it.
+            var dataDir = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(_dir)));
+            if (dataDir != null && !Directory.Exists(dataDir)) return;
             Directory.CreateDirectory(_dir);
             var packed = new MemoryStream();
             using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(pixels);
