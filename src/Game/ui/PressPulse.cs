@@ -21,6 +21,7 @@ public sealed class PressPulse : Behaviour
             float t = animator.GetCurrentAnimatorStateInfo().normalizedTime;
             if (t < 1f) s = 1f + swell * MathF.Sin(MathF.PI * t);
         }
-        transform.localScale = new Vector3(s, s, 1f);
+        var scale = new Vector3(s, s, 1f);
+        if (transform.localScale != scale) transform.localScale = scale;
     }
 }
