@@ -12,6 +12,7 @@ public static class Program
         // The fonts are looked for while the arguments are read; only a window wants them.
         if (Array.IndexOf(args, "--autoplay") < 0) FontLocator.StartScan();
         var options = CommandLine.Parse(args, out var error);
+        StartupTrace.Mark("arguments read");
         if (options == null)
         {
             Console.Error.WriteLine($"mergeguard: {error}");

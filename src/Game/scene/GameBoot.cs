@@ -20,7 +20,12 @@ public static class GameBoot
     /// hand the task to <see cref="Create"/>, which waits for it and reports its failure as usual.
     /// </summary>
     public static Task<SQLiteConnection> OpenDatabaseAsync(string dataDir)
-        => Task.Run(() => GameDatabase.OpenValidated(GameDatabase.EnsureCreated(dataDir)));
+        => Task.Run(() =>
+        {
+            var connection = GameDatabase.OpenValidated(GameDatabase.EnsureCreated(dataDir));
+            Step("database opened and checked");
+            return connection;
+        });
 
     /// <param name="skipTutorial">store every lesson as taught before the first frame (the player's "skip the tutorial")</param>
     /// <param name="openingDatabase">the database being opened by <see cref="OpenDatabaseAsync"/>, or null to open it here</param>
