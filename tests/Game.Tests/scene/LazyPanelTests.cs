@@ -32,6 +32,7 @@ public class LazyPanelTests
     {
         using var h = new GameHarness();
         var canvas = h.Find("Canvas").transform;
+        h.Advance(1f);   // a second of the main screen asks nothing of the panel
         Assert.True(Waiting(panel));
         Assert.Null(canvas.Find(panel));
         int standIn = IndexOf(canvas, panel + " (built on first use)");
