@@ -22,6 +22,7 @@ public sealed partial class PhysicsScene
     readonly List<Collider> _byAge = new();
     bool _ageDirty = true;
     bool _gridDirty = true;
+    int _syncedMoves = -1;
     int _stamp;
     int _nextSerial;
 
@@ -93,8 +94,14 @@ public sealed partial class PhysicsScene
     /// <summary>Brings every collider's world shape and the broad phase up to date with the transforms.</summary>
     public void SyncTransforms()
     {
+        // No transform of the world has moved and no collider came, went or changed shape since the last
+        // sync: every shape is still what it was, so the queries of one frame (a dozen turrets looking for
+        // targets) do not walk every collider again.
+        int moves = _world.transformChanges;
+        if (!_gridDirty && moves == _syncedMoves) return;
         bool changed = _gridDirty;
         for (int i = 0; i < _colliders.Count; i++) changed |= _colliders[i].Refresh();
+        _syncedMoves = moves;
         if (!changed) return;
         _grid.Build(_colliders);
         _gridDirty = false;

@@ -19,6 +19,7 @@ public abstract class Component
     internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
 
     public SceneObject sceneObject => _owner ?? throw new InvalidOperationException("Component is not attached.");
+    internal SceneObject? ownerOrNull => _owner;
     public Transform transform => sceneObject.transform;
     public World world => sceneObject.world;
     public string name { get => sceneObject.name; set => sceneObject.name = value; }

@@ -195,8 +195,16 @@ public class Transform : Component
         // A transform that is already dirty has dirty descendants too (and their versions have moved
         // since anyone last read them), so the walk can stop here.
         if (_dirty) return;
+        MarkTreeDirty();
+        var w = ownerOrNull?.world;
+        if (w != null) w.transformChanges++;
+    }
+
+    void MarkTreeDirty()
+    {
         _dirty = true;
         version++;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i]._dirty) children[i].MarkTreeDirty();
     }
 }

@@ -118,6 +118,33 @@ public class QueryTests : IDisposable
     }
 
     [Fact]
+    public void Queries_back_to_back_see_every_move_shape_change_and_newcomer_between_them()
+    {
+        var holder = _world.Create("holder");
+        var child = Box("child", new Vector3(0, 0, 0), Vector3.One);
+        child.transform.SetParent(holder.transform, true);
+        var still = Sphere("still", new Vector3(30, 0, 0), 0.5f);
+        Assert.Equal(new Collider[] { child }, Engine.Physics.OverlapSphere(Vector3.Zero, 2f));
+        Assert.Equal(new Collider[] { child }, Engine.Physics.OverlapSphere(Vector3.Zero, 2f));
+
+        // The parent moves: its child goes with it, though the child's own place never changed.
+        holder.transform.position = new Vector3(30, 0, 0);
+        Assert.Empty(Engine.Physics.OverlapSphere(Vector3.Zero, 2f));
+        Assert.Equal(new Collider[] { child, still }, Engine.Physics.OverlapSphere(new Vector3(30, 0, 0), 2f));
+
+        // A shape grows into reach without anything moving.
+        still.radius = 29.5f;
+        Assert.Equal(new Collider[] { still }, Engine.Physics.OverlapSphere(Vector3.Zero, 1f));
+
+        // A collider switched on, and one added, are found at once.
+        still.enabled = false;
+        Assert.Empty(Engine.Physics.OverlapSphere(Vector3.Zero, 1f));
+        still.enabled = true;
+        var late = Box("late", new Vector3(-1, 0, 0), Vector3.One);
+        Assert.Equal(new Collider[] { still, late }, Engine.Physics.OverlapSphere(Vector3.Zero, 1f));
+    }
+
+    [Fact]
     public void A_sphere_over_the_whole_map_keeps_creation_order_after_colliders_come_and_go()
     {
         var created = new List<Collider>();
