@@ -61,6 +61,8 @@ public abstract class Collider : Component, IPhysicsSlot
         _seenVersion = t.version;
         _shapeDirty = false;
         _bounds = BuildWorldShape(m);
+        // Whoever asked first (a query, a bounds read), the broad phase learns the shape moved.
+        scene?.MarkMoved();
         return true;
     }
 

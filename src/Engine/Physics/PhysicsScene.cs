@@ -22,7 +22,9 @@ public sealed partial class PhysicsScene
     readonly List<Collider> _byAge = new();
     bool _ageDirty = true;
     bool _gridDirty = true;
-    int _syncedMoves = -1;
+    // A collider's transform (or a parent's) moved since the shapes were last brought up to date: until
+    // one does, a query has nothing to refresh.
+    bool _shapesMoved = true;
     int _stamp;
     int _nextSerial;
 
@@ -49,6 +51,7 @@ public sealed partial class PhysicsScene
         if (c.sceneSlot >= 0) return;
         c.scene = this;
         c.liveSerial = ++_nextSerial;
+        c.transform.colliderCount++;
         Add(_colliders, c);
         _gridDirty = true;
         _ageDirty = true;
@@ -57,6 +60,7 @@ public sealed partial class PhysicsScene
     internal void Unregister(Collider c)
     {
         if (c.sceneSlot < 0) return;
+        c.transform.colliderCount--;
         SwapRemove(_colliders, c);
         _gridDirty = true;
         _ageDirty = true;
@@ -91,25 +95,36 @@ public sealed partial class PhysicsScene
 
     internal void MarkMoved() => _gridDirty = true;
 
+    internal void MarkShapesMoved() => _shapesMoved = true;
+
     /// <summary>Brings every collider's world shape and the broad phase up to date with the transforms.</summary>
     public void SyncTransforms()
     {
-        // No transform of the world has moved and no collider came, went or changed shape since the last
-        // sync: every shape is still what it was, so the queries of one frame (a dozen turrets looking for
-        // targets) do not walk every collider again.
-        int moves = _world.transformChanges;
-        if (!_gridDirty && moves == _syncedMoves) return;
-        bool changed = _gridDirty;
+        // Nothing moved and no collider came, went or changed shape: every shape is still what it was.
+        if (_shapesMoved || _gridDirty) RefreshShapes();
+        EnsureGrid();
+    }
+
+    // The shapes follow their transforms at once; the broad phase is remade only when a query needs it, so
+    // queries that test every collider anyway (a turret's reach over most of the map) never wait for it.
+    void RefreshShapes()
+    {
+        _shapesMoved = false;
+        bool changed = false;
         for (int i = 0; i < _colliders.Count; i++) changed |= _colliders[i].Refresh();
-        _syncedMoves = moves;
-        if (!changed) return;
+        if (changed) _gridDirty = true;
+    }
+
+    void EnsureGrid()
+    {
+        if (!_gridDirty) return;
         _grid.Build(_colliders);
         _gridDirty = false;
     }
 
     void AutoSync()
     {
-        if (autoSyncTransforms || _gridDirty) SyncTransforms();
+        if ((autoSyncTransforms && _shapesMoved) || _gridDirty) RefreshShapes();
     }
 
     // ---------- the fixed step ----------
@@ -258,6 +273,8 @@ public sealed partial class PhysicsScene
     List<Collider> GatherCandidates(Vector3 min, Vector3 max)
     {
         _candidates.Clear();
+        if (_grid.CoversMost(min, max)) return _colliders;
+        EnsureGrid();
         return _grid.Gather(min, max, ++_stamp, _candidates) ? _candidates : _colliders;
     }
 

@@ -139,12 +139,7 @@ internal sealed class SpatialGrid
     /// </summary>
     public bool Gather(Vector3 min, Vector3 max, int stamp, List<Collider> into)
     {
-        Range(min, max, out var lo, out var hi);
-        lo = (Math.Max(lo.x, _lo.x), Math.Max(lo.y, _lo.y), Math.Max(lo.z, _lo.z));
-        hi = (Math.Min(hi.x, _hi.x), Math.Min(hi.y, _hi.y), Math.Min(hi.z, _hi.z));
-        long cells = (long)Math.Max(0, hi.x - lo.x + 1) * Math.Max(0, hi.y - lo.y + 1) * Math.Max(0, hi.z - lo.z + 1);
-        // Past as many cells as there are entries, walking the cells costs more than testing every collider.
-        if (cells > MaxCellsPerQuery || cells > _count) return false;
+        if (CoversMost(min, max, out var lo, out var hi)) return false;
         for (int x = lo.x; x <= hi.x; x++)
             for (int y = lo.y; y <= hi.y; y++)
                 for (int z = lo.z; z <= hi.z; z++)
@@ -168,6 +163,22 @@ internal sealed class SpatialGrid
             into.Add(c);
         }
         return true;
+    }
+
+    /// <summary>
+    /// True when a query of this box should test every collider instead of walking the cells: past as many
+    /// cells as there are entries, walking the cells costs more. Judged on the last build, which may be
+    /// stale: either answer gives the same results, only the cost differs.
+    /// </summary>
+    public bool CoversMost(Vector3 min, Vector3 max) => CoversMost(min, max, out _, out _);
+
+    bool CoversMost(Vector3 min, Vector3 max, out (int x, int y, int z) lo, out (int x, int y, int z) hi)
+    {
+        Range(min, max, out lo, out hi);
+        lo = (Math.Max(lo.x, _lo.x), Math.Max(lo.y, _lo.y), Math.Max(lo.z, _lo.z));
+        hi = (Math.Min(hi.x, _hi.x), Math.Min(hi.y, _hi.y), Math.Min(hi.z, _hi.z));
+        long cells = (long)Math.Max(0, hi.x - lo.x + 1) * Math.Max(0, hi.y - lo.y + 1) * Math.Max(0, hi.z - lo.z + 1);
+        return cells > MaxCellsPerQuery || cells > _count;
     }
 
     void Range(Vector3 min, Vector3 max, out (int x, int y, int z) lo, out (int x, int y, int z) hi)

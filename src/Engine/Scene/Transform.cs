@@ -20,6 +20,8 @@ public class Transform : Component
 
     /// <summary>Bumped whenever the world matrix may have changed; lets caches notice movement cheaply.</summary>
     public int version { get; private set; }
+    /// <summary>Enabled colliders on this object: moving it tells the physics scene their shapes moved.</summary>
+    internal int colliderCount;
 
     public Transform? parent => _parent;
     public int childCount => children.Count;
@@ -196,14 +198,13 @@ public class Transform : Component
         // since anyone last read them), so the walk can stop here.
         if (_dirty) return;
         MarkTreeDirty();
-        var w = ownerOrNull?.world;
-        if (w != null) w.transformChanges++;
     }
 
     void MarkTreeDirty()
     {
         _dirty = true;
         version++;
+        if (colliderCount > 0) ownerOrNull?.world.physics.MarkShapesMoved();
         for (int i = 0; i < children.Count; i++)
             if (!children[i]._dirty) children[i].MarkTreeDirty();
     }

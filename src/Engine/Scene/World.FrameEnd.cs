@@ -6,12 +6,6 @@ public sealed partial class World
     readonly List<Action> _runningFrameEnd = new();
     bool _stepping;
 
-    /// <summary>
-    /// Counts the moves of the world's transforms (each one that turns a clean transform and its subtree
-    /// dirty); while it stands still no world matrix has changed, so caches of them are still good.
-    /// </summary>
-    internal int transformChanges;
-
     /// <summary>True while <see cref="Step"/> is running a frame.</summary>
     public bool stepping => _stepping;
 

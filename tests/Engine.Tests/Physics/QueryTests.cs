@@ -192,6 +192,28 @@ public class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_query_right_after_a_move_sees_it_however_the_move_came()
+    {
+        // a field of small boxes, so small queries walk the cells
+        for (int i = 0; i < 40; i++) Box($"f{i}", new Vector3(i % 8 * 6f - 20f, 0, i / 8 * 6f + 40f), Vector3.One);
+        var parent = _world.Create("parent");
+        var a = Box("a", Vector3.Zero, Vector3.One);
+        a.transform.SetParent(parent.transform, false);
+        Assert.Equal(new[] { a }, Engine.Physics.OverlapSphere(Vector3.Zero, 1f));
+        Assert.Empty(Engine.Physics.OverlapSphere(new Vector3(20, 0, 0), 1f));
+
+        parent.transform.position = new Vector3(20, 0, 0);      // the parent moves
+        _ = a.bounds;                                           // and someone reads the new shape first
+        Assert.Equal(new[] { a }, Engine.Physics.OverlapSphere(new Vector3(20, 0, 0), 1f));
+        Assert.Empty(Engine.Physics.OverlapSphere(Vector3.Zero, 1f));
+
+        a.transform.localPosition = new Vector3(0, 0, 10);      // the collider's own object moves
+        Assert.Equal(new[] { a }, Engine.Physics.OverlapSphere(new Vector3(20, 0, 10), 1f));
+        a.size = new Vector3(1, 1, 30);                         // and grows
+        Assert.Equal(new[] { a }, Engine.Physics.OverlapSphere(new Vector3(20, 0, 24), 1f));
+    }
+
+    [Fact]
     public void OverlapSphere_ignores_disabled_colliders_and_inactive_objects_and_sees_big_ones()
     {
         var ground = Box("ground", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 400));
