@@ -106,12 +106,21 @@ foreach (var run in first)
         line.LegendText = text;
         line.LinePattern = pattern;
     }
+    // what comes now and then is drawn as points, on the levels it came
+    void Points(Func<LevelResult, double> value, string text, ScottPlot.MarkerShape shape)
+    {
+        var some = l.Where(r => value(r) > 0).ToList();
+        var points = plot.Add.ScatterPoints(Xs(some), some.Select(r => Log(value(r))).ToArray());
+        points.LegendText = text;
+        points.MarkerShape = shape;
+        points.MarkerSize = 9;
+    }
     Series(r => r.goldEarned, "gold earned (kills and gifts)", ScottPlot.LinePattern.Solid);
-    Series(r => r.gifted, "of it free, offline and advert gold", ScottPlot.LinePattern.Dotted);
     Series(r => r.goldSpent, "gold spent (turrets and skills)", ScottPlot.LinePattern.Solid);
-    Series(r => r.skillSpent, "of it on skills", ScottPlot.LinePattern.Dotted);
     Series(r => r.gold, "gold held at the end", ScottPlot.LinePattern.Dashed);
-    Series(r => r.buildPrice, "price of the dearer build then", ScottPlot.LinePattern.Dashed);
+    Series(r => r.buildPrice, "price of the dearer build then", ScottPlot.LinePattern.Dotted);
+    Points(r => r.gifted, "free, offline and advert gold of the level", ScottPlot.MarkerShape.OpenTriangleUp);
+    Points(r => r.skillSpent, "gold spent on skill levels", ScottPlot.MarkerShape.OpenSquare);
     Save(plot, $"gold-{Name(run.strategy)}.png", $"Gold per level ({Name(run.strategy)} player)", "log10 (1 + gold)", ScottPlot.Alignment.UpperLeft);
 }
 {
@@ -168,7 +177,7 @@ doc.Append($"""
 
     ## The three players
 
-    | strategy | seed | levels won | lost for good at | replays | game time | gold earned | of it gifts | gold spent | of it on skills | skill levels at the end | gold at end | run took |
+    | strategy | seed | levels won | lost for good at | replays | game time | gold earned | of it free / offline / advert gold | gold spent | of it on skills | skill levels at the end | gold at end | run took |
     |---|---|---|---|---|---|---|---|---|---|---|---|---|
 
     """);
@@ -178,7 +187,7 @@ foreach (var run in runs.Where(r => r.strategy == s))
     var l = run.levels;
     var lost = l.FirstOrDefault(r => !r.won);
     doc.Append(inv, $"| {Name(s)} | {run.seed} | {l.Count(r => r.won)} | {(lost == null ? "-" : lost.level.ToString(inv))} | {l.Sum(r => r.replays)} | " +
-                    $"{l.Sum(r => r.gameSeconds) / 60:0.0} min | {l.Sum(r => r.goldEarned):0} | {l.Sum(r => r.gifted):0} | {l.Sum(r => r.goldSpent):0} | " +
+                    $"{l.Sum(r => r.gameSeconds) / 60:0.0} min | {l.Sum(r => r.goldEarned):0} | {l.Sum(r => r.freeGold):0} / {l.Sum(r => r.offlineGold):0} / {l.Sum(r => r.advertGold):0} | {l.Sum(r => r.goldSpent):0} | " +
                     $"{l.Sum(r => r.skillSpent):0} | {l[^1].skills} | {l[^1].gold:0} | {run.took.TotalSeconds:0} s |\n");
 }
 doc.Append("""
@@ -223,6 +232,14 @@ doc.Append("""
     margin as the levels before. A boss level's ordinary waves are now tougher too, 1.1 times at the first
     boss rising to 1.5 at the last. The first boss is the wall of the player who never merges (its margin
     drops to a few hundredths); the later ones are where the merging player loses an attempt, when it does.
+
+    Two things the measure shows and the tables leave as they are: on levels 25 to 29 the merging player's
+    margin stands near 0.95, because the Element turret bursts over the whole road and catches every enemy as
+    it appears (its damage share cut from 1.4 to 0.6 still left those margins at about 0.93; cut to 0.2 it
+    left them at about 0.83 and took the replays away from the boss of level 40, so the step up there went
+    too). And the skill panel's free upgrade, one skill level per advert watched, has no limit but the
+    player's level: a player willing to watch adverts pays nothing for skills. The bot buys its skill
+    levels with gold.
 
     ## Boss levels
 

@@ -258,6 +258,9 @@ public sealed class AutoplayRunner : IDisposable
             _earned, _spent, text.Length == 0 ? "-" : text.ToString(), SpawnEnemy.instance?.boss ?? false, 1f - _furthest, _enemyHp, dps)
         {
             gifted = ledger.gifted,
+            freeGold = ledger.freeGold,
+            offlineGold = ledger.offlineGold,
+            advertGold = ledger.advertGold,
             skillSpent = ledger.skillSpent,
             skillUps = ledger.skillUps,
             skills = skills,

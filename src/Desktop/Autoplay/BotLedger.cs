@@ -11,6 +11,8 @@ public sealed class BotLedger
     /// <summary>The level being played or prepared for; purchases and gifts count towards it.</summary>
     public int level;
     public double gifted;
+    /// <summary>The gifts by where they came from: the free-gold button, the offline earnings, the coin panel's advert.</summary>
+    public double freeGold, offlineGold, advertGold;
     public double skillSpent;
     public int skillUps;
     public int quits;
@@ -25,16 +27,23 @@ public sealed class BotLedger
         }
     }
 
-    public void Gift(double amount)
+    public void Gift(string source, double amount)
     {
-        if (amount > 0) gifted += amount;
+        if (amount <= 0) return;
+        gifted += amount;
+        switch (source)
+        {
+            case "free": freeGold += amount; break;
+            case "offline": offlineGold += amount; break;
+            default: advertGold += amount; break;
+        }
     }
 
     /// <summary>Starts a level's counts afresh (the purchase list runs on).</summary>
     public void NewLevel(int lv)
     {
         level = lv;
-        gifted = skillSpent = 0;
+        gifted = skillSpent = freeGold = offlineGold = advertGold = 0;
         skillUps = quits = 0;
     }
 }

@@ -124,7 +124,7 @@ public sealed partial class BotPlayer
                 _hands.Tap(offline.buyBtn);
                 _hands.Wait(0.3f);
             }
-            ledger.Gift(Gold - before);
+            ledger.Gift("offline", Gold - before);
         }
         if (offline.window.activeInHierarchy)
         {
@@ -138,7 +138,7 @@ public sealed partial class BotPlayer
         if (FreeGoldManager.instance is not { ADTime: <= 0 }) return;
         double before = Gold;
         TapPath("Canvas/UIManager/main/freeGold");
-        ledger.Gift(Gold - before);
+        ledger.Gift("free", Gold - before);
     }
 
     /// <summary>Sum of the levels of a hero's two skills: the hero the bot has put most into.</summary>
@@ -321,7 +321,7 @@ public sealed partial class BotPlayer
         if (!TapPath("Canvas/GetCoinPanel/window/ad", 0f)) return true;
         WatchAdvert();
         _hands.Wait(0.3f);
-        ledger.Gift(Gold - before);
+        ledger.Gift("advert", Gold - before);
         return true;
     }
 }

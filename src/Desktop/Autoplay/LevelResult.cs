@@ -11,6 +11,9 @@ public sealed record LevelResult(int level, bool won, float gameSeconds, int rep
 {
     /// <summary>Gold that came from outside the battle's kills: free gold, offline earnings, adverts.</summary>
     public double gifted { get; init; }
+    public double freeGold { get; init; }
+    public double offlineGold { get; init; }
+    public double advertGold { get; init; }
     /// <summary>Gold paid for skill levels on the skill panel, and how many levels were bought.</summary>
     public double skillSpent { get; init; }
     public int skillUps { get; init; }
