@@ -9,31 +9,67 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Mark("Main");
+        try { return Run(args); }
+        finally { GameWindow.CloseEarlyWindow(); }   // a window opened ahead for a run that ended before using it
+    }
+
+    static int Run(string[] args)
+    {
         // The fonts are looked for while the arguments are read; only a window wants them.
         if (Array.IndexOf(args, "--autoplay") < 0) FontLocator.StartScan();
+        if (!GameWindow.MayOpenEarly(args)) return Play(Prepare(args));
+        // The window's GL context is the longest single step of the start: unless the arguments plainly
+        // ask for no window, it opens (hidden) while a worker reads them and starts what needs no window.
+        var preparing = Task.Run(() => Prepare(args));
+        GameWindow.OpenEarly();
+        return Play(preparing.GetAwaiter().GetResult());
+    }
+
+    /// <summary>A run made ready up to its window: the exit code when it ends before one, else the world and what is being built for it.</summary>
+    sealed class Launch : IDisposable
+    {
+        public int? exit;
+        public LaunchOptions options = null!;
+        public string dataDir = "";
+        public Task<SQLite.SQLiteConnection>? database;
+        public World? world;
+        public GameWindow? window;
+        public Task<bool>? building;
+
+        public void Dispose()
+        {
+            window?.Dispose();
+            world?.Dispose();
+        }
+    }
+
+    // Everything before the window: the arguments, the commands that need no window, the data directory,
+    // and the start of the database check and of the scene's building on workers.
+    static Launch Prepare(string[] args)
+    {
         var options = CommandLine.Parse(args, out var error);
         StartupTrace.Mark("arguments read");
         if (options == null)
         {
             Console.Error.WriteLine($"mergeguard: {error}");
-            return 2;
+            return new Launch { exit = 2 };
         }
         // The bot plays headless: no window, no drawing, no sound device.
-        if (options.autoplay) return Autoplay.AutoplayCommand.Run(options, Console.Out);
+        if (options.autoplay) return new Launch { exit = Autoplay.AutoplayCommand.Run(options, Console.Out) };
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        if (options.help) { Console.WriteLine(CommandLine.Usage); return 0; }
-        if (options.version) { Console.WriteLine($"mergeguard {Version}"); return 0; }
+        if (options.help) { Console.WriteLine(CommandLine.Usage); return new Launch { exit = 0 }; }
+        if (options.version) { Console.WriteLine($"mergeguard {Version}"); return new Launch { exit = 0 }; }
         if (options.listScenes)
         {
             foreach (var (name, about) in ScriptedScene.Scenes) Console.WriteLine($"{name}\t{about}");
-            return 0;
+            return new Launch { exit = 0 };
         }
         if (options.checkScreenshot != null)
         {
             var problem = Screenshot.Check(options.checkScreenshot);
-            if (problem != null) { Console.Error.WriteLine($"mergeguard: {problem}"); return 1; }
+            if (problem != null) { Console.Error.WriteLine($"mergeguard: {problem}"); return new Launch { exit = 1 }; }
             Console.WriteLine($"{options.checkScreenshot}: looks drawn");
-            return 0;
+            return new Launch { exit = 0 };
         }
 
         // A scripted scene rewrites the save it plays on: without a directory of its own it gets a fresh one.
@@ -45,7 +81,7 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"mergeguard: cannot use the data directory {dataDir}: {e.Message}");
-            return 1;
+            return new Launch { exit = 1 };
         }
 
         // The drawing code runs first on the first frame: compile it on a worker while the rest starts.
@@ -61,8 +97,8 @@ public static class Program
         var database = options.empty || options.demo ? null : GameBoot.OpenDatabaseAsync(dataDir);
         StartupTrace.Mark("options, data directory, database started");
         if (StartupTrace.enabled) GameBoot.onStep = StartupTrace.Mark;
-        using var world = new World(new Application { version = Version, persistentDataPath = dataDir });
-        using var window = new GameWindow(world, options);
+        var world = new World(new Application { version = Version, persistentDataPath = dataDir });
+        var window = new GameWindow(world, options);
         // The game needs no window to build its scene: fonts, sound card, content, scene and the first
         // screen's pictures are made on a worker while the window opens and gets its GL context.
         var building = options.empty || options.demo ? null : Task.Run(() =>
@@ -75,6 +111,15 @@ public static class Program
             StartupTrace.Mark("first screen painted");
             return true;
         });
+        return new Launch { options = options, dataDir = dataDir, database = database, world = world, window = window, building = building };
+    }
+
+    // The window, the scene and the frame loop.
+    static int Play(Launch launch)
+    {
+        using var _ = launch;
+        if (launch.exit is { } code) return code;
+        var (options, world, window, building) = (launch.options, launch.world!, launch.window!, launch.building);
         try { window.Open(); }
         catch (InvalidOperationException e)
         {
@@ -84,7 +129,7 @@ public static class Program
             return 1;
         }
         StartupTrace.Mark("window open");
-        if (!(building?.GetAwaiter().GetResult() ?? BuildScene(world, dataDir, options, database))) return 1;
+        if (!(building?.GetAwaiter().GetResult() ?? BuildScene(world, launch.dataDir, options, launch.database))) return 1;
         world.application.clipboard = new RaylibClipboard();
         StartupTrace.Mark("scene ready");
         window.Run();

@@ -15,7 +15,8 @@ public sealed class GameWindow : IDisposable
 
     readonly World _world;
     readonly LaunchOptions _options;
-    readonly InputFeeder _input = new();
+    // Made with the window: its click latch talks to the same display, from the window's thread.
+    InputFeeder? _input;
     readonly FrameTimer _timer = new();
     readonly DrawStats _stats = new();
     readonly FrameOverlay _overlay = new();
@@ -71,18 +72,66 @@ public sealed class GameWindow : IDisposable
         _measurable.TrySetResult();
     }
 
+    // Hidden until it has its size and place, so it does not flash up at another size first.
+    const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+
+    enum Early { None, Open, Failed }
+    static Early s_early;
+
+    // raylib carries on after a failed display connection and crashes; say so plainly instead.
+    static bool NoDisplay => OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// False when the arguments plainly ask for no window (help, version, the scene list, a picture check,
+    /// the headless bot, a response file) or for a size of their own, or when there is no display.
+    /// </summary>
+    public static bool MayOpenEarly(string[] args)
+    {
+        if (NoDisplay) return false;
+        foreach (var a in args)
+        {
+            if (a.StartsWith('@') || a is "-h" or "-?" or "/?" or "/h") return false;
+            foreach (var no in s_noEarlyWindow)
+                if (a == no || a.StartsWith(no + "=", StringComparison.Ordinal)) return false;
+        }
+        return true;
+    }
+
+    static readonly string[] s_noEarlyWindow = ["--help", "--version", "--list-scenes", "--check-screenshot", "--autoplay", "--windowed"];
+
+    /// <summary>Opens the (hidden) window at the default size before the arguments are read; <see cref="Open"/> then takes it over.</summary>
+    public static void OpenEarly()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(WindowFlags);
+        Raylib.InitWindow(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight, "Mergeguard");
+        s_early = Raylib.IsWindowReady() ? Early.Open : Early.Failed;
+        StartupTrace.Mark("InitWindow (GL context), ahead");
+    }
+
+    /// <summary>Closes a window <see cref="OpenEarly"/> opened that no <see cref="Open"/> took over.</summary>
+    public static void CloseEarlyWindow()
+    {
+        if (s_early == Early.Open) Raylib.CloseWindow();
+        s_early = Early.None;
+    }
+
     public void Open()
     {
-        // raylib carries on after a failed display connection and crashes; say so plainly instead.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Fail();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until it has its size and place, so it does not flash up at another size first.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(_options.width, _options.height, "Mergeguard");
+        if (NoDisplay) Fail();
+        var early = s_early;
+        s_early = Early.None;
+        if (early == Early.Failed) Fail();
+        if (early == Early.None)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(WindowFlags);
+            Raylib.InitWindow(_options.width, _options.height, "Mergeguard");
+        }
         if (!Raylib.IsWindowReady()) Fail();
         _open = true;
+        _input = new InputFeeder();
         StartupTrace.Mark("InitWindow (GL context)");
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Place();
@@ -174,7 +223,7 @@ public sealed class GameWindow : IDisposable
             }
             HandleWindowKeys();
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _input.Feed(_world.input, view);
+            _input!.Feed(_world.input, view);
             UpdatePause();
 
             long now = _clock.ElapsedTicks;
@@ -249,7 +298,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        _input.Dispose();
+        _input?.Dispose();
         if (_renderer != null) _renderer.Dispose();
         else _textures.Dispose();
         TextMeasurer.current = null!;
