@@ -51,6 +51,9 @@ public class GameStartFaultTests
             var e = Assert.Throws<GameStartException>(() => GameBoot.Create(world, dir));
             Assert.Contains("game.db", e.Message);
             Assert.Equal("this is not a database", File.ReadAllText(db));
+            // The scene was laid out while the database was being opened; none of it woke up.
+            Assert.Null(GameManager.instance);
+            Assert.Null(UIManager.instance);
         }
         finally
         {

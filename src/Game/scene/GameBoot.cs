@@ -82,7 +82,13 @@ public static class GameBoot
         SkillTemplates.RegisterAll(world.resources);
         Step("templates registered");
 
+        // The scene is built while the database is still being checked on its worker; nothing in it wakes
+        // until the check has passed and the connection is in place. A failed check leaves the scene
+        // asleep for good: no component runs on a database that is not there.
         var database = new SqliteAccess();
+        var asleep = world.HoldLifecycle();
+        GameScene.Build(world, database, skipTutorial);
+        Step("scene laid out");
         try
         {
             if (openingDatabase != null) database.Attach(openingDatabase.GetAwaiter().GetResult());
@@ -94,6 +100,6 @@ public static class GameBoot
         }
         Step("database ready");
         PrefRanges.Apply(Prefs.store, database.connection, Unility.GetCurTime());
-        GameScene.Build(world, database, skipTutorial);
+        asleep.Dispose();
     }
 }
