@@ -34,6 +34,9 @@ public sealed class AutoplayRunner : IDisposable
     double _enemyHp;
     readonly HashSet<EnemyItem> _onRoad = new();
     readonly List<EnemyItem> _seen = new();
+    readonly List<Collider> _found = new();
+    int _enemyMask;
+    const float EverywhereRadius = 1000f;
     // the road's length up to each waypoint, for the road the battle walks
     List<Transform>? _road;
     readonly List<float> _roadLength = new();
@@ -199,9 +202,14 @@ public sealed class AutoplayRunner : IDisposable
         if (!ReferenceEquals(road, _road)) MeasureRoad(road);
         float length = _roadLength.Count == 0 ? 0 : _roadLength[^1];
         _seen.Clear();
-        foreach (var e in _world.FindAll<EnemyItem>())
+        // The enemies on the road are the colliders of the enemy layer: asking the physics scene for them is
+        // far cheaper than walking the whole scene every frame.
+        if (_enemyMask == 0) _enemyMask = LayerMask.GetMask("Enemy");
+        int n = Physics.OverlapSphere(Vector3.Zero, EverywhereRadius, _found, _enemyMask);
+        for (int i = 0; i < n; i++)
         {
-            if (!e.sceneObject.activeInHierarchy) continue;
+            var e = _found[i].sceneObject.GetComponent<EnemyItem>() ?? _found[i].sceneObject.GetComponentInParent<EnemyItem>();
+            if (e == null || !e.sceneObject.activeInHierarchy || _seen.Contains(e)) continue;
             _seen.Add(e);
             if (_onRoad.Add(e)) _enemyHp += e.defaultHp;
             var move = e.GetComponent<EnemyMove>();
