@@ -79,8 +79,8 @@ public sealed class GameWindow : IDisposable
     static Early s_early;
 
     // raylib carries on after a failed display connection and crashes; say so plainly instead.
-    static bool NoDisplay => OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    static readonly Lazy<string?> s_displayProblem = new(DisplayProbe.Problem);
+    static bool NoDisplay => s_displayProblem.Value != null;
 
     /// <summary>
     /// False when the arguments plainly ask for no window (help, version, the scene list, a picture check,
@@ -151,7 +151,7 @@ public sealed class GameWindow : IDisposable
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]
     void Fail()
     {
-        var failed = new InvalidOperationException("could not open a window (is there a display?)");
+        var failed = new InvalidOperationException($"could not open a window: {s_displayProblem.Value ?? "is there a display?"}");
         _measurable.TrySetException(failed);
         throw failed;
     }
