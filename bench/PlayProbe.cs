@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Mergeguard.Engine;
 using Mergeguard.Game;
 
@@ -90,8 +91,13 @@ public static class PlayProbe
                $"p99 {Us(sorted[times.Length * 99 / 100]):F0}, slowest {Us(sorted[^1]) / 1000:F1} ms";
     }
 
-    /// <summary>Managed memory after each of <paramref name="rounds"/> play-throughs: battle, then back to the main screen.</summary>
-    public static void Memory(int rounds, int gameSeconds)
+    /// <summary>
+    /// Managed memory after each of <paramref name="rounds"/> play-throughs: battle, then back to the main screen.
+    /// With <paramref name="census"/>, also the scene's and the pool's counts after each, and the live objects
+    /// counted by type from a snapshot of the process, with what changed from one play-through to the next
+    /// (the census's own leftovers then add to the figures printed; the plain run gives the honest ones).
+    /// </summary>
+    public static void Memory(int rounds, int gameSeconds, bool census = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
         var world = new World(new Application { persistentDataPath = dir });
@@ -99,19 +105,63 @@ public static class PlayProbe
         Boot.Game(world, dir);
         world.Step(FullBattle.Frame);
         var after = new long[rounds];
+        var censuses = new List<string>();
+        // The first census loads the inspector's own statics; take it once before counting anything.
+        if (census) File.Delete(HeapCensus.Save(Path.Combine(dir, "census-0.tsv")));
         for (int r = 0; r < rounds; r++)
         {
             var battle = new FullBattle(150, 12, 50, world, "");
             for (int i = 0; i < gameSeconds * 60; i++) battle.Step();
             GameManager.instance!.BackToMain();
             for (int i = 0; i < 120; i++) world.Step(FullBattle.Frame);
-            for (int i = 0; i < 3; i++) { GC.Collect(); GC.WaitForPendingFinalizers(); }
-            after[r] = GC.GetTotalMemory(true);
+            after[r] = CollectAll();
             Console.WriteLine($"after play-through {r + 1}: {after[r] / 1024.0:F0} KiB managed");
+            if (census)
+            {
+                Console.WriteLine("  " + SceneTally(world));
+                censuses.Add(HeapCensus.Save(Path.Combine(dir, $"census-{r + 1}.tsv")));
+            }
+        }
+        for (int r = 1; r < censuses.Count; r++)
+        {
+            Console.WriteLine($"live objects, play-through {r} to {r + 1}:");
+            HeapCensus.PrintDiff(HeapCensus.Load(censuses[r - 1]), HeapCensus.Load(censuses[r]));
+        }
+        if (censuses.Count > 2)
+        {
+            Console.WriteLine($"live objects, play-through 1 to {censuses.Count}:");
+            HeapCensus.PrintDiff(HeapCensus.Load(censuses[0]), HeapCensus.Load(censuses[^1]));
         }
         if (rounds > 1)
-            Console.WriteLine($"growth per play-through after the first: {(after[rounds - 1] - after[0]) / 1024.0 / (rounds - 1):F1} KiB");
+            Console.WriteLine($"growth per play-through after the first: {(after[rounds - 1] - after[0]) / 1024.0 / (rounds - 1):F1} KiB" +
+                              (rounds >= 5 ? $"; from play-through 1 to 5: {(after[4] - after[0]) / 1024.0:+0.0;-0.0;0} KiB" : ""));
         world.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>
+    /// The managed bytes still in use after a full, blocking, compacting collection (the large-object heap
+    /// too), the finalizers it queued, and a second such collection for what they let go.
+    /// </summary>
+    static long CollectAll()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(false);
+    }
+
+    /// <summary>The scene's objects, the pool's waiting objects by name, the routines and tweens running.</summary>
+    static string SceneTally(World world)
+    {
+        int objects = 0;
+        void Walk(Transform t) { objects++; for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i)); }
+        foreach (var root in world.roots) Walk(root.transform);
+        var pool = ObjectPool.instance.pool;
+        var waiting = string.Join(", ", pool.Where(p => p.Value.Count > 0).OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value.Count}"));
+        return $"{objects} scene objects in {world.roots.Count} roots, {world.Routines.count} routines, {world.tweens.count} tweens, " +
+               $"{world.physics.colliderCount} colliders; waiting in the pool: {waiting}";
     }
 }

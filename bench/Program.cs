@@ -36,6 +36,8 @@ switch (args.Length > 0 ? args[0] : "")
     case "--headless": PlayProbe.Headless(Arg(1, 20), Arg(2, 120), Arg(3, 5)); return;
     // Managed memory over play-throughs: "--memory [rounds] [game seconds]".
     case "--memory": PlayProbe.Memory(Arg(1, 5), Arg(2, 60)); return;
+    // The same with the live objects counted by type after each play-through, and what changed.
+    case "--memory-census": PlayProbe.Memory(Arg(1, 5), Arg(2, 60), census: true); return;
     // Needs a display: "--window [enemies] [frames] [screenshot.png]" and "--startup [runs]".
     case "--window": WindowProbe.DrawCalls(Arg(1, 150), Arg(2, 300), args.Length > 3 ? args[3] : null); return;
     case "--startup": WindowProbe.StartUp(Arg(1, 5)); return;
