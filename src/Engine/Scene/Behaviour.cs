@@ -15,6 +15,17 @@ public abstract class Behaviour : Component
         return world.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a routine nobody will stop by its handle or wait for: the same as <see cref="StartRoutine"/>
+    /// (stopped with the others by <see cref="StopAllRoutines"/>, deactivation and destruction), but it
+    /// hands out no handle, so its bookkeeping is reused and starting it allocates nothing of its own.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        world.Routines.Run(this, routine);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.owner == this) routine.Stop();

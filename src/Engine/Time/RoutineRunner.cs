@@ -7,6 +7,7 @@ internal sealed class RoutineRunner
 {
     readonly World _world;
     readonly List<Routine> _routines = new();
+    readonly Stack<Routine> _spareRoutines = new();     // ended routines that gave out no handle
     readonly List<Invocation> _invokes = new();
     readonly Stack<Invocation> _spareInvokes = new();   // ended invokes, reused by the next ones
     bool _iterating;
@@ -27,9 +28,8 @@ internal sealed class RoutineRunner
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
-        if (!owner.isActiveAndEnabled && !owner.sceneObject.activeInHierarchy)
+        if (!CanStart(owner))
         {
-            // Like the engines this imitates: a routine cannot start on an inactive object.
             r.finished = true;
             return r;
         }
@@ -37,6 +37,24 @@ internal sealed class RoutineRunner
         Advance(r);
         return r;
     }
+
+    /// <summary>Starts a routine that hands out no handle, on a reused routine object when one is free.</summary>
+    public void Run(Behaviour owner, IEnumerator body)
+    {
+        if (!CanStart(owner)) return;
+        Routine r;
+        if (_spareRoutines.Count > 0)
+        {
+            r = _spareRoutines.Pop();
+            r.Reuse(owner, body);
+        }
+        else r = new Routine(owner, body, reusable: true);
+        _routines.Add(r);
+        Advance(r);
+    }
+
+    // Like the engines this imitates: a routine cannot start on an inactive object.
+    static bool CanStart(Behaviour owner) => owner.isActiveAndEnabled || owner.sceneObject.activeInHierarchy;
 
     public void StopAll(Behaviour owner)
     {
@@ -93,8 +111,23 @@ internal sealed class RoutineRunner
             if (!IsReady(r)) continue;
             Advance(r);
         }
-        _routines.RemoveAll(static r => r.finished);
+        RemoveEndedRoutines();
         _iterating = false;
+    }
+
+    // Keeps the order of the rest; the ended ones that gave out no handle wait for reuse.
+    void RemoveEndedRoutines()
+    {
+        int w = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.finished) { _routines[w++] = r; continue; }
+            if (!r.reusable) continue;
+            r.Release();
+            _spareRoutines.Push(r);
+        }
+        _routines.RemoveRange(w, _routines.Count - w);
     }
 
     // Keeps the order of the rest; the ended ones wait for reuse, holding nothing of their owner.
@@ -158,6 +191,7 @@ internal sealed class RoutineRunner
     public void Clear()
     {
         _routines.Clear();
+        _spareRoutines.Clear();
         _invokes.Clear();
         _spareInvokes.Clear();
         _ = _iterating;

@@ -29,6 +29,7 @@ public abstract class Tween
     internal float easeParam = float.NaN;
     internal bool unscaled;
     internal bool autoKill = true;
+    internal bool recyclable;        // the runner may reuse the object once it is killed
 
     Action? _onComplete, _onUpdate, _onKill, _onStart;
 
@@ -66,6 +67,13 @@ public abstract class Tween
     /// <summary>With auto-kill off a completed tween stays alive, paused at its end, and can be replayed with <see cref="Restart"/>.</summary>
     public Tween SetAutoKill(bool value) { autoKill = value; return this; }
     public Tween SetTarget(object? t) { target = t; return this; }
+    /// <summary>
+    /// Lets the world reuse this tween's object for a later tween once this one is killed (it completed
+    /// with auto-kill on, was killed, or its target went), so a tween made over and over allocates nothing.
+    /// Only for a tween whose maker keeps no reference to it past its <see cref="OnKill"/>: after that the
+    /// object may already be somebody else's tween. Inside a sequence it is never reused.
+    /// </summary>
+    public Tween SetRecyclable() { recyclable = true; return this; }
     public Tween OnComplete(Action? action) { _onComplete = action; return this; }
     public Tween OnUpdate(Action? action) { _onUpdate = action; return this; }
     public Tween OnKill(Action? action) { _onKill = action; return this; }
@@ -126,6 +134,40 @@ public abstract class Tween
     public static Sequence Sequence() => World.Current.tweens.Sequence();
 
     // ----- driving -----
+
+    /// <summary>Lets go of the callbacks and the target of a killed tween waiting to be reused (it stays killed).</summary>
+    internal void DropReferences()
+    {
+        _onComplete = _onUpdate = _onKill = _onStart = null;
+        target = null;
+        runner = null;
+    }
+
+    /// <summary>Puts every setting and every piece of state back to what a new tween has.</summary>
+    internal void ResetToNew()
+    {
+        runner = null;
+        elapsed = 0;
+        lastClock = 0;
+        nested = false;
+        started = false;
+        _completeFired = false;
+        _renderedLoop = -1;
+        delay = 0;
+        duration = 0;
+        loops = 1;
+        loopType = LoopType.Restart;
+        ease = Ease.OutQuad;
+        easeParam = float.NaN;
+        unscaled = false;
+        autoKill = true;
+        recyclable = false;
+        _onComplete = _onUpdate = _onKill = _onStart = null;
+        isPlaying = true;
+        isKilled = false;
+        isComplete = false;
+        target = null;
+    }
 
     internal void KillNow()
     {

@@ -8,14 +8,16 @@ namespace Mergeguard.Engine;
 /// that frame's time. Finished and killed tweens are dropped after the pass; nothing is allocated per frame.
 /// </summary>
 /// <remarks>
-/// Tween objects are not pooled: game code keeps references to its tweens (to kill a cool-down, to play a
-/// prepared page), and a recycled object would let such a stale reference kill somebody else's tween.
-/// A tween that is meant to be played again can be kept with <see cref="Tween.SetAutoKill"/> and <see cref="Tween.Restart"/>.
+/// Tween objects are reused only when their maker says so (<see cref="Tween.SetRecyclable"/>): game code
+/// keeps references to its tweens (to kill a cool-down, to play a prepared page), and a recycled object
+/// would let such a stale reference kill somebody else's tween. A tween that is meant to be played again
+/// can also be kept with <see cref="Tween.SetAutoKill"/> and <see cref="Tween.Restart"/>.
 /// </remarks>
 public sealed class TweenRunner
 {
     readonly World _world;
     readonly List<Tween> _active = new();
+    readonly Stack<Tweener> _spare = new();     // killed recyclable tweeners, set up afresh by the next tween
     bool _updating;
 
     public TweenRunner(World world) => _world = world;
@@ -75,7 +77,16 @@ public sealed class TweenRunner
         for (int r = 0; r < _active.Count; r++)
         {
             var t = _active[r];
-            if (t.isKilled || t.nested) continue;
+            if (t.nested) continue;
+            if (t.isKilled)
+            {
+                if (t.recyclable && t is Tweener spare)
+                {
+                    spare.Release();
+                    _spare.Push(spare);
+                }
+                continue;
+            }
             _active[w++] = t;
         }
         if (w < _active.Count) _active.RemoveRange(w, _active.Count - w);
@@ -84,15 +95,17 @@ public sealed class TweenRunner
     // ----- creation -----
 
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration)
-        => Add(new Tweener(getter, setter, endValue)).SetDuration(duration);
+        => Add(Take().Set(getter, setter, endValue)).SetDuration(duration);
 
     public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
-        => Add(new Tweener(getter, setter, endValue)).SetDuration(duration);
+        => Add(Take().Set(getter, setter, endValue)).SetDuration(duration);
 
     public Sequence Sequence() => Add(new Sequence());
 
     internal Tween Create(TweenProperty property, Component target, Vector4 to, float duration, int axes = 7)
-        => Add(new Tweener(property, target, to, axes)).SetDuration(duration);
+        => Add(Take().Set(property, target, to, axes)).SetDuration(duration);
+
+    Tweener Take() => _spare.Count > 0 ? _spare.Pop() : new Tweener();
 
     // ----- killing -----
 

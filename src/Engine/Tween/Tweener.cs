@@ -19,45 +19,71 @@ public sealed class Tweener : Tween
 {
     const int AllAxes = 7;
 
-    readonly TweenProperty _property;
-    readonly int _axes;
-    readonly Component? _component;
-    readonly Func<float>? _getFloat;
-    readonly Action<float>? _setFloat;
-    readonly Func<Vector3>? _getVector;
-    readonly Action<Vector3>? _setVector;
+    // Set once per use: a recycled tweener is set up again through one of the Set methods.
+    TweenProperty _property;
+    int _axes;
+    Component? _component;
+    Func<float>? _getFloat;
+    Action<float>? _setFloat;
+    Func<Vector3>? _getVector;
+    Action<Vector3>? _setVector;
     Vector4 _from;
-    readonly Vector4 _to;
+    Vector4 _to;
     Quaternion _fromRotation;
-    readonly Quaternion _toRotation;
+    Quaternion _toRotation;
 
-    internal Tweener(TweenProperty property, Component component, Vector4 to, int axes = AllAxes)
+    internal Tweener() { }
+
+    internal Tweener Set(TweenProperty property, Component component, Vector4 to, int axes = AllAxes)
     {
-        _property = property;
+        Clear(property, to, axes);
         _component = component;
-        _to = to;
-        _axes = axes;
         target = component;
         if (property is TweenProperty.Rotation or TweenProperty.LocalRotation)
             _toRotation = Quat.Euler(to.X, to.Y, to.Z);
+        return this;
     }
 
-    internal Tweener(Func<float> getter, Action<float> setter, float to)
+    internal Tweener Set(Func<float> getter, Action<float> setter, float to)
     {
-        _property = TweenProperty.Float;
+        Clear(TweenProperty.Float, new Vector4(to, 0, 0, 0), AllAxes);
         _getFloat = getter;
         _setFloat = setter;
-        _to = new Vector4(to, 0, 0, 0);
-        _axes = AllAxes;
+        return this;
     }
 
-    internal Tweener(Func<Vector3> getter, Action<Vector3> setter, Vector3 to)
+    internal Tweener Set(Func<Vector3> getter, Action<Vector3> setter, Vector3 to)
     {
-        _property = TweenProperty.Vector;
+        Clear(TweenProperty.Vector, new Vector4(to, 0), AllAxes);
         _getVector = getter;
         _setVector = setter;
-        _to = new Vector4(to, 0);
-        _axes = AllAxes;
+        return this;
+    }
+
+    void Clear(TweenProperty property, Vector4 to, int axes)
+    {
+        ResetToNew();
+        _property = property;
+        _axes = axes;
+        _to = to;
+        _from = default;
+        _fromRotation = _toRotation = default;
+        _component = null;
+        _getFloat = null;
+        _setFloat = null;
+        _getVector = null;
+        _setVector = null;
+    }
+
+    /// <summary>Lets go of the target and the delegates while the killed tweener waits to be reused.</summary>
+    internal void Release()
+    {
+        DropReferences();
+        _component = null;
+        _getFloat = null;
+        _setFloat = null;
+        _getVector = null;
+        _setVector = null;
     }
 
     internal override bool IsTargetGone()

@@ -161,4 +161,89 @@ public class RoutineTests : IDisposable
         _world.Step(0.2f);
         Assert.Equal(111, ticks);
     }
+
+    // A body that can be run again: counts down its frames, then ends (going back to its stack, if any).
+    sealed class Countdown : IEnumerator
+    {
+        public int left, ended;
+        public Stack<Countdown>? home;
+        public object? Current => null;
+        public bool MoveNext()
+        {
+            if (left-- > 0) return true;
+            ended++;
+            home?.Push(this);
+            return false;
+        }
+        public void Reset() { }
+    }
+
+    [Fact]
+    public void Routines_without_a_handle_reuse_their_state_and_never_disturb_held_handles()
+    {
+        var h = NewHost();
+        int outerEnds = 0, forever = 0;
+        IEnumerator Forever() { while (true) { forever++; yield return Wait.Seconds(100); } }
+        IEnumerator Outer() { yield return Forever(); outerEnds++; }
+
+        // Stopped while nested and waiting: its reused object must start the next body clean.
+        h.RunRoutine(Outer());
+        var held = h.StartRoutine(Forever());
+        _world.Step(0.016f);
+        h.StopAllRoutines();
+        _world.Step(0.016f);
+        Assert.False(held.isRunning);
+
+        var body = new Countdown { left = 2 };
+        h.RunRoutine(body);
+        var held2 = h.StartRoutine(Forever());
+        Assert.NotSame(held, held2);               // a handle is never handed out twice
+        held.Stop();                               // a stale handle stops nothing else
+        h.StopRoutine(held);
+        for (int i = 0; i < 4; i++) _world.Step(0.016f);
+        Assert.Equal(1, body.ended);               // ran its own frames, not the old waits
+        Assert.Equal(0, outerEnds);                // the stopped parent did not come back
+        Assert.True(held2.isRunning);
+
+        // One without a handle still stops with its owner.
+        int ticks = 0;
+        IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+        h.RunRoutine(Tick());
+        h.sceneObject.SetActive(false);
+        int atStop = ticks;
+        h.sceneObject.SetActive(true);
+        _world.Step(0.016f);
+        Assert.Equal(atStop, ticks);
+        Assert.False(held2.isRunning);
+    }
+
+    [Fact]
+    public void A_reused_body_run_again_and_again_allocates_nothing_once_warm()
+    {
+        var h = NewHost();
+        var bodies = new Stack<Countdown>();
+        int runs = 0;
+        void Run()
+        {
+            var b = bodies.Count > 0 ? bodies.Pop() : new Countdown { home = bodies };
+            b.left = 3;
+            h.RunRoutine(b);
+            runs++;
+        }
+        for (int i = 0; i < 30; i++)
+        {
+            Run();
+            Run();
+            for (int f = 0; f < 5; f++) _world.Step(0.016f);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            Run();
+            Run();
+            for (int f = 0; f < 5; f++) _world.Step(0.016f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(660, runs);
+    }
 }

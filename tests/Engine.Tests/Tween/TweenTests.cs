@@ -276,4 +276,96 @@ public class TweenTests : IDisposable
         _world.Step(0.5f);
         Assert.Equal(0.5f, t.position.X, 4);
     }
+
+    // ----- reused tweens -----
+
+    [Fact]
+    public void A_reused_tween_plays_exactly_as_a_new_one_and_only_recyclable_ones_are_reused()
+    {
+        // A tween that is not recyclable is never handed out again.
+        var kept = NewTransform().MoveXTo(1, 0.05f);
+        for (int i = 0; i < 10; i++) _world.Step(1f / 60f);
+        Assert.True(kept.isKilled);
+
+        // The first life changes every setting, completes, and is taken back once killed.
+        var first = NewTransform();
+        int oldCalls = 0;
+        var old = first.MoveTo(new Vector3(5, 5, 5), 0.2f).SetEase(Ease.InFlash, 3).SetDelay(0.1f)
+            .SetLoops(2, LoopType.Yoyo).SetUpdate(true).SetTarget("old target")
+            .OnComplete(() => oldCalls++).OnUpdate(() => oldCalls++).OnStart(() => oldCalls++).OnKill(() => oldCalls++)
+            .SetRecyclable();
+        for (int i = 0; i < 40; i++) _world.Step(1f / 60f);
+        Assert.True(old.isKilled);
+        int oldCallsAtEnd = oldCalls;
+
+        _world.timeScale = 0.5f;   // the old life ran on the real clock; the new one must not
+        var a = NewTransform();
+        var b = NewTransform();
+        int aDone = 0, bDone = 0;
+        var reused = a.MoveXTo(3, 0.5f).OnComplete(() => aDone++);
+        Assert.Same(old, reused);
+        Assert.NotSame(kept, b.MoveXTo(3, 0.5f).OnComplete(() => bDone++));
+        Assert.Same(a, reused.target);
+        Assert.True(reused.isPlaying);
+        Assert.False(reused.isKilled || reused.isComplete);
+        Assert.Equal(0.5, reused.fullDuration);
+        Assert.Equal(0, reused.elapsedSeconds);
+        for (int i = 0; i < 80; i++)
+        {
+            _world.Step(1f / 60f);
+            Assert.Equal(b.position, a.position);
+            Assert.Equal(bDone, aDone);
+        }
+        Assert.Equal(1, aDone);
+        Assert.Equal(new Vector3(3, 0, 0), a.position);
+        Assert.Equal(oldCallsAtEnd, oldCalls);     // none of the old life's callbacks ran again
+        Assert.Equal(Vector3.Zero, first.position);        // back where its yoyo ended, untouched since
+    }
+
+    [Fact]
+    public void A_recyclable_tween_killed_early_or_inside_a_sequence_is_handled_safely()
+    {
+        var t = NewTransform();
+        var killed = t.MoveXTo(10, 1f).SetRecyclable();
+        _world.Step(0.1f);
+        killed.Kill();
+        _world.Step(0.05f);
+        Assert.True(killed.isKilled && !killed.isPlaying);   // waiting for reuse, it still reads as killed
+        Assert.Null(killed.target);
+        var next = t.MoveYTo(2, 0.1f).SetEase(Ease.Linear);
+        Assert.Same(killed, next);                 // taken back after the frame's tweens, reused
+        float x = t.position.X;
+        for (int i = 0; i < 10; i++) _world.Step(0.05f);
+        Assert.Equal(x, t.position.X);             // the old move did not come back
+        Assert.Equal(2f, t.position.Y);
+
+        // A sequence owns what it holds: its steps are not reused while it may still play them.
+        var step = t.MoveZTo(1, 0.1f).SetRecyclable();
+        var seq = _world.tweens.Sequence().Append(step).SetLoops(2);
+        for (int i = 0; i < 10; i++) _world.Step(0.05f);
+        Assert.True(seq.isKilled);
+        Assert.NotSame(step, t.MoveZTo(0, 0.1f));
+    }
+
+    [Fact]
+    public void Recyclable_tweens_made_over_and_over_allocate_nothing_once_warm()
+    {
+        var t = NewTransform();
+        int arrivals = 0;
+        Action arrived = () => arrivals++;
+        void Throw(int i) => t.MoveTo(new Vector3(i % 7, 0, 0), 0.05f).SetEase(Ease.InFlash).OnComplete(arrived).SetRecyclable();
+        for (int i = 0; i < 20; i++)
+        {
+            Throw(i);
+            for (int f = 0; f < 5; f++) _world.Step(1f / 60f);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            Throw(i);
+            for (int f = 0; f < 5; f++) _world.Step(1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(220, arrivals);
+    }
 }
