@@ -63,6 +63,7 @@ public sealed partial class PhysicsScene
         c.transform.colliderCount--;
         SwapRemove(_colliders, c);
         _gridDirty = true;
+        _grid.Release();
         _ageDirty = true;
     }
 

@@ -29,6 +29,7 @@ internal sealed class SpatialGrid
     (int x, int y, int z) _lo, _hi;
     float _cell = 2f;
     float _inv = 0.5f;
+    bool _released;
 
     public float cellSize => _cell;
 
@@ -39,6 +40,7 @@ internal sealed class SpatialGrid
         _oversized.Clear();
         Array.Clear(_items, 0, _count);
         _count = 0;
+        _released = false;
         Retune(colliders);
         _lo = (int.MaxValue, int.MaxValue, int.MaxValue);
         _hi = (int.MinValue, int.MinValue, int.MinValue);
@@ -84,6 +86,19 @@ internal sealed class SpatialGrid
                         if (_isDense) InsertDense(DenseIndex(x, y, z), c);
                         else Insert(Key(x, y, z), c);
         }
+    }
+
+    /// <summary>
+    /// Lets go of the colliders of the last build, so one that left the scene is not kept alive by a grid
+    /// nobody asks any more (the last battle's, on the main screen). The grid must be built again before
+    /// it is gathered from; its extent and count stay for <see cref="CoversMost"/>.
+    /// </summary>
+    public void Release()
+    {
+        if (_released) return;
+        _released = true;
+        Array.Clear(_items, 0, _count);
+        _oversized.Clear();
     }
 
     int DenseIndex(int x, int y, int z) => ((x - _lo.x) * _ny + (y - _lo.y)) * _nz + (z - _lo.z);

@@ -228,6 +228,32 @@ public class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_destroyed_collider_is_not_kept_alive_by_the_broad_phase_and_queries_still_see_the_rest()
+    {
+        var gone = BuildGridAndDestroy();
+        _world.Step(0.02f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(gone, g => Assert.False(g.IsAlive));
+        Assert.Equal(new[] { "stays" }, Engine.Physics.OverlapSphere(new Vector3(3, 0, 0), 0.4f).Select(c => c.name));
+    }
+
+    // A row of small boxes and a big slab; a small query fills the grid; then all but one box go.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference[] BuildGridAndDestroy()
+    {
+        var boxes = Enumerable.Range(0, 20).Select(i => Box("box" + i, new Vector3(i, 0, 0), new Vector3(0.5f, 0.5f, 0.5f))).ToList();
+        boxes.Add(Box("slab", new Vector3(0, -5, 0), new Vector3(400, 1, 400)));
+        Assert.Equal(new[] { "box3" }, Engine.Physics.OverlapSphere(new Vector3(3, 0, 0), 0.4f).Select(c => c.name));
+        var stays = boxes[3];
+        stays.sceneObject.name = "stays";
+        boxes.RemoveAt(3);
+        foreach (var b in boxes) _world.Destroy(b.sceneObject);
+        return boxes.Select(b => new WeakReference(b.sceneObject)).ToArray();
+    }
+
+    [Fact]
     public void Layer_names_include_built_ins_and_game_layers_until_the_world_ends()
     {
         Assert.Equal(4, LayerMask.NameToLayer("Water"));
