@@ -23,7 +23,11 @@ public sealed class JoystickEvent
 
     public void RemoveListener(Action<Vector2> listener)
     {
-        if (_listeners.Remove(listener)) _dirty = true;
+        if (!_listeners.Remove(listener)) return;
+        // The old snapshot would keep the removed listener (and whatever it belongs to) alive until the
+        // knob next moves; a call running now walks its own copy.
+        _snapshot = Array.Empty<Action<Vector2>>();
+        _dirty = true;
     }
 
     public void Invoke(Vector2 value)

@@ -42,6 +42,13 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
         if (stick != null) stick.click = Attack;
     }
 
+    // The joystick outlives the hero; left pointing here, it would keep the last battle's hero in memory.
+    protected override void OnDestroyed()
+    {
+        var stick = UIManager.instance?.joystick;
+        if (stick != null && stick.click == (Action<SceneObject>)Attack) stick.click = null;
+    }
+
     protected override void Update() => canClick = world.gameTime - attackTime >= AttackInterval;
 
     public void PlayIdle()

@@ -226,4 +226,29 @@ public class HeroControlTests
         Assert.True(b.mover.enabled);
         Assert.Equal(6.5f, b.hero.transform.position.Z, 3);
     }
+
+    [Fact]
+    public void The_hero_of_a_battle_left_is_not_kept_alive_on_the_main_screen()
+    {
+        using var b = new Battle();
+        var hero = ThrowAndLeave(b);
+        b.h.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(hero.IsAlive);
+    }
+
+    // The hero throws and the battle is left for the main screen; only a weak reference to the hero
+    // leaves this frame.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference ThrowAndLeave(Battle b)
+    {
+        var hero = new WeakReference(b.hero);
+        b.Tap();
+        b.h.Advance(0.8f);
+        b.h.game.BackToMain();
+        b.h.Step();
+        return hero;
+    }
 }
