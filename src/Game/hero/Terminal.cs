@@ -11,41 +11,30 @@ public sealed class Terminal : SingletonMonoBehavior<Terminal>
 {
 
     public List<SceneObject> targetArr = new();
-    public Dictionary<float, List<SceneObject>> enemyZDic = new();
     public Dictionary<float, SceneObject> enemyXDic = new();
     public List<float> enemyList = new();
     public List<SceneObject> finalList = new();
     public float z, x;
 
-    readonly Stack<List<SceneObject>> _spareRows = new();
-
-    /// <summary>The enemy skills aim at, or null when there is none on the field.</summary>
+    /// <summary>
+    /// The enemy skills aim at, or null when there is none on the field. Keeps no enemy once it returns,
+    /// so a battle's enemies are not held past its end by the last skill cast in it.
+    /// </summary>
     public SceneObject? GetTarget()
     {
         world.FindAllWithTag(EnemyItem.EnemyTag, targetArr);
-        foreach (var row in enemyZDic.Values)
-        {
-            row.Clear();
-            _spareRows.Push(row);
-        }
-        enemyZDic.Clear();
-
         float front = float.PositiveInfinity;
         foreach (var e in targetArr)
         {
             z = Rounded(e.transform.position.Z, "F0");
-            if (!enemyZDic.TryGetValue(z, out var row))
-            {
-                row = _spareRows.Count > 0 ? _spareRows.Pop() : new List<SceneObject>();
-                enemyZDic[z] = row;
-            }
-            row.Add(e);
             if (z < front) front = z;
         }
-        if (!enemyZDic.TryGetValue(front, out var first)) return null;
-
         finalList.Clear();
-        finalList.AddRange(first);
+        foreach (var e in targetArr)
+            if (Rounded(e.transform.position.Z, "F0") == front) finalList.Add(e);
+        targetArr.Clear();
+        if (finalList.Count == 0) return null;
+
         enemyXDic.Clear();
         foreach (var e in finalList)
         {
@@ -57,7 +46,10 @@ public sealed class Terminal : SingletonMonoBehavior<Terminal>
         enemyList.Sort();
 
         float yaw = finalList[0].transform.eulerAngles.Y;
-        return yaw < 180f ? enemyXDic[enemyList[^1]] : enemyXDic[enemyList[0]];
+        var target = yaw < 180f ? enemyXDic[enemyList[^1]] : enemyXDic[enemyList[0]];
+        finalList.Clear();
+        enemyXDic.Clear();
+        return target;
     }
 
     /// <summary>The value written with a fixed-point pattern and read back, without making a string.</summary>

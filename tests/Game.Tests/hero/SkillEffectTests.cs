@@ -279,6 +279,28 @@ public class SkillEffectTests
     }
 
     [Fact]
+    public void Choosing_a_target_keeps_no_enemy_alive_once_it_is_gone()
+    {
+        using var f = new SkillFixture();
+        var enemies = AimAtAndDestroy(f);
+        f.h.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(enemies, e => Assert.False(e.IsAlive));
+    }
+
+    // Three enemies in two rows, aimed at, then destroyed; only weak references leave this frame.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference[] AimAtAndDestroy(SkillFixture f)
+    {
+        var enemies = new[] { f.Enemy(10, 5), f.Enemy(20, 5), f.Enemy(30, 9) };
+        Assert.Same(enemies[1].sceneObject, Terminal.instance!.GetTarget());
+        foreach (var e in enemies) f.h.world.Destroy(e.sceneObject);
+        return enemies.Select(e => new WeakReference(e.sceneObject)).ToArray();
+    }
+
+    [Fact]
     public void With_no_enemy_there_is_no_target()
     {
         using var f = new SkillFixture();
