@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Diagnostics.Runtime;
 
 namespace Mergeguard.Bench;
@@ -11,39 +10,77 @@ public static class HeapCensus
 {
     public readonly record struct Tally(long count, long bytes);
 
-    public static Dictionary<string, Tally> Take()
+    /// <summary>
+    /// The live objects by type. For the types named in <paramref name="traced"/>, also one row per way each
+    /// is held: the shortest chain of fields from a root, written from the object outwards; and the same for
+    /// every destroyed scene object that something still reaches.
+    /// </summary>
+    public static Dictionary<string, Tally> Take(IReadOnlyCollection<string>? traced = null)
     {
         var tally = new Dictionary<string, Tally>();
         using var target = DataTarget.CreateSnapshotAndAttach(Environment.ProcessId);
         using var runtime = target.ClrVersions[0].CreateRuntime(
             Path.Combine(System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory(), "libmscordaccore.so"), ignoreMismatch: true);
         var heap = runtime.Heap;
-        var seen = new HashSet<ulong>();
-        var todo = new Stack<ClrObject>();
+        traced ??= Array.Empty<string>();
+        // Breadth first, so the holder kept for each object is on a shortest chain from a root.
+        var holder = new Dictionary<ulong, (ulong by, string field)>();
+        var todo = new Queue<ClrObject>();
         foreach (var root in heap.EnumerateRoots())
         {
             var o = root.Object;
-            if (o.IsValid && seen.Add(o.Address)) todo.Push(o);
+            if (o.IsValid && holder.TryAdd(o.Address, (0, root.RootKind.ToString()))) todo.Enqueue(o);
         }
+        var found = new List<ClrObject>();
         while (todo.Count > 0)
         {
-            var o = todo.Pop();
+            var o = todo.Dequeue();
             string name = o.Type?.Name ?? "?";
             tally.TryGetValue(name, out var t);
             tally[name] = new Tally(t.count + 1, t.bytes + (long)o.Size);
-            foreach (var r in o.EnumerateReferences(carefully: true))
-                if (r.IsValid && seen.Add(r.Address)) todo.Push(r);
+            if (traced.Contains(name)) found.Add(o);
+            // A destroyed scene object that is still reachable is garbage someone forgot to let go.
+            else if (name == "Mergeguard.Engine.SceneObject" && o.ReadField<bool>("destroyed")) found.Add(o);
+            foreach (var r in o.EnumerateReferencesWithFields(carefully: true))
+            {
+                var child = r.Object;
+                if (child.IsValid && holder.TryAdd(child.Address, (o.Address, r.Field?.Name ?? "[]"))) todo.Enqueue(child);
+            }
+        }
+        foreach (var o in found)
+        {
+            var chain = new List<string> { o.Type?.Name ?? "?" };
+            for (ulong at = o.Address; at != 0 && chain.Count < 16;)
+            {
+                var (by, field) = holder[at];
+                var type = by == 0 ? "root" : heap.GetObjectType(by)?.Name ?? "?";
+                chain.Add($"{Short(type)}.{field}");
+                at = by;
+            }
+            bool destroyed = chain[0] == "Mergeguard.Engine.SceneObject" && o.ReadField<bool>("destroyed");
+            string key = (destroyed ? "held, destroyed: " : "held: ") + string.Join(" < ", chain);
+            tally.TryGetValue(key, out var t);
+            tally[key] = new Tally(t.count + 1, t.bytes + (long)o.Size);
         }
         return tally;
+    }
+
+    // A type's name without its namespaces.
+    static string Short(string type)
+    {
+        int cut = type.IndexOf('<');
+        var head = cut < 0 ? type : type[..cut];
+        int dot = head.LastIndexOf('.');
+        return dot < 0 ? type : type[(dot + 1)..];
     }
 
     /// <summary>
     /// Takes a census and writes it to <paramref name="path"/>, keeping nothing of it in memory, so the next
     /// census does not count this one's leftovers.
     /// </summary>
-    public static string Save(string path)
+    public static string Save(string path, IReadOnlyCollection<string>? traced = null)
     {
-        File.WriteAllLines(path, Take().Select(t => $"{t.Value.count}\t{t.Value.bytes}\t{t.Key}"));
+        File.WriteAllLines(path, Take(traced).Select(t => $"{t.Value.count}\t{t.Value.bytes}\t{t.Key}"));
         return path;
     }
 
@@ -58,6 +95,16 @@ public static class HeapCensus
         return tally;
     }
 
+    /// <summary>Prints how many destroyed scene objects the census at <paramref name="path"/> found still held, and by what.</summary>
+    // Not inlined, so nothing of the census read here stays on the caller's stack for the next one to count.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    public static void PrintDestroyed(string path)
+    {
+        var held = Load(path).Where(p => p.Key.StartsWith("held, destroyed", StringComparison.Ordinal)).ToList();
+        Console.WriteLine($"  destroyed scene objects still held: {held.Sum(p => p.Value.count)}");
+        foreach (var (chain, t) in held) Console.WriteLine($"    {t.count} {chain}");
+    }
+
     /// <summary>Prints the types whose live count or bytes changed from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static void PrintDiff(Dictionary<string, Tally> from, Dictionary<string, Tally> to, int top = 60)
     {
@@ -69,7 +116,8 @@ public static class HeapCensus
             if (a != b) rows.Add((name, b.count - a.count, b.bytes - a.bytes));
         }
         rows.Sort((x, y) => Math.Abs(y.db).CompareTo(Math.Abs(x.db)));
-        Console.WriteLine($"  {rows.Sum(r => r.db) / 1024.0:F1} KiB in {rows.Count} types; the largest:");
+        var types = rows.Where(r => !r.name.StartsWith("held", StringComparison.Ordinal)).ToList();
+        Console.WriteLine($"  {types.Sum(r => r.db) / 1024.0:F1} KiB in {types.Count} types; the largest changes:");
         foreach (var (name, dc, db) in rows.Take(top))
             Console.WriteLine($"  {db,9:+#;-#;0} B {dc,7:+#;-#;0}  {name}");
     }

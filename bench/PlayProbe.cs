@@ -106,6 +106,8 @@ public static class PlayProbe
         world.Step(FullBattle.Frame);
         var after = new long[rounds];
         var censuses = new List<string>();
+        // Types whose holders to count as well: MERGEGUARD_CENSUS_TRACE="type;type".
+        var traced = (Environment.GetEnvironmentVariable("MERGEGUARD_CENSUS_TRACE") ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
         // The first census loads the inspector's own statics; take it once before counting anything.
         if (census) File.Delete(HeapCensus.Save(Path.Combine(dir, "census-0.tsv")));
         for (int r = 0; r < rounds; r++)
@@ -119,7 +121,8 @@ public static class PlayProbe
             if (census)
             {
                 Console.WriteLine("  " + SceneTally(world));
-                censuses.Add(HeapCensus.Save(Path.Combine(dir, $"census-{r + 1}.tsv")));
+                censuses.Add(HeapCensus.Save(Path.Combine(dir, $"census-{r + 1}.tsv"), traced));
+                HeapCensus.PrintDestroyed(censuses[^1]);
             }
         }
         for (int r = 1; r < censuses.Count; r++)
@@ -127,11 +130,12 @@ public static class PlayProbe
             Console.WriteLine($"live objects, play-through {r} to {r + 1}:");
             HeapCensus.PrintDiff(HeapCensus.Load(censuses[r - 1]), HeapCensus.Load(censuses[r]));
         }
-        if (censuses.Count > 2)
-        {
-            Console.WriteLine($"live objects, play-through 1 to {censuses.Count}:");
-            HeapCensus.PrintDiff(HeapCensus.Load(censuses[0]), HeapCensus.Load(censuses[^1]));
-        }
+        foreach (int from in new[] { 1, 5 })
+            if (censuses.Count > from + 1)
+            {
+                Console.WriteLine($"live objects, play-through {from} to {censuses.Count}:");
+                HeapCensus.PrintDiff(HeapCensus.Load(censuses[from - 1]), HeapCensus.Load(censuses[^1]));
+            }
         if (rounds > 1)
             Console.WriteLine($"growth per play-through after the first: {(after[rounds - 1] - after[0]) / 1024.0 / (rounds - 1):F1} KiB" +
                               (rounds >= 5 ? $"; from play-through 1 to 5: {(after[4] - after[0]) / 1024.0:+0.0;-0.0;0} KiB" : ""));
