@@ -101,13 +101,29 @@ public class EnemyMove : Behaviour
     public void Frozen(float time)
     {
         frozen = true;
-        StartRoutine(ReleaseAfter(time));
+        var hold = Hold.Take(_holds);
+        hold.move = this;
+        hold.wait = Wait.Seconds(time);
+        RunRoutine(hold);
     }
 
-    IEnumerator ReleaseAfter(float time)
+    // The timed hold of Frozen, on a reused body.
+    readonly Stack<Hold> _holds = new();
+
+    sealed class Hold : ReusableRoutine<Hold>
     {
-        yield return Wait.Seconds(time);
-        Move();
+        public EnemyMove move = null!;
+        public Wait wait = null!;
+
+        protected override bool Step(int step, out object? yielded)
+        {
+            yielded = wait;
+            if (step == 0) return true;
+            move.Move();
+            return false;
+        }
+
+        protected override void Ended() => move = null!;
     }
 
     /// <summary>Walks slower by the fraction <paramref name="v"/> until the enemy's next life.</summary>

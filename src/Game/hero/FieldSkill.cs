@@ -17,10 +17,7 @@ public abstract class FieldSkill : SkillItem
         type = 1;
     }
 
-    public override IEnumerator ScanForTarget()
-    {
-        yield return Wait.Seconds(1f);
-    }
+    public override IEnumerator ScanForTarget() => Delay(1f);
 
     protected override void OnTriggerEnter(Collider other)
     {

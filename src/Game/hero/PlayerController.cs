@@ -69,13 +69,38 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
         anim?.CrossFade("attack", Fade);
     }
 
+    /// <summary>The skill pose: held for <see cref="SkillPoseTime"/>, then idle.</summary>
     public IEnumerator PlaySkill()
     {
-        transform.rotation = Quaternion.Identity;
-        if (mc != null) mc.curState = MoveController.SkillPose;
-        anim?.CrossFade("skill", Fade);
-        yield return Wait.Seconds(SkillPoseTime);
-        PlayIdle();
+        var pose = SkillPose.Take(_poses);
+        pose.hero = this;
+        return pose;
+    }
+
+    // Bodies of the pose and the throw, run again once they have ended.
+    readonly Stack<SkillPose> _poses = new();
+    readonly Stack<Throw> _throws = new();
+
+    sealed class SkillPose : ReusableRoutine<SkillPose>
+    {
+        public PlayerController hero = null!;
+
+        protected override bool Step(int step, out object? yielded)
+        {
+            yielded = null;
+            if (step == 0)
+            {
+                hero.transform.rotation = Quaternion.Identity;
+                if (hero.mc != null) hero.mc.curState = MoveController.SkillPose;
+                hero.anim?.CrossFade("skill", Fade);
+                yielded = Wait.Seconds(SkillPoseTime);
+                return true;
+            }
+            hero.PlayIdle();
+            return false;
+        }
+
+        protected override void Ended() => hero = null!;
     }
 
     public void Attack(SceneObject g)
@@ -92,19 +117,45 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
         }
         attackTime = (float)world.gameTime;
         transform.rotation = Quaternion.Identity;
-        StartRoutine(delayAttack(heroId));
+        var body = Throw.Take(_throws);
+        body.hero = this;
+        body.heroId = heroId;
+        RunRoutine(body);
     }
 
-    IEnumerator delayAttack(int heroId)
+    // The throw: the wind-up, the weapon leaving the hand, the follow-through, then idle.
+    sealed class Throw : ReusableRoutine<Throw>
     {
-        PlayAttack();
-        yield return Wait.Seconds(WindUp);
+        public PlayerController hero = null!;
+        public int heroId;
+
+        protected override bool Step(int step, out object? yielded)
+        {
+            yielded = null;
+            switch (step)
+            {
+                case 0:
+                    hero.PlayAttack();
+                    yielded = Wait.Seconds(WindUp);
+                    return true;
+                case 1:
+                    hero.Release(heroId);
+                    yielded = Wait.Seconds(FollowThrough);
+                    return true;
+            }
+            hero.PlayIdle();
+            return false;
+        }
+
+        protected override void Ended() => hero = null!;
+    }
+
+    void Release(int heroId)
+    {
         SoundManager.instance?.playSound(_name, 1);
         var at = attackPoint != null ? attackPoint.transform.position : transform.position;
         pos = new Vector3(at.X, ThrowHeight, at.Z);
         if (weaponObj != null)
             ObjectPool.instance.GetObj(heroId == _namesFor ? _weaponPool : "weapon_" + heroId.ToString(CultureInfo.InvariantCulture), weaponObj, pos, Quaternion.Identity);
-        yield return Wait.Seconds(FollowThrough);
-        PlayIdle();
     }
 }

@@ -8,10 +8,7 @@ public sealed class Skill4 : SkillItem
 {
     public List<SceneObject> eList = new();
 
-    public override IEnumerator ScanForTarget()
-    {
-        yield return Wait.Seconds(0.5f);
-    }
+    public override IEnumerator ScanForTarget() => Delay(0.5f);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -40,7 +40,7 @@ public class SkillItem : Behaviour
         hitPos = pos;
         SoundManager.instance?.playSound(Sound(s.sid), 1);
         InitType();
-        StartRoutine(ScanForTarget());
+        RunRoutine(ScanForTarget());
     }
 
     public virtual void InitType()
@@ -49,12 +49,45 @@ public class SkillItem : Behaviour
         target.Clear();
     }
 
-    public virtual IEnumerator ScanForTarget()
+    /// <summary>Waits <see cref="ScanDelay"/>, then scans and damages what it found.</summary>
+    public virtual IEnumerator ScanForTarget() => Delay(ScanDelay, scan: true);
+
+    /// <summary>A routine that waits <paramref name="seconds"/> (then scans and damages, with <paramref name="scan"/>), on a reused body.</summary>
+    protected IEnumerator Delay(float seconds, bool scan = false)
     {
-        eDic.Clear();
-        yield return Wait.Seconds(ScanDelay);
-        Scan();
-        DoDamage();
+        var d = Delayed.Take(_delays);
+        d.owner = this;
+        d.wait = Wait.Seconds(seconds);
+        d.scan = scan;
+        return d;
+    }
+
+    readonly Stack<Delayed> _delays = new();
+
+    sealed class Delayed : ReusableRoutine<Delayed>
+    {
+        public SkillItem owner = null!;
+        public Wait wait = null!;
+        public bool scan;
+
+        protected override bool Step(int step, out object? yielded)
+        {
+            yielded = null;
+            if (step == 0)
+            {
+                if (scan) owner.eDic.Clear();
+                yielded = wait;
+                return true;
+            }
+            if (scan)
+            {
+                owner.Scan();
+                owner.DoDamage();
+            }
+            return false;
+        }
+
+        protected override void Ended() => owner = null!;
     }
 
     /// <summary>The standard scan: enemies by distance, then the nearest one or up to three living ones.</summary>

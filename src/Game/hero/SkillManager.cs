@@ -157,7 +157,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         flight.skill = skill;
         flight.at = at;
         flight.ball = ball;
-        ball.transform.MoveTo(at, FlightTime).SetEase(Ease.InFlash).OnComplete(flight.arrived);
+        ball.transform.MoveTo(at, FlightTime).SetEase(Ease.InFlash).OnComplete(flight.arrived).SetRecyclable();
     }
 
     // What a fireball in the air lands with, kept for the next cast once it has landed (one whose flight

@@ -22,7 +22,10 @@ public sealed class SkillUIItem : Behaviour
     public int value;
 
     Tween? _fill;
-    readonly Action _tick, _ready;
+    readonly Action _tick, _ready, _forgetFill;
+
+    /// <summary><see cref="onClick"/> as one delegate, made once.</summary>
+    public readonly Action onClickAction;
 
     // The count-down's whole seconds as text, made once.
     static readonly string[] s_seconds = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
@@ -31,6 +34,9 @@ public sealed class SkillUIItem : Behaviour
     {
         _tick = timeDown;
         _ready = Ready;
+        onClickAction = onClick;
+        // The shade's tween object is reused once it is killed, so it is forgotten then.
+        _forgetFill = () => { if (_fill is { isKilled: true }) _fill = null; };
     }
 
     protected override void Awake()
@@ -71,14 +77,14 @@ public sealed class SkillUIItem : Behaviour
         canClick = false;
         clicked = false;
         var hero = PlayerController.instance;
-        if (hero != null) StartRoutine(hero.PlaySkill());
+        if (hero != null) RunRoutine(hero.PlaySkill());
         value = (int)data.skills_cd;
         CancelInvoke(_tick);
         InvokeRepeating(_tick, 0f, 1f);
         if (cdImage == null) return;
         _fill?.Kill();
         cdImage.fillAmount = 1;
-        _fill = cdImage.FillTo(0, data.skills_cd).SetEase(Ease.Linear).OnComplete(_ready);
+        _fill = cdImage.FillTo(0, data.skills_cd).SetEase(Ease.Linear).OnComplete(_ready).OnKill(_forgetFill).SetRecyclable();
     }
 
     void Ready()

@@ -19,6 +19,15 @@ public sealed class WeaponItem : Behaviour
     protected override void Update()
         => transform.Translate(new Vector3(0, 0, world.deltaTime * Speed), Space.World);
 
+    // "Sound/r<hero>_hit", made once per hero rather than on every hit.
+    static readonly string[] s_hitSounds = new string[16];
+
+    static string HitSound(int hero)
+    {
+        if ((uint)hero >= s_hitSounds.Length) return "Sound/r" + hero.ToString(CultureInfo.InvariantCulture) + "_hit";
+        return s_hitSounds[hero] ??= "Sound/r" + hero.ToString(CultureInfo.InvariantCulture) + "_hit";
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         // Two enemies entered in the same step: the first one took the weapon, the rest see it gone.
@@ -28,7 +37,7 @@ public sealed class WeaponItem : Behaviour
         target = enemy;
         var role = GameManager.instance?.curRole;
         target.TakeDamage(role?.attack ?? 0f, 0);
-        sName = "Sound/r" + (role?.id ?? 1).ToString(CultureInfo.InvariantCulture) + "_hit";
+        sName = HitSound(role?.id ?? 1);
         SoundManager.instance?.playSound(sName, 1);
         ObjectPool.instance.RecycleObj(sceneObject);
     }

@@ -33,7 +33,7 @@ public partial class UIManager
         var caster = SkillManager.instance;
         if (caster == null) return;
         caster.curSkill = pressed.data;
-        clickSkillAction = pressed.onClick;
+        clickSkillAction = pressed.onClickAction;
         caster.DoSkill();
     }
 }
