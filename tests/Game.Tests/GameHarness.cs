@@ -162,6 +162,15 @@ public sealed class GameHarness : IDisposable
         return File.ReadAllLines(path).Where(l => l.Length > 0).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
     }
 
+    /// <summary>Steps one frame (for the destroys queued) and collects everything unreachable, finalizers too.</summary>
+    public void StepAndCollect()
+    {
+        Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
     public void Dispose()
     {
         world.Dispose();

@@ -232,10 +232,7 @@ public class HeroControlTests
     {
         using var b = new Battle();
         var hero = ThrowAndLeave(b);
-        b.h.Step();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        b.h.StepAndCollect();
         Assert.False(hero.IsAlive);
     }
 

@@ -283,10 +283,7 @@ public class SkillEffectTests
     {
         using var f = new SkillFixture();
         var enemies = AimAtAndDestroy(f);
-        f.h.Step();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        f.h.StepAndCollect();
         Assert.All(enemies, e => Assert.False(e.IsAlive));
     }
 
