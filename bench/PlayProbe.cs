@@ -165,7 +165,8 @@ public static class PlayProbe
         foreach (var root in world.roots) Walk(root.transform);
         var pool = ObjectPool.instance.pool;
         var waiting = string.Join(", ", pool.Where(p => p.Value.Count > 0).OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value.Count}"));
-        return $"{objects} scene objects in {world.roots.Count} roots, {world.Routines.count} routines, {world.tweens.count} tweens, " +
+        var roots = string.Join(", ", world.roots.Select(r => r.activeSelf ? r.name : r.name + " (inactive)"));
+        return $"{objects} scene objects in {world.roots.Count} roots ({roots}), {world.Routines.count} routines, {world.tweens.count} tweens, " +
                $"{world.physics.colliderCount} colliders; waiting in the pool: {waiting}";
     }
 }
