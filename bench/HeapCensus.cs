@@ -47,6 +47,24 @@ public static class HeapCensus
                 if (child.IsValid && holder.TryAdd(child.Address, (o.Address, r.Field?.Name ?? "[]"))) todo.Enqueue(child);
             }
         }
+        // Large arrays held straight from a static field: name the field.
+        if (traced.Contains("statics"))
+            foreach (var module in runtime.EnumerateModules())
+                foreach (var (mt, _) in module.EnumerateTypeDefToMethodTableMap())
+                {
+                    var type = runtime.GetTypeByMethodTable(mt);
+                    if (type == null) continue;
+                    foreach (var field in type.StaticFields)
+                    {
+                        if (!field.IsObjectReference) continue;
+                        ClrObject value;
+                        try { value = field.ReadObject(runtime.AppDomains[0]); } catch (Exception) { continue; }
+                        if (!value.IsValid || value.Type?.IsArray != true || value.Size < 8192) continue;
+                        string key = $"static: {type.Name}.{field.Name} ({value.Type.Name})";
+                        tally.TryGetValue(key, out var t);
+                        tally[key] = new Tally(t.count + 1, t.bytes + (long)value.Size);
+                    }
+                }
         foreach (var o in found)
         {
             var chain = new List<string> { o.Type?.Name ?? "?" };
