@@ -23,10 +23,11 @@ public static class WindowProbe
             Boot.Game(world, dir);
             world.Step(FullBattle.Frame);
             var battle = new FullBattle(enemies, 12, 50, world, dir);
-            battle.Warm(300);
+            battle.Warm(900);   // as long as the load probe warms: the pools and the health bars are made by then
             window.Run();
             Console.WriteLine($"window, {enemies} enemies ({battle.Describe()}): draw calls {window.stats.drawCalls}, " +
-                              $"frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, draw {window.timer.meanDrawMs:0.00} ms, allocated {window.timer.meanAllocBytes:0} B/frame");
+                              $"frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, draw {window.timer.meanDrawMs:0.00} ms, allocated {window.timer.meanAllocBytes:0} B/frame " +
+                              $"(in {window.timer.allocatingFrames} of {window.timer.frames} frames)");
         }
         world.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { }

@@ -13,6 +13,8 @@ public sealed class FrameTimer
     /// <summary>Managed bytes the frame's simulation and drawing allocated.</summary>
     public float allocBytes { get; private set; }
     public long frames => _frames;
+    /// <summary>Frames since the totals were reset that allocated anything at all (a first picture, a pool growing).</summary>
+    public long allocatingFrames { get; private set; }
     public double meanFrameMs => _frames == 0 ? 0 : _sumFrame / _frames;
     public double meanStepMs => _frames == 0 ? 0 : _sumStep / _frames;
     public double meanDrawMs => _frames == 0 ? 0 : _sumDraw / _frames;
@@ -30,12 +32,14 @@ public sealed class FrameTimer
         _sumStep += step;
         _sumDraw += draw;
         _sumBytes += bytes;
+        if (bytes > 0) allocatingFrames++;
     }
 
     /// <summary>Forgets the warm-up frames (first uploads, shader compiles) before measuring.</summary>
     public void ResetTotals()
     {
         _frames = 0;
+        allocatingFrames = 0;
         _sumFrame = _sumStep = _sumDraw = _sumBytes = 0;
     }
 }

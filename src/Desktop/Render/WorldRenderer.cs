@@ -179,8 +179,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     void DrawOpaque(DrawStats stats)
     {
         var items = _batcher.sorted;
-        foreach (var b in _batcher.batches)
+        var batches = _batcher.batches;
+        for (int i = 0; i < batches.Count; i++)   // by index: a foreach over the interface would box its enumerator
         {
+            var b = batches[i];
             if (!items[b.start].opaque) break;
             DrawBatch(items, b, stats);
         }
@@ -189,8 +191,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     void DrawTransparent(DrawStats stats)
     {
         var items = _batcher.sorted;
-        foreach (var b in _batcher.batches)
-            if (!items[b.start].opaque) DrawBatch(items, b, stats);
+        var batches = _batcher.batches;
+        for (int i = 0; i < batches.Count; i++)
+            if (!items[batches[i].start].opaque) DrawBatch(items, batches[i], stats);
     }
 
     void DrawBatch(ReadOnlySpan<RenderItem> items, RenderBatcher.Batch b, DrawStats stats)
