@@ -208,4 +208,36 @@ public class SkillCastTests
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void Throwing_and_casting_over_and_over_allocates_nothing_once_warm()
+    {
+        // The hero throws every second and presses both skill keys every half second, on an empty field:
+        // the fireballs fly to the road's start, the wall stands there, the cool-downs drain and count.
+        using var f = new SkillFixture(1, 4);
+        var gm = f.h.game;
+        gm.StopRoutine(gm.spawnCor);   // no waves: their banners and rewards are not what this measures
+        f.sounds.keepTimes = false;
+        var input = f.h.world.input;
+        int frame = 0;
+        void Play(int seconds)
+        {
+            for (int i = 0; i < seconds * 60; i++)
+            {
+                frame++;
+                input.SetKey(Key.Space, frame % 60 == 0);
+                input.SetKey(Key.D1, frame % 30 == 0);
+                input.SetKey(Key.D2, frame % 30 == 15);
+                f.h.Step();
+            }
+        }
+        Play(40);
+        int throws = f.sounds.Plays("_shoot"), casts = f.sounds.Plays("s2");   // a fireball leaving
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(40);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.InRange(f.sounds.Plays("_shoot") - throws, 15, 40);     // a throw takes longer than a second, so some taps miss
+        Assert.True(f.sounds.Plays("s2") - casts >= 2, $"{f.sounds.Plays("s2") - casts} fireballs cast");
+    }
 }

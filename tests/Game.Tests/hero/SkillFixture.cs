@@ -68,12 +68,16 @@ public sealed class SkillFixture : IDisposable
     {
         public readonly List<(string clip, double at)> started = new();
         public Func<double> clock = () => 0;
+        /// <summary>Off: only counts the starts (<see cref="Plays"/>), so playing allocates nothing once every clip was heard.</summary>
+        public bool keepTimes = true;
+        readonly Dictionary<string, int> _plays = new();
         int _next;
         public float masterVolume { get; set; } = 1f;
 
         public int Play(AudioClip clip, float volume, bool loop)
         {
-            started.Add((clip.name, clock()));
+            if (keepTimes) started.Add((clip.name, clock()));
+            System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_plays, clip.name, out _)++;
             return ++_next;
         }
 
@@ -86,6 +90,15 @@ public sealed class SkillFixture : IDisposable
         public float GetPosition(int voice) => 0f;
         public void StopAll() { }
         public void Update() { }
+
+        /// <summary>How many times the clips whose names end with <paramref name="name"/> started.</summary>
+        public int Plays(string name)
+        {
+            int n = 0;
+            foreach (var (clip, count) in _plays)
+                if (clip == name || clip.EndsWith(name, StringComparison.Ordinal)) n += count;
+            return n;
+        }
 
         /// <summary>When each clip whose name ends with <paramref name="name"/> started.</summary>
         public List<double> When(string name) => started.Where(s => s.clip == name || s.clip.EndsWith("/" + name, StringComparison.Ordinal)).Select(s => s.at).ToList();
