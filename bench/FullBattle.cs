@@ -95,6 +95,9 @@ public sealed class FullBattle : IDisposable
             var e = ObjectPool.instance.GetObj(EnemyItem.PoolName + "1", template, p, Quaternion.Identity, null);
             var item = e.GetComponent<EnemyItem>()!;
             item.Init(new Enemy { ID = "1", HP = 1e7f, MoveSpeed = 1, RewardCount = 1 });
+            // A harmless first hit brings its health bar, as in a battle under way: with few turrets the
+            // warm-up would not reach every enemy, and bars would still be being made while measuring.
+            item.TakeDamage(0, 0);
             var move = e.GetComponent<EnemyMove>()!;
             move.waypointID = next;
             walkers.Add(move);
