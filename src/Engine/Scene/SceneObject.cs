@@ -11,6 +11,7 @@ public sealed class SceneObject
     internal bool activeCached;          // activeInHierarchy, kept up to date on every change
     internal bool destroyed;
     internal bool destroyQueued;
+    internal bool rootAttached;          // in its world's list of roots: the mark, not a set, so no set grows with the roots
 
     public World world { get; }
     public string name { get; set; }

@@ -8,15 +8,19 @@ public sealed partial class World
 {
     internal void AddRoot(SceneObject o)
     {
-        if (_rootSet.Add(o)) _roots.Add(o);
+        if (o.rootAttached) return;
+        o.rootAttached = true;
+        _roots.Add(o);
     }
 
     internal void RemoveRoot(SceneObject o)
     {
-        if (_rootSet.Remove(o)) _roots.Remove(o);
+        if (!o.rootAttached) return;
+        o.rootAttached = false;
+        _roots.Remove(o);
     }
 
-    internal bool IsRootAttached(SceneObject o) => _rootSet.Contains(o);
+    internal bool IsRootAttached(SceneObject o) => o.rootAttached;
     internal int RootIndex(SceneObject o) => _roots.IndexOf(o);
 
     internal void SetRootIndex(SceneObject o, int index)

@@ -28,7 +28,6 @@ public sealed partial class World : IDisposable
     }
 
     readonly List<SceneObject> _roots = new();
-    readonly HashSet<SceneObject> _rootSet = new();
     readonly List<Component> _pendingStart = new();
     readonly List<Component> _pendingAwake = new();
     readonly List<SceneObject> _destroyObjects = new();

@@ -102,6 +102,34 @@ public class LifecycleTests : IDisposable
         Assert.Equal(new[] { e0, e1 }, _world.FindAllWithTag("enemy"));
     }
 
+    [Fact]
+    public void Roots_follow_reparenting_and_destroy_and_only_roots_in_the_list_are_active()
+    {
+        var a = _world.Create("a");
+        var b = _world.Create("b");
+        var r = b.AddComponent<Recorder>();
+        Assert.Equal(new[] { a, b }, _world.roots);
+
+        b.transform.SetParent(a.transform, false);
+        b.transform.SetParent(a.transform, false);
+        Assert.Equal(new[] { a }, _world.roots);
+        a.SetActive(false);
+        Assert.False(b.activeInHierarchy);
+
+        b.transform.SetParent(null, false);          // back to the roots: active again, listed once, at the end
+        b.transform.SetParent(null, false);
+        Assert.True(b.activeInHierarchy);
+        Assert.Equal(new[] { a, b }, _world.roots);
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable", "OnEnable" }, r.log);
+
+        b.transform.SetSiblingIndex(0);
+        Assert.Equal(new[] { b, a }, _world.roots);
+        _world.Destroy(b);
+        _world.Step(0.02f);
+        Assert.Equal(new[] { a }, _world.roots);
+        Assert.False(b.activeInHierarchy);
+    }
+
     sealed class Timed : Behaviour
     {
         public readonly List<double> ticks = new();
