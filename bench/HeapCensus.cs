@@ -65,6 +65,31 @@ public static class HeapCensus
                         tally[key] = new Tally(t.count + 1, t.bytes + (long)value.Size);
                     }
                 }
+        // The runtime's cast cache: which casts fill it, by the type cast to.
+        if (traced.Contains("casts"))
+        {
+            var helpers = runtime.EnumerateModules().Select(m => m.GetTypeByName("System.Runtime.CompilerServices.CastHelpers")).FirstOrDefault(t => t != null);
+            var table = helpers?.GetStaticFieldByName("s_table")?.ReadObject(runtime.AppDomains[0]) ?? default;
+            if (table.IsValid)
+            {
+                var ints = table.AsArray().ReadValues<int>(0, table.AsArray().Length) ?? Array.Empty<int>();
+                int used = 0;
+                for (int e = 1; e < ints.Length / 6; e++)
+                {
+                    if (ints[e * 6] == 0) continue;
+                    used++;
+                    ulong source = (uint)ints[e * 6 + 2] | ((ulong)(uint)ints[e * 6 + 3] << 32);
+                    ulong castTo = ((uint)ints[e * 6 + 4] | ((ulong)(uint)ints[e * 6 + 5] << 32)) & ~1UL;
+                    string key = $"cast to: {runtime.GetTypeByMethodTable(castTo)?.Name ?? castTo.ToString("x")}";
+                    tally.TryGetValue(key, out var t);
+                    tally[key] = new Tally(t.count + 1, 0);
+                    key = $"cast from: {runtime.GetTypeByMethodTable(source)?.Name ?? source.ToString("x")}";
+                    tally.TryGetValue(key, out t);
+                    tally[key] = new Tally(t.count + 1, 0);
+                }
+                tally["cast cache entries in use"] = new Tally(used, ints.Length / 6 - 1);
+            }
+        }
         foreach (var o in found)
         {
             var chain = new List<string> { o.Type?.Name ?? "?" };
@@ -121,6 +146,10 @@ public static class HeapCensus
         var held = Load(path).Where(p => p.Key.StartsWith("held, destroyed", StringComparison.Ordinal)).ToList();
         Console.WriteLine($"  destroyed scene objects still held: {held.Sum(p => p.Value.count)}");
         foreach (var (chain, t) in held) Console.WriteLine($"    {t.count} {chain}");
+        foreach (var (name, t) in Load(path).Where(p => p.Key.StartsWith("static:", StringComparison.Ordinal)).OrderBy(p => p.Key, StringComparer.Ordinal))
+            Console.WriteLine($"  {t.bytes,9} B  {name}");
+        foreach (var (name, t) in Load(path).Where(p => p.Key.StartsWith("cast", StringComparison.Ordinal)).OrderByDescending(p => p.Value.count).Take(40))
+            Console.WriteLine($"  {t.count,6} {t.bytes,6} {name}");
     }
 
     /// <summary>Prints the types whose live count or bytes changed from <paramref name="from"/> to <paramref name="to"/>.</summary>
