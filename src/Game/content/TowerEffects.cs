@@ -286,7 +286,7 @@ public static class TowerEffects
         Pulse(o, 0.1f, 4f, 0.5f, 60f);
         Burst(o, Color.FromHex("#f4d8ff"), Color.FromHex("#7a2ad0"), 40, 20f, 1.0f, 0.6f);
         // the ring has swept off the board by then; nothing else returns it
-        Recycle(o, 0.6f);
+        Recycle(o, ElementGun.BurstLife);
         return o;
     });
 

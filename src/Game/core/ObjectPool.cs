@@ -20,6 +20,10 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     public SceneObject? poolObj;
     /// <summary>Copies made in advance by <see cref="InitPool"/> over the whole run.</summary>
     public int count;
+    // Per name: the copies this pool has made and not seen destroyed (waiting or taken), and the copies
+    // promised to what is on the map (see Reserve).
+    readonly Dictionary<string, int> _made = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> _reserved = new(StringComparer.Ordinal);
 
     ObjectPool() { }
 
@@ -32,7 +36,11 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             obj.transform.SetParent(parent, false);
             obj.transform.SetPositionAndRotation(position, rotation);
         }
-        else obj = World.Current.Instantiate(prefab, name, parent, position, rotation);
+        else
+        {
+            obj = World.Current.Instantiate(prefab, name, parent, position, rotation);
+            AddMade(name, 1);
+        }
         obj.SetActive(true);
         return obj;
     }
@@ -50,6 +58,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             obj.SetActive(true);
             return obj;
         }
+        AddMade(name, 1);
         return World.Current.Instantiate(prefab, name, parent, null, null);
     }
 
@@ -62,6 +71,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             _waiting.Remove(obj);
             // Something outside the pool may have destroyed a waiting object (a cleared scene); skip it.
             if (!obj.isDestroyed) return obj;
+            AddMade(name, -1);
         }
         return null;
     }
@@ -101,19 +111,62 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             _waiting.Add(copy);
             count++;
         }
+        AddMade(prefab.name, poolAmount);
         if (pool.TryGetValue(prefab.name, out var replaced))
+        {
             foreach (var o in replaced) _waiting.Remove(o);
+            AddMade(prefab.name, -replaced.Count);
+        }
         pool[prefab.name] = queue;
         prefabs[prefab.name] = prefab;
         DebugLog.Log("Object count: " + count);
     }
 
-    /// <summary>Forgets every waiting object and template; destroys nothing.</summary>
+    /// <summary>The copies made under <paramref name="name"/> so far and not seen destroyed, waiting or taken.</summary>
+    public int Made(string name) => _made.GetValueOrDefault(name);
+
+    /// <summary>
+    /// Promises <paramref name="count"/> more copies under <paramref name="name"/> to something that will take
+    /// up to that many at once (a turret's shots in flight), and makes the copies the pool is short of at once,
+    /// inactive and not yet awake, so the takes find them waiting. <see cref="Release"/> takes the promise back;
+    /// the copies stay for the next promise.
+    /// </summary>
+    public void Reserve(string name, Prefab prefab, int count)
+    {
+        int want = _reserved.GetValueOrDefault(name) + count;
+        _reserved[name] = want;
+        if (Made(name) >= want) return;
+        var root = EnsureRoot();
+        var world = World.Current;
+        if (!pool.TryGetValue(name, out var queue)) pool[name] = queue = new Queue<SceneObject>();
+        while (Made(name) < want)
+        {
+            SceneObject copy;
+            // Switched off before the hold ends, so it wakes on its first take, as a fresh copy would.
+            using (world.HoldLifecycle())
+            {
+                copy = world.Instantiate(prefab, name, root.transform, null, null);
+                copy.SetActive(false);
+            }
+            queue.Enqueue(copy);
+            _waiting.Add(copy);
+            AddMade(name, 1);
+        }
+    }
+
+    /// <summary>Takes back a promise made by <see cref="Reserve"/>.</summary>
+    public void Release(string name, int count) => _reserved[name] = Math.Max(0, _reserved.GetValueOrDefault(name) - count);
+
+    void AddMade(string name, int n) => _made[name] = Math.Max(0, _made.GetValueOrDefault(name) + n);
+
+    /// <summary>Forgets every waiting object, template and promise; destroys nothing.</summary>
     public void Clear()
     {
         pool.Clear();
         prefabs.Clear();
         _waiting.Clear();
+        _made.Clear();
+        _reserved.Clear();
     }
 
     SceneObject EnsureRoot()

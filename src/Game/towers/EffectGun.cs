@@ -19,6 +19,17 @@ public abstract class EffectGun : TowerItem
         return fx;
     }
 
+    /// <summary>The effects placed by one shot at most: one, or one per enemy of its group.</summary>
+    protected virtual int EffectsPerShot => 1;
+
+    /// <summary>An effect lives for the level's DurationTime.</summary>
+    public override int ShotsAtOnce => EffectsPerShot * ShotsWithin(tData?.DurationTime ?? 0f);
+
+    protected override string ShotPool => weaponName;
+
+    /// <summary>The most enemies <see cref="BuildGroup"/> gathers.</summary>
+    public const int GroupSize = 3;
+
     // scratch for the enemy search, so a shot allocates no array
     static readonly List<SceneObject> s_enemies = new();
 
@@ -26,7 +37,7 @@ public abstract class EffectGun : TowerItem
     protected Vector3 TargetPoint => target == null ? Vector3.Zero : BulletItem.AimPoint(target);
 
     /// <summary>
-    /// Up to three enemies (in scene order) standing less than 1.0 from the target, the target included.
+    /// Up to <see cref="GroupSize"/> enemies (in scene order) standing less than 1.0 from the target, the target included.
     /// </summary>
     protected void BuildGroup(List<SceneObject> group)
     {
@@ -37,7 +48,7 @@ public abstract class EffectGun : TowerItem
         foreach (var e in s_enemies)
         {
             if (Vector3.Distance(e.transform.position, at) < 1.0f) group.Add(e);
-            if (group.Count == 3) return;
+            if (group.Count == GroupSize) return;
         }
     }
 }

@@ -21,6 +21,12 @@ public class ElementGun : EffectGun
 
     public override void Init() => weaponName = "elementGun";
 
+    /// <summary>How long a burst's ring stays on the board before it goes back to the pool.</summary>
+    public const float BurstLife = 0.6f;
+
+    public override int ShotsAtOnce => ShotsWithin(BurstLife);
+    protected override string ShotPool => weaponName;
+
     protected override void Start() => Damage();
 
     /// <summary>Every enemy on the map; the turret keeps no target.</summary>

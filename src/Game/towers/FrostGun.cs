@@ -7,6 +7,8 @@ public class FrostGun : EffectGun
 {
     public List<SceneObject> frostList = new();
 
+    protected override int EffectsPerShot => GroupSize;
+
     public override void Init() => weaponName = "frostGun";
 
     public override void TurretRoutine()

@@ -13,6 +13,8 @@ public class GasGun : EffectGun
     Action? _tick;
     readonly List<SceneObject> _clouds = new();
 
+    protected override int EffectsPerShot => GroupSize;
+
     public override void Init()
     {
         weaponName = "gasGun";

@@ -23,6 +23,10 @@ public class LaserGun : TowerItem
         weaponName = "laserGun";
     }
 
+    /// <summary>The one beam it keeps while it shoots.</summary>
+    public override int ShotsAtOnce => 1;
+    protected override string ShotPool => weaponName;
+
     public override void ScanForTarget()
     {
         ForgetTaken();

@@ -56,6 +56,7 @@ public class TowerItem : Behaviour
     {
         canAttack = true;
         target = null;
+        ReleaseShots();
     }
 
     /// <summary>Set-up on every activation (each take from the pool).</summary>
@@ -72,6 +73,7 @@ public class TowerItem : Behaviour
     protected override void Update()
     {
         if (tData != _speedFor) OnLevelRecord();
+        if (tData != _shotsFor || speed != _shotsSpeed) ReserveShots();
         if (placement != null) placement.topLv = _topLv;
         Step();
     }
@@ -117,6 +119,51 @@ public class TowerItem : Behaviour
         soldier!.rotation = Quat.Slerp(soldier.rotation, shotRotation, now * 100f);
         var e = soldier.localEulerAngles;
         soldier.localEulerAngles = new Vector3(0, e.Y, 0);
+    }
+
+    // ---------- the shots' pool ----------
+
+    /// <summary>Slack for the frame in which a spent shot goes back while the next one is taken (a frame at 10 fps).</summary>
+    public const float FrameAllowance = 0.1f;
+
+    Tower? _shotsFor;
+    float _shotsSpeed;
+    string? _shotsPool;
+    int _shotsHeld;
+
+    /// <summary>
+    /// The most of this turret's shots that can be out at once at its level and rate: a bullet lives until it
+    /// hits or for <see cref="BulletItem.Lifetime"/>. The pool keeps that many ready from the moment the
+    /// turret takes the level, so a fight takes every shot from the pool.
+    /// </summary>
+    public virtual int ShotsAtOnce => ShotsWithin(BulletItem.Lifetime);
+
+    /// <summary>The pool the shots come from.</summary>
+    protected virtual string ShotPool => TowerNames.Pool(weaponName, tData!.tid);
+
+    /// <summary>Shots fired more than <see cref="speed"/> apart that are all still out, each living <paramref name="life"/> seconds.</summary>
+    protected int ShotsWithin(float life) =>
+        speed > 0f && float.IsFinite(speed) ? (int)MathF.Floor((life + FrameAllowance) / speed) + 1 : 1;
+
+    void ReserveShots()
+    {
+        ReleaseShots();
+        _shotsFor = tData;
+        _shotsSpeed = speed;
+        if (tData == null || weaponPrefab == null) return;
+        int n = ShotsAtOnce;
+        if (n <= 0) return;
+        _shotsPool = ShotPool;
+        _shotsHeld = n;
+        ObjectPool.instance.Reserve(_shotsPool, weaponPrefab, n);
+    }
+
+    void ReleaseShots()
+    {
+        if (_shotsPool != null) ObjectPool.instance.Release(_shotsPool, _shotsHeld);
+        _shotsPool = null;
+        _shotsHeld = 0;
+        _shotsFor = null;
     }
 
     // ---------- target choice ----------

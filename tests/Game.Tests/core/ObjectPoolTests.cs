@@ -153,4 +153,42 @@ public class ObjectPoolTests : IDisposable
         var o = ObjectPool.instance.GetObj("gold", Template("gold"));
         Assert.Same(next, o.world);
     }
+
+    sealed class Hooks : Behaviour
+    {
+        public readonly List<string> log = new();
+        protected override void Awake() => log.Add($"Awake at {transform.position.X}");
+        protected override void OnEnable() => log.Add("OnEnable");
+        protected override void Start() => log.Add("Start");
+        protected override void Update() => log.Add("Update");
+        protected override void OnDisable() => log.Add("OnDisable");
+    }
+
+    [Fact]
+    public void A_reserved_copy_waits_asleep_and_wakes_on_its_take_as_a_fresh_copy_does()
+    {
+        var pool = ObjectPool.instance;
+        var t = new Prefab("shot", w => { var o = w.Create("shot"); o.AddComponent<Hooks>(); return o; });
+        pool.Reserve("shot", t, 2);
+        Assert.Equal(2, pool.Made("shot"));
+        var waiting = pool.pool["shot"].ToList();
+        Assert.All(waiting, o => Assert.True(pool.IsWaiting(o) && !o.activeSelf));
+        Assert.All(waiting, o => Assert.Empty(o.GetComponent<Hooks>()!.log));
+
+        var reused = pool.GetObj("shot", t, new Vector3(4, 0, 0), Quaternion.Identity);
+        var fresh = pool.GetObj("other", t, new Vector3(4, 0, 0), Quaternion.Identity);
+        Assert.Contains(reused, waiting);
+        _world.Step(0.02f);
+        pool.RecycleObj(reused);
+        pool.RecycleObj(fresh);
+        Assert.Equal(new[] { "Awake at 4", "OnEnable", "Start", "Update", "OnDisable" }, reused.GetComponent<Hooks>()!.log);
+        Assert.Equal(fresh.GetComponent<Hooks>()!.log, reused.GetComponent<Hooks>()!.log);
+
+        // Promises add up; the pool makes only what it is short of, and keeps its copies when one is taken back.
+        pool.Reserve("shot", t, 1);
+        Assert.Equal(3, pool.Made("shot"));
+        pool.Release("shot", 3);
+        pool.Reserve("shot", t, 2);
+        Assert.Equal(3, pool.Made("shot"));
+    }
 }
