@@ -80,15 +80,15 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
                 Place(skill, "DS", Pool(s_skillPools, "skill", sid), new Vector3(x, 2, z - 1), 5f);
                 break;
             case 3:
-                Place(skill, "Ice_" + N(index), "skill" + N(sid) + "_" + N(index), new Vector3(x, 0, z), ObstacleLife(skill));
+                Place(skill, Indexed("Ice_"), Indexed("skill3_"), new Vector3(x, 0, z), ObstacleLife(skill));
                 break;
             case 8:
-                Place(skill, "PJ_" + N(index), "skill" + N(sid) + "_" + N(index), new Vector3(x, 0.1f, z), ObstacleLife(skill));
+                Place(skill, Indexed("PJ_"), Indexed("skill8_"), new Vector3(x, 0.1f, z), ObstacleLife(skill));
                 break;
             case 9:
                 // The tar pit lies on the road where the enemy stands, as long as its obstacle time, and
                 // cools down like every other skill.
-                Place(skill, "Tar_" + N(index), "skill" + N(sid) + "_" + N(index), hitPos, skill.obstacle_time);
+                Place(skill, Indexed("Tar_"), Indexed("skill9_"), hitPos, skill.obstacle_time);
                 break;
             case 6:
                 LaunchArrow(skill);
@@ -97,6 +97,19 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
                 LaunchFireBall(skill);
                 break;
         }
+    }
+
+    // "<prefix><index>" names of the kinds with several looks, made once per look rather than on every cast.
+    readonly Dictionary<(string, int), string> _indexed = new();
+
+    string Indexed(string prefix)
+    {
+        if (!_indexed.TryGetValue((prefix, index), out var name))
+        {
+            name = prefix + N(index);
+            _indexed[(prefix, index)] = name;
+        }
+        return name;
     }
 
     public Prefab? GetSkillPrefab(int id, string name)
@@ -113,10 +126,29 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         return p;
     }
 
+    /// <summary>Sends <paramref name="o"/> back to the pool 0.3 s from now.</summary>
     public IEnumerator DelayRecycle(SceneObject o)
     {
-        yield return Wait.Seconds(0.3f);
-        ObjectPool.instance.RecycleObj(o);
+        var r = LateRecycle.Take(_lateRecycles);
+        r.obj = o;
+        return r;
+    }
+
+    readonly Stack<LateRecycle> _lateRecycles = new();
+
+    sealed class LateRecycle : ReusableRoutine<LateRecycle>
+    {
+        public SceneObject obj = null!;
+
+        protected override bool Step(int step, out object? yielded)
+        {
+            yielded = Wait.Seconds(0.3f);
+            if (step == 0) return true;
+            ObjectPool.instance.RecycleObj(obj);
+            return false;
+        }
+
+        protected override void Ended() => obj = null!;
     }
 
     // ---------- the branches ----------
@@ -156,12 +188,13 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         var flight = _flights.Count > 0 ? _flights.Pop() : new Flight(this);
         flight.skill = skill;
         flight.at = at;
-        flight.ball = ball;
+        flight.shot = ball;
+        flight.arrow = false;
         ball.transform.MoveTo(at, FlightTime).SetEase(Ease.InFlash).OnComplete(flight.arrived).SetRecyclable();
     }
 
-    // What a fireball in the air lands with, kept for the next cast once it has landed (one whose flight
-    // is cut short is simply dropped).
+    // What a fireball or an arrow in the air lands with, kept for the next cast once it has landed (one
+    // whose flight is cut short is simply dropped).
     readonly Stack<Flight> _flights = new();
 
     sealed class Flight
@@ -169,7 +202,8 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         readonly SkillManager _owner;
         public Skill skill = null!;
         public Vector3 at;
-        public SceneObject ball = null!;
+        public SceneObject shot = null!;    // the fireball or the arrow
+        public bool arrow;
         public readonly Action arrived;
 
         public Flight(SkillManager owner)
@@ -180,11 +214,12 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
 
         void Arrive()
         {
-            var (s, a, b) = (skill, at, ball);
+            var (s, a, b) = (skill, at, shot);
             skill = null!;
-            ball = null!;
+            shot = null!;
             _owner._flights.Push(this);
-            _owner.FireBallArrived(s, a, b);
+            if (arrow) _owner.ArrowArrived(s, a, b);
+            else _owner.FireBallArrived(s, a, b);
         }
     }
 
@@ -222,12 +257,19 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         obj = arrow;
         UIManager.instance?.clickSkillAction?.Invoke();
         arrow.transform.KillTweens();
-        arrow.transform.MoveTo(at, Vector3.Distance(start, at) / ArrowSpeed).SetEase(Ease.InFlash).OnComplete(() =>
-        {
-            if (!arrow.activeInHierarchy) return;
-            arrow.GetComponent<SkillItem>()?.InitData(skill, at);
-            StartRoutine(DelayRecycle(arrow));
-        });
+        var flight = _flights.Count > 0 ? _flights.Pop() : new Flight(this);
+        flight.skill = skill;
+        flight.at = at;
+        flight.shot = arrow;
+        flight.arrow = true;
+        arrow.transform.MoveTo(at, Vector3.Distance(start, at) / ArrowSpeed).SetEase(Ease.InFlash).OnComplete(flight.arrived).SetRecyclable();
+    }
+
+    void ArrowArrived(Skill skill, Vector3 at, SceneObject arrow)
+    {
+        if (!arrow.activeInHierarchy) return;
+        arrow.GetComponent<SkillItem>()?.InitData(skill, at);
+        RunRoutine(DelayRecycle(arrow));
     }
 
     /// <summary>The ground ring that shows where a flying skill will land.</summary>
