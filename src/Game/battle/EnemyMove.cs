@@ -101,14 +101,17 @@ public class EnemyMove : Behaviour
     public void Frozen(float time)
     {
         frozen = true;
-        var hold = Hold.Take(_holds);
+        var hold = Hold.Take(s_holds);
         hold.move = this;
         hold.wait = Wait.Seconds(time);
         RunRoutine(hold);
     }
 
-    // The timed hold of Frozen, on a reused body.
-    readonly Stack<Hold> _holds = new();
+    // The timed hold of Frozen, on a reused body. The ended bodies are shared by every enemy, so the battle
+    // keeps as many as were ever holding at once, not one for each pooled enemy that was ever frozen.
+    static readonly Stack<Hold> s_holds = new();
+
+    static EnemyMove() => World.RegisterStaticReset(static () => s_holds.Clear());
 
     sealed class Hold : ReusableRoutine<Hold>
     {

@@ -151,6 +151,29 @@ public class EnemyMoveTests
     }
 
     [Fact]
+    public void A_freeze_reuses_the_hold_another_enemy_ended_with()
+    {
+        using var h = new GameHarness();
+        Road(h, A, B);
+        var first = Enemy(h, A).GetComponent<EnemyMove>()!;
+        first.Frozen(0.5f);
+        Run(h, 0.6f);
+        Assert.False(first.frozen);
+        // Enemies frozen one after another, each for the first time, take the one ended hold in turn.
+        for (int i = 0; i < 3; i++)
+        {
+            var move = Enemy(h, B).GetComponent<EnemyMove>()!;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            move.Frozen(0.5f);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Run(h, 0.45f);
+            Assert.True(move.frozen);
+            Run(h, 0.1f);
+            Assert.False(move.frozen);
+        }
+    }
+
+    [Fact]
     public void A_knock_up_throws_the_enemy_and_a_second_one_in_the_air_is_ignored()
     {
         using var h = new GameHarness();
