@@ -5,13 +5,6 @@ namespace Mergeguard.Engine;
 /// <summary>Vector helpers that System.Numerics lacks.</summary>
 public static class Vec3
 {
-    public static readonly Vector3 Forward = new(0, 0, 1);
-    public static readonly Vector3 Back = new(0, 0, -1);
-    public static readonly Vector3 Up = new(0, 1, 0);
-    public static readonly Vector3 Down = new(0, -1, 0);
-    public static readonly Vector3 Right = new(1, 0, 0);
-    public static readonly Vector3 Left = new(-1, 0, 0);
-
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistanceDelta)
     {
         Vector3 d = target - current;
