@@ -47,6 +47,15 @@ public static class HeapCensus
                 if (child.IsValid && holder.TryAdd(child.Address, (o.Address, r.Field?.Name ?? "[]"))) todo.Enqueue(child);
             }
         }
+        // Every object on the heap, reachable from a root the walk above knows or not: what the probe's figure counts.
+        if (traced.Contains("heap"))
+            foreach (var o in heap.EnumerateObjects())
+            {
+                string key = o.IsFree ? $"heap, free, {heap.GetSegmentByAddress(o.Address)?.Kind}" :
+                    (holder.ContainsKey(o.Address) ? "heap, walked: " : "heap, not walked: ") + (o.Type?.Name ?? "?");
+                tally.TryGetValue(key, out var t);
+                tally[key] = new Tally(t.count + 1, t.bytes + (long)o.Size);
+            }
         // Large arrays held straight from a static field: name the field.
         if (traced.Contains("statics"))
             foreach (var module in runtime.EnumerateModules())

@@ -117,7 +117,7 @@ public static class PlayProbe
             GameManager.instance!.BackToMain();
             for (int i = 0; i < 120; i++) world.Step(FullBattle.Frame);
             after[r] = CollectAll();
-            Console.WriteLine($"after play-through {r + 1}: {after[r] / 1024.0:F0} KiB managed");
+            Console.WriteLine($"after play-through {r + 1}: {after[r] / 1024.0:F0} KiB managed ({after[r]} B)");
             if (census)
             {
                 Console.WriteLine("  " + SceneTally(world));
