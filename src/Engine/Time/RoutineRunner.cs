@@ -8,18 +8,26 @@ internal sealed class RoutineRunner
     readonly World _world;
     readonly List<Routine> _routines = new();
     readonly Stack<Routine> _spareRoutines = new();     // ended routines that gave out no handle
-    readonly List<Invocation> _invokes = new();
-    readonly Stack<Invocation> _spareInvokes = new();   // ended invokes, reused by the next ones
+    // The invokes, in the order they were made, kept in blocks of slots that stay once made: an invoke is
+    // a slot, not an object, so timers that keep coming (a turret adds one for every cloud it places) cost
+    // a new block now and then, and a slot never moves while its invoke runs.
+    const int BlockShift = 7, BlockSize = 1 << BlockShift;
+    readonly List<Invocation[]> _blocks = new();
+    int _invokeCount;
+    int _loopEnd, _loopAt = -1;   // while due invokes run: how many the loop looks at, and where it is
     bool _iterating;
 
-    sealed class Invocation
+    struct Invocation
     {
-        public Behaviour owner = null!;
-        public Action action = null!;
+        public Behaviour owner;
+        public Action action;
         public double due;
         public float interval;   // < 0: once
+        public int count;        // a repeating invoke made this many times over, one straight after another
         public bool cancelled;
     }
+
+    ref Invocation InvokeAt(int i) => ref _blocks[i >> BlockShift][i & (BlockSize - 1)];
 
     public RoutineRunner(World world) => _world = world;
 
@@ -64,25 +72,40 @@ internal sealed class RoutineRunner
     public void AddInvoke(Behaviour owner, Action action, float delay, float interval)
     {
         if (!owner.sceneObject.activeInHierarchy) return;
-        var inv = _spareInvokes.Count > 0 ? _spareInvokes.Pop() : new Invocation();
-        inv.owner = owner;
-        inv.action = action;
-        inv.due = _world.gameTime + Math.Max(0f, delay);
-        inv.interval = interval;
-        inv.cancelled = false;
-        _invokes.Add(inv);
+        double due = _world.gameTime + Math.Max(0f, delay);
+        // The same repeat made again straight behind the last invoke would run right after it on every
+        // one of its frames, and end with it: the last one counts it instead of taking a slot. Not while
+        // the last one is still ahead of the loop running due invokes, which will not reach the new one.
+        int last = _invokeCount - 1;
+        if (interval >= 0f && last >= 0 && (last <= _loopAt || last >= _loopEnd))
+        {
+            ref var prev = ref InvokeAt(last);
+            if (!prev.cancelled && prev.due == due && prev.interval == interval && prev.owner == owner && prev.action == action)
+            {
+                prev.count++;
+                return;
+            }
+        }
+        if (_invokeCount == _blocks.Count << BlockShift) _blocks.Add(new Invocation[BlockSize]);
+        InvokeAt(_invokeCount++) = new Invocation { owner = owner, action = action, due = due, interval = interval, count = 1 };
     }
 
     public void CancelInvokes(Behaviour owner, Action? action)
     {
-        foreach (var inv in _invokes)
+        for (int i = 0; i < _invokeCount; i++)
+        {
+            ref var inv = ref InvokeAt(i);
             if (inv.owner == owner && (action == null || inv.action == action)) inv.cancelled = true;
+        }
     }
 
     public bool IsInvoking(Behaviour owner, Action? action)
     {
-        foreach (var inv in _invokes)
+        for (int i = 0; i < _invokeCount; i++)
+        {
+            ref var inv = ref InvokeAt(i);
             if (!inv.cancelled && inv.owner == owner && (action == null || inv.action == action)) return true;
+        }
         return false;
     }
 
@@ -91,16 +114,22 @@ internal sealed class RoutineRunner
     {
         _iterating = true;
         double now = _world.gameTime;
-        int n = _invokes.Count;
+        int n = _loopEnd = _invokeCount;
         for (int i = 0; i < n; i++)
         {
-            var inv = _invokes[i];
+            _loopAt = i;
+            ref var inv = ref InvokeAt(i);
             // A repeating invoke catches up one call per frame at most; with a frame-sized interval that is exact.
             if (inv.cancelled || now < inv.due - 1e-6) continue;
             if (inv.interval < 0f) inv.cancelled = true;
             else inv.due += inv.interval;
-            inv.action();
+            var action = inv.action;
+            // Each copy of a counted repeat runs in turn; one that cancels them stops the rest.
+            int copies = inv.count;
+            for (int k = 0; k < copies && (k == 0 || !inv.cancelled); k++) action();
         }
+        _loopEnd = 0;
+        _loopAt = -1;
         RemoveEndedInvokes();
 
         n = _routines.Count;
@@ -130,19 +159,19 @@ internal sealed class RoutineRunner
         _routines.RemoveRange(w, _routines.Count - w);
     }
 
-    // Keeps the order of the rest; the ended ones wait for reuse, holding nothing of their owner.
+    // Keeps the order of the rest; the freed slots hold nothing of their owners.
     void RemoveEndedInvokes()
     {
         int w = 0;
-        for (int r = 0; r < _invokes.Count; r++)
+        for (int r = 0; r < _invokeCount; r++)
         {
-            var inv = _invokes[r];
-            if (!inv.cancelled) { _invokes[w++] = inv; continue; }
-            inv.owner = null!;
-            inv.action = null!;
-            _spareInvokes.Push(inv);
+            ref var inv = ref InvokeAt(r);
+            if (inv.cancelled) continue;
+            if (w != r) InvokeAt(w) = inv;
+            w++;
         }
-        _invokes.RemoveRange(w, _invokes.Count - w);
+        for (int i = w; i < _invokeCount; i++) InvokeAt(i) = default;
+        _invokeCount = w;
     }
 
     bool IsReady(Routine r) => r.waiting switch
@@ -192,8 +221,8 @@ internal sealed class RoutineRunner
     {
         _routines.Clear();
         _spareRoutines.Clear();
-        _invokes.Clear();
-        _spareInvokes.Clear();
+        _blocks.Clear();
+        _invokeCount = 0;
         _ = _iterating;
     }
 }

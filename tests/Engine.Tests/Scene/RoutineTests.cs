@@ -162,6 +162,75 @@ public class RoutineTests : IDisposable
         Assert.Equal(111, ticks);
     }
 
+    [Fact]
+    public void Repeats_made_again_back_to_back_run_in_their_places_and_end_together()
+    {
+        var log = new List<string>();
+        var h1 = NewHost();
+        var h2 = NewHost();
+        int aCalls = 0;
+        Action a = null!;
+        a = () => { log.Add("a"); if (++aCalls == 5) h1.CancelInvoke(a); };
+        Action b = () => log.Add("b");
+        h1.InvokeRepeating(a, 0f, 0.1f);
+        h1.InvokeRepeating(a, 0f, 0.1f);
+        h2.InvokeRepeating(b, 0f, 0.1f);
+        h1.InvokeRepeating(a, 0f, 0.1f);
+        string Frame() { log.Clear(); _world.Step(0.1f); return string.Join(' ', log); }
+        Assert.Equal("a a b a", Frame());
+        Assert.Equal("a a b", Frame());      // the fifth call cancels every copy, the one after b too
+        Assert.Equal("b", Frame());
+
+        // A copy made by a due invoke while its twin is still ahead in the frame runs from the next frame
+        // on; one made by the invoke itself, for its next time, runs with it from then on.
+        var p = NewHost();
+        var q = NewHost();
+        Action qa = () => log.Add("q");
+        bool first = true;
+        Action pa = () => { log.Add("p"); if (first) { first = false; q.InvokeRepeating(qa, 0f, 0.1f); } };
+        h2.CancelInvoke(b);
+        p.InvokeRepeating(pa, 0.1f, 0.1f);
+        q.InvokeRepeating(qa, 0.1f, 0.1f);   // due at the next frame, as the copy made then
+        Assert.Equal("p q", Frame());
+        Assert.Equal("p q q", Frame());
+        p.CancelInvoke();
+        q.CancelInvoke();
+        first = true;
+        Action ra = null!;
+        ra = () => { log.Add("r"); if (first) { first = false; p.InvokeRepeating(ra, 0.1f, 0.1f); } };
+        p.InvokeRepeating(ra, 0.1f, 0.1f);
+        Assert.Equal("r", Frame());
+        Assert.Equal("r r", Frame());
+        p.CancelInvoke();
+        Assert.Equal("", Frame());
+    }
+
+    [Fact]
+    public void Invokes_take_the_slots_ended_ones_left_without_allocating()
+    {
+        var h = NewHost();
+        int ticks = 0;
+        Action t = () => ticks++;
+        for (int i = 0; i < 300; i++) h.InvokeRepeating(t, i * 0.001f, 10f);
+        _world.Step(1f / 60f);
+        h.CancelInvoke(t);
+        _world.Step(1f / 60f);
+        ticks = 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            h.InvokeRepeating(t, i * 0.001f, 10f);
+            if (i % 10 == 0) _world.Step(1f / 60f);
+        }
+        for (int i = 0; i < 60; i++) _world.Step(1f / 60f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(300, ticks);
+        Assert.True(h.IsInvoking(t));
+    }
+
     // A body that can be run again: counts down its frames, then ends (going back to its stack, if any).
     sealed class Countdown : IEnumerator
     {
