@@ -104,6 +104,13 @@ public sealed class SceneObject
         return result.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making an array.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeCached) return;

@@ -26,6 +26,8 @@ public class Transform : Component
     public Transform? parent => _parent;
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
+    /// <summary>Makes room for <paramref name="count"/> children at once, so taking them on allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
     public Transform root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
 
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }

@@ -61,7 +61,14 @@ public class EnemyItem : Behaviour
         _box = GetComponent<BoxCollider>();
         _poisonTick = Damage;
         _remove = Remove;
+        // Effects ride the enemy as children: gas clouds and skill marks on it, a laser's burn on its hit
+        // point. Room for a busy battle's riders is made with the enemy, not the first time each one lands.
+        transform.ReserveChildren(transform.childCount + RiderRoom);
+        hitPoint?.ReserveChildren(hitPoint.childCount + 1);
     }
+
+    /// <summary>Riders an enemy has room for from the start; more still fit, growing its list.</summary>
+    public const int RiderRoom = 4;
 
     /// <summary>Starts a new life from the spawner's record.</summary>
     public void Init(Enemy data)

@@ -68,8 +68,7 @@ public class LaserGun : TowerItem
             shoot.transform.localPosition = Vector3.Zero;
             shoot.transform.localRotation = Quaternion.Identity;
             shoot.transform.localScale = Vector3.One;
-            ps.Clear();
-            ps.AddRange(shoot.GetComponentsInChildren<ParticleEmitter>(true));
+            shoot.GetComponentsInChildren(ps, true);
         }
         if (target != lastTarget)
         {

@@ -181,6 +181,8 @@ public class TowerItem : Behaviour
             return;
         }
         // The row nearest the front is the smallest row key; its enemies keep the query's order.
+        // The row can hold every enemy the query can: it grows with the query's list, not a doubling behind it.
+        if (_row.Capacity < cols.Capacity) _row.Capacity = cols.Capacity;
         float front = float.PositiveInfinity;
         for (int i = 0; i < colCount; i++) front = MathF.Min(front, RowKey(cols[i].transform.position.Z));
         for (int i = 0; i < colCount; i++)
