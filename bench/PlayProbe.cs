@@ -105,6 +105,10 @@ public static class PlayProbe
         Boot.Game(world, dir);
         world.Step(FullBattle.Frame);
         var after = new long[rounds];
+        // The console's writer and its buffers are made by the first line written and kept for the rest of the
+        // process: write one before the first figure is taken, or they count as the second play-through's (2.2 KiB).
+        long before = CollectAll();
+        Console.WriteLine($"before play-through 1: {before / 1024.0:F0} KiB managed ({before} B)");
         var censuses = new List<string>();
         // Types whose holders to count as well: MERGEGUARD_CENSUS_TRACE="type;type".
         var traced = (Environment.GetEnvironmentVariable("MERGEGUARD_CENSUS_TRACE") ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
