@@ -148,7 +148,13 @@ public sealed class SaveKeeper : IDisposable
 
     void WriteChanged(Statement st)
     {
-        if (_written.TryGetValue(st.key, out var last) && SameValues(last, st.args)) return;
+        // Equal values are often other objects (a name read from the database again for the next battle): keep
+        // the newest, so the row does not hold the first ones alive next to the ones the game now uses.
+        if (_written.TryGetValue(st.key, out var last) && SameValues(last, st.args))
+        {
+            _written[st.key] = st.args;
+            return;
+        }
         ExecuteNow(st);
         _written[st.key] = st.args;
     }

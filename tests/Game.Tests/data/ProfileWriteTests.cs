@@ -74,6 +74,32 @@ public class ProfileWriteTests
     }
 
     [Fact]
+    public void A_write_skipped_for_equal_values_lets_go_of_the_values_written_before()
+    {
+        using var h = new GameHarness();
+        var first = WriteLevelName(h);
+        // The same name read again for the next battle: an equal string, another object.
+        h.ui.curPlayer.curLvName = new string("Shadow Marsh 10".AsSpan());
+        h.ui.UpdataPlayerData(h.ui.curPlayer);
+        h.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(first.IsAlive);
+    }
+
+    // Not inlined, so the test's own frame holds nothing of the first name.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference WriteLevelName(GameHarness h)
+    {
+        var name = new string("Shadow Marsh 10".AsSpan());
+        h.ui.curPlayer.curLvName = name;
+        h.ui.UpdataPlayerData(h.ui.curPlayer);
+        h.Step();
+        return new WeakReference(name);
+    }
+
+    [Fact]
     public void A_read_or_another_write_in_the_same_frame_takes_the_waiting_profile_first()
     {
         using var h = new GameHarness();
