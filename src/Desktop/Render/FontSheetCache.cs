@@ -1,7 +1,5 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
+using Mergeguard.Game;
 
 namespace Mergeguard.Desktop;
 
@@ -14,7 +12,6 @@ namespace Mergeguard.Desktop;
 public sealed class FontSheetCache
 {
     const uint Magic = 0x5346474d;   // "MGFS"
-    const int HeaderSize = 4 + 16 + 4 + 32;
 
     /// <summary>What a sheet is made of: per glyph its codepoint, offsets, advance and rectangle.</summary>
     public sealed record Sheet(int[] metrics, float[] rects, int width, int height, int levels, byte[] chain)
@@ -38,30 +35,15 @@ public sealed class FontSheetCache
                 .Append(Path.GetFullPath(ttfPath)).Append('|').Append(info.Length).Append('|').Append(info.LastWriteTimeUtc.Ticks)
                 .Append('|').Append(size).Append('|').Append(padding).Append('|').Append(typeof(Raylib_cs.Raylib).Assembly.GetName().Version);
             foreach (var c in codepoints) text.Append(',').Append(c);
-            return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()))[..16];
+            return CacheFile.Key(text.ToString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
-    public Sheet? Read(string ttfPath, int size, byte[] key)
-    {
-        byte[] bytes;
-        try
+    public Sheet? Read(string ttfPath, int size, byte[] key) =>
+        CacheFile.ReadSealed(FileFor(ttfPath, size), Magic, key, body =>
         {
-            var file = FileFor(ttfPath, size);
-            if (!File.Exists(file)) return null;
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        var span = bytes.AsSpan();
-        if (bytes.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic || !span.Slice(4, 16).SequenceEqual(key)) return null;
-        int packed = BinaryPrimitives.ReadInt32LittleEndian(span[20..]);
-        if (packed < 0 || HeaderSize + packed != bytes.Length) return null;
-        if (!SHA256.HashData(span.Slice(HeaderSize, packed)).AsSpan().SequenceEqual(span.Slice(24, 32))) return null;
-        try
-        {
-            using var z = new ZLibStream(new MemoryStream(bytes, HeaderSize, packed, writable: false), CompressionMode.Decompress);
-            using var r = new BinaryReader(z);
+            using var r = new BinaryReader(body, Encoding.UTF8, leaveOpen: true);
             int glyphs = r.ReadInt32(), width = r.ReadInt32(), height = r.ReadInt32(), levels = r.ReadInt32(), chainLength = r.ReadInt32();
             if (glyphs <= 0 || glyphs > 65536 || width <= 0 || height <= 0 || levels <= 0 || chainLength != MipChain.TotalSize(width, height)) return null;
             var metrics = new int[glyphs * 4];
@@ -69,45 +51,24 @@ public sealed class FontSheetCache
             var rects = new float[glyphs * 4];
             for (int i = 0; i < rects.Length; i++) rects[i] = r.ReadSingle();
             var chain = r.ReadBytes(chainLength);
-            if (chain.Length != chainLength || z.ReadByte() != -1) return null;
-            return new Sheet(metrics, rects, width, height, levels, chain);
-        }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException) { return null; }
-    }
+            return chain.Length == chainLength ? new Sheet(metrics, rects, width, height, levels, chain) : null;
+        });
 
     /// <summary>Writes the sheet whole or not at all (a temporary file and a rename); a failure only costs the rasterising next time.</summary>
     public void Write(string ttfPath, int size, byte[] key, Sheet sheet)
     {
         try
         {
-            // The cache lives in the data directory's "cache" folder; when the data directory is gone (a
-            // test's temporary one cleaned up while this was still being written) there is nowhere to keep it.
-            var dataDir = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(_dir)));
-            if (dataDir != null && !Directory.Exists(dataDir)) return;
-            Directory.CreateDirectory(_dir);
-            var packed = new MemoryStream();
-            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-            using (var w = new BinaryWriter(z))
+            // The cache lives in the data directory's "cache" folder, two folders down.
+            if (!CacheFile.MakeFolder(_dir, 2)) return;
+            CacheFile.WriteSealed(FileFor(ttfPath, size), Magic, key, body =>
             {
+                using var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true);
                 w.Write(sheet.glyphCount); w.Write(sheet.width); w.Write(sheet.height); w.Write(sheet.levels); w.Write(sheet.chain.Length);
                 foreach (var m in sheet.metrics) w.Write(m);
                 foreach (var f in sheet.rects) w.Write(f);
                 w.Write(sheet.chain);
-            }
-            var body = packed.GetBuffer().AsSpan(0, (int)packed.Length);
-            var header = new byte[HeaderSize];
-            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-            key.CopyTo(header, 4);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(20), body.Length);
-            SHA256.HashData(body).CopyTo(header, 24);
-            var file = FileFor(ttfPath, size);
-            var temp = file + ".tmp";
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            {
-                fs.Write(header);
-                fs.Write(body);
-            }
-            File.Move(temp, file, overwrite: true);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

@@ -1,7 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.Security.Cryptography;
-using System.Text;
 using SkiaSharp;
 
 namespace Mergeguard.Game;
@@ -16,8 +12,7 @@ namespace Mergeguard.Game;
 /// </summary>
 public sealed class PictureCache
 {
-    const uint Magic = 0x4350474d;   // "MGPC"
-    const int HeaderSize = 4 + 16 + 4 + 4 + 4 + 32;
+    const uint Magic = 0x3250474d;   // "MGP2": sealed by CacheFile, the size in the key
 
     static readonly string s_build = BuildKey();
 
@@ -47,11 +42,11 @@ public sealed class PictureCache
     /// <summary>The picture's pixels from its file when the file is whole and current; else painted and kept.</summary>
     public byte[] GetOrPaint(string path, int width, int height, Func<byte[]> paint)
     {
-        var key = KeyHash(_key());
+        var key = CacheFile.Key($"{_key()}|{width}x{height}");
         var file = FileFor(path);
         if (Read(file, key, width, height) is { } kept) return kept;
         var pixels = paint();
-        lock (_lock) _writes = _writes.ContinueWith(_ => Write(file, key, width, height, pixels), TaskScheduler.Default);
+        lock (_lock) _writes = _writes.ContinueWith(_ => Write(file, key, pixels), TaskScheduler.Default);
         return pixels;
     }
 
@@ -68,8 +63,6 @@ public sealed class PictureCache
         var name = path.StartsWith("Textures/", StringComparison.Ordinal) ? path["Textures/".Length..] : path;
         return Path.Combine(_dir, name.Replace('/', '.') + ".pic");
     }
-
-    static byte[] KeyHash(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key)).AsSpan(0, 16).ToArray();
 
     // The game's and the engine's builds, the painting library, and the font file the words are lettered in.
     static string BuildKey()
@@ -91,55 +84,20 @@ public sealed class PictureCache
         return $"{mvid}|{skia}|{fontStamp}";
     }
 
-    static byte[]? Read(string file, byte[] key, int width, int height)
-    {
-        byte[] bytes;
-        try
+    static byte[]? Read(string file, byte[] key, int width, int height) =>
+        CacheFile.ReadSealed(file, Magic, key, body =>
         {
-            if (!File.Exists(file)) return null;
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (bytes.Length < HeaderSize) return null;
-        var span = bytes.AsSpan();
-        if (BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic || !span.Slice(4, 16).SequenceEqual(key)) return null;
-        if (BinaryPrimitives.ReadInt32LittleEndian(span[20..]) != width || BinaryPrimitives.ReadInt32LittleEndian(span[24..]) != height) return null;
-        int packed = BinaryPrimitives.ReadInt32LittleEndian(span[28..]);
-        if (packed < 0 || HeaderSize + packed != bytes.Length) return null;
-        var body = span.Slice(HeaderSize, packed);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(span.Slice(32, 32))) return null;
-        var pixels = new byte[width * height * 4];
-        try
-        {
-            using var z = new ZLibStream(new MemoryStream(bytes, HeaderSize, packed, writable: false), CompressionMode.Decompress);
-            int at = 0, n;
-            while (at < pixels.Length && (n = z.Read(pixels, at, pixels.Length - at)) > 0) at += n;
-            if (at != pixels.Length || z.ReadByte() != -1) return null;
-        }
-        catch (InvalidDataException) { return null; }
-        return pixels;
-    }
+            var pixels = new byte[width * height * 4];
+            body.ReadExactly(pixels);
+            return pixels;
+        });
 
-    void Write(string file, byte[] key, int width, int height, byte[] pixels)
+    void Write(string file, byte[] key, byte[] pixels)
     {
         try
         {
-            // The cache lives in the data directory's "cache" folder; when the data directory is gone (a
-            // test's temporary one cleaned up while this was still being written) there is nowhere to keep it.
-            var dataDir = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(_dir)));
-            if (dataDir != null && !Directory.Exists(dataDir)) return;
-            Directory.CreateDirectory(_dir);
-            var packed = new MemoryStream();
-            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(pixels);
-            var body = packed.GetBuffer().AsSpan(0, (int)packed.Length);
-            var header = new byte[HeaderSize];
-            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-            key.CopyTo(header, 4);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(20), width);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), height);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(28), body.Length);
-            SHA256.HashData(body).CopyTo(header, 32);
-            CacheFile.Replace(file, header, body);
+            // The cache lives in the data directory's "cache" folder, two folders down.
+            if (CacheFile.MakeFolder(_dir, 2)) CacheFile.WriteSealed(file, Magic, key, body => body.Write(pixels));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -37,11 +37,8 @@ internal static class ThemeCache
     {
         try
         {
-            // The cache lives inside the data directory; when that is gone (a test's temporary directory
-            // cleaned up while the music was still being written) there is nowhere to keep it.
-            var parent = Path.GetDirectoryName(Path.GetFullPath(dir));
-            if (parent != null && !Directory.Exists(parent)) return;
-            Directory.CreateDirectory(dir);
+            // The cache folder lies just inside the data directory.
+            if (!CacheFile.MakeFolder(dir, 1)) return;
             foreach (var old in Directory.GetFiles(dir, $"theme-{name}-*.wav")) File.Delete(old);
             var bytes = new byte[44 + samples.Length * 2];
             void Put(int at, int v, int size) { for (int i = 0; i < size; i++) bytes[at + i] = (byte)(v >> (8 * i)); }
