@@ -39,18 +39,8 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    // Pool and template names made once, not on every cast.
-    static readonly string[] s_skillPools = Names("skill"), s_impactPools = Names("baozha_");
+    // Template keys made once, not on every cast.
     readonly Dictionary<(int, string), string> _keys = new();
-
-    static string[] Names(string prefix)
-    {
-        var names = new string[16];
-        for (int i = 0; i < names.Length; i++) names[i] = prefix + N(i);
-        return names;
-    }
-
-    static string Pool(string[] names, string prefix, int sid) => (uint)sid < names.Length ? names[sid] : prefix + N(sid);
 
     public void DoSkill()
     {
@@ -74,10 +64,10 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         switch (sid)
         {
             case 2:
-                Place(skill, "Fire_scope", Pool(s_skillPools, "skill", sid), new Vector3(x, 2, z - 1), 5f);
+                Place(skill, "Fire_scope", NumberedNames.Of("skill", sid), new Vector3(x, 2, z - 1), 5f);
                 break;
             case 7:
-                Place(skill, "DS", Pool(s_skillPools, "skill", sid), new Vector3(x, 2, z - 1), 5f);
+                Place(skill, "DS", NumberedNames.Of("skill", sid), new Vector3(x, 2, z - 1), 5f);
                 break;
             case 3:
                 Place(skill, Indexed("Ice_"), Indexed("skill3_"), new Vector3(x, 0, z), ObstacleLife(skill));
@@ -99,18 +89,8 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         }
     }
 
-    // "<prefix><index>" names of the kinds with several looks, made once per look rather than on every cast.
-    readonly Dictionary<(string, int), string> _indexed = new();
-
-    string Indexed(string prefix)
-    {
-        if (!_indexed.TryGetValue((prefix, index), out var name))
-        {
-            name = prefix + N(index);
-            _indexed[(prefix, index)] = name;
-        }
-        return name;
-    }
+    // "<prefix><index>": the names of the kinds with several looks.
+    string Indexed(string prefix) => NumberedNames.Of(prefix, index);
 
     public Prefab? GetSkillPrefab(int id, string name)
     {
@@ -181,7 +161,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         var prefab = GetSkillPrefab(sid, sName);
         if (prefab == null) return;
         var from = bornPos != null ? bornPos.transform.position : at;
-        var ball = ObjectPool.instance.GetObj(Pool(s_skillPools, "skill", sid), prefab, from, Quaternion.Identity);
+        var ball = ObjectPool.instance.GetObj(NumberedNames.Of("skill", sid), prefab, from, Quaternion.Identity);
         obj = ball;
         UIManager.instance?.clickSkillAction?.Invoke();
         ball.transform.KillTweens();
@@ -230,7 +210,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         var impact = GetSkillPrefab(skill.sid, "Fireball_Hit");
         if (impact != null)
         {
-            var hit = ObjectPool.instance.GetObj(Pool(s_impactPools, "baozha_", skill.sid), impact, new Vector3(at.X, 3, at.Z - 1), Quaternion.Identity);
+            var hit = ObjectPool.instance.GetObj(NumberedNames.Of("baozha_", skill.sid), impact, new Vector3(at.X, 3, at.Z - 1), Quaternion.Identity);
             var life = hit.GetComponent<AutoRecycle>() ?? hit.AddComponent<AutoRecycle>();
             life.time = MathF.Max(EffectLife, skill.obstacle_time + EffectLifeMargin);
             hit.GetComponent<SkillItem>()?.InitData(skill, at);
@@ -250,7 +230,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         if (prefab == null) return;
         var hero = roleObj != null ? roleObj.transform.position : at;
         // Taken without a pose so the arrow keeps its template's own turn; only its place is set.
-        var arrow = ObjectPool.instance.GetObj(Pool(s_skillPools, "skill", skill.sid), prefab, null);
+        var arrow = ObjectPool.instance.GetObj(NumberedNames.Of("skill", skill.sid), prefab, null);
         arrow.transform.position = new Vector3(hero.X, 3, hero.Z);
         var start = arrow.transform.position;
         if (Vector3.DistanceSquared(hero, at) > 1e-6f) arrow.transform.right = hero - at;
