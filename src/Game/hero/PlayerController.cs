@@ -29,9 +29,8 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
     public bool canClick = true;
     public string _name = "";
     public Vector3 pos;
-    // The hero's sound and weapon pool names, made once per hero rather than on every throw.
-    int _namesFor = -1;
-    string _weaponPool = "";
+    // The hero whose shot sound _name was made for, so a throw makes no new name.
+    int _nameFor = -1;
 
     protected override void OnEnable()
     {
@@ -109,11 +108,10 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
         g.GetComponent<Animator>()?.Play("Pressed");
         var gm = GameManager.instance;
         int heroId = gm?.CurRoleID ?? 1;
-        if (heroId != _namesFor)
+        if (heroId != _nameFor)
         {
-            _namesFor = heroId;
+            _nameFor = heroId;
             _name = "Sound/r" + heroId.ToString(CultureInfo.InvariantCulture) + "_shoot";
-            _weaponPool = "weapon_" + heroId.ToString(CultureInfo.InvariantCulture);
         }
         attackTime = (float)world.gameTime;
         transform.rotation = Quaternion.Identity;
@@ -156,6 +154,6 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
         var at = attackPoint != null ? attackPoint.transform.position : transform.position;
         pos = new Vector3(at.X, ThrowHeight, at.Z);
         if (weaponObj != null)
-            ObjectPool.instance.GetObj(heroId == _namesFor ? _weaponPool : "weapon_" + heroId.ToString(CultureInfo.InvariantCulture), weaponObj, pos, Quaternion.Identity);
+            ObjectPool.instance.GetObj(NumberedNames.Of("weapon_", heroId), weaponObj, pos, Quaternion.Identity);
     }
 }
