@@ -16,6 +16,9 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
     Action? _onRewardCompleted, _onRewardSkipped, _onInterstitialCompleted;
     Func<Action, bool>? _interstitialForSpawner;
     bool _listening;
+    // Adverts asked for before the network was initialised, by kind; the network would drop them, so they
+    // are asked for again as soon as it is up (the offline window asks at its first frame, before ours).
+    readonly bool[] _wanted = new bool[2];
 
     protected override void OnAwake()
     {
@@ -30,6 +33,7 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
     protected override void Start()
     {
         if (network != null && !network.isInitialized) network.Initialize();
+        AskForWanted();
         // The level flow shows an interstitial at the end of every fifth level and waits for it to close.
         var spawner = SpawnEnemy.instance;
         if (spawner != null) spawner.showInterstitial = _interstitialForSpawner;
@@ -58,9 +62,24 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
 
     public bool IsRewardADReady() => network != null && network.IsReady(AdKind.Rewarded);
 
-    public void LoadRewardAd()
+    public void LoadRewardAd() => Load(AdKind.Rewarded);
+
+    void Load(AdKind kind)
     {
-        if (network != null && !network.IsReady(AdKind.Rewarded)) network.Load(AdKind.Rewarded);
+        if (network == null) return;
+        if (!network.isInitialized) _wanted[(int)kind] = true;
+        else if (!network.IsReady(kind)) network.Load(kind);
+    }
+
+    void AskForWanted()
+    {
+        if (network == null || !network.isInitialized) return;
+        for (int i = 0; i < _wanted.Length; i++)
+        {
+            if (!_wanted[i]) continue;
+            _wanted[i] = false;
+            Load((AdKind)i);
+        }
     }
 
     public void PlayRewardAD()
@@ -70,10 +89,7 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
 
     public bool IsInterstitialADReady() => network != null && network.IsReady(AdKind.Interstitial);
 
-    public void LoadInterstitialAd()
-    {
-        if (network != null && !network.IsReady(AdKind.Interstitial)) network.Load(AdKind.Interstitial);
-    }
+    public void LoadInterstitialAd() => Load(AdKind.Interstitial);
 
     public void PlayIntersititialAD()
     {

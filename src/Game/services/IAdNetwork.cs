@@ -12,7 +12,7 @@ public interface IAdNetwork
     bool IsReady(AdKind kind);
     /// <summary>True while a full-screen advert covers the game.</summary>
     bool isShowing { get; }
-    /// <summary>Asks for an advert of this kind; it becomes ready some time later.</summary>
+    /// <summary>Asks for an advert of this kind; it becomes ready some time later. Before <see cref="Initialize"/> the request is dropped.</summary>
     void Load(AdKind kind);
     /// <summary>Shows a ready advert of this kind; does nothing when none is ready.</summary>
     void Show(AdKind kind);

@@ -100,6 +100,18 @@ public class OfflineTests
         Assert.False(h.Find(Window).activeInHierarchy);
     }
 
+    [Fact]
+    public void The_advert_asked_for_by_the_welcome_back_window_at_start_can_double_the_offer()
+    {
+        using var h = Return(360000, 50);
+        double before = h.Profile.Gold;
+        h.Advance(2.1f);
+        h.Tap(Window + "/double");
+        Assert.True(h.Find("Canvas/AdScreen/window").activeInHierarchy);
+        h.Advance(5.1f);
+        Assert.Equal(before + 10000, h.Profile.Gold);
+    }
+
     [Theory]
     [InlineData(600, GuideManager.DoneIndex, 0)]    // less than 15 minutes away
     [InlineData(null, GuideManager.DoneIndex, 0)]   // first run: no leave moment

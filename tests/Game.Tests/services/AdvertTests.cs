@@ -146,6 +146,43 @@ public class AdvertTests
         Assert.Equal(1, paid);
     }
 
+    /// <summary>A network that only notes what it is asked, and drops loads before it is initialised as a real one may.</summary>
+    sealed class NotingNetwork : IAdNetwork
+    {
+        public readonly List<AdKind> loads = new();
+        public bool isInitialized { get; private set; }
+        public void Initialize() => isInitialized = true;
+        public bool IsReady(AdKind kind) => false;
+        public bool isShowing => false;
+        public void Load(AdKind kind) { if (isInitialized) loads.Add(kind); }
+        public void Show(AdKind kind) { }
+        public void ShowBanner() { }
+        public event Action? rewardedCompleted { add { } remove { } }
+        public event Action? rewardedSkipped { add { } remove { } }
+        public event Action? interstitialCompleted { add { } remove { } }
+    }
+
+    [Fact]
+    public void Adverts_asked_for_before_the_network_is_up_are_asked_for_once_it_is()
+    {
+        using var world = new World();
+        var net = new NotingNetwork();
+        var host = world.Create("ads");
+        var ads = host.AddComponent<AdMobManager>();
+        ads.network = net;
+        // asked twice for each kind before the manager's first frame
+        ads.LoadRewardAd();
+        ads.LoadInterstitialAd();
+        ads.LoadRewardAd();
+        Assert.False(ads.TryPlayReward(() => { }));
+        Assert.Empty(net.loads);
+        world.Step(1f / 60f);
+        Assert.True(net.isInitialized);
+        Assert.Equal(new[] { AdKind.Rewarded, AdKind.Interstitial }, net.loads);
+        world.Step(1f / 60f);
+        Assert.Equal(2, net.loads.Count);
+    }
+
     [Fact]
     public void The_banner_shows_a_strip_at_the_top()
     {
