@@ -5,9 +5,9 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// The level's progress on the battle HUD: which wave is on the road out of how many, and how many of the
-/// level's enemies are still to be beaten. Rewritten only when a number changes.
+/// level's enemies are still to be beaten. Rewritten only when a number or the language changes.
 /// </summary>
-public class WaveProgress : Behaviour
+public class WaveProgress : LanguageFollower
 {
     public Text? label;
 
@@ -26,6 +26,11 @@ public class WaveProgress : Behaviour
         _waves = waves;
         _left = left;
         label.text = Text(wave, waves, left);
+    }
+
+    protected override void Apply()
+    {
+        if (label != null && _wave >= 0) label.text = Text(_wave, _waves, _left);
     }
 
     public static string Text(int wave, int waves, int left) =>

@@ -63,7 +63,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
             noReward = true;
             offlinegold.text = "0";
             ShowCovers(true);
-            if (awayText != null) awayText.text = Localization.Get("offline.nothing");
+            if (awayText != null) LocalizedText.On(awayText, "offline.nothing");
         }
         else
         {
@@ -103,7 +103,11 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
             offlinegold.text = "0";
             ShowCovers(true);
         }
-        if (awayText != null) awayText.text = AwayWords();
+        if (awayText != null)
+        {
+            var away = awayText;
+            LocalizedText.Follow(away, () => away.text = AwayWords());
+        }
     }
 
     string AwayWords()

@@ -69,7 +69,8 @@ public static class MainScreenLayout
             float x = (spots[i].x - 0.5f) * 1080, y = (0.5f - spots[i].y) * 1920;
             var item = Button(middle, (i + 1).ToString(), "ui/village" + (i + 1), x, y, 300, 240);
             var t = item.transform;
-            Label(t, "village", "ui.village", 0, 150, 360, 56, 38);
+            // The village's own name from the database, filled in by the map item: data, in no language.
+            Label(t, "village", "", 0, 150, 360, 56, 38);
             var slider = Image(t, "slider", "ui/bar_bg", 0, -140, 240, 36).transform;
             var fore = Image(slider, "fore", "ui/bar_fill", 0, 0, 232, 28);
             fore.type = ImageType.Filled;

@@ -88,7 +88,7 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         _nextCard++;
         video.clip = world.resources.Load<VideoClip>("Video/ad/card" + (n + 1).ToString(CultureInfo.InvariantCulture));
         video.Play();
-        tip.text = Localization.Get(s_tips[n]);
+        LocalizedText.On(tip, s_tips[n]);
         ShowCount();
 
         // A battle stands still under the advert; on the main screen the clocks (free gold) run on.
@@ -131,7 +131,7 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         string s = seconds.ToString(CultureInfo.InvariantCulture);
-        count.text = Localization.Format(_showing == AdKind.Rewarded ? "advert.reward_in" : "advert.closes_in", s);
+        LocalizedText.On(count, _showing == AdKind.Rewarded ? "advert.reward_in" : "advert.closes_in", s);
     }
 
     public void OnClickClose()

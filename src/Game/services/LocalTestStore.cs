@@ -54,7 +54,8 @@ public class LocalTestStore : Behaviour, IStore
         if (!_initialized || _pending != null) return;
         _pending = product;
         int gold = product.GoldAmount() ?? 0;
-        message.text = Localization.Format("store.confirm", gold, product.Price, Notice);
+        string? price = product.Price;
+        LocalizedText.Follow(message, () => message.text = Localization.Format("store.confirm", gold, price, Notice));
         transform.SetAsLastSibling();
         window.SetActive(true);
     }

@@ -23,6 +23,7 @@ public class TowerInfoCard : SingletonMonoBehavior<TowerInfoCard>
     double _pressedAt = -1;
     Tower? _shown;
     int _shownPlayerLv;
+    string _shownLanguage = "";
     readonly Vector3[] _corners = new Vector3[4];
 
     protected override void OnAwake() => card?.SetActive(false);
@@ -59,7 +60,7 @@ public class TowerInfoCard : SingletonMonoBehavior<TowerInfoCard>
             return;
         }
         int playerLv = UIManager.instance?.curPlayer?.lv ?? 0;
-        if (tower.tData != _shown || playerLv != _shownPlayerLv) Fill(tower.tData, playerLv);
+        if (tower.tData != _shown || playerLv != _shownPlayerLv || (object)_shownLanguage != Localization.language) Fill(tower.tData, playerLv);
         Place(tower.transform.position);
         if (card is { activeSelf: false }) card.SetActive(true);
     }
@@ -81,6 +82,7 @@ public class TowerInfoCard : SingletonMonoBehavior<TowerInfoCard>
     {
         _shown = t;
         _shownPlayerLv = playerLv;
+        _shownLanguage = Localization.language;
         var kind = DBManager.instance.GetBaseTowerDataByID(t.tid);
         string name = kind.Count > 0 && !string.IsNullOrEmpty(kind[0].name) ? kind[0].name! : t.turret_name ?? Localization.Get("card.turret");
         Set(title, Localization.Format("card.title", name, Num(t.turret_level)));

@@ -6,9 +6,9 @@ namespace Mergeguard.Game;
 /// <summary>
 /// Shows the turret limit where the player builds: "3/5" on a build button (turrets standing or on their way
 /// against the number the game level allows), and, once the limit is reached, at which level the next turret
-/// opens. The texts are rewritten only when the numbers change.
+/// opens. The texts are rewritten only when the numbers or the language change.
 /// </summary>
-public class TowerLimitLabel : Behaviour
+public class TowerLimitLabel : LanguageFollower
 {
     /// <summary>"used/allowed"; red while no further turret may be built.</summary>
     public Text? count;
@@ -21,6 +21,12 @@ public class TowerLimitLabel : Behaviour
     static readonly Color Full = Color.FromHex("#ff6b5a");
 
     int _used = -1, _allowed = -1, _level = -1;
+
+    protected override void Apply()
+    {
+        _used = -1;
+        Update();
+    }
 
     protected override void Update()
     {

@@ -135,7 +135,9 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
     public void SetDetailInfo(Boss b)
     {
         bName.text = (b.bName ?? "").Replace('_', ' ');
-        bDescription.text = Localization.Data("Boss", b.ID, "bDescription", b.bDescription);
+        int id = b.ID;
+        string? stored = b.bDescription;
+        LocalizedText.Follow(bDescription, () => bDescription.text = Localization.Data("Boss", id, "bDescription", stored));
         bKillData.text = KillRecord(b.bKillData);
         var stars = bRarityObj.transform;
         for (int i = 0; i < stars.childCount; i++) stars.GetChild(i).sceneObject.SetActive(i < b.bRarity);

@@ -77,7 +77,13 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
         lvData = DBManager.instance.GetLevelDataByID(GameManager.instance!.CurGameLv);
         if (lvData.Count == 0) return;
         lvName.text = lvData[0].map_type ?? "";
-        if (tip != null) tip.text = ChallengeTips.For(GameManager.instance.CurGameLv, lvData[0].monter_type == "boss");
+        if (tip != null)
+        {
+            var line = tip;
+            int level = GameManager.instance.CurGameLv;
+            bool boss = lvData[0].monter_type == "boss";
+            LocalizedText.Follow(line, () => line.text = ChallengeTips.For(level, boss));
+        }
         if (lvData[0].monter_type == "boss")
         {
             gridObj.SetActive(false);

@@ -17,4 +17,8 @@ public static class PanelText
         t.wrap = true;
         t.text = s;
     }
+
+    /// <summary>A database row's description, wrapped, in the language in use and again after every switch.</summary>
+    public static void SetDescription(Text t, string table, int id, string column, string? stored)
+        => LocalizedText.Follow(t, () => SetWrapped(t, Localization.Data(table, id, column, stored)));
 }

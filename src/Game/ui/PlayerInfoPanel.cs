@@ -35,9 +35,9 @@ public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
         window.SetActive(true);
         p = DBManager.instance.GetPlayerData();
         if (p == null) return;
-        pName.text = p.Name ?? "";
-        pLv.text = Localization.Format("card.player_lv", p.lv);
-        pScene.text = Localization.Format("card.player_map", p.curLvName);
+        UIManager.ShowName(pName, p);
+        LocalizedText.On(pLv, "card.player_lv", p.lv);
+        LocalizedText.On(pScene, "card.player_map", p.curLvName);
         pHead.sprite = Unility.LoadImg("head/" + p.iconName);
         LoadSkill();
         LoadTower();

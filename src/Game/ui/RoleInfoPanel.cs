@@ -109,7 +109,7 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
     {
         if (curRole == null) return;
         roleName.text = curRole.name ?? "";
-        PanelText.SetWrapped(roleDescription, Localization.Data("Role", curRole.id, "description", curRole.description));
+        PanelText.SetDescription(roleDescription, "Role", curRole.id, "description", curRole.description);
         for (int i = 0; i < roleImg.childCount; i++)
         {
             var pic = roleImg.GetChild(i);

@@ -23,7 +23,7 @@ public class RoleSkillItem : Behaviour
         if (kinds.Count == 0) return;
         bskill = kinds[0];
         _name.text = bskill.name ?? "";
-        PanelText.SetWrapped(description, Localization.Data("BaseSkill", bskill.id, "description", bskill.description));
+        PanelText.SetDescription(description, "BaseSkill", bskill.id, "description", bskill.description);
         icon.sprite = Unility.LoadImg("skill/" + bskill.icon);
     }
 }

@@ -69,12 +69,12 @@ public class SelectedItem : Behaviour
         tTexture.sprite = Unility.LoadImg("tower/" + cur.icon + "_b");
         tTexture.SetNativeSize();
         // every level of a kind tells the kind's story
-        PanelText.SetWrapped(tDescription, Localization.Data("BaseTower", cur.tid, "description", cur.description));
+        PanelText.SetDescription(tDescription, "BaseTower", cur.tid, "description", cur.description);
 
-        string lv = Localization.Format("ui.lv_space", PanelText.Number(cur.turret_level));
-        attackLv.text = lv;
-        speedLv.text = lv;
-        rangeLv.text = lv;
+        string lv = PanelText.Number(cur.turret_level);
+        LocalizedText.On(attackLv, "ui.lv_space", lv);
+        LocalizedText.On(speedLv, "ui.lv_space", lv);
+        LocalizedText.On(rangeLv, "ui.lv_space", lv);
         attackValue = Ratio(cur.power, max.power);
         speedValue = Ratio(cur.fire_rate, max.fire_rate);
         rangeValue = Ratio(cur.AtkDistance, max.AtkDistance);
@@ -82,9 +82,9 @@ public class SelectedItem : Behaviour
         Bar(speedFore, speedMax, speedProgress, speedValue, cur.fire_rate, max.fire_rate);
         Bar(rangeFore, rangeMax, rangeProgress, rangeValue, cur.AtkDistance, max.AtkDistance);
 
-        string now = Localization.Format("ui.lv", PanelText.Number(cur.turret_level)), next = Localization.Format("ui.lv", PanelText.Number(nextTower.turret_level));
-        curAttackLv.text = curSpeedLv.text = curRangeLv.text = now;
-        nextAttackLv.text = nextSpeedLv.text = nextRangeLv.text = next;
+        string now = PanelText.Number(cur.turret_level), next = PanelText.Number(nextTower.turret_level);
+        foreach (var t in new[] { curAttackLv, curSpeedLv, curRangeLv }) LocalizedText.On(t, "ui.lv", now);
+        foreach (var t in new[] { nextAttackLv, nextSpeedLv, nextRangeLv }) LocalizedText.On(t, "ui.lv", next);
         curAttackAggressivity.text = PanelText.Number(cur.power);
         nextAttackAggressivity.text = PanelText.Number(nextTower.power);
         curSpeedRate.text = PanelText.Number(cur.fire_rate);
@@ -115,10 +115,10 @@ public class SelectedItem : Behaviour
         max.sceneObject.SetActive(isMax);
         if (isMax)
         {
-            progress.text = Localization.Get("ui.max");
+            LocalizedText.On(progress, "ui.max");
             return;
         }
         fore.fillAmount = value;
-        progress.text = PanelText.Number(cur) + "/" + PanelText.Number(top);
+        LocalizedText.Plain(progress, PanelText.Number(cur) + "/" + PanelText.Number(top));
     }
 }

@@ -41,7 +41,7 @@ public class SingleTowerItem : Behaviour
         HighlightControl(first);
         duigou.SetActive(b.equiped == 1);
         mask.SetActive(b.ownered == 0);
-        lv.text = Localization.Format("ui.lv_dot", PanelText.Number(cur.turret_level));
+        LocalizedText.On(lv, "ui.lv_dot", PanelText.Number(cur.turret_level));
         if (first && TowerInfoPanel.instance != null) TowerInfoPanel.instance.curSingleTower = this;
         lv.sceneObject.SetActive(!locked);
         icon.sceneObject.SetActive(!locked);

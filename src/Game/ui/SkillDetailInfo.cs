@@ -43,7 +43,7 @@ public class SkillDetailInfo : Behaviour
         icon_hui.sceneObject.SetActive(b.ownered == 0);
         checkObj.SetActive(b.equiped == 1);
         highlight.SetActive(ischeck);
-        lv.text = Localization.Format("ui.lv_dot", PanelText.Number(b.curLv));
+        LocalizedText.On(lv, "ui.lv_dot", PanelText.Number(b.curLv));
         var equipped = GameManager.instance?.equipedSkill;
         if (b.equiped == 1 && equipped != null && !equipped.ContainsKey(data.sid)) equipped.Add(data.sid, data);
 
@@ -60,7 +60,7 @@ public class SkillDetailInfo : Behaviour
         s = s1;
         nextSkill = s2;
         bskill = bs;
-        lv.text = Localization.Format("ui.lv_dot", PanelText.Number(bs.curLv));
+        LocalizedText.On(lv, "ui.lv_dot", PanelText.Number(bs.curLv));
     }
 
     public void IsHighlight(bool b) => highlight.SetActive(b);

@@ -225,16 +225,16 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
         curInfo?.IsHighlight(true);
         int lv = curBSkill.curLv;
         detailName.text = curSkill.skills_name ?? "";
-        PanelText.SetWrapped(detailDescription, Localization.Data("BaseSkill", curBSkill.id, "description", curBSkill.description));
+        PanelText.SetDescription(detailDescription, "BaseSkill", curBSkill.id, "description", curBSkill.description);
         detailLv.text = PanelText.Number(lv);
         detailIcon.sprite = Unility.LoadImg("skill/" + curBSkill.icon);
         _price.text = "x" + PanelText.Number(curSkill.level_jewel);
 
-        leftLv.text = Localization.Format("ui.lv_dot", PanelText.Number(lv));
+        LocalizedText.On(leftLv, "ui.lv_dot", PanelText.Number(lv));
         leftT1.text = ":" + PanelText.Number(curSkill.skills_harm);
         leftT2.text = ":" + PanelText.Number(curSkill.skills_unit);
         leftT3.text = ":" + PanelText.Number(curSkill.skills_cd);
-        rightLv.text = Localization.Format("ui.lv_dot", PanelText.Number(lv == curMaxLV ? lv : lv + 1));
+        LocalizedText.On(rightLv, "ui.lv_dot", PanelText.Number(lv == curMaxLV ? lv : lv + 1));
         Compare(rightT1, NextSkill.skills_harm, curSkill.skills_harm);
         Compare(rightT2, NextSkill.skills_unit, curSkill.skills_unit);
         Compare(rightT3, NextSkill.skills_cd, curSkill.skills_cd);

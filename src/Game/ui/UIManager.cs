@@ -155,7 +155,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     {
         CloseBox();
         curPlayer = DBManager.instance.GetPlayerData() ?? throw new GameDataException("the Player row is missing");
-        pName.text = curPlayer.Name ?? "";
+        ShowName(pName, curPlayer);
         pLv.text = Localization.Format("ui.lv_space", curPlayer.lv);
         pGold.text = Num(curPlayer.Gold);
         pDiamond.text = Num(curPlayer.Diamond);
@@ -435,6 +435,19 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public void ChangeADText(string str) => adText.text = str;
 
     /// <summary>The main screen's texts that the code writes, written again in the language just chosen.</summary>
+    /// <summary>The name the shipped profile starts with, before the player has one of their own.</summary>
+    public const string StandInName = "Player";
+
+    /// <summary>
+    /// The player's name on a plate: a name of their own is data and shown as it stands; the stand-in the
+    /// shipped profile carries is the word for "player" in the language in use, on the map and the card alike.
+    /// </summary>
+    public static void ShowName(Text label, Player p)
+    {
+        if (string.IsNullOrEmpty(p.Name) || p.Name == StandInName) LocalizedText.On(label, "ui.player");
+        else LocalizedText.Plain(label, p.Name);
+    }
+
     void OnLanguageChanged()
     {
         if (curPlayer != null) pLv.text = Localization.Format("ui.lv_space", curPlayer.lv);

@@ -103,13 +103,17 @@ public partial class LanguageTests
         Assert.Equal(2, t.count);
     }
 
+    static readonly string[] ScreenNames =
+    [
+        "main", "challenge", "towers", "heroes", "skills", "bosses", "shop", "player", "offline", "settings", "battle",
+        "pause", "confirm", "battle-settings", "help", "store", "comic", "shop-info", "diamonds", "get-coin", "rate",
+    ];
+
     public static TheoryData<string, string> Screens()
     {
         var data = new TheoryData<string, string>();
         foreach (var lang in Localization.languages)
-            foreach (var s in new[] { "main", "challenge", "towers", "heroes", "skills", "bosses", "shop", "player",
-                         "offline", "settings", "battle", "pause", "confirm", "battle-settings", "help", "store", "comic",
-                         "shop-info", "diamonds", "get-coin", "rate" })
+            foreach (var s in ScreenNames)
             {
                 data.Add(lang, s);
                 // chosen in the settings while playing, rather than before the start
@@ -145,7 +149,13 @@ public partial class LanguageTests
         }
         Assert.Equal(lang, Localization.language);
         Visit(h, screen);
-        var data = DatabaseTexts();
+        var strays = Strays(h, DatabaseTexts());
+        Assert.True(strays.Count == 0, $"texts not from the {lang} table on {screen}:\n" + string.Join("\n", strays));
+    }
+
+    /// <summary>Every text shown that is neither a number, nor <paramref name="data"/>, nor handed out by the table.</summary>
+    static List<string> Strays(GameHarness h, HashSet<string> data)
+    {
         var strays = new List<string>();
         foreach (var root in h.world.roots)
             foreach (var text in root.GetComponentsInChildren<Text>())
@@ -154,7 +164,55 @@ public partial class LanguageTests
                 if (IsSymbol(s) || data.Contains(s) || Localization.WasIssued(s)) continue;
                 strays.Add($"{PathOf(text.transform)}: \"{s}\"");
             }
-        Assert.True(strays.Count == 0, $"texts not from the {lang} table on {screen}:\n" + string.Join("\n", strays));
+        return strays;
+    }
+
+    public static TheoryData<string> ScreensSwitchedWhileShown()
+    {
+        var data = new TheoryData<string>();
+        foreach (var s in ScreenNames) data.Add(s);
+        foreach (var s in new[] { "victory", "defeat", "boss-coming", "countdown" }) data.Add(s);
+        return data;
+    }
+
+    /// <summary>
+    /// Visits a screen in English, then switches to Spanish while it shows: every text on it is then one the
+    /// Spanish table gave after the switch (or data, or a number), and no label that follows the language
+    /// was showing something other than its own key's text beforehand (a switch would have overwritten it).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreensSwitchedWhileShown))]
+    public void Every_text_on_a_screen_follows_a_switch_made_while_it_shows(string screen)
+    {
+        Localization.TrackIssued();
+        using var h = new GameHarness(tutorial: screen == "comic");
+        Visit(h, screen);
+        var overwritten = new List<string>();
+        foreach (var root in h.world.roots)
+            foreach (var follower in root.GetComponentsInChildren<LocalizedText>(true))
+            {
+                var label = follower.GetComponent<Text>();
+                if (label == null || follower.key.Length == 0 || !follower.sceneObject.activeInHierarchy) continue;
+                if (!Localization.WasIssued(label.text)) overwritten.Add($"{PathOf(follower.transform)}: \"{label.text}\" under {follower.key}");
+            }
+        Assert.True(overwritten.Count == 0, $"labels on {screen} written over by the code, which a switch would undo:\n" + string.Join("\n", overwritten));
+
+        try
+        {
+            Assert.True(Localization.SetLanguage("es"));
+            h.Step();
+            var data = DatabaseTexts();
+            // a description Spanish has its own words for is no longer data once Spanish is in use
+            data.ExceptWith(TranslatedDatabaseTexts("es"));
+            var strays = Strays(h, data);
+            // a picture with words shows its Spanish form
+            foreach (var root in h.world.roots)
+                foreach (var image in root.GetComponentsInChildren<Image>())
+                    if (image.sprite?.texture.name is { } name && name.EndsWith(".en", StringComparison.Ordinal))
+                        strays.Add($"{PathOf(image.transform)}: picture {name}");
+            Assert.True(strays.Count == 0, $"texts on {screen} left in English after the switch:\n" + string.Join("\n", strays));
+        }
+        finally { Localization.SetLanguage("en"); }
     }
 
     /// <summary>Numbers, times, a count like "x100" and a lone letter standing for an icon ("i") read the same in every language.</summary>
@@ -189,6 +247,47 @@ public partial class LanguageTests
                 Assert.Equal("Ausente", again.TextAt(Main + "offline/label"));
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    /// <summary>
+    /// Names from the database stay as they are through a switch; the stand-in player name and the battle's
+    /// limit line, made while another language was in use, take the new one.
+    /// </summary>
+    [Fact]
+    public void A_switch_keeps_names_from_the_database_and_renews_what_was_made_before_it()
+    {
+        using var h = new GameHarness();
+        var villages = DBManager.instance.DbManager.connection
+            .QueryScalars<string>("select VillageName from Map order by ID").ToArray();
+        string Village(int i) => h.TextAt(Main + "middle/" + i + "/village");
+        string LimitLine() => h.TextAt(Hud + "limit/next/text");
+        Assert.Equal(villages[0], Village(1));
+
+        h.game.CurGameLv = 3;
+        h.game.StartGame();
+        h.Advance(1f);
+        Assert.StartsWith("Next turret", LimitLine());
+        h.game.BackToMain();
+        h.Advance(1f);
+        try
+        {
+            h.ui.OnClickSetting();
+            h.Step();
+            SettingPanel.instance!.OnClickLanguage();
+            Assert.Equal("es", Localization.language);
+            for (int i = 1; i <= villages.Length; i++) Assert.Equal(villages[i - 1], Village(i));
+            Assert.Equal("Jugador", h.TextAt(Main + "top/player/name"));
+            SettingPanel.instance.ClosePanel();
+            h.ui.OnClickPlayer();
+            h.Step();
+            Assert.Equal("Jugador", h.TextAt("Canvas/PlayerInfoPanel/window/head/name/Text"));
+            PlayerInfoPanel.instance!.ClosePanel();
+
+            h.game.StartGame();
+            h.Advance(1f);
+            Assert.StartsWith("Siguiente torreta", LimitLine());
+        }
+        finally { Localization.SetLanguage("en"); }
     }
 
     [Fact]
@@ -265,10 +364,29 @@ public partial class LanguageTests
             case "diamonds": Press(Main + "top/diamond/add"); break;
             case "get-coin": GetCoinPanel.instance!.ShowPanel(); h.Advance(1f); break;
             case "rate": StoreReviewManager.instance!.ShowPanel(); h.Advance(1f); break;
+            case "victory": Battle(); AnimationManager.instance!.PlayVictory(); h.Advance(0.5f); break;
+            case "defeat": Battle(); AnimationManager.instance!.PlayDefeated(); h.Advance(0.5f); break;
+            case "boss-coming": Battle(); AnimationManager.instance!.PlayBoss(); h.Advance(0.5f); break;
+            case "countdown": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/pause"); h.Tap("Canvas/PausePanel/window/mask"); break;
         }
     }
 
     static string PathOf(Transform t) => t.parent == null ? t.sceneObject.name : PathOf(t.parent) + "/" + t.sceneObject.name;
+
+    /// <summary>The database's own words for every row the table for <paramref name="code"/> gives words of its own.</summary>
+    static HashSet<string> TranslatedDatabaseTexts(string code)
+    {
+        var db = DBManager.instance.DbManager.connection;
+        var texts = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var key in Localization.Table(code)!.keys)
+        {
+            var parts = key.Split('.');
+            if (parts[0] != "data") continue;
+            var stored = db.QueryScalars<string>($"select \"{parts[3]}\" from \"{parts[1]}\" where id = ?", int.Parse(parts[2])).FirstOrDefault();
+            if (stored != null) texts.Add(stored);
+        }
+        return texts;
+    }
 
     /// <summary>Every piece of text the database holds: the names the game shows as data.</summary>
     static HashSet<string> DatabaseTexts()
