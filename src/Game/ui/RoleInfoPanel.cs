@@ -5,8 +5,9 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// The hero panel: the three heroes as tabs, the chosen one shown large and turning, its two battle
-/// skills, and the buttons that put it into battle or take it out. Exactly one hero is in battle; on
-/// closing, the skill pair of the hero in use becomes the equipped skills.
+/// skills, and the buttons that put it into battle or take it out. Exactly one hero is in battle; the
+/// skill pair of the hero in use becomes the equipped skills as soon as it is put into battle, and again
+/// on closing.
 /// </summary>
 public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
 {
@@ -142,6 +143,9 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
         TabOf(curRole.id)?.RefreshState(curRole);
         Buttons(rest: true, played: false);
         GameManager.instance!.CurRoleID = curRole.id;
+        // The hero and its skill pair are kept together: a game that ends with the panel still open
+        // (quit, killed) must not come back with the new hero carrying the old hero's skills.
+        UpdateSkillData();
     }
 
     public void RestRole()

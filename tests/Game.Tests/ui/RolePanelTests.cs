@@ -9,9 +9,9 @@ public class RolePanelTests
 
     static DBManager Db => DBManager.instance;
 
-    static GameHarness Open(Action? before = null)
+    static GameHarness Open(Action? before = null, string? dataDir = null)
     {
-        var h = new GameHarness(beforeBoot: dir => SkipLesson(dir));
+        var h = new GameHarness(dataDir, beforeBoot: dir => SkipLesson(dir));
         before?.Invoke();
         h.Tap("Canvas/UIManager/main/bottom/grid/btnRole");
         h.Advance(0.3f);
@@ -82,6 +82,29 @@ public class RolePanelTests
         Assert.Equal([6, 7], equipped);
         Assert.Equal("6,7", h.Profile.skillInfo);
         Assert.False(Shown(h, W + "exit"));
+    }
+
+    [Fact]
+    public void A_game_ended_with_the_panel_open_comes_back_with_the_new_hero_and_its_own_skills()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var h = Open(dataDir: dir))
+            {
+                h.Tap(W + "head/2");
+                h.Tap(W + "played");
+            }                                                     // quit with the panel still open
+            using var again = new GameHarness(dir);
+            Assert.Equal(2, again.game.CurRoleID);
+            Assert.Equal([2], InBattle());
+            Assert.Equal([6, 7], Db.GetBaseSkillData().Where(s => s.equiped == 1).Select(s => s.id).ToArray());
+            Assert.Equal("6,7", again.Profile.skillInfo);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     [Fact]
