@@ -48,7 +48,9 @@ public static class HudLayout
         var normal = Group(speed.transform, "normal", 0, 0, 130, 130).transform;
         Image(normal, "ad", "ui/ad", 0, 16, 70, 54);
         Label(normal, "label", "x1.5", 0, -34, 130, 44, 34);
-        Label(speed.transform, "time", "", 0, -92, 160, 44, 32);
+        // While the speed-up runs the button keeps saying what it does, with the time it has left under it.
+        Label(speed.transform, "running", "x1.5", 0, 24, 116, 44, 34).sceneObject.SetActive(false);
+        Label(speed.transform, "time", "", 0, -28, 116, 40, 30);
 
         var left = Group(g, "left", -470, 300, 120, 400).transform;
         Button(left, "prop_attack", "ui/button_green", 0, 140, 110, 110);

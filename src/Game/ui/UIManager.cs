@@ -33,7 +33,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public SceneObject skillBtn1 = null!, skillBtn2 = null!;
     public SceneObject Btnbox = null!, BtnboxWindow = null!;
     public SceneObject settingBtn = null!, pauseBtn = null!, exitBtn = null!;
-    public SceneObject changeSpeedBtn = null!;
+    public SceneObject changeSpeedBtn = null!, speedRunning = null!;
     public Text speedTime = null!;
     public SceneObject left = null!, attackPropBtn = null!, speedPropBtn = null!, goldPropBtn = null!;
     public Text lvName = null!;
@@ -124,6 +124,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         exitBtn = Child(BtnboxWindow.transform, "exit"); OnClick(exitBtn, OnClickExit);
         changeSpeedBtn = Child(g, "changeSpeed"); OnClick(changeSpeedBtn, OnClickChangeSpeed);
         speedTime = Comp<Text>(changeSpeedBtn.transform, "time");
+        speedRunning = Child(changeSpeedBtn.transform, "running");
         left = Child(g, "left");
         left.SetActive(false);
         attackPropBtn = Child(left.transform, "prop_attack");
@@ -354,11 +355,18 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public void OnSpeedUpRewarded()
     {
         Time.timeScale = SpeedUpScale;
-        changeSpeedBtn.transform.GetChild(0).sceneObject.SetActive(false);
+        ShowSpeedUpRunning(true);
         if (GameManager.instance != null) GameManager.instance.speeding = true;
         DateManager.instance.DsLeftTime = SpeedUpSeconds;
         speedCountDown();
         DateManager.instance.ClickDoubleSpeedTime = Unility.GetCurTime().ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The speed button's face: the advert offer while idle, the running rate and its clock while it runs.</summary>
+    void ShowSpeedUpRunning(bool running)
+    {
+        changeSpeedBtn.transform.GetChild(0).sceneObject.SetActive(!running);
+        speedRunning.SetActive(running);
     }
 
     public void speedCountDown() => _speedClock?.CountDown(DateManager.instance.DsLeftTime);
@@ -374,7 +382,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         speedTime.text = str;
         if (str.Length > 0) return;
         Time.timeScale = 1f;
-        changeSpeedBtn.transform.GetChild(0).sceneObject.SetActive(true);
+        ShowSpeedUpRunning(false);
         if (GameManager.instance != null) GameManager.instance.speeding = false;
     }
 
@@ -395,7 +403,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
             }
             dm.DsLeftTime = (int)(SpeedUpSeconds - elapsed);
             Time.timeScale = SpeedUpScale;
-            changeSpeedBtn.transform.GetChild(0).sceneObject.SetActive(false);
+            ShowSpeedUpRunning(true);
             gm.speeding = true;
             speedCountDown();
             return;

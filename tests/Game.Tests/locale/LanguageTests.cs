@@ -82,6 +82,19 @@ public partial class LanguageTests
         }
     }
 
+    /// <summary>Skills are cast at the foremost enemy on the road; the help page says so as the skill cards do.</summary>
+    [Theory]
+    [InlineData("en", "foremost enemy")]
+    [InlineData("es", "enemigo más adelantado")]
+    public void The_battle_help_aims_the_skills_where_their_cards_do(string code, string aim)
+    {
+        using var h = new GameHarness();
+        var meteor = DBManager.instance.GetBaseSkillDataByID(1)[0];
+        var card = code == "en" ? meteor.description! : Localization.GetIn(code, Localization.DataKey("BaseSkill", 1, "description"));
+        Assert.Contains(aim, card);
+        Assert.Contains(aim, Localization.GetIn(code, "help.skills"));
+    }
+
     [Theory]
     [InlineData("line without equals", "line 1: expected key=text")]
     [InlineData("Bad Key=x", "is not a key")]
