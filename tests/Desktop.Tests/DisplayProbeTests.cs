@@ -19,4 +19,32 @@ public class DisplayProbeTests
         if (xlib) Assert.Equal("the display :4711 does not answer", problem);
         else Assert.Null(problem);
     }
+
+    // A bare X server resets when its last client leaves and hangs up on whoever connects meanwhile: the
+    // probe must not be that last client before GLFW connects, and a hang-up from a reset is tried again.
+    sealed class FakeServer(int dropsFirst) : DisplayProbe.IConnector
+    {
+        public int opens;
+        public readonly List<nint> closed = [];
+        public nint Open(string display) => ++opens > dropsFirst ? 40 + opens : 0;
+        public void Close(nint connection) => closed.Add(connection);
+    }
+
+    [Fact]
+    public void The_probe_keeps_its_connection_until_the_window_has_one_and_retries_a_dropped_one()
+    {
+        var resetting = new FakeServer(dropsFirst: 2);
+        Assert.Null(DisplayProbe.Problem(":7", null, resetting));
+        Assert.Equal(3, resetting.opens);
+        Assert.Empty(resetting.closed);           // held: the server still has a client while the window opens
+        DisplayProbe.Release();
+        DisplayProbe.Release();
+        Assert.Equal([43], resetting.closed);     // closed once, when let go
+
+        var dead = new FakeServer(dropsFirst: int.MaxValue);
+        Assert.Equal("the display :8 does not answer", DisplayProbe.Problem(":8", null, dead));
+        Assert.Equal(DisplayProbe.Attempts, dead.opens);
+        DisplayProbe.Release();
+        Assert.Empty(dead.closed);
+    }
 }

@@ -106,6 +106,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight, "Mergeguard");
+        DisplayProbe.Release();   // the window holds the display now
         s_early = Raylib.IsWindowReady() ? Early.Open : Early.Failed;
         StartupTrace.Mark("InitWindow (GL context), ahead");
     }
@@ -115,6 +116,7 @@ public sealed class GameWindow : IDisposable
     {
         if (s_early == Early.Open) Raylib.CloseWindow();
         s_early = Early.None;
+        DisplayProbe.Release();
     }
 
     public void Open()
@@ -128,6 +130,7 @@ public sealed class GameWindow : IDisposable
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(WindowFlags);
             Raylib.InitWindow(_options.width, _options.height, "Mergeguard");
+            DisplayProbe.Release();
         }
         if (!Raylib.IsWindowReady()) Fail();
         _open = true;
