@@ -42,7 +42,7 @@ public static class CommandLine
     static readonly Option<bool> s_stats = Flag("--stats", "show the frame statistics from the start (F3 toggles them)");
     static readonly Option<string> s_checkScreenshot = Value("--check-screenshot", "FILE", "exit 0 when FILE is a picture with more than one colour");
     static readonly Option<bool> s_autoplay = Flag("--autoplay", "let the playing bot play headless from a fresh profile (no window) and print one line per level");
-    static readonly Option<string> s_strategy = Value("--strategy", "NAME", "how the bot plays: merge (a sensible player), nomerge (never merges), random (default: merge)");
+    static readonly Option<string> s_strategy = Value("--strategy", "NAME", "how the bot plays: merge (a sensible player), nomerge (never merges), random, human (merges and takes every advert reward), nomerge-ads (never merges, takes every advert reward) (default: merge)");
     static readonly Option<string> s_levels = Value("--levels", "N", "the bot plays this many levels (default: 5)");
     static readonly Option<string> s_seed = Value("--seed", "S", "the bot's seed: the same seed plays the same game (default: 1)");
 
@@ -178,7 +178,7 @@ public static class CommandLine
         if (!TakeValue(r, s_strategy, out var strategy, ref error)) return null;
         if (strategy != null)
         {
-            if (strategy is not ("merge" or "nomerge" or "random")) { error = $"--strategy is merge, nomerge or random, not '{strategy}'"; return null; }
+            if (!Autoplay.BotStrategies.TryParse(strategy, out _)) { error = $"--strategy is {string.Join(", ", Autoplay.BotStrategies.names)}, not '{strategy}'"; return null; }
             o.strategy = strategy;
         }
         if (!TakeValue(r, s_levels, out var levels, ref error)) return null;

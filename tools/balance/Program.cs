@@ -1,336 +1,257 @@
-// Plays the fifty levels with each of the bot's strategies and writes docs/balance.md and its plots.
+// Plays the fifty levels with each of the bot's strategies over several seeds, measures each level's
+// headroom, and writes docs/balance.md and its plots.
 //
-//   dotnet run -c Release --project tools/balance                 (from the repository root; seeds 1 to 3)
-//   dotnet run -c Release --project tools/balance -- --seeds 4,5
+//   dotnet run -c Release --project tools/balance                     (from the repository root)
+//   dotnet run -c Release --project tools/balance -- --seeds 1-3 --jobs 4 --headroom human
 //
-// The per-level figures and the plots come from the first seed; the summary shows every seed.
+// Every strategy and seed is a process of its own, and so is every level's headroom search; at most
+// --jobs of them run at once (default 4), each at a lower priority.
+using System.Diagnostics;
 using System.Globalization;
-using System.Text;
+using System.Text.Json;
+using Mergeguard.Balance;
 using Mergeguard.Desktop.Autoplay;
 
 var inv = CultureInfo.InvariantCulture;
-int[] seeds = { 1, 2, 3 };
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = inv;
+
+if (args.Length > 0 && args[0] == "--run") return Child.Run(args);
+if (args.Length > 0 && args[0] == "--headroom-of") return Child.Headroom(args);
+
+int[] seeds = Enumerable.Range(1, 10).ToArray();
+var strategies = new[] { BotStrategy.Human, BotStrategy.Merge, BotStrategy.NoMerge, BotStrategy.NoMergeAds, BotStrategy.Random };
+var headroomOf = new HashSet<BotStrategy> { BotStrategy.Human, BotStrategy.Merge };
+int jobs = 4;
 for (int i = 0; i + 1 < args.Length; i++)
-    if (args[i] == "--seeds") seeds = args[i + 1].Split(',').Select(s => int.Parse(s, inv)).ToArray();
-const int Levels = 50;
-string docs = Path.Combine("docs");
-string plots = Path.Combine(docs, "balance");
-Directory.CreateDirectory(plots);
-var strategies = new[] { BotStrategy.Merge, BotStrategy.NoMerge, BotStrategy.Random };
-
-var runs = new List<Run>();
-foreach (int seed in seeds)
-foreach (var strategy in strategies)
-{
-    var started = DateTime.UtcNow;
-    var list = new List<LevelResult>();
-    List<BotPurchase> bought;
-    using (var runner = new AutoplayRunner(strategy, seed))
+    switch (args[i])
     {
-        for (int i = 0; i < Levels; i++)
+        case "--seeds": seeds = Seeds(args[i + 1]); break;
+        case "--jobs": jobs = int.Parse(args[i + 1], inv); break;
+        case "--strategies": strategies = args[i + 1].Split(',').Select(Strategy).ToArray(); break;
+        case "--headroom": headroomOf = args[i + 1] == "none" ? new() : args[i + 1].Split(',').Select(Strategy).ToHashSet(); break;
+    }
+
+var started = DateTime.UtcNow;
+string work = Path.Combine(Path.GetTempPath(), "mergeguard-balance-" + Guid.NewGuid().ToString("N"));
+Directory.CreateDirectory(work);
+var pool = new JobPool(jobs);
+try
+{
+    // The runs: every strategy on every seed, keeping a snapshot before each level where headroom is measured.
+    var runTasks = new List<(BotStrategy s, int seed, string outFile, string snaps)>();
+    foreach (var s in strategies)
+    foreach (int seed in seeds)
+    {
+        string name = $"{s.Name()}-{seed}";
+        string snaps = headroomOf.Contains(s) ? Path.Combine(work, "snap-" + name) : "-";
+        runTasks.Add((s, seed, Path.Combine(work, name + ".json"), snaps));
+    }
+    // the strategies with the headroom searches to follow go first
+    foreach (var t in runTasks.OrderBy(t => headroomOf.Contains(t.s) ? 0 : 1))
+        pool.Add($"{t.s.Name()} seed {t.seed}", "--run", t.s.Name(), t.seed.ToString(inv), t.snaps, t.outFile);
+    pool.WaitAll();
+    var runs = runTasks.Select(t => RunRecord.Read(t.outFile, t.s, t.seed)).ToList();
+
+    // The headroom of every level each run reached, one search per process.
+    var searches = new List<(Run run, int level, string outFile)>();
+    foreach (var run in runs.Where(r => headroomOf.Contains(r.strategy)))
+    {
+        string snaps = Path.Combine(work, $"snap-{run.strategy.Name()}-{run.seed}");
+        foreach (var r in run.levels)
         {
-            var r = runner.PlayLevel();
-            list.Add(r);
-            Console.Error.WriteLine($"{Name(strategy)} seed {seed}: {r.Line}");
-            if (!r.won) break;
+            string outFile = Path.Combine(work, $"headroom-{run.strategy.Name()}-{run.seed}-{r.level}.json");
+            searches.Add((run, r.level, outFile));
         }
-        bought = runner.purchases.ToList();
     }
-    runs.Add(new Run(strategy, seed, list, bought, DateTime.UtcNow - started));
-}
-var first = strategies.Select(s => runs.First(r => r.strategy == s && r.seed == seeds[0])).ToList();
-var merge = first[0];
+    // the late levels take longest: start them first
+    foreach (var h in searches.OrderByDescending(h => h.level))
+        pool.Add($"headroom {h.run.strategy.Name()} seed {h.run.seed} level {h.level}", "--headroom-of", h.run.strategy.Name(), h.run.seed.ToString(inv),
+            Path.Combine(work, $"snap-{h.run.strategy.Name()}-{h.run.seed}", h.level.ToString(inv)), h.level.ToString(inv), h.outFile);
+    pool.WaitAll();
+    foreach (var h in searches)
+        if (File.Exists(h.outFile)) h.run.headroom[h.level] = JsonSerializer.Deserialize<Headroom>(File.ReadAllText(h.outFile))!;
 
-// ---------------------------------------------------------------- plots
-
-void Save(ScottPlot.Plot plot, string name, string title, string y, ScottPlot.Alignment legend = ScottPlot.Alignment.LowerRight)
-{
-    plot.Title(title);
-    plot.XLabel("level");
-    plot.YLabel(y);
-    plot.ShowLegend(legend);
-    plot.SavePng(Path.Combine(plots, name), 1000, 500);
+    var took = DateTime.UtcNow - started;
+    Report.Write(runs, seeds, strategies, headroomOf, took, pool.failures);
+    Console.WriteLine($"wrote docs/balance.md and its plots in {took.TotalMinutes:0.0} min");
+    return pool.failures.Count == 0 ? 0 : 1;
 }
-static ScottPlot.Color Colour(BotStrategy s) => s switch
+finally
 {
-    BotStrategy.Merge => ScottPlot.Colors.Blue,
-    BotStrategy.NoMerge => ScottPlot.Colors.DarkOrange,
-    _ => ScottPlot.Colors.Gray,
-};
-static double[] Xs(IEnumerable<LevelResult> l) => l.Select(r => (double)r.level).ToArray();
-void MarkBosses(ScottPlot.Plot plot)
+    try { Directory.Delete(work, true); } catch (IOException) { }
+}
+
+static BotStrategy Strategy(string name) =>
+    BotStrategies.TryParse(name, out var s) ? s : throw new ArgumentException($"no strategy '{name}'; there are {string.Join(", ", BotStrategies.names)}");
+
+static int[] Seeds(string text)
 {
-    foreach (var r in merge.levels.Where(r => r.boss))
+    var list = new List<int>();
+    foreach (var part in text.Split(','))
     {
-        var line = plot.Add.VerticalLine(r.level);
-        line.Color = ScottPlot.Colors.Gray.WithAlpha(0.5);
-        line.LinePattern = ScottPlot.LinePattern.Dotted;
+        var ends = part.Split('-');
+        int a = int.Parse(ends[0], CultureInfo.InvariantCulture), b = ends.Length > 1 ? int.Parse(ends[1], CultureInfo.InvariantCulture) : a;
+        for (int s = a; s <= b; s++) list.Add(s);
     }
+    return list.ToArray();
 }
 
+namespace Mergeguard.Balance
 {
-    var plot = new ScottPlot.Plot();
-    MarkBosses(plot);
-    foreach (var run in first)
+    /// <summary>One strategy's run on one seed, and the headroom found for its levels.</summary>
+    public sealed record Run(BotStrategy strategy, int seed, List<LevelResult> levels, List<BotPurchase> bought, double seconds)
     {
-        var line = plot.Add.Scatter(Xs(run.levels), run.levels.Select(r => (double)r.margin).ToArray());
-        line.LegendText = Name(run.strategy);
-        line.Color = Colour(run.strategy);
+        public Dictionary<int, Headroom> headroom { get; } = new();
+        public LevelResult? lostAt => levels.FirstOrDefault(r => !r.won);
     }
-    Save(plot, "margin.png", "Win margin: share of the road the nearest enemy still had to walk (dotted: boss levels)", "margin (1 = none moved, 0 = at the gate)");
-}
-{
-    var plot = new ScottPlot.Plot();
-    MarkBosses(plot);
-    foreach (var run in first)
+
+    /// <summary>
+    /// The largest multiple of a level's enemies' hit points the strategy still won at the first try
+    /// (<see cref="atLeast"/> when even the top of the search was won), and the tries it took.
+    /// </summary>
+    public sealed record Headroom(double multiple, bool atLeast, int tries, double seconds);
+
+    /// <summary>What a run's process writes for the report.</summary>
+    public sealed record RunRecord(List<LevelResult> levels, List<BotPurchase> bought, double seconds)
     {
-        var hp = plot.Add.Scatter(Xs(run.levels), run.levels.Select(r => Math.Log10(Math.Max(1, r.enemyHp))).ToArray());
-        hp.LegendText = $"{Name(run.strategy)}: enemies' hit points";
-        hp.Color = Colour(run.strategy);
-        var dps = plot.Add.Scatter(Xs(run.levels), run.levels.Select(r => Math.Log10(Math.Max(1, r.boardDps))).ToArray());
-        dps.LegendText = $"{Name(run.strategy)}: board's damage per second";
-        dps.LinePattern = ScottPlot.LinePattern.Dashed;
-        dps.Color = Colour(run.strategy);
-        dps.MarkerShape = ScottPlot.MarkerShape.OpenCircle;
-    }
-    Save(plot, "hp-dps.png", "Enemies' total hit points (solid) against the board's damage per second (dashed)", "log10", ScottPlot.Alignment.UpperLeft);
-}
-foreach (var run in first)
-{
-    var plot = new ScottPlot.Plot();
-    var l = run.levels;
-    static double Log(double v) => Math.Log10(1 + Math.Max(0, v));
-    void Series(Func<LevelResult, double> value, string text, ScottPlot.LinePattern pattern)
-    {
-        var line = plot.Add.Scatter(Xs(l), l.Select(r => Log(value(r))).ToArray());
-        line.LegendText = text;
-        line.LinePattern = pattern;
-    }
-    // what comes now and then is drawn as points, on the levels it came
-    void Points(Func<LevelResult, double> value, string text, ScottPlot.MarkerShape shape)
-    {
-        var some = l.Where(r => value(r) > 0).ToList();
-        var points = plot.Add.ScatterPoints(Xs(some), some.Select(r => Log(value(r))).ToArray());
-        points.LegendText = text;
-        points.MarkerShape = shape;
-        points.MarkerSize = 9;
-    }
-    Series(r => r.goldEarned, "gold earned (kills and gifts)", ScottPlot.LinePattern.Solid);
-    Series(r => r.goldSpent, "gold spent (turrets and skills)", ScottPlot.LinePattern.Solid);
-    Series(r => r.gold, "gold held at the end", ScottPlot.LinePattern.Dashed);
-    Series(r => r.buildPrice, "price of the dearer build then", ScottPlot.LinePattern.Dotted);
-    Points(r => r.gifted, "free, offline and advert gold of the level", ScottPlot.MarkerShape.OpenTriangleUp);
-    Points(r => r.skillSpent, "gold spent on skill levels", ScottPlot.MarkerShape.OpenSquare);
-    Save(plot, $"gold-{Name(run.strategy)}.png", $"Gold per level ({Name(run.strategy)} player)", "log10 (1 + gold)", ScottPlot.Alignment.UpperLeft);
-}
-{
-    var plot = new ScottPlot.Plot();
-    foreach (var run in first)
-    {
-        var line = plot.Add.Scatter(Xs(run.levels), run.levels.Select(r => (double)SkillSum(r.skills)).ToArray());
-        line.LegendText = $"{Name(run.strategy)}: skill levels (both skills)";
-        line.Color = Colour(run.strategy);
-    }
-    var unlocked = merge.levels.Where(r => r.unlocked.Length > 0).ToList();
-    for (int i = 0; i < unlocked.Count; i++)
-    {
-        var line = plot.Add.VerticalLine(unlocked[i].level + 1);
-        line.Color = ScottPlot.Colors.Green.WithAlpha(0.6);
-        line.LinePattern = ScottPlot.LinePattern.Dashed;
-        var label = plot.Add.Text(unlocked[i].unlocked.Replace(' ', '\n'), unlocked[i].level + 1.2, i % 2 == 0 ? 21 : 19.5);
-        label.LabelFontColor = ScottPlot.Colors.DarkGreen;
-        label.LabelFontSize = 12;
-    }
-    plot.Axes.SetLimitsY(0, 22);
-    Save(plot, "progress.png", "Skill levels (sum of the hero's two) and turret kinds unlocked (green: owned from that level)", "skill levels");
-}
-{
-    var plot = new ScottPlot.Plot();
-    foreach (var run in first)
-    {
-        var sk = run.bought.Where(p => p.kind == "skill").ToList();
-        if (sk.Count == 0) continue;
-        var held = plot.Add.ScatterPoints(sk.Select(p => (double)p.level).ToArray(), sk.Select(p => p.goldBefore / p.price).ToArray());
-        held.LegendText = $"{Name(run.strategy)}: gold held / price, skill levels";
-        held.Color = Colour(run.strategy);
-    }
-    var mb = merge.bought.Where(p => p.kind == "build").GroupBy(p => p.level).Select(g => (level: g.Key, ratio: Median(g.Select(p => p.goldBefore / p.price)))).ToList();
-    var builds = plot.Add.Scatter(mb.Select(p => (double)p.level).ToArray(), mb.Select(p => p.ratio).ToArray());
-    builds.LegendText = "merge: gold held / price, turret builds (median of the level)";
-    builds.Color = ScottPlot.Colors.Blue.WithAlpha(0.4);
-    builds.LinePattern = ScottPlot.LinePattern.Dashed;
-    plot.Axes.SetLimitsY(0, 10);
-    Save(plot, "purchases.png", "Gold held before each purchase, as a multiple of its price", "gold held / price", ScottPlot.Alignment.UpperRight);
-}
-
-// ---------------------------------------------------------------- the page
-
-var doc = new StringBuilder();
-doc.Append($"""
-    # Balance
-
-    Measured by the playing bot (`--autoplay`), which plays the real game headless from a fresh profile,
-    tutorial and all, only through taps, drags and keys. Seeds {string.Join(", ", seeds)}; the per-level figures and
-    the plots are of seed {seeds[0]}. Regenerate this page and its plots with
-
-        dotnet run -c Release --project tools/balance
-
-    ## The three players
-
-    | strategy | seed | levels won | lost for good at | replays | game time | gold earned | of it free / offline / advert gold | gold spent | of it on skills | skill levels at the end | gold at end | run took |
-    |---|---|---|---|---|---|---|---|---|---|---|---|---|
-
-    """);
-foreach (var s in strategies)
-foreach (var run in runs.Where(r => r.strategy == s))
-{
-    var l = run.levels;
-    var lost = l.FirstOrDefault(r => !r.won);
-    doc.Append(inv, $"| {Name(s)} | {run.seed} | {l.Count(r => r.won)} | {(lost == null ? "-" : lost.level.ToString(inv))} | {l.Sum(r => r.replays)} | " +
-                    $"{l.Sum(r => r.gameSeconds) / 60:0.0} min | {l.Sum(r => r.goldEarned):0} | {l.Sum(r => r.freeGold):0} / {l.Sum(r => r.offlineGold):0} / {l.Sum(r => r.advertGold):0} | {l.Sum(r => r.goldSpent):0} | " +
-                    $"{l.Sum(r => r.skillSpent):0} | {l[^1].skills} | {l[^1].gold:0} | {run.took.TotalSeconds:0} s |\n");
-}
-doc.Append("""
-
-    `merge` is a sensible player: it merges every equal pair, builds the strongest turret it can afford, equips
-    the kinds it unlocks and, once the turret limit is reached, sends its weakest turret to the bin when a
-    build would be stronger and it still has the price of its hero's next skill level put by. `nomerge`
-    builds but never merges. `random` takes random legal actions. A level is lost for good after five
-    replays.
-
-    From level 3 on (the first two keep a new player in battle) every player leaves each won battle for the
-    main screen through the battle box: it takes the free gold when the button pays, buys skill levels for its
-    hero on the skill panel (the lower skill first; `merge` and `nomerge` keep half the price of their next
-    build back, `random` buys at random), keeps the owned hero it has put most skill levels into, equips its
-    turret kinds and starts the next level from the world map. About one visit in three it closes the game
-    and comes back half an hour to three hours later on its own clock, and collects the offline gold, doubled
-    by the advert. In battle, short of gold for any build with a spot free, it opens the coin panel once a
-    level and watches its advert. "Gifts" are the free, offline and advert gold.
-
-    The margin is the share of the road, measured along it, that the enemy that got furthest in the level's
-    last attempt still had to walk: 1 means no enemy moved, 0 that one reached the gate.
-
-    ## What the measure changed
-
-    The first version of the bot never left the battle: no skill levels, no free or offline gold. Going back
-    to the main screen changed the picture (seed 1, fifty levels):
-
-    | strategy | before the visits | with the visits, old tables | with the visits, the tables now |
-    |---|---|---|---|
-    {{CHANGES}}
-    The old skill table doubled a skill's harm with every level (40 × 1.9ⁿ⁻¹) for prices that doubled too
-    (100 × 1.9ⁿ⁻¹): a player that never merged and put its gold into its hero's two skills had them at level
-    6 by game level 15, dealing about twice what the board of that level was meant to, and won every level on
-    its hero alone. Skill level n now belongs with game level 5n (`tools/GameDataGen.cs`): it costs 0.8 of
-    the gold that level pays, and a skill of harm 1 hits for 0.075 of the damage per second that level's
-    board is built for, once a cast (every six to sixteen seconds). A player who hoards gold for skills still
-    gets a few skill levels ahead of the game, which no longer carries a board that never merges; one who
-    merges buys a skill level every two or three levels (the table below).
-
-    Boss levels: each boss brought 1.4 to 1.9 times the hit points of the level before it, but the boss walks
-    slowly and the level's other waves were those of any level, so the merging player won them with the same
-    margin as the levels before. A boss level's ordinary waves are now tougher too, 1.1 times at the first
-    boss rising to 1.5 at the last. The first boss is the wall of the player who never merges (its margin
-    drops to a few hundredths); the later ones are where the merging player loses an attempt, when it does.
-
-    Two things the measure shows and the tables leave as they are: on levels 25 to 29 the merging player's
-    margin stands near 0.95, because the Element turret bursts over the whole road and catches every enemy as
-    it appears (its damage share cut from 1.4 to 0.6 still left those margins at about 0.93; cut to 0.2 it
-    left them at about 0.83 and took the replays away from the boss of level 40, so the step up there went
-    too). And the skill panel's free upgrade, one skill level per advert watched, has no limit but the
-    player's level: a player willing to watch adverts pays nothing for skills. The bot buys its skill
-    levels with gold.
-
-    ## Boss levels
-
-    The enemies' hit points of each boss level against the level before it, and the win margins of both.
-
-    | player | boss level | hit points, times the level before | margin | margin of the level before | replays | replays of the level before |
-    |---|---|---|---|---|---|---|
-    {{BOSSES}}
-    ## Turret kinds and skill levels
-
-    {{UNLOCKS}}
-
-    Skill levels bought by the merging player (seed {{SEED}}), with the gold it held just before:
-
-    | level | skill level bought | price | gold held before |
-    |---|---|---|---|
-    {{SKILLS}}
-    ## Plots
-
-    ![win margin](balance/margin.png)
-
-    ![hit points against damage per second](balance/hp-dps.png)
-
-    ![skill levels and unlocks](balance/progress.png)
-
-    ![gold held before purchases](balance/purchases.png)
-
-    ![gold, merge](balance/gold-merge.png)
-
-    ![gold, nomerge](balance/gold-nomerge.png)
-
-    ![gold, random](balance/gold-random.png)
-
-    {{TABLES}}
-    """);
-
-var changes = new StringBuilder();
-string[] before = { "wins all 50, 0 replays", "lost for good at 14", "lost for good at 9" };
-string[] oldTables = { "wins all 50, 0 replays", "wins all 50, 0 replays", "lost for good at 17" };
-for (int i = 0; i < first.Count; i++)
-{
-    var l = runs.FirstOrDefault(r => r.strategy == first[i].strategy && r.seed == 1)?.levels;
-    var lost = l?.FirstOrDefault(r => !r.won);
-    string now = l == null ? "not measured" : lost == null ? $"wins all 50, {l.Sum(r => r.replays)} replays" : $"lost for good at {lost.level}";
-    changes.Append(inv, $"| {Name(first[i].strategy)} | {before[i]} | {oldTables[i]} | {now} |\n");
-}
-doc.Replace("{{CHANGES}}\n", changes.Append('\n').ToString());
-var bosses = new StringBuilder();
-foreach (var run in first)
-    for (int i = 1; i < run.levels.Count; i++)
-        if (run.levels[i].boss)
+        public static Run Read(string path, BotStrategy s, int seed)
         {
-            var (b, a) = (run.levels[i], run.levels[i - 1]);
-            bosses.Append(inv, $"| {Name(run.strategy)} | {b.level} {(b.won ? "" : "(lost)")} | {b.enemyHp / Math.Max(1, a.enemyHp):0.00} | {b.margin:0.00} | {a.margin:0.00} | {b.replays} | {a.replays} |\n");
+            if (!File.Exists(path)) return new Run(s, seed, new(), new(), 0);
+            var r = JsonSerializer.Deserialize<RunRecord>(File.ReadAllText(path))!;
+            return new Run(s, seed, r.levels, r.bought, r.seconds);
         }
-doc.Replace("{{BOSSES}}\n", bosses.Append('\n').ToString());
+    }
 
-var unlocks = new StringBuilder("Turret kinds unlocked, by the level whose win brought them (the same for every player that got there): ");
-unlocks.Append(string.Join("; ", merge.levels.Where(r => r.unlocked.Length > 0).Select(r => $"{r.unlocked} after level {r.level}")));
-unlocks.Append('.');
-doc.Replace("{{UNLOCKS}}", unlocks.ToString());
-doc.Replace("{{SEED}}", seeds[0].ToString(inv));
-var skills = new StringBuilder();
-foreach (var p in merge.bought.Where(p => p.kind == "skill"))
-    skills.Append(inv, $"| {p.level} | {p.item} | {p.price:0} | {p.goldBefore:0} |\n");
-doc.Replace("{{SKILLS}}\n", skills.Append('\n').ToString());
+    /// <summary>The work of one process.</summary>
+    static class Child
+    {
+        const int Levels = 50;
+        /// <summary>The search looks between these multiples of the hit points, to this step.</summary>
+        public const double Floor = 0.1, Ceiling = 8, Step = 0.1;
 
-var tables = new StringBuilder();
-foreach (var run in first)
-{
-    tables.Append(inv, $"## Per level ({Name(run.strategy)} player)\n\n");
-    tables.Append("| level | boss | result | game time | replays | margin | enemies' hit points | board's damage per second | gold earned | of it gifts | gold spent | of it on skills | gold at end | dearer build | next skill level | skills | turrets |\n");
-    tables.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
-    foreach (var r in run.levels)
-        tables.Append(inv, $"| {r.level} | {(r.boss ? "boss" : "")} | {(r.won ? "won" : "lost")} | {r.gameSeconds:0} s | {r.replays} | {r.margin:0.00} | {r.enemyHp:0} | {r.boardDps:0} | " +
-                           $"{r.goldEarned:0} | {r.gifted:0} | {r.goldSpent:0} | {r.skillSpent:0} | {r.gold:0} | {r.buildPrice:0} | {(r.skillPrice > 0 ? r.skillPrice.ToString("0", inv) : "-")} | {r.skills} | {r.turrets} |\n");
-    tables.Append('\n');
+        // --run STRATEGY SEED SNAPSHOTS|- OUT
+        public static int Run(string[] a)
+        {
+            BotStrategies.TryParse(a[1], out var strategy);
+            int seed = int.Parse(a[2], CultureInfo.InvariantCulture);
+            string snaps = a[3];
+            var sw = Stopwatch.StartNew();
+            var list = new List<LevelResult>();
+            List<BotPurchase> bought;
+            using (var runner = new AutoplayRunner(strategy, seed))
+            {
+                for (int i = 0; i < Levels; i++)
+                {
+                    var r = runner.PlayLevel(snaps == "-" ? null : at => at.SaveSnapshot(Path.Combine(snaps, (i + 1).ToString(CultureInfo.InvariantCulture))));
+                    list.Add(r);
+                    if (!r.won) break;
+                }
+                bought = runner.purchases.ToList();
+            }
+            File.WriteAllText(a[4], JsonSerializer.Serialize(new RunRecord(list, bought, sw.Elapsed.TotalSeconds)));
+            return 0;
+        }
+
+        // --headroom-of STRATEGY SEED SNAPSHOT LEVEL OUT
+        public static int Headroom(string[] a)
+        {
+            BotStrategies.TryParse(a[1], out var strategy);
+            int seed = int.Parse(a[2], CultureInfo.InvariantCulture);
+            string snap = a[3];
+            int level = int.Parse(a[4], CultureInfo.InvariantCulture);
+            var sw = Stopwatch.StartNew();
+            int tries = 0;
+            bool Wins(double m)
+            {
+                tries++;
+                using var runner = AutoplayRunner.FromSnapshot(strategy, seed, snap, level, m);
+                runner.maxReplays = 0;
+                var r = runner.PlayLevel();
+                return r.won && r.replays == 0;
+            }
+            double lo, hi;
+            bool atLeast = false;
+            if (Wins(1))
+            {
+                lo = 1;
+                hi = 2;
+                while (Wins(hi))
+                {
+                    lo = hi;
+                    if (hi >= Ceiling) { atLeast = true; break; }
+                    hi = Math.Min(Ceiling, hi * 2);
+                }
+            }
+            else
+            {
+                lo = 0;
+                hi = 1;
+            }
+            while (!atLeast && hi - lo > Step + 1e-9)
+            {
+                double mid = Math.Round((lo + hi) / 2 / Step) * Step;
+                if (mid <= lo || mid >= hi) break;
+                if (Wins(mid)) lo = mid; else hi = mid;
+            }
+            File.WriteAllText(a[5], JsonSerializer.Serialize(new Headroom(Math.Round(lo, 2), atLeast, tries, sw.Elapsed.TotalSeconds)));
+            return 0;
+        }
+    }
+
+    /// <summary>Runs this program's own child processes, at most so many at once, at a lower priority.</summary>
+    sealed class JobPool
+    {
+        readonly SemaphoreSlim _slots;
+        readonly List<Task> _running = new();
+        public readonly List<string> failures = new();
+        int _done, _added;
+
+        public JobPool(int jobs) => _slots = new SemaphoreSlim(Math.Max(1, jobs));
+
+        public void Add(string what, params string[] args)
+        {
+            _added++;
+            _running.Add(Task.Run(async () =>
+            {
+                await _slots.WaitAsync();
+                try
+                {
+                    var info = Self();
+                    foreach (var a in args) info.ArgumentList.Add(a);
+                    info.RedirectStandardError = true;
+                    info.RedirectStandardOutput = true;
+                    using var p = Process.Start(info)!;
+                    try { p.PriorityClass = ProcessPriorityClass.BelowNormal; } catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+                    var err = p.StandardError.ReadToEndAsync();
+                    await p.StandardOutput.ReadToEndAsync();
+                    await p.WaitForExitAsync();
+                    lock (failures)
+                    {
+                        _done++;
+                        if (p.ExitCode != 0) failures.Add($"{what}: {err.Result.Trim()}");
+                        Console.Error.WriteLine($"[{_done}/{_added}] {what}{(p.ExitCode != 0 ? " FAILED" : "")}");
+                    }
+                }
+                finally { _slots.Release(); }
+            }));
+        }
+
+        public void WaitAll()
+        {
+            Task.WaitAll(_running.ToArray());
+            _running.Clear();
+        }
+
+        static ProcessStartInfo Self()
+        {
+            string exe = Environment.ProcessPath!;
+            if (Path.GetFileNameWithoutExtension(exe) == "dotnet")
+            {
+                var info = new ProcessStartInfo(exe);
+                info.ArgumentList.Add(typeof(JobPool).Assembly.Location);
+                return info;
+            }
+            return new ProcessStartInfo(exe);
+        }
+    }
 }
-doc.Replace("{{TABLES}}", tables.ToString().TrimEnd('\n'));
-File.WriteAllText(Path.Combine(docs, "balance.md"), doc.ToString().TrimEnd('\n') + "\n");
-Console.WriteLine($"wrote {Path.Combine(docs, "balance.md")} and its plots in {plots}");
-return 0;
-
-static string Name(BotStrategy s) => s switch { BotStrategy.NoMerge => "nomerge", BotStrategy.Random => "random", _ => "merge" };
-
-static int SkillSum(string skills) => skills.Split('/').Sum(p => int.TryParse(p, out int v) ? v : 0);
-
-static double Median(IEnumerable<double> values)
-{
-    var v = values.OrderBy(x => x).ToList();
-    return v.Count == 0 ? 0 : v.Count % 2 == 1 ? v[v.Count / 2] : (v[v.Count / 2 - 1] + v[v.Count / 2]) / 2;
-}
-
-sealed record Run(BotStrategy strategy, int seed, List<LevelResult> levels, List<BotPurchase> bought, TimeSpan took);

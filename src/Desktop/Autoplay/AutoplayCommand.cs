@@ -10,7 +10,7 @@ public static class AutoplayCommand
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        var strategy = options.strategy switch { "nomerge" => BotStrategy.NoMerge, "random" => BotStrategy.Random, _ => BotStrategy.Merge };
+        BotStrategies.TryParse(options.strategy, out var strategy);
         var results = new List<LevelResult>();
         var started = DateTime.UtcNow;
         try
@@ -74,7 +74,8 @@ public static class AutoplayCommand
         output.WriteLine();
         output.WriteLine("| strategy | seed | levels won | lost for good at | replays | game time | gold earned | gold spent | gold at end | run took |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
-        output.WriteLine($"| {strategy} | {seed} | {won} | {(lost == null ? "-" : lost.level.ToString(System.Globalization.CultureInfo.InvariantCulture))} | {replays} | " +
-                         $"{gameTime / 60:0.0} min | {earned:0} | {spent:0} | {(results.Count == 0 ? 0 : results[^1].gold):0} | {wall.TotalSeconds:0.0} s |");
+        string end = lost == null ? "-" : lost.stalled ? $"{lost.level} (stalled)" : lost.level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"| {strategy} | {seed} | {won} | {end} | {replays} | {gameTime / 60:0.0} min | {earned:0} | {spent:0} | {(results.Count == 0 ? 0 : results[^1].gold):0} | {wall.TotalSeconds:0.0} s |"));
     }
 }

@@ -13,8 +13,13 @@ public sealed class AutoplayRunner : IDisposable
 {
     /// <summary>Losses of one level after which the bot gives up: the level is lost for good.</summary>
     public const int MaxReplays = 5;
-    /// <summary>Game time after which a level that neither ends nor is lost counts as stuck.</summary>
-    public const float MaxLevelSeconds = 900f;
+    /// <summary>Game time of one attempt after which a battle that neither ends nor is lost counts as stalled.</summary>
+    public const float MaxAttemptSeconds = 900f;
+
+    /// <summary>Losses of one level after which it is given up; 0 plays each level once.</summary>
+    public int maxReplays { get; set; } = MaxReplays;
+    /// <summary>Game time of one attempt after which it counts as stalled.</summary>
+    public float maxAttemptSeconds { get; set; } = MaxAttemptSeconds;
 
     World _world;
     readonly BotClock _clock = new();
@@ -25,7 +30,7 @@ public sealed class AutoplayRunner : IDisposable
 
     int _level, _replays, _played;
     readonly HashSet<int> _owned = new();
-    float _levelTime;
+    float _levelTime, _attemptTime;
     bool _wasOver;
     double _lastGold = double.NaN, _earned, _spent;
     LevelResult? _finished;
@@ -41,16 +46,65 @@ public sealed class AutoplayRunner : IDisposable
     List<Transform>? _road;
     readonly List<float> _roadLength = new();
 
-    public AutoplayRunner(BotStrategy strategy, int seed, string? dataDir = null)
+    public AutoplayRunner(BotStrategy strategy, int seed, string? dataDir = null) : this(strategy, seed, dataDir, null, false) { }
+
+    AutoplayRunner(BotStrategy strategy, int seed, string? dataDir, long? clockTicks, bool ownsDir)
     {
-        _ownsDir = dataDir == null;
-        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "mergeguard-autoplay-" + Guid.NewGuid().ToString("N"));
+        _ownsDir = dataDir == null || ownsDir;
+        _dataDir = dataDir ?? NewTempDir();
         Directory.CreateDirectory(_dataDir);
+        if (clockTicks is { } ticks) _clock.Advance((double)ticks / TimeSpan.TicksPerSecond);
         _world = Boot();
+        // Taken up where a snapshot left off, the game was never closed: no time away to earn for.
+        if (clockTicks != null) FreeGoldManager.instance?.GetLeaveTime();
         _hands = new BotHands(_world, _clock, Watch);
         _player = new BotPlayer(_hands, strategy, seed, QuitAndReturn);
         _hands.Step();
         NoteOwnedKinds();
+    }
+
+    static string NewTempDir() => Path.Combine(Path.GetTempPath(), "mergeguard-autoplay-" + Guid.NewGuid().ToString("N"));
+
+    const string ClockFile = "bot-clock.txt";
+
+    /// <summary>
+    /// Saves the game as it stands (the database, the preferences and the bot's clock) to
+    /// <paramref name="dir"/>, for <see cref="FromSnapshot"/> to play on from there.
+    /// </summary>
+    public void SaveSnapshot(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        string db = Path.Combine(dir, GameDatabase.FileName);
+        if (File.Exists(db)) File.Delete(db);
+        var access = _world.FindAll<SqliteAccess>(true).FirstOrDefault(a => a.isOpen) ?? throw new InvalidOperationException("no open game database");
+        access.connection.Execute("VACUUM INTO ?", db);
+        Prefs.Save();
+        foreach (var file in Directory.GetFiles(_dataDir, "prefs.json"))
+            File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), true);
+        File.WriteAllText(Path.Combine(dir, ClockFile), _clock.ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// A runner that plays on from a snapshot, in a copy of its own, with the enemies' hit points of
+    /// <paramref name="level"/> multiplied by <paramref name="hpScale"/>.
+    /// </summary>
+    public static AutoplayRunner FromSnapshot(BotStrategy strategy, int seed, string snapshot, int level, double hpScale)
+    {
+        string dir = NewTempDir();
+        Directory.CreateDirectory(dir);
+        foreach (var file in Directory.GetFiles(snapshot))
+            if (Path.GetFileName(file) != ClockFile) File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+        long ticks = long.Parse(File.ReadAllText(Path.Combine(snapshot, ClockFile)), System.Globalization.CultureInfo.InvariantCulture);
+        ScaleHitPoints(GameDatabase.EnsureCreated(dir), level, hpScale);
+        return new AutoplayRunner(strategy, seed, dir, ticks, ownsDir: true);
+    }
+
+    /// <summary>Multiplies the hit points of every wave of one level in a game database.</summary>
+    public static void ScaleHitPoints(string dbPath, int level, double scale)
+    {
+        if (scale == 1) return;
+        using var conn = new SQLite.SQLiteConnection(dbPath);
+        conn.Execute("UPDATE Level SET _capacity = _capacity * ? WHERE checkpoint_id = ?", scale, level);
     }
 
     public World world => _world;
@@ -122,12 +176,16 @@ public sealed class AutoplayRunner : IDisposable
 
     GameManager Game => GameManager.instance ?? throw new InvalidOperationException("no game manager");
 
-    /// <summary>Plays until the current level is won or lost for good.</summary>
-    public LevelResult PlayLevel()
+    /// <summary>
+    /// Plays until the current level is won, lost for good or stalled. <paramref name="beforeBattle"/> runs once
+    /// the bot has seen to the main screen, just before the level's first attempt.
+    /// </summary>
+    public LevelResult PlayLevel(Action<AutoplayRunner>? beforeBattle = null)
     {
         _player.ledger.NewLevel(Game.CurGameLv);
         _earned = _spent = 0;
         if (_played++ > 0) _player.BetweenLevels();
+        beforeBattle?.Invoke(this);
         _level = Game.CurGameLv;
         _player.ledger.level = _level;
         _replays = 0;
@@ -138,8 +196,13 @@ public sealed class AutoplayRunner : IDisposable
         int onMain = 0;
         while (_finished == null)
         {
+            if (_attemptLost)
+            {
+                _attemptLost = false;
+                _player.AfterLostAttempt();
+            }
             _player.Act();
-            if (_finished == null && _levelTime > MaxLevelSeconds) _finished = Result(false);
+            if (_finished == null && _attemptTime > maxAttemptSeconds) _finished = Result(false, stalled: true);
             onMain = Game.curState == GameState.Main ? onMain + 1 : 0;
             if (onMain > MaxActsOnMain) throw new InvalidOperationException("the bot found no way from the main screen into battle; open: " + OpenWindows());
         }
@@ -167,7 +230,11 @@ public sealed class AutoplayRunner : IDisposable
     void Watch()
     {
         var gm = Game;
-        if (gm.curState == GameState.Game) _levelTime += BotHands.Frame * Time.timeScale;
+        if (gm.curState == GameState.Game)
+        {
+            _levelTime += BotHands.Frame * Time.timeScale;
+            _attemptTime += BotHands.Frame * Time.timeScale;
+        }
         double gold = UIManager.instance?.curPlayer.Gold ?? 0;
         if (!double.IsNaN(_lastGold))
         {
@@ -182,14 +249,21 @@ public sealed class AutoplayRunner : IDisposable
         {
             bool won = gm.CurGameLv != _level || (_level == SpawnEnemy.LastLevel && gm.Clear == 1);
             if (won) _finished = Result(true);
-            else if (++_replays > MaxReplays) _finished = Result(false);
-            else NewAttempt();
+            else if (++_replays > maxReplays) _finished = Result(false);
+            else
+            {
+                NewAttempt();
+                _attemptLost = true;
+            }
         }
         _wasOver = over;
     }
 
+    bool _attemptLost;
+
     void NewAttempt()
     {
+        _attemptTime = 0;
         _furthest = 0;
         _enemyHp = 0;
         _onRoad.Clear();
@@ -244,15 +318,37 @@ public sealed class AutoplayRunner : IDisposable
         return _roadLength[next - 1] + Math.Min(leg, walked);
     }
 
-    LevelResult Result(bool won)
+    /// <summary>
+    /// What one turret deals per second to one enemy in its reach: power at its rate; a gas cloud goes on
+    /// ticking once a second for its lifetime; the terrain's hold and the portal hurt no one.
+    /// </summary>
+    public static double TurretDps(Tower t) => t.skill switch
+    {
+        "hold" or "portal" => 0,
+        "poison" => t.power * t.fire_rate * Math.Max(1, t.DurationTime),
+        _ => t.power * t.fire_rate,
+    };
+
+    /// <summary>The hero's throw (once a second) and its two equipped skills (harm over cool-down).</summary>
+    static double HeroDps()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return 0;
+        double dps = (DBManager.instance.GetRoleDataByID(gm.CurRoleID)?.attack ?? 0) / PlayerController.AttackInterval;
+        foreach (var skill in gm.equipedSkill.Values)
+            if (skill.skills_cd > 0) dps += skill.skills_harm / skill.skills_cd;
+        return dps;
+    }
+
+    LevelResult Result(bool won, bool stalled = false)
     {
         var board = new List<(int spot, string text)>();
-        double dps = 0;
+        double dps = HeroDps();
         foreach (var t in _world.FindAll<TowerItem>())
             if (t.sceneObject.activeInHierarchy && t.placement != null && t.tData != null)
             {
                 board.Add((t.placement.id, $"{t.tData.turret_name}{t.tData.turret_level}"));
-                dps += t.tData.power * t.tData.fire_rate;
+                dps += TurretDps(t.tData);
             }
         board.Sort(static (a, b) => a.spot.CompareTo(b.spot));
         var text = new StringBuilder();
@@ -262,15 +358,18 @@ public sealed class AutoplayRunner : IDisposable
         double buildPrice = 0;
         for (int n = 1; n <= 2; n++)
             if (_world.Find("Canvas/UIManager/game/build" + n)?.GetComponent<TowerUIItem>()?.tData is { } t) buildPrice = Math.Max(buildPrice, t.price);
-        return new LevelResult(_level, won, _levelTime, Math.Min(_replays, MaxReplays), UIManager.instance?.curPlayer.Gold ?? 0,
-            _earned, _spent, text.Length == 0 ? "-" : text.ToString(), SpawnEnemy.instance?.boss ?? false, 1f - _furthest, _enemyHp, dps)
+        return new LevelResult(_level, won, _levelTime, Math.Min(_replays, maxReplays), UIManager.instance?.curPlayer.Gold ?? 0,
+            _earned - ledger.refunds, _spent, text.Length == 0 ? "-" : text.ToString(), SpawnEnemy.instance?.boss ?? false, 1f - _furthest, _enemyHp, dps)
         {
+            stalled = stalled,
+            refunds = ledger.refunds,
             gifted = ledger.gifted,
             freeGold = ledger.freeGold,
             offlineGold = ledger.offlineGold,
             advertGold = ledger.advertGold,
             skillSpent = ledger.skillSpent,
             skillUps = ledger.skillUps,
+            freeSkillUps = ledger.freeSkillUps,
             skills = skills,
             unlocked = won ? NewlyOwned() : "",
             quits = ledger.quits,

@@ -14,6 +14,9 @@ public sealed class BotClock : TimeProvider
 
     public void Advance(double seconds) => _ticks += (long)(seconds * TimeSpan.TicksPerSecond);
 
+    /// <summary>Time since the clock started, in ticks.</summary>
+    public long ticks => _ticks;
+
     /// <summary>Whole seconds since the clock started.</summary>
     public long Elapsed => _ticks / TimeSpan.TicksPerSecond;
 }

@@ -15,6 +15,10 @@ public sealed class BotLedger
     public double freeGold, offlineGold, advertGold;
     public double skillSpent;
     public int skillUps;
+    /// <summary>Skill levels taken for a watched advert instead of gold.</summary>
+    public int freeSkillUps;
+    /// <summary>Gold paid back for turrets sent to the recycle bin: not earned, only spent less.</summary>
+    public double refunds;
     public int quits;
 
     public void Buy(string kind, string item, double price, double goldBefore)
@@ -43,7 +47,7 @@ public sealed class BotLedger
     public void NewLevel(int lv)
     {
         level = lv;
-        gifted = skillSpent = freeGold = offlineGold = advertGold = 0;
-        skillUps = quits = 0;
+        gifted = skillSpent = freeGold = offlineGold = advertGold = refunds = 0;
+        skillUps = freeSkillUps = quits = 0;
     }
 }

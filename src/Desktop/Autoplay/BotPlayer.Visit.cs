@@ -69,30 +69,50 @@ public sealed partial class BotPlayer
     /// </summary>
     public void BetweenLevels()
     {
-        var gm = GameManager.instance ?? throw new InvalidOperationException("no game manager");
-        for (int i = 0; i < 120 && gm.gameOver && gm.curState == GameState.Game; i++)
-        {
-            Settle();
-            _hands.Wait(ThinkPause);
-        }
-        if (gm.curState != GameState.Game || GuideManager.CurrentIndex != GuideManager.DoneIndex) return;
-        var exit = Element("Canvas/UIManager/game/Btnbox/window/exit");
-        // the first levels cover the leave button: a new player stays in battle
-        if (exit == null || exit.transform.GetChild(0).sceneObject.activeSelf) return;
-        Settle();
-        _hands.ReleaseAll();
-        _walking = Key.None;
-        TapPath("Canvas/UIManager/game/Btnbox");
-        TapPath("Canvas/UIManager/game/Btnbox/window/exit");
-        TapPath("Canvas/ConfirmPanel/window/exit", 0.5f);
-        if (GameManager.instance?.curState != GameState.Main) return;
-
+        if (!LeaveBattle()) return;
         // A player comes back another time: every third visit or so, half an hour to three hours later.
         if (_random.Next(3) == 0)
         {
             ledger.quits++;
             _quitAndReturn(60.0 * (30 + _random.Next(151)));
         }
+        SeeToMainScreen();
+    }
+
+    /// <summary>
+    /// After a lost attempt, the player who uses everything goes back to the main screen to spend what it has
+    /// before it tries again (where the game lets it leave the battle).
+    /// </summary>
+    public void AfterLostAttempt()
+    {
+        if (!_strategy.UsesEverything() || !LeaveBattle()) return;
+        SeeToMainScreen();
+    }
+
+    /// <summary>Once the battle's end has run, leaves it for the main screen; false where the game keeps the player in.</summary>
+    bool LeaveBattle()
+    {
+        var gm = GameManager.instance ?? throw new InvalidOperationException("no game manager");
+        for (int i = 0; i < 120 && gm.gameOver && gm.curState == GameState.Game; i++)
+        {
+            Settle();
+            _hands.Wait(ThinkPause);
+        }
+        if (gm.curState != GameState.Game || GuideManager.CurrentIndex != GuideManager.DoneIndex) return false;
+        var exit = Element("Canvas/UIManager/game/Btnbox/window/exit");
+        // the first levels cover the leave button: a new player stays in battle
+        if (exit == null || exit.transform.GetChild(0).sceneObject.activeSelf) return false;
+        Settle();
+        _hands.ReleaseAll();
+        _walking = Key.None;
+        TapPath("Canvas/UIManager/game/Btnbox");
+        TapPath("Canvas/UIManager/game/Btnbox/window/exit");
+        TapPath("Canvas/ConfirmPanel/window/exit", 0.5f);
+        return GameManager.instance?.curState == GameState.Main;
+    }
+
+    void SeeToMainScreen()
+    {
         Settle();
         CollectOffline();
         CollectFreeGold();
@@ -154,6 +174,17 @@ public sealed partial class BotPlayer
         return sum;
     }
 
+    /// <summary>What a hero deals per second: its throw, once a second, and its two skills at their levels now.</summary>
+    static double HeroWorth(Role hero)
+    {
+        double worth = hero.attack / PlayerController.AttackInterval;
+        foreach (var part in (hero.skillID ?? "").Split(','))
+            if (int.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int sid)
+                && Db.GetBaseSkillDataByID(sid) is [var b, ..] && Db.GetSingleSkillData(sid, b.curLv) is { skills_cd: > 0 } row)
+                worth += row.skills_harm / row.skills_cd;
+        return worth;
+    }
+
     /// <summary>
     /// Keeps the owned hero whose skills stand highest (the one in use on a tie); the random player now and
     /// then takes another owned hero. The hero panel is opened only for a change or for its lesson.
@@ -168,6 +199,15 @@ public sealed partial class BotPlayer
         if (_strategy == BotStrategy.Random)
         {
             if (owned.Count > 0 && _random.Next(4) == 0) best = owned[_random.Next(owned.Count)].id;
+        }
+        else if (_strategy.UsesEverything())
+        {
+            double top = Db.GetRoleDataByID(current) is { } now ? HeroWorth(now) : -1;
+            foreach (var r in owned)
+            {
+                double w = HeroWorth(r);
+                if (w > top * 1.05) { top = w; best = r.id; }
+            }
         }
         else
         {
@@ -242,7 +282,8 @@ public sealed partial class BotPlayer
         double reserve = _strategy == BotStrategy.Random ? 0 : BuildReserve();
         bool Any()
         {
-            foreach (int sid in sids) if (UpgradeWanted(sid, reserve) != null) return true;
+            foreach (int sid in sids)
+                if (UpgradeWanted(sid, reserve) != null || _strategy.UsesEverything() && FreeUpgradeWanted(sid) != null) return true;
             return false;
         }
         if (_strategy == BotStrategy.Random && _random.Next(2) == 0) return;
@@ -255,6 +296,7 @@ public sealed partial class BotPlayer
         // the upgrade lesson may take the first purchase itself
         Settle();
         NoteSkillPurchases(sids, levels, before);
+        if (_strategy.UsesEverything()) TakeFreeUpgrades(sids);
 
         for (int n = 0; n < 40; n++)
         {
@@ -280,6 +322,52 @@ public sealed partial class BotPlayer
         Settle();
     }
 
+    /// <summary>The lower of a skill's level while an advert may still raise it (below the player level and the last level).</summary>
+    static BaseSkill? FreeUpgradeWanted(int sid)
+    {
+        if (Db.GetBaseSkillDataByID(sid) is not [var skill, ..]) return null;
+        int lv = UIManager.instance?.curPlayer.lv ?? 0;
+        return skill.curLv < lv && skill.curLv < Db.GetSingleSkillCount(sid) ? skill : null;
+    }
+
+    /// <summary>
+    /// On the open skill panel: one advert after another, each for a level of the lower skill, while the
+    /// adverts come. With none ready, Free asks for one and greys out until the hero's tab is chosen again.
+    /// </summary>
+    void TakeFreeUpgrades(List<int> sids)
+    {
+        for (int n = 0, waits = 0; n < 60 && waits < 3; n++)
+        {
+            int slot = -1;
+            BaseSkill? pick = null;
+            for (int i = 0; i < sids.Count; i++)
+                if (FreeUpgradeWanted(sids[i]) is { } s && (pick == null || s.curLv < pick.curLv)) { pick = s; slot = i; }
+            if (pick == null) return;
+            int before = pick.curLv;
+            string tab = SkillPanel + "head/" + GameManager.instance!.CurRoleID.ToString(CultureInfo.InvariantCulture);
+            if (!AdvertReady())
+            {
+                // Free asks for an advert and greys out; the advert loads meanwhile and the tab makes Free clickable again
+                TapPath(SkillPanel + "Detail/skill/slot" + slot.ToString(CultureInfo.InvariantCulture), 0.2f);
+                TapPath(SkillPanel + "Detail/free", 2.5f);
+                TapPath(tab, 0.2f);
+                waits++;
+                continue;
+            }
+            TapPath(SkillPanel + "Detail/skill/slot" + slot.ToString(CultureInfo.InvariantCulture), 0.2f);
+            if (!TapPath(SkillPanel + "Detail/free", 0f)) return;
+            WatchAdvert();
+            _hands.Wait(0.3f);
+            TapPath(tab, 0.2f);
+            if (Db.GetBaseSkillDataByID(sids[slot]) is [var after, ..] && after.curLv > before)
+            {
+                ledger.freeSkillUps++;
+                waits = 0;
+            }
+            else waits++;
+        }
+    }
+
     /// <summary>Notes the skill levels bought since <paramref name="levels"/> were read; false when none was.</summary>
     bool NoteSkillPurchases(List<int> sids, int[] levels, double goldBefore)
     {
@@ -302,7 +390,7 @@ public sealed partial class BotPlayer
     bool AskForGold()
     {
         var pm = PlacementManager.instance;
-        if (_askedForGold || pm == null || !pm.CanBuild || _free.Count == 0 || !AdvertReady()) return false;
+        if (_askedForGold && !_strategy.UsesEverything() || pm == null || !pm.CanBuild || _free.Count == 0 || !AdvertReady()) return false;
         if (GuideManager.CurrentIndex != GuideManager.DoneIndex) return false;
         SceneObject? button = null;
         for (int n = 1; n <= 2; n++)

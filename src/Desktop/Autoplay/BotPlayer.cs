@@ -181,12 +181,11 @@ public sealed partial class BotPlayer
     {
         Survey();
         Walk();
-        return _strategy switch
-        {
-            BotStrategy.Merge => MergeAnyPair() || Build(best: true) || RecycleWeakest() || AskForGold() || CastSkills() || Attack(),
-            BotStrategy.NoMerge => Build(best: true) || AskForGold() || CastSkills() || Attack(),
-            _ => PlayRandom(),
-        };
+        if (_strategy == BotStrategy.Random) return PlayRandom();
+        if (_strategy.UsesEverything() && SpeedUp()) return true;
+        return _strategy.Merges()
+            ? MergeAnyPair() || Build(best: true) || RecycleWeakest() || AskForGold() || CastSkills() || Attack()
+            : Build(best: true) || AskForGold() || CastSkills() || Attack();
     }
 
     void Survey()
@@ -289,7 +288,26 @@ public sealed partial class BotPlayer
             if (item?.tData != null && item.tData.price <= spare) best = Math.Max(best, item.tData.turret_level);
         }
         if (weakest == null || best < weakest.tData!.turret_level + 2) return false;
-        _hands.DragWorld(weakest.transform.position, BattleMapLayout.RecycleBinPlace + new Vector3(0, 2, 0));
+        Recycle(weakest);
+        return true;
+    }
+
+    /// <summary>Drags a turret to the recycle bin; the refund is noted apart from the gold earned.</summary>
+    void Recycle(TowerItem tower)
+    {
+        double refund = tower.tData!.price / 2;
+        _hands.DragWorld(tower.transform.position, BattleMapLayout.RecycleBinPlace + new Vector3(0, 2, 0));
+        _hands.Wait(0.3f);
+        if (!tower.sceneObject.activeInHierarchy || tower.placement == null) ledger.refunds += refund;
+    }
+
+    /// <summary>The speed-up for an advert, whenever it is not running and an advert is ready.</summary>
+    bool SpeedUp()
+    {
+        if (Time.timeScale > 1f || !AdvertReady() || GuideManager.CurrentIndex != GuideManager.DoneIndex) return false;
+        if (SpawnEnemy.instance is not { curEnemy: > 0 }) return false;
+        if (!TapPath("Canvas/UIManager/game/changeSpeed", 0f)) return false;
+        WatchAdvert();
         _hands.Wait(0.3f);
         return true;
     }
@@ -332,10 +350,14 @@ public sealed partial class BotPlayer
             case 1:
                 if (_towers.Count == 0) return false;
                 var from = _towers[_random.Next(_towers.Count)];
-                Vector3 to = _random.Next(4) == 0 || _free.Count == 0
-                    ? BattleMapLayout.RecycleBinPlace + new Vector3(0, 2, 0)
-                    : _free[_random.Next(_free.Count)].transform.position;
+                bool toBin = _random.Next(4) == 0 || _free.Count == 0;
+                Vector3 to = toBin ? default : _free[_random.Next(_free.Count)].transform.position;
                 if (_random.Next(3) == 0 && _towers.Count > 1) to = _towers[_random.Next(_towers.Count)].transform.position;
+                else if (toBin)
+                {
+                    Recycle(from);
+                    return true;
+                }
                 _hands.DragWorld(from.transform.position, to);
                 _hands.Wait(0.3f);
                 return true;
