@@ -15,6 +15,8 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
     public static string UnlockNotice => Localization.Get("notice.unlock_towers");
     public static string BeatGameNotice => Localization.Get("notice.beat_game");
     public const int LastLevel = 50;
+    /// <summary>Where news of a won level shows: under the victory banner and its gold, never over them.</summary>
+    public const int VictoryNoticeY = -560;
 
     public Dictionary<string, Prefab> dicEnemyPrefabs = new();
     public List<Level> lvData = new();
@@ -223,7 +225,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
         if (lv < LastLevel) gm.CurGameLv = lv + 1;
         else if (gm.Clear == 0)
         {
-            DialogManager.instance?.ShowTip(BeatGameNotice, 0);
+            DialogManager.instance?.ShowTip(BeatGameNotice, VictoryNoticeY);
             gm.Clear = 1;
         }
 
@@ -267,7 +269,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
                 unlocked = true;
             }
         }
-        if (unlocked) DialogManager.instance?.ShowTip(UnlockNotice, 0);
+        if (unlocked) DialogManager.instance?.ShowTip(UnlockNotice, VictoryNoticeY);
     }
 
     /// <summary>Stops the victory routine and the level banner.</summary>
