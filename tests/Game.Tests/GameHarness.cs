@@ -46,6 +46,16 @@ public sealed class GameHarness : IDisposable
         for (int i = 0; i < frames; i++) world.Step(Frame);
     }
 
+    /// <summary>Wall clock and frames move on together, second by second, as they do while the player plays.</summary>
+    public void Live(ManualClock clock, int seconds)
+    {
+        for (int i = 0; i < seconds; i++)
+        {
+            clock.Pass(1);
+            Advance(1);
+        }
+    }
+
     public SceneObject Find(string path)
     {
         int slash = path.IndexOf('/');

@@ -64,10 +64,15 @@ public static class PrefRanges
             if (!prefs.HasKey(key)) continue;
             var text = prefs.GetString(key, "");
             if (text.Length == 0) continue;
-            bool ok = long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long t) && t <= now;
-            if (ok) continue;
+            // A moment ahead of the clock stays: the clock was moved back, and clearing it would count the
+            // same time away twice once the clock is forward again. Its users count nothing until then.
+            if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long t))
+            {
+                if (t > now) Log(fixes, $"preference {key} is {text}, ahead of the clock ({now.ToString(CultureInfo.InvariantCulture)}); kept");
+                continue;
+            }
             prefs.DeleteKey(key);
-            Log(fixes, $"preference {key} was \"{text}\", not a past moment; cleared");
+            Log(fixes, $"preference {key} was \"{text}\", not a moment; cleared");
         }
 
         if (prefs.HasKey("Language") && prefs.GetString("Language", "").Trim().Length == 0)

@@ -22,16 +22,28 @@ public class FreeGoldManager : SingletonMonoBehavior<FreeGoldManager>
     public string LeaveTime { get => leaveTime = Prefs.GetString("leaveTime", ""); set { leaveTime = value; Prefs.SetString("leaveTime", value); } }
     public int ADTime { get => aDTime = Prefs.GetInt("adTime", 0); set { aDTime = value; Prefs.SetInt("adTime", value); } }
 
-    /// <summary>Seconds since the app was last left; 0 when no moment is stored.</summary>
+    /// <summary>Seconds since the app was last left; 0 when no moment is stored or it lies ahead of the clock.</summary>
     public long CalaOfflineTime()
     {
-        var stored = LeaveTime;
-        if (string.IsNullOrEmpty(stored) || !long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var then)) return 0;
-        offlineTime = Unility.GetCurTime() - then;
+        if (!TryGetLeaveMoment(out long then)) return 0;
+        offlineTime = Math.Max(0, Unility.GetCurTime() - then);
         return offlineTime;
     }
 
-    public void GetLeaveTime() => LeaveTime = Unility.GetCurTime().ToString(CultureInfo.InvariantCulture);
+    bool TryGetLeaveMoment(out long then) =>
+        long.TryParse(LeaveTime, NumberStyles.None, CultureInfo.InvariantCulture, out then);
+
+    /// <summary>
+    /// Stores the present moment as the leave moment, but never an earlier one than is stored: with the
+    /// clock moved back, the time up to the stored moment has been counted as away already (and may have
+    /// been paid as offline gold), so it is not counted again once the clock is forward again.
+    /// </summary>
+    public void GetLeaveTime()
+    {
+        long now = Unility.GetCurTime();
+        if (TryGetLeaveMoment(out long stored) && stored > now) return;
+        LeaveTime = now.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>
     /// Brings the free-gold button up to date: by the time since the main screen was hidden when it was,

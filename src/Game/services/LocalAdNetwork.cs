@@ -144,7 +144,8 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         _isShowing = false;
         video.Stop();
         window.SetActive(false);
-        if (_froze) Time.timeScale = _timeScaleBefore;
+        // A speed-up that ran out under the advert leaves the battle at normal speed.
+        if (_froze) Time.timeScale = _timeScaleBefore > 1f && GameManager.instance is { speeding: false } ? 1f : _timeScaleBefore;
         _froze = false;
         if (_showing == AdKind.Interstitial) interstitialCompleted?.Invoke();
         else if (watched) rewardedCompleted?.Invoke();

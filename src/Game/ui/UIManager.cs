@@ -140,6 +140,8 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         _speedClock = speedTime.GetComponent<Clock>() ?? speedTime.sceneObject.AddComponent<Clock>();
         _speedClock.timeTxt = speedTime;
         _speedClock.onTick = OnSpeedClockTick;
+        // The speed-up is wall-clock time: its count-down runs on real seconds, not the raised game speed.
+        _speedClock.realTime = true;
         _adClock = adText.GetComponent<Clock>() ?? adText.sceneObject.AddComponent<Clock>();
         _adClock.timeTxt = adText;
         _adClock.onTick = OnAdClockTick;
@@ -358,8 +360,9 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         ShowSpeedUpRunning(true);
         if (GameManager.instance != null) GameManager.instance.speeding = true;
         DateManager.instance.DsLeftTime = SpeedUpSeconds;
-        speedCountDown();
+        // the start moment first: the count-down's first tick checks the seconds left against it
         DateManager.instance.ClickDoubleSpeedTime = Unility.GetCurTime().ToString(CultureInfo.InvariantCulture);
+        speedCountDown();
     }
 
     /// <summary>The speed button's face: the advert offer while idle, the running rate and its clock while it runs.</summary>
@@ -373,7 +376,22 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     void OnSpeedClockTick(int leftTime, string text)
     {
-        if (text.Length > 0) DateManager.instance.DsLeftTime = leftTime;
+        if (text.Length > 0)
+        {
+            var dm = DateManager.instance;
+            dm.DsLeftTime = leftTime;
+            // A wall clock moved forward during the battle ends the speed-up sooner; one moved back adds nothing.
+            int left = dm.SpeedUpLeft(Unility.GetCurTime());
+            if (left < leftTime && _speedClock != null)
+            {
+                _speedClock.leftTime = left;
+                if (left == 0)
+                {
+                    _speedClock.Stop();
+                    text = "";
+                }
+            }
+        }
         ChangeSpeedTimeText(text);
     }
 
@@ -381,7 +399,8 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     {
         speedTime.text = str;
         if (str.Length > 0) return;
-        Time.timeScale = 1f;
+        // Run out under the pause panel or an advert, the battle stays held; it goes on at normal speed.
+        if (Time.timeScale > 0f) Time.timeScale = 1f;
         ShowSpeedUpRunning(false);
         if (GameManager.instance != null) GameManager.instance.speeding = false;
     }
@@ -390,25 +409,15 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     {
         var gm = GameManager.instance!;
         exitBtn.transform.GetChild(0).sceneObject.SetActive(gm.CurGameLv < 3);
-        var dm = DateManager.instance;
-        var start = dm.ClickDoubleSpeedTime;
-        if (dm.DsLeftTime != 0 && start.Length > 0 && long.TryParse(start, NumberStyles.Integer, CultureInfo.InvariantCulture, out var began))
+        int left = DateManager.instance.SpeedUpLeft(Unility.GetCurTime());
+        if (left > 0)
         {
-            long elapsed = Unility.GetCurTime() - began;
-            if (elapsed > SpeedUpSeconds)
-            {
-                dm.DsLeftTime = 0;
-                ChangeSpeedTimeText("");
-                return;
-            }
-            dm.DsLeftTime = (int)(SpeedUpSeconds - elapsed);
             Time.timeScale = SpeedUpScale;
             ShowSpeedUpRunning(true);
             gm.speeding = true;
             speedCountDown();
             return;
         }
-        if (dm.DsLeftTime != 0) dm.DsLeftTime = 0;
         ChangeSpeedTimeText("");
     }
 

@@ -36,7 +36,7 @@ public class PrefRangesTests
         { "{ \"float\": { \"soundVolume\": -0.5 } }", 1, "soundVolume", "0" },
         { "{ \"float\": { \"soundVolume\": \"NaN\" } }", 1, "soundVolume", "0.5" },
         { "{ \"string\": { \"leaveTime\": \"-3600\" } }", 1, "leaveTime", "" },
-        { "{ \"string\": { \"leaveTime\": \"99999999999\" } }", 1, "leaveTime", "" },
+        { "{ \"string\": { \"leaveTime\": \"99999999999\" } }", 1, "leaveTime", "99999999999" },   // ahead of the clock: kept, so moving the clock back and forth mints nothing
         { "{ \"string\": { \"clickDoubleSpeedTime\": \"soon\" } }", 1, "clickDoubleSpeedTime", "" },
     };
 

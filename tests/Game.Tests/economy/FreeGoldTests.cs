@@ -9,23 +9,13 @@ public class FreeGoldTests
     const string FreeGoldText = "Canvas/UIManager/main/freeGold/text";
     const long Start = 1_800_000_000;
 
-    /// <summary>Wall clock and game clock move on together, as they do while the player plays.</summary>
-    static void Live(GameHarness h, ManualClock clock, int seconds)
-    {
-        for (int i = 0; i < seconds; i++)
-        {
-            clock.Pass(1);
-            h.Advance(1);
-        }
-    }
-
     /// <summary>Taps free gold, then fights a battle that lasts <paramref name="seconds"/> and leaves it.</summary>
     static void TapThenFight(GameHarness h, ManualClock clock, int seconds)
     {
         h.Tap("Canvas/UIManager/main/freeGold");
         Assert.Equal("03:00", h.TextAt(FreeGoldText));
         h.game.StartGame();
-        Live(h, clock, seconds);
+        h.Live(clock, seconds);
         h.game.BackToMain();
         h.Step();
     }
@@ -41,15 +31,32 @@ public class FreeGoldTests
         Assert.Equal(120, FreeGoldManager.instance!.ADTime);
 
         double gold = h.Profile.Gold;
-        Live(h, clock, 119);
+        h.Live(clock, 119);
         Assert.Equal("00:01", h.TextAt(FreeGoldText));
         h.Tap("Canvas/UIManager/main/freeGold");
         Assert.Equal(gold, h.Profile.Gold);
 
-        Live(h, clock, 1);
+        h.Live(clock, 1);
         Assert.Equal("Free Gold", h.TextAt(FreeGoldText));
         h.Tap("Canvas/UIManager/main/freeGold");
         Assert.True(h.Profile.Gold > gold);
+    }
+
+    [Theory]
+    [InlineData(100, -30, "01:10")]
+    [InlineData(100, 86400, "01:40")]       // left "in the future": the clock was moved back; nothing is added
+    [InlineData(100, -86400, "Free Gold")]  // moved forward: the wait is over, no more
+    [InlineData(5000, -30, "02:30")]        // a cool-down longer than there is
+    public void At_start_the_cool_down_follows_the_time_away_within_its_range(int stored, long leftFromNow, string shown)
+    {
+        Unility.clock = new ManualClock(Start);
+        using var h = new GameHarness(beforeBoot: dir =>
+        {
+            Prefs.store = PrefStore.Open(dir);
+            Prefs.SetInt("adTime", stored);
+            Prefs.SetString("leaveTime", (Start + leftFromNow).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        });
+        Assert.Equal(shown, h.TextAt(FreeGoldText));
     }
 
     [Fact]
@@ -75,7 +82,7 @@ public class FreeGoldTests
             {
                 h.Tap("Canvas/UIManager/main/freeGold");
                 h.game.StartGame();
-                Live(h, clock, 30);
+                h.Live(clock, 30);
                 h.world.ApplicationQuit();
                 h.Step();
             }
@@ -94,7 +101,7 @@ public class FreeGoldTests
             {
                 h.Step();
                 Assert.Equal("00:50", h.TextAt(FreeGoldText));
-                Live(h, clock, 50);
+                h.Live(clock, 50);
                 Assert.Equal("Free Gold", h.TextAt(FreeGoldText));
             }
         }

@@ -9,6 +9,7 @@ public class OfflineTests
 {
     const string Window = "Canvas/OfflinePanel/window";
     const long Now = 1_800_000_000;
+    const double MaxGold = OfflineManager.MaxGold;
 
     /// <summary>
     /// Boots the game <paramref name="away"/> seconds after the stored leave moment, at a game level,
@@ -110,6 +111,46 @@ public class OfflineTests
         Assert.True(h.Find("Canvas/AdScreen/window").activeInHierarchy);
         h.Advance(5.1f);
         Assert.Equal(before + 10000, h.Profile.Gold);
+    }
+
+    [Fact]
+    public void Moving_the_clock_forward_and_back_between_runs_pays_the_time_away_once()
+    {
+        const long Hundred = 100 * 3600;
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
+        // Starts at a moment, takes what is offered, quits; returns the gold paid.
+        double Run(long at)
+        {
+            Unility.clock = new ManualClock(at);
+            using var h = new GameHarness(dir, beforeBoot: d =>
+            {
+                Prefs.store = PrefStore.Open(d);
+                Prefs.SetInt("curGameLV", 50);
+            });
+            double before = h.Profile.Gold;
+            if (h.Find(Window).activeInHierarchy) h.Tap(Window + "/buy");
+            double paid = h.Profile.Gold - before;
+            h.world.ApplicationQuit();
+            h.Step();
+            return paid;
+        }
+        try
+        {
+            Assert.Equal(0, Run(Now));
+            Assert.Equal(MaxGold, Run(Now + Hundred));
+            // back to the real time and forward again, twice: nothing more
+            for (int i = 0; i < 2; i++)
+            {
+                Assert.Equal(0, Run(Now + 10));
+                Assert.Equal(0, Run(Now + Hundred + 20));
+            }
+            // time truly away after the last leave moment still counts
+            Assert.Equal(MaxGold, Run(Now + 2 * Hundred));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     [Theory]

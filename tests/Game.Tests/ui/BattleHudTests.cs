@@ -59,6 +59,125 @@ public class BattleHudTests
         Assert.Equal("", h.TextAt(Hud + "changeSpeed/time"));
     }
 
+    const long Start = 1_800_000_000;
+
+    /// <summary>Boots on a clock the test moves, on a level whose battle lasts.</summary>
+    static GameHarness OnClock(out ManualClock clock)
+    {
+        clock = new ManualClock(Start);
+        Unility.clock = clock;
+        var h = new GameHarness();
+        BattleFixture.SetLevel(3, new WaveRow(all: 50, order: 1f));
+        h.game.CurGameLv = 3;
+        return h;
+    }
+
+    static void Fight(GameHarness h)
+    {
+        h.game.StartGame();
+        h.Step(BattleFixture.Dt);
+    }
+
+    static string SpeedText(GameHarness h) => h.TextAt(Hud + "changeSpeed/time");
+
+    [Fact]
+    public void The_speed_up_counts_wall_clock_seconds_inside_a_battle_and_between_battles_alike()
+    {
+        using var h = OnClock(out var clock);
+        Fight(h);
+        h.ui.OnSpeedUpRewarded();
+        h.Live(clock, 10);
+        // ten seconds of the faster battle are ten seconds of the speed-up, not fifteen
+        Assert.Equal("04:50", SpeedText(h));
+        Assert.Equal(1.5f, Time.timeScale);
+        h.game.BackToMain();
+        h.Step();
+        h.Live(clock, 20);
+        Fight(h);
+        Assert.Equal("04:30", SpeedText(h));
+        h.Live(clock, 10);
+        Assert.Equal("04:20", SpeedText(h));
+        Assert.Equal(259, DateManager.instance.DsLeftTime);
+    }
+
+    [Theory]
+    [InlineData(120, -180, 120)]        // as counted
+    [InlineData(250, -200, 100)]        // the wall clock has taken more off since the start
+    [InlineData(120, 86400, 120)]       // the clock was moved back a day: nothing is added
+    [InlineData(120, -86400, 0)]        // moved forward a day: over
+    [InlineData(1198919, -10, 290)]     // more seconds stored than a speed-up has
+    public void At_a_battle_start_a_moved_clock_never_lengthens_the_speed_up(int storedLeft, long startFromNow, int left)
+    {
+        using var h = OnClock(out _);
+        Prefs.SetInt("dsLeftTime", storedLeft);
+        Prefs.SetString("clickDoubleSpeedTime", (Start + startFromNow).ToString(CultureInfo.InvariantCulture));
+        Fight(h);
+        Assert.Equal(left > 0 ? 1.5f : 1f, Time.timeScale);
+        Assert.Equal(left > 0 ? $"{left / 60:d2}:{left % 60:d2}" : "", SpeedText(h));
+        Assert.Equal(Math.Max(0, left - 1), DateManager.instance.DsLeftTime);
+        // the stored start moment is back in the speed-up's own range
+        if (left > 0) Assert.InRange(long.Parse(DateManager.instance.ClickDoubleSpeedTime), Start - 300, Start);
+    }
+
+    [Fact]
+    public void During_a_battle_a_clock_moved_back_changes_nothing_and_one_moved_forward_ends_the_speed_up()
+    {
+        using var h = OnClock(out var clock);
+        Fight(h);
+        h.ui.OnSpeedUpRewarded();
+        h.Live(clock, 5);
+        clock.Pass(-7200);
+        h.Live(clock, 5);
+        Assert.Equal("04:50", SpeedText(h));
+        h.game.BackToMain();
+        h.Step();
+        Fight(h);
+        // the next battle goes on from the second the last one counted down to
+        Assert.Equal("04:49", SpeedText(h));
+
+        clock.Pass(3600);
+        h.Advance(1.1f);
+        Assert.Equal("", SpeedText(h));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(h.game.speeding);
+    }
+
+    [Fact]
+    public void A_speed_up_that_runs_out_under_an_advert_leaves_the_battle_at_normal_speed()
+    {
+        using var h = OnClock(out var clock);
+        Prefs.SetInt("dsLeftTime", 5);
+        Prefs.SetString("clickDoubleSpeedTime", (Start - 295).ToString(CultureInfo.InvariantCulture));
+        Fight(h);
+        var ads = AdMobManager.instance!;
+        ads.LoadRewardAd();
+        h.Advance(2.1f);
+        Assert.True(ads.TryPlayReward(() => { }));
+        Assert.Equal(0f, Time.timeScale);
+        h.Live(clock, 6);
+        Assert.False(h.Find("Canvas/AdScreen/window").activeSelf);
+        Assert.False(h.game.speeding);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_speed_up_that_runs_out_under_the_pause_panel_leaves_the_battle_paused_then_resumes_at_normal_speed()
+    {
+        using var h = OnClock(out var clock);
+        Prefs.SetInt("dsLeftTime", 3);
+        Prefs.SetString("clickDoubleSpeedTime", (Start - 297).ToString(CultureInfo.InvariantCulture));
+        Fight(h);
+        h.Tap(Hud + "Btnbox");
+        h.Tap(Hud + "Btnbox/window/pause");
+        h.Live(clock, 5);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(h.game.speeding);
+        h.Tap("Canvas/PausePanel/window/mask");
+        h.Advance(6);
+        Assert.False(h.Find("Canvas/PausePanel/window").activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Fact]
     public void Pause_counts_down_in_real_time_and_restores_the_speed()
     {
