@@ -148,9 +148,15 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
                 UIManager.instance?.RefreshGold(0, 60);
                 break;
             case 1:
+                // The lessons start again from their first board whenever this battle starts: one cannon on
+                // spot 2 and nothing else. A turret left on spot 3 by a lesson cut short (the game quit in
+                // the middle), or moved off spot 2 in the first battle, would fill the turret limit and leave
+                // the build button refusing the build the lesson waits for.
                 db.UpdateBaseTowerLV(1, 1);
                 db.UpdatePlacementData(1, 1, 2);
-                db.UpdatePlacementData(0, 0, 5);
+                foreach (var row in db.GetPlacementData())
+                    if (row.ID != 2 && row.curTowerID != 0) db.UpdatePlacementData(0, 0, row.ID);
+                Prefs.SetInt(BuildKey, 0);
                 UIManager.instance?.RefreshGold(0, 70);
                 break;
         }
@@ -198,6 +204,10 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
                     if (n == 8) Guide(10);
                     else if (n == 7)
                     {
+                        // The build lesson only: once its turret is built the merge and move lessons follow,
+                        // and the circle back on the build button (the turret panel closed during them)
+                        // would point at a build the turret limit refuses.
+                        if (Prefs.GetInt(BuildKey, 0) != 0 || upgradeGuiding || moveGuiding) return;
                         PauseSpawning(true);
                         if (world.FindWithTag(tag) == null) return;
                         Show(rect: false);
@@ -216,7 +226,14 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
             // The panel lessons come once the battle lessons are over (the menu marks them then).
             case 11 or 12:
                 if (stage < DoneIndex || Prefs.GetInt(RoleKey, 0) != 0) return;
-                Show(rect: true);
+                // A player who already put the second hero into battle has learnt what the lesson shows:
+                // its "take to battle" button is not on screen, so the lesson could never end.
+                if (SecondHeroInBattle())
+                {
+                    Prefs.SetInt(RoleKey, 1);
+                    return;
+                }
+                if (!Show(rect: true)) return;
                 if (n == 11) TipControl(RoleTip);
                 else
                 {
@@ -234,21 +251,95 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         }
     }
 
-    /// <summary>Points the circle or the rectangle at the element tagged for the current step, and the hand at it.</summary>
-    void Show(bool rect)
+    static bool SecondHeroInBattle() => DBManager.instance.GetRoleDataByID(2)?.equipped == 1;
+
+    /// <summary>
+    /// Points the circle or the rectangle at the element tagged for the current step, and the hand at it;
+    /// false when that element is not on screen.
+    /// </summary>
+    bool Show(bool rect)
     {
+        Lower();
         target = world.FindWithTag(tag)?.GetComponent<Image>();
         if (target == null)
         {
             // What the step points at is not on screen (the turret panel closed from the main screen, where
             // the build buttons are hidden): a veil with no hole would leave nothing to press.
             CloseMask(false);
-            return;
+            return false;
         }
         window?.SetActive(true);
+        Lift(target);
         if (rect) RectMask(); else CircleMask();
         if (_handRoutine != null) StopRoutine(_handRoutine);
         _handRoutine = StartRoutine(handControl());
+        return true;
+    }
+
+    // ---------- the hole ----------
+
+    /// <summary>The element a step points at, raised over the veil, and what it was before.</summary>
+    Image? _lifted;
+    Canvas? _liftLayer;
+    bool _liftedWasTarget;
+    long _liftedFrame;
+
+    /// <summary>
+    /// Raises the step's element over the veil for as long as the step is on screen, so that inside the
+    /// hole a press reaches that element and only it, even where something else of its screen overlaps it
+    /// (a corner button over a village, the joystick's area over a build button's top edge). The element
+    /// takes presses over its whole rectangle while raised; a marker over a build spot is otherwise no
+    /// press target.
+    /// </summary>
+    void Lift(Image element)
+    {
+        var layer = element.GetComponent<Canvas>();
+        if (layer != null && layer.enabled) return;     // already a layer of its own
+        layer ??= element.sceneObject.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = GuideLayout.SortingOrder + 1;
+        layer.enabled = true;
+        _lifted = element;
+        _liftedFrame = world.frameCount;
+        _liftLayer = layer;
+        _liftedWasTarget = element.raycastTarget;
+        element.raycastTarget = true;
+    }
+
+    // Once the element has been pressed it goes back among its own: what it opens (the village's
+    // challenge panel, shown before the next step comes) is drawn and pressed over it again.
+    protected override void LateUpdate()
+    {
+        if (_lifted == null || world.frameCount == _liftedFrame) return;
+        var input = world.input;
+        if (input.GetMouseButtonUp(0) && !_lifted.isDestroyed && _lifted.rectTransform.ContainsScreenPoint(input.mousePosition)) Lower();
+    }
+
+    /// <summary>Puts the raised element back among its screen's own.</summary>
+    void Lower()
+    {
+        if (_lifted == null) return;
+        if (!_lifted.isDestroyed) _lifted.raycastTarget = _liftedWasTarget;
+        if (_liftLayer != null && !_liftLayer.isDestroyed) _liftLayer.enabled = false;
+        _lifted = null;
+        _liftLayer = null;
+    }
+
+    /// <summary>True while a step's veil is up: presses then reach only what its hole shows.</summary>
+    public bool VeilUp => target != null && !target.isDestroyed
+        && (circleImg?.sceneObject.activeInHierarchy == true || rectImg?.sceneObject.activeInHierarchy == true);
+
+    /// <summary>True while a step's veil is up and the screen point lies inside the element it points at.</summary>
+    public bool HoleContains(Vector2 screenPoint) => VeilUp && target!.rectTransform.ContainsScreenPoint(screenPoint);
+
+    /// <summary>
+    /// The build spot the step's hole stands over, when the press at the screen point is inside it: the
+    /// hole is the spot's marker, a little wider than the spot itself, and all of it picks the spot.
+    /// </summary>
+    public PlacementItem? SpotInHole(Vector2 screenPoint)
+    {
+        if (!HoleContains(screenPoint)) return null;
+        return target!.GetComponent<ScreenAnchor>()?.followed?.sceneObject.GetComponent<PlacementItem>();
     }
 
     void PauseSpawning(bool pause)
@@ -302,6 +393,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     public void CloseMask(bool show)
     {
         closeAction = null;
+        Lower();
         HandHome();
         circleImg?.sceneObject.SetActive(false);
         rectImg?.sceneObject.SetActive(false);
@@ -383,6 +475,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     public void OpenHeChengGuide()
     {
         EffectCamera(false);
+        Lower();
         HandHome();
         rectImg?.sceneObject.SetActive(false);
         upgradeGuiding = true;

@@ -19,10 +19,20 @@ public class ScreenAnchor : Behaviour
     // A new parent may bring a new canvas.
     protected override void OnEnable() => _canvas = null;
 
+    /// <summary>The object the element stands over, if it is in the scene.</summary>
+    public Transform? followed
+    {
+        get
+        {
+            if (_target == null || _target.sceneObject.isDestroyed) _target = Resolve();
+            return _target;
+        }
+    }
+
     /// <summary>Moves the element over its object now; an element already there is left untouched.</summary>
     public void Follow()
     {
-        if (_target == null || _target.sceneObject.isDestroyed) _target = Resolve();
+        _ = followed;
         var cam = Camera.main;
         if (_canvas == null || _canvas.isDestroyed) _canvas = sceneObject.GetComponentInParent<Canvas>(true);
         if (_target == null || cam == null || _canvas == null || transform is not RectTransform rt) return;

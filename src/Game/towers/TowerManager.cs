@@ -91,6 +91,13 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
     void NormalPress(Input input)
     {
         clickSelf = false;
+        if (GuideManager.instance?.SpotInHole(input.mousePosition) is { } marked)
+        {
+            var build = click;
+            Disarm();
+            build!(marked);
+            return;
+        }
         if (!CastPointer(input)) return;
         if (IsUI(input))
         {
@@ -136,7 +143,8 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
     // The first guided build: only the spot the tutorial points at takes it, and nothing is said otherwise.
     void GuidedPress(Input input)
     {
-        if (!CastPointer(input) || !hit.collider.sceneObject.CompareTag("placement")) return;
+        var spot = SpotUnder(input);
+        if (spot == null) return;
         string wanted;
         switch (GuideManager.CurrentIndex)
         {
@@ -144,11 +152,21 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
             case 1: wanted = "3"; break;
             default: return;
         }
-        if (hit.collider.sceneObject.name != wanted) return;
-        var spot = hit.collider.sceneObject.GetComponent<PlacementItem>();
+        if (spot.sceneObject.name != wanted) return;
         var action = click!;
         Disarm();
-        if (spot != null) action(spot);
+        action(spot);
         if (wanted == "3") Prefs.SetInt("gBuild", 1);
+    }
+
+    /// <summary>
+    /// The spot a press picks: inside a tutorial hole over a spot, that spot (the hole is wider than the
+    /// spot); otherwise the spot under the pointer, if any.
+    /// </summary>
+    PlacementItem? SpotUnder(Input input)
+    {
+        if (GuideManager.instance?.SpotInHole(input.mousePosition) is { } marked) return marked;
+        if (!CastPointer(input) || !hit.collider.sceneObject.CompareTag("placement")) return null;
+        return hit.collider.sceneObject.GetComponent<PlacementItem>();
     }
 }

@@ -68,7 +68,8 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
         switch (gm.CurRoleID)
         {
             case 1: OnClickRole(roleBtn1); break;
-            case 2: OnClickRole2(); break;
+            // Showing the hero already in battle is not the player picking it: no step for taking it to battle.
+            case 2: OnClickRole(roleBtn2); break;
             case 3: OnClickRole3(); break;
         }
         GuideManager.instance?.Guide(11);

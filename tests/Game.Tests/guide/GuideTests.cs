@@ -15,13 +15,13 @@ public class GuideTests
     static bool Shown(GameHarness h, string child) => h.Find(Window + child).activeInHierarchy;
 
     /// <summary>A new player on a level of one slow wave, with the lessons of the given stage still to come.</summary>
-    static GameHarness NewPlayer(int stage = 0, int playerLv = 1)
+    static GameHarness NewPlayer(int stage = 0, int playerLv = 1, string? dir = null)
     {
         // The stage is stored before the start, as a returning player's is: the start itself (closing the
         // comic) asks for the first step.
-        var h = new GameHarness(tutorial: true, beforeBoot: dir =>
+        var h = new GameHarness(dir, tutorial: true, beforeBoot: d =>
         {
-            Prefs.store = PrefStore.Open(dir);
+            Prefs.store = PrefStore.Open(d);
             Prefs.SetInt("guideIndex", stage);
         });
         // The start asks for the first step (the comic has been read); these lessons begin past it, with
@@ -267,6 +267,154 @@ public class GuideTests
         Assert.False(Shown(h, "dragHand"));
         Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
         Assert.Null(Guide.closeAction);
+    }
+
+    /// <summary>The second battle up to its merge lesson: step 7 on the build button, step 10 on spot 3, the build.</summary>
+    static void BuildIntoMergeLesson(GameHarness h)
+    {
+        Assert.Equal("guide7", Guide.tag);
+        Assert.True(Shown(h, "circle"));
+        h.Tap(Hud + "build1");
+        Assert.Equal("guide10", Guide.tag);
+        h.Step();
+        h.TapWorld(SpotAt(3));
+        h.Advance(0.5f);
+        Assert.True(Guide.upgradeGuiding);
+    }
+
+    /// <summary>The merge and the move the lessons show, through drags; the battle tutorial is then over.</summary>
+    static void MergeAndMove(GameHarness h)
+    {
+        h.DragWorld(SpotAt(3), SpotAt(2));
+        Assert.True(Guide.moveGuiding, "the merge lesson took the merge");
+        h.DragWorld(SpotAt(2), SpotAt(3));
+        Assert.Equal(GuideManager.DoneIndex, Guide.GuideIndex);
+        Assert.False(SpawnEnemy.instance!.pauseSpawnEnemy);
+        Assert.False(Shown(h, "circle") || Shown(h, "rect"));
+    }
+
+    static GameHarness SecondBattle(string? dir = null)
+    {
+        var h = NewPlayer(stage: 1, playerLv: 2, dir: dir);
+        Prefs.SetInt("gGameSkill", 1);
+        DBManager.instance.UpdateBaseTowerEquiped(1, 1);
+        return h;
+    }
+
+    [Theory]
+    [InlineData("merge")]   // quit with the merge lesson on screen
+    [InlineData("move")]    // quit with the move lesson on screen
+    [InlineData("board")]   // the first battle's turret was moved to spot 3 before it was won
+    public void The_second_battle_lessons_start_again_from_the_build_whatever_the_board_was_left_as(string left)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var h = SecondBattle(dir))
+            {
+                if (left == "board")
+                {
+                    DBManager.instance.UpdatePlacementData(0, 0, 2);
+                    DBManager.instance.UpdatePlacementData(1, 1, 3);
+                }
+                else
+                {
+                    h.game.StartGame();
+                    h.Step();
+                    BuildIntoMergeLesson(h);
+                    if (left == "move") h.DragWorld(SpotAt(3), SpotAt(2));
+                }
+            }
+            using var again = new GameHarness(dir, tutorial: true);
+            again.game.StartGame();
+            again.Step();
+            Assert.Null(TowerOn(again, 3));
+            BuildIntoMergeLesson(again);
+            MergeAndMove(again);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void The_turret_panel_opened_during_the_merge_lesson_leaves_the_lesson_as_it_was()
+    {
+        using var h = SecondBattle();
+        h.game.StartGame();
+        h.Step();
+        BuildIntoMergeLesson(h);
+        h.Tap(Hud + "changeTower");
+        h.Advance(0.3f);
+        Assert.True(h.Find("Canvas/TowerInfoPanel/window").activeSelf);
+        h.Tap("Canvas/TowerInfoPanel/window/exit");
+        h.Advance(0.3f);
+        Assert.False(Shown(h, "circle"));
+        Assert.True(Shown(h, "hechengGuide"));
+        MergeAndMove(h);
+    }
+
+    [Fact]
+    public void A_second_hero_put_into_battle_before_the_hero_lesson_ends_that_lesson_without_a_stray_step()
+    {
+        using var h = NewPlayer(stage: 1, playerLv: 3);
+        const string Panel = "Canvas/RoleInfoPanel/window/";
+        h.Tap("Canvas/UIManager/main/bottom/grid/btnRole");
+        h.Advance(0.3f);
+        h.Tap(Panel + "head/2");
+        h.Tap(Panel + "played");
+        h.Tap(Panel + "exit");
+        h.Advance(0.3f);
+        Assert.Equal(2, h.game.CurRoleID);
+
+        Guide.GuideIndex = GuideManager.DoneIndex;
+        h.Tap("Canvas/UIManager/main/bottom/grid/btnRole");
+        h.Advance(0.3f);
+        Assert.Null(Guide.closeAction);
+        Assert.False(Shown(h, "rect"));
+        Assert.Equal(1, Prefs.GetInt("gRole", 0));
+        h.Tap(Panel + "exit");
+        h.Advance(0.3f);
+
+        // the next battle's first build brings no tip and no blocker
+        Prefs.SetInt("gBuild", 1);
+        h.game.StartGame();
+        h.Step();
+        SpawnEnemy.instance!.pauseSpawnEnemy = true;
+        TapBuild(h, 1, 4);
+        Assert.NotNull(TowerOn(h, 4));
+        Assert.False(Shown(h, "bg"));
+        Assert.False(Shown(h, "mask"));
+    }
+
+    [Theory]
+    [InlineData(1, "Canvas/UIManager/main/offline")]      // the offline button's corner over the first village
+    [InlineData(7, "Canvas/UIManager/game/Joystick")]     // the joystick's area over the build button's top edge
+    public void A_press_where_another_element_overlaps_the_hole_reaches_the_element_pointed_at(int step, string other)
+    {
+        // the second battle, where the hero and its joystick are in, starts on step 7
+        using var h = step == 7 ? SecondBattle() : NewPlayer();
+        if (step == 7) h.game.StartGame();
+        else Guide.Guide(step);
+        h.Advance(0.3f);
+        var target = Guide.target!;
+        Assert.Equal("guide" + step, target.tag);
+        // a point inside both the pointed element and the one over it
+        var a = new Vector3[4];
+        var b = new Vector3[4];
+        target.rectTransform.GetWorldCorners(a);
+        h.Get<Image>(other).rectTransform.GetWorldCorners(b);
+        var both = new Vector3((MathF.Max(a[0].X, b[0].X) + MathF.Min(a[2].X, b[2].X)) / 2, (MathF.Max(a[0].Y, b[0].Y) + MathF.Min(a[2].Y, b[2].Y)) / 2, 0);
+        Assert.True(target.rectTransform.ContainsWorldPoint(both) && h.Get<Image>(other).rectTransform.ContainsWorldPoint(both), "the two overlap");
+        h.TapScreen(h.Get<Canvas>("Canvas").WorldToScreenPoint(both));
+        h.Advance(0.6f);
+        if (step == 1)
+        {
+            Assert.True(h.Find("Canvas/ChallengePanel/window").activeSelf);
+            Assert.False(h.Find("Canvas/OfflinePanel/window").activeSelf);
+        }
+        else Assert.Equal("guide10", Guide.tag);   // the build button answered: on to the spot
     }
 
     [Fact]

@@ -30,8 +30,12 @@ public class NewPlayerRunTests
     {
         Assert.True(RunUntil(h, () => Guide.tag == "guide" + step && Guide.target != null && Guide.hand!.activeInHierarchy, within),
             $"the tutorial never pointed at step {step} (it shows {Guide.tag})");
+        Run(h, 0.3f);   // the panel the step is on has finished opening
+        HoleFaults.AddRange(HoleProbe.Faults(h));
         TapTarget(h);
     }
+
+    static readonly List<string> HoleFaults = new();
 
     [Fact]
     public void A_new_player_is_walked_from_the_comic_through_both_battles_and_the_panels()
@@ -95,5 +99,6 @@ public class NewPlayerRunTests
         Press(h, 13);
         Assert.Equal(1, Prefs.GetInt("gSkill", 0));
         Assert.True(Guide.GuideOver());
+        Assert.True(HoleFaults.Count == 0, string.Join("\n", HoleFaults));
     }
 }
