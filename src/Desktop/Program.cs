@@ -119,6 +119,7 @@ public static class Program
     {
         using var _ = launch;
         if (launch.exit is { } code) return code;
+        QuitSignal.Listen();
         var (options, world, window, building) = (launch.options, launch.world!, launch.window!, launch.building);
         try { window.Open(); }
         catch (InvalidOperationException e)

@@ -43,6 +43,13 @@ public sealed class InputFeeder : IDisposable
         return table;
     }
 
+    /// <summary>
+    /// Ctrl+Q was pressed since the last frame, however quickly: a quick chord is pressed and let go within
+    /// one poll, so it is read from the queue of pressed keys as well.
+    /// </summary>
+    public bool quitPressed { get; private set; }
+    bool _ctrlWasDown;
+
     /// <summary>Feeds one frame of input, with the pointer mapped into the letterboxed viewport.</summary>
     public void Feed(EngineInput input, Letterbox view)
     {
@@ -64,11 +71,18 @@ public sealed class InputFeeder : IDisposable
 
         // A key pressed and let go between two frames is down in neither, and raylib's IsKeyPressed misses it
         // too; its queue of pressed keys still holds it, so every queued press is latched first.
+        bool qPressed = false, ctrlPressed = false;
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = (uint)code < (uint)s_byRaylibCode.Length ? s_byRaylibCode[code] : Key.None;
             if (key != Key.None) input.SetKey(key, true);
+            qPressed |= key == Key.Q;
+            ctrlPressed |= key is Key.LeftControl or Key.RightControl;
         }
+        // Ctrl may have gone down in the poll before and come up again in this one with the Q.
+        bool ctrlDown = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        quitPressed = qPressed && (ctrlPressed || ctrlDown || _ctrlWasDown);
+        _ctrlWasDown = ctrlDown || ctrlPressed;
         foreach (var (key, rl) in s_keys) input.SetKey(key, Raylib.IsKeyDown(rl));
 
         // Typed text is rare; only build a string when something was typed.

@@ -218,15 +218,15 @@ public sealed class GameWindow : IDisposable
         bool closing = false;
         while (true)
         {
-            if (!closing && (Raylib.WindowShouldClose() || QuitKeyPressed()))
+            HandleWindowKeys();
+            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _input!.Feed(_world.input, view);
+            if (!closing && (Raylib.WindowShouldClose() || _input.quitPressed || QuitSignal.received))
             {
                 // Quitting is a frame like any other, so what the game saves on quit gets drawn and saved.
                 _world.ApplicationQuit();
                 closing = true;
             }
-            HandleWindowKeys();
-            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _input!.Feed(_world.input, view);
             UpdatePause();
 
             long now = _clock.ElapsedTicks;
@@ -274,10 +274,6 @@ public sealed class GameWindow : IDisposable
         Remember();
         if (!closing) _world.ApplicationQuit();
     }
-
-    /// <summary>Ctrl+Q, the desktop's usual quit.</summary>
-    static bool QuitKeyPressed() =>
-        Raylib.IsKeyPressed(KeyboardKey.Q) && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
 
     static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
 
