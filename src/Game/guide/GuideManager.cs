@@ -377,9 +377,27 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         _handRoutine = null;
         if (hand == null || target == null || target.isDestroyed) yield break;
         hand.SetActive(true);
-        hand.transform.SetParent(target.transform, false);
-        hand.transform.localPosition = new Vector3(30, -30, 0);
-        hand.transform.localScale = new Vector3(94, 94, 1);
+        var h = hand.transform;
+        h.SetParent(target.transform, false);
+        h.localPosition = new Vector3(30, -30, 0);
+        h.localRotation = Quaternion.Identity;
+        h.localScale = new Vector3(94, 94, 1);
+        // By the window's right edge (a panel's close button) the hand would be cut off: it reaches in
+        // from the left instead, mirrored, still pointing at the element.
+        if (window != null && h.childCount > 0 && Right(h.GetChild(0)) > Right(window.transform))
+        {
+            h.localPosition = new Vector3(-30, -30, 0);
+            h.localRotation = new Quaternion(0, 1, 0, 0);
+        }
+    }
+
+    readonly Vector3[] _corners = new Vector3[4];
+
+    float Right(Transform t)
+    {
+        if (t is not RectTransform r) return float.NegativeInfinity;
+        r.GetWorldCorners(_corners);
+        return MathF.Max(MathF.Max(_corners[0].X, _corners[1].X), MathF.Max(_corners[2].X, _corners[3].X));
     }
 
     void HandHome()
@@ -387,6 +405,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         if (_handRoutine != null) { StopRoutine(_handRoutine); _handRoutine = null; }
         if (hand == null || window == null) return;
         hand.transform.SetParent(window.transform, false);
+        hand.transform.localRotation = Quaternion.Identity;
         hand.SetActive(false);
     }
 
