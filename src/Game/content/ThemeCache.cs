@@ -1,15 +1,26 @@
 namespace Mergeguard.Game;
 
 /// <summary>
-/// Keeps the synthesized themes as 16-bit WAV files in the data directory, so only the first run of a
-/// build pays for writing the music. A file is named after the build that made it; files of other builds
-/// are removed when a new one is written. A missing, foreign or damaged file is simply synthesized again.
+/// Keeps the synthesized themes as 16-bit WAV files in the data directory, so only the first run after the
+/// music changes pays for writing it. A file is named after the code the music is made from (the build
+/// stamps a hash of the composer's and the synthesizer's sources into the assembly), so an update that
+/// leaves the music alone finds it cached; files of other music are removed when a new one is written.
+/// A missing, foreign or damaged file is simply synthesized again.
 /// </summary>
 internal static class ThemeCache
 {
-    static readonly string s_build = typeof(ThemeCache).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
+    internal static readonly string musicStamp = MusicStamp();
 
-    static string FileFor(string dir, string name) => Path.Combine(dir, $"theme-{name}-{s_build}.wav");
+    static string MusicStamp()
+    {
+        foreach (var a in typeof(ThemeCache).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false))
+            // The build gives one hash per source file; one hash of them all names the music.
+            if (a is System.Reflection.AssemblyMetadataAttribute { Key: "MusicSource", Value: { Length: > 0 } hashes })
+                return Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.ASCII.GetBytes(hashes)))[..16];
+        throw new InvalidOperationException("the game assembly carries no MusicSource stamp (built without its project file?)");
+    }
+
+    static string FileFor(string dir, string name) => Path.Combine(dir, $"theme-{name}-{musicStamp}.wav");
 
     public static float[]? Read(string dir, string name, int channels)
     {

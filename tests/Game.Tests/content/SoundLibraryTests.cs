@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Mergeguard.Engine;
 
 namespace Mergeguard.Game.Tests;
@@ -99,5 +101,19 @@ public class SoundLibraryTests
             Assert.Null(ThemeCache.Read(dir, "hall", 2));
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void TheMusicCacheIsNamedAfterTheMusicsSourcesNotTheBuild()
+    {
+        // The hash of the composer's and the synthesizer's files as they stand in the tree this was built from:
+        // any other change to the game keeps the cached music, a change to either of these does not.
+        var dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "Mergeguard.slnx"))) dir = Path.GetDirectoryName(dir)!;
+        var content = Path.Combine(dir, "src", "Game", "content");
+        string perFile = string.Concat(new[] { "MusicComposer.cs", "SoundSynth.cs" }
+            .Select(f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(Path.Combine(content, f))))));
+        string expected = Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(perFile)))[..16];
+        Assert.Equal(expected, ThemeCache.musicStamp);
     }
 }
