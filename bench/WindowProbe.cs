@@ -58,20 +58,52 @@ public static class WindowProbe
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
+    /// <summary>
+    /// Times the start-up's worker path (arguments, data directory, database, fonts, scene, the first screen's
+    /// pictures) without a window, each run in a fresh process on one warm data directory, and prints the median.
+    /// </summary>
+    public static void WorkerPath(int runs)
+    {
+        string bench = Path.Combine(AppContext.BaseDirectory, "Mergeguard.Bench.dll");
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
+        var ms = new double[runs];
+        Launch(bench, $"--worker-path {dir}", "worker path", out _, out _);   // makes the data directory warm
+        for (int r = 0; r < runs; r++)
+        {
+            Launch(bench, $"--worker-path {dir}", "worker path", out _, out var line);
+            ms[r] = double.Parse(line.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        Array.Sort(ms);
+        Console.WriteLine($"start-up worker path, no window: {ms[runs / 2]:F0} ms (median of {runs}; {ms[0]:F0} to {ms[^1]:F0}); load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>The child of <see cref="WorkerPath"/>: one start up to the window, timed.</summary>
+    public static void TimeWorkerPath(string dir)
+    {
+        var took = Mergeguard.Desktop.Program.TimeWorkerPath(["--data-dir", dir, "--mute"])
+                   ?? throw new InvalidOperationException("the start-up ended before its scene");
+        Console.WriteLine(FormattableString.Invariant($"worker path {took.TotalMilliseconds:F1} ms"));
+    }
+
     // Milliseconds from starting the process until it prints a line starting with the marker.
-    static double Launch(string dll, string args, string marker, out double peakMiB)
+    static double Launch(string dll, string args, string marker, out double peakMiB) => Launch(dll, args, marker, out peakMiB, out _);
+
+    static double Launch(string dll, string args, string marker, out double peakMiB, out string markerLine)
     {
         var info = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(info)!;
         double at = double.NaN;
         peakMiB = 0;
+        markerLine = "";
         string? line;
         while ((line = p.StandardOutput.ReadLine()) != null)
         {
             if (!line.StartsWith(marker, StringComparison.Ordinal) || !double.IsNaN(at)) continue;
             at = sw.Elapsed.TotalMilliseconds;
             peakMiB = PeakMiB(p.Id);
+            markerLine = line;
         }
         p.WaitForExit();
         if (double.IsNaN(at)) throw new InvalidOperationException($"{Path.GetFileName(dll)} {args}: never printed '{marker}': {p.StandardError.ReadToEnd()}");

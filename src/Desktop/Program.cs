@@ -101,17 +101,33 @@ public static class Program
         var window = new GameWindow(world, options);
         // The game needs no window to build its scene: fonts, sound card, content, scene and the first
         // screen's pictures are made on a worker while the window opens and gets its GL context.
-        var building = options.empty || options.demo ? null : Task.Run(() =>
-        {
-            window.PrepareWithoutWindow();
-            window.WaitForTextMeasurer();
-            if (!BuildScene(world, dataDir, options, database)) return false;
-            StartupTrace.Mark("scene built");
-            window.PrepareVisibleTextures(world);
-            StartupTrace.Mark("first screen painted");
-            return true;
-        });
+        var building = options.empty || options.demo ? null : Task.Run(() => PrepareFirstScreen(window, world, dataDir, options, database));
         return new Launch { options = options, dataDir = dataDir, database = database, world = world, window = window, building = building };
+    }
+
+    // The start-up's worker path: fonts, the scene on the checked database, the first screen's pictures.
+    static bool PrepareFirstScreen(GameWindow window, World world, string dataDir, LaunchOptions options, Task<SQLite.SQLiteConnection>? database)
+    {
+        window.PrepareWithoutWindow();
+        window.WaitForTextMeasurer();
+        if (!BuildScene(world, dataDir, options, database)) return false;
+        StartupTrace.Mark("scene built");
+        window.PrepareVisibleTextures(world);
+        StartupTrace.Mark("first screen painted");
+        return true;
+    }
+
+    /// <summary>
+    /// Runs the start-up up to the window, without one, and gives how long the arguments, the data directory
+    /// and the worker path took: what a start costs beyond the GL context on a machine whose driver opens one
+    /// at once. Null when the arguments end the run before a scene (help, a bad option, the demo).
+    /// </summary>
+    internal static TimeSpan? TimeWorkerPath(string[] args)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var launch = Prepare(args);
+        if (launch.building == null || !launch.building.GetAwaiter().GetResult()) return null;
+        return clock.Elapsed;
     }
 
     // The window, the scene and the frame loop.
