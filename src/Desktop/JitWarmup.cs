@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -13,11 +14,18 @@ public static class JitWarmup
     const BindingFlags All = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>Starts compiling every non-generic method and constructor of the types, and of the types nested in them.</summary>
-    public static Task Start(params Type[] types) => Task.Run(() =>
+    public static Task Start(params Type[] types)
     {
-        foreach (var type in types) Prepare(type);
-    });
+        // A natively compiled build has nothing left to compile.
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            foreach (var type in types) Prepare(type);
+        });
+    }
 
+    // Only a warm-up: a method a trimmed build left out is simply not compiled ahead.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "warming up whatever methods the build kept; nothing depends on finding any")]
     static void Prepare(Type type)
     {
         if (type.ContainsGenericParameters) return;

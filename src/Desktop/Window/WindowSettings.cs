@@ -43,7 +43,7 @@ public sealed class WindowSettings
         try
         {
             if (!File.Exists(path)) return null;
-            s = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path));
+            s = JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -69,7 +69,7 @@ public sealed class WindowSettings
         var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(this));
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings));
             File.Move(temp, path, true);
             return true;
         }
@@ -79,3 +79,7 @@ public sealed class WindowSettings
         }
     }
 }
+
+/// <summary>The reader and writer of window.json, made at build time (no reflection at run time).</summary>
+[JsonSerializable(typeof(WindowSettings))]
+internal sealed partial class WindowSettingsJson : JsonSerializerContext;

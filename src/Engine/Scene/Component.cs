@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Mergeguard.Engine;
@@ -6,6 +7,8 @@ namespace Mergeguard.Engine;
 /// A piece of behaviour or data attached to a scene object. Lifecycle hooks are virtual and empty;
 /// the world calls them (see <see cref="World"/> for the frame order).
 /// </summary>
+// The world asks each kind which frame hooks it overrides; a trimmed build keeps the methods it asks about.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     SceneObject? _owner;

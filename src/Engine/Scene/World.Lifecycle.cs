@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -235,12 +236,15 @@ public sealed partial class World
     readonly record struct Hooks(bool update, bool fixedUpdate, bool lateUpdate);
     static readonly ConcurrentDictionary<Type, Hooks> s_hooks = new();
 
-    static Hooks HooksOf(Type t) => s_hooks.GetOrAdd(t, static type => new Hooks(
-        Overrides(type, "Update"),
-        Overrides(type, "FixedUpdate"),
-        Overrides(type, "LateUpdate")));
+    static Hooks HooksOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
+    {
+        if (s_hooks.TryGetValue(t, out var hooks)) return hooks;
+        hooks = new Hooks(Overrides(t, "Update"), Overrides(t, "FixedUpdate"), Overrides(t, "LateUpdate"));
+        s_hooks.TryAdd(t, hooks);
+        return hooks;
+    }
 
-    static bool Overrides(Type t, string method)
+    static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string method)
     {
         var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(Component);

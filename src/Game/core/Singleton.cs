@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Mergeguard.Engine;
 
 namespace Mergeguard.Game;
@@ -6,7 +7,7 @@ namespace Mergeguard.Game;
 /// A plain (non-component) singleton, made on first use through its parameterless constructor,
 /// public or not. The slot is emptied whenever a world is disposed, so each run (and each test) starts clean.
 /// </summary>
-public abstract class Singleton<T> where T : Singleton<T>
+public abstract class Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T> where T : Singleton<T>
 {
     protected static T? s_instance;
 

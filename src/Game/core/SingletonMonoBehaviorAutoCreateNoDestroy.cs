@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Mergeguard.Engine;
 
 namespace Mergeguard.Game;
@@ -8,7 +9,7 @@ namespace Mergeguard.Game;
 /// loads needs nothing here. Registration happens in Awake, so Awake and OnDestroy are sealed;
 /// use <see cref="Init"/> and <see cref="onRelease"/>.
 /// </summary>
-public abstract class SingletonMonoBehaviorAutoCreateNoDestroy<T> : Behaviour where T : SingletonMonoBehaviorAutoCreateNoDestroy<T>
+public abstract class SingletonMonoBehaviorAutoCreateNoDestroy<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T> : Behaviour where T : SingletonMonoBehaviorAutoCreateNoDestroy<T>
 {
     protected static T? s_instance;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using SQLite;
 
@@ -139,7 +140,7 @@ public static class GameDataValidator
         if (wrong > 0) problems.Add($"table {table} has {wrong} rows not marked as kind {kind}");
     }
 
-    static List<T> Rows<T>(SQLiteConnection db, string table, List<string> problems) where T : new() =>
+    static List<T> Rows<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] T>(SQLiteConnection db, string table, List<string> problems) where T : new() =>
         HasColumns(db, problems, table, ColumnsOf<T>()) ? db.Query<T>("select * from " + table) : new List<T>();
 
     static bool HasColumns(SQLiteConnection db, List<string> problems, string table, string[] columns)
@@ -154,7 +155,7 @@ public static class GameDataValidator
         return ok;
     }
 
-    static string[] ColumnsOf<T>() => Array.ConvertAll(typeof(T).GetProperties(), p => p.Name);
+    static string[] ColumnsOf<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>() => Array.ConvertAll(typeof(T).GetProperties(), p => p.Name);
 
     static void CheckIds(List<string> problems, string what, string? list, HashSet<int> known, string table)
     {
