@@ -20,6 +20,8 @@ public sealed class EventSystem
 {
     /// <summary>Presses on the same object within this many real seconds raise the click count.</summary>
     public const double MultiClickTime = 0.3;
+    /// <summary>How far (pixels) the second press of a double click may land from the first.</summary>
+    public const float MultiClickDistance = 12f;
 
     readonly World _world;
     readonly UIRaycaster _ui = new();
@@ -30,6 +32,11 @@ public sealed class EventSystem
     readonly List<RaycastResult> _scratch = new();
     readonly Dictionary<int, SceneObject?> _lastPress = new();
     bool _mouseCast;
+    // The pointer whose click is being delivered right now, and the press held back after one.
+    PointerEventData? _clicking;
+    int _heldPointer;
+    Vector2 _heldAt;
+    double _heldUntil = double.NegativeInfinity;
 
     public EventSystem(World world)
     {
@@ -83,6 +90,46 @@ public sealed class EventSystem
             distance = hit.distance,
             screenPosition = screenPoint,
         };
+    }
+
+    /// <summary>
+    /// Whether a press at the middle of the interface element <paramref name="element"/> would reach it: it,
+    /// or something inside it, is the topmost element there. False for an inactive element and for one that
+    /// a panel, a shade or an overlay outside its hole covers. Keyboard shortcuts ask this, so a key acts only
+    /// where a tap could.
+    /// </summary>
+    public bool CanReach(SceneObject element)
+    {
+        if (!element.activeInHierarchy || element.transform is not RectTransform rect) return false;
+        var canvas = element.GetComponentInParent<Canvas>(true);
+        if (canvas == null) return false;
+        rect.GetWorldCorners(_corners);
+        var screen = canvas.rootCanvas.WorldToScreenPoint((_corners[0] + _corners[2]) / 2);
+        _scratch.Clear();
+        _ui.Raycast(new Vector2(screen.X, screen.Y), _scratch);
+        return _scratch.Count > 0 && _scratch[0].gameObject is { } top && top.transform.IsChildOf(element.transform);
+    }
+    readonly Vector3[] _corners = new Vector3[4];
+
+    /// <summary>
+    /// Called by a click handler that took away what was clicked (closed the panel it was on): the second
+    /// press of a double click, the same pointer within <see cref="MultiClickTime"/> of this click and
+    /// <see cref="MultiClickDistance"/> of its place, then reaches nothing, instead of whatever the
+    /// vanished element uncovered. Outside the delivery of a click it does nothing.
+    /// </summary>
+    public void HoldRepeatOfClick()
+    {
+        if (_clicking == null) return;
+        _heldPointer = _clicking.pointerId;
+        _heldAt = _clicking.position;
+        _heldUntil = _world.realTime + MultiClickTime;
+    }
+
+    bool TakeHeldPress(PointerEventData d)
+    {
+        if (d.pointerId != _heldPointer || _world.realTime > _heldUntil) return false;
+        _heldUntil = double.NegativeInfinity;
+        return (d.position - _heldAt).LengthSquared() <= MultiClickDistance * MultiClickDistance;
     }
 
     /// <summary>True when the pointer (−1 the mouse) was over a UI element at the last event pass.</summary>
@@ -200,6 +247,7 @@ public sealed class EventSystem
         // A release that was never seen (the window lost it, a test forgot it) still lets go first, so no
         // element stays pressed or dragged for ever; a press released unseen is no click.
         if (d.pointerPress != null || d.pointerDrag != null) LetGo(d, click: false);
+        if (TakeHeldPress(d)) d.pointerCurrentRaycast = new RaycastResult { screenPosition = d.position };
         var hit = d.pointerCurrentRaycast;
         var go = hit.gameObject;
         d.eligibleForClick = true;
@@ -253,7 +301,11 @@ public sealed class EventSystem
         Execute<IPointerUpHandler>(d.pointerPress, d, static (h, e) => h.OnPointerUp(e));
         var clickHandler = GetHandler<IPointerClickHandler>(go);
         if (click && d.pointerPress != null && d.pointerPress == clickHandler && d.eligibleForClick)
-            Execute<IPointerClickHandler>(d.pointerPress, d, static (h, e) => h.OnPointerClick(e));
+        {
+            _clicking = d;
+            try { Execute<IPointerClickHandler>(d.pointerPress, d, static (h, e) => h.OnPointerClick(e)); }
+            finally { _clicking = null; }
+        }
         if (d.pointerDrag != null && d.dragging)
             Execute<IEndDragHandler>(d.pointerDrag, d, static (h, e) => h.OnEndDrag(e));
         d.eligibleForClick = false;

@@ -26,6 +26,7 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
         Listen(adBtn, OnClickAD);
         Listen(shopBtn, OnClickShop);
         Listen(exitBtn, ClosePanel);
+        PanelWindow.On(window, close: exitBtn);
         _grant = Grant;
         TowerUIItem.openCoinPanel = ShowPanel;
         window.SetActive(false);

@@ -14,6 +14,7 @@ public class GoldShop : SingletonMonoBehavior<GoldShop>
         exitBtn = window.transform.Find("exit")!.sceneObject;
         grid = window.transform.Find("grid")!.sceneObject;
         Listen(exitBtn, ClosePanel);
+        PanelWindow.On(window, close: exitBtn);
         var restore = window.transform.Find("restore")?.sceneObject;
         if (restore != null) Listen(restore, OnClickRestore);
         var info = window.transform.Find("info")?.sceneObject;

@@ -49,6 +49,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
         Listen(closeBtn, ClosePanel);
         Listen(buyBtn, OnClickBuy);
         Listen(doubleBtn, OnClickDouble);
+        PanelWindow.On(window, close: closeBtn, confirm: buyBtn);
         if (GuideManager.CurrentIndex >= GuideManager.DoneIndex) ShowPanel(true);
         // Until the story comic has been shown, only this first opening may pay.
         if (Prefs.GetInt("comic", 0) == 0) isGet = 1;

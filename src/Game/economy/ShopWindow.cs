@@ -12,6 +12,7 @@ public abstract class ShopWindow<T> : SingletonMonoBehavior<T> where T : ShopWin
         window = transform.Find("window")!.sceneObject;
         exitBtn = window.transform.Find("exit")!.sceneObject;
         (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(ClosePanel);
+        PanelWindow.On(window, close: exitBtn);
         window.SetActive(false);
     }
 

@@ -10,7 +10,7 @@ namespace Mergeguard.Game;
 /// without having moved the knob is a tap (<see cref="click"/>).
 /// <para>Distances are in canvas units (the 1080 × 1920 reference), so the stick feels the same in a small
 /// window and in full screen. On the desktop the arrow keys or WASD push the knob like a finger would, and
-/// Space taps it.</para>
+/// Space taps it (<see cref="Steer"/>, <see cref="KeyTap"/>).</para>
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -79,7 +79,6 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     protected override void Update()
     {
-        ReadKeyboard();
         var h = handle != null ? handle.localPosition : Vector3.Zero;
         OnValueChanged.Invoke(new Vector2(h.X, h.Y) / maxRadius);
     }
@@ -161,26 +160,23 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     // ---------- keyboard ----------
 
     /// <summary>
-    /// The keys act as a finger that nobody else is using: they push the knob to the rim in their direction
-    /// while held, and letting go lifts it like a finger going up. Space is a tap.
+    /// The keys act as a finger that nobody else is using (<see cref="GameKeys"/> reads them): a push
+    /// (<paramref name="keys"/>, zero for none) moves the knob to the rim in its direction while held, and
+    /// letting go lifts it like a finger going up. A finger on the stick wins.
     /// </summary>
-    void ReadKeyboard()
+    public void Steer(Vector2 keys)
     {
-        var input = world.input;
-        if (input.GetKeyDown(Key.Space)) Tap();
         if (fingerId != NoFinger) return;
-        var k = Vector2.Zero;
-        if (input.GetKey(Key.A) || input.GetKey(Key.Left)) k.X -= 1;
-        if (input.GetKey(Key.D) || input.GetKey(Key.Right)) k.X += 1;
-        if (input.GetKey(Key.S) || input.GetKey(Key.Down)) k.Y -= 1;
-        if (input.GetKey(Key.W) || input.GetKey(Key.Up)) k.Y += 1;
-        if (k != Vector2.Zero)
+        if (keys != Vector2.Zero)
         {
             _keyDriven = true;
-            MoveHandle(Vector2.Normalize(k) * maxRadius);
+            MoveHandle(Vector2.Normalize(keys) * maxRadius);
         }
         else ReleaseKeys();
     }
+
+    /// <summary>Space: a tap on the stick.</summary>
+    public void KeyTap() => Tap();
 
     void ReleaseKeys()
     {

@@ -42,6 +42,7 @@ public static class GameScene
             managers.AddComponent<FreeGoldManager>();
             managers.AddComponent<DialogManager>().tipObj = PanelLayout.NoticeTemplate();
             managers.AddComponent<TowerManager>();
+            managers.AddComponent<GameKeys>();
             PlacementLayout.AddEffects(managers);
 
             BuildInterface(world);

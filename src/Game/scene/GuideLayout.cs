@@ -215,6 +215,7 @@ public static class GuideLayout
         }
         Label(p, "close", "ui.tap_anywhere_to_continue", 0, -590, 800, 60, 36, Dark, outline: false);
         page.sceneObject.AddComponent<Button>().onClick.AddListener(() => GuideManager.instance?.CloseGameGuide());
+        PanelWindow.On(page.sceneObject, close: page.sceneObject);
         page.sceneObject.SetActive(false);
     }
 

@@ -21,7 +21,6 @@ public static class HeroControlsLayout
         BuildJoystick(hud);
         DressSkillButton(hud.Find("skill1")!);
         DressSkillButton(hud.Find("skill2")!);
-        hud.sceneObject.AddComponent<SkillKeys>();
     }
 
     /// <summary>The skill caster and target finder, the launch point, and the ground marker of flying skills.</summary>

@@ -21,6 +21,7 @@ public class AlertBox : SingletonMonoBehavior<AlertBox>
         message = w.Find("message")!.sceneObject.GetComponent<Text>()!;
         okBtn = w.Find("ok")!.sceneObject;
         (okBtn.GetComponent<Button>() ?? okBtn.AddComponent<Button>()).onClick.AddListener(OnClickOk);
+        PanelWindow.On(w.sceneObject, close: okBtn, confirm: okBtn);
         window.SetActive(false);
     }
 

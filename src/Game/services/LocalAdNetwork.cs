@@ -61,6 +61,8 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         tip = t.Find("window/card/tip")!.sceneObject.GetComponent<Text>()!;
         count = t.Find("window/count")!.sceneObject.GetComponent<Text>()!;
         (closeBtn.GetComponent<Button>() ?? closeBtn.AddComponent<Button>()).onClick.AddListener(OnClickClose);
+        // Open, it rests the battle keys; Esc does not skip it, since a skipped advert pays nothing.
+        PanelWindow.On(window, close: null);
         window.SetActive(false);
         banner.SetActive(false);
     }

@@ -38,6 +38,7 @@ public class LocalTestStore : Behaviour, IStore
         cancelBtn = w.Find("cancel")!.sceneObject;
         (buyBtn.GetComponent<Button>() ?? buyBtn.AddComponent<Button>()).onClick.AddListener(OnClickBuy);
         (cancelBtn.GetComponent<Button>() ?? cancelBtn.AddComponent<Button>()).onClick.AddListener(OnClickCancel);
+        PanelWindow.On(w.sceneObject, close: cancelBtn, confirm: buyBtn);
         window.SetActive(false);
     }
 

@@ -23,6 +23,7 @@ public class StoreReviewManager : SingletonMonoBehavior<StoreReviewManager>
         Listen(Btn1, OnClickReview1);
         Listen(Btn2, OnClickReview2);
         Listen(exitBtn, ClosePanel);
+        PanelWindow.On(window, close: exitBtn);
         _prompt = ShowPrompt;
         window.SetActive(false);
     }

@@ -52,22 +52,13 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
         var input = world.input;
         if (input.GetMouseButtonDown(0)) _answered = null;
         if (Time.timeScale <= 0f) return;
-        KeyPresses(input);
         if (click == null || !input.GetMouseButtonDown(0)) return;
         if (!GuideManager.LessonPending("gBuild")) NormalPress(input);
         else GuidedPress(input);
     }
 
-    void KeyPresses(Input input)
-    {
-        var gm = GameManager.instance;
-        if (gm == null || gm.curState != GameState.Game) return;
-        if (input.GetKeyDown(Key.Q)) PressButton(UIManager.instance?.buildBtn1);
-        if (input.GetKeyDown(Key.E)) PressButton(UIManager.instance?.buildBtn2);
-    }
-
     /// <summary>A key stands in for a tap on the button: an armed build is answered as a tap on the button would be.</summary>
-    void PressButton(SceneObject? button)
+    public void PressButton(SceneObject? button)
     {
         if (button == null || !button.activeInHierarchy) return;
         var item = button.GetComponent<TowerUIItem>();

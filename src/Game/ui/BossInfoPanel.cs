@@ -41,6 +41,7 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
         scrollview = w.Find("Scroll View")!.sceneObject.GetComponent<ScrollRect>();
         bContent = w.Find("Scroll View/Viewport/Content")!.sceneObject;
         (exit.GetComponent<Button>() ?? exit.AddComponent<Button>()).onClick.AddListener(ClosePanel);
+        PanelWindow.On(window, close: exit);
     }
 
     /// <summary>

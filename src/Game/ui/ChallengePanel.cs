@@ -29,6 +29,7 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
         tip = w.Find("tip")?.sceneObject.GetComponent<Text>();
         (exit.GetComponent<Button>() ?? exit.AddComponent<Button>()).onClick.AddListener(ClosePanel);
         (fightBtn.GetComponent<Button>() ?? fightBtn.AddComponent<Button>()).onClick.AddListener(OnClickFight);
+        PanelWindow.On(window, close: exit, confirm: fightBtn);
     }
 
     public void ShowPanel()

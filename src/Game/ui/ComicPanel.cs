@@ -45,6 +45,8 @@ public class ComicPanel : SingletonMonoBehavior<ComicPanel>
         var button = mask.GetComponent<Button>() ?? mask.AddComponent<Button>();
         button.onClick.RemoveListener(Next);
         button.onClick.AddListener(Next);
+        // No close: the pages are tapped through, and Enter turns them as a tap does.
+        PanelWindow.On(window, close: null, confirm: mask);
     }
 
     protected override void Start() => ShowPanel();

@@ -16,6 +16,7 @@ public class ConfirmPanel : SingletonMonoBehavior<ConfirmPanel>
         (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(OnClickExit);
         (continueBtn.GetComponent<Button>() ?? continueBtn.AddComponent<Button>()).onClick.AddListener(OnClickContinue);
         (close.GetComponent<Button>() ?? close.AddComponent<Button>()).onClick.AddListener(ClosePanel);
+        PanelWindow.On(window, close: close, confirm: exitBtn);
     }
 
     public void ShowPanel()

@@ -38,6 +38,7 @@ public static class PanelMotion
     public static void Close(SceneObject window)
     {
         if (!window.activeSelf) return;
+        PanelWindow.Closing(window);
         var board = Board(window);
         var group = Group(window);
         board.KillTweens();

@@ -25,6 +25,7 @@ public class PausePanel : SingletonMonoBehavior<PausePanel>
         bgObj = window.transform.Find("item")!.sceneObject;
         var b = mask.GetComponent<Button>() ?? mask.AddComponent<Button>();
         b.onClick.AddListener(OnClickResume);
+        PanelWindow.On(window, close: mask);
     }
 
     public void ShowPanel()

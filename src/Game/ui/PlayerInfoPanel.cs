@@ -27,6 +27,7 @@ public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
         GridObj = w.Find("tower/Grid")!.sceneObject;
         exitBtn = w.Find("exit")!.sceneObject;
         (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(ClosePanel);
+        PanelWindow.On(window, close: exitBtn);
     }
 
     public void ShowPanel()

@@ -48,6 +48,7 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
         OnClick(roleBtn3, OnClickRole3);
         OnClick(playedBtn, PlayedRole);
         OnClick(restBtn, RestRole);
+        PanelWindow.On(window, close: exit);
         window.SetActive(false);
     }
 

@@ -33,6 +33,7 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         version = w.Find("version")!.sceneObject.GetComponent<Text>()!;
         if (facebookBtn.transform is RectTransform share) _shareBesideHelp = share.anchoredPosition.X;
         Listen(exitBtn, ClosePanel);
+        PanelWindow.On(window, close: exitBtn);
         Listen(musicBtn, OnClickMusic);
         Listen(soundBtn, OnClickSound);
         Listen(helpBtn, OnClickHelp);

@@ -84,6 +84,7 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
         OnClick(removeBtn, OnClickRemove);
         OnClick(freeBtn, OnClickFree);
         OnClick(buyBtn, OnClickUpgrade);
+        PanelWindow.On(window, close: exit);
         window.SetActive(false);
     }
 

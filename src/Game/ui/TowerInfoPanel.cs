@@ -33,6 +33,7 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
         OnClick(exit, ClosePanel);
         OnClick(removeBtn, OnClickRemove);
         OnClick(equipBtn, OnClickEquip);
+        PanelWindow.On(window, close: exit);
         window.SetActive(false);
     }
 

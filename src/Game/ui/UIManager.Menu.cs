@@ -156,18 +156,6 @@ public partial class UIManager
         pauseBtn.transform.GetChild(0).sceneObject.SetActive(true);
     }
 
-    /// <summary>Esc pauses a battle, and starts the count-down when it is paused.</summary>
-    protected override void Update()
-    {
-        if (!world.input.GetKeyDown(Key.Escape)) return;
-        // An advert on screen holds the game itself; the pause panel would fight it over the clock.
-        if (AdMobManager.instance?.IsShowingAD() == true) return;
-        var pause = PausePanel.instance;
-        if (pause == null || GameManager.instance?.curState != GameState.Game) return;
-        if (pause.window.activeSelf) pause.OnClickResume();
-        else OnClickPause();
-    }
-
     /// <summary>Play resumed after the pause count-down.</summary>
     public void resume() => pauseBtn.transform.GetChild(0).sceneObject.SetActive(false);
 

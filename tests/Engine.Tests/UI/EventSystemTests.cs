@@ -351,4 +351,73 @@ public class EventSystemTests : IDisposable
         Assert.Contains("click hud", _log);
         Assert.DoesNotContain("click near", _log);
     }
+
+    /// <summary>Closes what it is on when clicked, and holds the repeat of the click, as a panel's close button does.</summary>
+    sealed class Closer : Behaviour, IPointerClickHandler
+    {
+        public SceneObject panel = null!;
+        public bool hold = true;
+        public void OnPointerClick(PointerEventData e)
+        {
+            panel.SetActive(false);
+            if (hold) world.events.HoldRepeatOfClick();
+        }
+    }
+
+    [Fact]
+    public void The_second_press_of_a_double_click_that_closed_its_panel_reaches_nothing_beneath()
+    {
+        var beneath = Record(Element("beneath", Vector2.Zero, new Vector2(200, 200)));
+        var panel = Element("panel", Vector2.Zero, new Vector2(400, 400));
+        var close = Element("close", Vector2.Zero, new Vector2(100, 100), panel.transform).sceneObject.AddComponent<Closer>();
+        close.panel = panel.sceneObject;
+
+        Tap(Screen(0, 0));
+        Tap(Screen(0, 0));                                  // within the double-click time, same place
+        Assert.DoesNotContain("click beneath", _log);
+        Tap(Screen(0, 0));                                  // only the one repeat is held
+        Assert.Contains("click beneath", _log);
+
+        // Somewhere else, or later than a double click, the press goes through at once.
+        foreach (var (at, wait) in new[] { (Screen(60, 0), 0f), (Screen(0, 0), (float)EventSystem.MultiClickTime) })
+        {
+            _log.Clear();
+            panel.sceneObject.SetActive(true);
+            Tap(Screen(0, 0));
+            _world.Step(wait);
+            Tap(at);
+            Assert.Contains("click beneath", _log);
+        }
+
+        // A click that leaves its element in place holds nothing.
+        _log.Clear();
+        panel.sceneObject.SetActive(true);
+        close.hold = false;
+        Tap(Screen(0, 0));
+        Tap(Screen(0, 0));
+        Assert.Contains("click beneath", _log);
+        _world.events.HoldRepeatOfClick();                  // outside a click: nothing to hold
+        Tap(Screen(0, 0));
+        Assert.Equal(2, _log.Count(l => l == "click beneath"));
+    }
+
+    [Fact]
+    public void An_element_can_be_reached_only_where_nothing_covers_its_middle()
+    {
+        var button = Element("button", new Vector2(100, 0), new Vector2(100, 100));
+        var inside = Element("label", new Vector2(0, 0), new Vector2(50, 50), button.transform);
+        Assert.True(_world.events.CanReach(button.sceneObject));          // its own child on top still counts
+        Assert.True(_world.events.CanReach(inside.sceneObject));
+
+        var veil = Element("veil", Vector2.Zero, new Vector2(1080, 1920));
+        Assert.False(_world.events.CanReach(button.sceneObject));
+        veil.sceneObject.AddComponent<Hole>().screenHole = new RectF(Screen(60, -40).X, Screen(60, -40).Y, 40, 40);
+        Assert.True(_world.events.CanReach(button.sceneObject));          // through the overlay's hole
+        veil.GetComponent<Hole>()!.screenHole = new RectF(0, 0, 10, 10);
+        Assert.False(_world.events.CanReach(button.sceneObject));
+
+        veil.sceneObject.SetActive(false);
+        button.sceneObject.SetActive(false);
+        Assert.False(_world.events.CanReach(button.sceneObject));
+    }
 }

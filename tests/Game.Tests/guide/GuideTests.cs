@@ -15,7 +15,7 @@ public class GuideTests
     static bool Shown(GameHarness h, string child) => h.Find(Window + child).activeInHierarchy;
 
     /// <summary>A new player on a level of one slow wave, with the lessons of the given stage still to come.</summary>
-    static GameHarness NewPlayer(int stage = 0, int playerLv = 1, string? dir = null)
+    internal static GameHarness NewPlayer(int stage = 0, int playerLv = 1, string? dir = null)
     {
         // The stage is stored before the start, as a returning player's is: the start itself (closing the
         // comic) asks for the first step.
