@@ -41,6 +41,7 @@ public static class CommandLine
     static readonly Option<bool> s_empty = Flag("--empty", "show an empty scene (one camera), to measure the frame loop");
     static readonly Option<bool> s_stats = Flag("--stats", "show the frame statistics from the start (F3 toggles them)");
     static readonly Option<string> s_checkScreenshot = Value("--check-screenshot", "FILE", "exit 0 when FILE is a picture with more than one colour");
+    static readonly Option<string> s_writeIcons = Value("--write-icons", "DIR", "write the game's icon at the desktop's sizes into DIR/<size>x<size>/apps/mergeguard.png, then exit");
     static readonly Option<bool> s_autoplay = Flag("--autoplay", "let the playing bot play headless from a fresh profile (no window) and print one line per level");
     static readonly Option<string> s_strategy = Value("--strategy", "NAME", "how the bot plays: merge (a sensible player), nomerge (never merges), random, human (merges and takes every advert reward), nomerge-ads (never merges, takes every advert reward) (default: merge)");
     static readonly Option<string> s_levels = Value("--levels", "N", "the bot plays this many levels (default: 5)");
@@ -49,7 +50,7 @@ public static class CommandLine
     static readonly Option[] s_all =
     [
         s_dataDir, s_windowed, s_frames, s_screenshot, s_scene, s_listScenes, s_mute, s_skipTutorial, s_lang, s_demo, s_empty,
-        s_stats, s_checkScreenshot, s_autoplay, s_strategy, s_levels, s_seed, s_help, s_version,
+        s_stats, s_checkScreenshot, s_writeIcons, s_autoplay, s_strategy, s_levels, s_seed, s_help, s_version,
     ];
 
     static readonly RootCommand s_root = BuildRoot();
@@ -142,6 +143,8 @@ public static class CommandLine
         o.screenshot = shot;
         if (!TakeValue(r, s_checkScreenshot, out var check, ref error)) return null;
         o.checkScreenshot = check;
+        if (!TakeValue(r, s_writeIcons, out var icons, ref error)) return null;
+        o.writeIcons = icons;
 
         if (!TakeValue(r, s_scene, out var scene, ref error)) return null;
         if (scene != null && !ScriptedScene.IsKnown(scene))

@@ -30,6 +30,8 @@ public sealed class LaunchOptions
     public bool stats { get; set; }
     /// <summary>Only check that a saved screenshot is not blank, then exit (used by CI).</summary>
     public string? checkScreenshot { get; set; }
+    /// <summary>Only write the icon files a desktop launcher uses into this folder, then exit (used by the release).</summary>
+    public string? writeIcons { get; set; }
     /// <summary>The playing bot plays headless instead of a window opening.</summary>
     public bool autoplay { get; set; }
     public string strategy { get; set; } = "merge";

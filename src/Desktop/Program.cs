@@ -35,6 +35,8 @@ public static class Program
         public World? world;
         public GameWindow? window;
         public Task<bool>? building;
+        /// <summary>Why the game cannot start, for the error screen; the exit code says it failed.</summary>
+        public string? problem;
 
         public void Dispose()
         {
@@ -71,6 +73,7 @@ public static class Program
             Console.WriteLine($"{options.checkScreenshot}: looks drawn");
             return new Launch { exit = 0 };
         }
+        if (options.writeIcons != null) return new Launch { exit = AppIconFiles.Write(options.writeIcons) ? 0 : 1 };
 
         // A scripted scene rewrites the save it plays on: without a directory of its own it gets a fresh one.
         if (options.scene != null && options.dataDir == null)
@@ -80,9 +83,12 @@ public static class Program
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"mergeguard: cannot use the data directory {dataDir}: {e.Message}");
-            return new Launch { exit = 1 };
+            var problem = $"cannot use the data directory {dataDir}: {e.Message}";
+            Console.Error.WriteLine($"mergeguard: {problem}");
+            return new Launch { exit = 1, options = options, problem = problem };
         }
+        // From here on what goes to standard error is also kept in the data directory's log.
+        s_log ??= GameLog.Start(dataDir);
 
         // The drawing code runs first on the first frame: compile it on a worker while the rest starts.
         if (!options.empty && !options.demo)
@@ -134,7 +140,11 @@ public static class Program
     static int Play(Launch launch)
     {
         using var _ = launch;
-        if (launch.exit is { } code) return code;
+        if (launch.exit is { } code)
+        {
+            if (launch.problem != null) ShowProblem(launch.problem, launch.options);
+            return code;
+        }
         QuitSignal.Listen();
         var (options, world, window, building) = (launch.options, launch.world!, launch.window!, launch.building);
         try { window.Open(); }
@@ -146,7 +156,11 @@ public static class Program
             return 1;
         }
         StartupTrace.Mark("window open");
-        if (!(building?.GetAwaiter().GetResult() ?? BuildScene(world, launch.dataDir, options, launch.database))) return 1;
+        if (!(building?.GetAwaiter().GetResult() ?? BuildScene(world, launch.dataDir, options, launch.database)))
+        {
+            ShowProblem(s_startProblem ?? "the game could not be started", options);
+            return 1;
+        }
         world.application.clipboard = new RaylibClipboard();
         StartupTrace.Mark("scene ready");
         window.Run();
@@ -154,6 +168,16 @@ public static class Program
             Console.WriteLine($"frames {window.timer.frames}: frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, " +
                               $"draw {window.timer.meanDrawMs:0.00} ms, draw calls {window.stats.drawCalls}, allocated {window.timer.meanAllocBytes:0} B/frame");
         return window.screenshotFailed ? 1 : 0;
+    }
+
+    static GameLog? s_log;
+    static string? s_startProblem;
+
+    // No terminal may be watching (a start from the desktop's menu): what stops the start is shown in the window too.
+    static void ShowProblem(string problem, LaunchOptions options)
+    {
+        ErrorScreen.Show(problem, s_log?.path, options);
+        GameWindow.ClosePlain();
     }
 
     static string Version => typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
@@ -184,6 +208,7 @@ public static class Program
         catch (GameStartException e)
         {
             Console.Error.WriteLine($"mergeguard: {e.Message}");
+            s_startProblem = e.Message;
             return false;
         }
     }

@@ -25,6 +25,7 @@ public sealed class GameWindow : IDisposable
     readonly object _prepareLock = new();
     readonly TaskCompletionSource _measurable = new(TaskCreationOptions.RunContinuationsAsynchronously);
     UiFonts? _fonts;
+    (int size, byte[] rgba)[]? _icons;
     RaylibAudioDevice? _audio;
     SceneRenderer? _renderer;
     bool _open;
@@ -53,6 +54,8 @@ public sealed class GameWindow : IDisposable
             StartupTrace.Mark("fonts rasterised");
             OpenAudio();
             StartupTrace.Mark("audio");
+            _icons = Array.ConvertAll(WindowIconSizes, size => (size, Mergeguard.Game.AppIcon.Paint(size)));
+            StartupTrace.Mark("window icon painted");
             _fonts = fonts;
             if (fonts.measurable) MeasureWith(fonts);
         }
@@ -98,7 +101,7 @@ public sealed class GameWindow : IDisposable
         return true;
     }
 
-    static readonly string[] s_noEarlyWindow = ["--help", "--version", "--list-scenes", "--check-screenshot", "--autoplay", "--windowed"];
+    static readonly string[] s_noEarlyWindow = ["--help", "--version", "--list-scenes", "--check-screenshot", "--write-icons", "--autoplay", "--windowed"];
 
     /// <summary>Opens the (hidden) window at the default size before the arguments are read; <see cref="Open"/> then takes it over.</summary>
     public static void OpenEarly()
@@ -143,12 +146,68 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         StartupTrace.Mark("window placed, shown");
         PrepareWithoutWindow();
+        SetIcon(_icons!);
         _fonts!.Upload();
         MeasureWith(_fonts);
         StartupTrace.Mark("fonts uploaded");
         _renderer = new SceneRenderer(_fonts, _textures);
         _overlay.visible = _options.stats;
         StartupTrace.Mark("renderer (shaders, meshes)");
+    }
+
+    // The title bar shows the small ones, task switchers the large; the window system picks.
+    static readonly int[] WindowIconSizes = [16, 32, 48, 64, 128];
+
+    static unsafe void SetIcon((int size, byte[] rgba)[] icons)
+    {
+        var images = stackalloc Raylib_cs.Image[icons.Length];
+        var pins = new System.Runtime.InteropServices.GCHandle[icons.Length];
+        try
+        {
+            for (int i = 0; i < icons.Length; i++)
+            {
+                pins[i] = System.Runtime.InteropServices.GCHandle.Alloc(icons[i].rgba, System.Runtime.InteropServices.GCHandleType.Pinned);
+                images[i] = new Raylib_cs.Image { Data = (void*)pins[i].AddrOfPinnedObject(), Width = icons[i].size, Height = icons[i].size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            Raylib.SetWindowIcons(images, icons.Length);
+        }
+        finally
+        {
+            foreach (var pin in pins) if (pin.IsAllocated) pin.Free();
+        }
+    }
+
+    /// <summary>
+    /// A plain window for <see cref="ErrorScreen"/>: the one opened ahead if there is one, the one already
+    /// open, or a new one; false when there is no display to open it on.
+    /// </summary>
+    public static bool OpenPlain(int width, int height)
+    {
+        if (s_early == Early.Open) (s_early, s_plain) = (Early.None, true);
+        else if (!Raylib.IsWindowReady())
+        {
+            if (NoDisplay) return false;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(width, height, "Mergeguard");
+            DisplayProbe.Release();
+            if (!Raylib.IsWindowReady()) return false;
+            s_plain = true;
+        }
+        SetIcon(Array.ConvertAll(WindowIconSizes, size => (size, Mergeguard.Game.AppIcon.Paint(size))));
+        Raylib.SetWindowSize(width, height);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    static bool s_plain;
+
+    /// <summary>Closes a window <see cref="OpenPlain"/> opened itself.</summary>
+    public static void ClosePlain()
+    {
+        if (s_plain) Raylib.CloseWindow();
+        s_plain = false;
     }
 
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]
