@@ -100,6 +100,7 @@ public static class GameBoot
         }
         Step("database ready");
         PrefRanges.Apply(Prefs.store, database.connection, Unility.GetCurTime());
+        ProfileRanges.Apply(database.keeper);
         asleep.Dispose();
     }
 }

@@ -70,6 +70,25 @@ public class PrefRangesTests
         }
     }
 
+    [Theory]
+    [InlineData("-500", 0)]
+    [InlineData("'lots'", 0)]
+    [InlineData("9e999", 0)]        // infinity
+    [InlineData("1234.5", 1234.5)]
+    public void Gold_stored_out_of_range_is_brought_into_it_at_start_and_written_back(string stored, double gold)
+    {
+        using var h = new GameHarness(beforeBoot: dir =>
+        {
+            Prepare(null)(dir);
+            using var c = new SQLiteConnection(Path.Combine(dir, GameDatabase.FileName));
+            c.Execute($"update Player set Gold={stored}");
+        });
+        Assert.Equal(gold, h.ui.curPlayer.Gold);
+        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt("Canvas/UIManager/main/top/gold/num"));
+        using var file = new SQLiteConnection(Path.Combine(h.dataDir, GameDatabase.FileName));
+        Assert.Equal(gold, file.ExecuteScalar<double>("select Gold from Player"));
+    }
+
     [Fact]
     public void After_a_damaged_file_is_set_aside_the_level_and_hero_come_back_from_the_database()
     {
