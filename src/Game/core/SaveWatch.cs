@@ -7,9 +7,10 @@ namespace Mergeguard.Game;
 /// Watches the two places progress is kept, the database and the preference file. When either refuses a
 /// write the player is told once, in plain words, that progress cannot be saved and why; the game keeps
 /// playing on what it holds in memory and this tries again every couple of seconds, saying so when saving
-/// works again. Every failure and recovery is also written to the error log.
+/// works again. Every failure and recovery is also written to the error log. While saving fails,
+/// <see cref="unsavedReason"/> says why, so nothing new is sold or paid that a quit would lose.
 /// </summary>
-public class SaveWatch : Behaviour
+public class SaveWatch : SingletonMonoBehavior<SaveWatch>
 {
     public static string SavedAgainNotice => Localization.Get("notice.saved_again");
     const float NoticeSeconds = 5f;
@@ -18,7 +19,24 @@ public class SaveWatch : Behaviour
     PrefStore? _prefs;
     bool _told;
     bool _prefsFailing;
+    string _prefsReason = "";
     double _nextPrefsTry;
+
+    /// <summary>
+    /// Why progress cannot be saved right now, in the plain words of the notice ("the disk is full"); null
+    /// while the database and the preferences take every write.
+    /// </summary>
+    public string? unsavedReason
+    {
+        get
+        {
+            if (_keeper is { saved: false }) return _keeper.problem ?? Localization.Get("save.refused");
+            return _prefsFailing ? _prefsReason : null;
+        }
+    }
+
+    /// <summary>Why progress cannot be saved now, asked of the running game's watch; null when it can (or no game runs).</summary>
+    public static string? UnsavedReason() => instance?.unsavedReason;
 
     /// <summary>The notice for a refused save; short enough for one line of the notice box.</summary>
     public static string FailedNotice(string reason) => Localization.Format("notice.cannot_save", reason);
@@ -38,7 +56,7 @@ public class SaveWatch : Behaviour
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (_keeper != null)
         {
@@ -69,9 +87,10 @@ public class SaveWatch : Behaviour
     {
         if (_prefsFailing) return;
         _prefsFailing = true;
+        _prefsReason = DescribePrefsFailure(e);
         _nextPrefsTry = world.realTime + SaveKeeper.RetryInterval;
         Console.Error.WriteLine($"mergeguard: the preferences could not be written ({e.Message}); they are kept in memory and tried again every {SaveKeeper.RetryInterval:0} s.");
-        Tell(DescribePrefsFailure(e));
+        Tell(_prefsReason);
     }
 
     void Tell(string reason)

@@ -36,9 +36,15 @@ public class ShopUIItem : Behaviour
 
     public void OnClick()
     {
-        if (curProduct == null) return;
-        // The payment is recorded on the tap, whatever the store answers.
-        Analytics.service.Pay(price, Analytics.PaySourceAppStore, count);
-        IAPManager.instance?.Purchase(curProduct);
+        var iap = IAPManager.instance;
+        if (curProduct == null || iap == null || !iap.CanSell()) return;
+        // The payment is recorded on the tap, whatever the store answers, and before anything can be
+        // credited: a purchase whose record cannot be kept does not go on.
+        if (!Analytics.service.Pay(price, Analytics.PaySourceAppStore, count))
+        {
+            iap.RefuseUnrecorded();
+            return;
+        }
+        iap.Purchase(curProduct);
     }
 }

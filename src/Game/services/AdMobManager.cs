@@ -103,9 +103,17 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
     /// <summary>
     /// The caller's pattern for a reward: with an advert ready, <paramref name="grant"/> becomes the pending
     /// reward and the advert plays; otherwise a new advert is asked for and false tells the caller to wait.
+    /// While progress cannot be saved no advert plays: a notice says the reward cannot be kept yet.
     /// </summary>
     public bool TryPlayReward(Action grant)
     {
+        // A reward paid while progress cannot be saved would be gone at the next start.
+        var unsaved = SaveWatch.UnsavedReason();
+        if (unsaved != null)
+        {
+            DialogManager.instance?.ShowTip(Localization.Format("notice.reward_unsaved", unsaved), 0);
+            return false;
+        }
         if (!IsRewardADReady())
         {
             LoadRewardAd();

@@ -30,6 +30,6 @@ public static class Analytics
         public void StartLevel(string level) { }
         public void FinishLevel(string level) { }
         public void FailLevel(string level) { }
-        public void Pay(double cash, int source, double coin) { }
+        public bool Pay(double cash, int source, double coin) => true;
     }
 }

@@ -68,9 +68,25 @@ public class IAPManager : SingletonMonoBehavior<IAPManager>
             Alert(Localization.Get("store.alert"), Localization.Get("store.select_product"));
             return;
         }
+        if (!CanSell()) return;
         selectedProduct = p;
         store?.Purchase(p);
     }
+
+    /// <summary>
+    /// Whether a sale may start now. Gold bought while progress cannot be saved would be gone at the next
+    /// start, so then the store sells nothing and its alert says why; false after that alert.
+    /// </summary>
+    public bool CanSell()
+    {
+        var reason = SaveWatch.UnsavedReason();
+        if (reason == null) return true;
+        Alert(Localization.Get("store.alert"), Localization.Format("store.cannot_save", reason));
+        return false;
+    }
+
+    /// <summary>The payment record could not be written: nothing is bought, and the alert says so.</summary>
+    public void RefuseUnrecorded() => Alert(Localization.Get("store.alert"), Localization.Get("store.cannot_record"));
 
     public void RestorePurchases() => store?.RestorePurchases();
 

@@ -16,6 +16,9 @@ public interface IAnalytics
     void FinishLevel(string level);
     void FailLevel(string level);
 
-    /// <summary>A purchase: money paid, where it was paid (<see cref="Analytics.PaySourceAppStore"/>), and the virtual currency it bought.</summary>
-    void Pay(double cash, int source, double coin);
+    /// <summary>
+    /// A purchase: money paid, where it was paid (<see cref="Analytics.PaySourceAppStore"/>), and the virtual
+    /// currency it bought. False when the record could not be kept; nothing may be credited for it then.
+    /// </summary>
+    bool Pay(double cash, int source, double coin);
 }

@@ -46,10 +46,12 @@ public sealed class JsonLinesAnalytics : IAnalytics
     public void FinishLevel(string level) => Write(new AnalyticsRecord { kind = AnalyticsRecord.KindLevelFinish, name = level });
     public void FailLevel(string level) => Write(new AnalyticsRecord { kind = AnalyticsRecord.KindLevelFail, name = level });
 
-    public void Pay(double cash, int source, double coin)
-        => Write(new AnalyticsRecord { kind = AnalyticsRecord.KindPay, cash = cash, source = source, coin = coin });
+    // A payment record goes all the way to the disk before the purchase goes on, so no crash or power cut
+    // can leave the gold it bought without it.
+    public bool Pay(double cash, int source, double coin)
+        => Write(new AnalyticsRecord { kind = AnalyticsRecord.KindPay, cash = cash, source = source, coin = coin }, toDisk: true);
 
-    void Write(AnalyticsRecord record)
+    bool Write(AnalyticsRecord record, bool toDisk = false)
     {
         record = record with { time = _clock.GetUtcNow().ToUnixTimeSeconds() };
         var line = JsonSerializer.Serialize(record, AnalyticsJson.Default.AnalyticsRecord);
@@ -61,12 +63,14 @@ public sealed class JsonLinesAnalytics : IAnalytics
             var bytes = Encoding.UTF8.GetBytes(line + "\n");
             using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             file.Write(bytes);
-            file.Flush();
+            file.Flush(toDisk);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
         {
             lastError = e;
             failedWrites++;
+            return false;
         }
     }
 

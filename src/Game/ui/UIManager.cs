@@ -350,7 +350,9 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         if (Time.timeScale > 1f) return;
         SoundManager.instance?.playButtonSound();
         var ads = AdMobManager.instance;
-        if (ads == null || !ads.TryPlayReward(_speedUpReward)) DialogManager.instance?.ShowTip(NoAdvertNotice, 0);
+        // Refused because progress cannot be saved, the advert manager has said so already.
+        if ((ads == null || !ads.TryPlayReward(_speedUpReward)) && SaveWatch.UnsavedReason() == null)
+            DialogManager.instance?.ShowTip(NoAdvertNotice, 0);
     }
 
     /// <summary>Runs when the speed-up advert has been watched to the end.</summary>
