@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mergeguard.Engine;
 using System.Text.Json.Serialization;
 
 namespace Mergeguard.Desktop;
@@ -35,6 +36,8 @@ public sealed class WindowSettings
     public static (int width, int height) WorkArea(int monitorWidth, int monitorHeight) =>
         (monitorWidth, Math.Max(MinHeight, monitorHeight - Math.Max(80, monitorHeight * 8 / 100)));
 
+    const int MaxFileBytes = 4096;
+
     /// <summary>The saved placement, or null when there is none or it is not usable on this screen.</summary>
     public static WindowSettings? Load(string dataDir, int monitorX, int monitorY, int monitorWidth, int monitorHeight)
     {
@@ -42,10 +45,16 @@ public sealed class WindowSettings
         WindowSettings? s;
         try
         {
-            if (!File.Exists(path)) return null;
-            s = JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings);
+            var bytes = SettingsFile.Read(path, MaxFileBytes);
+            if (bytes == null) return null;
+            s = JsonSerializer.Deserialize(bytes, WindowSettingsJson.Default.WindowSettings);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (SettingsFileException e)
+        {
+            Console.Error.WriteLine($"mergeguard: {e.Message}; the window opens at its first size");
+            return null;
+        }
+        catch (JsonException)
         {
             return null;
         }

@@ -15,6 +15,8 @@ namespace Mergeguard.Engine;
 public sealed class PrefStore
 {
     public const string FileName = "prefs.json";
+    /// <summary>The game's preferences are a few hundred bytes; a file past this is not a set of them.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
     const string TempSuffix = ".tmp";
 
     enum Kind : byte { Int, Float, String }
@@ -59,15 +61,21 @@ public sealed class PrefStore
 
         string? backup = null;
         Dictionary<string, Entry>? loaded = null;
-        if (File.Exists(file))
+        byte[]? bytes;
+        // A file that cannot be read (or a pipe or device in its place) is not known to be damaged: it is
+        // reported and left as it is. One far larger than any set of preferences is damaged, and set aside.
+        try { bytes = SettingsFile.Read(file, MaxFileBytes); }
+        catch (SettingsFileException e) when (e.problem.StartsWith("is larger than", StringComparison.Ordinal))
         {
-            byte[] bytes;
-            // A file that cannot be read is not known to be damaged: it is reported and left as it is.
-            try { bytes = File.ReadAllBytes(file); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new IOException($"Cannot open the preferences: '{file}' cannot be read ({e.Message}).", e);
-            }
+            bytes = null;
+            backup = MoveAside(file);
+        }
+        catch (SettingsFileException e)
+        {
+            throw new IOException($"Cannot open the preferences: {e.Message}.", e);
+        }
+        if (bytes != null)
+        {
             try { loaded = Parse(bytes); }
             catch (Exception e) when (e is JsonException or FormatException)
             {

@@ -66,8 +66,14 @@ public static class GameBoot
 
         Step("prefs, language");
         // What needs no database goes first: the database is still being checked on its worker.
-        Analytics.service = new JsonLinesAnalytics(dataDir);
+        var analytics = new JsonLinesAnalytics(dataDir);
+        // Appending to a pipe would block the start until something read it; anything but a file is refused.
+        try { SettingsFile.CheckRegular(analytics.path); }
+        catch (SettingsFileException e) { throw new GameStartException($"cannot keep the event log: {e.Message}", e); }
+        Analytics.service = analytics;
         ServiceSettings.current = ServiceSettings.Load(dataDir);
+        // Said once: the game goes on with the shipped settings.
+        if (ServiceSettings.current.problem is { } problem) Console.Error.WriteLine($"mergeguard: {problem}");
         Step("analytics, settings");
         // Painted pictures are kept beside the music, so a warm start reads the first screen instead of painting it.
         TextureRegistry.RegisterAll(world.resources, new PictureCache(Path.Combine(dataDir, "cache", "pictures")));

@@ -16,7 +16,8 @@ public sealed record AnalyticsRecord
     /// <summary>The event id or the level name.</summary>
     public string? name { get; init; }
     public Dictionary<string, string>? attributes { get; init; }
-    public string? appKey { get; init; }
+    /// <summary>A start record: whether the analytics app key is set (never the key itself).</summary>
+    public bool? appKeySet { get; init; }
     public string? channel { get; init; }
     public double? cash { get; init; }
     public int? source { get; init; }

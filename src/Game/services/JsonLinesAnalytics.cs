@@ -29,7 +29,8 @@ public sealed class JsonLinesAnalytics : IAnalytics
         _clock = clock ?? TimeProvider.System;
     }
 
-    public void Start(string appKey, string channel) => Write(new AnalyticsRecord { kind = AnalyticsRecord.KindStart, appKey = appKey, channel = channel });
+    // The app key is a secret of the analytics account: the log says only whether one is set.
+    public void Start(string appKey, string channel) => Write(new AnalyticsRecord { kind = AnalyticsRecord.KindStart, appKeySet = appKey.Length > 0, channel = channel });
 
     public void SetLogEnabled(bool enabled) => _log = enabled;
 

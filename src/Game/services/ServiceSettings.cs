@@ -34,27 +34,32 @@ public sealed class ServiceSettings
         set => s_current = value;
     }
 
-    /// <summary>The data directory's services.json when there is a usable one, the shipped settings otherwise.</summary>
+    /// <summary>A settings file of a few products is a kilobyte or two; anything past this is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>
+    /// The data directory's services.json when there is a usable one, the shipped settings otherwise, with
+    /// <see cref="problem"/> naming the file and what was wrong with it.
+    /// </summary>
     public static ServiceSettings Load(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path)) return Shipped();
+        string problem;
         try
         {
-            var s = Parse(File.ReadAllText(path));
+            var bytes = SettingsFile.Read(path, MaxFileBytes);
+            if (bytes == null) return Shipped();
+            using var reader = new StreamReader(new MemoryStream(bytes));
+            var s = Parse(reader.ReadToEnd());
             if (s.products.Count > 0) return s;
-            var shipped = Shipped();
-            shipped.problem = $"{path} lists no usable product; the shipped settings are used";
-            DebugLog.Log(shipped.problem);
-            return shipped;
+            problem = $"{path} lists no usable product";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            var shipped = Shipped();
-            shipped.problem = $"{path} cannot be read ({e.Message}); the shipped settings are used";
-            DebugLog.Log(shipped.problem);
-            return shipped;
-        }
+        catch (SettingsFileException e) { problem = e.Message; }
+        catch (JsonException e) { problem = $"{path} is not a settings object ({e.Message})"; }
+        var shipped = Shipped();
+        shipped.problem = problem + "; the shipped settings are used";
+        DebugLog.Log(shipped.problem);
+        return shipped;
     }
 
     public static ServiceSettings Shipped()
@@ -69,20 +74,22 @@ public sealed class ServiceSettings
     {
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new JsonException($"it holds {Describe(root.ValueKind)} where an object of settings belongs");
         var s = new ServiceSettings();
-        if (root.TryGetProperty("analytics", out var a))
+        if (Section(root, "analytics") is { } a)
         {
             s.appKey = Str(a, "appKey");
             s.channel = Str(a, "channel", "android");
         }
-        if (root.TryGetProperty("share", out var sh))
+        if (Section(root, "share") is { } sh)
         {
             s.shareUrl = Str(sh, "url");
             s.shareTitle = Str(sh, "title");
             s.shareDescription = Str(sh, "description");
             s.sharePicture = Str(sh, "picture");
         }
-        if (root.TryGetProperty("store", out var st) && st.TryGetProperty("products", out var list) && list.ValueKind == JsonValueKind.Array)
+        if (Section(root, "store") is { } st && st.TryGetProperty("products", out var list) && list.ValueKind == JsonValueKind.Array)
         {
             foreach (var item in list.EnumerateArray())
             {
@@ -94,6 +101,19 @@ public sealed class ServiceSettings
         }
         return s;
     }
+
+    // A section that is not an object (a number, a list) is as good as missing.
+    static JsonElement? Section(JsonElement root, string name)
+        => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Object ? v : null;
+
+    static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        _ => "null",
+    };
 
     static string Str(JsonElement e, string name, string fallback = "")
         => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;

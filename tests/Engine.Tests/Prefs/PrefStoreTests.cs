@@ -128,6 +128,26 @@ public class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_pipe_in_the_file_s_place_fails_at_open_at_once_and_is_left_alone()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        SettingsFileTests.MakeFifo(FilePath);
+        // An open that blocked would never come back: it is given ten seconds.
+        var e = await Task.Run(() => Assert.Throws<IOException>(() => PrefStore.Open(_dir))).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Contains($"{FilePath} is not a regular file", e.Message);
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_any_preferences_is_kept_aside_unread()
+    {
+        using (var f = File.Create(FilePath)) f.SetLength(PrefStore.MaxFileBytes + 1L);
+        var store = PrefStore.Open(_dir);
+        Assert.Equal(1, store.GetInt("a", 1));
+        Assert.Equal(PrefStore.MaxFileBytes + 1L, new FileInfo(store.corruptBackupPath!).Length);
+    }
+
+    [Fact]
     public void Failed_write_through_keeps_the_value_reports_it_and_save_throws()
     {
         var store = PrefStore.Open(_dir);

@@ -35,14 +35,14 @@ public class PlatformServiceTests
     }
 
     [Fact]
-    public void Analytics_starts_with_the_app_key_of_the_settings_on_the_android_channel()
+    public void Analytics_starts_with_the_app_key_of_the_settings_on_the_android_channel_and_never_writes_the_key()
     {
         using var h = new GameHarness();
         var start = h.AnalyticsRecords().Single(r => r.GetProperty("kind").GetString() == AnalyticsRecord.KindStart);
-        var key = start.GetProperty("appKey").GetString()!;
-        Assert.Matches("^[0-9a-f]{24}$", key);
-        Assert.Equal(ServiceSettings.current.appKey, key);
+        Assert.Matches("^[0-9a-f]{24}$", ServiceSettings.current.appKey);
+        Assert.True(start.GetProperty("appKeySet").GetBoolean());
         Assert.Equal("android", start.GetProperty("channel").GetString());
+        Assert.DoesNotContain(ServiceSettings.current.appKey, File.ReadAllText(Path.Combine(h.dataDir, JsonLinesAnalytics.FileName)));
     }
 
     [Theory]
