@@ -20,11 +20,15 @@ public static class CommandLine
         ("Space", "the hero attacks"),
         ("1, 2", "the two battle skills"),
         ("Q, E", "the first and second build button"),
-        ("Esc", "pause and resume a battle"),
+        ("Esc", "close the panel or dialog on top; in a battle with none open, pause and resume"),
+        ("Enter", "the confirming button of the dialog on top"),
         ("F11", "full screen"),
         ("F3", "frame statistics"),
         ("Ctrl+Q", "quit"),
     ];
+
+    /// <summary>Said under the keys: who may act on one.</summary>
+    public const string KeyRule = "A key acts only where a tap could: the battle keys rest while a panel or dialog is open.";
 
     static readonly Option<bool> s_help = Flag("--help", "show this help", "-h");
     static readonly Option<bool> s_version = Flag("--version", "show the version");
@@ -83,6 +87,7 @@ public static class CommandLine
         }
         b.Append("\nKeys:\n");
         foreach (var (keys, does) in Keys) Wrap(b, "  " + keys, does, column);
+        b.Append('\n').Append("  ").Append(KeyRule).Append('\n');
         return b.ToString().TrimEnd();
     }
 

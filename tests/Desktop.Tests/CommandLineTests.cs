@@ -121,5 +121,6 @@ public class CommandLineTests
             Assert.Contains(keys, CommandLine.Usage);
             Assert.Contains(does, CommandLine.Usage);
         }
+        Assert.Contains(CommandLine.KeyRule, CommandLine.Usage);
     }
 }

@@ -94,6 +94,7 @@ public class GameKeysTests
     [InlineData("btnTower", "TowerInfoPanel")]
     [InlineData("btnRole", "RoleInfoPanel")]
     [InlineData("btnSkill", "SkillInfoPanel")]
+    [InlineData("btnBoss", "BossInfoPanel")]                         // one that closes at once, with no motion
     public void A_double_click_on_a_panels_close_button_does_not_press_what_lies_beneath(string menu, string panel)
     {
         using var h = new GameHarness(beforeBoot: dir =>
