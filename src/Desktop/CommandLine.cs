@@ -20,7 +20,7 @@ public static class CommandLine
         ("Space", "the hero attacks"),
         ("1, 2", "the two battle skills"),
         ("Q, E", "the first and second build button"),
-        ("Esc", "close the panel or dialog on top; in a battle with none open, pause and resume"),
+        ("Esc", "close the panel on top; with none open in a battle, pause and resume"),
         ("Enter", "the confirming button of the dialog on top"),
         ("F11", "full screen"),
         ("F3", "frame statistics"),
