@@ -99,7 +99,8 @@ public static class ServicePictures
         }
         // Columns of coins: one more column, and taller ones, for every bigger pack.
         int columns = 1 + (size + 1) / 2;
-        float coin = w * 0.13f;
+        // Coins shrink once the columns would no longer fit across the picture with a margin.
+        float coin = MathF.Min(w * 0.13f, w * 0.92f / (2.1f * (columns - 1) + 2f));
         float span = coin * 2.1f * (columns - 1);
         for (int col = 0; col < columns; col++)
         {
