@@ -8,7 +8,9 @@ namespace Mergeguard.Game;
 /// <c>lang/&lt;code&gt;.txt</c>; the choice is kept in the preference "Language" (default "en"). Changing it
 /// tells every <see cref="LocalizedText"/> at once, so the screen changes without a restart. A key the
 /// chosen table lacks falls back to English, and a key no table has shows as itself, so a gap is visible
-/// rather than blank.
+/// rather than blank. Each table is checked against English when it is read: a text missing, with other
+/// blanks to fill than English's or with broken braces is named once on standard error and in the debug
+/// log, and English shows in its place.
 /// </summary>
 public static class Localization
 {
@@ -19,6 +21,7 @@ public static class Localization
     public static readonly string[] languages = ["en", "es"];
 
     static readonly Dictionary<string, LanguageTable> s_tables = new();
+    static readonly List<string> s_problems = new();
     static LanguageTable? s_current;
     static HashSet<string>? s_issued;
 
@@ -37,28 +40,61 @@ public static class Localization
 
     static LanguageTable Current => s_current ??= Table(Prefs.GetString(LanguagePref, DefaultLanguage)) ?? Table(DefaultLanguage)!;
 
-    /// <summary>The shipped table for a language code, read once; null when the game has none.</summary>
+    /// <summary>Where a table's text comes from: the tables inside the game, unless a test hands in others.</summary>
+    public static Func<string, string?> tableSource { get; set; } = Shipped;
+
+    static string? Shipped(string code)
+    {
+        using var stream = typeof(Localization).Assembly.GetManifestResourceStream("lang/" + code + ".txt");
+        if (stream == null) return null;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>What the check found in the tables read so far, each named once.</summary>
+    public static IReadOnlyList<string> problems { get { lock (s_tables) return s_problems.ToArray(); } }
+
+    /// <summary>The shipped table for a language code, read and checked once; null when the game has none.</summary>
     public static LanguageTable? Table(string code)
     {
         lock (s_tables)
         {
             if (s_tables.TryGetValue(code, out var t)) return t;
             if (Array.IndexOf(languages, code) < 0) return null;
-            using var stream = typeof(Localization).Assembly.GetManifestResourceStream("lang/" + code + ".txt")
-                ?? throw new InvalidOperationException("the game's text table lang/" + code + ".txt is missing");
-            using var reader = new StreamReader(stream);
-            t = LanguageTable.Parse(code, reader.ReadToEnd());
+            var source = tableSource(code) ?? throw new InvalidOperationException("the game's text table lang/" + code + ".txt is missing");
+            t = LanguageTable.Parse(code, source);
+            var english = code == DefaultLanguage ? t : Table(DefaultLanguage)!;
+            foreach (var problem in t.CheckAgainst(english))
+            {
+                s_problems.Add(problem);
+                Console.Error.WriteLine("mergeguard: " + problem);
+                DebugLog.Log(problem);
+            }
             s_tables[code] = t;
             return t;
         }
     }
 
-    /// <summary>Reads the language from the preference store now in use (at start, once the store is open).</summary>
+    /// <summary>Forgets the tables read, so the next use reads them again (tests that hand in their own).</summary>
+    public static void ForgetTables()
+    {
+        lock (s_tables)
+        {
+            s_tables.Clear();
+            s_problems.Clear();
+            s_current = null;
+        }
+    }
+
+    /// <summary>
+    /// Reads the language from the preference store now in use (at start, once the store is open), and reads
+    /// and checks every shipped table, so a damaged text is named at start rather than when a player meets it.
+    /// </summary>
     public static void UsePreference()
     {
         s_current = null;
+        foreach (var code in languages) Table(code);
         _ = Current;
-        Table(DefaultLanguage);
     }
 
     /// <summary>Uses <paramref name="code"/> from now on and keeps the choice; an unknown code changes nothing.</summary>
@@ -107,10 +143,22 @@ public static class Localization
     public static string DataKey(string table, int id, string column)
         => "data." + table.ToLowerInvariant() + "." + id.ToString(CultureInfo.InvariantCulture) + "." + column.ToLowerInvariant();
 
-    /// <summary>The text for <paramref name="key"/> with its {0}, {1} … filled in.</summary>
+    /// <summary>
+    /// The text for <paramref name="key"/> with its {0}, {1} … filled in. A text that still cannot be filled
+    /// (English's own braces broken, named at start) is shown unfilled rather than stopping the game.
+    /// </summary>
     public static string Format(string key, params object?[] args)
     {
-        var text = string.Format(CultureInfo.InvariantCulture, Get(key), args);
+        var pattern = Get(key);
+        string text;
+        try
+        {
+            text = string.Format(CultureInfo.InvariantCulture, pattern, args);
+        }
+        catch (FormatException)
+        {
+            text = pattern;
+        }
         s_issued?.Add(text);
         return text;
     }

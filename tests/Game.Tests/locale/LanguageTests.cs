@@ -105,6 +105,77 @@ public partial class LanguageTests
         Assert.Contains(message, e.Message);
     }
 
+    [Theory]
+    [InlineData("Buy {0} gold for {1}?", "0 1")]
+    [InlineData("{1:0.#} and {0,-4} {{not a blank}} {0}", "0 1")]
+    [InlineData("no blanks at all", "")]
+    [InlineData("Buy {0} gold for {1", null)]
+    [InlineData("a lone } brace", null)]
+    [InlineData("{} empty", null)]
+    [InlineData("{x} a word", null)]
+    public void The_blanks_of_a_text_are_read_and_broken_braces_found(string text, string? blanks)
+    {
+        var got = LanguageTable.Blanks(text);
+        Assert.Equal(blanks, got == null ? null : string.Join(" ", got));
+    }
+
+    /// <summary>
+    /// A Spanish table with a text left open, one with a blank English lacks and one key missing: the start
+    /// names each once, the game shows English for those three and the purchase confirmation opens.
+    /// </summary>
+    [Fact]
+    public void A_damaged_text_falls_back_to_English_and_is_named_once()
+    {
+        var shipped = Localization.tableSource;
+        var stderr = Console.Error;
+        var err = new StringWriter();
+        string Damaged(string es) => string.Join('\n', es.Split('\n')
+            .Where(l => !l.StartsWith("ui.player=", StringComparison.Ordinal))
+            .Select(l => l.StartsWith("store.confirm=", StringComparison.Ordinal) ? "store.confirm=¿Comprar {0} de oro por {1?\\n{2}"
+                : l.StartsWith("notice.next_turret_at=", StringComparison.Ordinal) ? "notice.next_turret_at=Siguiente torreta al nivel {3}"
+                : l));
+        try
+        {
+            Console.SetError(err);
+            Localization.tableSource = code => code == "es" ? Damaged(shipped(code)!) : shipped(code);
+            Localization.ForgetTables();
+            for (int start = 0; start < 2; start++)
+            {
+                using var h = new GameHarness(beforeBoot: dir => PrefStore.Open(dir).SetString(Localization.LanguagePref, "es"));
+                Assert.Equal("es", Localization.language);
+                Assert.Equal("Oro gratis", Localization.Get("ui.free_gold"));
+                Assert.Equal("Player", Localization.Get("ui.player"));
+                Assert.Equal("Next turret at level 4", Localization.Format("notice.next_turret_at", 4));
+                h.Get<Button>(Main + "bottom/grid/btnShop").Press();
+                h.Advance(1f);
+                IAPManager.instance!.Purchase(IAPManager.instance.GetProduct()![0]);
+                h.Advance(0.5f);
+                Assert.StartsWith("Buy ", h.TextAt("Canvas/TestStore/window/message"));
+            }
+            var said = err.ToString();
+            foreach (var key in new[] { "store.confirm", "notice.next_turret_at", "ui.player" })
+            {
+                Assert.Equal(1, said.Split('"' + key + '"').Length - 1);
+                Assert.Single(Localization.problems, p => p.Contains('"' + key + '"'));
+            }
+            Assert.Equal(3, Localization.problems.Count);
+        }
+        finally
+        {
+            Console.SetError(stderr);
+            Localization.tableSource = shipped;
+            Localization.ForgetTables();
+        }
+    }
+
+    /// <summary>The shipped tables pass their own check.</summary>
+    [Fact]
+    public void The_shipped_tables_have_nothing_to_name()
+    {
+        using var h = new GameHarness();
+        Assert.Empty(Localization.problems);
+    }
+
     [Fact]
     public void A_value_keeps_its_spacing_and_its_line_breaks()
     {
