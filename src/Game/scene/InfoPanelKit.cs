@@ -8,6 +8,7 @@ namespace Mergeguard.Game;
 public static class InfoPanelKit
 {
     public const float BoardWidth = 1040, BoardHeight = 1780;
+    const float BoardSkirt = 30;
     public static readonly Color Brown = Color.FromHex("#6b3f1c");
     public static readonly Color Green = Color.FromHex("#5fe04a");
 
@@ -30,7 +31,9 @@ public static class InfoPanelKit
         var window = Fill(panel.transform, "window").transform;
         var shade = Image(window, "shade", null, 0, 0, 4000, 5000, new Color(0.05f, 0.04f, 0.1f, 0.72f));
         shade.raycastTarget = true;
-        var frame = Image(window, "frame", "ui/panel", 0, -20, BoardWidth, BoardHeight);
+        // The board reaches a little past its content at the sides and the bottom, over the chosen menu
+        // button drawn large beneath it, so no piece of that button peeks out under the board's edge.
+        var frame = Image(window, "frame", "ui/panel", 0, -20 - BoardSkirt / 2, BoardWidth + 20, BoardHeight + BoardSkirt);
         frame.raycastTarget = true;
         var ribbon = Image(window, "ribbon", "ui/ribbon", 0, BoardHeight / 2 - 10, 660, 140);
         Label(ribbon.transform, "title", title, 0, 10, 520, 90, 60);

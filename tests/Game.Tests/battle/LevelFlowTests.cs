@@ -179,19 +179,8 @@ public class LevelFlowTests
         var notice = h.ui.transform.Find("notifywin/bg");
         var banner = Layer(h).Find(AnimationManager.VictoryName + "/body")!;
         if (notice == null || !notice.sceneObject.activeInHierarchy) return;
-        var box = Corners(notice);
+        var box = ElementBounds.Of(notice);
         foreach (var part in banner.GetComponentsInChildren<Image>())
-        {
-            var c = Corners(part.transform);
-            bool apart = box[2].X <= c[0].X || c[2].X <= box[0].X || box[2].Y <= c[0].Y || c[2].Y <= box[0].Y;
-            Assert.True(apart, $"the notice covers the banner's {part.sceneObject.name}");
-        }
-    }
-
-    static System.Numerics.Vector3[] Corners(Transform t)
-    {
-        var c = new System.Numerics.Vector3[4];
-        ((RectTransform)t).GetWorldCorners(c);
-        return c;
+            Assert.False(box.Overlaps(ElementBounds.Of(part.transform)), $"the notice covers the banner's {part.sceneObject.name}");
     }
 }

@@ -8,15 +8,6 @@ public class BattleHudTests
 {
     const string Hud = "Canvas/UIManager/game/";
 
-    static bool Inside(GameHarness h, string inner, string outer)
-    {
-        var a = new System.Numerics.Vector3[4];
-        var b = new System.Numerics.Vector3[4];
-        ((RectTransform)h.Find(inner).transform).GetWorldCorners(a);
-        ((RectTransform)h.Find(outer).transform).GetWorldCorners(b);
-        return a[0].X >= b[0].X - 0.01f && a[0].Y >= b[0].Y - 0.01f && a[2].X <= b[2].X + 0.01f && a[2].Y <= b[2].Y + 0.01f;
-    }
-
     static string Now(long offset) => (Unility.GetCurTime() + offset).ToString(CultureInfo.InvariantCulture);
 
     [Theory]
@@ -35,7 +26,7 @@ public class BattleHudTests
         // running, the button says what it does and how long is left, inside its own face
         Assert.Equal(speeding, h.Find(Hud + "changeSpeed/running").activeSelf);
         Assert.Equal("x1.5", h.TextAt(Hud + "changeSpeed/running"));
-        Assert.True(Inside(h, Hud + "changeSpeed/time", Hud + "changeSpeed"), "the count-down sits outside the button");
+        Assert.True(ElementBounds.Of(h, Hud + "changeSpeed").Contains(ElementBounds.Of(h, Hud + "changeSpeed/time")), "the count-down sits outside the button");
         Assert.InRange(DateManager.instance.DsLeftTime, Math.Max(0, left - 2), left);
         // The clock shows the second it counts down from; a second may have passed during the start.
         int shown = DateManager.instance.DsLeftTime + 1;
