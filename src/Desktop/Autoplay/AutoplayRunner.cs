@@ -38,7 +38,7 @@ public sealed class AutoplayRunner : IDisposable
     float _furthest;
     double _enemyHp;
     readonly HashSet<EnemyItem> _onRoad = new();
-    readonly List<EnemyItem> _seen = new();
+    readonly HashSet<EnemyItem> _seen = new();
     readonly List<Collider> _found = new();
     int _enemyMask;
     const float EverywhereRadius = 1000f;
@@ -119,7 +119,19 @@ public sealed class AutoplayRunner : IDisposable
         world.input.screenSize = new Vector2(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         Unility.clock = _clock;
         GameBoot.Create(world, _dataDir, skipTutorial: false);
+        foreach (var access in world.FindAll<SqliteAccess>(true)) KeepToItself(access.keeper.fileConnection);
         return world;
+    }
+
+    /// <summary>
+    /// The bot's database is its own, on a scratch directory no other program opens, and a run that dies is
+    /// simply run again: the connection keeps its lock for the whole game instead of taking and leaving the
+    /// file's locks on every statement, and no write waits for the disk.
+    /// </summary>
+    static void KeepToItself(SQLite.SQLiteConnection connection)
+    {
+        connection.ExecuteScalar<string>("PRAGMA locking_mode=EXCLUSIVE");
+        connection.ExecuteScalar<string>("PRAGMA synchronous=OFF");
     }
 
     /// <summary>
@@ -283,8 +295,7 @@ public sealed class AutoplayRunner : IDisposable
         for (int i = 0; i < n; i++)
         {
             var e = _found[i].sceneObject.GetComponent<EnemyItem>() ?? _found[i].sceneObject.GetComponentInParent<EnemyItem>();
-            if (e == null || !e.sceneObject.activeInHierarchy || _seen.Contains(e)) continue;
-            _seen.Add(e);
+            if (e == null || !e.sceneObject.activeInHierarchy || !_seen.Add(e)) continue;
             if (_onRoad.Add(e)) _enemyHp += e.defaultHp;
             var move = e.GetComponent<EnemyMove>();
             if (move != null && length > 0) _furthest = Math.Max(_furthest, Math.Min(1f, AlongRoad(move) / length));

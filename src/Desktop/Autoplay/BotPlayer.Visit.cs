@@ -240,17 +240,43 @@ public sealed partial class BotPlayer
     }
 
     /// <summary>The price of the cheapest skill level the hero in use may buy now; 0 when none may be bought.</summary>
-    static double NextSkillPrice()
+    double NextSkillPrice()
     {
-        var hero = Db.GetRoleDataByID(GameManager.instance?.CurRoleID ?? 1);
         int lv = UIManager.instance?.curPlayer.lv ?? 0;
         double price = 0;
-        foreach (var part in (hero?.skillID ?? "").Split(','))
+        foreach (int sid in SkillsOf(GameManager.instance?.CurRoleID ?? 1))
         {
-            if (!int.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int sid) || Db.GetBaseSkillDataByID(sid) is not [var skill, ..]) continue;
-            if (skill.curLv >= lv || skill.curLv >= Db.GetSingleSkillCount(sid) || Db.GetSingleSkillData(sid, skill.curLv) is not { } row) continue;
-            price = price == 0 ? row.level_jewel : Math.Min(price, row.level_jewel);
+            if (Db.GetBaseSkillDataByID(sid) is not [var skill, ..]) continue;
+            if (skill.curLv >= lv || skill.curLv >= SkillLevelCount(sid) || LevelPrice(sid, skill.curLv) is not { } jewels) continue;
+            price = price == 0 ? jewels : Math.Min(price, jewels);
         }
+        return price;
+    }
+
+    // A hero's skills, a skill's number of levels and the price of each level are game data that no play
+    // changes: the bot reads each once. What changes (the levels bought) it reads every time.
+    readonly Dictionary<int, int[]> _heroSkills = new();
+    readonly Dictionary<int, int> _skillLevelCounts = new();
+    readonly Dictionary<(int sid, int lv), double?> _levelPrices = new();
+
+    int[] SkillsOf(int heroId)
+    {
+        if (_heroSkills.TryGetValue(heroId, out var sids)) return sids;
+        var list = new List<int>();
+        foreach (var part in (Db.GetRoleDataByID(heroId)?.skillID ?? "").Split(','))
+            if (int.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int sid)) list.Add(sid);
+        return _heroSkills[heroId] = list.ToArray();
+    }
+
+    int SkillLevelCount(int sid)
+    {
+        if (!_skillLevelCounts.TryGetValue(sid, out int n)) _skillLevelCounts[sid] = n = Db.GetSingleSkillCount(sid);
+        return n;
+    }
+
+    double? LevelPrice(int sid, int lv)
+    {
+        if (!_levelPrices.TryGetValue((sid, lv), out var price)) _levelPrices[(sid, lv)] = price = Db.GetSingleSkillData(sid, lv)?.level_jewel;
         return price;
     }
 
@@ -261,7 +287,7 @@ public sealed partial class BotPlayer
         if (rows.Count == 0) return null;
         var skill = rows[0];
         int lv = UIManager.instance?.curPlayer.lv ?? 0;
-        if (skill.curLv >= lv || skill.curLv >= Db.GetSingleSkillCount(sid)) return null;
+        if (skill.curLv >= lv || skill.curLv >= SkillLevelCount(sid)) return null;
         var row = Db.GetSingleSkillData(sid, skill.curLv);
         if (row == null || Gold - row.level_jewel < reserve) return null;
         return (skill, row.level_jewel);

@@ -203,9 +203,18 @@ public sealed partial class BotPlayer
     }
 
     /// <summary>A merge raises a turret only below the player's level and the kind's last level.</summary>
-    static bool CanRise(Tower t) =>
-        t.turret_level < Drag.MaxLevel && t.turret_level < DBManager.instance.GetSingleTowerCount(t.tid)
+    bool CanRise(Tower t) =>
+        t.turret_level < Drag.MaxLevel && t.turret_level < LevelsOf(t.tid)
         && t.turret_level < (UIManager.instance?.curPlayer.lv ?? 0);
+
+    // How many levels a turret kind has is game data that no play changes: read once per kind.
+    readonly Dictionary<int, int> _kindLevels = new();
+
+    int LevelsOf(int kind)
+    {
+        if (!_kindLevels.TryGetValue(kind, out int n)) _kindLevels[kind] = n = DBManager.instance.GetSingleTowerCount(kind);
+        return n;
+    }
 
     bool MergeAnyPair()
     {
@@ -246,9 +255,9 @@ public sealed partial class BotPlayer
         double gold = ui.curPlayer.Gold;
         TowerUIItem? choice = null;
         SceneObject? button = null;
-        for (int n = 1; n <= 2; n++)
+        for (int n = 0; n < 2; n++)
         {
-            var b = _world.Find("Canvas")?.transform.Find("UIManager/game/build" + n)?.sceneObject;
+            var b = BuildButton(n);
             var item = b?.GetComponent<TowerUIItem>();
             if (b == null || item?.tData == null || !b.activeInHierarchy || item.tData.price > gold) continue;
             if (choice == null || (best ? item.tData.power * item.tData.fire_rate > choice.tData!.power * choice.tData.fire_rate : _random.Next(2) == 0))
@@ -279,15 +288,17 @@ public sealed partial class BotPlayer
         TowerItem? weakest = null;
         foreach (var t in _towers)
             if (weakest == null || t.tData!.turret_level < weakest.tData!.turret_level) weakest = t;
+        if (weakest == null) return false;
+        int wanted = weakest.tData!.turret_level + 2;
+        TowerUIItem? first = ShownBuildItem(0), second = ShownBuildItem(1);
+        // only when a build would stand high enough is its price worth weighing (the skill price is a database read)
+        if (Math.Max(first?.tData?.turret_level ?? 0, second?.tData?.turret_level ?? 0) < wanted) return false;
         // with the board full, the gold for the hero's next skill level is put by before turrets are replaced
         double spare = ui.curPlayer.Gold - NextSkillPrice();
         int best = 0;
-        for (int n = 1; n <= 2; n++)
-        {
-            var item = _world.Find("Canvas/UIManager/game/build" + n)?.GetComponent<TowerUIItem>();
+        foreach (var item in (ReadOnlySpan<TowerUIItem?>)[first, second])
             if (item?.tData != null && item.tData.price <= spare) best = Math.Max(best, item.tData.turret_level);
-        }
-        if (weakest == null || best < weakest.tData!.turret_level + 2) return false;
+        if (best < wanted) return false;
         Recycle(weakest);
         return true;
     }
@@ -311,6 +322,22 @@ public sealed partial class BotPlayer
         _hands.Wait(0.3f);
         return true;
     }
+
+    // The battle HUD's two build buttons, found once for each game the bot plays (a new one after it comes back).
+    readonly SceneObject?[] _buildButtons = new SceneObject?[2];
+    World? _buildButtonsOf;
+
+    SceneObject? BuildButton(int i)
+    {
+        if (!ReferenceEquals(_buildButtonsOf, _world))
+        {
+            _buildButtonsOf = _world;
+            Array.Clear(_buildButtons);
+        }
+        return _buildButtons[i] ??= _world.Find("Canvas")?.transform.Find(i == 0 ? "UIManager/game/build1" : "UIManager/game/build2")?.sceneObject;
+    }
+
+    TowerUIItem? ShownBuildItem(int i) => BuildButton(i) is { activeInHierarchy: true } b ? b.GetComponent<TowerUIItem>() : null;
 
     bool CastSkills()
     {
