@@ -20,9 +20,12 @@ public sealed class FullBattle : IDisposable
     public readonly World world;
     readonly string _dir;
     BattleDriver? _driver;
+    readonly float _hp;
 
-    public FullBattle(int enemies, int turrets = 12, int level = 50, World? existing = null, string? dir = null)
+    /// <param name="hp">hit points of each enemy: the default outlasts any battle, a small one lets the turrets kill</param>
+    public FullBattle(int enemies, int turrets = 12, int level = 50, World? existing = null, string? dir = null, float hp = 1e7f)
     {
+        _hp = hp;
         if (existing != null)
         {
             world = existing;
@@ -94,7 +97,7 @@ public sealed class FullBattle : IDisposable
             var p = a + Vector3.Normalize(b - a) * at;
             var e = ObjectPool.instance.GetObj(EnemyItem.PoolName + "1", template, p, Quaternion.Identity, null);
             var item = e.GetComponent<EnemyItem>()!;
-            item.Init(new Enemy { ID = "1", HP = 1e7f, MoveSpeed = 1, RewardCount = 1 });
+            item.Init(new Enemy { ID = "1", HP = _hp, MoveSpeed = 1, RewardCount = 1 });
             // A harmless first hit brings its health bar, as in a battle under way: with few turrets the
             // warm-up would not reach every enemy, and bars would still be being made while measuring.
             item.TakeDamage(0, 0);

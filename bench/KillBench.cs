@@ -17,6 +17,8 @@ public class KillBench
     string _dir = "";
     Prefab _template = null!;
     int _frame;
+    // one record for every kill, so the figure is the game's own
+    readonly Enemy _record = new() { ID = "1", HP = 20, MoveSpeed = 1, RewardCount = 7 };
 
     [GlobalSetup]
     public void Setup()
@@ -36,7 +38,7 @@ public class KillBench
         {
             var e = ObjectPool.instance.GetObj("enemy_1", _template, new Vector3(10, 0, 40), Quaternion.Identity, null);
             var item = e.GetComponent<EnemyItem>()!;
-            item.Init(new Enemy { ID = "1", HP = 20, MoveSpeed = 1, RewardCount = 7 });
+            item.Init(_record);
             item.TakeDamage(5, 0);
             item.TakeDamage(30, 0);
         }

@@ -20,6 +20,20 @@ if (args.Length > 0 && args[0] == "--turrets")
     TurretBattleBench.Probe(args.Length > 1 ? int.Parse(args[1]) : 1200);
     return;
 }
+// "--alloc-types kills|long [frames]": which types the kill scene or the long battle allocates while
+// measuring, from the runtime's allocation samples (one about every 100 KB), most sampled first.
+if (args.Length > 1 && args[0] == "--alloc-types")
+{
+    Action step;
+    if (args[1] == "long") { var b = new LongBattleBench(); b.Setup(); step = b.Step; }
+    else { var b = new KillBench(); b.Setup(); step = b.Step; }
+    using var sampler = new AllocSampler();
+    sampler.on = true;
+    BattleBoot.Measure(args.Length > 2 ? int.Parse(args[2]) : 36000, step);
+    sampler.on = false;
+    sampler.Print();
+    return;
+}
 if (args.Length > 0 && args[0] == "--kills")
 {
     KillBench.Probe(args.Length > 1 ? int.Parse(args[1]) : 1200);
@@ -32,6 +46,8 @@ switch (args.Length > 0 ? args[0] : "")
     // "--load frames repeats enemies turrets" measures that one row.
     case "--load" when args.Length > 4: LoadProbe.Row(Arg(3, 150), Arg(4, 12), Arg(1, 600), Arg(2, 5)); return;
     case "--load": LoadProbe.Run(Arg(1, 600), Arg(2, 5)); return;
+    // A long battle with kills, coins, skills and merges: "--long-battle [minutes]".
+    case "--long-battle": LongBattleBench.Probe(Arg(1, 10)); return;
     // Headless play of a real level, cold and warm: "--headless [level] [game seconds] [repeats]".
     case "--headless": PlayProbe.Headless(Arg(1, 20), Arg(2, 120), Arg(3, 5)); return;
     // Managed memory over play-throughs: "--memory [rounds] [game seconds]".

@@ -8,9 +8,26 @@ namespace Mergeguard.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
-    string _text = "";
+    string? _text = "";
+    double _number;   // shown while _text is null: written out on the first read
 
-    public string text { get => _text; set => _text = value ?? ""; }
+    public string text
+    {
+        get => _text ??= _number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        set => _text = value ?? "";
+    }
+
+    /// <summary>
+    /// Shows a number as the invariant culture writes it. The string is made when the text is next read
+    /// (drawn, measured), so a counter that changes many times between two draws, or is never drawn, makes
+    /// no string for the changes nobody saw.
+    /// </summary>
+    public void SetNumber(double value)
+    {
+        if (_text == null && _number.Equals(value)) return;
+        _number = value;
+        _text = null;
+    }
     public int fontSize { get; set; } = 28;
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
     public bool bold { get; set; }
@@ -23,8 +40,8 @@ public sealed class Text : Graphic
     public int bestFitMinSize { get; set; }
 
     /// <summary>The width the text needs on one line per line break, as measured by <see cref="TextMeasurer.current"/>.</summary>
-    public float preferredWidth => TextMeasurer.current.MeasureWidth(_text, fontSize, bold);
-    public float preferredHeight => TextMeasurer.current.MeasureHeight(_text, fontSize, bold);
+    public float preferredWidth => TextMeasurer.current.MeasureWidth(text, fontSize, bold);
+    public float preferredHeight => TextMeasurer.current.MeasureHeight(text, fontSize, bold);
 
     // The last fit, kept so a label that does not change is laid out once, not every frame.
     string? _fitSource, _fitText;
@@ -39,14 +56,15 @@ public sealed class Text : Graphic
     /// </summary>
     public string Fit(float width, float height, out int size)
     {
-        if (!wrap && bestFitMinSize <= 0) { size = fontSize; return _text; }
+        string shown = text;
+        if (!wrap && bestFitMinSize <= 0) { size = fontSize; return shown; }
         var measurer = TextMeasurer.current;
-        if (!ReferenceEquals(_fitSource, _text) || _fitWidth != width || _fitHeight != height || _fitFrom != fontSize
+        if (!ReferenceEquals(_fitSource, shown) || _fitWidth != width || _fitHeight != height || _fitFrom != fontSize
             || _fitMin != bestFitMinSize || _fitWrap != wrap || _fitBold != bold || !ReferenceEquals(_fitMeasurer, measurer))
         {
-            _fitSource = _text; _fitWidth = width; _fitHeight = height; _fitFrom = fontSize;
+            _fitSource = shown; _fitWidth = width; _fitHeight = height; _fitFrom = fontSize;
             _fitMin = bestFitMinSize; _fitWrap = wrap; _fitBold = bold; _fitMeasurer = measurer;
-            _fitText = measurer.Fit(_text, fontSize, bold, width, height, wrap, bestFitMinSize, out _fitSize);
+            _fitText = measurer.Fit(shown, fontSize, bold, width, height, wrap, bestFitMinSize, out _fitSize);
         }
         size = _fitSize;
         return _fitText!;

@@ -201,7 +201,7 @@ public class EnemyItem : Behaviour
         if (labelTemplate != null)
         {
             var label = ObjectPool.instance.GetObj(GoldAnimation.PoolName, labelTemplate, at, Quaternion.Identity, null);
-            label.GetComponent<GoldAnimation>()?.PlayAnim(reward.ToString(CultureInfo.InvariantCulture), pos.Y);
+            label.GetComponent<GoldAnimation>()?.PlayAnim(RewardText(reward), pos.Y);
         }
 
         goldObj ??= gm?.LoadGoldPrefab();
@@ -217,6 +217,20 @@ public class EnemyItem : Behaviour
                 spin.Move(true);
             }
         }
+    }
+
+    // A pooled enemy comes back with the same reward nearly every time: its label text is made once for it.
+    string? _rewardText;
+    int _rewardTextOf;
+
+    string RewardText(int reward)
+    {
+        if (_rewardText == null || _rewardTextOf != reward)
+        {
+            _rewardText = reward.ToString(CultureInfo.InvariantCulture);
+            _rewardTextOf = reward;
+        }
+        return _rewardText;
     }
 
     // ---------- poison and attached effects ----------

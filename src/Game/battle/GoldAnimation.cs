@@ -29,8 +29,9 @@ public class GoldAnimation : Behaviour
         }
         transform.KillTweens();
         transform.localScale = new System.Numerics.Vector3(1.5f);
-        transform.ScaleTo(3.5f, 1f).SetEase(Ease.Linear);
-        transform.MoveYTo(y + 10f, 1f);
+        // Nothing keeps these tweens, so the world reuses them for the next kill's label.
+        transform.ScaleTo(3.5f, 1f).SetEase(Ease.Linear).SetRecyclable();
+        transform.MoveYTo(y + 10f, 1f).SetRecyclable();
         CancelInvoke();
         if (_recycle != null) Invoke(_recycle, 1f);
     }

@@ -51,7 +51,7 @@ public class Rotating : Behaviour
             Arrive();
             return;
         }
-        transform.MoveTo(target.transform.position, 1f).OnComplete(_arrived);
+        transform.MoveTo(target.transform.position, 1f).OnComplete(_arrived).SetRecyclable();
     }
 
     // Coins of a crowd arrive together; they chink a few times a second, not once each.

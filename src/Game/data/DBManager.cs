@@ -60,9 +60,23 @@ public sealed class DBManager : Singleton<DBManager>
     /// Writes the profile row. The row in memory is the truth: several changes in one frame (coins landing
     /// together) reach the file as one write at the end of that frame, and none when nothing changed.
     /// </summary>
-    public void UpdatePlayerData(Player p) =>
-        DbManager.keeper.ExecuteLater("UPDATE Player SET Name=?,iconName=?,lv=?,skillInfo=?,towerInfo=?,curLvName=?,curBossName=?,Gold=?,Diamond=?",
-            p.Name, p.iconName, p.lv, p.skillInfo, p.towerInfo, p.curLvName, p.curBossName, p.Gold, p.Diamond);
+    public void UpdatePlayerData(Player p)
+    {
+        var row = _profileRow;
+        row.Set(0, p.Name);
+        row.Set(1, p.iconName);
+        row.Set(2, p.lv);
+        row.Set(3, p.skillInfo);
+        row.Set(4, p.towerInfo);
+        row.Set(5, p.curLvName);
+        row.Set(6, p.curBossName);
+        row.Set(7, p.Gold);
+        row.Set(8, p.Diamond);
+        DbManager.keeper.ExecuteLater(row);
+    }
+
+    readonly LaterRow _profileRow =
+        new("UPDATE Player SET Name=?,iconName=?,lv=?,skillInfo=?,towerInfo=?,curLvName=?,curBossName=?,Gold=?,Diamond=?", 9);
 
     // --- Heroes ---
 

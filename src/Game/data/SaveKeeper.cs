@@ -17,11 +17,11 @@ namespace Mergeguard.Game;
 /// as the set of rows changed.
 /// </para>
 /// <para>
-/// A row that changes many times a frame (the profile, on every coin) is written through
-/// <see cref="ExecuteLater"/>: it waits for the end of the frame, only its last values are written, and not
-/// at all when they are the values last written. Anything that reads through <see cref="connection"/>, any
-/// other write, a group and closing write the waiting rows first, so every read sees what the player did and
-/// the file takes the rows in the order the game changed them.
+/// A row that changes many times a frame (the profile, on every coin) is a <see cref="LaterRow"/> written
+/// through <see cref="ExecuteLater"/>: it waits for the end of the frame, only its last values are written,
+/// and not at all when they are the values last written. Anything that reads through <see cref="connection"/>,
+/// any other write, a group and closing write the waiting rows first, so every read sees what the player did
+/// and the file takes the rows in the order the game changed them.
 /// </para>
 /// </summary>
 public sealed class SaveKeeper : IDisposable
@@ -51,9 +51,9 @@ public sealed class SaveKeeper : IDisposable
     bool _groupOnFile;
     double _lastTry = double.NegativeInfinity;
     readonly Func<double> _clock;
-    readonly List<Statement> _later = new();
-    // The values each row of ExecuteLater was last written with, so writing them again can be skipped.
-    readonly Dictionary<string, object?[]> _written = new(StringComparer.Ordinal);
+    readonly List<LaterRow> _later = new();
+    // Every row that ever waited here, to let go of their kept statements when the keeper closes.
+    readonly List<LaterRow> _rows = new();
     readonly Action<Action>? _atFrameEnd;
     readonly Action _flushLater;
     bool _flushQueued;
@@ -107,7 +107,8 @@ public sealed class SaveKeeper : IDisposable
     {
         FlushLater();
         var st = new Statement(sql, args);
-        _written.Remove(st.key);
+        foreach (var row in _rows)
+            if (string.Equals(row.sql, sql, StringComparison.Ordinal)) row.Forget();
         ExecuteNow(st);
     }
 
@@ -116,21 +117,21 @@ public sealed class SaveKeeper : IDisposable
     /// it, and it is skipped when the row was last written with the same values. Inside a group it is
     /// part of the group at once.
     /// </summary>
-    public void ExecuteLater(string sql, params object?[] args)
+    public void ExecuteLater(LaterRow row)
     {
-        var st = new Statement(sql, args);
+        if (!_rows.Contains(row))
+        {
+            // what the row last wrote, it wrote through another keeper (an earlier opening of the database)
+            row.Forget();
+            _rows.Add(row);
+        }
         if (_depth > 0)
         {
-            WriteChanged(st);
+            WriteChanged(row);
             return;
         }
-        for (int i = 0; i < _later.Count; i++)
-        {
-            if (_later[i].key != st.key) continue;
-            _later[i] = st;
-            return;
-        }
-        _later.Add(st);
+        if (_later.Contains(row)) return;
+        _later.Add(row);
         if (_flushQueued) return;
         _flushQueued = true;
         if (_atFrameEnd != null) _atFrameEnd(_flushLater);
@@ -146,31 +147,35 @@ public sealed class SaveKeeper : IDisposable
         _later.Clear();
     }
 
-    void WriteChanged(Statement st)
+    void WriteChanged(LaterRow row)
     {
-        // Equal values are often other objects (a name read from the database again for the next battle): keep
-        // the newest, so the row does not hold the first ones alive next to the ones the game now uses.
-        if (_written.TryGetValue(st.key, out var last) && SameValues(last, st.args))
+        if (!row.changed)
         {
-            _written[st.key] = st.args;
+            row.MarkWritten();
             return;
         }
-        ExecuteNow(st);
-        _written[st.key] = st.args;
-    }
-
-    static bool SameValues(object?[] a, object?[] b)
-    {
-        if (a.Length != b.Length) return false;
-        for (int i = 0; i < a.Length; i++)
-            if (!Equals(a[i], b[i])) return false;
-        return true;
+        // On the file and on its own, the row takes its kept statement: nothing is made for the write.
+        if (_depth == 0 && _memory == null)
+        {
+            try
+            {
+                if (_file.Trace) _file.Tracer?.Invoke("Executing: " + row.Describe());
+                row.Run(_file.Handle);
+                return;
+            }
+            catch (SQLiteException e)
+            {
+                RefusedAlone(new Statement(row.sql, row.Arguments()), e);
+                row.WrittenElsewhere();
+                return;
+            }
+        }
+        ExecuteNow(new Statement(row.sql, row.Arguments()));
+        row.WrittenElsewhere();
     }
 
     void ExecuteNow(Statement st)
     {
-        string sql = st.sql;
-        object?[] args = st.args;
         if (_depth > 0)
         {
             Run(st);
@@ -181,17 +186,25 @@ public sealed class SaveKeeper : IDisposable
         {
             try
             {
-                _file.Execute(sql, args);
-                return;
+                _file.Execute(st.sql, st.args);
             }
             catch (SQLiteException e)
             {
-                _group.Add(st);
-                FailOver(e);
-                _group.Clear();
+                RefusedAlone(st, e);
             }
+            return;
         }
-        else _memory.Execute(sql, args);
+        _memory.Execute(st.sql, st.args);
+        Remember(st);
+        RetryIfDue();
+    }
+
+    // The file refused a statement run on its own: go on from the copy, and keep it for the file.
+    void RefusedAlone(Statement st, SQLiteException e)
+    {
+        _group.Add(st);
+        FailOver(e);
+        _group.Clear();
         Remember(st);
         RetryIfDue();
     }
@@ -369,6 +382,7 @@ public sealed class SaveKeeper : IDisposable
     public void Dispose()
     {
         if (_depth == 0) FlushLater();
+        foreach (var row in _rows) row.Close();
         if (!saved) Retry();
         _memory?.Dispose();
         _memory = null;

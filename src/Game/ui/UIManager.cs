@@ -257,8 +257,9 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         if (value >= 1) curPlayer.Gold = value;
         else curPlayer.Gold += num;
         UpdataPlayerData(curPlayer);
-        pGold.text = Num(curPlayer.Gold);
-        goldNum.text = Num(curPlayer.Gold);
+        // the counters write their number out only when it is read (drawn), not on every coin
+        pGold.SetNumber(curPlayer.Gold);
+        goldNum.SetNumber(curPlayer.Gold);
     }
 
     public void RefreshDiamond(int num)
@@ -277,7 +278,10 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         goldTemp.transform.ScaleTo(1.3f, 0.2f).OnComplete(() => goldTemp.transform.localScale = Vector3.One);
     }
 
-    public void ScaleGold() => gold.ScaleTo(1.3f, 0.2f).OnComplete(() => gold.localScale = Vector3.One);
+    // Every coin pulses the counter: the tween is the world's to reuse and its ending is made once.
+    public void ScaleGold() => gold.ScaleTo(1.3f, 0.2f).OnComplete(_goldBack ??= () => gold.localScale = Vector3.One).SetRecyclable();
+
+    Action? _goldBack;
 
     public void CloseTempGold() => goldTemp.SetActive(false);
 

@@ -150,6 +150,32 @@ public class CanvasAndRectTests : IDisposable
         Assert.Equal(width, t.preferredWidth);
     }
 
+    [Fact]
+    public void A_number_shows_as_the_invariant_culture_writes_it_when_read_and_a_text_set_afterwards_wins()
+    {
+        var t = _world.CreateUI("t").AddComponent<Text>();
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            t.SetNumber(1234.5);
+            Assert.Equal("1234.5", t.text);
+            Assert.Same(t.text, t.text);
+            Assert.Equal("1234.5", t.Fit(500, 50, out _));
+            var written = _world.CreateUI("u").AddComponent<Text>();
+            written.text = "1234.5";
+            Assert.Equal(written.preferredWidth, t.preferredWidth);
+            t.SetNumber(7);
+            t.SetNumber(8);
+            Assert.Equal("8", t.text);
+            t.text = "gold";
+            Assert.Equal("gold", t.text);
+            t.SetNumber(8);
+            Assert.Equal("8", t.text);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
+    }
+
     sealed class FixedMeasurer : TextMeasurer
     {
         public override float MeasureWidth(string text, int fontSize, bool bold) => 123f;

@@ -266,4 +266,37 @@ public class EnemyItemTests
         Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
         Assert.True(h.ui.skillBtn1.activeSelf);
     }
+
+    [Fact]
+    public void Kills_allocate_nothing_once_warm_reward_label_coin_counter_pulse_and_profile_write_included()
+    {
+        using var h = TowerFixture.Battle(gold: 100);
+        var template = h.world.resources.LoadPrefab("Prefabs/Enemy/1")!;
+        var record = new Enemy { ID = "1", HP = 10, MoveSpeed = 1, RewardCount = 7 };
+        var at = h.game.waypointList[0].position;
+        // An enemy falls every third of a second; its coin hovers, flies to the counter and pays there.
+        void Kill(int count)
+        {
+            for (int k = 0; k < count; k++)
+            {
+                var e = ObjectPool.instance.GetObj("enemy_1", template, at, Quaternion.Identity, null).GetComponent<EnemyItem>()!;
+                e.Init(record);
+                e.TakeDamage(1e9f, 0);
+                for (int i = 0; i < 20; i++) h.Step();
+            }
+            for (int i = 0; i < 120; i++) h.Step();
+        }
+        // the first kills fill the pools of labels, coins and tweens up to what is out at once
+        Kill(40);
+        double gold = h.ui.curPlayer.Gold;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Kill(40);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(gold + 40 * 7, h.ui.curPlayer.Gold);
+        Assert.Equal(gold + 40 * 7, h.Profile.Gold);
+        Assert.Equal((gold + 40 * 7).ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt("Canvas/UIManager/game/gold/gold/num"));
+    }
 }

@@ -119,6 +119,29 @@ public class ProfileWriteTests
         Assert.Equal(start + 10, onDiskAtPlacement);
     }
 
+    [Fact]
+    public void A_profile_written_in_a_group_between_two_coins_keeps_what_the_group_wrote()
+    {
+        using var h = new GameHarness();
+        var probe = h.world.Create("probe").AddComponent<Probe>();
+        var p = h.ui.curPlayer;
+        probe.run = () => h.ui.RefreshGold(5, 0);
+        h.Step();
+        // a level's end: the new level goes out with the other rows of the group
+        probe.run = () =>
+        {
+            using var rows = DBManager.instance.Together();
+            p.lv += 1;
+            h.ui.UpdataPlayerData(p);
+            DBManager.instance.UpdatePlacementData(0, 0, 7);
+        };
+        h.Step();
+        probe.run = () => h.ui.RefreshGold(5, 0);
+        h.Step();
+        Assert.Equal((p.lv, p.Gold), (h.Profile.lv, h.Profile.Gold));
+        Assert.Equal(p.Gold, GoldOnDisk(h));
+    }
+
     sealed class Probe : Behaviour
     {
         public Action? run;
