@@ -57,6 +57,8 @@ switch (args.Length > 0 ? args[0] : "")
     // Needs a display: "--window [enemies] [frames] [screenshot.png]" and "--startup [runs]".
     case "--window": WindowProbe.DrawCalls(Arg(1, 150), Arg(2, 300), args.Length > 3 ? args[3] : null); return;
     case "--startup": WindowProbe.StartUp(Arg(1, 5)); return;
+    // "--startup-release DIR [runs]": the release build in DIR beside today's dotnet build and a bare native program.
+    case "--startup-release": WindowProbe.ReleaseStartUp(args[1], Arg(2, 9)); return;
     // The start-up's worker path alone, no window: "--startup-worker [runs]" (a child runs "--worker-path DIR").
     case "--startup-worker": WindowProbe.WorkerPath(Arg(1, 9)); return;
     case "--worker-path": WindowProbe.TimeWorkerPath(args[1]); return;

@@ -59,6 +59,36 @@ public static class WindowProbe
     }
 
     /// <summary>
+    /// The release build (the folder <c>tools/release linux-x64</c> made) beside today's <c>dotnet</c> build and
+    /// a bare native program (<c>/bin/echo</c>), in turns within one run: the median time to the first drawn
+    /// frame on a warm data directory each, and the peak memory.
+    /// </summary>
+    public static void ReleaseStartUp(string releaseDir, int runs)
+    {
+        string release = Path.Combine(Path.GetFullPath(releaseDir), "mergeguard");
+        string game = Path.Combine(AppContext.BaseDirectory, "mergeguard.dll");
+        var dirs = new[] { NewDir(), NewDir() };
+        string Args(int i) => $"--data-dir {dirs[i]} --mute --frames 1";
+        Launch(release, Args(0), "first frame", out _);   // each makes its data directory warm
+        Launch(game, Args(1), "first frame", out _);
+        var (bare, rel, net, relPeak, netPeak) = (new double[runs], new double[runs], new double[runs], new double[runs], new double[runs]);
+        for (int r = 0; r < runs; r++)
+        {
+            bare[r] = Launch("/bin/echo", "bare", "bare", out _);
+            rel[r] = Launch(release, Args(0), "first frame", out relPeak[r]);
+            net[r] = Launch(game, Args(1), "first frame", out netPeak[r]);
+        }
+        foreach (var a in new[] { bare, rel, net, relPeak, netPeak }) Array.Sort(a);
+        int m = runs / 2;
+        Console.WriteLine($"start to first frame: release {rel[m]:F0} ms ({rel[m] - bare[m]:F0} beyond a bare native program's {bare[m]:F0} ms), " +
+                          $"dotnet build {net[m]:F0} ms; peak memory release {relPeak[m]:F0} MiB, dotnet build {netPeak[m]:F0} MiB " +
+                          $"(medians of {runs}; load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
+        foreach (var d in dirs) try { Directory.Delete(d, true); } catch (IOException) { }
+    }
+
+    static string NewDir() => Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>
     /// Times the start-up's worker path (arguments, data directory, database, fonts, scene, the first screen's
     /// pictures) without a window, each run in a fresh process on one warm data directory, and prints the median.
     /// </summary>
@@ -91,7 +121,9 @@ public static class WindowProbe
 
     static double Launch(string dll, string args, string marker, out double peakMiB, out string markerLine)
     {
-        var info = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A .dll runs on the dotnet host; anything else is a program of its own.
+        var info = new ProcessStartInfo(dll.EndsWith(".dll", StringComparison.Ordinal) ? "dotnet" : dll,
+            dll.EndsWith(".dll", StringComparison.Ordinal) ? $"\"{dll}\" {args}" : args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(info)!;
         double at = double.NaN;
