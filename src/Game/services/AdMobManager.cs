@@ -107,11 +107,11 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
     /// </summary>
     public bool TryPlayReward(Action grant)
     {
-        // A reward paid while progress cannot be saved would be gone at the next start.
-        var unsaved = SaveWatch.UnsavedReason();
-        if (unsaved != null)
+        // A reward paid while progress cannot be saved would be gone at the next start (the save notice
+        // has given the reason already).
+        if (SaveWatch.UnsavedReason() != null)
         {
-            DialogManager.instance?.ShowTip(Localization.Format("notice.reward_unsaved", unsaved), 0);
+            DialogManager.instance?.ShowTip(Localization.Get("notice.reward_unsaved"), 0);
             return false;
         }
         if (!IsRewardADReady())

@@ -94,7 +94,7 @@ public class UnsavedProgressTests
         h.Tap("Canvas/UIManager/game/changeSpeed");
         Assert.False(h.Find(AdScreen).activeInHierarchy);
         var said = h.Notices();
-        Assert.Contains("Progress cannot be saved (the disk is full): an advert's reward cannot be kept yet", said);
+        Assert.Contains("Progress cannot be saved: an advert's reward cannot be kept yet", said);
         Assert.DoesNotContain(UIManager.NoAdvertNotice, said);
         int paid = 0;
         Assert.False(ads.TryPlayReward(() => paid++));
