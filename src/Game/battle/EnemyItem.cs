@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Mergeguard.Engine;
@@ -314,18 +313,11 @@ public class EnemyItem : Behaviour
 
     // ---------- tutorial ----------
 
+    // The lesson's wait runs on the tutorial, not on this enemy: a turret or the hero may kill it before
+    // the lesson shows, and the lesson (and the spawning it holds) must not go with it.
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.sceneObject.name != "guideCube" || !GuideManager.LessonPending("gGameSkill")) return;
-        StartRoutine(GuideSkillLesson());
-    }
-
-    IEnumerator GuideSkillLesson()
-    {
-        var spawner = SpawnEnemy.instance;
-        if (spawner != null) spawner.pauseSpawnEnemy = true;
-        UIManager.instance?.bottomControl(true, true);
-        yield return Wait.Seconds(2.5f);
-        GuideManager.instance?.Guide(9);
+        GuideManager.instance?.StartSkillLesson();
     }
 }

@@ -187,7 +187,11 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
             case 1 or 7 or 8 or 9:
                 if (stage == 0)
                 {
-                    if (n == 7 && towerEquipped && (PlacementManager.instance?.usingPlacement.Count ?? 0) > 0) return;
+                    bool built = (PlacementManager.instance?.usingPlacement.Count ?? 0) > 0;
+                    if (n == 7 && towerEquipped && built) return;
+                    // The guided build is done (its turret stands on spot 2): a later build press would put
+                    // the veil over a spot that is taken, and it would stay for the rest of the battle.
+                    if (n == 8 && built) return;
                     if (n == 9 && Prefs.GetInt(GameSkillKey, 0) != 0) return;
                     Show(rect: n == 8);
                     if (n == 8) closeAction = CloseBuildGuide;
@@ -249,6 +253,27 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
                 closeAction = CloseSkillGuide;
                 break;
         }
+    }
+
+    Routine? _skillLesson;
+
+    /// <summary>
+    /// The first enemy reached the guide cube: spawning is held, the hero and its controls come in, and
+    /// the skill lesson shows 2.5 s later. Asked again while it is on its way, it does nothing more.
+    /// </summary>
+    public void StartSkillLesson()
+    {
+        if (_skillLesson != null) return;
+        _skillLesson = StartRoutine(SkillLesson());
+    }
+
+    IEnumerator SkillLesson()
+    {
+        PauseSpawning(true);
+        UIManager.instance?.bottomControl(true, true);
+        yield return Wait.Seconds(2.5f);
+        _skillLesson = null;
+        Guide(9);
     }
 
     static bool SecondHeroInBattle() => DBManager.instance.GetRoleDataByID(2)?.equipped == 1;

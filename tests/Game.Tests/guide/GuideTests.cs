@@ -216,10 +216,19 @@ public class GuideTests
         Assert.NotNull(TowerOn(h, 2));
         Assert.False(Shown(h, "rect"));
         Assert.False(SpawnEnemy.instance!.pauseSpawnEnemy);
+        // the guided build is done: another build press with gold to spare points at no spot again
+        h.ui.RefreshGold(0, 1000);
+        h.Tap(Hud + "build1");
+        h.Step();
+        Assert.False(Shown(h, "rect"));
+        Assert.Null(Guide.closeAction);
 
         // the first enemy walks into the cube on the road: hero controls come in, then the skill lesson
         Assert.True(RunUntil(h, () => SpawnEnemy.instance.pauseSpawnEnemy, 60f), "an enemy reaches the guide cube");
         Assert.True(h.ui.skillBtn1.activeSelf);
+        // the turret kills it before the lesson shows
+        var cube = h.world.Find("guideCube")!.transform.position;
+        LiveEnemies(h).Where(e => e.sceneObject.activeInHierarchy).MinBy(e => Vector3.Distance(e.transform.position, cube))!.TakeDamage(1e9f, 0);
         Run(h, 2.6f);
         Assert.Equal("guide9", Guide.tag);
         Assert.True(Shown(h, "circle"));
