@@ -194,8 +194,7 @@ public sealed class AutoplayRunner : IDisposable
     /// </summary>
     public LevelResult PlayLevel(Action<AutoplayRunner>? beforeBattle = null)
     {
-        _player.ledger.NewLevel(Game.CurGameLv);
-        _earned = _spent = 0;
+        if (_played == 0) OpenBooks();
         if (_played++ > 0) _player.BetweenLevels();
         beforeBattle?.Invoke(this);
         _level = Game.CurGameLv;
@@ -351,7 +350,25 @@ public sealed class AutoplayRunner : IDisposable
         return dps;
     }
 
+    /// <summary>
+    /// Starts the counts of the next level. Done as soon as a level's result is taken: the bot may still be in
+    /// the middle of an act (a drag to the recycle bin and its wait) when the level ends, and what that act
+    /// brings belongs to the next level's books rather than to none.
+    /// </summary>
+    void OpenBooks()
+    {
+        _player.ledger.NewLevel(Game.CurGameLv);
+        _earned = _spent = 0;
+    }
+
     LevelResult Result(bool won, bool stalled = false)
+    {
+        var result = Tally(won, stalled);
+        OpenBooks();
+        return result;
+    }
+
+    LevelResult Tally(bool won, bool stalled)
     {
         var board = new List<(int spot, string text)>();
         double dps = HeroDps();
