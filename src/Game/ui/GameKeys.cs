@@ -61,10 +61,16 @@ public sealed class GameKeys : Behaviour
         if (ui == null) return;
         bool battle = GameManager.instance?.curState == GameState.Game && !PanelWindow.AnyOpen();
         var joystick = ui.joystick;
-        bool stick = battle && joystick != null && MayPress(joystick.sceneObject);
-        // Keys that may not steer let the knob go, as a finger lifting would.
-        joystick?.Steer(stick ? Steering(input) : Vector2.Zero);
-        if (stick && input.GetKeyDown(Key.Space)) joystick!.KeyTap();
+        if (joystick != null)
+        {
+            var push = battle ? Steering(input) : Vector2.Zero;
+            bool tap = battle && input.GetKeyDown(Key.Space);
+            // Asked only while a key wants the stick: a frame with no key casts no ray. Keys that may not
+            // steer let the knob go, as a finger lifting would.
+            if ((push != Vector2.Zero || tap) && !MayPress(joystick.sceneObject)) (push, tap) = (Vector2.Zero, false);
+            joystick.Steer(push);
+            if (tap) joystick.KeyTap();
+        }
         if (!battle) return;
         if (input.GetKeyDown(Key.D1)) PressSkill(ui.skillBtn1);
         if (input.GetKeyDown(Key.D2)) PressSkill(ui.skillBtn2);

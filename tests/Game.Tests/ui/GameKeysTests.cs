@@ -90,6 +90,47 @@ public class GameKeysTests
         Assert.Equal(GameState.Main, h.game.curState);
     }
 
+    [Fact]
+    public void Over_the_gold_shop_enter_buys_in_the_stores_dialog_and_esc_cancels_it_then_each_alert_closes_in_turn()
+    {
+        using var h = new GameHarness();
+        var sack = IAPManager.instance!.GetProduct()!.First(p => p.Name.StartsWith("5000_"));
+        double before = h.Profile.Gold;
+        h.Tap(Menu + "btnShop");
+        IAPManager.instance.Purchase(sack);
+        h.PressKey(Key.Enter);
+        Assert.Equal(before + 5000, h.Profile.Gold);
+        Assert.Equal("Purchased Completed", h.TextAt("Canvas/AlertBox/window/title"));
+        h.PressKey(Key.Enter);
+        Assert.False(Open(h, "AlertBox"));
+        Assert.True(Open(h, "GoldShop"));
+
+        IAPManager.instance.Purchase(sack);
+        h.PressKey(Key.Escape);
+        Assert.Equal("Purchased Failed", h.TextAt("Canvas/AlertBox/window/title"));
+        Assert.Equal(before + 5000, h.Profile.Gold);
+        h.PressKey(Key.Escape);
+        Assert.False(Open(h, "AlertBox"));
+        Assert.True(Open(h, "GoldShop"));
+        h.PressKey(Key.Escape);
+        Assert.False(Open(h, "GoldShop"));
+    }
+
+    [Fact]
+    public void Esc_closes_the_battle_help_page_as_a_tap_on_it_does()
+    {
+        using var h = Battle();
+        h.Tap(Hud + "Btnbox");
+        h.Tap(Hud + "Btnbox/window/setting");
+        h.Tap("Canvas/SettingPanel/window/help");
+        Assert.True(h.Find("GuideManager/window/game").activeInHierarchy);
+        h.PressKey(Key.Escape);
+        Assert.False(h.Find("GuideManager/window/game").activeInHierarchy);
+        Assert.Equal(1f, Time.timeScale);                             // closed, not paused
+        h.PressKey(Key.Escape);
+        Assert.True(Open(h, "PausePanel"));
+    }
+
     [Theory]
     [InlineData("btnTower", "TowerInfoPanel")]
     [InlineData("btnRole", "RoleInfoPanel")]
