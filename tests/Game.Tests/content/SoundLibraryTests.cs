@@ -110,7 +110,7 @@ public class SoundLibraryTests
         // any other change to the game keeps the cached music, a change to either of these does not.
         var dir = AppContext.BaseDirectory;
         while (!File.Exists(Path.Combine(dir, "Mergeguard.slnx"))) dir = Path.GetDirectoryName(dir)!;
-        var content = Path.Combine(dir, "src", "Game", "content");
+        var content = Path.Combine(dir, "src", "Game", "content", "audio");
         string perFile = string.Concat(new[] { "MusicComposer.cs", "SoundSynth.cs" }
             .Select(f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(Path.Combine(content, f))))));
         string expected = Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(perFile)))[..16];
