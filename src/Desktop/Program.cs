@@ -131,6 +131,7 @@ public static class Program
     internal static TimeSpan? TimeWorkerPath(string[] args)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        FontLocator.StartScan();   // as a real start does, from its first line
         using var launch = Prepare(args);
         if (launch.building == null || !launch.building.GetAwaiter().GetResult()) return null;
         return clock.Elapsed;

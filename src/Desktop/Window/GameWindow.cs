@@ -25,7 +25,7 @@ public sealed class GameWindow : IDisposable
     readonly object _prepareLock = new();
     readonly TaskCompletionSource _measurable = new(TaskCreationOptions.RunContinuationsAsynchronously);
     UiFonts? _fonts;
-    (int size, byte[] rgba)[]? _icons;
+    Task<(int size, byte[] rgba)[]>? _icons;
     RaylibAudioDevice? _audio;
     SceneRenderer? _renderer;
     bool _open;
@@ -50,12 +50,12 @@ public sealed class GameWindow : IDisposable
         lock (_prepareLock)
         {
             if (_fonts != null) return;
+            // The icon waits for the window, not the scene: painted beside the rest.
+            _icons = Task.Run(() => Array.ConvertAll(WindowIconSizes, size => (size, Mergeguard.Game.AppIcon.Paint(size))));
             var fonts = new UiFonts(_options.dataDir == null ? null : Path.Combine(_options.dataDir, "cache", "fonts"));
             StartupTrace.Mark("fonts rasterised");
             OpenAudio();
             StartupTrace.Mark("audio");
-            _icons = Array.ConvertAll(WindowIconSizes, size => (size, Mergeguard.Game.AppIcon.Paint(size)));
-            StartupTrace.Mark("window icon painted");
             _fonts = fonts;
             if (fonts.measurable) MeasureWith(fonts);
         }
@@ -146,7 +146,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         StartupTrace.Mark("window placed, shown");
         PrepareWithoutWindow();
-        SetIcon(_icons!);
+        SetIcon(_icons!.GetAwaiter().GetResult());
         _fonts!.Upload();
         MeasureWith(_fonts);
         StartupTrace.Mark("fonts uploaded");
