@@ -335,9 +335,24 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     // challenge panel, shown before the next step comes) is drawn and pressed over it again.
     protected override void LateUpdate()
     {
+        KeepLessonUnderPanels();
         if (_lifted == null || world.frameCount == _liftedFrame) return;
         var input = world.input;
         if (input.GetMouseButtonUp(0) && !_lifted.isDestroyed && _lifted.rectTransform.ContainsScreenPoint(input.mousePosition)) Lower();
+    }
+
+    // The merge and move lessons put up no veil, so a panel (the turret panel, the pause panel, the help
+    // page) may open over the board meanwhile: the lesson's card and its sliding hand step aside until it
+    // closes, instead of lying over it.
+    void KeepLessonUnderPanels()
+    {
+        var page = upgradeGuiding ? hechengGuide : moveGuiding ? moveGuide : null;
+        if (page == null) return;
+        bool clear = !PanelWindow.AnyOpen();
+        if (page.activeSelf == clear) return;
+        page.SetActive(clear);
+        window?.transform.Find("dragHand")?.sceneObject.SetActive(clear);
+        if (clear) EffectCamera(false);
     }
 
     /// <summary>Puts the raised element back among its screen's own.</summary>

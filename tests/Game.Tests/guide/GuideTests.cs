@@ -357,10 +357,13 @@ public class GuideTests
         h.Tap(Hud + "changeTower");
         h.Advance(0.3f);
         Assert.True(h.Find("Canvas/TowerInfoPanel/window").activeSelf);
+        // the lesson's card and hand step aside while the panel is open
+        Assert.False(Shown(h, "hechengGuide") || Shown(h, "dragHand"));
         h.Tap("Canvas/TowerInfoPanel/window/exit");
         h.Advance(0.3f);
         Assert.False(Shown(h, "circle"));
-        Assert.True(Shown(h, "hechengGuide"));
+        Assert.True(Shown(h, "hechengGuide") && Shown(h, "dragHand"));
+        Assert.False(h.game.effectCamera!.activeSelf);
         MergeAndMove(h);
     }
 
