@@ -139,7 +139,8 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
         int id = b.ID;
         string? stored = b.bDescription;
         LocalizedText.Follow(bDescription, () => bDescription.text = Localization.Data("Boss", id, "bDescription", stored));
-        bKillData.text = KillRecord(b.bKillData);
+        string? record = b.bKillData;
+        LocalizedText.Follow(bKillData, () => bKillData.text = KillRecord(record));
         var stars = bRarityObj.transform;
         for (int i = 0; i < stars.childCount; i++) stars.GetChild(i).sceneObject.SetActive(i < b.bRarity);
         // The stand swaps the model it shows (the one shown so far goes) and keeps the same one on show.

@@ -255,7 +255,7 @@ public partial class LanguageTests
     {
         var data = new TheoryData<string>();
         foreach (var s in ScreenNames) data.Add(s);
-        foreach (var s in new[] { "victory", "defeat", "boss-coming", "countdown" }) data.Add(s);
+        foreach (var s in new[] { "victory", "defeat", "boss-coming", "countdown", "advert" }) data.Add(s);
         return data;
     }
 
@@ -286,8 +286,10 @@ public partial class LanguageTests
             Assert.True(Localization.SetLanguage("es"));
             h.Step();
             var data = DatabaseTexts();
-            // a description Spanish has its own words for is no longer data once Spanish is in use
+            // a description Spanish has its own words for, or a stored text that is one of English's own
+            // (a boss's "Not defeated yet"), is no longer data once Spanish is in use
             data.ExceptWith(TranslatedDatabaseTexts("es"));
+            data.ExceptWith(Localization.Table("en")!.entries.Select(e => e.Value));
             var strays = Strays(h, data);
             // a picture with words shows its Spanish form
             foreach (var root in h.world.roots)
@@ -451,6 +453,7 @@ public partial class LanguageTests
             case "victory": Battle(); AnimationManager.instance!.PlayVictory(); h.Advance(0.5f); break;
             case "defeat": Battle(); AnimationManager.instance!.PlayDefeated(); h.Advance(0.5f); break;
             case "boss-coming": Battle(); AnimationManager.instance!.PlayBoss(); h.Advance(0.5f); break;
+            case "advert": Battle(); h.Tap(Hud + "changeSpeed"); h.Advance(0.5f); break;
             case "countdown": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/pause"); h.Tap("Canvas/PausePanel/window/mask"); break;
         }
     }
