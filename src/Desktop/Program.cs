@@ -114,9 +114,13 @@ public static class Program
     // The start-up's worker path: fonts, the scene on the checked database, the first screen's pictures.
     static bool PrepareFirstScreen(GameWindow window, World world, string dataDir, LaunchOptions options, Task<SQLite.SQLiteConnection>? database)
     {
-        window.PrepareWithoutWindow();
-        window.WaitForTextMeasurer();
-        if (!BuildScene(world, dataDir, options, database)) return false;
+        // The fonts are wanted only when the scene is laid out: they are read beside the steps before that.
+        var fonts = Task.Run(() =>
+        {
+            window.PrepareWithoutWindow();
+            window.WaitForTextMeasurer();
+        });
+        if (!BuildScene(world, dataDir, options, database, fonts)) return false;
         StartupTrace.Mark("scene built");
         window.PrepareVisibleTextures(world);
         StartupTrace.Mark("first screen painted");
@@ -187,7 +191,7 @@ public static class Program
     /// The one place the scene is built: the drawing showcase, or the game itself. A broken installation
     /// stops here with the game's one clear message and a failing exit code.
     /// </summary>
-    static bool BuildScene(World world, string dataDir, LaunchOptions options, Task<SQLite.SQLiteConnection>? database)
+    static bool BuildScene(World world, string dataDir, LaunchOptions options, Task<SQLite.SQLiteConnection>? database, Task? fonts = null)
     {
         if (options.empty)
         {
@@ -202,7 +206,7 @@ public static class Program
         try
         {
             // A scripted picture shows the game as a player who knows it sees it, not the first lessons.
-            GameBoot.Create(world, dataDir, options.skipTutorial || options.scene != null, database, options.language);
+            GameBoot.Create(world, dataDir, options.skipTutorial || options.scene != null, database, options.language, fonts);
             if (options.scene != null) world.Create("ScriptedScene").AddComponent<ScriptedScene>().scene = options.scene;
             return true;
         }

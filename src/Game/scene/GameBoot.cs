@@ -29,8 +29,9 @@ public static class GameBoot
 
     /// <param name="skipTutorial">store every lesson as taught before the first frame (the player's "skip the tutorial")</param>
     /// <param name="openingDatabase">the database being opened by <see cref="OpenDatabaseAsync"/>, or null to open it here</param>
+    /// <param name="textMeasurable">done once layouts can measure text (the window's fonts, read on another worker), or null when they can now</param>
     public static void Create(World world, string dataDir, bool skipTutorial = false, Task<SQLiteConnection>? openingDatabase = null,
-        string? language = null)
+        string? language = null, Task? textMeasurable = null)
     {
         try
         {
@@ -93,6 +94,9 @@ public static class GameBoot
         // asleep for good: no component runs on a database that is not there.
         var database = new SqliteAccess();
         var asleep = world.HoldLifecycle();
+        // Everything above needs no fonts; the layout measures its labels with them.
+        textMeasurable?.GetAwaiter().GetResult();
+        Step("fonts ready");
         GameScene.Build(world, database, skipTutorial);
         Step("scene laid out");
         try
