@@ -45,8 +45,8 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     public int CurGameLv { get => curGameLv = Prefs.GetInt("curGameLV", 1); set { curGameLv = value; Prefs.SetInt("curGameLV", value); } }
     public int CurRoleID { get => curRoleID = Prefs.GetInt("curRoleID", 1); set { curRoleID = value; Prefs.SetInt("curRoleID", value); } }
     public int Clear { get => clear = Prefs.GetInt("clear", 0); set { clear = value; Prefs.SetInt("clear", value); } }
-    public float MusicVolume { get => musicVolume = Prefs.GetFloat("musicVolume", 0.5f); set { musicVolume = value; Prefs.SetFloat("musicVolume", value); } }
-    public float SoundVolume { get => soundVolume = Prefs.GetFloat("soundVolume", 0.5f); set { soundVolume = value; Prefs.SetFloat("soundVolume", value); } }
+    public float MusicVolume { get => musicVolume = Prefs.GetFloat(SoundManager.MusicVolumeKey, SoundManager.DefaultVolume); set { musicVolume = value; Prefs.SetFloat(SoundManager.MusicVolumeKey, value); } }
+    public float SoundVolume { get => soundVolume = Prefs.GetFloat(SoundManager.SoundVolumeKey, SoundManager.DefaultVolume); set { soundVolume = value; Prefs.SetFloat(SoundManager.SoundVolumeKey, value); } }
     public float Shake { get => shake = Prefs.GetFloat("shake", 1f); set { shake = value; Prefs.SetFloat("shake", value); } }
     public int BigLv { get => bigLv = Prefs.GetInt("biglv", 1); set { bigLv = value; Prefs.SetInt("biglv", value); } }
     public string Map { get => map = Prefs.GetString("map", ""); set { map = value; Prefs.SetString("map", value); } }

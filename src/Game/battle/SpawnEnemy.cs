@@ -14,7 +14,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
 {
     public static string UnlockNotice => Localization.Get("notice.unlock_towers");
     public static string BeatGameNotice => Localization.Get("notice.beat_game");
-    public const int LastLevel = 50;
+    public const int LastLevel = GameDataValidator.LevelCount;
     /// <summary>Where news of a won level shows: under the victory banner and its gold, never over them.</summary>
     public const int VictoryNoticeY = -560;
 

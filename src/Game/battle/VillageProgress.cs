@@ -70,13 +70,13 @@ public static class VillageProgress
             int curLv;
             if (i == current)
             {
-                name = NameOf(mapType, out var number);
+                name = LevelName.Village(mapType, out var number);
                 curLv = number ?? lvInVillage;
             }
             else
             {
                 var rows = DBManager.instance.GetLevelDataByID(first);
-                name = NameOf(rows.Count > 0 ? rows[0].map_type : null, out _);
+                name = LevelName.Village(rows.Count > 0 ? rows[0].map_type : null, out _);
                 curLv = LevelsOf(row);
             }
             name ??= row.VillageName;
@@ -110,18 +110,5 @@ public static class VillageProgress
         if (village > current) return null;
         var now = DBManager.instance.GetMapData(current);
         return now == null ? null : Localization.Format("notice.village_freed", row.VillageName, now.VillageName);
-    }
-
-    /// <summary>
-    /// The village name of a level name (its first two words) and the level's number within the village
-    /// (the third); null for a name without the three parts.
-    /// </summary>
-    public static string? NameOf(string? mapType, out int? number)
-    {
-        number = null;
-        var parts = (mapType ?? "").Split(' ');
-        if (parts.Length < 3) return null;
-        if (int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) number = n;
-        return parts[0] + " " + parts[1];
     }
 }

@@ -28,7 +28,7 @@ public static class PrefRanges
 
         int playerLv = db.ExecuteScalar<int>("select lv from Player");
         int levels = Math.Max(1, db.ExecuteScalar<int>("select max(checkpoint_id) from Level"));
-        int fromProfile = Math.Clamp(playerLv, 1, Math.Min(levels, SpawnEnemy.LastLevel));
+        int fromProfile = Math.Clamp(playerLv, 1, Math.Min(levels, GameDataValidator.LevelCount));
 
         // The level: in range, and never behind the profile, which a won level writes first.
         int lv = prefs.GetInt("curGameLV", 1);

@@ -23,26 +23,18 @@ public sealed class SoundManager : SingletonMonoBehavior<SoundManager>
     /// <summary>Loaded clips by path ("button" for the button sound); a path with no clip is kept as null and never loaded again.</summary>
     public readonly Dictionary<string, AudioClip?> dicAudio = new(StringComparer.Ordinal);
 
-    // The volumes belong to the game flow manager's settings; before it exists (or without it) the same
-    // preferences are read and written directly.
+    // The volumes are the game flow manager's settings, kept in these preferences; its properties read
+    // the same keys, so the sound channels need not know the battle's manager.
     static float MusicVolume
     {
-        get => GameManager.instance?.MusicVolume ?? Prefs.GetFloat(MusicVolumeKey, DefaultVolume);
-        set
-        {
-            if (GameManager.instance is { } gm) gm.MusicVolume = value;
-            else Prefs.SetFloat(MusicVolumeKey, value);
-        }
+        get => Prefs.GetFloat(MusicVolumeKey, DefaultVolume);
+        set => Prefs.SetFloat(MusicVolumeKey, value);
     }
 
     static float SoundVolume
     {
-        get => GameManager.instance?.SoundVolume ?? Prefs.GetFloat(SoundVolumeKey, DefaultVolume);
-        set
-        {
-            if (GameManager.instance is { } gm) gm.SoundVolume = value;
-            else Prefs.SetFloat(SoundVolumeKey, value);
-        }
+        get => Prefs.GetFloat(SoundVolumeKey, DefaultVolume);
+        set => Prefs.SetFloat(SoundVolumeKey, value);
     }
 
     protected override void Init()

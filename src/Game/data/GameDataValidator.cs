@@ -111,7 +111,7 @@ public static class GameDataValidator
             var rows = db.Query<Level>("select * from Level where checkpoint_id=?", lv);
             if (rows.Count == 0) { problems.Add($"level {lv} has no waves"); continue; }
             var first = rows[0];
-            if (VillageProgress.NameOf(first.map_type, out var number) == null || number == null)
+            if (LevelName.Village(first.map_type, out var number) == null || number == null)
                 problems.Add($"level {lv} has no name of the form \"<village> <word> <number>\"");
             if (first.monter_type == "boss" && (first.monter_name == null || !bossNames.Contains(first.monter_name)))
                 problems.Add($"boss level {lv} names boss \"{first.monter_name}\", which is not in table Boss");
