@@ -76,10 +76,14 @@ public class LongBattleBench
 
     static PlacementItem Spot(int id) => PlacementManager.instance!.FindSpot(id)!;
 
-    static TowerItem? On(PlacementItem spot)
+    readonly List<SceneObject> _towers = new();
+
+    // The turret standing on a spot, found through a kept list so the look-up itself allocates nothing.
+    TowerItem? On(PlacementItem spot)
     {
-        foreach (var t in World.Current.FindAll<TowerItem>())
-            if (t.placement == spot && t.sceneObject.activeInHierarchy) return t;
+        _battle.world.FindAllWithTag("tower", _towers);
+        foreach (var o in _towers)
+            if (o.GetComponent<TowerItem>() is { } t && t.placement == spot && o.activeInHierarchy) return t;
         return null;
     }
 

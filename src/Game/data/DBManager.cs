@@ -52,9 +52,11 @@ public sealed class DBManager : Singleton<DBManager>
 
     static T? First<T>(List<T> rows) where T : class => rows.Count > 0 ? rows[0] : null;
 
+    List<T> Rows<T>(string sql, params object?[] args) where T : new() => RowReader.Query<T>(db, sql, args);
+
     // --- Player ---
 
-    public Player? GetPlayerData() => First(db.Query<Player>("select * from Player"));
+    public Player? GetPlayerData() => First(Rows<Player>("select * from Player"));
 
     /// <summary>
     /// Writes the profile row. The row in memory is the truth: several changes in one frame (coins landing
@@ -80,11 +82,11 @@ public sealed class DBManager : Singleton<DBManager>
 
     // --- Heroes ---
 
-    public List<Role> GetEquippedRoleData() => db.Query<Role>("select * from Role where equipped=1");
+    public List<Role> GetEquippedRoleData() => Rows<Role>("select * from Role where equipped=1");
 
-    public List<Role> GetOwneredRoleData() => db.Query<Role>("select *  from Role where ownered=1");
+    public List<Role> GetOwneredRoleData() => Rows<Role>("select *  from Role where ownered=1");
 
-    public Role? GetRoleDataByID(int id) => First(db.Query<Role>("select * from Role WHERE id=?", id));
+    public Role? GetRoleDataByID(int id) => First(Rows<Role>("select * from Role WHERE id=?", id));
 
     public void UpdateRoleEquipped(int state, int id) => Write("update Role set equipped=? where id=?", state, id);
 
@@ -92,9 +94,9 @@ public sealed class DBManager : Singleton<DBManager>
 
     // --- Turret kinds and levels ---
 
-    public List<BaseTower> GetBaseTowerData() => db.Query<BaseTower>("select * from BaseTower");
+    public List<BaseTower> GetBaseTowerData() => Rows<BaseTower>("select * from BaseTower");
 
-    public List<BaseTower> GetBaseTowerDataByID(int id) => db.Query<BaseTower>("select * from BaseTower WHERE id=?", id);
+    public List<BaseTower> GetBaseTowerDataByID(int id) => Rows<BaseTower>("select * from BaseTower WHERE id=?", id);
 
     public void UpdateBaseTowerLV(int lv, int id) => Write("UPDATE BaseTower SET curLv=? WHERE id =?", lv, id);
 
@@ -103,7 +105,7 @@ public sealed class DBManager : Singleton<DBManager>
     public void UpdateBaseTowerEquiped(int state, int id) => Write("UPDATE BaseTower SET equiped=? WHERE id =?", state, id);
 
     public Tower? GetSingleTowerData(int id, int lv) =>
-        First(db.Query<Tower>("select * from Tower" + Suffix(id) + " where turret_level=?", lv));
+        First(Rows<Tower>("select * from Tower" + Suffix(id) + " where turret_level=?", lv));
 
     /// <summary>
     /// Number of levels of a turret kind (the rows of its table). Kinds do not all reach the same highest
@@ -113,13 +115,13 @@ public sealed class DBManager : Singleton<DBManager>
         db.ExecuteScalar<int>("select count(*) from Tower" + Suffix(id));
 
     /// <summary>The player levels at which the special turret kinds become owned.</summary>
-    public List<TowerUnlock> GetTowerUnlockData() => db.Query<TowerUnlock>("select * from TowerUnlock");
+    public List<TowerUnlock> GetTowerUnlockData() => Rows<TowerUnlock>("select * from TowerUnlock");
 
     // --- Skill kinds and levels ---
 
-    public List<BaseSkill> GetBaseSkillData() => db.Query<BaseSkill>("select * from BaseSkill");
+    public List<BaseSkill> GetBaseSkillData() => Rows<BaseSkill>("select * from BaseSkill");
 
-    public List<BaseSkill> GetBaseSkillDataByID(int id) => db.Query<BaseSkill>("select * from BaseSkill WHERE id=?", id);
+    public List<BaseSkill> GetBaseSkillDataByID(int id) => Rows<BaseSkill>("select * from BaseSkill WHERE id=?", id);
 
     public void UpdateBaseSkillLV(int lv, int id) => Write("UPDATE BaseSkill SET curLv=? WHERE id =?", lv, id);
 
@@ -128,25 +130,25 @@ public sealed class DBManager : Singleton<DBManager>
     public void UpdateBaseSkillEquiped(int state, int id) => Write("UPDATE BaseSkill SET equiped=? WHERE id =?", state, id);
 
     public Skill? GetSingleSkillData(int id, int lv) =>
-        First(db.Query<Skill>("select * from Skill" + Suffix(id) + " where skills_level=?", lv));
+        First(Rows<Skill>("select * from Skill" + Suffix(id) + " where skills_level=?", lv));
 
-    public int GetSingleSkillCount(int id) => db.Query<Skill>("select* from Skill" + Suffix(id) + " where sid=?", id).Count;
+    public int GetSingleSkillCount(int id) => Rows<Skill>("select* from Skill" + Suffix(id) + " where sid=?", id).Count;
 
     // --- Levels, villages, build spots, bosses ---
 
-    public List<Level> GetLevelDataByID(int id) => db.Query<Level>("select * from Level where checkpoint_id=?", id);
+    public List<Level> GetLevelDataByID(int id) => Rows<Level>("select * from Level where checkpoint_id=?", id);
 
-    public Map? GetMapData(int id) => First(db.Query<Map>("select * from Map where ID=?", id));
+    public Map? GetMapData(int id) => First(Rows<Map>("select * from Map where ID=?", id));
 
     public void UpdateMapData(int id, Map m) =>
         Write("update Map set VillageName=?,CurLv=?,Open=? where ID=?", m.VillageName, m.CurLv, m.Open, id);
 
-    public List<Placement> GetPlacementData() => db.Query<Placement>("select * from Placement");
+    public List<Placement> GetPlacementData() => Rows<Placement>("select * from Placement");
 
     public void UpdatePlacementData(int tid, int tlv, int pid) =>
         Write("UPDATE Placement SET curTowerID=?,curTowerLV=? WHERE ID=?", tid, tlv, pid);
 
-    public List<Boss> GetBossData() => db.Query<Boss>("select * from Boss");
+    public List<Boss> GetBossData() => Rows<Boss>("select * from Boss");
 
     public void UpdateBossData(string bName, string killText) =>
         Write("update Boss set bKillData=? where bName=?", killText, bName);
