@@ -17,6 +17,9 @@ public class Transform : Component
     internal readonly List<Transform> children = new();
     Matrix4x4 _world = Matrix4x4.Identity;
     bool _dirty = true;
+    // The world rotation under a parent, kept like the matrix: stale whenever the matrix is marked dirty.
+    Quaternion _rotation = Quaternion.Identity;
+    bool _rotationStale = true;
 
     /// <summary>Bumped whenever the world matrix may have changed; lets caches notice movement cheaply.</summary>
     public int version { get; private set; }
@@ -61,7 +64,16 @@ public class Transform : Component
     public Quaternion rotation
     {
         // Quaternion products apply right to left: the local turn first, then the parent's.
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.rotation * _localRotation);
+        get
+        {
+            if (_parent == null) return _localRotation;
+            if (_rotationStale)
+            {
+                _rotation = Quaternion.Normalize(_parent.rotation * _localRotation);
+                _rotationStale = false;
+            }
+            return _rotation;
+        }
         set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
@@ -196,18 +208,19 @@ public class Transform : Component
 
     internal void MarkDirty()
     {
-        // A transform that is already dirty has dirty descendants too (and their versions have moved
-        // since anyone last read them), so the walk can stop here.
-        if (_dirty) return;
+        // A transform that is already dirty, its rotation too, has such descendants too (and their versions
+        // have moved since anyone last read them), so the walk can stop here.
+        if (_dirty && _rotationStale) return;
         MarkTreeDirty();
     }
 
     void MarkTreeDirty()
     {
         _dirty = true;
+        _rotationStale = true;
         version++;
         if (colliderCount > 0) ownerOrNull?.world.physics.MarkShapesMoved();
         for (int i = 0; i < children.Count; i++)
-            if (!children[i]._dirty) children[i].MarkTreeDirty();
+            if (!(children[i]._dirty && children[i]._rotationStale)) children[i].MarkTreeDirty();
     }
 }

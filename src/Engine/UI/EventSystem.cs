@@ -74,7 +74,7 @@ public sealed class EventSystem
     public RaycastResult RaycastFirst(Vector2 screenPoint)
     {
         _scratch.Clear();
-        _ui.Raycast(screenPoint, _scratch);
+        _ui.Raycast(screenPoint, _scratch, topmostOnly: true);
         if (_scratch.Count > 0) return _scratch[0];
         var cam = Camera.main;
         if (cam == null) return new RaycastResult { screenPosition = screenPoint };
@@ -106,7 +106,7 @@ public sealed class EventSystem
         rect.GetWorldCorners(_corners);
         var screen = canvas.rootCanvas.WorldToScreenPoint((_corners[0] + _corners[2]) / 2);
         _scratch.Clear();
-        _ui.Raycast(new Vector2(screen.X, screen.Y), _scratch);
+        _ui.Raycast(new Vector2(screen.X, screen.Y), _scratch, topmostOnly: true);
         return _scratch.Count > 0 && _scratch[0].gameObject is { } top && top.transform.IsChildOf(element.transform);
     }
     readonly Vector3[] _corners = new Vector3[4];

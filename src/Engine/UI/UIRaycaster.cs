@@ -26,14 +26,16 @@ internal sealed class UIRaycaster
             if (_canvases[i].isRootCanvas) _canvases[i].Refresh();
     }
 
-    public void Raycast(Vector2 screen, List<RaycastResult> results)
+    /// <param name="topmostOnly">stop at the first hit: the topmost, which the full walk would list first too</param>
+    public void Raycast(Vector2 screen, List<RaycastResult> results, bool topmostOnly = false)
     {
         SortLayers();
         for (int i = 0; i < _layers.Count; i++)
         {
             var layer = _layers[i];
             var worldPoint = layer.ScreenToWorldPoint(screen);
-            Walk(layer.transform, layer, screen, worldPoint, false, results);
+            Walk(layer.transform, layer, screen, worldPoint, false, results, topmostOnly);
+            if (topmostOnly && results.Count > 0) return;
         }
     }
 
@@ -62,7 +64,7 @@ internal sealed class UIRaycaster
         return SceneOrder.Compare(a.transform, b.transform) > 0;
     }
 
-    static void Walk(Transform t, Canvas layer, Vector2 screen, Vector3 worldPoint, bool blocked, List<RaycastResult> results)
+    static void Walk(Transform t, Canvas layer, Vector2 screen, Vector3 worldPoint, bool blocked, List<RaycastResult> results, bool topmostOnly)
     {
         var o = t.sceneObject;
         if (!o.activeInHierarchy) return;
@@ -85,7 +87,11 @@ internal sealed class UIRaycaster
             }
         }
 
-        for (int i = t.childCount - 1; i >= 0; i--) Walk(t.GetChild(i), layer, screen, worldPoint, blocked, results);
+        for (int i = t.childCount - 1; i >= 0; i--)
+        {
+            Walk(t.GetChild(i), layer, screen, worldPoint, blocked, results, topmostOnly);
+            if (topmostOnly && results.Count > 0) return;
+        }
 
         if (blocked || t is not RectTransform rt) return;
         for (int i = comps.Count - 1; i >= 0; i--)
