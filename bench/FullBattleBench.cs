@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 namespace Mergeguard.Bench;
 
 /// <summary>
-/// One simulated frame of <see cref="FullBattle"/>: 12 turrets of mixed kinds at level 5 and 150 or 300
+/// One simulated frame of <see cref="FullBattle"/>: 12 turrets of mixed kinds at level 5 and 150, 300 or 1000
 /// walking enemies, with the hero walking, throwing and casting; and an empty battle frame for scale.
 /// </summary>
 [MemoryDiagnoser]
@@ -11,7 +11,7 @@ public class FullBattleBench
 {
     FullBattle _battle = null!;
 
-    [Params(0, 150, 300)]
+    [Params(0, 150, 300, 1000)]
     public int Enemies;
 
     [GlobalSetup]

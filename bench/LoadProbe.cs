@@ -12,7 +12,7 @@ public static class LoadProbe
     {
         Console.WriteLine($"full-load battle frame, median of {repeats} runs of {frames} frames");
         Row(0, 0, frames, repeats);
-        foreach (int n in new[] { 25, 50, 100, 150, 300 }) Row(n, 12, frames, repeats);
+        foreach (int n in new[] { 25, 50, 100, 150, 300, 1000 }) Row(n, 12, frames, repeats);
         foreach (int t in new[] { 4, 8 }) Row(150, t, frames, repeats);
     }
 

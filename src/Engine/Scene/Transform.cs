@@ -53,7 +53,23 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>The inverse of <see cref="localToWorldMatrix"/>, worked out again only after the transform moved.</summary>
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            var m = localToWorldMatrix;
+            if (_inverseOf != version)
+            {
+                _inverse = Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseOf = version;
+            }
+            return _inverse;
+        }
+    }
+
+    Matrix4x4 _inverse;
+    int _inverseOf = -1;   // the version the inverse was made at
 
     public Vector3 position
     {
