@@ -154,7 +154,10 @@ public static class GameDatabase
         try
         {
             using (var conn = new SQLiteConnection(temp, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex))
+            {
                 ExecuteScript(conn, "BEGIN;\n" + script + "\nCOMMIT;");
+                ShippedDataUpdate.Mark(conn, ShippedDataUpdate.Fingerprint(script));
+            }
             // A log left without its database (game.db deleted after the game was killed) would be read into
             // the new one; it belongs to no file any more.
             foreach (var log in LogFiles(path)) if (!File.Exists(path)) TryDelete(log);

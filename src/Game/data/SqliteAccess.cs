@@ -37,6 +37,8 @@ public sealed class SqliteAccess : Component
         Close();
         string path = GameDatabase.EnsureCreated(dataDirectory);
         _connection = GameDatabase.OpenValidated(path);
+        // a game stored by an earlier version gets this version's game data, its progress kept
+        ShippedDataUpdate.Apply(_connection, path, GameDatabase.LoadScript());
         _keeper = new SaveKeeper(_connection, RealTime, AtFrameEnd);
         databasePath = path;
     }
