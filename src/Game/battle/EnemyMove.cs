@@ -25,6 +25,8 @@ public class EnemyMove : Behaviour
     public bool fearing;
     /// <summary>Knock-ups taken so far: tells one flight from the next.</summary>
     public int knockUps;
+    /// <summary>Sent back to the road's start once this life: a portal sends no enemy back twice.</summary>
+    public bool sentBack;
 
     Rigidbody? _body;
     double _landAt = double.PositiveInfinity;
@@ -40,6 +42,7 @@ public class EnemyMove : Behaviour
     {
         waypointID = 0;
         frozen = false;
+        sentBack = false;
         moveSpeed = data.MoveSpeed + 1;
     }
 
@@ -94,8 +97,17 @@ public class EnemyMove : Behaviour
 
     public void Move() => frozen = false;
 
-    /// <summary>Sends the enemy straight back to the road's start; from there it follows the road again.</summary>
-    public void ReBorn() => waypointID = 0;
+    /// <summary>
+    /// Sends the enemy straight back to the road's start; from there it follows the road again. Only once in
+    /// an enemy's life: portals that could send the same enemies back for ever would make a level a wait
+    /// instead of a fight.
+    /// </summary>
+    public void ReBorn()
+    {
+        if (sentBack) return;
+        sentBack = true;
+        waypointID = 0;
+    }
 
     /// <summary>Stands still for <paramref name="time"/> seconds.</summary>
     public void Frozen(float time)

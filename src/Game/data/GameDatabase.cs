@@ -156,7 +156,8 @@ public static class GameDatabase
             using (var conn = new SQLiteConnection(temp, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex))
             {
                 ExecuteScript(conn, "BEGIN;\n" + script + "\nCOMMIT;");
-                ShippedDataUpdate.Mark(conn, ShippedDataUpdate.Fingerprint(script));
+                // the mark of the data this version ships, whatever was added to it (a tester's or a test's rows)
+                ShippedDataUpdate.Mark(conn, ShippedDataUpdate.Fingerprint(LoadScript()));
             }
             // A log left without its database (game.db deleted after the game was killed) would be read into
             // the new one; it belongs to no file any more.

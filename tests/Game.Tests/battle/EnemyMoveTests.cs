@@ -227,4 +227,24 @@ public class EnemyMoveTests
         Assert.True(RunUntil(h, () => move.waypointID == 1, 5f));
         Assert.True(Vector3.Distance(e.transform.position, A) < 0.6f);
     }
+
+    [Fact]
+    public void A_portal_sends_an_enemy_back_once_in_its_life_and_a_new_life_may_be_sent_back_again()
+    {
+        using var h = new GameHarness();
+        Road(h, A, B, C);
+        var e = Enemy(h, B + new Vector3(2, 0, 0), speed: 9f);
+        var move = e.GetComponent<EnemyMove>()!;
+        move.waypointID = 2;
+        move.ReBorn();
+        Assert.Equal(0, move.waypointID);
+        Assert.True(RunUntil(h, () => move.waypointID == 2, 10f));
+        move.ReBorn();
+        Assert.Equal(2, move.waypointID);
+        // the pool sends the same object on again as a new enemy
+        e.Init(new Enemy { ID = "1", HP = 10, MoveSpeed = 9, RewardCount = 5 });
+        move.waypointID = 2;
+        move.ReBorn();
+        Assert.Equal(0, move.waypointID);
+    }
 }
