@@ -25,15 +25,24 @@ string Q(string s) => "'" + s.Replace("'", "''") + "'";
 // ---------------------------------------------------------------- curves
 
 const int Levels = 50;
-// A boss level's ordinary waves are this much tougher than the base: from 1.1 at the first boss to 1.5.
-double BossTroops(int L) => 1.1 + 0.4 * (L - 10) / 40.0;
+// A boss level's ordinary waves are this much tougher than the base: from 1.3 at the first boss to 1.6.
+double BossTroops(int L) => 1.3 + 0.3 * (L - 10) / 40.0;
 double CannonPower(double n) => 12 * Math.Pow(1.14, n - 1);
 double CannonRate(double n) => 1.0 + 0.02 * (n - 1);
 double CannonPrice(double n) => 50 * Math.Pow(1.15, n - 1);
 double BoardLevel(int L) => Math.Max(1, 0.75 * L);
 double BoardSize(int L) => 2 + 10.0 * (L - 1) / (Levels - 1);              // smooth form of the spot limit
 double BoardDps(int L) => BoardSize(L) * CannonPower(BoardLevel(L)) * CannonRate(BoardLevel(L));
-double Hardness(int L) => 0.5 + 0.3 * (L - 1) / (Levels - 1) + 0.04 * ((L - 1) % 10) / 9.0;
+// The waves grow with the game, not with the village: a new village starts no easier than the last one ended.
+int Waves(int L) => L <= 2 ? 3 : 4 + (int)Math.Round(4.0 * (L - 3) / (Levels - 3));
+double WaveShare(int L) => 1.0;
+double Hardness(int L) => (0.5 + 0.3 * (L - 1) / (Levels - 1) + 0.04 * ((L - 1) % 10) / 9.0) * Lift(L);
+// Measured by the bot's headroom (docs/balance.md): a player who merges and takes every reward held at least
+// three, often five times the hit points of each level; the levels are lifted towards twice. The first two
+// levels keep a new player's lessons easy; the first village is lifted less, so that a player who never merges
+// still gets into the second village; from the fourth village on the element, wind, terrain and portal turrets
+// already carry a smaller headroom.
+double Lift(int L) => L <= 2 ? 1.0 : L <= 10 ? 1.6 : L <= 14 ? 1.6 + 0.6 * (L - 10) / 4.0 : L <= 29 ? 2.2 : 2.2 - 0.5 * Math.Min(1, (L - 29) / 6.0);
 double Spacing(int L) => 1.0 - 0.4 * (L - 1) / (Levels - 1);             // monter_united: 1.0 down to 0.6
 double BaseHp(int L) => BoardDps(L) * (Spacing(L) + 0.5) * Hardness(L);
 // Raising a board of T turrets one level costs about T new turrets at the next build price; the board is meant
@@ -72,14 +81,17 @@ var enemyKinds = new (int id, string name, string look, double hp, double speed,
     (8, "Golem",      "big stone golem, very slow, very tough",      3.00, 0.9, 2.5, 0.5, 2.0, 27),
 };
 
-// Bosses: enemy kind 101..105, one per fifth village level; families are consecutive rows.
-var bosses = new (int kind, string name, string desc, int rarity, int level)[]
+// Bosses: enemy kind 101..105, one per fifth village level; families are consecutive rows. weight scales the
+// whole boss level (the boss and its troops), set by the measured headroom: each boss level a little tighter
+// than the levels beside it, the first one no wall yet for a player who has not found out about merging,
+// and the last one still one a merging player wins.
+var bosses = new (int kind, string name, string desc, int rarity, int level, double weight)[]
 {
-    (101, "Ogre_Grumbar",   "Chief of the hill ogres. Swings a tree trunk and shrugs off arrows.",          2, 10),
-    (102, "Ogre_Thokk",     "Grumbar's elder brother, twice as stubborn and covered in iron plates.",       3, 20),
-    (103, "Wyrm_Ashfang",   "A young fire wyrm that crawls out of the ember pits, scorching the road.",     3, 30),
-    (104, "Wyrm_Frostcoil", "An ancient ice wyrm; its breath freezes the river it sleeps under.",           4, 40),
-    (105, "Lich_Morvane",   "The sorcerer who raised the marsh dead. Beat him and the valley is free.",     5, 50),
+    (101, "Ogre_Grumbar",   "Chief of the hill ogres. Swings a tree trunk and shrugs off arrows.",          2, 10, 0.75),
+    (102, "Ogre_Thokk",     "Grumbar's elder brother, twice as stubborn and covered in iron plates.",       3, 20, 1.0),
+    (103, "Wyrm_Ashfang",   "A young fire wyrm that crawls out of the ember pits, scorching the road.",     3, 30, 1.0),
+    (104, "Wyrm_Frostcoil", "An ancient ice wyrm; its breath freezes the river it sleeps under.",           4, 40, 1.25),
+    (105, "Lich_Morvane",   "The sorcerer who raised the marsh dead. Beat him and the valley is free.",     5, 50, 0.75),
 };
 
 // ---------------------------------------------------------------- header and schema
@@ -163,7 +175,8 @@ Table("Role", roleCols, new[]
 // dps is the share of a cannon's damage per second at the same level; rate is the fire rate at level 1 and
 // growth how much of the cannon's rate growth the kind follows. Bullets fly at 30 / rate, so the fast guns keep
 // their rate nearly flat, and the crowd-control kinds keep theirs flat so a freeze, a hold or a portal can
-// never be kept up without a gap.
+// never be kept up without a gap. The Element's burst hits every enemy on the map at once, so its share is
+// that of one gun spread over the five or so enemies on the road.
 var towerKinds = new (int id, string name, string desc, string form, string colour, string skill,
     double dps, double rate, double growth, double range, double price, double dur0, double dur15, int unlock)[]
 {
@@ -174,9 +187,9 @@ var towerKinds = new (int id, string name, string desc, string form, string colo
     (5,  "Frost",   "Freezes a small group of enemies in place and chills them.",            "area",  "cyan",   "freeze",  0.35, 0.5,  0,    1.0, 1.3,  0.8, 1.5, 10),
     (6,  "Fire",    "Sets the road ablaze; every enemy walking in gets burnt.",              "area",  "orange", "burn",    0.9,  0.8,  0.5,  1.0, 1.3,  2.0, 3.4, 15),
     (7,  "Gas",     "Wraps enemies in a poison cloud that keeps hurting them every second.", "cloud", "green",  "poison",  0.06, 0.4,  0,    1.0, 1.3,  3.0, 4.4, 20),
-    (8,  "Element", "Releases a burst of raw element on everything it has in sight.",        "burst", "purple", "element", 1.4,  0.9,  0.5,  1.0, 1.4,  0,   0,   25),
+    (8,  "Element", "Releases a burst of raw element on everything it has in sight.",        "burst", "purple", "element", 0.2,  0.9,  0.5,  1.0, 1.4,  0,   0,   25),
     (9,  "Wind",    "Blows a gust back along the road, tossing enemies into the air.",       "gust",  "white",  "knockup", 0.7,  0.7,  0.5,  1.0, 1.4,  1.0, 1.7, 30),
-    (10, "Terrain", "Raises a patch of grasping earth that holds enemies still.",            "area",  "olive",  "hold",    0.2,  0.3,  0,    1.0, 1.5,  1.5, 2.5, 35),
+    (10, "Terrain", "Raises a patch of grasping earth that holds enemies still.",            "area",  "olive",  "hold",    0.2,  0.2,  0,    1.0, 1.5,  1.5, 2.5, 35),
     (11, "Portal",  "Opens a rift that throws enemies back to the start of the road.",       "rift",  "blue",   "portal",  0.1,  0.2,  0,    1.0, 2.0,  0.8, 1.5, 40),
 };
 
@@ -242,14 +255,15 @@ Table("BaseSkill", baseSkillCols, skillKinds.Select(s => new[]
     s.id.ToString(inv), heroSkills.Contains(s.id) ? "1" : "0", s.id <= 2 ? "1" : "0", Q(s.desc), Q($"s{s.id}"), Q(s.name), "1",
 }), "Skill kinds. The heroes' own kinds start owned; the first hero's two start equipped.");
 
-// A skill level n belongs with game level 5n: it costs 0.8 of what that level pays, and a skill of harm 1
-// hits for 0.075 of the damage per second that level's board is built for, once a cast. Skills are a help
-// beside the turrets, not a way round them: a player who hoards gold for skills alone gets a few skill
-// levels ahead of the game and still falls behind a board that never merges.
-const int SkillLevels = 10;
-const double SkillShare = 0.0075, SkillPriceShare = 0.8;
-int SkillLevelAt(int n) => Math.Min(Levels, 5 * n);
-double SkillHarm(int n) => SkillShare * BoardDps(SkillLevelAt(n)) * 10;
+// A skill has a level for every game level, and a skill never passes the player's level, so skill level n
+// belongs with game level n: it costs SkillPriceShare of what that level pays, and a skill of harm 1 hits for
+// SkillShare of the damage per second that level's board is built for, once a cast (every six to sixteen
+// seconds). The free upgrade of the skill panel's advert can bring a skill only up to the game, never ahead
+// of it: skills are a help beside the turrets, not a way round them, however many adverts a player watches.
+const int SkillLevels = Levels;
+const double SkillShare = 0.5, SkillPriceShare = 0.4;
+int SkillLevelAt(int n) => Math.Min(Levels, n);
+double SkillHarm(int n) => SkillShare * BoardDps(SkillLevelAt(n));
 int SkillPrice(int n) => Nice(SkillPriceShare * LevelGold(SkillLevelAt(n)));
 foreach (var s in skillKinds)
 {
@@ -259,7 +273,7 @@ foreach (var s in skillKinds)
         double t = (n - 1) / (SkillLevels - 1.0);
         double harm = Math.Round(SkillHarm(n) * s.harm);
         double slow = s.id == 9 ? 0.3 + 0.3 * t : 0;
-        int call = s.id == 10 ? 2 + (n - 1) / 3 : 0;
+        int call = s.id == 10 ? 2 + (n - 1) / 15 : 0;
         rows.Add(new[]
         {
             n.ToString(inv), Q(s.name), F(s.cd1 + (s.cd10 - s.cd1) * t), F(s.ob1 + (s.ob10 - s.ob1) * t), SkillPrice(n).ToString(inv),
@@ -282,10 +296,10 @@ for (int L = 1; L <= Levels; L++)
     int local = (L - 1) % 10 + 1;
     bool bossLevel = local == 10;
     var boss = bosses.FirstOrDefault(b => b.level == L);
-    int waves = 3 + (int)Math.Round(5.0 * (local - 1) / 9);
+    int waves = Waves(L);
     var open = enemyKinds.Where(k => k.from <= L).ToArray();
     var newest = open[^1];
-    double hp = BaseHp(L);
+    double hp = BaseHp(L) * (bossLevel ? boss.weight : 1);
     var plan = new List<(string id, string name, int all, double gap, double pause, double hp, double speed, double rewardWeight)>();
     for (int w = 0; w < waves; w++)
     {
@@ -293,7 +307,7 @@ for (int L = 1; L <= Levels; L++)
         if (bossLevel && w == 0)
         {
             // The first boss is one a board that never merged can still beat; the later ones grow much faster.
-            double bossHp = hp * (9 + 16.0 * (L - 10) / 40);
+            double bossHp = hp * (9 + 10.0 * (L - 10) / 40);
             plan.Add(($"{boss.kind}_1", boss.name, 1, 1.5, 3.0, bossHp, 0.6, 0));
             continue;
         }
@@ -305,7 +319,7 @@ for (int L = 1; L <= Levels; L++)
         int all = (int)Math.Round((3 + L / 10.0 + w * 0.6) * kind.count);
         all = Math.Clamp(all, 2, 12);
         // The boss brings its best troops: a boss level's ordinary waves are tougher than the level before.
-        double khp = hp * kind.hp * (elite ? 1.5 : 1) * (bossLevel ? BossTroops(L) : 1);
+        double khp = hp * WaveShare(L) * kind.hp * (elite ? 1.5 : 1) * (bossLevel ? BossTroops(L) : 1);
         double speed = Math.Min(3.0, kind.speed + 0.01 * L);
         plan.Add(($"{kind.id}_{(elite ? 2 : 1)}", kind.name, all, Spacing(L) * kind.gap, pause, khp, speed, kind.reward * (elite ? 1.5 : 1)));
     }

@@ -122,7 +122,7 @@ public class AutoplayTests
         Assert.True(levels.Sum(r => r.freeSkillUps) >= 4, string.Join('\n', levels.Select(r => $"{r.Line} free {r.freeSkillUps}")));
         // before level five the player is at level five: an advert took each skill as high as the game lets it
         Assert.Equal("5/5", levels[^1].skills);
-        Assert.True(levels.Sum(r => r.advertGold) > 0);
+        Assert.True(levels.Sum(r => r.speedUps) > 0);
     }
 
     [Fact]

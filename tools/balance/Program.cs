@@ -2,7 +2,7 @@
 // headroom, and writes docs/balance.md and its plots.
 //
 //   dotnet run -c Release --project tools/balance                     (from the repository root)
-//   dotnet run -c Release --project tools/balance -- --seeds 1-3 --jobs 4 --headroom human
+//   dotnet run -c Release --project tools/balance -- --seeds 1-3 --jobs 4 --headroom human --headroom-seeds 1
 //
 // Every strategy and seed is a process of its own, and so is every level's headroom search; at most
 // --jobs of them run at once (default 4), each at a lower priority.
@@ -21,6 +21,7 @@ if (args.Length > 0 && args[0] == "--headroom-of") return Child.Headroom(args);
 int[] seeds = Enumerable.Range(1, 10).ToArray();
 var strategies = new[] { BotStrategy.Human, BotStrategy.Merge, BotStrategy.NoMerge, BotStrategy.NoMergeAds, BotStrategy.Random };
 var headroomOf = new HashSet<BotStrategy> { BotStrategy.Human, BotStrategy.Merge };
+int[]? headroomSeeds = null;
 int jobs = 4;
 for (int i = 0; i + 1 < args.Length; i++)
     switch (args[i])
@@ -29,6 +30,7 @@ for (int i = 0; i + 1 < args.Length; i++)
         case "--jobs": jobs = int.Parse(args[i + 1], inv); break;
         case "--strategies": strategies = args[i + 1].Split(',').Select(Strategy).ToArray(); break;
         case "--headroom": headroomOf = args[i + 1] == "none" ? new() : args[i + 1].Split(',').Select(Strategy).ToHashSet(); break;
+        case "--headroom-seeds": headroomSeeds = Seeds(args[i + 1]); break;
     }
 
 var started = DateTime.UtcNow;
@@ -43,7 +45,7 @@ try
     foreach (int seed in seeds)
     {
         string name = $"{s.Name()}-{seed}";
-        string snaps = headroomOf.Contains(s) ? Path.Combine(work, "snap-" + name) : "-";
+        string snaps = headroomOf.Contains(s) && (headroomSeeds == null || headroomSeeds.Contains(seed)) ? Path.Combine(work, "snap-" + name) : "-";
         runTasks.Add((s, seed, Path.Combine(work, name + ".json"), snaps));
     }
     // the strategies with the headroom searches to follow go first
@@ -54,7 +56,7 @@ try
 
     // The headroom of every level each run reached, one search per process.
     var searches = new List<(Run run, int level, string outFile)>();
-    foreach (var run in runs.Where(r => headroomOf.Contains(r.strategy)))
+    foreach (var run in runs.Where(r => headroomOf.Contains(r.strategy) && (headroomSeeds == null || headroomSeeds.Contains(r.seed))))
     {
         string snaps = Path.Combine(work, $"snap-{run.strategy.Name()}-{run.seed}");
         foreach (var r in run.levels)

@@ -28,7 +28,8 @@ static class Report
 
                 dotnet run -c Release --project tools/balance
 
-            (options: `--seeds 1-10`, `--jobs 4`, `--strategies human,merge`, `--headroom human,merge` or `none`).
+            (options: `--seeds 1-10`, `--jobs 4`, `--strategies human,merge`, `--headroom human,merge` or `none`,
+            `--headroom-seeds 1-3`).
             This page took {took.TotalMinutes:0.0} min with {Environment.ProcessorCount} cores.
 
             """);

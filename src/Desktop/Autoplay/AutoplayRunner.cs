@@ -398,6 +398,7 @@ public sealed class AutoplayRunner : IDisposable
             skillSpent = ledger.skillSpent,
             skillUps = ledger.skillUps,
             freeSkillUps = ledger.freeSkillUps,
+            speedUps = ledger.speedUps,
             skills = skills,
             unlocked = won ? NewlyOwned() : "",
             quits = ledger.quits,

@@ -17,6 +17,8 @@ public sealed class BotLedger
     public int skillUps;
     /// <summary>Skill levels taken for a watched advert instead of gold.</summary>
     public int freeSkillUps;
+    /// <summary>Speed-ups taken for a watched advert.</summary>
+    public int speedUps;
     /// <summary>Gold paid back for turrets sent to the recycle bin: not earned, only spent less.</summary>
     public double refunds;
     public int quits;
@@ -48,6 +50,6 @@ public sealed class BotLedger
     {
         level = lv;
         gifted = skillSpent = freeGold = offlineGold = advertGold = refunds = 0;
-        skillUps = freeSkillUps = quits = 0;
+        skillUps = freeSkillUps = speedUps = quits = 0;
     }
 }

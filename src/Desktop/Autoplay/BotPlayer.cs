@@ -320,6 +320,7 @@ public sealed partial class BotPlayer
         if (!TapPath("Canvas/UIManager/game/changeSpeed", 0f)) return false;
         WatchAdvert();
         _hands.Wait(0.3f);
+        if (Time.timeScale > 1f) ledger.speedUps++;
         return true;
     }
 

@@ -16,6 +16,8 @@ public sealed record LevelResult(int level, bool won, float gameSeconds, int rep
     public double refunds { get; init; }
     /// <summary>Skill levels of the level's visit taken for a watched advert.</summary>
     public int freeSkillUps { get; init; }
+    /// <summary>Speed-ups taken for a watched advert in the level.</summary>
+    public int speedUps { get; init; }
     /// <summary>Gold that came from outside the battle's kills: free gold, offline earnings, adverts.</summary>
     public double gifted { get; init; }
     public double freeGold { get; init; }

@@ -42,7 +42,7 @@ public class DBManagerTests
     {
         using var t = new TestDatabase("DELETE FROM Skill15 WHERE skills_level > 5;");
         Assert.Equal(5, t.db.GetSingleSkillCount(15));
-        Assert.Equal(10, t.db.GetSingleSkillCount(1));
+        Assert.Equal(50, t.db.GetSingleSkillCount(1));
         Assert.Equal(50, t.db.GetSingleTowerCount(1));
         Assert.Equal(15, t.db.GetSingleTowerCount(11));
     }
@@ -137,7 +137,7 @@ INSERT INTO Level (checkpoint_id, monter_id, monter_name, monter_type, map_type,
     {
         using var t = new TestDatabase();
         Assert.Null(t.db.GetSingleTowerData(4, 16));
-        Assert.Null(t.db.GetSingleSkillData(1, 11));
+        Assert.Null(t.db.GetSingleSkillData(1, 51));
         Assert.Null(t.db.GetRoleDataByID(9));
         Assert.Null(t.db.GetMapData(9));
         Assert.Empty(t.db.GetLevelDataByID(51));

@@ -123,7 +123,7 @@ public sealed class GameDatabaseTests : IDisposable
     [InlineData("UPDATE Level SET map_type='Willow Creek' WHERE checkpoint_id=4", "level 4 has no name")]
     [InlineData("UPDATE Level SET monter_name='Nobody' WHERE checkpoint_id=20 AND monter_type='boss'", "boss level 20 names boss \"Nobody\"")]
     [InlineData("ALTER TABLE Boss DROP COLUMN IsLock", "table Boss has no column IsLock")]
-    [InlineData("UPDATE BaseSkill SET curLv=11 WHERE id=3", "kind 3 stands at level 11, beyond table Skill3")]
+    [InlineData("UPDATE BaseSkill SET curLv=51 WHERE id=3", "kind 3 stands at level 51, beyond table Skill3")]
     public void AnIncompleteDatabaseNamesTheFileAndWhatIsMissingAndIsLeftUntouched(string damage, string expected)
     {
         string dataDir = Path.Combine(_dir, "data");

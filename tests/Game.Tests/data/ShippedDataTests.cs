@@ -140,8 +140,9 @@ public class ShippedDataTests
         using var t = new TestDatabase();
         for (int kind = 1; kind <= 15; kind++)
         {
-            Assert.Equal(10, t.db.GetSingleSkillCount(kind));
-            for (int lv = 2; lv <= 10; lv++)
+            // a level for every game level: a skill never passes the player's level
+            Assert.Equal(GameDataValidator.LevelCount, t.db.GetSingleSkillCount(kind));
+            for (int lv = 2; lv <= GameDataValidator.LevelCount; lv++)
             {
                 var a = t.db.GetSingleSkillData(kind, lv - 1)!;
                 var b = t.db.GetSingleSkillData(kind, lv)!;
@@ -149,7 +150,7 @@ public class ShippedDataTests
                 Assert.True(b.skills_unit > a.skills_unit && b.obstacle_time >= a.obstacle_time, $"skill {kind} level {lv}");
             }
         }
-        Assert.InRange(t.db.GetSingleSkillData(9, 10)!.obstacle_skills, 0.3f, 0.9f);
+        Assert.InRange(t.db.GetSingleSkillData(9, GameDataValidator.LevelCount)!.obstacle_skills, 0.3f, 0.9f);
         Assert.True(t.db.GetSingleSkillData(10, 1)!.CallNum > 0);
     }
 
