@@ -201,6 +201,14 @@ public static class CommandLine
             if (!int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out int s)) { error = $"--seed needs a whole number, not '{seed}'"; return null; }
             o.seed = s;
         }
+        // The bot's options mean nothing to a window; quietly ignoring them would play something not asked for.
+        if (!o.autoplay)
+            foreach (var botOption in new[] { s_strategy, s_levels, s_seed })
+                if (r.GetResult(botOption) is { Implicit: false })
+                {
+                    error = $"{botOption.Name} needs --autoplay";
+                    return null;
+                }
         return o;
     }
 

@@ -15,4 +15,19 @@ public static class DataDirectory
         if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "mergeguard");
     }
+
+    /// <summary>
+    /// Makes the directory and takes its lock for this run; null with the message to show when it cannot be
+    /// made or another game is running on it.
+    /// </summary>
+    public static DataDirectoryLock? Take(string dataDir, out string? problem)
+    {
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot use the data directory {dataDir}: {e.Message}";
+            return null;
+        }
+        return DataDirectoryLock.TryTake(dataDir, out problem);
+    }
 }

@@ -37,11 +37,23 @@ public static class Program
         public Task<bool>? building;
         /// <summary>Why the game cannot start, for the error screen; the exit code says it failed.</summary>
         public string? problem;
+        public DataDirectoryLock? dataLock;
+        /// <summary>A data directory made for this run alone (a scripted scene's), removed when it ends.</summary>
+        public string? scratchDir;
 
         public void Dispose()
         {
             window?.Dispose();
             world?.Dispose();
+            // A cache write still on its way (a font sheet, a theme) may be making a folder in it as it goes:
+            // one more try after it has had a moment.
+            for (int attempt = 0; attempt < 2 && scratchDir != null && Directory.Exists(scratchDir); attempt++)
+            {
+                if (attempt > 0) Thread.Sleep(500);
+                try { Directory.Delete(scratchDir, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+            dataLock?.Dispose();
         }
     }
 
@@ -76,16 +88,16 @@ public static class Program
         if (options.writeIcons != null) return new Launch { exit = AppIconFiles.Write(options.writeIcons) ? 0 : 1 };
 
         // A scripted scene rewrites the save it plays on: without a directory of its own it gets a fresh one.
+        string? scratch = null;
         if (options.scene != null && options.dataDir == null)
-            options.dataDir = Path.Combine(Path.GetTempPath(), "mergeguard-scene-" + Guid.NewGuid().ToString("N"));
+            options.dataDir = scratch = Path.Combine(Path.GetTempPath(), "mergeguard-scene-" + Guid.NewGuid().ToString("N"));
         string dataDir = DataDirectory.Resolve(options.dataDir);
         options.dataDir = dataDir;
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var dataLock = DataDirectory.Take(dataDir, out var takeProblem);
+        if (dataLock == null)
         {
-            var problem = $"cannot use the data directory {dataDir}: {e.Message}";
-            Console.Error.WriteLine($"mergeguard: {problem}");
-            return new Launch { exit = 1, options = options, problem = problem };
+            Console.Error.WriteLine($"mergeguard: {takeProblem}");
+            return new Launch { exit = 1, options = options, problem = takeProblem };
         }
         // From here on what goes to standard error is also kept in the data directory's log.
         s_log ??= GameLog.Start(dataDir);
@@ -108,7 +120,7 @@ public static class Program
         // The game needs no window to build its scene: fonts, sound card, content, scene and the first
         // screen's pictures are made on a worker while the window opens and gets its GL context.
         var building = options.empty || options.demo ? null : Task.Run(() => PrepareFirstScreen(window, world, dataDir, options, database));
-        return new Launch { options = options, dataDir = dataDir, database = database, world = world, window = window, building = building };
+        return new Launch { options = options, dataDir = dataDir, database = database, world = world, window = window, building = building, dataLock = dataLock, scratchDir = scratch };
     }
 
     // The start-up's worker path: fonts, the scene on the checked database, the first screen's pictures.

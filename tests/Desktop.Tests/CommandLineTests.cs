@@ -107,6 +107,12 @@ public class CommandLineTests
         Assert.Contains("greedy", error);
         Assert.Null(CommandLine.Parse(["--levels", "0"], out error));
         Assert.Contains("positive", error);
+        // Without the bot they would be ignored, and the window played instead of what was asked for.
+        foreach (var args in new[] { new[] { "--strategy", "random" }, ["--levels=3"], ["--seed", "2", "--mute"] })
+        {
+            Assert.Null(CommandLine.Parse(args, out error));
+            Assert.Equal($"{args[0].Split('=')[0]} needs --autoplay", error);
+        }
     }
 
     [Fact]

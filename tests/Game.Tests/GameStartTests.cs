@@ -86,6 +86,10 @@ public class GameStartFaultTests
             using (var first = new GameHarness(dir))
             {
                 first.ui.RefreshGold(0, 777);
+                // as a won level leaves them: the profile's level, then the current one
+                var p = first.ui.curPlayer;
+                p.lv = 6;
+                first.ui.UpdataPlayerData(p);
                 first.game.CurGameLv = 6;
             }
             using var second = new GameHarness(dir);

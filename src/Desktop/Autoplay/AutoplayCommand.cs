@@ -13,6 +13,20 @@ public static class AutoplayCommand
         BotStrategies.TryParse(options.strategy, out var strategy);
         var results = new List<LevelResult>();
         var started = DateTime.UtcNow;
+        // A directory given is kept as the player's would be: made, and held for this run alone.
+        DataDirectoryLock? dataLock = null;
+        if (options.dataDir != null)
+        {
+            var dir = Path.GetFullPath(options.dataDir);
+            dataLock = DataDirectory.Take(dir, out var problem);
+            if (dataLock == null)
+            {
+                Console.Error.WriteLine($"mergeguard: {problem}");
+                return 1;
+            }
+            options.dataDir = dir;
+        }
+        using var _ = dataLock;
         try
         {
             using var runner = new AutoplayRunner(strategy, options.seed, options.dataDir);

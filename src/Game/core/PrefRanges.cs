@@ -30,10 +30,12 @@ public static class PrefRanges
         int levels = Math.Max(1, db.ExecuteScalar<int>("select max(checkpoint_id) from Level"));
         int fromProfile = Math.Clamp(playerLv, 1, Math.Min(levels, GameDataValidator.LevelCount));
 
-        // The level: in range, and never behind the profile, which a won level writes first.
+        // The level is the profile's: a won level writes the profile first, so a kill between the two writes
+        // leaves the preference behind, and a profile write lost to a full disk leaves it ahead.
         int lv = prefs.GetInt("curGameLV", 1);
         bool lvOut = prefs.HasKey("curGameLV") && (lv < 1 || lv > levels);
-        if (lvOut || lv < fromProfile) SetInt(prefs, fixes, "curGameLV", fromProfile, lvOut ? "out of range" : "behind the profile's level");
+        if (lvOut || lv != fromProfile)
+            SetInt(prefs, fixes, "curGameLV", fromProfile, lvOut ? "out of range" : lv < fromProfile ? "behind the profile's level" : "ahead of the profile's level");
 
         bool hasRole = prefs.HasKey("curRoleID");
         int role = prefs.GetInt("curRoleID", 1);

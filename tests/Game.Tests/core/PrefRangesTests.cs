@@ -25,6 +25,7 @@ public class PrefRangesTests
         { Int("curGameLV", 51), 4, "curGameLV", "4" },
         { Int("curGameLV", 2147483647), 4, "curGameLV", "4" },
         { Int("curGameLV", 2), 4, "curGameLV", "4" },               // a kill between the two writes of a won level
+        { Int("curGameLV", 8), 7, "curGameLV", "7" },               // a won level whose profile write was lost to a full disk
         { Int("curRoleID", 99), 1, "curRoleID", "1" },
         { Int("biglv", -1), 1, "biglv", "1" },
         { Int("guideIndex", 9), 1, "guideIndex", "2" },
