@@ -21,6 +21,10 @@ public class OfflineTests
         // Lessons still to come are a player on the tutorial, not one who skipped it.
         var h = new GameHarness(tutorial: guideIndex < GuideManager.DoneIndex, beforeBoot: dir =>
         {
+            // The level is the profile's, which the start holds the stored one to.
+            var db = Path.Combine(dir, GameDatabase.FileName);
+            GameDatabase.Build(db, GameDatabase.LoadScript());
+            using (var c = new SQLite.SQLiteConnection(db)) c.Execute("update Player set lv=?", level);
             Prefs.store = PrefStore.Open(dir);
             if (away != null) Prefs.SetString("leaveTime", (Now - away.Value).ToString(CultureInfo.InvariantCulture));
             Prefs.SetInt("curGameLV", level);

@@ -92,6 +92,9 @@ public class WorldMapTests
             using (var old = new GameHarness(dir))
             {
                 // what the earlier build left after Amber Hollow 4: village 1 renamed, the others closed
+                var p = old.ui.curPlayer;
+                p.lv = 14;
+                old.ui.UpdataPlayerData(p);
                 old.game.CurGameLv = 14;
                 var first = DBManager.instance.GetMapData(1)!;
                 first.VillageName = "Amber Hollow";
