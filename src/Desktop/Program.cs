@@ -218,7 +218,8 @@ public static class Program
         try
         {
             // A scripted picture shows the game as a player who knows it sees it, not the first lessons.
-            GameBoot.Create(world, dataDir, options.skipTutorial || options.scene != null, database, options.language, fonts);
+            bool skipTutorial = options.skipTutorial || (options.scene != null && !ScriptedScene.KeepsTutorial(options.scene));
+            GameBoot.Create(world, dataDir, skipTutorial, database, options.language, fonts);
             if (options.scene != null) world.Create("ScriptedScene").AddComponent<ScriptedScene>().scene = options.scene;
             return true;
         }

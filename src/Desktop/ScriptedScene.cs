@@ -38,7 +38,13 @@ public sealed class ScriptedScene : Behaviour
         ("comic", "the opening comic's first page"),
         ("comic2", "the opening comic's second page"),
         ("comic3", "the opening comic's last page"),
+        ("purchase", "a purchase in the gold shop, confirmed, with the store's answer"),
+        ("advert", "the free gold's advert counting down, then its reward"),
+        ("tutorial", "a first start past the comic into the first lessons"),
     ];
+
+    /// <summary>A scene that plays the first start as a new player sees it, lessons and all.</summary>
+    public static bool KeepsTutorial(string scene) => scene == "tutorial";
 
     /// <summary>The button a panel scene presses, by child path under the canvas.</summary>
     static string? PanelButton(string scene) => scene switch
@@ -68,9 +74,12 @@ public sealed class ScriptedScene : Behaviour
     IEnumerator Play()
     {
         // Past the tutorial: every button answers and no hand points at anything.
-        Prefs.SetInt("gBuild", 1);
-        Prefs.SetInt("gGameSkill", 1);
-        Prefs.SetInt("guideIndex", GuideManager.DoneIndex);
+        if (!KeepsTutorial(scene))
+        {
+            Prefs.SetInt("gBuild", 1);
+            Prefs.SetInt("gGameSkill", 1);
+            Prefs.SetInt("guideIndex", GuideManager.DoneIndex);
+        }
         // A fresh save opens with the comic; only the comic's own scenes keep it on screen.
         int comicPages = scene switch { "comic" => 1, "comic2" => 2, "comic3" => 3, _ => 0 };
         var comic = ComicPanel.instance;
@@ -122,6 +131,30 @@ public sealed class ScriptedScene : Behaviour
                 yield return OpenBox();
                 Press(Hud + "Btnbox/window/exit");
                 yield return Wait.RealSeconds(1f);
+                break;
+            case "purchase":
+                Press(PanelButton("shop")!);
+                yield return Wait.RealSeconds(1f);
+                var shop = world.FindAll<GoldShop>()[0];
+                shop.grid.transform.GetChild(0).sceneObject.GetComponent<Button>()!.Press();
+                yield return Wait.RealSeconds(0.8f);
+                world.FindAll<LocalTestStore>()[0].buyBtn.GetComponent<Button>()!.Press();
+                yield return Wait.RealSeconds(1.5f);
+                break;
+            case "advert":
+                Press(Main + "freeGold");
+                // the house advert counts down five seconds, then pays
+                yield return Wait.RealSeconds(6.5f);
+                break;
+            case "tutorial":
+                // The lessons of a first start: tap whatever the hand points at, as a new player does.
+                for (int i = 0; i < 12; i++)
+                {
+                    yield return Wait.RealSeconds(0.7f);
+                    var target = GuideManager.instance?.target;
+                    var pointed = target == null ? null : target.sceneObject.GetComponentInParent<Button>();
+                    if (pointed != null && target!.sceneObject.activeInHierarchy) pointed.Press();
+                }
                 break;
             case "victory":
                 yield return Battle(level: 3, kinds: [1, 2], turrets: [(1, 3, 1), (2, 2, 2), (3, 3, 2)], seconds: 0.5f);

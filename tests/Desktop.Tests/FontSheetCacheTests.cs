@@ -1,3 +1,5 @@
+using Mergeguard.Game;
+
 namespace Mergeguard.Desktop.Tests;
 
 public class FontSheetCacheTests
@@ -39,6 +41,29 @@ public class FontSheetCacheTests
                 Assert.Equal(first.MeasureWidth("Willow Creek", 40), again.MeasureWidth("Willow Creek", 40));
                 Assert.Equal(whole, File.ReadAllBytes(file));
             }
+        }
+        finally { Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(dir))!, true); }
+    }
+
+    [Fact]
+    public void A_sealed_sheet_whose_sizes_ask_for_more_than_a_sheet_can_hold_reads_as_missing_without_making_room_for_them()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mg-fonts-" + Guid.NewGuid().ToString("N"), "cache", "fonts");
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var cache = new FontSheetCache(dir);
+            var key = CacheFile.Key("a font that is not there");
+            // A whole, correctly sealed file that says its sheet is 16384 × 8192 with every mip level.
+            CacheFile.WriteSealed(cache.FileFor("font.ttf", 72), FontSheetCache.Magic, key, body =>
+            {
+                using var w = new BinaryWriter(body);
+                w.Write(1); w.Write(16384); w.Write(8192); w.Write(MipChain.LevelCount(16384, 8192)); w.Write(MipChain.TotalSize(16384, 8192));
+                for (int i = 0; i < 8; i++) w.Write(0);
+            });
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.Null(cache.Read("font.ttf", 72, key));
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 * 1024 * 1024, "the read made room for the sizes the file claimed");
         }
         finally { Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(dir))!, true); }
     }

@@ -8,9 +8,11 @@ namespace Mergeguard.Game.Tests;
 /// <summary>
 /// A monkey at the controls: random sequences of presses, releases, quick clicks and drags with every mouse
 /// button, keys and waits, aimed at whatever the current screen offers (its buttons, the build spots, the
-/// turrets) or anywhere at all. After every frame the board must match its stored rows, the turrets stay
-/// within the limit, gold stays a finite, non-negative number, no object waits in the pool twice, and
-/// nothing throws. A failing sequence is shrunk to a short one and printed with its seed.
+/// turrets) or anywhere at all, with the wall clock jumping back and forth by up to a week and the game
+/// quit or killed and started again on its files. After every frame the board must match its stored rows,
+/// the turrets stay within the limit, gold stays a finite, non-negative number, the speed-up and the free
+/// gold's wait stay within their lengths, no object waits in the pool twice, and nothing throws; after every
+/// start the current level is the profile's. A failing sequence is shrunk to a short one and printed with its seed.
 /// <para>
 /// The environment variables CsCheck_Iter, CsCheck_Time and CsCheck_Seed run it longer or replay a seed.
 /// </para>
@@ -21,7 +23,7 @@ public class RandomInputTests(ITestOutputHelper output)
     static long s_frames, s_battleFrames, s_turretsSeen, s_runs;
     static readonly HashSet<string> s_screens = new();
 
-    public enum Do : byte { Move, Press, Release, Click, Drag, Key, Wait, TapThenSpot, Chord }
+    public enum Do : byte { Move, Press, Release, Click, Drag, Key, Wait, TapThenSpot, Chord, Clock, Restart }
 
     /// <summary>One step of the monkey: what, with which button, at which target, and a number for the rest.</summary>
     public readonly record struct Act(Do what, int button, int target, int target2, int n)
@@ -33,6 +35,8 @@ public class RandomInputTests(ITestOutputHelper output)
             Do.Drag => $"Drag b{button} {target}->{target2}",
             Do.TapThenSpot => $"Tap @{target} then spot {target2}",
             Do.Chord => $"Hold b{button} @{target} while b{n} drags {target2}->{target + target2}",
+            Do.Clock => $"Clock {ClockJump(n):+0;-0} s",
+            Do.Restart => n == 0 ? "Quit and start again" : "Killed and started again",
             _ => $"{what} b{button} @{target}",
         };
     }
@@ -52,7 +56,12 @@ public class RandomInputTests(ITestOutputHelper output)
         (3, Gen.Select(Gen.Int[0, 2], Gen.Int[1, 2], Gen.Int[0, 999], Gen.Int[0, 999])
             .Select((b, other, t, u) => new Act(Do.Chord, b, t, u, (b + other) % 3))),
         (2, Gen.Int[0, Keys.Length - 1].Select(k => new Act(Do.Key, 0, 0, 0, k))),
-        (2, Gen.Int[1, 90].Select(n => new Act(Do.Wait, 0, 0, 0, n))));
+        (2, Gen.Int[1, 90].Select(n => new Act(Do.Wait, 0, 0, 0, n))),
+        (1, Gen.Int[0, 999].Select(n => new Act(Do.Clock, 0, 0, 0, n))),
+        (1, Gen.Int[0, 1].Select(n => new Act(Do.Restart, 0, 0, 0, n))));
+
+    // Back or forward: mostly minutes to hours, now and then days.
+    static long ClockJump(int n) => (n % 2 == 0 ? -1 : 1) * (n < 900 ? n * 47L : (n - 899) * 6_000L);
 
     /// <summary>
     /// Where a run starts: 0 a first start (tutorial and all), 1 the main screen of a player at level 6,
@@ -75,7 +84,20 @@ public class RandomInputTests(ITestOutputHelper output)
     static void Play(int start, Act[] acts)
     {
         s_runs++;
-        using var h = new GameHarness();
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
+        var clock = new ManualClock(1_767_000_000);
+        var monkey = new Monkey(dir, clock);
+        try { Play(monkey, start, acts); }
+        finally
+        {
+            monkey.h.Dispose();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    static void Play(Monkey monkey, int start, Act[] acts)
+    {
+        var h = monkey.h;
         if (start > 0)
         {
             GuideManager.instance?.StoreFinished();
@@ -88,12 +110,11 @@ public class RandomInputTests(ITestOutputHelper output)
             h.ui.InitMainData();
         }
         if (start >= 2) h.game.StartGame();
-        var monkey = new Monkey(h);
         monkey.Check();
         foreach (var act in acts) monkey.Run(act);
         // Let whatever was set going (builds, banners, waves) play out.
         monkey.Frames(120);
-        Release(h);
+        Release(monkey.h);
     }
 
     static void Release(GameHarness h)
@@ -102,11 +123,35 @@ public class RandomInputTests(ITestOutputHelper output)
         h.Step();
     }
 
-    sealed class Monkey(GameHarness h)
+    sealed class Monkey
     {
+        readonly string _dir;
+        readonly ManualClock _clock;
+        public GameHarness h;
         readonly List<Vector2> _targets = new();
         readonly Vector3[] _corners = new Vector3[4];
         readonly HashSet<SceneObject> _seen = new();
+
+        public Monkey(string dir, ManualClock clock)
+        {
+            (_dir, _clock) = (dir, clock);
+            h = Boot();
+        }
+
+        // Every start reads the clock the monkey moves.
+        GameHarness Boot() => new(_dir, beforeBoot: _ => Unility.clock = _clock);
+
+        /// <summary>The game quit (its quit step runs) or killed (it does not), then started again on its files.</summary>
+        void Restart(bool quit)
+        {
+            for (int b = 0; b < 3; b++) h.world.input.SetMouseButton(b, false);
+            if (quit) h.world.ApplicationQuit();
+            h.Dispose();
+            h = Boot();
+            int profile = Math.Min(DBManager.instance.GetPlayerData()!.lv, SpawnEnemy.LastLevel);
+            Assert.True(h.game.CurGameLv == profile, $"the current level is {h.game.CurGameLv} after a start, the profile's {profile}");
+            Check();
+        }
 
         public void Run(Act a)
         {
@@ -156,6 +201,13 @@ public class RandomInputTests(ITestOutputHelper output)
                     break;
                 case Do.Wait:
                     Frames(a.n);
+                    break;
+                case Do.Clock:
+                    _clock.Pass(ClockJump(a.n));
+                    Frames(2);
+                    break;
+                case Do.Restart:
+                    Restart(quit: a.n == 0);
                     break;
                 case Do.Chord:
                     // One button held down over one thing while another drags, then let go in either order.
@@ -231,6 +283,10 @@ public class RandomInputTests(ITestOutputHelper output)
             Assert.True(double.IsFinite(gold) && gold >= 0, $"gold is {gold}");
             var stored = DBManager.instance.GetPlayerData()!.Gold;
             Assert.True(double.IsFinite(stored) && stored >= 0, $"stored gold is {stored}");
+
+            int speedUp = Prefs.GetInt("dsLeftTime", 0), freeGoldWait = Prefs.GetInt("adTime", 0);
+            Assert.True(speedUp is >= 0 and <= UIManager.SpeedUpSeconds, $"the speed-up has {speedUp} s left");
+            Assert.True(freeGoldWait is >= 0 and <= PrefRanges.FreeGoldCooldown, $"the free gold waits {freeGoldWait} s");
 
             CheckPool();
             NoteScreens();

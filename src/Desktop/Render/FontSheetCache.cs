@@ -11,7 +11,10 @@ namespace Mergeguard.Desktop;
 /// </summary>
 public sealed class FontSheetCache
 {
-    const uint Magic = 0x5346474d;   // "MGFS"
+    internal const uint Magic = 0x5346474d;   // "MGFS"
+    // The game's glyphs at their size fill a 1024 × 1024 sheet; a file that claims more than four times
+    // that on a side, or more glyphs than fonts have, is not one of ours.
+    const int MaxGlyphs = 65536, MaxSide = 4096;
 
     /// <summary>What a sheet is made of: per glyph its codepoint, offsets, advance and rectangle.</summary>
     public sealed record Sheet(int[] metrics, float[] rects, int width, int height, int levels, byte[] chain)
@@ -23,7 +26,7 @@ public sealed class FontSheetCache
 
     public FontSheetCache(string dir) => _dir = dir;
 
-    string FileFor(string ttfPath, int size) => Path.Combine(_dir, $"{Path.GetFileNameWithoutExtension(ttfPath)}-{size}.sheet");
+    internal string FileFor(string ttfPath, int size) => Path.Combine(_dir, $"{Path.GetFileNameWithoutExtension(ttfPath)}-{size}.sheet");
 
     /// <summary>The key of a font file rasterised at <paramref name="size"/> with these characters; null when the file cannot be read.</summary>
     public static byte[]? Key(string ttfPath, int size, int padding, ReadOnlySpan<int> codepoints)
@@ -45,7 +48,9 @@ public sealed class FontSheetCache
         {
             using var r = new BinaryReader(body, Encoding.UTF8, leaveOpen: true);
             int glyphs = r.ReadInt32(), width = r.ReadInt32(), height = r.ReadInt32(), levels = r.ReadInt32(), chainLength = r.ReadInt32();
-            if (glyphs <= 0 || glyphs > 65536 || width <= 0 || height <= 0 || levels <= 0 || chainLength != MipChain.TotalSize(width, height)) return null;
+            // Every size is held to what a sheet can be before anything is made to its measure.
+            if (glyphs <= 0 || glyphs > MaxGlyphs || width <= 0 || width > MaxSide || height <= 0 || height > MaxSide
+                || levels != MipChain.LevelCount(width, height) || chainLength != MipChain.TotalSize(width, height)) return null;
             var metrics = new int[glyphs * 4];
             for (int i = 0; i < metrics.Length; i++) metrics[i] = r.ReadInt32();
             var rects = new float[glyphs * 4];

@@ -18,18 +18,65 @@ public static class CacheFile
 {
     const int SealHeader = 4 + 16 + 4 + 32;
 
-    /// <summary>Writes <paramref name="file"/> through a temporary file beside it and a rename.</summary>
+    /// <summary>The largest file any cache keeps (the longest theme is a few megabytes); larger ones read as missing.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// What a cache leaves free on the disk beyond its own file: the saves come first, and a cache that took
+    /// the last megabytes would leave progress with nowhere to go.
+    /// </summary>
+    public const long KeepFree = 64L * 1024 * 1024;
+
+    /// <summary>The bytes free for this process on the disk that holds a folder; null when it cannot be told.</summary>
+    internal static Func<string, long?> freeSpace = FreeSpace;
+
+    static long? FreeSpace(string dir)
+    {
+        try { return new DriveInfo(dir).AvailableFreeSpace; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="file"/> through a temporary file beside it and a rename. Throws
+    /// <see cref="IOException"/> without writing when the disk would be left with less than
+    /// <see cref="KeepFree"/>; on any failure the temporary file is gone and the old file is as it was.
+    /// </summary>
     /// <param name="durable">also wait until the bytes are on the disk before the rename</param>
     public static void Replace(string file, ReadOnlySpan<byte> first, ReadOnlySpan<byte> second = default, bool durable = false)
     {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        long size = first.Length + (long)second.Length;
+        if (freeSpace(dir) is { } free && free - size < KeepFree)
+            throw new IOException($"{file} is not cached: the disk has {free / (1024 * 1024)} MiB free, kept for the saves");
         var temp = file + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write))
+        try
         {
-            fs.Write(first);
-            fs.Write(second);
-            if (durable) fs.Flush(true);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            {
+                fs.Write(first);
+                fs.Write(second);
+                if (durable) fs.Flush(true);
+            }
+            File.Move(temp, file, overwrite: true);
         }
-        File.Move(temp, file, overwrite: true);
+        catch
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    /// <summary>The whole of a cache file, or null when it is missing, unreadable or larger than any cache writes.</summary>
+    public static byte[]? ReadWhole(string file)
+    {
+        try
+        {
+            var info = new FileInfo(file);
+            if (!info.Exists || info.Length > MaxFileBytes) return null;
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     /// <summary>
@@ -70,13 +117,8 @@ public static class CacheFile
     /// </summary>
     public static T? ReadSealed<T>(string file, uint magic, ReadOnlySpan<byte> key, Func<Stream, T?> readBody) where T : class
     {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(file)) return null;
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var bytes = ReadWhole(file);
+        if (bytes == null) return null;
         var span = bytes.AsSpan();
         if (bytes.Length < SealHeader || BinaryPrimitives.ReadUInt32LittleEndian(span) != magic || !span.Slice(4, 16).SequenceEqual(key)) return null;
         int packed = BinaryPrimitives.ReadInt32LittleEndian(span[20..]);

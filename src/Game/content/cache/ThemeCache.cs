@@ -26,13 +26,11 @@ internal static class ThemeCache
     {
         try
         {
-            var file = FileFor(dir, name);
-            if (!File.Exists(file)) return null;
-            var bytes = File.ReadAllBytes(file);
-            if (bytes.Length < 44 || bytes[0] != 'R' || bytes[8] != 'W' || BitConverter.ToInt16(bytes, 22) != channels
+            var bytes = CacheFile.ReadWhole(FileFor(dir, name));
+            if (bytes == null || bytes.Length < 44 || bytes[0] != 'R' || bytes[8] != 'W' || BitConverter.ToInt16(bytes, 22) != channels
                 || BitConverter.ToInt32(bytes, 24) != SoundSynth.Rate || BitConverter.ToInt16(bytes, 34) != 16) return null;
             int dataBytes = BitConverter.ToInt32(bytes, 40);
-            if (dataBytes <= 0 || 44 + dataBytes > bytes.Length) return null;
+            if (dataBytes <= 0 || 44L + dataBytes > bytes.Length) return null;
             var samples = new float[dataBytes / 2];
             for (int i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(bytes, 44 + 2 * i) / 32768f;
             return samples;
