@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Mergeguard.Engine;
 using SQLite;
@@ -52,7 +53,7 @@ public sealed class DBManager : Singleton<DBManager>
 
     static T? First<T>(List<T> rows) where T : class => rows.Count > 0 ? rows[0] : null;
 
-    List<T> Rows<T>(string sql, params object?[] args) where T : new() => RowReader.Query<T>(db, sql, args);
+    List<T> Rows<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(string sql, params object?[] args) where T : new() => RowReader.Query<T>(db, sql, args);
 
     // --- Player ---
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -15,7 +16,7 @@ namespace Mergeguard.Game;
 /// </summary>
 internal static class RowReader
 {
-    public static List<T> Query<T>(SQLiteConnection db, string sql, object?[] args) where T : new()
+    public static List<T> Query<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(SQLiteConnection db, string sql, object?[] args) where T : new()
     {
         var handle = db.Handle;
         if (db.Trace) db.Tracer?.Invoke("Executing Query: " + Describe(sql, args));
@@ -66,7 +67,7 @@ internal static class RowReader
     }
 
     /// <summary>The setters of one record type: by property, and by statement for each open connection.</summary>
-    static class Columns<T>
+    static class Columns<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>
     {
         static readonly Dictionary<string, Action<T, sqlite3_stmt, int>> s_byName = Make();
         static readonly ConditionalWeakTable<sqlite3, Dictionary<string, Action<T, sqlite3_stmt, int>?[]>> s_byStatement = new();
