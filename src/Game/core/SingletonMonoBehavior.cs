@@ -42,6 +42,13 @@ public abstract class SingletonMonoBehavior<T> : Behaviour where T : SingletonMo
         }
     }
 
+    /// <summary>
+    /// The registered component, for code that cannot do its work without it: a missing manager is a fault
+    /// in the scene's set-up, so this throws naming T instead of letting the caller skip its work quietly.
+    /// </summary>
+    public static T required
+        => instance ?? throw new InvalidOperationException($"{typeof(T).Name} is missing: the scene has no live {typeof(T).Name} component");
+
     /// <summary>True while a builder waits for the first ask (the component is not made yet).</summary>
     public static bool waitingToBeBuilt => s_builder != null;
 

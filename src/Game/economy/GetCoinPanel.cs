@@ -17,12 +17,12 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
 
     protected override void OnAwake()
     {
-        window = transform.Find("window")!.sceneObject;
+        window = transform.RequireObject("window");
         var w = window.transform;
-        adBtn = w.Find("ad")!.sceneObject;
-        shopBtn = w.Find("shop")!.sceneObject;
-        exitBtn = w.Find("exit")!.sceneObject;
-        goldText = adBtn.transform.Find("gold")!.sceneObject.GetComponent<Text>()!;
+        adBtn = w.RequireObject("ad");
+        shopBtn = w.RequireObject("shop");
+        exitBtn = w.RequireObject("exit");
+        goldText = adBtn.transform.RequireObject("gold").GetComponent<Text>()!;
         Listen(adBtn, OnClickAD);
         Listen(shopBtn, OnClickShop);
         Listen(exitBtn, ClosePanel);

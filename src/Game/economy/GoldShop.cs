@@ -10,9 +10,9 @@ public class GoldShop : SingletonMonoBehavior<GoldShop>
 
     protected override void OnAwake()
     {
-        window = transform.Find("window")!.sceneObject;
-        exitBtn = window.transform.Find("exit")!.sceneObject;
-        grid = window.transform.Find("grid")!.sceneObject;
+        window = transform.RequireObject("window");
+        exitBtn = window.transform.RequireObject("exit");
+        grid = window.transform.RequireObject("grid");
         Listen(exitBtn, ClosePanel);
         PanelWindow.On(window, close: exitBtn);
         var restore = window.transform.Find("restore")?.sceneObject;

@@ -31,13 +31,13 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
 
     protected override void OnAwake()
     {
-        var w = transform.Find("window")!;
+        var w = transform.Require("window");
         window = w.sceneObject;
-        offlinegold = w.Find("gold/num")!.sceneObject.GetComponent<Text>()!;
+        offlinegold = w.RequireObject("gold/num").GetComponent<Text>()!;
         awayText = w.Find("away")?.sceneObject.GetComponent<Text>();
-        buyBtn = w.Find("buy")!.sceneObject;
-        doubleBtn = w.Find("double")!.sceneObject;
-        closeBtn = w.Find("close")!.sceneObject;
+        buyBtn = w.RequireObject("buy");
+        doubleBtn = w.RequireObject("double");
+        closeBtn = w.RequireObject("close");
         _doubled = PayDoubled;
         window.SetActive(false);
     }

@@ -9,8 +9,8 @@ public abstract class ShopWindow<T> : SingletonMonoBehavior<T> where T : ShopWin
 
     protected override void OnAwake()
     {
-        window = transform.Find("window")!.sceneObject;
-        exitBtn = window.transform.Find("exit")!.sceneObject;
+        window = transform.RequireObject("window");
+        exitBtn = window.transform.RequireObject("exit");
         (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(ClosePanel);
         PanelWindow.On(window, close: exitBtn);
         window.SetActive(false);

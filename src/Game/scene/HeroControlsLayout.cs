@@ -19,8 +19,8 @@ public static class HeroControlsLayout
     public static void Build(Transform hud)
     {
         BuildJoystick(hud);
-        DressSkillButton(hud.Find("skill1")!);
-        DressSkillButton(hud.Find("skill2")!);
+        DressSkillButton(hud.Require("skill1"));
+        DressSkillButton(hud.Require("skill2"));
     }
 
     /// <summary>The skill caster and target finder, the launch point, and the ground marker of flying skills.</summary>

@@ -46,13 +46,13 @@ public static class PanelLayout
         Switch(w, "sound", "ui.sound", 185);
         var shake = Switch(w, "shake", "ui.vibration", 70);
         setting.shakeBtn = shake;
-        setting.shakeOn = shake.transform.Find("on")!.sceneObject;
-        setting.shakeOff = shake.transform.Find("off")!.sceneObject;
+        setting.shakeOn = shake.transform.RequireObject("on");
+        setting.shakeOff = shake.transform.RequireObject("off");
         // Players who know the game switch the lessons off; once off they are done for good.
         var tutorial = Switch(w, "tutorial", "ui.tutorial", -45);
         setting.tutorialBtn = tutorial;
-        setting.tutorialOn = tutorial.transform.Find("on")!.sceneObject;
-        setting.tutorialOff = tutorial.transform.Find("off")!.sceneObject;
+        setting.tutorialOn = tutorial.transform.RequireObject("on");
+        setting.tutorialOff = tutorial.transform.RequireObject("off");
         // The language button names the language in use in its own words; a tap moves to the next one.
         Label(w, "languageLabel", "ui.language", -150, -160, 360, 80, 48, Dark, TextAnchor.MiddleLeft, outline: false);
         setting.languageBtn = TextButton(w, "language", "ui/button_blue", "lang.self", 200, -160, 220, 100, 40);

@@ -15,11 +15,11 @@ public class AlertBox : SingletonMonoBehavior<AlertBox>
 
     protected override void OnAwake()
     {
-        var w = transform.Find("window")!;
+        var w = transform.Require("window");
         window = w.sceneObject;
-        title = w.Find("title")!.sceneObject.GetComponent<Text>()!;
-        message = w.Find("message")!.sceneObject.GetComponent<Text>()!;
-        okBtn = w.Find("ok")!.sceneObject;
+        title = w.RequireObject("title").GetComponent<Text>()!;
+        message = w.RequireObject("message").GetComponent<Text>()!;
+        okBtn = w.RequireObject("ok");
         (okBtn.GetComponent<Button>() ?? okBtn.AddComponent<Button>()).onClick.AddListener(OnClickOk);
         PanelWindow.On(w.sceneObject, close: okBtn, confirm: okBtn);
         window.SetActive(false);

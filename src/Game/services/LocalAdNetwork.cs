@@ -52,14 +52,14 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
     protected override void Awake()
     {
         var t = transform;
-        window = t.Find("window")!.sceneObject;
-        closeBtn = t.Find("window/close")!.sceneObject;
-        banner = t.Find("banner")!.sceneObject;
-        var cardObj = t.Find("window/card")!.sceneObject;
+        window = t.RequireObject("window");
+        closeBtn = t.RequireObject("window/close");
+        banner = t.RequireObject("banner");
+        var cardObj = t.RequireObject("window/card");
         card = cardObj.GetComponent<RawImage>()!;
         video = cardObj.GetComponent<VideoPlayer>()!;
-        tip = t.Find("window/card/tip")!.sceneObject.GetComponent<Text>()!;
-        count = t.Find("window/count")!.sceneObject.GetComponent<Text>()!;
+        tip = t.RequireObject("window/card/tip").GetComponent<Text>()!;
+        count = t.RequireObject("window/count").GetComponent<Text>()!;
         (closeBtn.GetComponent<Button>() ?? closeBtn.AddComponent<Button>()).onClick.AddListener(OnClickClose);
         // Open, it rests the battle keys; Esc does not skip it, since a skipped advert pays nothing.
         PanelWindow.On(window, close: null);

@@ -31,11 +31,11 @@ public class LocalTestStore : Behaviour, IStore
 
     protected override void Awake()
     {
-        var w = transform.Find("window")!;
+        var w = transform.Require("window");
         window = w.sceneObject;
-        message = w.Find("message")!.sceneObject.GetComponent<Text>()!;
-        buyBtn = w.Find("buy")!.sceneObject;
-        cancelBtn = w.Find("cancel")!.sceneObject;
+        message = w.RequireObject("message").GetComponent<Text>()!;
+        buyBtn = w.RequireObject("buy");
+        cancelBtn = w.RequireObject("cancel");
         (buyBtn.GetComponent<Button>() ?? buyBtn.AddComponent<Button>()).onClick.AddListener(OnClickBuy);
         (cancelBtn.GetComponent<Button>() ?? cancelBtn.AddComponent<Button>()).onClick.AddListener(OnClickCancel);
         PanelWindow.On(w.sceneObject, close: cancelBtn, confirm: buyBtn);

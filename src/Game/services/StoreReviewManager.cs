@@ -15,11 +15,11 @@ public class StoreReviewManager : SingletonMonoBehavior<StoreReviewManager>
 
     protected override void OnAwake()
     {
-        window = transform.Find("window")!.sceneObject;
+        window = transform.RequireObject("window");
         var w = window.transform;
-        Btn1 = w.Find("1")!.sceneObject;
-        Btn2 = w.Find("2")!.sceneObject;
-        exitBtn = w.Find("close")!.sceneObject;
+        Btn1 = w.RequireObject("1");
+        Btn2 = w.RequireObject("2");
+        exitBtn = w.RequireObject("close");
         Listen(Btn1, OnClickReview1);
         Listen(Btn2, OnClickReview2);
         Listen(exitBtn, ClosePanel);

@@ -29,17 +29,17 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
 
     protected override void Start()
     {
-        window = transform.Find("window")!.sceneObject;
+        window = transform.RequireObject("window");
         var w = window.transform;
-        exit = w.Find("exit")!.sceneObject;
-        bIcon = w.Find("icon")!;
+        exit = w.RequireObject("exit");
+        bIcon = w.Require("icon");
         _stand = bIcon.sceneObject.GetComponent<UIModel>() ?? bIcon.sceneObject.AddComponent<UIModel>();
-        bName = w.Find("name")!.sceneObject.GetComponent<Text>()!;
-        bDescription = w.Find("description")!.sceneObject.GetComponent<Text>()!;
-        bKillData = w.Find("killData")!.sceneObject.GetComponent<Text>()!;
-        bRarityObj = w.Find("star")!.sceneObject;
-        scrollview = w.Find("Scroll View")!.sceneObject.GetComponent<ScrollRect>();
-        bContent = w.Find("Scroll View/Viewport/Content")!.sceneObject;
+        bName = w.RequireObject("name").GetComponent<Text>()!;
+        bDescription = w.RequireObject("description").GetComponent<Text>()!;
+        bKillData = w.RequireObject("killData").GetComponent<Text>()!;
+        bRarityObj = w.RequireObject("star");
+        scrollview = w.RequireObject("Scroll View").GetComponent<ScrollRect>();
+        bContent = w.RequireObject("Scroll View/Viewport/Content");
         (exit.GetComponent<Button>() ?? exit.AddComponent<Button>()).onClick.AddListener(ClosePanel);
         PanelWindow.On(window, close: exit);
     }

@@ -17,10 +17,10 @@ public class BossUIItem : Behaviour
         if (_bound) return;
         _bound = true;
         var t = transform;
-        bIcon = t.Find("icon")!.sceneObject.GetComponent<Image>()!;
-        highlight = t.Find("highlight")!.sceneObject;
-        mask = t.Find("mask")!.sceneObject;
-        lockObj = t.Find("lock")!.sceneObject;
+        bIcon = t.RequireObject("icon").GetComponent<Image>()!;
+        highlight = t.RequireObject("highlight");
+        mask = t.RequireObject("mask");
+        lockObj = t.RequireObject("lock");
         var button = bIcon.GetComponent<Button>() ?? bIcon.sceneObject.AddComponent<Button>();
         button.onClick.AddListener(OnClick);
     }

@@ -18,14 +18,14 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
 
     protected override void Start()
     {
-        window = transform.Find("window")!.sceneObject;
+        window = transform.RequireObject("window");
         var w = window.transform;
-        exit = w.Find("exit")!.sceneObject;
-        lvName = w.Find("title/lvName")!.sceneObject.GetComponent<Text>()!;
-        gridObj = w.Find("grid")!.sceneObject;
-        bossObj = w.Find("boss")!.sceneObject;
-        fightBtn = w.Find("fight/fight")!.sceneObject;
-        fightEffect = w.Find("zhandou")!.sceneObject;
+        exit = w.RequireObject("exit");
+        lvName = w.RequireObject("title/lvName").GetComponent<Text>()!;
+        gridObj = w.RequireObject("grid");
+        bossObj = w.RequireObject("boss");
+        fightBtn = w.RequireObject("fight/fight");
+        fightEffect = w.RequireObject("zhandou");
         tip = w.Find("tip")?.sceneObject.GetComponent<Text>();
         (exit.GetComponent<Button>() ?? exit.AddComponent<Button>()).onClick.AddListener(ClosePanel);
         (fightBtn.GetComponent<Button>() ?? fightBtn.AddComponent<Button>()).onClick.AddListener(OnClickFight);

@@ -30,9 +30,9 @@ public class ComicPanel : SingletonMonoBehavior<ComicPanel>
 
     protected override void OnEnable()
     {
-        window = transform.Find("window")!.sceneObject;
+        window = transform.RequireObject("window");
         var w = window.transform;
-        mask = w.Find("mask")!.sceneObject;
+        mask = w.RequireObject("mask");
         _tapArea = mask.GetComponent<Image>();
         _hint = w.Find("mask/next")?.sceneObject;
         for (int i = 0; i < 16; i++)

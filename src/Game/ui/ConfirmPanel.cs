@@ -9,10 +9,10 @@ public class ConfirmPanel : SingletonMonoBehavior<ConfirmPanel>
 
     protected override void Start()
     {
-        window = transform.Find("window")!.sceneObject;
-        exitBtn = window.transform.Find("exit")!.sceneObject;
-        continueBtn = window.transform.Find("continue")!.sceneObject;
-        close = window.transform.Find("close")!.sceneObject;
+        window = transform.RequireObject("window");
+        exitBtn = window.transform.RequireObject("exit");
+        continueBtn = window.transform.RequireObject("continue");
+        close = window.transform.RequireObject("close");
         (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(OnClickExit);
         (continueBtn.GetComponent<Button>() ?? continueBtn.AddComponent<Button>()).onClick.AddListener(OnClickContinue);
         (close.GetComponent<Button>() ?? close.AddComponent<Button>()).onClick.AddListener(ClosePanel);

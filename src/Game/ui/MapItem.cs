@@ -21,12 +21,12 @@ public class MapItem : Behaviour
         if (_bound) return;
         _bound = true;
         var t = transform;
-        village = t.Find("village")!.sceneObject.GetComponent<Text>()!;
-        sliderObj = t.Find("slider")!.sceneObject;
-        slider = t.Find("slider/fore")!.sceneObject.GetComponent<Image>()!;
-        progress = t.Find("slider/progress")!.sceneObject.GetComponent<Text>()!;
-        lockObj = t.Find("lock")!.sceneObject;
-        challengeObj = t.Find("challenge")!.sceneObject;
+        village = t.RequireObject("village").GetComponent<Text>()!;
+        sliderObj = t.RequireObject("slider");
+        slider = t.RequireObject("slider/fore").GetComponent<Image>()!;
+        progress = t.RequireObject("slider/progress").GetComponent<Text>()!;
+        lockObj = t.RequireObject("lock");
+        challengeObj = t.RequireObject("challenge");
     }
 
     public void SetData()

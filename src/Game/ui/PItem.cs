@@ -17,9 +17,9 @@ public class PItem : Behaviour
     {
         if (_bound) return;
         _bound = true;
-        iName = transform.Find("name")!.sceneObject.GetComponent<Text>()!;
-        iLv = transform.Find("lv/Text")!.sceneObject.GetComponent<Text>()!;
-        iIcon = transform.Find("icon")!.sceneObject.GetComponent<Image>()!;
+        iName = transform.RequireObject("name").GetComponent<Text>()!;
+        iLv = transform.RequireObject("lv/Text").GetComponent<Text>()!;
+        iIcon = transform.RequireObject("icon").GetComponent<Image>()!;
     }
 
     public void SetSkillData(int sid)

@@ -20,9 +20,9 @@ public class PausePanel : SingletonMonoBehavior<PausePanel>
 
     protected override void Start()
     {
-        window = transform.Find("window")!.sceneObject;
-        mask = window.transform.Find("mask")!.sceneObject;
-        bgObj = window.transform.Find("item")!.sceneObject;
+        window = transform.RequireObject("window");
+        mask = window.transform.RequireObject("mask");
+        bgObj = window.transform.RequireObject("item");
         var b = mask.GetComponent<Button>() ?? mask.AddComponent<Button>();
         b.onClick.AddListener(OnClickResume);
         PanelWindow.On(window, close: mask);

@@ -14,18 +14,18 @@ public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
 
     protected override void Start()
     {
-        window = transform.Find("window")!.sceneObject;
+        window = transform.RequireObject("window");
         var w = window.transform;
-        pName = w.Find("head/name/Text")!.sceneObject.GetComponent<Text>()!;
-        pLv = w.Find("head/lv")!.sceneObject.GetComponent<Text>()!;
-        pScene = w.Find("head/scene")!.sceneObject.GetComponent<Text>()!;
-        pHead = w.Find("head/Image/head")!.sceneObject.GetComponent<Image>()!;
-        skillObj = w.Find("skill")!.sceneObject;
-        skill1 = w.Find("skill/skill1")!.sceneObject;
-        skill2 = w.Find("skill/skill2")!.sceneObject;
-        towerObj = w.Find("tower")!.sceneObject;
-        GridObj = w.Find("tower/Grid")!.sceneObject;
-        exitBtn = w.Find("exit")!.sceneObject;
+        pName = w.RequireObject("head/name/Text").GetComponent<Text>()!;
+        pLv = w.RequireObject("head/lv").GetComponent<Text>()!;
+        pScene = w.RequireObject("head/scene").GetComponent<Text>()!;
+        pHead = w.RequireObject("head/Image/head").GetComponent<Image>()!;
+        skillObj = w.RequireObject("skill");
+        skill1 = w.RequireObject("skill/skill1");
+        skill2 = w.RequireObject("skill/skill2");
+        towerObj = w.RequireObject("tower");
+        GridObj = w.RequireObject("tower/Grid");
+        exitBtn = w.RequireObject("exit");
         (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(ClosePanel);
         PanelWindow.On(window, close: exitBtn);
     }

@@ -28,20 +28,20 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
 
     protected override void OnAwake()
     {
-        window = transform.Find("window")!.sceneObject;
+        window = transform.RequireObject("window");
         var w = window.transform;
-        exit = w.Find("exit")!.sceneObject;
-        headObj = w.Find("head")!.sceneObject;
-        roleBtn1 = headObj.transform.Find("1")!.sceneObject;
-        roleBtn2 = headObj.transform.Find("2")!.sceneObject;
-        roleBtn3 = headObj.transform.Find("3")!.sceneObject;
-        playedBtn = w.Find("played")!.sceneObject;
-        restBtn = w.Find("rest")!.sceneObject;
-        roleName = w.Find("role/name")!.sceneObject.GetComponent<Text>()!;
-        roleDescription = w.Find("role/description")!.sceneObject.GetComponent<Text>()!;
-        roleImg = w.Find("role/img")!;
-        s1Obj = w.Find("s1")!.sceneObject.GetComponent<RoleSkillItem>()!;
-        s2Obj = w.Find("s2")!.sceneObject.GetComponent<RoleSkillItem>()!;
+        exit = w.RequireObject("exit");
+        headObj = w.RequireObject("head");
+        roleBtn1 = headObj.transform.RequireObject("1");
+        roleBtn2 = headObj.transform.RequireObject("2");
+        roleBtn3 = headObj.transform.RequireObject("3");
+        playedBtn = w.RequireObject("played");
+        restBtn = w.RequireObject("rest");
+        roleName = w.RequireObject("role/name").GetComponent<Text>()!;
+        roleDescription = w.RequireObject("role/description").GetComponent<Text>()!;
+        roleImg = w.Require("role/img");
+        s1Obj = w.RequireObject("s1").GetComponent<RoleSkillItem>()!;
+        s2Obj = w.RequireObject("s2").GetComponent<RoleSkillItem>()!;
         OnClick(exit, ClosePanel);
         OnClick(roleBtn1, OnClickRole1);
         OnClick(roleBtn2, OnClickRole2);

@@ -12,9 +12,9 @@ public class RoleSkillItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        _name = t.Find("name")!.sceneObject.GetComponent<Text>()!;
-        description = t.Find("description")!.sceneObject.GetComponent<Text>()!;
-        icon = t.Find("icon")!.sceneObject.GetComponent<Image>()!;
+        _name = t.RequireObject("name").GetComponent<Text>()!;
+        description = t.RequireObject("description").GetComponent<Text>()!;
+        icon = t.RequireObject("icon").GetComponent<Image>()!;
     }
 
     public void SetData(int id)

@@ -17,10 +17,10 @@ public class RoleUIItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        head = t.Find("head")!.sceneObject.GetComponent<Image>()!;
-        head_hui = t.Find("hui")!.sceneObject.GetComponent<Image>()!;
-        highlight = t.Find("highlight")!.sceneObject;
-        suoObj = t.Find("suo")!.sceneObject;
+        head = t.RequireObject("head").GetComponent<Image>()!;
+        head_hui = t.RequireObject("hui").GetComponent<Image>()!;
+        highlight = t.RequireObject("highlight");
+        suoObj = t.RequireObject("suo");
     }
 
     public void SetData(Role r)

@@ -30,7 +30,7 @@ public class SelectedItem : Behaviour
         tName = T(t, "name");
         tLv = T(t, "lv");
         tDescription = T(t, "description");
-        tTexture = t.Find("icon")!.sceneObject.GetComponent<Image>()!;
+        tTexture = t.RequireObject("icon").GetComponent<Image>()!;
         notOwned = t.Find("notOwned")?.sceneObject;
         Bind(t, "attack", out attackSlider, out attackFore, out attackMax, out attackProgress, out attackLv,
             out curAttackLv, out curAttackAggressivity, out nextAttackLv, out nextAttackAggressivity);
@@ -46,8 +46,8 @@ public class SelectedItem : Behaviour
         out Text curLv, out Text curValue, out Text nextLv, out Text nextValue)
     {
         slider = t.Find(bar + "/slider")!.sceneObject;
-        fore = slider.transform.Find("fore")!.sceneObject.GetComponent<Image>()!;
-        max = slider.transform.Find("max")!.sceneObject.GetComponent<Image>()!;
+        fore = slider.transform.RequireObject("fore").GetComponent<Image>()!;
+        max = slider.transform.RequireObject("max").GetComponent<Image>()!;
         progress = T(t, bar + "/progress");
         lv = T(t, bar + "/lv");
         curLv = T(t, bar + "/1/lv1");

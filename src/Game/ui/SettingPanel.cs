@@ -19,18 +19,18 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
 
     protected override void Start()
     {
-        window = transform.Find("window")!.sceneObject;
+        window = transform.RequireObject("window");
         var w = window.transform;
-        exitBtn = w.Find("exit")!.sceneObject;
-        musicBtn = w.Find("music")!.sceneObject;
-        soundBtn = w.Find("sound")!.sceneObject;
-        helpBtn = w.Find("help")!.sceneObject;
-        facebookBtn = w.Find("facebook")!.sceneObject;
-        musicOn = musicBtn.transform.Find("on")!.sceneObject;
-        musicOff = musicBtn.transform.Find("off")!.sceneObject;
-        soundOn = soundBtn.transform.Find("on")!.sceneObject;
-        soundOff = soundBtn.transform.Find("off")!.sceneObject;
-        version = w.Find("version")!.sceneObject.GetComponent<Text>()!;
+        exitBtn = w.RequireObject("exit");
+        musicBtn = w.RequireObject("music");
+        soundBtn = w.RequireObject("sound");
+        helpBtn = w.RequireObject("help");
+        facebookBtn = w.RequireObject("facebook");
+        musicOn = musicBtn.transform.RequireObject("on");
+        musicOff = musicBtn.transform.RequireObject("off");
+        soundOn = soundBtn.transform.RequireObject("on");
+        soundOff = soundBtn.transform.RequireObject("off");
+        version = w.RequireObject("version").GetComponent<Text>()!;
         if (facebookBtn.transform is RectTransform share) _shareBesideHelp = share.anchoredPosition.X;
         Listen(exitBtn, ClosePanel);
         PanelWindow.On(window, close: exitBtn);

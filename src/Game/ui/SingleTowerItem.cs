@@ -21,12 +21,12 @@ public class SingleTowerItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        icon = t.Find("icon")!.sceneObject.GetComponent<Image>()!;
-        highlight = t.Find("highlight")!.sceneObject;
-        duigou = t.Find("duigou")!.sceneObject;
-        lockImg = t.Find("lock")!.sceneObject;
-        mask = t.Find("mask")!.sceneObject;
-        lv = t.Find("lv")!.sceneObject.GetComponent<Text>()!;
+        icon = t.RequireObject("icon").GetComponent<Image>()!;
+        highlight = t.RequireObject("highlight");
+        duigou = t.RequireObject("duigou");
+        lockImg = t.RequireObject("lock");
+        mask = t.RequireObject("mask");
+        lv = t.RequireObject("lv").GetComponent<Text>()!;
         (GetComponent<Button>() ?? sceneObject.AddComponent<Button>()).onClick.AddListener(OnClick);
     }
 

@@ -22,12 +22,12 @@ public class SkillDetailInfo : Behaviour
     {
         var t = transform;
         icon = GetComponent<Image>()!;
-        icon_hui = t.Find("hui")!.sceneObject.GetComponent<Image>()!;
-        checkObj = t.Find("duigou")!.sceneObject;
-        highlight = t.Find("highlight")!.sceneObject;
-        upgrade = t.Find("upgrade")!.sceneObject;
-        lv = t.Find("lv")!.sceneObject.GetComponent<Text>()!;
-        suoObj = t.Find("suo")!.sceneObject;
+        icon_hui = t.RequireObject("hui").GetComponent<Image>()!;
+        checkObj = t.RequireObject("duigou");
+        highlight = t.RequireObject("highlight");
+        upgrade = t.RequireObject("upgrade");
+        lv = t.RequireObject("lv").GetComponent<Text>()!;
+        suoObj = t.RequireObject("suo");
         var button = GetComponent<Button>() ?? sceneObject.AddComponent<Button>();
         button.onClick.AddListener(OnClick);
     }

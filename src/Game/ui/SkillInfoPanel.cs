@@ -42,39 +42,39 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
     protected override void OnAwake()
     {
         _freeUpgrade = FreeUpgrade;
-        window = transform.Find("window")!.sceneObject;
+        window = transform.RequireObject("window");
         var w = window.transform;
-        exit = Find(w, "exit");
-        headObj = Find(w, "head");
-        roleBtn1 = Find(headObj.transform, "1");
-        roleBtn2 = Find(headObj.transform, "2");
-        roleBtn3 = Find(headObj.transform, "3");
-        roleName = Get<Text>(w, "role/name");
-        roleImg = Find(w, "role/img").transform;
-        removeBtn = Find(w, "Detail/remove");
-        equipBtn = Find(w, "Detail/equip");
-        disableBtn = Find(w, "Detail/disable");
-        freeBtn = Find(w, "Detail/free");
-        buyBtn = Find(w, "Detail/buy");
-        _price = Get<Text>(buyBtn.transform, "price");
-        skillParent = Find(w, "Detail/skill");
-        leftObj = Find(w, "Detail/left");
-        rightObj = Find(w, "Detail/right");
-        detailObj = Find(w, "Detail/info");
-        freeTip = Get<Text>(w, "Detail/freeTip");
+        exit = w.RequireObject("exit");
+        headObj = w.RequireObject("head");
+        roleBtn1 = headObj.transform.RequireObject("1");
+        roleBtn2 = headObj.transform.RequireObject("2");
+        roleBtn3 = headObj.transform.RequireObject("3");
+        roleName = w.Require<Text>("role/name");
+        roleImg = w.RequireObject("role/img").transform;
+        removeBtn = w.RequireObject("Detail/remove");
+        equipBtn = w.RequireObject("Detail/equip");
+        disableBtn = w.RequireObject("Detail/disable");
+        freeBtn = w.RequireObject("Detail/free");
+        buyBtn = w.RequireObject("Detail/buy");
+        _price = buyBtn.transform.Require<Text>("price");
+        skillParent = w.RequireObject("Detail/skill");
+        leftObj = w.RequireObject("Detail/left");
+        rightObj = w.RequireObject("Detail/right");
+        detailObj = w.RequireObject("Detail/info");
+        freeTip = w.Require<Text>("Detail/freeTip");
         var d = detailObj.transform;
-        detailName = Get<Text>(d, "name");
-        detailDescription = Get<Text>(d, "descrption");
-        detailLv = Get<Text>(d, "lv");
-        detailIcon = Get<Image>(d, "icon");
-        leftLv = Get<Text>(leftObj.transform, "lv");
-        leftT1 = Get<Text>(leftObj.transform, "t1");
-        leftT2 = Get<Text>(leftObj.transform, "t2");
-        leftT3 = Get<Text>(leftObj.transform, "t3");
-        rightLv = Get<Text>(rightObj.transform, "lv");
-        rightT1 = Get<Text>(rightObj.transform, "t1");
-        rightT2 = Get<Text>(rightObj.transform, "t2");
-        rightT3 = Get<Text>(rightObj.transform, "t3");
+        detailName = d.Require<Text>("name");
+        detailDescription = d.Require<Text>("descrption");
+        detailLv = d.Require<Text>("lv");
+        detailIcon = d.Require<Image>("icon");
+        leftLv = leftObj.transform.Require<Text>("lv");
+        leftT1 = leftObj.transform.Require<Text>("t1");
+        leftT2 = leftObj.transform.Require<Text>("t2");
+        leftT3 = leftObj.transform.Require<Text>("t3");
+        rightLv = rightObj.transform.Require<Text>("lv");
+        rightT1 = rightObj.transform.Require<Text>("t1");
+        rightT2 = rightObj.transform.Require<Text>("t2");
+        rightT3 = rightObj.transform.Require<Text>("t3");
 
         OnClick(exit, ClosePanel);
         OnClick(roleBtn1, OnClickRole1);
@@ -87,12 +87,6 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
         PanelWindow.On(window, close: exit);
         window.SetActive(false);
     }
-
-    static SceneObject Find(Transform root, string path)
-        => root.Find(path)?.sceneObject ?? throw new InvalidOperationException($"scene layout: skill panel '{path}' is missing");
-
-    static T Get<T>(Transform root, string path) where T : Component
-        => Find(root, path).GetComponent<T>() ?? throw new InvalidOperationException($"scene layout: skill panel '{path}' has no {typeof(T).Name}");
 
     static void OnClick(SceneObject o, Action handler) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(handler);
 

@@ -23,13 +23,13 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
 
     protected override void OnAwake()
     {
-        window = transform.Find("window")!.sceneObject;
+        window = transform.RequireObject("window");
         var w = window.transform;
-        exit = w.Find("exit")!.sceneObject;
-        removeBtn = w.Find("remove")!.sceneObject;
-        equipBtn = w.Find("equip")!.sceneObject;
-        gridObj = w.Find("Grid")!.sceneObject;
-        sItem = w.Find("Detail")!.sceneObject.GetComponent<SelectedItem>()!;
+        exit = w.RequireObject("exit");
+        removeBtn = w.RequireObject("remove");
+        equipBtn = w.RequireObject("equip");
+        gridObj = w.RequireObject("Grid");
+        sItem = w.RequireObject("Detail").GetComponent<SelectedItem>()!;
         OnClick(exit, ClosePanel);
         OnClick(removeBtn, OnClickRemove);
         OnClick(equipBtn, OnClickEquip);

@@ -63,12 +63,6 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         Localization.changed += OnLanguageChanged;
     }
 
-    static SceneObject Child(Transform root, string path)
-        => root.Find(path)?.sceneObject ?? throw new InvalidOperationException($"scene layout: '{root.sceneObject.name}/{path}' is missing");
-
-    static T Comp<T>(Transform root, string path) where T : Component
-        => Child(root, path).GetComponent<T>() ?? throw new InvalidOperationException($"scene layout: '{root.sceneObject.name}/{path}' has no {typeof(T).Name}");
-
     static void OnClick(SceneObject o, Action handler)
     {
         var b = o.GetComponent<Button>() ?? o.AddComponent<Button>();
@@ -78,64 +72,64 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     void Bind()
     {
         var t = transform;
-        mainUI = Child(t, "main");
+        mainUI = t.RequireObject("main");
         var m = mainUI.transform;
-        offlineBtn = Child(m, "offline"); OnClick(offlineBtn, OnClickOffline);
-        freeGoldBtn = Child(m, "freeGold"); OnClick(freeGoldBtn, OnClickFreeGold);
-        adText = Comp<Text>(freeGoldBtn.transform, "text");
-        playerBtn = Child(m, "top/player/head"); OnClick(playerBtn, OnClickPlayer);
-        pName = Comp<Text>(m, "top/player/name");
-        pLv = Comp<Text>(m, "top/player/lv/Text");
-        pGold = Comp<Text>(m, "top/gold/num");
-        addGoldBtn = Child(m, "top/gold/add"); OnClick(addGoldBtn, OnClickGoldShop);
-        pDiamond = Comp<Text>(m, "top/diamond/num");
-        addDiamondBtn = Child(m, "top/diamond/add"); OnClick(addDiamondBtn, OnClickDiamondShop);
-        settingMainBtn = Child(m, "top/setting"); OnClick(settingMainBtn, OnClickSetting);
-        hGrid = Comp<HorizontalLayoutGroup>(m, "bottom/grid");
+        offlineBtn = m.RequireObject("offline"); OnClick(offlineBtn, OnClickOffline);
+        freeGoldBtn = m.RequireObject("freeGold"); OnClick(freeGoldBtn, OnClickFreeGold);
+        adText = freeGoldBtn.transform.Require<Text>("text");
+        playerBtn = m.RequireObject("top/player/head"); OnClick(playerBtn, OnClickPlayer);
+        pName = m.Require<Text>("top/player/name");
+        pLv = m.Require<Text>("top/player/lv/Text");
+        pGold = m.Require<Text>("top/gold/num");
+        addGoldBtn = m.RequireObject("top/gold/add"); OnClick(addGoldBtn, OnClickGoldShop);
+        pDiamond = m.Require<Text>("top/diamond/num");
+        addDiamondBtn = m.RequireObject("top/diamond/add"); OnClick(addDiamondBtn, OnClickDiamondShop);
+        settingMainBtn = m.RequireObject("top/setting"); OnClick(settingMainBtn, OnClickSetting);
+        hGrid = m.Require<HorizontalLayoutGroup>("bottom/grid");
         var grid = hGrid.transform;
         towerBtn = grid.GetChild(0).sceneObject; OnClick(towerBtn, OnClickTower);
         roleBtn = grid.GetChild(1).sceneObject; OnClick(roleBtn, OnClickRole);
         skillBtn = grid.GetChild(2).sceneObject; OnClick(skillBtn, OnClickSkill);
         bossBtn = grid.GetChild(3).sceneObject; OnClick(bossBtn, OnClickBoss);
         shopBtn = grid.GetChild(4).sceneObject; OnClick(shopBtn, OnClickShop);
-        middleUI = Child(m, "middle");
-        middleMask = Child(middleUI.transform, "mask");
-        lvBtn1 = Child(middleUI.transform, "1"); OnClick(lvBtn1, OnClickLV1);
-        lvBtn2 = Child(middleUI.transform, "2"); OnClick(lvBtn2, OnClickLV2);
-        lvBtn3 = Child(middleUI.transform, "3"); OnClick(lvBtn3, OnClickLV3);
-        lvBtn4 = Child(middleUI.transform, "4"); OnClick(lvBtn4, OnClickLV4);
-        lvBtn5 = Child(middleUI.transform, "5"); OnClick(lvBtn5, OnClickLV5);
+        middleUI = m.RequireObject("middle");
+        middleMask = middleUI.transform.RequireObject("mask");
+        lvBtn1 = middleUI.transform.RequireObject("1"); OnClick(lvBtn1, OnClickLV1);
+        lvBtn2 = middleUI.transform.RequireObject("2"); OnClick(lvBtn2, OnClickLV2);
+        lvBtn3 = middleUI.transform.RequireObject("3"); OnClick(lvBtn3, OnClickLV3);
+        lvBtn4 = middleUI.transform.RequireObject("4"); OnClick(lvBtn4, OnClickLV4);
+        lvBtn5 = middleUI.transform.RequireObject("5"); OnClick(lvBtn5, OnClickLV5);
 
-        gameUI = Child(t, "game");
+        gameUI = t.RequireObject("game");
         var g = gameUI.transform;
         joystick = g.Find("Joystick")?.sceneObject.GetComponent<Joystick>();
-        bloodParent = Child(g, "blood");
-        buildBtn1 = Child(g, "build1");
-        buildBtn2 = Child(g, "build2");
-        mask_build1 = Child(g, "mask_build1");
-        mask_build2 = Child(g, "mask_build2");
-        changeBtn = Child(g, "changeTower"); OnClick(changeBtn, OnClickChangeTower);
-        skillBtn1 = Child(g, "skill1"); OnClick(skillBtn1, OnClickSkill1);
-        skillBtn2 = Child(g, "skill2"); OnClick(skillBtn2, OnClickSkill2);
-        Btnbox = Child(g, "Btnbox"); OnClick(Btnbox, OnClickChangeBox);
-        BtnboxWindow = Child(g, "Btnbox/window");
-        settingBtn = Child(BtnboxWindow.transform, "setting"); OnClick(settingBtn, OnClickSetting);
-        pauseBtn = Child(BtnboxWindow.transform, "pause"); OnClick(pauseBtn, OnClickPause);
-        exitBtn = Child(BtnboxWindow.transform, "exit"); OnClick(exitBtn, OnClickExit);
-        changeSpeedBtn = Child(g, "changeSpeed"); OnClick(changeSpeedBtn, OnClickChangeSpeed);
-        speedTime = Comp<Text>(changeSpeedBtn.transform, "time");
-        speedRunning = Child(changeSpeedBtn.transform, "running");
-        left = Child(g, "left");
+        bloodParent = g.RequireObject("blood");
+        buildBtn1 = g.RequireObject("build1");
+        buildBtn2 = g.RequireObject("build2");
+        mask_build1 = g.RequireObject("mask_build1");
+        mask_build2 = g.RequireObject("mask_build2");
+        changeBtn = g.RequireObject("changeTower"); OnClick(changeBtn, OnClickChangeTower);
+        skillBtn1 = g.RequireObject("skill1"); OnClick(skillBtn1, OnClickSkill1);
+        skillBtn2 = g.RequireObject("skill2"); OnClick(skillBtn2, OnClickSkill2);
+        Btnbox = g.RequireObject("Btnbox"); OnClick(Btnbox, OnClickChangeBox);
+        BtnboxWindow = g.RequireObject("Btnbox/window");
+        settingBtn = BtnboxWindow.transform.RequireObject("setting"); OnClick(settingBtn, OnClickSetting);
+        pauseBtn = BtnboxWindow.transform.RequireObject("pause"); OnClick(pauseBtn, OnClickPause);
+        exitBtn = BtnboxWindow.transform.RequireObject("exit"); OnClick(exitBtn, OnClickExit);
+        changeSpeedBtn = g.RequireObject("changeSpeed"); OnClick(changeSpeedBtn, OnClickChangeSpeed);
+        speedTime = changeSpeedBtn.transform.Require<Text>("time");
+        speedRunning = changeSpeedBtn.transform.RequireObject("running");
+        left = g.RequireObject("left");
         left.SetActive(false);
-        attackPropBtn = Child(left.transform, "prop_attack");
-        speedPropBtn = Child(left.transform, "prop_speed");
-        goldPropBtn = Child(left.transform, "prop_gold");
-        lvName = Comp<Text>(g, "lvName");
-        gold = Child(g, "gold/gold").transform;
-        goldNum = Comp<Text>(g, "gold/gold/num");
-        goldPos = Child(g, "gold/gold/jinbi");
-        goldTemp = Child(g, "goldTemp");
-        goldTempNum = Comp<Text>(goldTemp.transform, "num");
+        attackPropBtn = left.transform.RequireObject("prop_attack");
+        speedPropBtn = left.transform.RequireObject("prop_speed");
+        goldPropBtn = left.transform.RequireObject("prop_gold");
+        lvName = g.Require<Text>("lvName");
+        gold = g.RequireObject("gold/gold").transform;
+        goldNum = g.Require<Text>("gold/gold/num");
+        goldPos = g.RequireObject("gold/gold/jinbi");
+        goldTemp = g.RequireObject("goldTemp");
+        goldTempNum = goldTemp.transform.Require<Text>("num");
 
         _speedClock = speedTime.GetComponent<Clock>() ?? speedTime.sceneObject.AddComponent<Clock>();
         _speedClock.timeTxt = speedTime;

@@ -75,7 +75,7 @@ public static class TowerTemplates
         var look = o.AddComponent<TowerLevelLook>();
         look.body = body;
         look.kind = TurretKinds.Get(kind);
-        look.trim = body.Find("trim")!.sceneObject.GetComponent<MeshRenderer>();
+        look.trim = body.RequireObject("trim").GetComponent<MeshRenderer>();
 
         var pips = w.Create("pips", body).AddComponent<MeshRenderer>();
         pips.model = look.pips = TowerModels.Pips();
