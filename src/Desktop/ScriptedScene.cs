@@ -12,8 +12,8 @@ namespace Mergeguard.Desktop;
 /// </summary>
 public sealed class ScriptedScene : Behaviour
 {
-    const string Main = "Canvas/UIManager/main/";
-    const string Hud = "Canvas/UIManager/game/";
+    const string Main = MainScreenLayout.Root;
+    const string Hud = HudLayout.Root;
 
     /// <summary>Every scene by name, with what it shows; add a line here for a new panel.</summary>
     public static readonly (string name, string about)[] Scenes =
@@ -49,15 +49,15 @@ public sealed class ScriptedScene : Behaviour
     /// <summary>The button a panel scene presses, by child path under the canvas.</summary>
     static string? PanelButton(string scene) => scene switch
     {
-        "challenge" => Main + "middle/1",
-        "towers" => Main + "bottom/grid/btnTower",
-        "heroes" => Main + "bottom/grid/btnRole",
-        "skills" => Main + "bottom/grid/btnSkill",
-        "bosses" => Main + "bottom/grid/btnBoss",
-        "shop" => Main + "bottom/grid/btnShop",
-        "player" => Main + "top/player/head",
-        "offline" => Main + "offline",
-        "settings" => Main + "top/setting",
+        "challenge" => Main + MainScreenLayout.FirstVillage,
+        "towers" => Main + MainScreenLayout.MenuTower,
+        "heroes" => Main + MainScreenLayout.MenuRole,
+        "skills" => Main + MainScreenLayout.MenuSkill,
+        "bosses" => Main + MainScreenLayout.MenuBoss,
+        "shop" => Main + MainScreenLayout.MenuShop,
+        "player" => Main + MainScreenLayout.PlayerHead,
+        "offline" => Main + MainScreenLayout.Offline,
+        "settings" => Main + MainScreenLayout.Setting,
         _ => null,
     };
 
@@ -123,13 +123,13 @@ public sealed class ScriptedScene : Behaviour
             case "pause":
                 yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (3, 4, 1)], seconds: 5f);
                 yield return OpenBox();
-                Press(Hud + "Btnbox/window/pause");
+                Press(Hud + HudLayout.BoxPause);
                 yield return Wait.RealSeconds(1f);
                 break;
             case "confirm":
                 yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1)], seconds: 2f);
                 yield return OpenBox();
-                Press(Hud + "Btnbox/window/exit");
+                Press(Hud + HudLayout.BoxExit);
                 yield return Wait.RealSeconds(1f);
                 break;
             case "purchase":
@@ -215,7 +215,7 @@ public sealed class ScriptedScene : Behaviour
     /// <summary>Opens the HUD's drop-down box, whose buttons answer only while it is open.</summary>
     IEnumerator OpenBox()
     {
-        Press(Hud + "Btnbox");
+        Press(Hud + HudLayout.Box);
         yield return null;
     }
 

@@ -20,7 +20,7 @@ public class GameStartTests
         Assert.Equal(1, gm.BigLv);
         Assert.True(h.Find("Canvas/UIManager/main").activeSelf);
         Assert.False(h.Find("Canvas/UIManager/game").activeSelf);
-        Assert.Equal("Lv 1", h.TextAt("Canvas/UIManager/main/top/player/lv/Text"));
+        Assert.Equal("Lv 1", h.TextAt(MainScreenLayout.Root + MainScreenLayout.PlayerLv));
         Assert.False(h.Find("_Directional light").activeSelf);
     }
 }
@@ -109,13 +109,13 @@ public class FirstBattleTests
     public void A_new_player_builds_by_tapping_the_button_then_any_free_spot()
     {
         using var h = new GameHarness();
-        h.Tap("Canvas/UIManager/main/middle/1");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.FirstVillage);
         h.Advance(0.6f);
-        h.Tap("Canvas/ChallengePanel/window/fight/fight");
+        h.Tap(PanelLayout.ChallengeRoot + PanelLayout.ChallengeFight);
         double gold = h.Profile.Gold;
         var spot = h.world.Find("5")!;
         var screen = Camera.main!.WorldToScreenPoint(spot.transform.position);
-        h.Tap("Canvas/UIManager/game/build1");
+        h.Tap(HudLayout.Root + HudLayout.Build1);
         h.TapScreen(new System.Numerics.Vector2(screen.X, screen.Y));
         h.Advance(0.5f);
         var price = h.game.equipedTower[1].price;

@@ -385,7 +385,7 @@ public sealed class AutoplayRunner : IDisposable
         string skills = SkillLevels(out double skillPrice);
         double buildPrice = 0;
         for (int n = 1; n <= 2; n++)
-            if (_world.Find("Canvas/UIManager/game/build" + n)?.GetComponent<TowerUIItem>()?.tData is { } t) buildPrice = Math.Max(buildPrice, t.price);
+            if (_world.Find(HudLayout.Root + (n == 1 ? HudLayout.Build1 : HudLayout.Build2))?.GetComponent<TowerUIItem>()?.tData is { } t) buildPrice = Math.Max(buildPrice, t.price);
         return new LevelResult(_level, won, _levelTime, Math.Min(_replays, maxReplays), UIManager.instance?.curPlayer.Gold ?? 0,
             _earned - ledger.refunds, _spent, text.Length == 0 ? "-" : text.ToString(), SpawnEnemy.instance?.boss ?? false, 1f - _furthest, _enemyHp, dps)
         {

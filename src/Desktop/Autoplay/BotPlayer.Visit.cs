@@ -10,9 +10,9 @@ namespace Mergeguard.Desktop.Autoplay;
 // is on screen. The battle's coin panel and its advert live here too.
 public sealed partial class BotPlayer
 {
-    const string MainMenu = "Canvas/UIManager/main/bottom/grid/";
-    const string RolePanel = "Canvas/RoleInfoPanel/window/";
-    const string SkillPanel = "Canvas/SkillInfoPanel/window/";
+    const string Main = MainScreenLayout.Root, Hud = HudLayout.Root;
+    const string RolePanel = RolePanelLayout.Root;
+    const string SkillPanel = SkillPanelLayout.Root;
 
     static DBManager Db => DBManager.instance;
 
@@ -99,14 +99,14 @@ public sealed partial class BotPlayer
             _hands.Wait(ThinkPause);
         }
         if (gm.curState != GameState.Game || GuideManager.CurrentIndex != GuideManager.DoneIndex) return false;
-        var exit = Element("Canvas/UIManager/game/Btnbox/window/exit");
+        var exit = Element(Hud + HudLayout.BoxExit);
         // the first levels cover the leave button: a new player stays in battle
         if (exit == null || exit.transform.GetChild(0).sceneObject.activeSelf) return false;
         Settle();
         _hands.ReleaseAll();
         _walking = Key.None;
-        TapPath("Canvas/UIManager/game/Btnbox");
-        TapPath("Canvas/UIManager/game/Btnbox/window/exit");
+        TapPath(Hud + HudLayout.Box);
+        TapPath(Hud + HudLayout.BoxExit);
         TapPath("Canvas/ConfirmPanel/window/exit", 0.5f);
         return GameManager.instance?.curState == GameState.Main;
     }
@@ -118,7 +118,7 @@ public sealed partial class BotPlayer
         CollectFreeGold();
         ChooseHero();
         UpgradeSkills();
-        EquipUnlockedKinds(MainMenu + "btnTower");
+        EquipUnlockedKinds(Main + MainScreenLayout.MenuTower);
         Settle();
     }
 
@@ -157,7 +157,7 @@ public sealed partial class BotPlayer
     {
         if (FreeGoldManager.instance is not { ADTime: <= 0 }) return;
         double before = Gold;
-        TapPath("Canvas/UIManager/main/freeGold");
+        TapPath(Main + MainScreenLayout.FreeGold);
         ledger.Gift("free", Gold - before);
     }
 
@@ -219,11 +219,11 @@ public sealed partial class BotPlayer
             }
         }
         if (best == current && !GuideManager.LessonPending(GuideManager.RoleKey)) return;
-        if (!TapPath(MainMenu + "btnRole", 0.6f)) return;
+        if (!TapPath(Main + MainScreenLayout.MenuRole, 0.6f)) return;
         Settle();
-        if (best != gm.CurRoleID && TapPath(RolePanel + "head/" + best.ToString(CultureInfo.InvariantCulture)))
-            TapPath(RolePanel + "played");
-        TapPath(RolePanel + "exit", 0.6f);
+        if (best != gm.CurRoleID && TapPath(RolePanel + InfoPanelKit.HeroTab(best)))
+            TapPath(RolePanel + RolePanelLayout.Played);
+        TapPath(RolePanel + InfoPanelKit.Exit, 0.6f);
         Settle();
     }
 
@@ -318,7 +318,7 @@ public sealed partial class BotPlayer
         var levels = new int[sids.Count];
         for (int i = 0; i < sids.Count; i++) levels[i] = Db.GetBaseSkillDataByID(sids[i]) is [var b, ..] ? b.curLv : 0;
         double before = Gold;
-        if (!TapPath(MainMenu + "btnSkill", 0.6f)) return;
+        if (!TapPath(Main + MainScreenLayout.MenuSkill, 0.6f)) return;
         // the upgrade lesson may take the first purchase itself
         Settle();
         NoteSkillPurchases(sids, levels, before);
@@ -339,12 +339,12 @@ public sealed partial class BotPlayer
             if (pick == null) break;
             for (int i = 0; i < sids.Count; i++) levels[i] = Db.GetBaseSkillDataByID(sids[i]) is [var b, ..] ? b.curLv : 0;
             before = Gold;
-            TapPath(SkillPanel + "Detail/skill/slot" + slot.ToString(CultureInfo.InvariantCulture), 0.2f);
-            TapPath(SkillPanel + "Detail/buy", 0.2f);
+            TapPath(SkillPanel + SkillPanelLayout.Slot(slot), 0.2f);
+            TapPath(SkillPanel + SkillPanelLayout.Buy, 0.2f);
             if (!NoteSkillPurchases(sids, levels, before)) break;
             if (_strategy == BotStrategy.Random && _random.Next(2) == 0) break;
         }
-        TapPath(SkillPanel + "exit", 0.6f);
+        TapPath(SkillPanel + InfoPanelKit.Exit, 0.6f);
         Settle();
     }
 
@@ -370,18 +370,18 @@ public sealed partial class BotPlayer
                 if (FreeUpgradeWanted(sids[i]) is { } s && (pick == null || s.curLv < pick.curLv)) { pick = s; slot = i; }
             if (pick == null) return;
             int before = pick.curLv;
-            string tab = SkillPanel + "head/" + GameManager.instance!.CurRoleID.ToString(CultureInfo.InvariantCulture);
+            string tab = SkillPanel + InfoPanelKit.HeroTab(GameManager.instance!.CurRoleID);
             if (!AdvertReady())
             {
                 // Free asks for an advert and greys out; the advert loads meanwhile and the tab makes Free clickable again
-                TapPath(SkillPanel + "Detail/skill/slot" + slot.ToString(CultureInfo.InvariantCulture), 0.2f);
-                TapPath(SkillPanel + "Detail/free", 2.5f);
+                TapPath(SkillPanel + SkillPanelLayout.Slot(slot), 0.2f);
+                TapPath(SkillPanel + SkillPanelLayout.Free, 2.5f);
                 TapPath(tab, 0.2f);
                 waits++;
                 continue;
             }
-            TapPath(SkillPanel + "Detail/skill/slot" + slot.ToString(CultureInfo.InvariantCulture), 0.2f);
-            if (!TapPath(SkillPanel + "Detail/free", 0f)) return;
+            TapPath(SkillPanel + SkillPanelLayout.Slot(slot), 0.2f);
+            if (!TapPath(SkillPanel + SkillPanelLayout.Free, 0f)) return;
             WatchAdvert();
             _hands.Wait(0.3f);
             TapPath(tab, 0.2f);
@@ -421,7 +421,7 @@ public sealed partial class BotPlayer
         SceneObject? button = null;
         for (int n = 1; n <= 2; n++)
         {
-            var b = Element("Canvas/UIManager/game/build" + n.ToString(CultureInfo.InvariantCulture));
+            var b = Element(Hud + (n == 1 ? HudLayout.Build1 : HudLayout.Build2));
             var item = b?.GetComponent<TowerUIItem>();
             if (b is not { activeInHierarchy: true } || item?.tData == null) continue;
             if (item.tData.price <= Gold) return false;

@@ -53,7 +53,7 @@ public sealed partial class BotPlayer
         if (_newLevel && GuideManager.CurrentIndex == GuideManager.DoneIndex)
         {
             _newLevel = false;
-            if (EquipUnlockedKinds("Canvas/UIManager/game/changeTower")) return;
+            if (EquipUnlockedKinds(HudLayout.Root + HudLayout.ChangeTower)) return;
         }
         if (PlayBattle()) return;
         _hands.Wait(ThinkPause);
@@ -124,15 +124,13 @@ public sealed partial class BotPlayer
             else _hands.Wait(ThinkPause);
             return;
         }
-        var village = _world.Find("Canvas")?.transform.Find("UIManager/main/middle/" + gm.BigLv.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (village == null) throw new InvalidOperationException("no village button on the main screen");
-        _hands.Tap(village.sceneObject);
+        _hands.Tap(_world.Require(MainScreenLayout.Root + MainScreenLayout.Village(gm.BigLv)));
         _hands.Wait(0.3f);
     }
 
     // ---------- the turret panel: equip the kinds it has unlocked ----------
 
-    const string TowerPanel = "Canvas/TowerInfoPanel/window/";
+    const string TowerPanel = TowerPanelLayout.Root;
 
     /// <summary>
     /// Keeps two kinds equipped once two are owned: the kind merged furthest stays, the newest owned kind takes
@@ -154,11 +152,11 @@ public sealed partial class BotPlayer
         _hands.Wait(0.6f);
         for (int i = 0; i < kinds.Count; i++)
         {
-            if (kinds[i].equiped == 1 && i != keep && i != newest) Press(i, "remove");
+            if (kinds[i].equiped == 1 && i != keep && i != newest) Press(i, TowerPanelLayout.Remove);
         }
-        if (kinds[keep].equiped == 0) Press(keep, "equip");
-        if (kinds[newest].equiped == 0) Press(newest, "equip");
-        var exit = _world.Find(TowerPanel + "exit");
+        if (kinds[keep].equiped == 0) Press(keep, TowerPanelLayout.Equip);
+        if (kinds[newest].equiped == 0) Press(newest, TowerPanelLayout.Equip);
+        var exit = _world.Find(TowerPanel + InfoPanelKit.Exit);
         if (exit != null) _hands.Tap(exit);
         _hands.Wait(0.6f);
         return true;
@@ -166,7 +164,7 @@ public sealed partial class BotPlayer
 
     void Press(int card, string button)
     {
-        var c = _world.Find(TowerPanel + "Grid/card" + card.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var c = _world.Find(TowerPanel + TowerPanelLayout.Card(card));
         if (c == null) return;
         _hands.Tap(c);
         _hands.Wait(0.2f);
@@ -317,7 +315,7 @@ public sealed partial class BotPlayer
     {
         if (Time.timeScale > 1f || !AdvertReady() || GuideManager.CurrentIndex != GuideManager.DoneIndex) return false;
         if (SpawnEnemy.instance is not { curEnemy: > 0 }) return false;
-        if (!TapPath("Canvas/UIManager/game/changeSpeed", 0f)) return false;
+        if (!TapPath(HudLayout.Root + HudLayout.ChangeSpeed, 0f)) return false;
         WatchAdvert();
         _hands.Wait(0.3f);
         if (Time.timeScale > 1f) ledger.speedUps++;
@@ -335,7 +333,7 @@ public sealed partial class BotPlayer
             _buildButtonsOf = _world;
             Array.Clear(_buildButtons);
         }
-        return _buildButtons[i] ??= _world.Find("Canvas")?.transform.Find(i == 0 ? "UIManager/game/build1" : "UIManager/game/build2")?.sceneObject;
+        return _buildButtons[i] ??= _world.Require(HudLayout.Root + (i == 0 ? HudLayout.Build1 : HudLayout.Build2));
     }
 
     TowerUIItem? ShownBuildItem(int i) => BuildButton(i) is { activeInHierarchy: true } b ? b.GetComponent<TowerUIItem>() : null;

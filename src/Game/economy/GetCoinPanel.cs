@@ -22,7 +22,7 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
         adBtn = w.RequireObject("ad");
         shopBtn = w.RequireObject("shop");
         exitBtn = w.RequireObject("exit");
-        goldText = adBtn.transform.RequireObject("gold").GetComponent<Text>()!;
+        goldText = adBtn.transform.Require<Text>("gold");
         Listen(adBtn, OnClickAD);
         Listen(shopBtn, OnClickShop);
         Listen(exitBtn, ClosePanel);

@@ -33,7 +33,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
     {
         var w = transform.Require("window");
         window = w.sceneObject;
-        offlinegold = w.RequireObject("gold/num").GetComponent<Text>()!;
+        offlinegold = w.Require<Text>("gold/num");
         awayText = w.Find("away")?.sceneObject.GetComponent<Text>();
         buyBtn = w.RequireObject("buy");
         doubleBtn = w.RequireObject("double");

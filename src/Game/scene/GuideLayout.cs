@@ -13,36 +13,38 @@ namespace Mergeguard.Game;
 public static class GuideLayout
 {
     public const int SortingOrder = 50;
+    /// <summary>The tutorial's own root object, and the markers it keeps over build spots 2 and 3.</summary>
+    public const string Name = "GuideManager", SpotTwo = "spot2", SpotThree = "spot3";
     static readonly Color Veil = new(0.02f, 0.02f, 0.06f, 0.72f);
 
     /// <summary>Which element each step points at, by path from the scene's roots.</summary>
     public static readonly (int step, string path)[] Targets =
     {
-        (1, "Canvas/UIManager/main/middle/1"),          // the first village on the world map
-        (2, "Canvas/ChallengePanel/window/fight/fight"), // the challenge panel's fight button
-        (3, "Canvas/UIManager/game/changeTower"),        // the battle's change-turret button
-        (4, "Canvas/TowerInfoPanel/window/Grid/card0"),  // the cannon's card in the turret panel
-        (5, "Canvas/TowerInfoPanel/window/equip"),       // the turret panel's equip button
-        (6, "Canvas/TowerInfoPanel/window/exit"),        // the turret panel's close button
-        (7, "Canvas/UIManager/game/build1"),             // the first build button
-        (8, "GuideManager/spot2"),                       // build spot 2
-        (9, "Canvas/UIManager/game/skill1"),             // the first skill button
-        (10, "GuideManager/spot3"),                      // build spot 3
-        (11, "Canvas/RoleInfoPanel/window/head/2"),      // the hero panel's second hero
-        (12, "Canvas/RoleInfoPanel/window/played"),      // its "take to battle" button
-        (13, "Canvas/SkillInfoPanel/window/Detail/buy"), // the skill panel's gold upgrade
+        (1, MainScreenLayout.Root + MainScreenLayout.FirstVillage),        // the first village on the world map
+        (2, PanelLayout.ChallengeRoot + PanelLayout.ChallengeFight),        // the challenge panel's fight button
+        (3, HudLayout.Root + HudLayout.ChangeTower),                       // the battle's change-turret button
+        (4, TowerPanelLayout.Root + TowerPanelLayout.Card(0)),            // the cannon's card in the turret panel
+        (5, TowerPanelLayout.Root + TowerPanelLayout.Equip),               // the turret panel's equip button
+        (6, TowerPanelLayout.Root + InfoPanelKit.Exit),                    // the turret panel's close button
+        (7, HudLayout.Root + HudLayout.Build1),                            // the first build button
+        (8, Name + "/" + SpotTwo),                                         // build spot 2
+        (9, HudLayout.Root + HudLayout.SkillButton1),                      // the first skill button
+        (10, Name + "/" + SpotThree),                                      // build spot 3
+        (11, RolePanelLayout.Root + InfoPanelKit.HeroTab(2)),              // the hero panel's second hero
+        (12, RolePanelLayout.Root + RolePanelLayout.Played),               // its "take to battle" button
+        (13, SkillPanelLayout.Root + SkillPanelLayout.Buy),                // the skill panel's gold upgrade
     };
 
     public static GuideManager Build(World world, bool closeGuide)
     {
-        var root = world.CreateUI("GuideManager");
+        var root = world.CreateUI(Name);
         root.layer = 5;
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
         var t = root.transform;
 
-        SpotMarker(t, "spot2", "2");
-        SpotMarker(t, "spot3", "3");
+        SpotMarker(t, SpotTwo, "2");
+        SpotMarker(t, SpotThree, "3");
 
         var window = Fill(t, "window").transform;
         Overlay(window, "circle").sceneObject.AddComponent<CircleGuidanceController>();
@@ -70,15 +72,14 @@ public static class GuideLayout
         // A panel built on first use gets its tags then (see TagTargetsIn).
         foreach (var (step, path) in Targets)
             if (!LazyPanel.IsWaiting(world, path)) TagTarget(world, step, path);
-        LessonMark(world, "btnRole", GuideManager.RoleKey);
-        LessonMark(world, "btnSkill", GuideManager.SkillKey);
+        LessonMark(world, MainScreenLayout.Root + MainScreenLayout.MenuRole, GuideManager.RoleKey);
+        LessonMark(world, MainScreenLayout.Root + MainScreenLayout.MenuSkill, GuideManager.SkillKey);
     }
 
     /// <summary>A red "!" on a menu button while its panel's lesson is still to come.</summary>
     static void LessonMark(World world, string button, string key)
     {
-        var b = world.Find("Canvas")?.transform.Find("UIManager/main/bottom/grid/" + button);
-        if (b == null) throw new InvalidOperationException($"the menu has no button '{button}' for its lesson mark");
+        var b = world.Require(button).transform;
         var mark = Image(b, "lesson", "ui/badge_red", 52, 36, 44, 44);
         Label(mark.transform, "label", "!", 0, 1, 40, 40, 30);
         mark.sceneObject.AddComponent<Breathe>().amount = 0.12f;
@@ -97,11 +98,7 @@ public static class GuideLayout
 
     public static void TagTarget(World world, int step, string path)
     {
-        int slash = path.IndexOf('/');
-        var root = world.Find(path[..slash]);
-        var target = root?.transform.Find(path[(slash + 1)..]);
-        if (target == null) throw new InvalidOperationException($"tutorial step {step} points at '{path}', which is not in the scene");
-        target.sceneObject.tag = "guide" + step.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        world.Require(path).tag = "guide" + step.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>A full-screen darkening with a hole; presses pass only inside the element it points at.</summary>

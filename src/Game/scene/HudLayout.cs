@@ -6,9 +6,28 @@ namespace Mergeguard.Game;
 /// <summary>The battle HUD: gold, level name, the box, speed-up, build and skill buttons.</summary>
 public static class HudLayout
 {
+    /// <summary>The battle HUD from the scene's roots; the paths below start at it.</summary>
+    public const string Name = "game", Root = "Canvas/UIManager/" + Name + "/";
+    /// <summary>Where the enemies' health bars are kept.</summary>
+    public const string Blood = "blood";
+    public const string Build1 = "build1", Build2 = "build2", MaskBuild1 = "mask_build1", MaskBuild2 = "mask_build2";
+    public const string ChangeTower = "changeTower", SkillButton1 = "skill1", SkillButton2 = "skill2";
+    /// <summary>The box button and the window it opens with settings, pause and leave.</summary>
+    public const string Box = "Btnbox", BoxWindow = Box + "/window", BoxSetting = BoxWindow + "/setting",
+        BoxPause = BoxWindow + "/pause", BoxExit = BoxWindow + "/exit";
+    public const string ChangeSpeed = "changeSpeed", SpeedTime = ChangeSpeed + "/time", SpeedRunning = ChangeSpeed + "/running";
+    /// <summary>The column of battle props, hidden in this version.</summary>
+    public const string Props = "left", PropAttack = Props + "/prop_attack", PropSpeed = Props + "/prop_speed",
+        PropGold = Props + "/prop_gold";
+    public const string LevelName = "lvName";
+    /// <summary>The gold counter: the pulsing group, its number and its coin (where flying coins land).</summary>
+    public const string GoldCounter = "gold/gold", GoldNum = GoldCounter + "/num", GoldCoin = GoldCounter + "/jinbi";
+    /// <summary>The short "+n" label under the counter.</summary>
+    public const string GoldTemp = "goldTemp", GoldTempNum = GoldTemp + "/num";
+
     public static SceneObject Build(Transform uiRoot)
     {
-        var game = Fill(uiRoot, "game");
+        var game = Fill(uiRoot, Name);
         var g = game.transform;
         Fill(g, "blood");
 

@@ -12,6 +12,15 @@ public static class InfoPanelKit
     public static readonly Color Brown = Color.FromHex("#6b3f1c");
     public static readonly Color Green = Color.FromHex("#5fe04a");
 
+    /// <summary>Every panel's one window, under the panel's own object.</summary>
+    public const string WindowName = "window";
+    /// <summary>The close button, from a panel's window.</summary>
+    public const string Exit = "exit";
+    /// <summary>The row of hero tabs, from a panel's window; <see cref="HeroTab"/> gives one tab.</summary>
+    public const string Heads = "head";
+
+    public static string HeroTab(int id) => Heads + "/" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The hero, skill and turret panels, in drawing order; each is built when it is first opened.</summary>
     public static void BuildAll(Transform canvas)
     {
@@ -28,7 +37,7 @@ public static class InfoPanelKit
     public static Transform Window(Transform canvas, string name, string title, out SceneObject panel)
     {
         panel = Fill(canvas, name);
-        var window = Fill(panel.transform, "window").transform;
+        var window = Fill(panel.transform, WindowName).transform;
         var shade = Image(window, "shade", null, 0, 0, 4000, 5000, new Color(0.05f, 0.04f, 0.1f, 0.72f));
         shade.raycastTarget = true;
         // The board reaches a little past its content at the sides and the bottom, over the chosen menu
@@ -37,14 +46,14 @@ public static class InfoPanelKit
         frame.raycastTarget = true;
         var ribbon = Image(window, "ribbon", "ui/ribbon", 0, BoardHeight / 2 - 10, 660, 140);
         Label(ribbon.transform, "title", title, 0, 10, 520, 90, 60);
-        Button(window, "exit", "ui/close", BoardWidth / 2 - 40, BoardHeight / 2 - 40, 120, 120);
+        Button(window, Exit, "ui/close", BoardWidth / 2 - 40, BoardHeight / 2 - 40, 120, 120);
         return window;
     }
 
     /// <summary>The row "head" of three hero tabs "1", "2", "3", each a <see cref="RoleUIItem"/>.</summary>
     public static Transform HeroTabs(Transform window, float y)
     {
-        var head = Group(window, "head", 0, y, 760, 220).transform;
+        var head = Group(window, Heads, 0, y, 760, 220).transform;
         for (int id = 1; id <= 3; id++)
         {
             var tab = Button(head, id.ToString(System.Globalization.CultureInfo.InvariantCulture), "ui/slot", (id - 2) * 250, 0, 200, 200);

@@ -6,9 +6,23 @@ namespace Mergeguard.Game;
 /// <summary>The main screen: profile bar, the world map of villages, free gold, and the bottom menu.</summary>
 public static class MainScreenLayout
 {
+    /// <summary>The main screen from the scene's roots; the paths below start at it.</summary>
+    public const string Name = "main", Root = "Canvas/UIManager/" + Name + "/";
+    public const string Offline = "offline", FreeGold = "freeGold", FreeGoldText = FreeGold + "/text";
+    public const string PlayerHead = "top/player/head", PlayerName = "top/player/name", PlayerLv = "top/player/lv/Text";
+    public const string GoldNum = "top/gold/num", GoldAdd = "top/gold/add", DiamondNum = "top/diamond/num",
+        DiamondAdd = "top/diamond/add", Setting = "top/setting";
+    /// <summary>The world map, one button per village named by its number; <see cref="Village"/> gives one.</summary>
+    public const string Villages = "middle", VillagesMask = Villages + "/mask", FirstVillage = Villages + "/1";
+    /// <summary>The bottom menu and its buttons, in their order.</summary>
+    public const string Menu = "bottom/grid", MenuTower = Menu + "/btnTower", MenuRole = Menu + "/btnRole",
+        MenuSkill = Menu + "/btnSkill", MenuBoss = Menu + "/btnBoss", MenuShop = Menu + "/btnShop";
+
+    public static string Village(int n) => Villages + "/" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static SceneObject Build(Transform uiRoot)
     {
-        var main = Fill(uiRoot, "main");
+        var main = Fill(uiRoot, Name);
         var m = main.transform;
         Image(m, "bg", "ui/map_bg", 0, 0, 1080, 1920);
         for (int i = 0; i < 3; i++)

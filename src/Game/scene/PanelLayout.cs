@@ -86,6 +86,11 @@ public static class PanelLayout
         w.sceneObject.SetActive(false);
     }
 
+    /// <summary>The challenge panel's window from the scene's roots; the paths below start at it.</summary>
+    public const string ChallengeRoot = "Canvas/ChallengePanel/window/";
+    public const string ChallengeTitle = "title/lvName", ChallengeGrid = "grid", ChallengeBoss = "boss",
+        ChallengeFight = "fight/fight", ChallengeEffect = "zhandou", ChallengeTip = "tip";
+
     public static void BuildChallenge(Transform canvas)
     {
         var panel = Fill(canvas, "ChallengePanel");

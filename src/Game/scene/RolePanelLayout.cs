@@ -10,6 +10,13 @@ namespace Mergeguard.Game;
 /// </summary>
 public static class RolePanelLayout
 {
+    /// <summary>The panel's window from the scene's roots; the paths below start at it.</summary>
+    public const string Root = "Canvas/RoleInfoPanel/window/";
+    public const string Played = "played", Rest = "rest";
+    public const string RoleName = "role/name", RoleDescription = "role/description", RoleImg = "role/img";
+    /// <summary>The hero's two skill cards.</summary>
+    public const string SkillCard1 = "s1", SkillCard2 = "s2";
+
     public static void Build(Transform canvas)
     {
         var w = Window(canvas, "RoleInfoPanel", "ui.heroes", out var panel);
@@ -25,11 +32,11 @@ public static class RolePanelLayout
         Label(role, "description", "", 0, -270, 880, 130, 34, Dark, TextAnchor.UpperCenter, outline: false);
 
         Label(w, "skillsCaption", "ui.battle_skills", 0, -300, 600, 56, 40, Brown, outline: false);
-        SkillCard(w, "s1", -240);
-        SkillCard(w, "s2", 240);
+        SkillCard(w, SkillCard1, -240);
+        SkillCard(w, SkillCard2, 240);
 
-        IconButton(w, "played", "ui/button_green", "ui/sword", "ui.take_to_battle", 0, -740, 460, 140, 44);
-        IconButton(w, "rest", "ui/button_blue", "ui/check", "ui.in_battle", 0, -740, 460, 140, 44).SetActive(false);
+        IconButton(w, Played, "ui/button_green", "ui/sword", "ui.take_to_battle", 0, -740, 460, 140, 44);
+        IconButton(w, Rest, "ui/button_blue", "ui/check", "ui.in_battle", 0, -740, 460, 140, 44).SetActive(false);
         w.sceneObject.SetActive(false);
     }
 

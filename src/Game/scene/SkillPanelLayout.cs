@@ -10,6 +10,24 @@ namespace Mergeguard.Game;
 /// </summary>
 public static class SkillPanelLayout
 {
+    /// <summary>The panel's window from the scene's roots; the paths below start at it.</summary>
+    public const string Root = "Canvas/SkillInfoPanel/window/";
+    public const string RoleName = "role/name", RoleImg = "role/img";
+    public const string Detail = "Detail/";
+    public const string Remove = Detail + "remove", Equip = Detail + "equip", Disable = Detail + "disable",
+        Free = Detail + "free", Buy = Detail + "buy", BuyPrice = Buy + "/price", FreeTip = Detail + "freeTip";
+    /// <summary>The slot row; <see cref="Slot"/> gives one slot.</summary>
+    public const string SlotRow = Detail + "skill";
+    /// <summary>The chosen skill's picture and text.</summary>
+    public const string Info = Detail + "info", InfoName = Info + "/name", InfoDescription = Info + "/descrption",
+        InfoLv = Info + "/lv", InfoIcon = Info + "/icon";
+    /// <summary>The current and the next level's columns, each with "lv" and the values "t1".."t3".</summary>
+    public const string Now = Detail + "left", Next = Detail + "right";
+    public const string ColumnLv = "lv";
+
+    public static string Slot(int i) => SlotRow + "/slot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string ColumnValue(int row) => "t" + row.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Slots in the grid; the first two hold a hero's skills, the rest are not open yet.</summary>
     public const int Slots = 6;
     const int OpenSlots = 2;

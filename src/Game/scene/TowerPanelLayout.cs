@@ -84,4 +84,14 @@ public static class TowerPanelLayout
         Label(g, "lv1", "Lv1", 0, 24, 140, 44, 30, Brown, outline: false);
         Label(g, "lv2", "0", 0, -20, 140, 50, 38, Dark, outline: false);
     }
+
+    /// <summary>The panel's window from the scene's roots; the paths below start at it.</summary>
+    public const string Root = "Canvas/TowerInfoPanel/window/";
+    /// <summary>The chosen kind's picture, text and bars (a <see cref="SelectedItem"/>).</summary>
+    public const string Detail = "Detail";
+    public const string Equip = "equip", Remove = "remove";
+    /// <summary>The grid of cards; <see cref="Card"/> gives one card.</summary>
+    public const string Grid = "Grid";
+
+    public static string Card(int i) => Grid + "/card" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -17,8 +17,8 @@ public class AlertBox : SingletonMonoBehavior<AlertBox>
     {
         var w = transform.Require("window");
         window = w.sceneObject;
-        title = w.RequireObject("title").GetComponent<Text>()!;
-        message = w.RequireObject("message").GetComponent<Text>()!;
+        title = w.Require<Text>("title");
+        message = w.Require<Text>("message");
         okBtn = w.RequireObject("ok");
         (okBtn.GetComponent<Button>() ?? okBtn.AddComponent<Button>()).onClick.AddListener(OnClickOk);
         PanelWindow.On(w.sceneObject, close: okBtn, confirm: okBtn);

@@ -58,8 +58,8 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         var cardObj = t.RequireObject("window/card");
         card = cardObj.GetComponent<RawImage>()!;
         video = cardObj.GetComponent<VideoPlayer>()!;
-        tip = t.RequireObject("window/card/tip").GetComponent<Text>()!;
-        count = t.RequireObject("window/count").GetComponent<Text>()!;
+        tip = t.Require<Text>("window/card/tip");
+        count = t.Require<Text>("window/count");
         (closeBtn.GetComponent<Button>() ?? closeBtn.AddComponent<Button>()).onClick.AddListener(OnClickClose);
         // Open, it rests the battle keys; Esc does not skip it, since a skipped advert pays nothing.
         PanelWindow.On(window, close: null);

@@ -33,7 +33,7 @@ public class LocalTestStore : Behaviour, IStore
     {
         var w = transform.Require("window");
         window = w.sceneObject;
-        message = w.RequireObject("message").GetComponent<Text>()!;
+        message = w.Require<Text>("message");
         buyBtn = w.RequireObject("buy");
         cancelBtn = w.RequireObject("cancel");
         (buyBtn.GetComponent<Button>() ?? buyBtn.AddComponent<Button>()).onClick.AddListener(OnClickBuy);

@@ -34,9 +34,9 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
         exit = w.RequireObject("exit");
         bIcon = w.Require("icon");
         _stand = bIcon.sceneObject.GetComponent<UIModel>() ?? bIcon.sceneObject.AddComponent<UIModel>();
-        bName = w.RequireObject("name").GetComponent<Text>()!;
-        bDescription = w.RequireObject("description").GetComponent<Text>()!;
-        bKillData = w.RequireObject("killData").GetComponent<Text>()!;
+        bName = w.Require<Text>("name");
+        bDescription = w.Require<Text>("description");
+        bKillData = w.Require<Text>("killData");
         bRarityObj = w.RequireObject("star");
         scrollview = w.RequireObject("Scroll View").GetComponent<ScrollRect>();
         bContent = w.RequireObject("Scroll View/Viewport/Content");

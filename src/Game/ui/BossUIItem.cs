@@ -17,7 +17,7 @@ public class BossUIItem : Behaviour
         if (_bound) return;
         _bound = true;
         var t = transform;
-        bIcon = t.RequireObject("icon").GetComponent<Image>()!;
+        bIcon = t.Require<Image>("icon");
         highlight = t.RequireObject("highlight");
         mask = t.RequireObject("mask");
         lockObj = t.RequireObject("lock");

@@ -18,15 +18,15 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
 
     protected override void Start()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(InfoPanelKit.WindowName);
         var w = window.transform;
-        exit = w.RequireObject("exit");
-        lvName = w.RequireObject("title/lvName").GetComponent<Text>()!;
-        gridObj = w.RequireObject("grid");
-        bossObj = w.RequireObject("boss");
-        fightBtn = w.RequireObject("fight/fight");
-        fightEffect = w.RequireObject("zhandou");
-        tip = w.Find("tip")?.sceneObject.GetComponent<Text>();
+        exit = w.RequireObject(InfoPanelKit.Exit);
+        lvName = w.Require<Text>(PanelLayout.ChallengeTitle);
+        gridObj = w.RequireObject(PanelLayout.ChallengeGrid);
+        bossObj = w.RequireObject(PanelLayout.ChallengeBoss);
+        fightBtn = w.RequireObject(PanelLayout.ChallengeFight);
+        fightEffect = w.RequireObject(PanelLayout.ChallengeEffect);
+        tip = w.Require<Text>(PanelLayout.ChallengeTip);
         (exit.GetComponent<Button>() ?? exit.AddComponent<Button>()).onClick.AddListener(ClosePanel);
         (fightBtn.GetComponent<Button>() ?? fightBtn.AddComponent<Button>()).onClick.AddListener(OnClickFight);
         PanelWindow.On(window, close: exit, confirm: fightBtn);

@@ -21,10 +21,10 @@ public class MapItem : Behaviour
         if (_bound) return;
         _bound = true;
         var t = transform;
-        village = t.RequireObject("village").GetComponent<Text>()!;
+        village = t.Require<Text>("village");
         sliderObj = t.RequireObject("slider");
-        slider = t.RequireObject("slider/fore").GetComponent<Image>()!;
-        progress = t.RequireObject("slider/progress").GetComponent<Text>()!;
+        slider = t.Require<Image>("slider/fore");
+        progress = t.Require<Text>("slider/progress");
         lockObj = t.RequireObject("lock");
         challengeObj = t.RequireObject("challenge");
     }

@@ -17,9 +17,9 @@ public class PItem : Behaviour
     {
         if (_bound) return;
         _bound = true;
-        iName = transform.RequireObject("name").GetComponent<Text>()!;
-        iLv = transform.RequireObject("lv/Text").GetComponent<Text>()!;
-        iIcon = transform.RequireObject("icon").GetComponent<Image>()!;
+        iName = transform.Require<Text>("name");
+        iLv = transform.Require<Text>("lv/Text");
+        iIcon = transform.Require<Image>("icon");
     }
 
     public void SetSkillData(int sid)

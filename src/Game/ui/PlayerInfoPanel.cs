@@ -16,10 +16,10 @@ public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
     {
         window = transform.RequireObject("window");
         var w = window.transform;
-        pName = w.RequireObject("head/name/Text").GetComponent<Text>()!;
-        pLv = w.RequireObject("head/lv").GetComponent<Text>()!;
-        pScene = w.RequireObject("head/scene").GetComponent<Text>()!;
-        pHead = w.RequireObject("head/Image/head").GetComponent<Image>()!;
+        pName = w.Require<Text>("head/name/Text");
+        pLv = w.Require<Text>("head/lv");
+        pScene = w.Require<Text>("head/scene");
+        pHead = w.Require<Image>("head/Image/head");
         skillObj = w.RequireObject("skill");
         skill1 = w.RequireObject("skill/skill1");
         skill2 = w.RequireObject("skill/skill2");

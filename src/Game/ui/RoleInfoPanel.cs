@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mergeguard.Engine;
+using static Mergeguard.Game.InfoPanelKit;
+using static Mergeguard.Game.RolePanelLayout;
 
 namespace Mergeguard.Game;
 
@@ -28,20 +30,20 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
 
     protected override void OnAwake()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(WindowName);
         var w = window.transform;
-        exit = w.RequireObject("exit");
-        headObj = w.RequireObject("head");
-        roleBtn1 = headObj.transform.RequireObject("1");
-        roleBtn2 = headObj.transform.RequireObject("2");
-        roleBtn3 = headObj.transform.RequireObject("3");
-        playedBtn = w.RequireObject("played");
-        restBtn = w.RequireObject("rest");
-        roleName = w.RequireObject("role/name").GetComponent<Text>()!;
-        roleDescription = w.RequireObject("role/description").GetComponent<Text>()!;
-        roleImg = w.Require("role/img");
-        s1Obj = w.RequireObject("s1").GetComponent<RoleSkillItem>()!;
-        s2Obj = w.RequireObject("s2").GetComponent<RoleSkillItem>()!;
+        exit = w.RequireObject(Exit);
+        headObj = w.RequireObject(Heads);
+        roleBtn1 = w.RequireObject(HeroTab(1));
+        roleBtn2 = w.RequireObject(HeroTab(2));
+        roleBtn3 = w.RequireObject(HeroTab(3));
+        playedBtn = w.RequireObject(Played);
+        restBtn = w.RequireObject(Rest);
+        roleName = w.Require<Text>(RoleName);
+        roleDescription = w.Require<Text>(RoleDescription);
+        roleImg = w.Require(RoleImg);
+        s1Obj = w.Require<RoleSkillItem>(SkillCard1);
+        s2Obj = w.Require<RoleSkillItem>(SkillCard2);
         OnClick(exit, ClosePanel);
         OnClick(roleBtn1, OnClickRole1);
         OnClick(roleBtn2, OnClickRole2);

@@ -12,9 +12,9 @@ public class RoleSkillItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        _name = t.RequireObject("name").GetComponent<Text>()!;
-        description = t.RequireObject("description").GetComponent<Text>()!;
-        icon = t.RequireObject("icon").GetComponent<Image>()!;
+        _name = t.Require<Text>("name");
+        description = t.Require<Text>("description");
+        icon = t.Require<Image>("icon");
     }
 
     public void SetData(int id)

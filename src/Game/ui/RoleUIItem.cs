@@ -17,8 +17,8 @@ public class RoleUIItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        head = t.RequireObject("head").GetComponent<Image>()!;
-        head_hui = t.RequireObject("hui").GetComponent<Image>()!;
+        head = t.Require<Image>("head");
+        head_hui = t.Require<Image>("hui");
         highlight = t.RequireObject("highlight");
         suoObj = t.RequireObject("suo");
     }

@@ -27,10 +27,10 @@ public class SelectedItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        tName = T(t, "name");
-        tLv = T(t, "lv");
-        tDescription = T(t, "description");
-        tTexture = t.RequireObject("icon").GetComponent<Image>()!;
+        tName = t.Require<Text>("name");
+        tLv = t.Require<Text>("lv");
+        tDescription = t.Require<Text>("description");
+        tTexture = t.Require<Image>("icon");
         notOwned = t.Find("notOwned")?.sceneObject;
         Bind(t, "attack", out attackSlider, out attackFore, out attackMax, out attackProgress, out attackLv,
             out curAttackLv, out curAttackAggressivity, out nextAttackLv, out nextAttackAggressivity);
@@ -40,20 +40,18 @@ public class SelectedItem : Behaviour
             out curRangeLv, out curRange, out nextRangeLv, out nextRange);
     }
 
-    static Text T(Transform t, string path) => t.Find(path)!.sceneObject.GetComponent<Text>()!;
-
     static void Bind(Transform t, string bar, out SceneObject slider, out Image fore, out Image max, out Text progress, out Text lv,
         out Text curLv, out Text curValue, out Text nextLv, out Text nextValue)
     {
-        slider = t.Find(bar + "/slider")!.sceneObject;
-        fore = slider.transform.RequireObject("fore").GetComponent<Image>()!;
-        max = slider.transform.RequireObject("max").GetComponent<Image>()!;
-        progress = T(t, bar + "/progress");
-        lv = T(t, bar + "/lv");
-        curLv = T(t, bar + "/1/lv1");
-        curValue = T(t, bar + "/1/lv2");
-        nextLv = T(t, bar + "/2/lv1");
-        nextValue = T(t, bar + "/2/lv2");
+        slider = t.RequireObject(bar + "/slider");
+        fore = slider.transform.Require<Image>("fore");
+        max = slider.transform.Require<Image>("max");
+        progress = t.Require<Text>(bar + "/progress");
+        lv = t.Require<Text>(bar + "/lv");
+        curLv = t.Require<Text>(bar + "/1/lv1");
+        curValue = t.Require<Text>(bar + "/1/lv2");
+        nextLv = t.Require<Text>(bar + "/2/lv1");
+        nextValue = t.Require<Text>(bar + "/2/lv2");
     }
 
     public void SetData(Tower cur, Tower max, BaseTower b)

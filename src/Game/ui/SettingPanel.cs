@@ -30,7 +30,7 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         musicOff = musicBtn.transform.RequireObject("off");
         soundOn = soundBtn.transform.RequireObject("on");
         soundOff = soundBtn.transform.RequireObject("off");
-        version = w.RequireObject("version").GetComponent<Text>()!;
+        version = w.Require<Text>("version");
         if (facebookBtn.transform is RectTransform share) _shareBesideHelp = share.anchoredPosition.X;
         Listen(exitBtn, ClosePanel);
         PanelWindow.On(window, close: exitBtn);

@@ -21,12 +21,12 @@ public class SingleTowerItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        icon = t.RequireObject("icon").GetComponent<Image>()!;
+        icon = t.Require<Image>("icon");
         highlight = t.RequireObject("highlight");
         duigou = t.RequireObject("duigou");
         lockImg = t.RequireObject("lock");
         mask = t.RequireObject("mask");
-        lv = t.RequireObject("lv").GetComponent<Text>()!;
+        lv = t.Require<Text>("lv");
         (GetComponent<Button>() ?? sceneObject.AddComponent<Button>()).onClick.AddListener(OnClick);
     }
 

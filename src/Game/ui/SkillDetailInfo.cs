@@ -22,11 +22,11 @@ public class SkillDetailInfo : Behaviour
     {
         var t = transform;
         icon = GetComponent<Image>()!;
-        icon_hui = t.RequireObject("hui").GetComponent<Image>()!;
+        icon_hui = t.Require<Image>("hui");
         checkObj = t.RequireObject("duigou");
         highlight = t.RequireObject("highlight");
         upgrade = t.RequireObject("upgrade");
-        lv = t.RequireObject("lv").GetComponent<Text>()!;
+        lv = t.Require<Text>("lv");
         suoObj = t.RequireObject("suo");
         var button = GetComponent<Button>() ?? sceneObject.AddComponent<Button>();
         button.onClick.AddListener(OnClick);

@@ -23,13 +23,13 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
 
     protected override void OnAwake()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(InfoPanelKit.WindowName);
         var w = window.transform;
-        exit = w.RequireObject("exit");
-        removeBtn = w.RequireObject("remove");
-        equipBtn = w.RequireObject("equip");
-        gridObj = w.RequireObject("Grid");
-        sItem = w.RequireObject("Detail").GetComponent<SelectedItem>()!;
+        exit = w.RequireObject(InfoPanelKit.Exit);
+        removeBtn = w.RequireObject(TowerPanelLayout.Remove);
+        equipBtn = w.RequireObject(TowerPanelLayout.Equip);
+        gridObj = w.RequireObject(TowerPanelLayout.Grid);
+        sItem = w.Require<SelectedItem>(TowerPanelLayout.Detail);
         OnClick(exit, ClosePanel);
         OnClick(removeBtn, OnClickRemove);
         OnClick(equipBtn, OnClickEquip);

@@ -196,7 +196,7 @@ public class EnemyItemTests
         Assert.Equal(gold, h.Profile.Gold);
         Run(h, 0.2f);
         Assert.Equal(gold + 1234, h.Profile.Gold);
-        Assert.Equal(h.Profile.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt("Canvas/UIManager/game/gold/gold/num"));
+        Assert.Equal(h.Profile.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt(HudLayout.Root + HudLayout.GoldNum));
         Run(h, 3f);
         Assert.Equal(gold + 1234, h.Profile.Gold);
         Assert.Equal((1, 1), (Waiting(Rotating.PoolName), Waiting(GoldAnimation.PoolName)));
@@ -212,7 +212,7 @@ public class EnemyItemTests
         Run(h, 1.15f);
         var seen = Camera.main!.WorldToScreenPoint(coin.transform.position);
         var canvas = h.Get<Canvas>("Canvas");
-        var icon = canvas.WorldToScreenPoint(h.Find("Canvas/UIManager/game/gold/gold/jinbi").transform.position);
+        var icon = canvas.WorldToScreenPoint(h.Find(HudLayout.Root + HudLayout.GoldCoin).transform.position);
         Assert.True(seen.Z > 0 && Vector2.Distance(new Vector2(seen.X, seen.Y), icon) < 20f, $"coin at {seen}, gold icon at {icon}");
     }
 
@@ -297,6 +297,6 @@ public class EnemyItemTests
         Assert.Equal(0, bytes);
         Assert.Equal(gold + 40 * 7, h.ui.curPlayer.Gold);
         Assert.Equal(gold + 40 * 7, h.Profile.Gold);
-        Assert.Equal((gold + 40 * 7).ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt("Canvas/UIManager/game/gold/gold/num"));
+        Assert.Equal((gold + 40 * 7).ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt(HudLayout.Root + HudLayout.GoldNum));
     }
 }

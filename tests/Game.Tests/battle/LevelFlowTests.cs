@@ -50,7 +50,7 @@ public class LevelFlowTests
         Assert.True(h.game.gameOver);
         Run(h, 0.15f);
         Assert.False(h.game.gameOver);
-        Assert.Equal("Willow Creek 2", h.TextAt("Canvas/UIManager/game/lvName"));
+        Assert.Equal("Willow Creek 2", h.TextAt(HudLayout.Root + HudLayout.LevelName));
         Assert.Equal("Willow Creek 2", h.Profile.curLvName);
         Assert.Equal(2, DBManager.instance.GetMapData(1)!.CurLv);
         // the same wave routine sends the new level at its next pass

@@ -48,7 +48,7 @@ public class WaveTests
         Assert.Equal(("3", 42f, 2.5f, 7), (e.eData!.ID, e.HP, e.eData.MoveSpeed, e.eData.RewardCount));
         Assert.Equal(3.5f, e.GetComponent<EnemyMove>()!.moveSpeed);
         Assert.True(System.Numerics.Vector3.Distance(e.transform.position, h.game.waypointList[0].position) < 0.2f);
-        Assert.Equal("Willow Creek 1", h.TextAt("Canvas/UIManager/game/lvName"));
+        Assert.Equal("Willow Creek 1", h.TextAt(HudLayout.Root + HudLayout.LevelName));
     }
 
     [Fact]

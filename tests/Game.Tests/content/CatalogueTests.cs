@@ -121,20 +121,20 @@ public class CatalogueTests
         Assert.Empty(missing);
     }
 
-    const string Main = "Canvas/UIManager/main/";
+    const string Main = MainScreenLayout.Root;
 
     /// <summary>The paths asked for that resolved to nothing, the store's own list at the end of a run.</summary>
     static List<string> Missed(GameHarness h) => h.world.resources.missed.OrderBy(p => p, StringComparer.Ordinal).ToList();
 
     [Theory]
-    [InlineData(Main + "middle/1")]
-    [InlineData(Main + "bottom/grid/btnTower")]
-    [InlineData(Main + "bottom/grid/btnRole")]
-    [InlineData(Main + "bottom/grid/btnSkill")]
-    [InlineData(Main + "bottom/grid/btnBoss")]
-    [InlineData(Main + "bottom/grid/btnShop")]
-    [InlineData(Main + "top/player/head")]
-    [InlineData(Main + "top/setting")]
+    [InlineData(Main + MainScreenLayout.FirstVillage)]
+    [InlineData(Main + MainScreenLayout.MenuTower)]
+    [InlineData(Main + MainScreenLayout.MenuRole)]
+    [InlineData(Main + MainScreenLayout.MenuSkill)]
+    [InlineData(Main + MainScreenLayout.MenuBoss)]
+    [InlineData(Main + MainScreenLayout.MenuShop)]
+    [InlineData(Main + MainScreenLayout.PlayerHead)]
+    [InlineData(Main + MainScreenLayout.Setting)]
     public void EveryPathAPanelAsksForResolves(string button)
     {
         using var h = new GameHarness();

@@ -85,7 +85,7 @@ public class PrefRangesTests
             c.Execute($"update Player set Gold={stored}");
         });
         Assert.Equal(gold, h.ui.curPlayer.Gold);
-        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt("Canvas/UIManager/main/top/gold/num"));
+        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt(MainScreenLayout.Root + MainScreenLayout.GoldNum));
         using var file = new SQLiteConnection(Path.Combine(h.dataDir, GameDatabase.FileName));
         Assert.Equal(gold, file.ExecuteScalar<double>("select Gold from Player"));
     }

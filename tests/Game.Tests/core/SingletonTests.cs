@@ -85,6 +85,25 @@ public class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void Required_gives_the_registered_component_and_names_the_type_when_there_is_none()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => Manager.required);
+        Assert.Contains("Manager is missing", e.Message);
+        var m = _world.Create("a").AddComponent<Manager>();
+        Assert.Same(m, Manager.required);
+        _world.Destroy(m);
+        _world.Step(0.02f);
+        Assert.Throws<InvalidOperationException>(() => Manager.required);
+
+        // A component left to be built on first use is built by the first ask, whichever accessor asks.
+        Manager? built = null;
+        Manager.BuildOnFirstUse(() => built = _world.Create("lazy").AddComponent<Manager>());
+        var asked = Manager.required;
+        Assert.NotNull(built);
+        Assert.Same(built, asked);
+    }
+
+    [Fact]
     public void Component_on_an_inactive_object_registers_when_it_is_first_activated()
     {
         var host = _world.Create("hidden");

@@ -61,7 +61,7 @@ public class ProfileWriteTests
         Assert.Equal(start + 20, h.ui.curPlayer.Gold);
         Assert.Equal(start + 20, GoldOnDisk(h));
         Assert.Equal(1, writes.profileWrites);
-        Assert.Equal("" + (start + 20), h.TextAt("Canvas/UIManager/main/top/gold/num"));
+        Assert.Equal("" + (start + 20), h.TextAt(MainScreenLayout.Root + MainScreenLayout.GoldNum));
 
         h.Advance(0.5f);
         Assert.Equal(1, writes.profileWrites);

@@ -6,13 +6,13 @@ namespace Mergeguard.Game.Tests.economy;
 
 public class FreeGoldTests
 {
-    const string FreeGoldText = "Canvas/UIManager/main/freeGold/text";
+    const string FreeGoldText = MainScreenLayout.Root + MainScreenLayout.FreeGoldText;
     const long Start = 1_800_000_000;
 
     /// <summary>Taps free gold, then fights a battle that lasts <paramref name="seconds"/> and leaves it.</summary>
     static void TapThenFight(GameHarness h, ManualClock clock, int seconds)
     {
-        h.Tap("Canvas/UIManager/main/freeGold");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.FreeGold);
         Assert.Equal("03:00", h.TextAt(FreeGoldText));
         h.game.StartGame();
         h.Live(clock, seconds);
@@ -33,12 +33,12 @@ public class FreeGoldTests
         double gold = h.Profile.Gold;
         h.Live(clock, 119);
         Assert.Equal("00:01", h.TextAt(FreeGoldText));
-        h.Tap("Canvas/UIManager/main/freeGold");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.FreeGold);
         Assert.Equal(gold, h.Profile.Gold);
 
         h.Live(clock, 1);
         Assert.Equal("Free Gold", h.TextAt(FreeGoldText));
-        h.Tap("Canvas/UIManager/main/freeGold");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.FreeGold);
         Assert.True(h.Profile.Gold > gold);
     }
 
@@ -80,7 +80,7 @@ public class FreeGoldTests
             Unility.clock = clock;
             using (var h = new GameHarness(dir))
             {
-                h.Tap("Canvas/UIManager/main/freeGold");
+                h.Tap(MainScreenLayout.Root + MainScreenLayout.FreeGold);
                 h.game.StartGame();
                 h.Live(clock, 30);
                 h.world.ApplicationQuit();

@@ -67,7 +67,7 @@ public class OfflineTests
         Assert.Equal(before + 600, h.Profile.Gold);
         Assert.Equal("+600", Gain(h, "Canvas/UIManager/main/top/gold"));
 
-        h.Tap("Canvas/UIManager/main/offline");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.Offline);
         Assert.True(h.Find(Window).activeInHierarchy);
         Assert.Equal("0", h.TextAt(Window + "/gold/num"));
         Assert.True(h.Find(Window + "/buy/cover").activeSelf);
@@ -89,7 +89,7 @@ public class OfflineTests
 
         h.Advance(2.1f);
         h.Tap(Window + "/close");
-        h.Tap("Canvas/UIManager/main/offline");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.Offline);
         Assert.True(h.Get<Button>(Window + "/double").interactable);
         h.Tap(Window + "/double");
         h.Tap("Canvas/AdScreen/window/close");
@@ -98,7 +98,7 @@ public class OfflineTests
         h.Tap(Window + "/double");     // the skipped advert is used up: a new one is asked for
         h.Advance(2.1f);
         h.Tap(Window + "/close");
-        h.Tap("Canvas/UIManager/main/offline");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.Offline);
         h.Tap(Window + "/double");
         h.Advance(5.1f);
         Assert.Equal(before + 10000, h.Profile.Gold);
@@ -165,7 +165,7 @@ public class OfflineTests
     {
         using var h = Return(away, guideIndex: guideIndex);
         Assert.False(h.Find(Window).activeInHierarchy);
-        h.Tap("Canvas/UIManager/main/offline");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.Offline);
         Assert.True(h.Find(Window).activeInHierarchy);
         Assert.Equal(onTap > 0 ? Unility.ConvertFormat(onTap) : "0", h.TextAt(Window + "/gold/num"));
     }
@@ -184,7 +184,7 @@ public class OfflineTests
         {
             // closed without collecting: the player's own opening has nothing to give
             h.Tap(Window + "/close");
-            h.Tap("Canvas/UIManager/main/offline");
+            h.Tap(MainScreenLayout.Root + MainScreenLayout.Offline);
             Assert.True(h.Find(Window).activeInHierarchy);
             Assert.Equal("0", h.TextAt(Window + "/gold/num"));
             h.Tap(Window + "/buy");

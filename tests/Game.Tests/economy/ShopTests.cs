@@ -7,7 +7,7 @@ namespace Mergeguard.Game.Tests.economy;
 
 public class ShopTests
 {
-    const string Main = "Canvas/UIManager/main/";
+    const string Main = MainScreenLayout.Root;
     const string Shop = "Canvas/GoldShop/window";
     const string Coin = "Canvas/GetCoinPanel/window";
 
@@ -15,7 +15,7 @@ public class ShopTests
     public void The_shop_button_opens_the_catalogue_and_a_tapped_card_records_the_payment_before_the_store_answers()
     {
         using var h = new GameHarness();
-        h.Tap(Main + "bottom/grid/btnShop");
+        h.Tap(Main + MainScreenLayout.MenuShop);
         Assert.True(h.Find(Shop).activeInHierarchy);
         Assert.False(h.Find("Main Camera/EffectCamera").activeSelf);
         Assert.Contains(h.AnalyticsRecords(), r => r.GetProperty("kind").GetString() == "event" && r.GetProperty("name").GetString() == "Shop_Click");
@@ -56,10 +56,10 @@ public class ShopTests
     public void Plus_gold_opens_the_gold_shop_and_plus_diamond_the_diamond_shop()
     {
         using var h = new GameHarness();
-        h.Tap(Main + "top/gold/add");
+        h.Tap(Main + MainScreenLayout.GoldAdd);
         Assert.True(h.Find(Shop).activeInHierarchy);
         h.Tap(Shop + "/exit");
-        h.Tap(Main + "top/diamond/add");
+        h.Tap(Main + MainScreenLayout.DiamondAdd);
         Assert.True(h.Find("Canvas/DiamondShop/window").activeInHierarchy);
         h.Tap("Canvas/DiamondShop/window/exit");
         Assert.False(h.Find("Canvas/DiamondShop/window").activeInHierarchy);
@@ -74,7 +74,7 @@ public class ShopTests
         h.Step(Dt);
         h.ui.curPlayer.lv = playerLv;
         h.ui.RefreshGold(0, 1);
-        h.Tap("Canvas/UIManager/game/build1");
+        h.Tap(HudLayout.Root + HudLayout.Build1);
     }
 
     [Theory]

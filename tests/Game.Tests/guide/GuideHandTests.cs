@@ -8,8 +8,8 @@ public class GuideHandTests
 {
     /// <summary>The hand lies whole inside the window and still touches what it points at, by the edge or not.</summary>
     [Theory]
-    [InlineData(1, "Canvas/UIManager/main/middle/1")]
-    [InlineData(6, "Canvas/TowerInfoPanel/window/exit")]
+    [InlineData(1, MainScreenLayout.Root + MainScreenLayout.FirstVillage)]
+    [InlineData(6, TowerPanelLayout.Root + InfoPanelKit.Exit)]
     public void The_hand_stays_inside_the_window_by_its_edge(int step, string target)
     {
         using var h = new GameHarness(tutorial: true, beforeBoot: dir =>

@@ -74,7 +74,7 @@ public class GuideTests
         ((RectTransform)target.transform).sizeDelta = new Vector2(100, 100);
         ((RectTransform)target.transform).anchoredPosition = new Vector2(200, -300);
         target.AddComponent<Image>();
-        h.Find("Canvas/UIManager/main/middle/1").tag = "Untagged";
+        h.Find(MainScreenLayout.Root + MainScreenLayout.FirstVillage).tag = "Untagged";
         target.tag = "guide1";
         Guide.Guide(1);
         var circle = h.Get<CircleGuidanceController>(Window + "circle");
@@ -156,7 +156,7 @@ public class GuideTests
         h.Advance(0.5f);
         Assert.Same(h.Get<Image>("Canvas/TowerInfoPanel/window/Grid/card0"), Guide.target);
         Guide.Guide(5);
-        Assert.Same(h.Get<Image>("Canvas/TowerInfoPanel/window/equip"), Guide.target);
+        Assert.Same(h.Get<Image>(TowerPanelLayout.Root + TowerPanelLayout.Equip), Guide.target);
         Assert.True(Shown(h, "rect"));
         // a step whose element is off screen shows no veil at all: nothing would be left to press
         TowerInfoPanel.instance.ClosePanel();
@@ -178,11 +178,11 @@ public class GuideTests
         Assert.False(Guide.TowerEquipped());
         Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
         Assert.Equal("guide3", Guide.tag);
-        Assert.Same(h.Get<Image>("Canvas/UIManager/game/changeTower"), Guide.target);
+        Assert.Same(h.Get<Image>(HudLayout.Root + HudLayout.ChangeTower), Guide.target);
         h.Advance(0.3f);
         // the hand points from the element it stands on
         Assert.True(Guide.hand!.activeInHierarchy);
-        Assert.Same(h.Find("Canvas/UIManager/game/changeTower").transform, Guide.hand.transform.parent);
+        Assert.Same(h.Find(HudLayout.Root + HudLayout.ChangeTower).transform, Guide.hand.transform.parent);
         Assert.False(h.ui.skillBtn1.activeSelf);
     }
 
@@ -193,8 +193,8 @@ public class GuideTests
         h.game.StartGame();
         h.Step();
         // steps 3 to 6: the change-turret button, the cannon's card, equip, close
-        const string Panel = "Canvas/TowerInfoPanel/window/";
-        foreach (var (step, press) in new[] { (3, Hud + "changeTower"), (4, Panel + "Grid/card0"), (5, Panel + "equip"), (6, Panel + "exit") })
+        const string Panel = TowerPanelLayout.Root;
+        foreach (var (step, press) in new[] { (3, Hud + "changeTower"), (4, Panel + "Grid/card0"), (5, Panel + TowerPanelLayout.Equip), (6, Panel + InfoPanelKit.Exit) })
         {
             Assert.Equal("guide" + step, Guide.tag);
             Assert.True(Shown(h, "rect"));
@@ -232,7 +232,7 @@ public class GuideTests
         Run(h, 2.6f);
         Assert.Equal("guide9", Guide.tag);
         Assert.True(Shown(h, "circle"));
-        h.Tap("Canvas/UIManager/game/skill1");
+        h.Tap(HudLayout.Root + HudLayout.SkillButton1);
         Assert.Equal(1, Prefs.GetInt("gGameSkill", 0));
         Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
         Assert.False(Shown(h, "circle"));
@@ -359,7 +359,7 @@ public class GuideTests
         Assert.True(h.Find("Canvas/TowerInfoPanel/window").activeSelf);
         // the lesson's card and hand step aside while the panel is open
         Assert.False(Shown(h, "hechengGuide") || Shown(h, "dragHand"));
-        h.Tap("Canvas/TowerInfoPanel/window/exit");
+        h.Tap(TowerPanelLayout.Root + InfoPanelKit.Exit);
         h.Advance(0.3f);
         Assert.False(Shown(h, "circle"));
         Assert.True(Shown(h, "hechengGuide") && Shown(h, "dragHand"));
@@ -371,22 +371,22 @@ public class GuideTests
     public void A_second_hero_put_into_battle_before_the_hero_lesson_ends_that_lesson_without_a_stray_step()
     {
         using var h = NewPlayer(stage: 1, playerLv: 3);
-        const string Panel = "Canvas/RoleInfoPanel/window/";
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnRole");
+        const string Panel = RolePanelLayout.Root;
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuRole);
         h.Advance(0.3f);
         h.Tap(Panel + "head/2");
-        h.Tap(Panel + "played");
-        h.Tap(Panel + "exit");
+        h.Tap(Panel + RolePanelLayout.Played);
+        h.Tap(Panel + InfoPanelKit.Exit);
         h.Advance(0.3f);
         Assert.Equal(2, h.game.CurRoleID);
 
         Guide.GuideIndex = GuideManager.DoneIndex;
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnRole");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuRole);
         h.Advance(0.3f);
         Assert.Null(Guide.closeAction);
         Assert.False(Shown(h, "rect"));
         Assert.Equal(1, Prefs.GetInt("gRole", 0));
-        h.Tap(Panel + "exit");
+        h.Tap(Panel + InfoPanelKit.Exit);
         h.Advance(0.3f);
 
         // the next battle's first build brings no tip and no blocker
@@ -401,7 +401,7 @@ public class GuideTests
     }
 
     [Theory]
-    [InlineData(1, "Canvas/UIManager/main/offline")]      // the offline button's corner over the first village
+    [InlineData(1, MainScreenLayout.Root + MainScreenLayout.Offline)]      // the offline button's corner over the first village
     [InlineData(7, "Canvas/UIManager/game/Joystick")]     // the joystick's area over the build button's top edge
     public void A_press_where_another_element_overlaps_the_hole_reaches_the_element_pointed_at(int step, string other)
     {
@@ -457,11 +457,11 @@ public class GuideTests
         h.game.CurGameLv = level;
         SetLevel(level, new WaveRow(type: type));
         ChallengePanel.instance!.ShowPanel();
-        Assert.Equal(expected, h.TextAt("Canvas/ChallengePanel/window/tip"));
+        Assert.Equal(expected, h.TextAt(PanelLayout.ChallengeRoot + PanelLayout.ChallengeTip));
         // the fight button shows after half a second, and the tutorial points at it
         h.Advance(0.55f);
         Assert.Equal("guide2", Guide.tag);
-        Assert.Same(h.Get<Image>("Canvas/ChallengePanel/window/fight/fight"), Guide.target);
+        Assert.Same(h.Get<Image>(PanelLayout.ChallengeRoot + PanelLayout.ChallengeFight), Guide.target);
     }
 
     [Fact]
@@ -491,7 +491,7 @@ public class GuideTests
         p.Gold = gold;
         h.ui.UpdataPlayerData(p);
         h.ui.InitMainData();
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnSkill");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuSkill);
         h.Advance(0.5f);
         Assert.Equal(lesson, Shown(h, "rect"));
         if (!lesson)
@@ -501,7 +501,7 @@ public class GuideTests
         }
         Assert.Equal("guide13", Guide.tag);
         Assert.Equal(GuideManager.SkillTip, h.TextAt(Window + "bg/description"));
-        h.Tap("Canvas/SkillInfoPanel/window/Detail/buy");
+        h.Tap(SkillPanelLayout.Root + SkillPanelLayout.Buy);
         Assert.Equal(1, Prefs.GetInt("gSkill", 0));
         Assert.Equal(GuideManager.SkillDoneTip, h.TextAt(Window + "bg/description"));
         Assert.True(Shown(h, "mask"));
@@ -515,7 +515,7 @@ public class GuideTests
     {
         using var h = NewPlayer();
         const string Settings = "Canvas/SettingPanel/window/";
-        h.Tap("Canvas/UIManager/main/top/setting");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.Setting);
         Assert.True(h.Find(Settings + "tutorial/on").activeSelf);
         Assert.True(h.Find("Canvas/UIManager/main/bottom/grid/btnShop/hui").activeSelf);
         h.Tap(Settings + "tutorial");

@@ -26,10 +26,10 @@ public class LessonKeysTests
         h.PressKey(Key.Escape);                                   // the panel's close is not in the hole
         Assert.Equal("guide4", Guide.tag);
         Assert.True(h.Find("Canvas/TowerInfoPanel/window").activeSelf);
-        const string Panel = "Canvas/TowerInfoPanel/window/";
+        const string Panel = TowerPanelLayout.Root;
         h.Tap(Panel + "Grid/card0");
         h.Advance(0.3f);
-        h.Tap(Panel + "equip");
+        h.Tap(Panel + TowerPanelLayout.Equip);
         Assert.Equal("guide6", Guide.tag);
         h.Advance(0.3f);
         h.PressKey(Key.Escape);                                   // now it is: Esc closes as the tap would

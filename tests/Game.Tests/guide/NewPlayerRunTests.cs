@@ -41,7 +41,7 @@ public class NewPlayerRunTests
     public void A_new_player_is_walked_from_the_comic_through_both_battles_and_the_panels()
     {
         using var h = new GameHarness(tutorial: true, firstRun: true);
-        const string Main = "Canvas/UIManager/main/";
+        const string Main = MainScreenLayout.Root;
 
         // the comic: a tap turns each page once it has played
         Assert.True(h.Find("Canvas/ComicPanel/window").activeSelf);
@@ -81,21 +81,21 @@ public class NewPlayerRunTests
 
         // win the second level, then leave from the third for the panel lessons
         Assert.True(RunUntil(h, () => h.game.CurGameLv == 3 && !h.game.gameOver, 300f), "the second level is won");
-        h.Tap("Canvas/UIManager/game/Btnbox");
-        h.Tap("Canvas/UIManager/game/Btnbox/window/exit");
+        h.Tap(HudLayout.Root + HudLayout.Box);
+        h.Tap(HudLayout.Root + HudLayout.BoxExit);
         h.Tap("Canvas/ConfirmPanel/window/exit");
         Assert.Equal(GameState.Main, h.game.curState);
         Assert.True(h.Find(Main + "bottom/grid/btnRole/lesson").activeInHierarchy);
 
-        h.Tap(Main + "bottom/grid/btnRole");
+        h.Tap(Main + MainScreenLayout.MenuRole);
         Press(h, 11);
         Press(h, 12);
         Assert.Equal(1, Prefs.GetInt("gRole", 0));
         Run(h, 2.2f);
-        h.Tap("Canvas/RoleInfoPanel/window/exit");
+        h.Tap(RolePanelLayout.Root + InfoPanelKit.Exit);
         Run(h, 0.5f);
 
-        h.Tap(Main + "bottom/grid/btnSkill");
+        h.Tap(Main + MainScreenLayout.MenuSkill);
         Press(h, 13);
         Assert.Equal(1, Prefs.GetInt("gSkill", 0));
         Assert.True(Guide.GuideOver());

@@ -10,7 +10,7 @@ namespace Mergeguard.Game.Tests.hero;
 /// </summary>
 public sealed class SkillFixture : IDisposable
 {
-    public const string Hud = "Canvas/UIManager/game/";
+    public const string Hud = HudLayout.Root;
     public readonly GameHarness h;
     public readonly SoundLog sounds = new();
 

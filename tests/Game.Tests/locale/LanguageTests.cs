@@ -8,8 +8,8 @@ namespace Mergeguard.Game.Tests.locale;
 /// <summary>Every text on screen comes from the language's table, and every table has every text.</summary>
 public partial class LanguageTests
 {
-    const string Main = "Canvas/UIManager/main/";
-    const string Hud = "Canvas/UIManager/game/";
+    const string Main = MainScreenLayout.Root;
+    const string Hud = HudLayout.Root;
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
@@ -146,7 +146,7 @@ public partial class LanguageTests
                 Assert.Equal("Oro gratis", Localization.Get("ui.free_gold"));
                 Assert.Equal("Player", Localization.Get("ui.player"));
                 Assert.Equal("Next turret at level 4", Localization.Format("notice.next_turret_at", 4));
-                h.Get<Button>(Main + "bottom/grid/btnShop").Press();
+                h.Get<Button>(Main + MainScreenLayout.MenuShop).Press();
                 h.Advance(1f);
                 IAPManager.instance!.Purchase(IAPManager.instance.GetProduct()![0]);
                 h.Advance(0.5f);
@@ -326,8 +326,8 @@ public partial class LanguageTests
                 Assert.Equal("Español", h.TextAt(W + "language/label"));
                 // behind the panel the main screen has changed too, the texts the code wrote included
                 Assert.Equal("Ausente", h.TextAt(Main + "offline/label"));
-                Assert.Equal("Oro gratis", h.TextAt(Main + "freeGold/text"));
-                Assert.Equal("Nv " + h.Profile.lv, h.TextAt(Main + "top/player/lv/Text"));
+                Assert.Equal("Oro gratis", h.TextAt(Main + MainScreenLayout.FreeGoldText));
+                Assert.Equal("Nv " + h.Profile.lv, h.TextAt(Main + MainScreenLayout.PlayerLv));
             }
             using (var again = new GameHarness(dir))
                 Assert.Equal("Ausente", again.TextAt(Main + "offline/label"));
@@ -362,7 +362,7 @@ public partial class LanguageTests
             SettingPanel.instance!.OnClickLanguage();
             Assert.Equal("es", Localization.language);
             for (int i = 1; i <= villages.Length; i++) Assert.Equal(villages[i - 1], Village(i));
-            Assert.Equal("Jugador", h.TextAt(Main + "top/player/name"));
+            Assert.Equal("Jugador", h.TextAt(Main + MainScreenLayout.PlayerName));
             SettingPanel.instance.ClosePanel();
             h.ui.OnClickPlayer();
             h.Step();
@@ -426,35 +426,35 @@ public partial class LanguageTests
         switch (screen)
         {
             case "main": h.Advance(1f); break;
-            case "challenge": Press(Main + "middle/1"); break;
-            case "towers": Press(Main + "bottom/grid/btnTower"); break;
-            case "heroes": Press(Main + "bottom/grid/btnRole"); break;
-            case "skills": Press(Main + "bottom/grid/btnSkill"); break;
-            case "bosses": Press(Main + "bottom/grid/btnBoss"); break;
-            case "shop": Press(Main + "bottom/grid/btnShop"); break;
-            case "player": Press(Main + "top/player/head"); break;
-            case "offline": Press(Main + "offline"); break;
-            case "settings": Press(Main + "top/setting"); break;
+            case "challenge": Press(Main + MainScreenLayout.FirstVillage); break;
+            case "towers": Press(Main + MainScreenLayout.MenuTower); break;
+            case "heroes": Press(Main + MainScreenLayout.MenuRole); break;
+            case "skills": Press(Main + MainScreenLayout.MenuSkill); break;
+            case "bosses": Press(Main + MainScreenLayout.MenuBoss); break;
+            case "shop": Press(Main + MainScreenLayout.MenuShop); break;
+            case "player": Press(Main + MainScreenLayout.PlayerHead); break;
+            case "offline": Press(Main + MainScreenLayout.Offline); break;
+            case "settings": Press(Main + MainScreenLayout.Setting); break;
             case "store":
-                Press(Main + "bottom/grid/btnShop");
+                Press(Main + MainScreenLayout.MenuShop);
                 IAPManager.instance!.Purchase(IAPManager.instance.GetProduct()![0]);
                 h.Advance(0.5f);
                 break;
             case "battle": Battle(); break;
-            case "pause": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/pause"); break;
-            case "confirm": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/exit"); break;
-            case "battle-settings": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/setting"); break;
-            case "help": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/setting"); Press("Canvas/SettingPanel/window/help"); break;
+            case "pause": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxPause); break;
+            case "confirm": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxExit); break;
+            case "battle-settings": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxSetting); break;
+            case "help": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxSetting); Press("Canvas/SettingPanel/window/help"); break;
             case "comic": h.Advance(1f); break;
-            case "shop-info": Press(Main + "bottom/grid/btnShop"); Press("Canvas/GoldShop/window/info"); break;
-            case "diamonds": Press(Main + "top/diamond/add"); break;
+            case "shop-info": Press(Main + MainScreenLayout.MenuShop); Press("Canvas/GoldShop/window/info"); break;
+            case "diamonds": Press(Main + MainScreenLayout.DiamondAdd); break;
             case "get-coin": GetCoinPanel.instance!.ShowPanel(); h.Advance(1f); break;
             case "rate": StoreReviewManager.instance!.ShowPanel(); h.Advance(1f); break;
             case "victory": Battle(); AnimationManager.instance!.PlayVictory(); h.Advance(0.5f); break;
             case "defeat": Battle(); AnimationManager.instance!.PlayDefeated(); h.Advance(0.5f); break;
             case "boss-coming": Battle(); AnimationManager.instance!.PlayBoss(); h.Advance(0.5f); break;
-            case "advert": Battle(); h.Tap(Hud + "changeSpeed"); h.Advance(0.5f); break;
-            case "countdown": Battle(); Press(Hud + "Btnbox"); Press(Hud + "Btnbox/window/pause"); h.Tap("Canvas/PausePanel/window/mask"); break;
+            case "advert": Battle(); h.Tap(Hud + HudLayout.ChangeSpeed); h.Advance(0.5f); break;
+            case "countdown": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxPause); h.Tap("Canvas/PausePanel/window/mask"); break;
         }
     }
 

@@ -89,10 +89,10 @@ public class AdvertTests
         h.game.CurGameLv = 3;
         h.game.StartGame();
         h.Step(Dt);
-        h.Tap("Canvas/UIManager/game/changeSpeed");
+        h.Tap(HudLayout.Root + HudLayout.ChangeSpeed);
         Assert.Contains("No ad ,refresh later!", h.Notices());
         h.Advance(2.1f);
-        h.Tap("Canvas/UIManager/game/changeSpeed");
+        h.Tap(HudLayout.Root + HudLayout.ChangeSpeed);
         Assert.True(h.Find(Screen).activeInHierarchy);
         Assert.Equal(0f, Time.timeScale);    // the battle stands still under it
         // Esc does not pause the battle under the advert

@@ -29,7 +29,7 @@ public class PlatformServiceTests
     public void The_settings_share_button_copies_the_link()
     {
         using var h = new GameHarness();
-        h.Tap("Canvas/UIManager/main/top/setting");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.Setting);
         h.Tap("Canvas/SettingPanel/window/facebook");
         Assert.Equal(ServiceSettings.current.shareUrl, h.world.application.GetClipboardText());
     }

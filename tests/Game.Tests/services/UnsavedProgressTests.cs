@@ -40,7 +40,7 @@ public class UnsavedProgressTests
     public void The_store_refuses_to_sell_with_the_reason_until_progress_is_saved_again(string what, string reason)
     {
         using var h = new GameHarness();
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnShop");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuShop);
         var mend = Break(h, what);
         double gold = h.ui.curPlayer.Gold;
 
@@ -66,7 +66,7 @@ public class UnsavedProgressTests
     public void A_payment_record_that_cannot_be_written_stops_the_purchase_before_the_store()
     {
         using var h = new GameHarness();
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnShop");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuShop);
         var records = Path.Combine(h.dataDir, JsonLinesAnalytics.FileName);
         File.Delete(records);
         Directory.CreateDirectory(records);
@@ -91,7 +91,7 @@ public class UnsavedProgressTests
         h.Step(Dt);
         var mend = Break(h, "database");
 
-        h.Tap("Canvas/UIManager/game/changeSpeed");
+        h.Tap(HudLayout.Root + HudLayout.ChangeSpeed);
         Assert.False(h.Find(AdScreen).activeInHierarchy);
         var said = h.Notices();
         Assert.Contains("Progress cannot be saved: an advert's reward cannot be kept yet", said);

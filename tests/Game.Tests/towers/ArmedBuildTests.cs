@@ -6,7 +6,7 @@ namespace Mergeguard.Game.Tests.towers;
 /// <summary>A build armed when the battle ends does not outlive it.</summary>
 public class ArmedBuildTests
 {
-    const string Main = "Canvas/UIManager/main/";
+    const string Main = MainScreenLayout.Root;
 
     static GameHarness ArmedBattle()
     {
@@ -24,7 +24,7 @@ public class ArmedBuildTests
         h.Step();
         Assert.Null(TowerManager.instance!.click);
         Assert.Null(TowerManager.instance.armedBy);
-        h.Tap(Main + "middle/1");
+        h.Tap(Main + MainScreenLayout.FirstVillage);
         Assert.DoesNotContain("The position is invalid", h.Notices());
     }
 

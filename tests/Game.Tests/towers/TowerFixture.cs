@@ -7,7 +7,7 @@ namespace Mergeguard.Game.Tests;
 /// <summary>Battles for the turret tests: a chosen game level, gold and tutorial stage, and no waves arriving.</summary>
 public static class TowerFixture
 {
-    public const string Hud = "Canvas/UIManager/game/";
+    public const string Hud = HudLayout.Root;
 
     /// <summary>
     /// Boots, sets the stage and enters a battle with spawning held and no enemy about. <paramref name="guide"/>

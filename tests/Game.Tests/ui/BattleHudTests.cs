@@ -6,7 +6,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class BattleHudTests
 {
-    const string Hud = "Canvas/UIManager/game/";
+    const string Hud = HudLayout.Root;
 
     static string Now(long offset) => (Unility.GetCurTime() + offset).ToString(CultureInfo.InvariantCulture);
 
@@ -22,15 +22,15 @@ public class BattleHudTests
         h.Step();
         Assert.Equal(scale, Time.timeScale);
         Assert.Equal(speeding, h.game.speeding);
-        Assert.Equal(!speeding, h.Find(Hud + "changeSpeed").transform.GetChild(0).sceneObject.activeSelf);
+        Assert.Equal(!speeding, h.Find(Hud + HudLayout.ChangeSpeed).transform.GetChild(0).sceneObject.activeSelf);
         // running, the button says what it does and how long is left, inside its own face
-        Assert.Equal(speeding, h.Find(Hud + "changeSpeed/running").activeSelf);
-        Assert.Equal("x1.5", h.TextAt(Hud + "changeSpeed/running"));
-        Assert.True(ElementBounds.Of(h, Hud + "changeSpeed").Contains(ElementBounds.Of(h, Hud + "changeSpeed/time")), "the count-down sits outside the button");
+        Assert.Equal(speeding, h.Find(Hud + HudLayout.SpeedRunning).activeSelf);
+        Assert.Equal("x1.5", h.TextAt(Hud + HudLayout.SpeedRunning));
+        Assert.True(ElementBounds.Of(h, Hud + HudLayout.ChangeSpeed).Contains(ElementBounds.Of(h, Hud + HudLayout.SpeedTime)), "the count-down sits outside the button");
         Assert.InRange(DateManager.instance.DsLeftTime, Math.Max(0, left - 2), left);
         // The clock shows the second it counts down from; a second may have passed during the start.
         int shown = DateManager.instance.DsLeftTime + 1;
-        if (speeding) Assert.Equal($"{shown / 60:d2}:{shown % 60:d2}", h.TextAt(Hud + "changeSpeed/time"));
+        if (speeding) Assert.Equal($"{shown / 60:d2}:{shown % 60:d2}", h.TextAt(Hud + HudLayout.SpeedTime));
         if (speeding) Assert.InRange(shown, left - 1, left);
     }
 
@@ -47,7 +47,7 @@ public class BattleHudTests
         Assert.Equal(1f, Time.timeScale);
         Assert.False(h.game.speeding);
         Assert.Equal(0, DateManager.instance.DsLeftTime);
-        Assert.Equal("", h.TextAt(Hud + "changeSpeed/time"));
+        Assert.Equal("", h.TextAt(Hud + HudLayout.SpeedTime));
     }
 
     const long Start = 1_800_000_000;
@@ -69,7 +69,7 @@ public class BattleHudTests
         h.Step(BattleFixture.Dt);
     }
 
-    static string SpeedText(GameHarness h) => h.TextAt(Hud + "changeSpeed/time");
+    static string SpeedText(GameHarness h) => h.TextAt(Hud + HudLayout.SpeedTime);
 
     [Fact]
     public void The_speed_up_counts_wall_clock_seconds_inside_a_battle_and_between_battles_alike()
@@ -158,8 +158,8 @@ public class BattleHudTests
         Prefs.SetInt("dsLeftTime", 3);
         Prefs.SetString("clickDoubleSpeedTime", (Start - 297).ToString(CultureInfo.InvariantCulture));
         Fight(h);
-        h.Tap(Hud + "Btnbox");
-        h.Tap(Hud + "Btnbox/window/pause");
+        h.Tap(Hud + HudLayout.Box);
+        h.Tap(Hud + HudLayout.BoxPause);
         h.Live(clock, 5);
         Assert.Equal(0f, Time.timeScale);
         Assert.False(h.game.speeding);
@@ -176,12 +176,12 @@ public class BattleHudTests
         h.game.StartGame();
         h.game.speeding = true;
         Time.timeScale = 1.5f;
-        h.Tap(Hud + "Btnbox");
-        Assert.True(h.Find(Hud + "Btnbox/window").activeSelf);
-        h.Tap(Hud + "Btnbox/window/pause");
+        h.Tap(Hud + HudLayout.Box);
+        Assert.True(h.Find(Hud + HudLayout.BoxWindow).activeSelf);
+        h.Tap(Hud + HudLayout.BoxPause);
         Assert.Equal(0f, Time.timeScale);
-        Assert.False(h.Find(Hud + "Btnbox/window").activeSelf);
-        Assert.True(h.Find(Hud + "Btnbox/window/pause").transform.GetChild(0).sceneObject.activeSelf);
+        Assert.False(h.Find(Hud + HudLayout.BoxWindow).activeSelf);
+        Assert.True(h.Find(Hud + HudLayout.BoxPause).transform.GetChild(0).sceneObject.activeSelf);
         Assert.False(h.Find("Main Camera/EffectCamera").activeSelf);
         var item = "Canvas/PausePanel/window/item/";
         Assert.True(h.Find(item + "pause").activeSelf);
@@ -198,7 +198,7 @@ public class BattleHudTests
         h.Advance(2.1f);
         Assert.Equal(1.5f, Time.timeScale);
         Assert.False(h.Find("Canvas/PausePanel/window").activeSelf);
-        Assert.False(h.Find(Hud + "Btnbox/window/pause").transform.GetChild(0).sceneObject.activeSelf);
+        Assert.False(h.Find(Hud + HudLayout.BoxPause).transform.GetChild(0).sceneObject.activeSelf);
         Assert.True(h.Find("Main Camera/EffectCamera").activeSelf);
     }
 
@@ -230,7 +230,7 @@ public class BattleHudTests
     public void Settings_switch_music_and_sound_between_off_and_half()
     {
         using var h = new GameHarness();
-        h.Tap("Canvas/UIManager/main/top/setting");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.Setting);
         var w = "Canvas/SettingPanel/window/";
         Assert.True(h.Find(w + "music/on").activeSelf);
         Assert.False(h.Find(w + "help").activeSelf);
@@ -310,14 +310,14 @@ public class BattleHudTests
     {
         using var h = new GameHarness();
         h.game.StartGame();
-        Assert.True(h.Find(Hud + "skill1").activeSelf);   // no tutorial in the scene to hold them back
-        Assert.True(h.Find(Hud + "build1").activeSelf);
-        Assert.False(h.Find(Hud + "build2").activeSelf);  // one equipped turret kind on a new profile
-        Assert.True(h.Find(Hud + "mask_build2").activeSelf);
-        Assert.False(h.Find(Hud + "mask_build1").activeSelf);
+        Assert.True(h.Find(Hud + HudLayout.SkillButton1).activeSelf);   // no tutorial in the scene to hold them back
+        Assert.True(h.Find(Hud + HudLayout.Build1).activeSelf);
+        Assert.False(h.Find(Hud + HudLayout.Build2).activeSelf);  // one equipped turret kind on a new profile
+        Assert.True(h.Find(Hud + HudLayout.MaskBuild2).activeSelf);
+        Assert.False(h.Find(Hud + HudLayout.MaskBuild1).activeSelf);
         Assert.Single(h.game.equipedTower);
         Assert.Equal(new[] { 1, 2 }, h.game.equipedSkill.Keys.OrderBy(k => k));
-        Assert.Equal(h.Profile.Gold.ToString(CultureInfo.InvariantCulture), h.TextAt(Hud + "gold/gold/num"));
+        Assert.Equal(h.Profile.Gold.ToString(CultureInfo.InvariantCulture), h.TextAt(Hud + HudLayout.GoldNum));
         Assert.True(h.Find("_Directional light").activeSelf);
         Assert.Equal(8, h.game.waypointList.Count);
     }
@@ -326,18 +326,18 @@ public class BattleHudTests
     public void The_box_drops_down_and_pushes_the_speed_button_below_it()
     {
         using var h = new GameHarness();
-        h.Tap("Canvas/UIManager/main/top/setting");   // from the main screen: the battle box stays closed
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.Setting);   // from the main screen: the battle box stays closed
         h.Tap("Canvas/SettingPanel/window/exit");
         h.game.StartGame();
-        var speed = h.Find(Hud + "changeSpeed").transform;
-        var window = h.Find(Hud + "Btnbox/window").transform;
+        var speed = h.Find(Hud + HudLayout.ChangeSpeed).transform;
+        var window = h.Find(Hud + HudLayout.BoxWindow).transform;
         float WindowY() => speed.parent!.InverseTransformPoint(window.position).Y;
         Assert.False(window.sceneObject.activeSelf);
         Assert.Equal(WindowY() - 60, speed.localPosition.Y, 3);
-        h.Tap(Hud + "Btnbox");
+        h.Tap(Hud + HudLayout.Box);
         Assert.True(window.sceneObject.activeSelf);
         Assert.Equal(WindowY() - 180, speed.localPosition.Y, 3);
-        h.Tap(Hud + "Btnbox/window/setting");
+        h.Tap(Hud + HudLayout.BoxSetting);
         Assert.False(window.sceneObject.activeSelf);
         Assert.Equal(WindowY() - 60, speed.localPosition.Y, 3);
     }
@@ -347,7 +347,7 @@ public class BattleHudTests
     {
         using var h = new GameHarness();
         h.game.StartGame();
-        h.Tap(Hud + "changeSpeed");
+        h.Tap(Hud + HudLayout.ChangeSpeed);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(new[] { "No ad ,refresh later!" }, h.Notices());
     }

@@ -6,7 +6,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class BattleProgressTests
 {
-    const string Hud = "Canvas/UIManager/game/";
+    const string Hud = HudLayout.Root;
 
     [Fact]
     public void The_hud_counts_the_waves_and_the_enemies_still_to_beat()

@@ -9,7 +9,7 @@ public class BossPanelTests
 {
     const string Panel = "Canvas/BossInfoPanel/window";
     const string Content = Panel + "/Scroll View/Viewport/Content/";
-    const string Challenge = "Canvas/ChallengePanel/window/";
+    const string Challenge = PanelLayout.ChallengeRoot;
 
     static List<(string family, List<string> bosses)> Rows(GameHarness h)
     {
@@ -37,7 +37,7 @@ public class BossPanelTests
     {
         using var h = new GameHarness();
         DBManager.instance.UpdateBossData("Wyrm_Ashfang", "Kill on May 3,2026");
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnBoss");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuBoss);
         var expected = new[]
         {
             ("Ogre", new List<string> { "Ogre_Grumbar", "Ogre_Thokk" }),
@@ -62,7 +62,7 @@ public class BossPanelTests
 
         h.Tap(Panel + "/exit");
         Assert.False(h.Find(Panel).activeSelf);
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnBoss");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuBoss);
         Assert.Equal(expected, Rows(h));
         Assert.Equal(5, BossInfoPanel.instance.list.Count);
         Assert.Equal("Ogre Grumbar", h.TextAt(Panel + "/name"));
@@ -101,7 +101,7 @@ public class BossPanelTests
 
     static List<string?> Cells(GameHarness h)
     {
-        var grid = h.Find(Challenge + "grid").transform;
+        var grid = h.Find(Challenge + PanelLayout.ChallengeGrid).transform;
         var shown = new List<string?>();
         for (int i = 0; i < grid.childCount; i++)
         {
@@ -116,21 +116,21 @@ public class BossPanelTests
     {
         using var h = new GameHarness();
         SetLevel(1, new WaveRow(id: "1_1"), new WaveRow(id: "2_1"), new WaveRow(id: "1_1"), new WaveRow(id: "1_2"), new WaveRow(id: "3_1"));
-        h.Tap("Canvas/UIManager/main/middle/1");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.FirstVillage);
         Assert.Equal(new[] { "Textures/enemy/1", "Textures/enemy/2", "Textures/enemy/1", "Textures/enemy/3" }, Cells(h));
-        Assert.False(h.Find(Challenge + "boss").activeSelf);
-        Assert.False(h.Find(Challenge + "fight/fight").activeSelf);
-        Assert.False(h.Find(Challenge + "zhandou").activeSelf);
+        Assert.False(h.Find(Challenge + PanelLayout.ChallengeBoss).activeSelf);
+        Assert.False(h.Find(Challenge + PanelLayout.ChallengeFight).activeSelf);
+        Assert.False(h.Find(Challenge + PanelLayout.ChallengeEffect).activeSelf);
         h.Advance(0.55f);
-        Assert.True(h.Find(Challenge + "fight/fight").activeSelf);
-        Assert.True(h.Find(Challenge + "zhandou").activeSelf);
-        Assert.All(h.Find(Challenge + "zhandou").GetComponentsInChildren<ParticleEmitter>(true), p => Assert.True(p.isPlaying));
-        h.Tap(Challenge + "exit");
+        Assert.True(h.Find(Challenge + PanelLayout.ChallengeFight).activeSelf);
+        Assert.True(h.Find(Challenge + PanelLayout.ChallengeEffect).activeSelf);
+        Assert.All(h.Find(Challenge + PanelLayout.ChallengeEffect).GetComponentsInChildren<ParticleEmitter>(true), p => Assert.True(p.isPlaying));
+        h.Tap(Challenge + InfoPanelKit.Exit);
 
         SetLevel(1, new WaveRow(id: "103_1", type: "boss", name: "Wyrm_Ashfang"), new WaveRow(id: "1_1"), new WaveRow(id: "2_1"));
-        h.Tap("Canvas/UIManager/main/middle/1");
-        Assert.False(h.Find(Challenge + "grid").activeSelf);
-        Assert.True(h.Find(Challenge + "boss").activeSelf);
-        Assert.Equal("Textures/enemy/103", h.Find(Challenge + "boss").transform.GetChild(1).sceneObject.GetComponent<Image>()!.sprite!.name);
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.FirstVillage);
+        Assert.False(h.Find(Challenge + PanelLayout.ChallengeGrid).activeSelf);
+        Assert.True(h.Find(Challenge + PanelLayout.ChallengeBoss).activeSelf);
+        Assert.Equal("Textures/enemy/103", h.Find(Challenge + PanelLayout.ChallengeBoss).transform.GetChild(1).sceneObject.GetComponent<Image>()!.sprite!.name);
     }
 }

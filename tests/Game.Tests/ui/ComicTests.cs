@@ -66,7 +66,7 @@ public class ComicTests
     public void A_tap_while_a_page_plays_reaches_nothing_behind_the_comic()
     {
         using var h = new GameHarness(firstRun: true);
-        h.Tap("Canvas/UIManager/main/middle/1");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.FirstVillage);
         Assert.False(h.Find("Canvas/ChallengePanel/window").activeSelf);
         Assert.True(h.Find(Window).activeSelf);
     }

@@ -73,7 +73,7 @@ public class GameKeysTests
         h.PressKey(Key.Escape);
         Assert.False(Open(h, "GoldShop"));
 
-        h.Tap("Canvas/UIManager/main/middle/1");                      // the challenge: Enter is its fight button
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.FirstVillage);                      // the challenge: Enter is its fight button
         h.PressKey(Key.Enter);
         Assert.Equal(GameState.Main, h.game.curState);                // not before the button shows
         h.Advance(0.6f);

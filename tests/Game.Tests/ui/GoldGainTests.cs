@@ -13,7 +13,7 @@ public class GoldGainTests
     {
         using var h = new GameHarness();
         h.ui.curPlayer.lv = 7;
-        h.Tap("Canvas/UIManager/main/freeGold");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.FreeGold);
         Assert.Equal("+140", Gain(h, "Canvas/UIManager/main/top/gold"));
         var label = (RectTransform)h.Find("Canvas/UIManager/main/top/gold/" + UIManager.GainPoolName).transform;
         float start = label.anchoredPosition.Y;

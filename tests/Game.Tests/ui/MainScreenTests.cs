@@ -5,7 +5,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class MainScreenTests
 {
-    const string Main = "Canvas/UIManager/main/";
+    const string Main = MainScreenLayout.Root;
 
     [Theory]
     [InlineData(50, 0, 550)]
@@ -19,7 +19,7 @@ public class MainScreenTests
         h.ui.RefreshGold(num, value);
         Assert.Equal(expected, h.Profile.Gold);
         Assert.Equal("Saved", h.Profile.Name);
-        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt(Main + "top/gold/num"));
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), h.TextAt(Main + MainScreenLayout.GoldNum));
     }
 
     [Fact]
@@ -59,13 +59,13 @@ public class MainScreenTests
         using var h = new GameHarness();
         h.ui.curPlayer.lv = 7;
         double before = h.ui.curPlayer.Gold;
-        h.Tap(Main + "freeGold");
+        h.Tap(Main + MainScreenLayout.FreeGold);
         Assert.Equal(before + 140, h.Profile.Gold);
-        Assert.Equal("03:00", h.TextAt(Main + "freeGold/text"));
-        h.Tap(Main + "freeGold");
+        Assert.Equal("03:00", h.TextAt(Main + MainScreenLayout.FreeGoldText));
+        h.Tap(Main + MainScreenLayout.FreeGold);
         Assert.Equal(before + 140, h.Profile.Gold);
         h.Advance(181);
-        Assert.Equal("Free Gold", h.TextAt(Main + "freeGold/text"));
+        Assert.Equal("Free Gold", h.TextAt(Main + MainScreenLayout.FreeGoldText));
         Assert.Equal(0, FreeGoldManager.instance!.ADTime);
         Assert.Contains(h.AnalyticsRecords(), r => r.ToString().Contains("Free_gold_Click"));
     }
@@ -114,13 +114,13 @@ public class MainScreenTests
         using var h = new GameHarness();
         h.Tap(Main + "middle/2");
         Assert.False(h.Find("Canvas/ChallengePanel/window").activeSelf);
-        h.Tap(Main + "middle/1");
+        h.Tap(Main + MainScreenLayout.FirstVillage);
         Assert.True(h.Find("Canvas/ChallengePanel/window").activeSelf);
-        Assert.False(h.Find("Canvas/ChallengePanel/window/fight/fight").activeSelf);
+        Assert.False(h.Find(PanelLayout.ChallengeRoot + PanelLayout.ChallengeFight).activeSelf);
         h.Advance(0.5f);
-        Assert.True(h.Find("Canvas/ChallengePanel/window/fight/fight").activeSelf);
-        Assert.Equal(DBManager.instance.GetLevelDataByID(1)[0].map_type, h.TextAt("Canvas/ChallengePanel/window/title/lvName"));
-        h.Tap("Canvas/ChallengePanel/window/fight/fight");
+        Assert.True(h.Find(PanelLayout.ChallengeRoot + PanelLayout.ChallengeFight).activeSelf);
+        Assert.Equal(DBManager.instance.GetLevelDataByID(1)[0].map_type, h.TextAt(PanelLayout.ChallengeRoot + PanelLayout.ChallengeTitle));
+        h.Tap(PanelLayout.ChallengeRoot + PanelLayout.ChallengeFight);
         Assert.Equal(GameState.Game, h.game.curState);
         Assert.False(h.Find("Canvas/ChallengePanel/window").activeSelf);
         Assert.True(h.Find("Canvas/UIManager/game").activeSelf);
@@ -136,7 +136,7 @@ public class MainScreenTests
         GuideManager.instance!.GuideIndex = stage;
         h.ui.InitMainData();
         Assert.Equal(locked, h.Find(Main + "bottom/grid/btnShop/hui").activeSelf);
-        h.Tap(Main + "bottom/grid/btnShop");
+        h.Tap(Main + MainScreenLayout.MenuShop);
         Assert.Equal(!locked, h.Find(Main + "bottom/grid/btnShop/big").activeSelf);
     }
 }

@@ -108,7 +108,7 @@ public class PanelLayoutTests
         var screen = Box(h.Find("Canvas").transform);
         var counter = h.ui.gold;
         counter.localScale = new Vector3(1.3f);
-        var coin = Box(h.Find("Canvas/UIManager/game/gold/gold/jinbi").transform);
+        var coin = Box(h.Find(HudLayout.Root + HudLayout.GoldCoin).transform);
         Assert.True(Inside(coin, screen), $"coin {coin} leaves the screen {screen}");
     }
 }

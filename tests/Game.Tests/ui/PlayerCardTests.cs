@@ -36,7 +36,7 @@ public class PlayerCardTests
     {
         using var h = new GameHarness();
         SetProfile("2,1", towerInfo);
-        h.Tap("Canvas/UIManager/main/top/player/head");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.PlayerHead);
         Assert.True(h.Find("Canvas/PlayerInfoPanel/window").activeSelf);
         Assert.Equal(("Ada", "Lv:13", "Map:Amber Hollow 3"), (h.TextAt(Card + "head/name/Text"), h.TextAt(Card + "head/lv"), h.TextAt(Card + "head/scene")));
         Assert.Equal(expected, Turrets(h));

@@ -5,7 +5,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class RolePanelTests
 {
-    const string W = "Canvas/RoleInfoPanel/window/";
+    const string W = RolePanelLayout.Root;
 
     static DBManager Db => DBManager.instance;
 
@@ -13,7 +13,7 @@ public class RolePanelTests
     {
         var h = new GameHarness(dataDir, beforeBoot: dir => SkipLesson(dir));
         before?.Invoke();
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnRole");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuRole);
         h.Advance(0.3f);
         return h;
     }
@@ -29,7 +29,7 @@ public class RolePanelTests
     public void Opening_shows_the_hero_in_use_large_with_its_two_skills_and_its_battle_state()
     {
         using var h = Open();
-        Assert.Equal("Rowan", h.TextAt(W + "role/name"));
+        Assert.Equal("Rowan", h.TextAt(W + RolePanelLayout.RoleName));
         Assert.True(Shown(h, W + "role/img/1") && !Shown(h, W + "role/img/2"));
         var stand = h.Get<UIModel>(W + "role/img/1");
         Assert.NotNull(stand.instance);
@@ -38,35 +38,35 @@ public class RolePanelTests
         Assert.NotEqual(yaw, stand.yaw);                          // turning slowly
         Assert.Equal("Meteor Strike", h.TextAt(W + "s1/name"));
         Assert.Equal("Chain Lightning", h.TextAt(W + "s2/name"));
-        Assert.True(Shown(h, W + "rest") && !Shown(h, W + "played"));
+        Assert.True(Shown(h, W + RolePanelLayout.Rest) && !Shown(h, W + RolePanelLayout.Played));
         Assert.True(Shown(h, W + "head/1/highlight"));
         Assert.True(Shown(h, W + "head/2/hui"));                  // owned, resting: greyed
         Assert.True(Shown(h, W + "head/3/suo"));                  // not owned: locked
         h.Tap(W + "head/3");
         Assert.Contains("To be opened", h.Notices());
-        Assert.Equal("Rowan", h.TextAt(W + "role/name"));
+        Assert.Equal("Rowan", h.TextAt(W + RolePanelLayout.RoleName));
     }
 
     [Fact]
     public void Played_moves_the_battle_flag_and_the_hero_in_use_and_rest_with_one_hero_is_refused()
     {
         using var h = Open();
-        h.Tap(W + "rest");
+        h.Tap(W + RolePanelLayout.Rest);
         Assert.Contains("Must carry a character", h.Notices());
         Assert.Equal([1], InBattle());
 
         h.Tap(W + "head/2");
-        Assert.Equal("Mira", h.TextAt(W + "role/name"));
+        Assert.Equal("Mira", h.TextAt(W + RolePanelLayout.RoleName));
         Assert.Equal("Piercing Arrow", h.TextAt(W + "s1/name"));
-        Assert.True(Shown(h, W + "played"));
-        h.Tap(W + "played");
+        Assert.True(Shown(h, W + RolePanelLayout.Played));
+        h.Tap(W + RolePanelLayout.Played);
         Assert.Equal([2], InBattle());
         Assert.Equal(2, h.game.CurRoleID);
-        Assert.True(Shown(h, W + "rest") && !Shown(h, W + "played"));
+        Assert.True(Shown(h, W + RolePanelLayout.Rest) && !Shown(h, W + RolePanelLayout.Played));
         Assert.True(Shown(h, W + "head/1/hui"));
         Assert.False(Shown(h, W + "head/2/hui"));
 
-        h.Tap(W + "rest");
+        h.Tap(W + RolePanelLayout.Rest);
         Assert.Equal(2, h.Notices().Count(n => n == "Must carry a character"));
     }
 
@@ -75,13 +75,13 @@ public class RolePanelTests
     {
         using var h = Open(() => Db.UpdateBaseSkillEquiped(1, 11));
         h.Tap(W + "head/2");
-        h.Tap(W + "played");
-        h.Tap(W + "exit");
+        h.Tap(W + RolePanelLayout.Played);
+        h.Tap(W + InfoPanelKit.Exit);
         h.Advance(0.3f);
         var equipped = Db.GetBaseSkillData().Where(s => s.equiped == 1).Select(s => s.id).ToArray();
         Assert.Equal([6, 7], equipped);
         Assert.Equal("6,7", h.Profile.skillInfo);
-        Assert.False(Shown(h, W + "exit"));
+        Assert.False(Shown(h, W + InfoPanelKit.Exit));
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class RolePanelTests
             using (var h = Open(dataDir: dir))
             {
                 h.Tap(W + "head/2");
-                h.Tap(W + "played");
+                h.Tap(W + RolePanelLayout.Played);
             }                                                     // quit with the panel still open
             using var again = new GameHarness(dir);
             Assert.Equal(2, again.game.CurRoleID);
@@ -117,7 +117,7 @@ public class RolePanelTests
             Db.UpdateBaseSkillEquiped(1, 12);
         });
         h.ui.curPlayer.skillInfo = "";
-        h.Tap(W + "exit");
+        h.Tap(W + InfoPanelKit.Exit);
         h.Advance(0.3f);
         var equipped = Db.GetBaseSkillData().Where(s => s.equiped == 1).Select(s => s.id).ToArray();
         Assert.Equal([1, 2, 3], equipped);
@@ -129,9 +129,9 @@ public class RolePanelTests
     {
         using var h = new GameHarness(beforeBoot: dir => SkipLesson(dir));
         h.game.CurRoleID = 3;
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnRole");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuRole);
         Assert.Contains("To be opened", h.Notices());
-        Assert.Equal("", h.TextAt(W + "role/name"));
+        Assert.Equal("", h.TextAt(W + RolePanelLayout.RoleName));
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public class RolePanelTests
         h.Advance(PanelMotion.OpenSeconds + 0.1f);
         Assert.Equal(1f, window.transform.localScale.X, 3);
 
-        h.Tap(W + "exit");
+        h.Tap(W + InfoPanelKit.Exit);
         Assert.True(window.activeSelf);                           // still shrinking
         Assert.False(CanvasGroup.InteractableAt(window.transform));
         h.Advance(PanelMotion.CloseSeconds + 0.05f);

@@ -5,7 +5,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class SkillPanelTests
 {
-    const string W = "Canvas/SkillInfoPanel/window/";
+    const string W = SkillPanelLayout.Root;
     const string D = W + "Detail/";
 
     static SkillInfoPanel Panel => SkillInfoPanel.instance!;
@@ -18,7 +18,7 @@ public class SkillPanelTests
         h.ui.curPlayer.lv = level;
         h.ui.curPlayer.Gold = gold;
         h.ui.RefreshGold(0, 0);
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnSkill");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuSkill);
         h.Advance(0.3f);
         return h;
     }
@@ -29,14 +29,14 @@ public class SkillPanelTests
     public void Opening_lists_the_hero_in_use_and_a_hero_tab_lists_that_heros_kinds_without_changing_the_hero()
     {
         using var h = Open();
-        Assert.True(Shown(h, W + "exit"));
-        Assert.Equal("Rowan", h.TextAt(W + "role/name"));
+        Assert.True(Shown(h, W + InfoPanelKit.Exit));
+        Assert.Equal("Rowan", h.TextAt(W + SkillPanelLayout.RoleName));
         Assert.Equal("Meteor Strike", h.TextAt(D + "info/name"));
         Assert.True(Shown(h, W + "head/1/highlight"));
         Assert.True(Shown(h, D + "skill/slot0/duigou") && Shown(h, D + "skill/slot1/duigou"));
 
         h.Tap(W + "head/2");
-        Assert.Equal("Mira", h.TextAt(W + "role/name"));
+        Assert.Equal("Mira", h.TextAt(W + SkillPanelLayout.RoleName));
         Assert.Equal("Piercing Arrow", h.TextAt(D + "info/name"));
         Assert.Equal(6, Panel.curBSkill!.id);
         Assert.Equal(7, h.Get<SkillDetailInfo>(D + "skill/slot1").bskill!.id);
@@ -48,7 +48,7 @@ public class SkillPanelTests
 
         h.Tap(W + "head/3");
         Assert.Contains("To be opened", h.Notices());
-        Assert.Equal("Mira", h.TextAt(W + "role/name"));
+        Assert.Equal("Mira", h.TextAt(W + SkillPanelLayout.RoleName));
         h.Tap(D + "skill/slot4");                     // a slot the layout keeps closed
         Assert.Equal(2, h.Notices().Count(n => n == "To be opened"));
     }
@@ -72,7 +72,7 @@ public class SkillPanelTests
     {
         using var h = new GameHarness();
         Db.UpdateBaseSkillEquiped(1, 6);
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnSkill");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuSkill);
         h.Tap(W + "head/2");
         Assert.True(Shown(h, D + "remove"));
         h.Tap(D + "remove");
@@ -96,7 +96,7 @@ public class SkillPanelTests
         Assert.Equal("x" + price, h.TextAt(D + "buy/price"));
         h.Tap(D + "buy");
         Assert.Equal(0, h.Profile.Gold);
-        Assert.Equal("0", h.TextAt("Canvas/UIManager/main/top/gold/num"));
+        Assert.Equal("0", h.TextAt(MainScreenLayout.Root + MainScreenLayout.GoldNum));
         Assert.Equal(2, Db.GetBaseSkillDataByID(1)[0].curLv);
         Assert.Equal("Lv.2", h.TextAt(D + "left/lv"));
         Assert.Equal("Lv.3", h.TextAt(D + "right/lv"));
@@ -128,7 +128,7 @@ public class SkillPanelTests
         Db.UpdateBaseSkillLV(top, 1);
         h.ui.curPlayer.lv = top + 5;
         h.ui.curPlayer.Gold = 1;
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnSkill");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuSkill);
         Assert.Equal("Lv." + top, h.TextAt(D + "right/lv"));
         for (int i = 1; i <= 3; i++)
         {
@@ -201,10 +201,10 @@ public class SkillPanelTests
         using var h = Open();
         h.game.equipedSkill.Clear();
         foreach (var id in carried) h.game.equipedSkill[id] = Db.GetSingleSkillData(id, 1)!;
-        h.Tap(W + "exit");
+        h.Tap(W + InfoPanelKit.Exit);
         h.Advance(0.3f);
         Assert.Equal(stored, h.Profile.skillInfo);
-        Assert.False(Shown(h, W + "exit"));
+        Assert.False(Shown(h, W + InfoPanelKit.Exit));
         Assert.True(h.Find("Canvas/UIManager/main/bottom/grid/btnSkill/small").activeSelf);
     }
 }

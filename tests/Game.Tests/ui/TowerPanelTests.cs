@@ -5,17 +5,17 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class TowerPanelTests
 {
-    const string W = "Canvas/TowerInfoPanel/window/";
+    const string W = TowerPanelLayout.Root;
     const string Card = W + "Grid/card";
     const string D = W + "Detail/";
-    const string Hud = "Canvas/UIManager/game/";
+    const string Hud = HudLayout.Root;
 
     static DBManager Db => DBManager.instance;
     static TowerInfoPanel Panel => TowerInfoPanel.instance!;
 
     static void Open(GameHarness h)
     {
-        h.Tap("Canvas/UIManager/main/bottom/grid/btnTower");
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuTower);
         h.Advance(0.3f);
     }
 
@@ -31,15 +31,15 @@ public class TowerPanelTests
         Assert.True(Shown(h, Card + "1/mask"));                // not owned yet
         Assert.True(Shown(h, Card + "11/lock"));               // the card still to come
         Assert.Equal("Cannon", h.TextAt(D + "name"));
-        Assert.True(Shown(h, W + "remove") && !Shown(h, W + "equip"));
+        Assert.True(Shown(h, W + TowerPanelLayout.Remove) && !Shown(h, W + TowerPanelLayout.Equip));
 
-        h.Tap(W + "remove");
+        h.Tap(W + TowerPanelLayout.Remove);
         Assert.Contains("Must carry a turret", h.Notices());
         Assert.Equal(1, Db.GetBaseTowerDataByID(1)[0].equiped);
 
         h.Tap(Card + "1");                                     // a kind not owned: looked at, not equipped
         Assert.Equal("Gatling", h.TextAt(D + "name"));
-        Assert.False(Shown(h, W + "remove") || Shown(h, W + "equip"));
+        Assert.False(Shown(h, W + TowerPanelLayout.Remove) || Shown(h, W + TowerPanelLayout.Equip));
         Assert.True(Shown(h, Card + "1/highlight") && !Shown(h, Card + "0/highlight"));
 
         h.Tap(Card + "11");
@@ -54,19 +54,19 @@ public class TowerPanelTests
         Db.UpdateBaseTowerOwnered(1, 3);
         Open(h);
         h.Tap(Card + "1");
-        Assert.True(Shown(h, W + "equip"));
-        h.Tap(W + "equip");
+        Assert.True(Shown(h, W + TowerPanelLayout.Equip));
+        h.Tap(W + TowerPanelLayout.Equip);
         Assert.Equal(1, Db.GetBaseTowerDataByID(2)[0].equiped);
-        Assert.True(Shown(h, Card + "1/duigou") && Shown(h, W + "remove"));
+        Assert.True(Shown(h, Card + "1/duigou") && Shown(h, W + TowerPanelLayout.Remove));
         Assert.Equal([1, 2], h.game.equipedTower.Keys);
 
         h.Tap(Card + "2");
-        h.Tap(W + "equip");
+        h.Tap(W + TowerPanelLayout.Equip);
         Assert.Contains("Can only carry up to 2 turrets", h.Notices());
         Assert.Equal(0, Db.GetBaseTowerDataByID(3)[0].equiped);
 
         h.Tap(Card + "0");
-        h.Tap(W + "remove");
+        h.Tap(W + TowerPanelLayout.Remove);
         Assert.Equal(0, Db.GetBaseTowerDataByID(1)[0].equiped);
         Assert.False(Shown(h, Card + "0/duigou"));
         Assert.Equal([2], h.game.equipedTower.Keys);
@@ -86,7 +86,7 @@ public class TowerPanelTests
         Assert.False(Shown(h, Card + "0/highlight"));
         // Equip acts on the kind on show: the cannon is equipped only once its card is chosen.
         h.Tap(Card + "0");
-        h.Tap(W + "equip");
+        h.Tap(W + TowerPanelLayout.Equip);
         Assert.Equal(1, Db.GetBaseTowerDataByID(1)[0].equiped);
         Assert.Equal(1, Db.GetBaseTowerDataByID(3)[0].equiped);
     }
@@ -109,7 +109,7 @@ public class TowerPanelTests
         Assert.Equal("Lv2", h.TextAt(D + "attack/2/lv1"));
 
         Db.UpdateBaseTowerLV(top, kind);
-        h.Tap(W + "exit");
+        h.Tap(W + InfoPanelKit.Exit);
         h.Advance(0.3f);
         Open(h);
         h.Tap(Card + (kind - 1));
@@ -131,12 +131,12 @@ public class TowerPanelTests
         Db.UpdateBaseTowerOwnered(1, 2);
         Open(h);
         h.Tap(Card + "1");
-        h.Tap(W + "equip");
-        h.Tap(W + "exit");
+        h.Tap(W + TowerPanelLayout.Equip);
+        h.Tap(W + InfoPanelKit.Exit);
         h.Advance(0.3f);
         Assert.Equal("1,2", h.Profile.towerInfo);
-        Assert.False(Shown(h, W + "exit"));
-        Assert.Null(h.Get<TowerUIItem>(Hud + "build2").tData);  // no battle: the build buttons are left alone
+        Assert.False(Shown(h, W + InfoPanelKit.Exit));
+        Assert.Null(h.Get<TowerUIItem>(Hud + HudLayout.Build2).tData);  // no battle: the build buttons are left alone
     }
 
     [Fact]
@@ -146,16 +146,16 @@ public class TowerPanelTests
         Db.UpdateBaseTowerOwnered(1, 2);
         h.game.StartGame();
         h.Step();
-        Assert.False(h.Find(Hud + "build2").activeSelf);
-        h.Tap(Hud + "changeTower");
+        Assert.False(h.Find(Hud + HudLayout.Build2).activeSelf);
+        h.Tap(Hud + HudLayout.ChangeTower);
         h.Advance(0.3f);
-        Assert.True(Shown(h, W + "exit"));
+        Assert.True(Shown(h, W + InfoPanelKit.Exit));
         h.Tap(Card + "1");
-        h.Tap(W + "equip");
-        h.Tap(W + "exit");
+        h.Tap(W + TowerPanelLayout.Equip);
+        h.Tap(W + InfoPanelKit.Exit);
         h.Advance(0.3f);
-        Assert.True(h.Find(Hud + "build2").activeSelf);
-        Assert.False(h.Find(Hud + "mask_build2").activeSelf);
-        Assert.Equal(2, h.Get<TowerUIItem>(Hud + "build2").tData!.tid);
+        Assert.True(h.Find(Hud + HudLayout.Build2).activeSelf);
+        Assert.False(h.Find(Hud + HudLayout.MaskBuild2).activeSelf);
+        Assert.Equal(2, h.Get<TowerUIItem>(Hud + HudLayout.Build2).tData!.tid);
     }
 }

@@ -61,7 +61,7 @@ public class WorldMapTests
 
         h.Tap(Middle + "2");
         Assert.True(h.Find("Canvas/ChallengePanel/window").activeSelf);
-        Assert.Equal("Amber Hollow 1", h.TextAt("Canvas/ChallengePanel/window/title/lvName"));
+        Assert.Equal("Amber Hollow 1", h.TextAt(PanelLayout.ChallengeRoot + PanelLayout.ChallengeTitle));
     }
 
     [Theory]
