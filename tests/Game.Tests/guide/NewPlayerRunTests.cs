@@ -101,4 +101,96 @@ public class NewPlayerRunTests
         Assert.True(Guide.GuideOver());
         Assert.True(HoleFaults.Count == 0, string.Join("\n", HoleFaults));
     }
+
+    /// <summary>Where the tutorial waits: the step on screen, or the merge or move lesson; null between lessons.</summary>
+    static string? Waiting()
+    {
+        if (Guide.VeilUp) return Guide.tag;
+        if (Guide.upgradeGuiding) return "merge";
+        if (Guide.moveGuiding) return "move";
+        return null;
+    }
+
+    // a panel built on first use is not in the scene before it
+    static bool Open(GameHarness h, string panel) => h.Find("Canvas").transform.Find(panel + "/window")?.sceneObject.activeInHierarchy == true;
+
+    /// <summary>One thing a new player does next: what the tutorial shows, else the way on to the next lesson.</summary>
+    static void Act(GameHarness h)
+    {
+        const string Main = "Canvas/UIManager/main/";
+        if (Open(h, "ComicPanel"))
+        {
+            Run(h, 4f);
+            h.Tap("Canvas/ComicPanel/window/mask");
+        }
+        else if (Guide.VeilUp)
+        {
+            // a step that gives way to the next meanwhile (the village's to the fight button's) is not pressed
+            var step = Guide.tag;
+            Run(h, 0.3f);
+            if (Guide.VeilUp && Guide.tag == step) TapTarget(h);
+        }
+        else if (Guide.upgradeGuiding) h.DragWorld(SpotAt(3), SpotAt(2));
+        else if (Guide.moveGuiding) h.DragWorld(SpotAt(2), SpotAt(3));
+        else if (Shown(h, "GuideManager/window/mask")) Run(h, 0.5f);
+        else if (h.game.curState == GameState.Game)
+        {
+            // the panel lessons are on the main screen, which a battle lets the player go back to from level 3
+            if (Guide.GuideIndex == GuideManager.DoneIndex && h.game.CurGameLv >= 3 && !h.game.gameOver)
+            {
+                h.Tap("Canvas/UIManager/game/Btnbox");
+                h.Tap("Canvas/UIManager/game/Btnbox/window/exit");
+                h.Tap("Canvas/ConfirmPanel/window/exit");
+            }
+            else Run(h, 1f);
+        }
+        else if (Open(h, "OfflinePanel")) h.Tap("Canvas/OfflinePanel/window/close");
+        else if (Open(h, "RoleInfoPanel")) h.Tap("Canvas/RoleInfoPanel/window/exit");
+        else if (Open(h, "SkillInfoPanel")) h.Tap("Canvas/SkillInfoPanel/window/exit");
+        else if (Open(h, "ChallengePanel"))
+        {
+            Run(h, 0.6f);
+            if (!Guide.VeilUp && h.Find("Canvas/ChallengePanel/window/fight").activeInHierarchy) h.Tap("Canvas/ChallengePanel/window/fight/fight");
+        }
+        else if (Guide.GuideIndex < GuideManager.DoneIndex) h.Tap(Main + "middle/1");
+        else if (Prefs.GetInt("gRole", 0) == 0) h.Tap(Main + "bottom/grid/btnRole");
+        else h.Tap(Main + "bottom/grid/btnSkill");
+        Run(h, 0.4f);
+    }
+
+    static bool Shown(GameHarness h, string path) => h.Find(path).activeInHierarchy;
+
+    [Fact]
+    public void A_new_player_who_quits_at_every_step_and_starts_again_still_reaches_the_end()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
+        var h = new GameHarness(dir, tutorial: true, firstRun: true);
+        var quitAt = new List<string>();
+        try
+        {
+            for (int acts = 0; acts < 3000 && !Guide.GuideOver(); acts++)
+            {
+                var at = Waiting();
+                if (at != null && !quitAt.Contains(at))
+                {
+                    // the game is closed with this step on screen (every other time killed, with no quit step
+                    // run), and started again
+                    quitAt.Add(at);
+                    if (quitAt.Count % 2 == 1) h.world.ApplicationQuit();
+                    h.Dispose();
+                    h = new GameHarness(dir, tutorial: true);
+                    continue;
+                }
+                Act(h);
+            }
+            Assert.True(Guide.GuideOver(), $"the tutorial never ended; it waits at {Waiting() ?? "nothing"} (index {Guide.GuideIndex}, level {h.game.CurGameLv}, spawning held {SpawnEnemy.instance?.pauseSpawnEnemy}) after quitting at {string.Join(" ", quitAt)}");
+            var every = Enumerable.Range(1, 13).Select(n => "guide" + n).Append("merge").Append("move");
+            Assert.Empty(every.Except(quitAt));
+        }
+        finally
+        {
+            h.Dispose();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
 }
