@@ -18,8 +18,11 @@ public static class PlayerCardLayout
         var head = Group(w, "head", 0, 330, 820, 260).transform;
         var frame = Image(head, "Image", "ui/head_frame", -250, 0, 230, 230).transform;
         Image(frame, "head", "head/head1", 0, 0, 190, 190);
-        var name = Image(head, "name", "ui/pill_blue", 110, 70, 440, 84).transform;
-        Label(name, "Text", "Player", 0, 2, 420, 72, 50);
+        // The name is read, not pressed: plain text over a thin rule, in line with the rows under it,
+        // rather than a raised plate that would look like a button.
+        var name = Group(head, "name", 110, 70, 440, 84).transform;
+        Label(name, "Text", "Player", 0, 4, 440, 72, 54, Dark, TextAnchor.MiddleLeft, outline: false);
+        Image(name, "rule", null, 0, -36, 440, 4, Dark.WithAlpha(0.3f));
         Label(head, "lv", "Lv:1", 110, -20, 440, 64, 44, Dark, TextAnchor.MiddleLeft, outline: false);
         Label(head, "scene", "Map:", 110, -90, 440, 64, 40, Dark, TextAnchor.MiddleLeft, outline: false);
 
