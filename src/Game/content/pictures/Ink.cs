@@ -238,4 +238,81 @@ internal static class Ink
         using var layer = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(s_greyMatrix) };
         c.SaveLayer(layer);
     }
+
+    public static void Snowflake(SKCanvas c, float cx, float cy, float r, SKColor col)
+    {
+        using var flakeB = new SKPathBuilder();
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3 - MathF.PI / 2;
+            float ex = cx + MathF.Cos(a) * r, ey = cy + MathF.Sin(a) * r;
+            flakeB.MoveTo(cx, cy);
+            flakeB.LineTo(ex, ey);
+            float bx = cx + MathF.Cos(a) * r * 0.6f, by = cy + MathF.Sin(a) * r * 0.6f;
+            for (int s = -1; s <= 1; s += 2)
+            {
+                float b = a + s * 0.7f;
+                flakeB.MoveTo(bx, by);
+                flakeB.LineTo(bx + MathF.Cos(b) * r * 0.32f, by + MathF.Sin(b) * r * 0.32f);
+            }
+        }
+        using var flake = flakeB.Detach();
+        using (var o = Ink.Stroke(Ink.Hex(0x1a5a9a), r * 0.28f)) c.DrawPath(flake, o);
+        using (var s = Ink.Stroke(col, r * 0.14f)) c.DrawPath(flake, s);
+    }
+
+    public static SKPath Flame(float cx, float bottom, float w, float h)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(cx, bottom);
+        b.CubicTo(cx - w * 0.62f, bottom, cx - w * 0.55f, bottom - h * 0.45f, cx - w * 0.2f, bottom - h * 0.62f);
+        b.CubicTo(cx - w * 0.3f, bottom - h * 0.78f, cx - w * 0.05f, bottom - h * 0.9f, cx + w * 0.05f, bottom - h);
+        b.CubicTo(cx + w * 0.05f, bottom - h * 0.8f, cx + w * 0.2f, bottom - h * 0.72f, cx + w * 0.3f, bottom - h * 0.7f);
+        b.CubicTo(cx + w * 0.28f, bottom - h * 0.56f, cx + w * 0.62f, bottom - h * 0.36f, cx + w * 0.5f, bottom - h * 0.15f);
+        b.CubicTo(cx + w * 0.42f, bottom - h * 0.02f, cx + w * 0.2f, bottom, cx, bottom);
+        b.Close();
+        return b.Detach();
+    }
+
+    /// <summary>Merges overlapping sub-shapes into one outline, so the stroke runs around the whole.</summary>
+    public static SKPath Union(SKPath parts)
+    {
+        var result = new SKPath();
+        using var iter = parts.CreateRawIterator();
+        var pts = new SKPoint[4];
+        SKPathVerb verb;
+        using var contour = new SKPathBuilder();
+        bool open = false;
+        void Flush()
+        {
+            if (!open) return;
+            using var piece = contour.Detach();
+            var next = result.Op(piece, SKPathOp.Union);
+            if (next != null) { result.Dispose(); result = next; }
+            open = false;
+        }
+        while ((verb = iter.Next(pts)) != SKPathVerb.Done)
+        {
+            switch (verb)
+            {
+                case SKPathVerb.Move: Flush(); contour.MoveTo(pts[0]); open = true; break;
+                case SKPathVerb.Line: contour.LineTo(pts[1]); break;
+                case SKPathVerb.Quad: contour.QuadTo(pts[1], pts[2]); break;
+                case SKPathVerb.Conic: contour.ConicTo(pts[1], pts[2], iter.ConicWeight()); break;
+                case SKPathVerb.Cubic: contour.CubicTo(pts[1], pts[2], pts[3]); break;
+                case SKPathVerb.Close: contour.Close(); break;
+            }
+        }
+        Flush();
+        contour.Dispose();
+        return result;
+    }
+
+    /// <summary>Rounds the corners of a polygon.</summary>
+    public static SKPath Rounded(SKPath hard, float radius)
+    {
+        using var effect = SKPathEffect.CreateCorner(radius);
+        using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
+        return paint.GetFillPath(hard);
+    }
 }

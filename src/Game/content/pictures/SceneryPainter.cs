@@ -56,7 +56,7 @@ internal static class SceneryPainter
         partsB.AddCircle(w * 0.68f, h * 0.55f, h * 0.30f);
         partsB.AddRoundRect(new SKRect(w * 0.14f, h * 0.55f, w * 0.86f, h * 0.88f), h * 0.16f, h * 0.16f);
         using var parts = partsB.Detach();
-        using var cloud = UiIconPainter.Union(parts);
+        using var cloud = Ink.Union(parts);
         using (var f = new SKPaint { IsAntialias = true, Shader = Ink.Vertical(cloud.Bounds, Ink.Hex(0xffffff, 245), Ink.Hex(0xdce8ff, 235)) })
             c.DrawPath(cloud, f);
         using (var s = Ink.Stroke(Ink.Hex(0xb8c8ea, 200), 3)) c.DrawPath(cloud, s);

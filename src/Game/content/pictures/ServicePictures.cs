@@ -93,7 +93,7 @@ public static class ServicePictures
         {
             using (var body = Ink.Rounded(w * 0.16f, h * 0.46f, w * 0.68f, h * 0.36f, 8)) Ink.Blob(c, body, Ink.Hex(0xa0602a), 4);
             using (var lid = Ink.Rounded(w * 0.14f, h * 0.3f, w * 0.72f, h * 0.18f, 10)) Ink.Blob(c, lid, Ink.Hex(0xc0783a), 4);
-            for (int i = 0; i < 5; i++) UiIconPainter.Coin(c, w * (0.26f + i * 0.12f), h * 0.42f - (i % 2) * 8, w * 0.09f);
+            for (int i = 0; i < 5; i++) RewardIcons.Coin(c, w * (0.26f + i * 0.12f), h * 0.42f - (i % 2) * 8, w * 0.09f);
             using (var band = Ink.Rounded(w * 0.44f, h * 0.46f, w * 0.12f, h * 0.18f, 3)) Ink.Blob(c, band, Ink.Hex(0xffd040), 3);
             return;
         }
@@ -106,7 +106,7 @@ public static class ServicePictures
         {
             float x = w / 2 - span / 2 + col * coin * 2.1f;
             int height = 2 + size + (col % 2 == 0 ? 1 : -1);
-            for (int k = 0; k < height; k++) UiIconPainter.Coin(c, x, h * 0.8f - k * coin * 0.55f, coin);
+            for (int k = 0; k < height; k++) RewardIcons.Coin(c, x, h * 0.8f - k * coin * 0.55f, coin);
         }
     }
 
