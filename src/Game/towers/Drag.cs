@@ -34,11 +34,21 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
     /// <summary>A turret is being carried right now.</summary>
     public bool carrying => _pressed;
 
-    static bool Frozen => (GameManager.instance?.CurGameLv ?? 1) == 1 || Time.timeScale <= 0f;
+    static bool Frozen => GameManager.required.CurGameLv == 1 || Time.timeScale <= 0f;
+
+    // The managers a carried turret answers to, looked up on first use.
+    RangeRing rangeRing => field ??= RangeRing.required;
+    TowerInfoCard infoCard => field ??= TowerInfoCard.required;
+    PlacementManager placements => field ??= PlacementManager.required;
+    DialogManager dialogs => field ??= DialogManager.required;
+    UIManager ui => field ??= UIManager.required;
+    GuideManager guide => field ??= GuideManager.required;
+    SoundManager sound => field ??= SoundManager.required;
 
     protected override void OnDisable()
     {
         _pressed = false;
+        // Also called while the scene is torn down, when the ring and the card may be gone already.
         RangeRing.instance?.Hide(this);
         TowerInfoCard.instance?.Unhover(this);
     }
@@ -58,15 +68,15 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         if (_pressed) return;
         tower ??= sceneObject.GetComponent<TowerItem>();
         if (tower == null) return;
-        RangeRing.instance?.ShowFor(this, tower);
-        TowerInfoCard.instance?.Hover(this);
+        rangeRing.ShowFor(this, tower);
+        infoCard.Hover(this);
     }
 
     public void OnPointerExit(PointerEventData e)
     {
         if (_pressed) return;
-        RangeRing.instance?.Hide(this);
-        TowerInfoCard.instance?.Unhover(this);
+        rangeRing.Hide(this);
+        infoCard.Unhover(this);
     }
 
     public void OnPointerDown(PointerEventData e)
@@ -83,10 +93,9 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         SetMovingCollider(true);
         tower.canAttack = false;
         draged = false;
-        var ui = UIManager.instance;
-        if (ui != null) ui.clickSkillAction = null;
-        RangeRing.instance?.ShowFor(this, tower);
-        TowerInfoCard.instance?.Pressed(this);
+        ui.clickSkillAction = null;
+        rangeRing.ShowFor(this, tower);
+        infoCard.Pressed(this);
         GetComponent<TowerLevelLook>()?.Lift(true);
     }
 
@@ -108,7 +117,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         if (draged) return;
         draged = true;
         oldPlacement?.EnableItem();
-        PlacementManager.instance?.EnablePlacementTemp();
+        placements.EnablePlacementTemp();
     }
 
     public void OnPointerUp(PointerEventData e)
@@ -120,7 +129,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
     void Finish(RaycastHit at)
     {
         _pressed = false;
-        RangeRing.instance?.Hide(this);
+        rangeRing.Hide(this);
         if (tower == null) return;
         tower.canAttack = true;
         if (OwnCollider != null) OwnCollider.enabled = true;
@@ -128,15 +137,14 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         GetComponent<TowerLevelLook>()?.Lift(false);
         hit = at;
         Decide(at.collider);
-        PlacementManager.instance?.RefreshPlacementState();
+        placements.RefreshPlacementState();
         // A turret dropped under the pointer gets no fresh hover (its carried collider stayed under the
         // pointer all along), so look again: still over it, its reach keeps showing.
         var hovered = EventSystem.current.RaycastFirst(world.input.mousePosition).gameObject;
-        var card = TowerInfoCard.instance;
-        card?.Released(this);
+        infoCard.Released(this);
         if (sceneObject.activeInHierarchy && hovered != null && hovered.transform.IsChildOf(transform))
-            RangeRing.instance?.ShowFor(this, tower);
-        else card?.Unhover(this);
+            rangeRing.ShowFor(this, tower);
+        else infoCard.Unhover(this);
     }
 
     void Decide(Collider? col)
@@ -150,12 +158,11 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
             if (spot.lockShowing)
             {
                 GoHome();
-                DialogManager.instance?.ShowTip(LockedNotice, 0);
+                dialogs.ShowTip(LockedNotice, 0);
                 return;
             }
-            var guide = GuideManager.instance;
             if (GuideManager.CurrentIndex != 1) MoveTower();
-            else if (guide != null && guide.moveGuiding && target.name == "3")
+            else if (guide.moveGuiding && target.name == "3")
             {
                 MoveTower();
                 GuideManager.InvokeClose();
@@ -193,20 +200,19 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         if (mine.turret_level >= MaxLevel || mine.turret_level >= DBManager.instance.GetSingleTowerCount(mine.tid))
         {
             GoHome();
-            DialogManager.instance?.ShowTip(MaxLevelNotice, 0);
+            dialogs.ShowTip(MaxLevelNotice, 0);
             return;
         }
-        int playerLv = UIManager.instance?.curPlayer?.lv ?? 0;
+        int playerLv = ui.curPlayer?.lv ?? 0;
         if (theirs.turret_level >= playerLv)
         {
             GoHome();
-            DialogManager.instance?.ShowTip(PlayerLevelNotice, 0);
+            dialogs.ShowTip(PlayerLevelNotice, 0);
             return;
         }
         if (GuideManager.CurrentIndex == 1)
         {
-            var guide = GuideManager.instance;
-            if (guide != null && guide.upgradeGuiding && other.placement?.sceneObject.name == "2")
+            if (guide.upgradeGuiding && other.placement?.sceneObject.name == "2")
             {
                 UpgradeTower();
                 GuideManager.InvokeClose();
@@ -229,17 +235,16 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
 
     public void MoveTower()
     {
-        var pm = PlacementManager.instance;
         var target = hit.collider?.sceneObject.GetComponent<PlacementItem>();
-        if (tower == null || pm == null || target == null || tower.tData == null) return;
+        if (tower == null || target == null || tower.tData == null) return;
         var from = tower.placement;
-        pm.EnablePlacement(tower);
+        placements.EnablePlacement(tower);
         // Both rows of a move land together: a crash between them would leave the turret on neither spot.
         using var rows = DBManager.instance.Together();
         if (from != null) DBManager.instance.UpdatePlacementData(0, 0, from.id);
         p = target;
         tower.placement = p;
-        pm.DisablePlacement(p);
+        placements.DisablePlacement(p);
         transform.position = p.transform.position;
         tower.SetRotation();
         DBManager.instance.UpdatePlacementData(tower.tData.tid, tower.tData.turret_level, p.id);
@@ -248,15 +253,14 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
 
     public void UpgradeTower()
     {
-        var pm = PlacementManager.instance;
-        var gm = GameManager.instance;
-        if (tower == null || hitTower == null || pm == null || gm == null || tower.tData == null) return;
+        var gm = GameManager.required;
+        if (tower == null || hitTower == null || tower.tData == null) return;
         int tid = tower.tData.tid;
         newLv = tower.tData.turret_level + 1;
         var from = tower.placement;
         var onto = hitTower.placement;
         if (onto == null) { GoHome(); return; }
-        pm.EnablePlacement(tower);
+        placements.EnablePlacement(tower);
         // The emptied spot, the kind's build level and the merged turret's spot land together.
         using var rows = DBManager.instance.Together();
         if (from != null) DBManager.instance.UpdatePlacementData(0, 0, from.id);
@@ -265,13 +269,13 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         var merged = gm.SpawnTower(tid, newLv, onto);
         gm.selectedTower = merged?.tData;
         merged?.GetComponent<TowerLevelLook>()?.Pop();
-        var effect = EffectManager.instance?.towerUpgradeEffect;
+        var effect = EffectManager.required.towerUpgradeEffect;
         if (effect != null) ObjectPool.instance.GetObj(EffectManager.UpgradePoolName, effect, onto.transform.position, Quaternion.Identity, null);
-        SoundManager.instance?.playSound("Sound/merge", 1f);
+        sound.playSound("Sound/merge", 1f);
         var kind = DBManager.instance.GetBaseTowerDataByID(tid);
         if (kind.Count > 0 && newLv > kind[0].curLv) DBManager.instance.UpdateBaseTowerLV(newLv, tid);
         DBManager.instance.UpdatePlacementData(tid, newLv, onto.id);
-        UIManager.instance?.RefreshEquippedTower(false);
+        ui.RefreshEquippedTower(false);
         ObjectPool.instance.RecycleObj(hitTower.sceneObject);
         onto.SetTowerLV(newLv);
     }
@@ -302,20 +306,19 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
 
     void Scrap(SceneObject binObj)
     {
-        var pm = PlacementManager.instance;
-        if (tower == null || pm == null || tower.tData == null) return;
+        if (tower == null || tower.tData == null) return;
         binObj.GetComponent<RecycleBin>()?.PlayCloseAnim(true);
-        SoundManager.instance?.playSound("Sound/recycle", 1f);
+        sound.playSound("Sound/recycle", 1f);
         price = tower.tData.price / 2;
         var from = tower.placement;
-        pm.EnablePlacement(tower);
+        placements.EnablePlacement(tower);
         // The emptied spot and the refund land together.
         using var rows = DBManager.instance.Together();
         if (from != null) DBManager.instance.UpdatePlacementData(0, 0, from.id);
         ObjectPool.instance.RecycleObj(sceneObject);
-        pm.checkLock();
-        UIManager.instance?.RefreshGold(price, 0);
-        UIManager.instance?.ShowGain(price);
+        placements.checkLock();
+        ui.RefreshGold(price, 0);
+        ui.ShowGain(price);
     }
 
     void SetMovingCollider(bool on)

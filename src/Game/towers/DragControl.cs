@@ -34,7 +34,7 @@ public class DragControl : Behaviour
             }
             else hit = default;
         }
-        RangeRing.instance?.ShowFor(this);
+        RangeRing.required.ShowFor(this);
         // A right click puts the copy away unbuilt.
         bool cancelled = input.GetMouseButtonDown(1);
         if (!cancelled && !input.GetMouseButtonUp(0)) return;
@@ -42,7 +42,7 @@ public class DragControl : Behaviour
         if (spot != null && t != null) t.Build(spot);
         isAliving = false;
         transform.localScale = Vector3.Zero;
-        RangeRing.instance?.Hide(this);
+        RangeRing.required.Hide(this);
         ObjectPool.instance.RecycleObj(sceneObject);
     }
 }

@@ -43,7 +43,7 @@ public class PlacementItem : Behaviour
 
     protected override void Update()
     {
-        int playerLv = UIManager.instance?.curPlayer?.lv ?? 0;
+        int playerLv = UIManager.required.curPlayer?.lv ?? 0;
         bool show = curLv > 0 && curLv < playerLv && curLv < topLv;
         if (upAnim != null && upAnim.activeSelf != show) upAnim.SetActive(show);
     }
@@ -101,7 +101,7 @@ public class PlacementItem : Behaviour
     {
         LvObjControl(true);
         curLv = num;
-        var digits = PlacementManager.instance?.Numlist;
+        var digits = PlacementManager.required.Numlist;
         if (num < 0) num = 0;
         string text = num.ToString(CultureInfo.InvariantCulture);
         int shown = Math.Min(3, text.Length);

@@ -34,7 +34,7 @@ public class PlacementManager : SingletonMonoBehavior<PlacementManager>
             if (row.curTowerID == 0) continue;
             var item = FindSpot(row.ID);
             if (item == null) continue;
-            GameManager.instance?.SpawnTower(row.curTowerID, row.curTowerLV, item);
+            GameManager.required.SpawnTower(row.curTowerID, row.curTowerLV, item);
             item.SetTowerLV(row.curTowerLV);
             DisablePlacement(item);
         }
@@ -49,7 +49,7 @@ public class PlacementManager : SingletonMonoBehavior<PlacementManager>
     // ---------- the turret limit ----------
 
     /// <summary>The tCount of the last row (in stored order) whose LV the game level has reached; 1 when none has.</summary>
-    public int GetEnableTowerCount() => CountAt(GameManager.instance?.CurGameLv ?? 1);
+    public int GetEnableTowerCount() => CountAt(GameManager.required.CurGameLv);
 
     /// <summary>
     /// The first game level above the current one whose row allows more turrets than today; 0 when none does.
@@ -58,7 +58,7 @@ public class PlacementManager : SingletonMonoBehavior<PlacementManager>
     /// </summary>
     public int NextLimitLevel()
     {
-        int lv = GameManager.instance?.CurGameLv ?? 1;
+        int lv = GameManager.required.CurGameLv;
         int now = GetEnableTowerCount();
         int best = 0;
         foreach (var row in pList)
@@ -109,7 +109,7 @@ public class PlacementManager : SingletonMonoBehavior<PlacementManager>
             if (can) p.EnableItem();
             else p.OpenLock();
         }
-        UIManager.instance?.BuildEffectControl(canBuild);
+        UIManager.required.BuildEffectControl(canBuild);
     }
 
     public void RefreshPlacementState()
@@ -121,7 +121,7 @@ public class PlacementManager : SingletonMonoBehavior<PlacementManager>
             if (canBuild) p.EnableItem();
             else p.ResumeEnableItem();
         }
-        UIManager.instance?.BuildEffectControl(canBuild);
+        UIManager.required.BuildEffectControl(canBuild);
     }
 
     /// <summary>Every free spot opens while a turret is carried: a move never changes the number of turrets.</summary>

@@ -80,7 +80,7 @@ public class RangeRing : SingletonMonoBehavior<RangeRing>
     // While a build is armed, the spot under the pointer shows the reach the new turret would have.
     void ArmedPreview()
     {
-        var armed = TowerManager.instance?.armedBy;
+        var armed = TowerManager.required.armedBy;
         var cam = Camera.main;
         PlacementItem? spot = null;
         if (armed?.tData != null && cam != null)

@@ -26,7 +26,7 @@ public class RecycleBin : Behaviour
     {
         menAnim?.CrossFade("guan", 0.2f);
         if (!needAnim) return;
-        var template = EffectManager.instance?.recycleEffect;
+        var template = EffectManager.required.recycleEffect;
         if (template == null) return;
         var at = transform.position;
         ObjectPool.instance.GetObj(EffectManager.RecyclePoolName, template, new System.Numerics.Vector3(at.X, EffectHeight, at.Z), System.Numerics.Quaternion.Identity, null);

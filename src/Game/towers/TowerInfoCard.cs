@@ -59,7 +59,7 @@ public class TowerInfoCard : SingletonMonoBehavior<TowerInfoCard>
             if (card is { activeSelf: true }) card.SetActive(false);
             return;
         }
-        int playerLv = UIManager.instance?.curPlayer?.lv ?? 0;
+        int playerLv = UIManager.required.curPlayer?.lv ?? 0;
         if (tower.tData != _shown || playerLv != _shownPlayerLv || (object)_shownLanguage != Localization.language) Fill(tower.tData, playerLv);
         Place(tower.transform.position);
         if (card is { activeSelf: false }) card.SetActive(true);

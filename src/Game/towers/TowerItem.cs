@@ -226,7 +226,7 @@ public class TowerItem : Behaviour
 
     protected void ShotSound()
     {
-        if (tData != null) SoundManager.instance?.playSoundAtMostEvery(TowerNames.Shot(tData.tid), ShotSoundGap, ShotVolume);
+        if (tData != null) SoundManager.required.playSoundAtMostEvery(TowerNames.Shot(tData.tid), ShotSoundGap, ShotVolume);
     }
 
     public virtual void TurretRoutine()

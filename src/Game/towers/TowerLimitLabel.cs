@@ -30,11 +30,10 @@ public class TowerLimitLabel : LanguageFollower
 
     protected override void Update()
     {
-        var pm = PlacementManager.instance;
-        if (pm == null) return;
+        var pm = PlacementManager.required;
         int used = pm.usingPlacement.Count + pm.pendingPlacement.Count;
         int allowed = pm.GetEnableTowerCount();
-        int level = GameManager.instance?.CurGameLv ?? 1;
+        int level = GameManager.required.CurGameLv;
         if (used == _used && allowed == _allowed && level == _level) return;
         _used = used;
         _allowed = allowed;

@@ -82,7 +82,7 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
     void NormalPress(Input input)
     {
         clickSelf = false;
-        if (GuideManager.instance?.SpotInHole(input.mousePosition) is { } marked)
+        if (GuideManager.required.SpotInHole(input.mousePosition) is { } marked)
         {
             var build = click;
             Disarm();
@@ -92,7 +92,7 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
         if (!CastPointer(input)) return;
         if (IsUI(input))
         {
-            DialogManager.instance?.ShowTip(InvalidSpotNotice, 0);
+            DialogManager.required.ShowTip(InvalidSpotNotice, 0);
             Disarm();
             return;
         }
@@ -100,7 +100,7 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
         if (clickSelf || click == null) return;
         if (!hit.collider.sceneObject.CompareTag("placement"))
         {
-            if (!clickSelf) DialogManager.instance?.ShowTip(InvalidClickNotice, 0);
+            if (!clickSelf) DialogManager.required.ShowTip(InvalidClickNotice, 0);
             return;
         }
         var spot = hit.collider.sceneObject.GetComponent<PlacementItem>();
@@ -156,7 +156,7 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
     /// </summary>
     PlacementItem? SpotUnder(Input input)
     {
-        if (GuideManager.instance?.SpotInHole(input.mousePosition) is { } marked) return marked;
+        if (GuideManager.required.SpotInHole(input.mousePosition) is { } marked) return marked;
         if (!CastPointer(input) || !hit.collider.sceneObject.CompareTag("placement")) return null;
         return hit.collider.sceneObject.GetComponent<PlacementItem>();
     }

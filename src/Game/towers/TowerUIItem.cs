@@ -33,6 +33,13 @@ public class TowerUIItem : Behaviour
     public static string NoTowersNotice => Localization.Get("notice.no_towers");
     public static string NoGoldNotice => Localization.Get("notice.not_enough_gold");
 
+    // The managers a build button works with, looked up on first use.
+    GameManager game => field ??= GameManager.required;
+    TowerManager towers => field ??= TowerManager.required;
+    PlacementManager placements => field ??= PlacementManager.required;
+    DialogManager dialogs => field ??= DialogManager.required;
+    UIManager ui => field ??= UIManager.required;
+
     protected override void Awake()
     {
         var t = transform;
@@ -62,7 +69,7 @@ public class TowerUIItem : Behaviour
     /// <summary>After a merge: a button of the merged kind whose build level is behind rises one level.</summary>
     public void RefreshLv()
     {
-        var selected = GameManager.instance?.selectedTower;
+        var selected = game.selectedTower;
         if (tData == null || bData == null || selected == null) return;
         if (tData.tid != selected.tid || bData.curLv >= selected.turret_level) return;
         temp = bData.curLv;
@@ -78,7 +85,7 @@ public class TowerUIItem : Behaviour
     // An armed button stands a little proud and rocks gently until the spot is chosen.
     protected override void Update()
     {
-        bool armed = TowerManager.instance?.armedBy == this;
+        bool armed = towers.armedBy == this;
         float s = armed ? 1.1f + 0.04f * MathF.Sin((float)world.realTime * 8f) : 1f;
         var t = transform;
         if (t.localScale.X != s) t.localScale = new Vector3(s, s, 1f);
@@ -87,32 +94,30 @@ public class TowerUIItem : Behaviour
     /// <summary>The button's own click; a press the armed-build test already answered is not answered twice.</summary>
     void OnButtonClick()
     {
-        var tm = TowerManager.instance;
-        if (tm != null && tm.ConsumeAnsweredPress(this)) return;
+        if (towers.ConsumeAnsweredPress(this)) return;
         OnClick();
     }
 
     /// <summary>The three checks before any build; false (with the notice or the coin panel) when one fails.</summary>
     public bool CheckBuild()
     {
-        var pm = PlacementManager.instance;
-        if (pm == null || tData == null) return false;
-        if (!pm.CanBuild)
+        if (tData == null) return false;
+        if (!placements.CanBuild)
         {
-            DialogManager.instance?.ShowTip(LimitNotice, 0);
-            DialogManager.instance?.ShowTip(TowerLimitLabel.NextTurretText(pm.NextLimitLevel()), -110);
+            dialogs.ShowTip(LimitNotice, 0);
+            dialogs.ShowTip(TowerLimitLabel.NextTurretText(placements.NextLimitLevel()), -110);
             return false;
         }
-        if (!pm.HasFreeSpot)
+        if (!placements.HasFreeSpot)
         {
-            DialogManager.instance?.ShowTip(NoTowersNotice, 0);
+            dialogs.ShowTip(NoTowersNotice, 0);
             return false;
         }
-        var player = UIManager.instance?.curPlayer;
+        var player = ui.curPlayer;
         if (player == null || player.Gold < tData.price)
         {
             if (openCoinPanel != null) openCoinPanel();
-            else DialogManager.instance?.ShowTip(NoGoldNotice, 0);
+            else dialogs.ShowTip(NoGoldNotice, 0);
             return false;
         }
         return true;
@@ -121,25 +126,22 @@ public class TowerUIItem : Behaviour
     public void OnClick()
     {
         if (!CheckBuild()) return;
-        var tm = TowerManager.instance;
-        if (tm == null) return;
-        tm.Arm(this);
-        GuideManager.instance?.Guide(8);
+        towers.Arm(this);
+        GuideManager.required.Guide(8);
     }
 
     public SceneObject? GetTower()
     {
         if (tData == null || bData == null) return null;
-        return GameManager.instance?.SpawnTower(tData.tid, bData.curLv);
+        return game.SpawnTower(tData.tid, bData.curLv);
     }
 
     /// <summary>Pays and builds on <paramref name="item"/>; a spot already taken or with a build under way refuses.</summary>
     public void Build(PlacementItem item)
     {
-        var pm = PlacementManager.instance;
-        if (tData == null || bData == null || pm == null) return;
-        if (item.building || pm.usingPlacement.Contains(item)) return;
-        pm.ReservePlacement(item);
+        if (tData == null || bData == null) return;
+        if (item.building || placements.usingPlacement.Contains(item)) return;
+        placements.ReservePlacement(item);
         item.StartRoutine(BuildRoutine(tData.tid, bData.curLv, tData.price, item));
     }
 
@@ -149,16 +151,16 @@ public class TowerUIItem : Behaviour
         // The price and the spot's row land together, at once: a crash during the build keeps a paid turret.
         using (DBManager.instance.Together())
         {
-            UIManager.instance?.RefreshGold(-cost, 0);
+            UIManager.required.RefreshGold(-cost, 0);
             DBManager.instance.UpdatePlacementData(id, level, item.id);
         }
-        var template = EffectManager.instance?.towerBuildEffect;
+        var template = EffectManager.required.towerBuildEffect;
         if (template != null) ObjectPool.instance.GetObj(EffectManager.BuildPoolName, template, item.transform.position, Quaternion.Identity, null);
-        SoundManager.instance?.playSound("Sound/build", 1f);
+        SoundManager.required.playSound("Sound/build", 1f);
         yield return Wait.Seconds(BuildDelay);
-        PlacementManager.instance?.ReleaseReservation(item);
-        var gm = GameManager.instance;
-        if (gm != null && gm.curState == GameState.Game) gm.SpawnTower(id, level, item);
+        PlacementManager.required.ReleaseReservation(item);
+        var gm = GameManager.required;
+        if (gm.curState == GameState.Game) gm.SpawnTower(id, level, item);
         else item.EnableItem();
         GuideManager.InvokeClose();
     }
