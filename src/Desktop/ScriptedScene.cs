@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Mergeguard.Engine;
 using Mergeguard.Game;
 
@@ -31,7 +32,8 @@ public sealed class ScriptedScene : Behaviour
         ("battle", "an early battle: a few turrets, the first waves on the road"),
         ("battle-full", "a late battle at full load: every spot taken, a crowd on the road"),
         ("boss", "a boss level with the boss on the road"),
-        ("turret-levels", "one turret kind at twelve levels, from the first to the top"),
+        ("turret-levels", "every level of the cannon, a row for each tier, first level at the front left"),
+        ("turret-levels-15", "every level of two fifteen-level kinds (frost, portal), a row for each tier"),
         ("pause", "the pause panel over a battle"),
         ("confirm", "the leave-battle confirmation over a battle"),
         ("victory", "the victory banner with the gold the level paid"),
@@ -114,11 +116,15 @@ public sealed class ScriptedScene : Behaviour
                 yield return Battle(level: 10, kinds: [1, 2], turrets: [(1, 6, 1), (2, 7, 2), (3, 5, 1), (4, 6, 2), (5, 7, 1)], seconds: 7f);
                 break;
             case "turret-levels":
-                yield return Battle(level: 48, kinds: [1, 4], turrets:
-                [
-                    (1, 1, 1), (2, 5, 1), (3, 10, 1), (4, 11, 1), (5, 15, 1), (6, 21, 1),
-                    (7, 25, 1), (8, 31, 1), (9, 35, 1), (10, 41, 1), (11, 45, 1), (12, 50, 1),
-                ], seconds: 2.5f);
+                yield return Battle(level: 48, kinds: [1, 4], turrets: [], seconds: 3.5f);
+                Showcase(1, left: 4.5f, step: 5.6f);
+                yield return Wait.RealSeconds(1f);
+                break;
+            case "turret-levels-15":
+                yield return Battle(level: 48, kinds: [5, 11], turrets: [], seconds: 3.5f);
+                Showcase(5, left: 8f, step: 7.5f);
+                Showcase(11, left: 35f, step: 7.5f);
+                yield return Wait.RealSeconds(1f);
                 break;
             case "pause":
                 yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (3, 4, 1)], seconds: 5f);
@@ -194,6 +200,50 @@ public sealed class ScriptedScene : Behaviour
         ui.UpdataPlayerData(player);
         gm.StartGame();
         yield return Wait.RealSeconds(seconds);
+    }
+
+    /// <summary>
+    /// Stands every level of turret kind <paramref name="kind"/> on the board, still and with its level
+    /// digits: a row for each tier from the front, the levels of a tier left to right (every other one a
+    /// little further back, so neighbours do not hide each other). The spots and the waves are put away.
+    /// </summary>
+    void Showcase(int kind, float left, float step)
+    {
+        Time.timeScale = 0f;
+        var enemies = new List<SceneObject>();
+        world.FindAllWithTag("enemy", enemies);
+        foreach (var e in enemies) e.SetActive(false);
+        world.Find("PlacementManager")?.SetActive(false);
+        var gm = GameManager.instance!;
+        var k = TurretKinds.Get(kind);
+        var template = gm.GetTowerPrefab(kind, "1")!;
+        for (int lv = 1; lv <= k.maxLevel; lv++)
+        {
+            int row = k.Tier(lv), col = lv - 1 - row * k.levelsPerTier;
+            var at = new Vector3(left + col * step, 0, 20 + row * 17 + (col % 2) * 4.5f);
+            var turret = ObjectPool.instance.GetObj(TowerNames.Tower(kind), template, at, Quaternion.Identity, null).GetComponent<TowerItem>()!;
+            turret.canAttack = false;
+            turret.tData = gm.GetSingleTowerData(kind, lv);
+            turret.SetRotation();
+            Digits(at + new Vector3(0, 1f, -4.2f), lv);
+        }
+    }
+
+    /// <summary>A level's digits floating in front of a turret, as a spot shows them.</summary>
+    void Digits(Vector3 at, int level)
+    {
+        var digits = PlacementManager.instance!.Numlist;
+        string text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < text.Length; i++)
+        {
+            var o = world.Create("showcaseDigit");
+            o.transform.position = at + new Vector3((i - (text.Length - 1) / 2f) * 1.3f, 0, 0);
+            var sr = o.AddComponent<SpriteRenderer>();
+            sr.sprite = digits[text[i] - '0'];
+            sr.size = new Vector2(1.5f, 2f);
+            sr.billboard = true;
+            sr.sortingOrder = 5;
+        }
     }
 
     /// <summary>Plays the level's waves fast and beats every enemy as it walks on, until the victory shows.</summary>

@@ -53,14 +53,6 @@ public class GameManager : SingletonMonoBehavior<GameManager>
 
     // ---------- launch ----------
 
-    // The managers the game flow drives, looked up on first use.
-    AnimationManager banners => field ??= AnimationManager.required;
-    GuideManager guide => field ??= GuideManager.required;
-    PlacementManager placements => field ??= PlacementManager.required;
-    SoundManager sound => field ??= SoundManager.required;
-    SpawnEnemy spawner => field ??= SpawnEnemy.required;
-    UIManager ui => field ??= UIManager.required;
-
     protected override void OnEnable()
     {
         DebugLog.enabled = showLog;
@@ -80,8 +72,8 @@ public class GameManager : SingletonMonoBehavior<GameManager>
 
     void EnterMain()
     {
-        sound.playBackgroudMusic("Sound/hall");
-        ui.InitMainData();
+        SoundManager.instance?.playBackgroudMusic("Sound/hall");
+        UIManager.instance?.InitMainData();
         curState = GameState.Main;
     }
 
@@ -91,7 +83,8 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     {
         InitGameData();
         if (spawnCor != null) StopRoutine(spawnCor);
-        spawnCor = StartRoutine(spawner.Spawn());
+        var spawner = SpawnEnemy.instance;
+        spawnCor = spawner == null ? null : StartRoutine(spawner.Spawn());
         curState = GameState.Game;
     }
 
@@ -110,11 +103,11 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         gameLight?.SetActive(true);
         LoadRoad();
         sum = 0;
-        guide.ResetGuideData();
-        spawner.InitData();
-        ui.InitGameData();
-        placements.InitPlacement();
-        guide.Guide(3);
+        GuideManager.instance?.ResetGuideData();
+        SpawnEnemy.instance?.InitData();
+        UIManager.instance?.InitGameData();
+        PlacementManager.instance?.InitPlacement();
+        GuideManager.instance?.Guide(3);
     }
 
     void LoadRoad()
@@ -144,7 +137,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         Analytics.service.FailLevel("level" + CurGameLv);
         gameOver = true;
         if (spawnCor != null) StopRoutine(spawnCor);
-        banners.PlayDefeated();
+        AnimationManager.instance?.PlayDefeated();
         RecycleTagged("gold");
         RecycleTagged("effect");
         RecycleTagged("blood");
@@ -155,10 +148,11 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     IEnumerator ReplayAfterDefeat()
     {
         yield return Wait.Seconds(3f);
-        ui.ResetSkillState(true);
-        spawner.InitData();
+        UIManager.instance?.ResetSkillState(true);
+        var spawner = SpawnEnemy.instance;
+        spawner?.InitData();
         if (spawnCor != null) StopRoutine(spawnCor);
-        spawnCor = StartRoutine(spawner.Spawn());
+        spawnCor = spawner == null ? null : StartRoutine(spawner.Spawn());
         gameOver = false;
         sum = 0;
     }
@@ -172,9 +166,9 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         gameLight?.SetActive(false);
         StopAllRoutines();
         spawnCor = null;
-        ui.ResetSkillState(true);
-        banners.RecycleAnimation();
-        spawner.Clear();
+        UIManager.instance?.ResetSkillState(true);
+        AnimationManager.instance?.RecycleAnimation();
+        SpawnEnemy.instance?.Clear();
         RecycleTagged("effect");
         RecycleTagged("blood");
         RecycleTagged(EnemyItem.EnemyTag);
@@ -182,7 +176,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         foreach (var hero in world.FindAllWithTag("role")) world.Destroy(hero);
         rolePrefab = null;
         RecycleTagged("gold");
-        sound.stopSound();
+        SoundManager.instance?.stopSound();
         RefreshLvData();
         // The battle is over before the main screen is set up, so the world map marks the village the
         // battle may have moved on to.
@@ -203,7 +197,8 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         var rows = DBManager.instance.GetLevelDataByID(CurGameLv);
         if (rows.Count == 0) return;
         var mapType = rows[0].map_type ?? "";
-        if (ui.curPlayer != null)
+        var ui = UIManager.instance;
+        if (ui?.curPlayer != null)
         {
             ui.curPlayer.curLvName = mapType;
             ui.UpdataPlayerData(ui.curPlayer);
@@ -247,8 +242,9 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         tower.tData = GetSingleTowerData(id, lv);
         tower.SetRotation();
         item.SetTowerLV(lv);
-        placements.DisablePlacement(tower);
-        placements.checkLock();
+        var pm = PlacementManager.instance;
+        pm?.DisablePlacement(tower);
+        pm?.checkLock();
         return tower;
     }
 
@@ -286,18 +282,19 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     public void CalTempGold(int reward)
     {
         sum += reward;
-        ui.CalTempGold(sum);
+        UIManager.instance?.CalTempGold(sum);
     }
 
     public IEnumerator CalGold(bool jia)
     {
         yield return Wait.Seconds(2.3f);
-        if (jia)
+        var ui = UIManager.instance;
+        if (jia && ui != null)
         {
             ui.RefreshGold(sum, 0);
             ui.ScaleGold();
         }
         sum = 0;
-        ui.CloseTempGold();
+        ui?.CloseTempGold();
     }
 }

@@ -42,11 +42,8 @@ public static class GameDatabase
         return path;
     }
 
-    /// <summary>
-    /// Opens an existing database read-write and checks it (<see cref="GameDataValidator.Check"/>, with
-    /// <paramref name="topTowerLevel"/>); never creates or rewrites the file.
-    /// </summary>
-    public static SQLiteConnection OpenValidated(string path, Func<int, int> topTowerLevel)
+    /// <summary>Opens an existing database read-write and checks it; never creates or rewrites the file.</summary>
+    public static SQLiteConnection OpenValidated(string path)
     {
         if (!File.Exists(path))
             throw new GameDataException($"The game database {path} does not exist.");
@@ -54,7 +51,7 @@ public static class GameDatabase
         try
         {
             conn = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.FullMutex);
-            var problems = GameDataValidator.Check(conn, topTowerLevel);
+            var problems = GameDataValidator.Check(conn);
             if (problems.Count > 0)
                 throw new GameDataException(IncompleteMessage(path, problems));
             CheckWritable(conn, path);

@@ -37,12 +37,11 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
         mc = GetComponent<MoveController>();
         anim = GetComponentInChildren<ClipPlayer>(true);
         PlayIdle();
-        var stick = UIManager.required.joystick;
+        var stick = UIManager.instance?.joystick;
         if (stick != null) stick.click = Attack;
     }
 
     // The joystick outlives the hero; left pointing here, it would keep the last battle's hero in memory.
-    // When the whole scene is torn down the HUD may be gone first.
     protected override void OnDestroyed()
     {
         var stick = UIManager.instance?.joystick;
@@ -107,8 +106,8 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
     {
         if (!canClick || (anim != null && anim.IsPlaying("attack"))) return;
         g.GetComponent<Animator>()?.Play("Pressed");
-        var gm = GameManager.required;
-        int heroId = gm.CurRoleID;
+        var gm = GameManager.instance;
+        int heroId = gm?.CurRoleID ?? 1;
         if (heroId != _nameFor)
         {
             _nameFor = heroId;
@@ -151,7 +150,7 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
 
     void Release(int heroId)
     {
-        SoundManager.required.playSound(_name, 1);
+        SoundManager.instance?.playSound(_name, 1);
         var at = attackPoint != null ? attackPoint.transform.position : transform.position;
         pos = new Vector3(at.X, ThrowHeight, at.Z);
         if (weaponObj != null)

@@ -38,7 +38,7 @@ public class SkillItem : Behaviour
     {
         item = s;
         hitPos = pos;
-        SoundManager.required.playSound(Sound(s.sid), 1);
+        SoundManager.instance?.playSound(Sound(s.sid), 1);
         InitType();
         RunRoutine(ScanForTarget());
     }

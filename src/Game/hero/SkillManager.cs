@@ -42,15 +42,11 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
     // Template keys made once, not on every cast.
     readonly Dictionary<(int, string), string> _keys = new();
 
-    // The managers a cast uses, looked up on first use.
-    SoundManager sound => field ??= SoundManager.required;
-    UIManager ui => field ??= UIManager.required;
-
     public void DoSkill()
     {
-        var gm = GameManager.required;
-        if (gm.gameOver) return;
-        hitTarget = Terminal.required.GetTarget();
+        var gm = GameManager.instance;
+        if (gm == null || gm.gameOver) return;
+        hitTarget = Terminal.instance?.GetTarget();
         if (hitTarget == null && gm.waypointList.Count > 0) hitTarget = gm.waypointList[0].sceneObject;
         if (hitTarget == null) return;
         var p = hitTarget.transform.position;
@@ -150,7 +146,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
             aItem = obj.GetComponent<AutoRecycle>() ?? obj.AddComponent<AutoRecycle>();
             aItem.time = life;
         }
-        ui.clickSkillAction?.Invoke();
+        UIManager.instance?.clickSkillAction?.Invoke();
         sItem = obj.GetComponent<SkillItem>();
         sItem?.InitData(skill, hitPos);
     }
@@ -158,7 +154,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
     void LaunchFireBall(Skill skill)
     {
         int sid = skill.sid;
-        if (sid == 1) sound.playSound("Sound/s2", 1);
+        if (sid == 1) SoundManager.instance?.playSound("Sound/s2", 1);
         var at = hitPos;
         Marker(at);
         sName = "FireBall";
@@ -167,7 +163,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         var from = bornPos != null ? bornPos.transform.position : at;
         var ball = ObjectPool.instance.GetObj(NumberedNames.Of("skill", sid), prefab, from, Quaternion.Identity);
         obj = ball;
-        ui.clickSkillAction?.Invoke();
+        UIManager.instance?.clickSkillAction?.Invoke();
         ball.transform.KillTweens();
         var flight = _flights.Count > 0 ? _flights.Pop() : new Flight(this);
         flight.skill = skill;
@@ -225,7 +221,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
     void LaunchArrow(Skill skill)
     {
         roleObj ??= world.FindWithTag("role");
-        sound.playSound("Sound/r21", 1);
+        SoundManager.instance?.playSound("Sound/r21", 1);
         var at = new Vector3(hitPos.X, 3, hitPos.Z);
         hitPos = at;
         Marker(new Vector3(at.X, MarkerHeight, at.Z));
@@ -239,7 +235,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         var start = arrow.transform.position;
         if (Vector3.DistanceSquared(hero, at) > 1e-6f) arrow.transform.right = hero - at;
         obj = arrow;
-        ui.clickSkillAction?.Invoke();
+        UIManager.instance?.clickSkillAction?.Invoke();
         arrow.transform.KillTweens();
         var flight = _flights.Count > 0 ? _flights.Pop() : new Flight(this);
         flight.skill = skill;
@@ -259,7 +255,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
     /// <summary>The ground ring that shows where a flying skill will land.</summary>
     static void Marker(Vector3 at)
     {
-        var ring = EffectManager.required.circleEffect;
+        var ring = EffectManager.instance?.circleEffect;
         if (ring != null) ObjectPool.instance.GetObj(EffectManager.CirclePoolName, ring, at, Quaternion.Identity);
     }
 

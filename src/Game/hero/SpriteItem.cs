@@ -25,13 +25,10 @@ public sealed class SpriteItem : Behaviour
 
     static bool Missing(SceneObject? o) => o == null || o.isDestroyed || !o.activeInHierarchy;
 
-    // The skills' aim, looked up on first use.
-    Terminal terminal => field ??= Terminal.required;
-
     protected override void Start()
     {
         anim = GetComponentInChildren<ClipPlayer>(true);
-        if (Missing(target)) target = terminal.GetTarget();
+        if (Missing(target)) target = Terminal.instance?.GetTarget();
         InvokeRepeating(_check, 0f, 1f);
         curState = 1;
         anim?.CrossFade("walk", 0.1f);
@@ -41,7 +38,7 @@ public sealed class SpriteItem : Behaviour
     {
         if (Missing(target))
         {
-            target = terminal.GetTarget();
+            target = Terminal.instance?.GetTarget();
             return;
         }
         if (curState == 2) return;

@@ -10,15 +10,10 @@ namespace Mergeguard.Game;
 /// </summary>
 public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
+    public const int MaxLevel = 50;
     public static string LockedNotice => Localization.Get("notice.tower_locked");
     public static string MaxLevelNotice => Localization.Get("notice.maximum_level");
     public static string PlayerLevelNotice => Localization.Get("notice.please_upgrade_player_level");
-
-    /// <summary>
-    /// The last level turrets of a kind merge up to: the kind's own top level, or the last row of its table
-    /// when that stops sooner, since a merge past it would stand a turret with no level record.
-    /// </summary>
-    public static int TopLevel(int tid) => Math.Min(TurretKinds.TopLevel(tid), DBManager.instance.GetSingleTowerCount(tid));
 
     public TowerItem? tower;
     public RaycastHit hit;
@@ -200,7 +195,9 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
             Swap(other);
             return;
         }
-        if (mine.turret_level >= TopLevel(mine.tid))
+        // Kinds do not all reach fifty: a merge past the kind's last level would stand a turret with no
+        // level record, so the top of its own table counts as the maximum too.
+        if (mine.turret_level >= MaxLevel || mine.turret_level >= DBManager.instance.GetSingleTowerCount(mine.tid))
         {
             GoHome();
             dialogs.ShowTip(MaxLevelNotice, 0);

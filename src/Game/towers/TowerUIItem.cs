@@ -58,12 +58,16 @@ public class TowerUIItem : Behaviour
         bData = rows.Count > 0 ? rows[0] : null;
         if (lv != null) lv.text = (bData?.curLv ?? data.turret_level).ToString(CultureInfo.InvariantCulture);
         if (price != null) price.text = data.price.ToString(CultureInfo.InvariantCulture);
-        if (icon != null)
-        {
-            icon.sprite = Unility.LoadImg("tower/" + data.icon);
-            icon.SetNativeSize();
-            icon.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
-        }
+        ShowIcon();
+    }
+
+    /// <summary>The picture of the level the button builds, whose badge and marks match the turret it makes.</summary>
+    void ShowIcon()
+    {
+        if (icon == null || tData == null) return;
+        icon.sprite = Unility.LoadImg("tower/" + tData.icon);
+        icon.SetNativeSize();
+        icon.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
     }
 
     /// <summary>After a merge: a button of the merged kind whose build level is behind rises one level.</summary>
@@ -78,6 +82,7 @@ public class TowerUIItem : Behaviour
         var next = DBManager.instance.GetSingleTowerData(tData.tid, bData.curLv);
         if (next != null) tData = next;
         if (price != null) price.text = tData.price.ToString(CultureInfo.InvariantCulture);
+        ShowIcon();
     }
 
     public void EffectControl(bool b) => effect?.SetActive(b);

@@ -7,12 +7,20 @@ namespace Mergeguard.Game.Tests.content;
 
 public class TowerLevelLookTests
 {
-    /// <summary>What a player sees of a level: size, trim colour, pips shown and which pieces stand.</summary>
+    /// <summary>
+    /// What a player counts on a level at a glance: the tier's metal, the studs standing on the rim, the
+    /// banner and the tier pieces. Size is left out: a few hundredths bigger is not a look of its own.
+    /// </summary>
     static string Seen(TowerLevelLook look)
     {
-        int pips = 0;
-        for (int i = 0; i < look.pips!.partCount; i++) if (look.pips[i].scale != Vector3.Zero) pips++;
-        return $"{look.body!.localScale.X:0.000} {look.trim!.color} {pips} {look.plates!.activeSelf} {look.twins!.activeSelf} {look.crown!.activeSelf} {look.glow!.activeSelf}";
+        return $"{look.trim!.color} {Studs(look)} {look.banner!.activeSelf} {look.plates!.activeSelf} {look.twins!.activeSelf} {look.crown!.activeSelf} {look.glow!.activeSelf}";
+    }
+
+    static int Studs(TowerLevelLook look)
+    {
+        int studs = 0;
+        for (int i = 1; i < look.marks!.partCount; i += 2) if (look.marks[i].scale != Vector3.Zero) studs++;
+        return studs;
     }
 
     [Fact]
@@ -28,6 +36,8 @@ public class TowerLevelLookTests
             {
                 look.Apply(lv);
                 Assert.True(seen.Add(Seen(look)), $"{kind.name} level {lv} looks like a lower level");
+                // five is what a player counts without thinking; past that the banner carries the count
+                Assert.InRange(Studs(look), 1, TowerModels.MaxMarks);
                 Assert.True(look.body!.localScale.X >= scale, $"{kind.name} level {lv} is smaller than the one below");
                 scale = look.body.localScale.X;
             }
@@ -46,11 +56,13 @@ public class TowerLevelLookTests
     {
         using var h = Battle();
         var cannon = TurretKinds.Get(1);
-        var look = Place(h, 1, 25, 2).GetComponent<TowerLevelLook>()!;
+        var look = Place(h, 1, 27, 2).GetComponent<TowerLevelLook>()!;
         h.Step();
-        Assert.Equal(TowerLevelLook.ScaleFor(cannon, 25), look.body!.localScale.X, 3);
-        Assert.Equal(TowerLevelLook.TierColor(cannon.Tier(25)), look.trim!.color);
+        Assert.Equal(TowerLevelLook.ScaleFor(cannon, 27), look.body!.localScale.X, 3);
+        Assert.Equal(TowerLevelLook.TierColor(cannon.Tier(27)), look.trim!.color);
         Assert.True(look.twins!.activeSelf);          // gold: level 21 to 30
         Assert.False(look.crown!.activeSelf);
+        Assert.True(look.banner!.activeSelf);         // the seventh of its tier: the banner and two studs
+        Assert.Equal(2, Studs(look));
     }
 }

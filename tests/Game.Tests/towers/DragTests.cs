@@ -67,6 +67,8 @@ public class DragTests
         var button = Button(h, 1);
         Assert.Equal(expected.ToString(), button.lv!.text);
         Assert.Equal(DBManager.instance.GetSingleTowerData(1, expected)!.price.ToString(), button.price!.text);
+        // the picture is of the level the badge names, the level a build makes
+        Assert.Equal("Textures/tower/t1_" + expected, button.icon!.sprite!.name);
         Assert.Same(TowerOn(h, 2)!.tData, h.game.selectedTower);
     }
 

@@ -7,7 +7,9 @@ namespace Mergeguard.Game;
 /// How strong a turret looks, in steps a player reads across the board. Its kind's tier (bronze, silver,
 /// gold, ruby, diamond, the same bands its icon shows) tints the trim and adds a piece each: armour plates
 /// from silver, a twin of its gun on each side from gold, a crown from ruby, a glow from diamond. Inside a
-/// tier a row of pips on the pedestal counts the levels, and the turret grows a little with every level.
+/// tier bright studs on the front of the rim count the levels, one to five, and a tier of ten raises a
+/// banner for its second five (level 7 of a tier: the banner and two studs), so every level can be told
+/// from the one below by counting; the turret also grows a little with every level.
 /// While carried it lifts off its spot and swells a little, and a fresh merge result pops into place.
 /// </summary>
 public class TowerLevelLook : Behaviour
@@ -24,14 +26,17 @@ public class TowerLevelLook : Behaviour
     public SceneObject? twins;
     public SceneObject? glow;
     public SpriteRenderer? glowSprite;
-    /// <summary>One pip per level inside the tier; unused pips are shrunk to nothing.</summary>
-    public Model? pips;
+    /// <summary>The level studs on the rim (see <see cref="TowerModels.Marks"/>); unused ones are shrunk to nothing.</summary>
+    public Model? marks;
+    public SceneObject? banner;
+    public Model? bannerModel;
 
     public const int PlatesFrom = 1, TwinsFrom = 2, CrownFrom = 3, GlowFrom = 4;
     public const float LiftHeight = 1.6f;
     public const float LiftSwell = 1.15f;
     public const float PopTime = 0.35f;
-    public static readonly Vector3 PipSize = new(0.5f);
+    /// <summary>Angle between two neighbouring studs round the rim, in degrees.</summary>
+    public const float MarkSpacing = 38f;
 
     float _scale = TowerModels.Size;
     bool _lifted;
@@ -52,12 +57,16 @@ public class TowerLevelLook : Behaviour
         return TowerModels.Size * (1f + 0.055f * k.Tier(lv) + 0.08f * along);
     }
 
-    /// <summary>How many pips a level shows: its place inside its tier, from 1.</summary>
-    public static int PipsFor(TurretKind k, int level)
+    /// <summary>
+    /// What counts a level inside its tier: its place there from 1, as up to five studs, and the banner
+    /// once the place passes five (the last tier runs on to the kind's top level).
+    /// </summary>
+    public static (int studs, bool banner) MarksFor(TurretKind k, int level)
     {
         int lv = Math.Clamp(level, 1, k.maxLevel);
-        // the last tier runs on to the kind's top level
-        return Math.Min(lv - k.Tier(lv) * k.levelsPerTier, TowerModels.MaxPips);
+        int place = lv - k.Tier(lv) * k.levelsPerTier;
+        bool banner = place > TowerModels.MaxMarks;
+        return (Math.Min(banner ? place - TowerModels.MaxMarks : place, TowerModels.MaxMarks), banner);
     }
 
     public void Apply(int level)
@@ -74,14 +83,25 @@ public class TowerLevelLook : Behaviour
         twins?.SetActive(tier >= TwinsFrom);
         crown?.SetActive(tier >= CrownFrom);
         glow?.SetActive(tier >= GlowFrom);
-        if (pips != null)
-        {
-            int shown = PipsFor(kind, level);
-            var pip = Color.Lerp(c, Color.white, 0.35f);
-            for (int i = 0; i < pips.partCount; i++)
-                pips[i] = pips[i] with { scale = i < shown ? PipSize : Vector3.Zero, color = pip };
-        }
+        var (studs, flag) = MarksFor(kind, level);
+        banner?.SetActive(flag);
+        bannerModel?.SetColor(2, c);
+        if (marks != null) PlaceMarks(marks, studs, Color.Lerp(c, Color.white, 0.3f));
         Pose();
+    }
+
+    /// <summary>Puts <paramref name="shown"/> studs round the front of the rim, centred on the camera side.</summary>
+    static void PlaceMarks(Model m, int shown, Color stud)
+    {
+        for (int i = 0; i < TowerModels.MaxMarks; i++)
+        {
+            bool on = i < shown;
+            // local −x faces the camera: 180° is the front
+            float a = (180f + (i - (shown - 1) * 0.5f) * MarkSpacing) * MathF.PI / 180f;
+            var at = new Vector3(MathF.Cos(a) * TowerModels.MarkRadius, TowerModels.MarkHeight, MathF.Sin(a) * TowerModels.MarkRadius);
+            m[2 * i] = m[2 * i] with { position = at, scale = on ? TowerModels.MarkSocket : Vector3.Zero };
+            m[2 * i + 1] = m[2 * i + 1] with { position = at + new Vector3(0, 0.16f, 0), scale = on ? TowerModels.MarkStud : Vector3.Zero, color = stud };
+        }
     }
 
     public void Lift(bool up)

@@ -6,8 +6,8 @@ namespace Mergeguard.Game;
 /// <summary>
 /// The low-poly looks of the eleven turret kinds: a pedestal that stays put and a gunner that turns
 /// (its barrel along +z). Each kind has its own silhouette here and its signature colour in its record
-/// (<see cref="TurretKinds"/>), so it reads at a glance from the battle camera; the level pieces (trim, pips,
-/// plates, twin mount, crown) are tinted and shown by <see cref="TowerLevelLook"/>.
+/// (<see cref="TurretKinds"/>), so it reads at a glance from the battle camera; the level pieces (trim, marks,
+/// banner, plates, twin mount, crown) are tinted and shown by <see cref="TowerLevelLook"/>.
 /// </summary>
 public static class TowerModels
 {
@@ -45,27 +45,48 @@ public static class TowerModels
         return m;
     }
 
-    /// <summary>Most level pips a pedestal shows (the levels of one tier of the longest kinds).</summary>
-    public const int MaxPips = 10;
+    /// <summary>Most level marks a pedestal shows; a longer tier counts its second half with the banner.</summary>
+    public const int MaxMarks = 5;
+
+    /// <summary>Where the level marks sit: on the pedestal's rim, round its front, clear of the gunner.</summary>
+    public const float MarkRadius = 1.75f, MarkHeight = 1.8f;
+    public static readonly Vector3 MarkSocket = new(0.95f, 0.22f, 0.95f);
+    public static readonly Vector3 MarkStud = new(0.7f, 0.62f, 0.7f);
 
     /// <summary>
-    /// The level pips: a row of beads along the front of the pedestal (the turret stands turned a quarter,
-    /// so its local −x faces the camera), one per level inside the tier; all shrunk away until a level shows.
+    /// The level marks: for each of <see cref="MaxMarks"/> a dark socket with a bright stud in it (socket
+    /// at part 2i, stud at 2i + 1), so they stand out on a rim of any colour. All shrunk away until a level
+    /// places them (<see cref="TowerLevelLook"/>).
     /// </summary>
-    public static Model Pips()
+    public static Model Marks()
     {
-        var m = new Model("towerPips");
-        for (int i = 0; i < MaxPips; i++)
+        var m = new Model("towerMarks");
+        for (int i = 0; i < MaxMarks; i++)
         {
-            float a = (95f + i * 170f / (MaxPips - 1)) * MathF.PI / 180f;
-            m.Add(Primitive.Sphere, new Vector3(MathF.Cos(a) * 1.8f, 1.25f, MathF.Sin(a) * 1.8f), Vector3.Zero, Color.white);
+            m.Add(Primitive.Cylinder, Vector3.Zero, Vector3.Zero, Iron);
+            m.Add(Primitive.Sphere, Vector3.Zero, Vector3.Zero, Color.white);
         }
         return m;
     }
 
     /// <summary>
+    /// A banner on a pole at the back left of the pedestal (the turret stands turned a quarter, so local +x
+    /// is away from the camera and +z to its left): the cloth streams out to the left and leans back so the
+    /// camera above sees its face. Part 2 is the cloth, tinted with the tier.
+    /// </summary>
+    public static Model Banner()
+    {
+        var lean = Quat.Euler(0, 0, 0) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.7f);
+        return new Model("towerBanner")
+            .Add(Primitive.Cylinder, new Vector3(1.3f, 3.4f, 1.2f), new Vector3(0.26f, 3.6f, 0.26f), Iron)
+            .Add(Primitive.Sphere, new Vector3(1.3f, 5.3f, 1.2f), new Vector3(0.55f), Color.FromHex("#ffd23a"))
+            .Add(Primitive.Cube, new Vector3(1.3f, 4.45f, 2.35f), new Vector3(0.12f, 1.6f, 2.2f), Color.white, lean)
+            .Add(Primitive.Cube, new Vector3(1.3f, 3.72f, 2.35f), new Vector3(0.16f, 0.24f, 2.2f), Color.FromHex("#fff3c4"), lean);
+    }
+
+    /// <summary>
     /// Four armour plates standing round the back and sides of the pedestal, for silver and up; the front
-    /// stays clear for the pips and the level digits.
+    /// stays clear for the level marks and digits.
     /// </summary>
     public static Model Plates()
     {

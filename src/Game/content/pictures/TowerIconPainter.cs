@@ -34,6 +34,7 @@ internal static class TowerIconPainter
         c.Scale(grow, grow);
         c.Translate(-50, -56);
         Turret(c, kind, tier);
+        LevelMarks(c, kind, level, tier);
         c.Restore();
         Ornaments(c, tier, false);
         LevelBadge(c, level, tier);
@@ -139,6 +140,34 @@ internal static class TowerIconPainter
             Ink.Blob(c, crown, Ink.Hex(0xffd23a), 2.4f);
             c.Restore();
             Ink.Sparkle(c, 76, 70, 5, SKColors.White);
+        }
+    }
+
+    /// <summary>
+    /// The level's count as the turret on the board shows it: the studs along the front of the foot (shifted
+    /// left, clear of the badge) and, for the second five of a long tier, the banner behind on the left.
+    /// </summary>
+    static void LevelMarks(SKCanvas c, TurretKind kind, int level, int tier)
+    {
+        var tc = TierColour(tier);
+        var (studs, banner) = TowerLevelLook.MarksFor(kind, level);
+        if (banner)
+        {
+            // pale against the tier's own plate, the way the board's banner stands out against the grass
+            using (var pole = Ink.Stroke(Ink.Hex(0x2a2e3a), 3.4f)) c.DrawLine(24, 74, 24, 14, pole);
+            using var cloth = Ink.Poly(Ink.P(24, 15), Ink.P(5, 17), Ink.P(11, 25), Ink.P(5, 34), Ink.P(24, 34));
+            Ink.Blob(c, cloth, Ink.Lighten(tc, 0.6f), 2.6f, false);
+            using var knob = Ink.Circle(24, 13, 3.4f);
+            Ink.Blob(c, knob, Ink.Hex(0xffd23a), 1.6f, false);
+        }
+        const float Step = 10f;
+        for (int i = 0; i < studs; i++)
+        {
+            float x = 42 + (i - (studs - 1) / 2f) * Step;
+            // along the front curve of the foot's top
+            float y = 80f - MathF.Pow((x - 50) / 28f, 2) * 6f;
+            using var stud = Ink.Circle(x, y, 4.2f);
+            Ink.Blob(c, stud, Ink.Lighten(tc, 0.45f), 2f);
         }
     }
 

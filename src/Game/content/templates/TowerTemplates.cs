@@ -57,7 +57,7 @@ public static class TowerTemplates
         movingBox.size = box.size;
         movingBox.enabled = false;
 
-        var tower = record.arm(o, record);
+        var tower = record.arm(o);
         tower.qiangkouEffect = TowerEffects.Muzzle(kind);
         tower.qiangkouPoint = muzzlePoint.transform;
         tower.shootPoint = shootPoint.transform;
@@ -77,9 +77,10 @@ public static class TowerTemplates
         look.kind = TurretKinds.Get(kind);
         look.trim = body.RequireObject("trim").GetComponent<MeshRenderer>();
 
-        var pips = w.Create("pips", body).AddComponent<MeshRenderer>();
-        pips.model = look.pips = TowerModels.Pips();
-        pips.castShadows = false;
+        var marks = w.Create("marks", body).AddComponent<MeshRenderer>();
+        marks.model = look.marks = TowerModels.Marks();
+        marks.castShadows = false;
+        look.banner = Piece(w, body, "banner", look.bannerModel = TowerModels.Banner(), out _);
 
         look.plates = Piece(w, body, "plates", TowerModels.Plates(), out look.platesRenderer);
         look.crown = Piece(w, body, "crown", TowerModels.Crown(), out look.crownRenderer);
