@@ -9,7 +9,7 @@ public class DiamondShop : ShopWindow<DiamondShop>
 
     public override void ClosePanel()
     {
-        SoundManager.instance?.playButtonSound();
+        SoundManager.required.playButtonSound();
         window.SetActive(false);
     }
 }

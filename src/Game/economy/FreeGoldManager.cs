@@ -53,22 +53,22 @@ public class FreeGoldManager : SingletonMonoBehavior<FreeGoldManager>
     {
         long away = _mainHidden ? Unility.GetCurTime() - _hiddenAt : CalaOfflineTime();
         _mainHidden = false;
-        var ui = UIManager.instance;
+        var ui = UIManager.required;
         if (ADTime == 0)
         {
-            ui?.ChangeADText(Localization.Get("ui.free_gold"));
+            ui.ChangeADText(Localization.Get("ui.free_gold"));
             return;
         }
         long left = ADTime - Math.Max(0, away);
         if (left <= 0)
         {
             ADTime = 0;
-            ui?.ChangeADText(Localization.Get("ui.free_gold"));
+            ui.ChangeADText(Localization.Get("ui.free_gold"));
         }
         else
         {
             ADTime = (int)left;
-            ui?.adCountDown();
+            ui.adCountDown();
         }
     }
 

@@ -36,32 +36,31 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
 
     public void ShowPanel()
     {
-        AdMobManager.instance?.LoadRewardAd();
-        GameManager.instance?.EffectCameraControl(false);
+        AdMobManager.required.LoadRewardAd();
+        GameManager.required.EffectCameraControl(false);
         window.SetActive(true);
-        reward = (UIManager.instance?.curPlayer.lv ?? 1) * 10;
+        reward = UIManager.required.curPlayer.lv * 10;
         goldText.text = "x " + reward.ToString(CultureInfo.InvariantCulture);
         SetAdClickable(true);
     }
 
     public void ClosePanel()
     {
-        GameManager.instance?.EffectCameraControl(true);
+        GameManager.required.EffectCameraControl(true);
         window.SetActive(false);
     }
 
     public void OnClickAD()
     {
         ClosePanel();
-        var ads = AdMobManager.instance;
-        if (ads == null || !ads.TryPlayReward(_grant!)) SetAdClickable(false);
+        var ads = AdMobManager.required;
+        if (!ads.TryPlayReward(_grant!)) SetAdClickable(false);
     }
 
     // Paid once, when the advert has been watched to the end: the reward shown when the panel opened.
     void Grant()
     {
-        var ui = UIManager.instance;
-        if (ui == null) return;
+        var ui = UIManager.required;
         ui.RefreshGold(reward, 0);
         ui.ShowGain(reward);
     }
@@ -69,7 +68,7 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
     public void OnClickShop()
     {
         ClosePanel();
-        GoldShop.instance?.ShowPanel();
+        GoldShop.required.ShowPanel();
     }
 
     void SetAdClickable(bool on)

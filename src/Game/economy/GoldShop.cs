@@ -8,6 +8,9 @@ public class GoldShop : SingletonMonoBehavior<GoldShop>
     public SceneObject window = null!, exitBtn = null!, grid = null!;
     public Product?[] productList = new Product?[6];
 
+    // The sound channels, looked up on first use.
+    SoundManager sound => field ??= SoundManager.required;
+
     protected override void OnAwake()
     {
         window = transform.RequireObject("window");
@@ -27,14 +30,14 @@ public class GoldShop : SingletonMonoBehavior<GoldShop>
     public void ShowPanel()
     {
         Analytics.service.Event("Shop_Click");
-        GameManager.instance?.EffectCameraControl(false);
+        GameManager.required.EffectCameraControl(false);
         window.SetActive(true);
         SetProductData();
     }
 
     public void SetProductData()
     {
-        var catalogue = IAPManager.instance?.GetProduct();
+        var catalogue = IAPManager.required.GetProduct();
         int cards = grid.transform.childCount;
         productList = new Product?[Math.Max(cards, catalogue?.Count ?? 0)];
         for (int i = 0; i < productList.Length; i++) productList[i] = catalogue != null && i < catalogue.Count ? catalogue[i] : null;
@@ -50,21 +53,21 @@ public class GoldShop : SingletonMonoBehavior<GoldShop>
 
     public void ClosePanel()
     {
-        GameManager.instance?.EffectCameraControl(true);
-        UIManager.instance?.ResetBtn();
-        SoundManager.instance?.playButtonSound();
+        GameManager.required.EffectCameraControl(true);
+        UIManager.required.ResetBtn();
+        sound.playButtonSound();
         window.SetActive(false);
     }
 
     public void OnClickRestore()
     {
-        SoundManager.instance?.playButtonSound();
-        IAPManager.instance?.RestorePurchases();
+        sound.playButtonSound();
+        IAPManager.required.RestorePurchases();
     }
 
     public void OnClickInfo()
     {
-        SoundManager.instance?.playButtonSound();
-        ShopInfoPanel.instance?.ShowPanel();
+        sound.playButtonSound();
+        ShopInfoPanel.required.ShowPanel();
     }
 }

@@ -29,6 +29,9 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
 
     Action? _doubled;
 
+    // The game flow manager, looked up on first use.
+    GameManager game => field ??= GameManager.required;
+
     protected override void OnAwake()
     {
         var w = transform.Require("window");
@@ -73,21 +76,21 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
         }
         if (!auto || gold > 0)
         {
-            GameManager.instance?.EffectCameraControl(false);
+            game.EffectCameraControl(false);
             window.SetActive(true);
             SetDoubleClickable(true);
-            AdMobManager.instance?.LoadRewardAd();
+            AdMobManager.required.LoadRewardAd();
         }
     }
 
     public void CalGold()
     {
-        offlineSecond = FreeGoldManager.instance?.CalaOfflineTime() ?? 0;
+        offlineSecond = FreeGoldManager.required.CalaOfflineTime();
         if (offlineSecond < MinSeconds) gold = 0;
         else
         {
             offlineTime = Math.Ceiling(offlineSecond / 60.0);
-            int lv = GameManager.instance?.CurGameLv ?? 1;
+            int lv = game.CurGameLv;
             rate = lv < 5 ? 1 : lv / 5;
             if (!opened) gold = Math.Min(offlineTime * 5 * rate, MaxGold);
         }
@@ -130,8 +133,8 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
     public void OnClickDouble()
     {
         if (noReward) return;
-        var ads = AdMobManager.instance;
-        if (ads == null || !ads.TryPlayReward(_doubled!)) SetDoubleClickable(false);
+        var ads = AdMobManager.required;
+        if (!ads.TryPlayReward(_doubled!)) SetDoubleClickable(false);
     }
 
     void PayDoubled() => RefreshGold(true);
@@ -140,7 +143,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
     {
         isGet = 1;
         double paid = d ? gold * 2 : gold;
-        var ui = UIManager.instance;
+        var ui = UIManager.required;
         if (ui != null)
         {
             ui.RefreshGold(paid, 0);
@@ -151,7 +154,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
 
     public void ClosePanel()
     {
-        GameManager.instance?.EffectCameraControl(true);
+        game.EffectCameraControl(true);
         window.SetActive(false);
     }
 

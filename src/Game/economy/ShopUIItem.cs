@@ -36,8 +36,8 @@ public class ShopUIItem : Behaviour
 
     public void OnClick()
     {
-        var iap = IAPManager.instance;
-        if (curProduct == null || iap == null || !iap.CanSell()) return;
+        var iap = IAPManager.required;
+        if (curProduct == null || !iap.CanSell()) return;
         // The payment is recorded on the tap, whatever the store answers, and before anything can be
         // credited: a purchase whose record cannot be kept does not go on.
         if (!Analytics.service.Pay(price, Analytics.PaySourceAppStore, count))

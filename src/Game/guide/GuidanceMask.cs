@@ -37,7 +37,7 @@ public abstract class GuidanceMask : Behaviour
     protected Canvas? Aim(Image target, out Vector2 bl, out Vector2 tl, out Vector2 tr, out Vector2 br, out Vector2 centre)
     {
         sceneObject.GetComponent<EventPenetrate>()?.SetTargetImage(target);
-        canvas = GuideManager.instance?.canvas ?? sceneObject.GetComponentInParent<Canvas>(true);
+        canvas = GuideManager.required.canvas ?? sceneObject.GetComponentInParent<Canvas>(true);
         _target = target;
         _material = MaterialOf();
         if (!Measure(out bl, out tl, out tr, out br, out centre)) return null;

@@ -68,6 +68,9 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
 
     // ---------- set-up ----------
 
+    // The main screen, looked up on first use.
+    UIManager ui => field ??= UIManager.required;
+
     protected override void OnEnable()
     {
         var t = transform;
@@ -121,10 +124,10 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         HideDrag();
         bg?.SetActive(false);
         mask?.SetActive(false);
-        CloseMask(GameManager.instance?.curState == GameState.Game);
+        CloseMask(GameManager.required.curState == GameState.Game);
         if (SpawnEnemy.instance is { } spawner) spawner.pauseSpawnEnemy = false;
-        if (GameManager.instance?.curState == GameState.Game) UIManager.instance?.bottomControl(true, false);
-        UIManager.instance?.RefreshShopLock();
+        if (GameManager.required.curState == GameState.Game) ui.bottomControl(true, false);
+        ui.RefreshShopLock();
         window?.SetActive(false);
     }
 
@@ -145,7 +148,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
             case 0:
                 db.UpdateBaseTowerEquiped(0, 1);
                 db.UpdatePlacementData(0, 0, 2);
-                UIManager.instance?.RefreshGold(0, 60);
+                ui.RefreshGold(0, 60);
                 break;
             case 1:
                 // The lessons start again from their first board whenever this battle starts: one cannon on
@@ -157,7 +160,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
                 foreach (var row in db.GetPlacementData())
                     if (row.ID != 2 && row.curTowerID != 0) db.UpdatePlacementData(0, 0, row.ID);
                 Prefs.SetInt(BuildKey, 0);
-                UIManager.instance?.RefreshGold(0, 70);
+                ui.RefreshGold(0, 70);
                 break;
         }
     }
@@ -187,7 +190,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
             case 1 or 7 or 8 or 9:
                 if (stage == 0)
                 {
-                    bool built = (PlacementManager.instance?.usingPlacement.Count ?? 0) > 0;
+                    bool built = PlacementManager.required.usingPlacement.Count > 0;
                     if (n == 7 && towerEquipped && built) return;
                     // The guided build is done (its turret stands on spot 2): a later build press would put
                     // the veil over a spot that is taken, and it would stay for the rest of the battle.
@@ -270,7 +273,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     IEnumerator SkillLesson()
     {
         PauseSpawning(true);
-        UIManager.instance?.bottomControl(true, true);
+        ui.bottomControl(true, true);
         yield return Wait.Seconds(2.5f);
         _skillLesson = null;
         Guide(9);
@@ -463,8 +466,8 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     public void CloseOtherPanel()
     {
         if (gameGuide != null && gameGuide.activeSelf) CloseGameGuide();
-        SettingPanel.instance?.CloseWindow();
-        TowerInfoPanel.instance?.CloseWindow();
+        SettingPanel.required.CloseWindow();
+        TowerInfoPanel.required.CloseWindow();
         EffectCamera(false);
     }
 

@@ -211,7 +211,7 @@ public static class GuideLayout
             Label(p, "row" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].key, 70, y, 680, 130, 34, Dark, TextAnchor.MiddleLeft, outline: false).wrap = true;
         }
         Label(p, "close", "ui.tap_anywhere_to_continue", 0, -590, 800, 60, 36, Dark, outline: false);
-        page.sceneObject.AddComponent<Button>().onClick.AddListener(() => GuideManager.instance?.CloseGameGuide());
+        page.sceneObject.AddComponent<Button>().onClick.AddListener(() => GuideManager.required.CloseGameGuide());
         PanelWindow.On(page.sceneObject, close: page.sceneObject);
         page.sceneObject.SetActive(false);
     }
@@ -225,7 +225,7 @@ public static class GuideLayout
         Image(p, "pic", "tower/t1_3", 0, 30, 180, 180);
         Label(p, "text", "guide.merge_equal", 0, -120, 780, 60, 34, Dark, outline: false);
         Label(p, "close", "guide.tap_to_continue", 0, -210, 600, 50, 30, Dark, outline: false);
-        page.sceneObject.AddComponent<Button>().onClick.AddListener(() => GuideManager.instance?.CloseUpgradeGuide());
+        page.sceneObject.AddComponent<Button>().onClick.AddListener(() => GuideManager.required.CloseUpgradeGuide());
         page.sceneObject.SetActive(false);
     }
 

@@ -35,6 +35,7 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
         if (network != null && !network.isInitialized) network.Initialize();
         AskForWanted();
         // The level flow shows an interstitial at the end of every fifth level and waits for it to close.
+        // The advert service also runs on its own, in a scene with no battle to hook into.
         var spawner = SpawnEnemy.instance;
         if (spawner != null) spawner.showInterstitial = _interstitialForSpawner;
     }
@@ -111,7 +112,7 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
         // has given the reason already).
         if (SaveWatch.UnsavedReason() != null)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.reward_unsaved"), 0);
+            DialogManager.required.ShowTip(Localization.Get("notice.reward_unsaved"), 0);
             return false;
         }
         if (!IsRewardADReady())

@@ -44,7 +44,7 @@ public class AlertBox : SingletonMonoBehavior<AlertBox>
 
     public void OnClickOk()
     {
-        SoundManager.instance?.playButtonSound();
+        SoundManager.required.playButtonSound();
         window.SetActive(false);
         if (_waiting.Count > 0)
         {

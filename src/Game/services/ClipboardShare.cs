@@ -26,7 +26,7 @@ public sealed class ClipboardShare : ISocialShare
     public void ShareLink(Uri link, string title, string description, Uri? picture, Action<ShareResult> onResult)
     {
         _application.SetClipboardText(link.AbsoluteUri);
-        DialogManager.instance?.ShowTip(CopiedNotice, 0);
+        DialogManager.required.ShowTip(CopiedNotice, 0);
         onResult(new ShareResult(false, null, null));
     }
 }

@@ -101,8 +101,7 @@ public class IAPManager : SingletonMonoBehavior<IAPManager>
     /// <summary>Every lasting write of a completed purchase: the gold goes to the player and the profile is saved.</summary>
     public void GrantPurchasedGold(int amount)
     {
-        var ui = UIManager.instance;
-        if (ui == null) return;
+        var ui = UIManager.required;
         using (DBManager.instance.Together()) ui.RefreshGold(amount, 0);
         ui.ShowGain(amount);
     }
@@ -117,5 +116,5 @@ public class IAPManager : SingletonMonoBehavior<IAPManager>
         Alert(Localization.Get("store.restore_completed"), Localization.Get("store.restored"));
     }
 
-    static void Alert(string title, string message) => AlertBox.instance?.Show(title, message);
+    static void Alert(string title, string message) => AlertBox.required.Show(title, message);
 }

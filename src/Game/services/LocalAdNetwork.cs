@@ -94,7 +94,7 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         ShowCount();
 
         // A battle stands still under the advert; on the main screen the clocks (free gold) run on.
-        _froze = GameManager.instance?.curState == GameState.Game;
+        _froze = GameManager.required.curState == GameState.Game;
         if (_froze)
         {
             _timeScaleBefore = Time.timeScale;

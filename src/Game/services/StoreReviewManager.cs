@@ -30,8 +30,8 @@ public class StoreReviewManager : SingletonMonoBehavior<StoreReviewManager>
 
     protected override void Start()
     {
-        var spawner = SpawnEnemy.instance;
-        if (spawner != null) spawner.showReviewPrompt = _prompt;
+        var spawner = SpawnEnemy.required;
+        spawner.showReviewPrompt = _prompt;
     }
 
     static void Listen(SceneObject o, Action a) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(a);
@@ -47,7 +47,7 @@ public class StoreReviewManager : SingletonMonoBehavior<StoreReviewManager>
 
     public void ShowPanel()
     {
-        GameManager.instance?.EffectCameraControl(false);
+        GameManager.required.EffectCameraControl(false);
         window.SetActive(true);
     }
 
@@ -74,9 +74,9 @@ public class StoreReviewManager : SingletonMonoBehavior<StoreReviewManager>
 
     public void ClosePanel()
     {
-        GameManager.instance?.EffectCameraControl(true);
-        var spawner = SpawnEnemy.instance;
-        if (spawner != null) spawner.pauseSpawnEnemy = false;
+        GameManager.required.EffectCameraControl(true);
+        var spawner = SpawnEnemy.required;
+        spawner.pauseSpawnEnemy = false;
         window.SetActive(false);
     }
 }

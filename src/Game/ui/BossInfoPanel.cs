@@ -67,7 +67,7 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
 
     public void ShowPanel()
     {
-        GameManager.instance?.EffectCameraControl(false);
+        GameManager.required.EffectCameraControl(false);
         window.SetActive(true);
         bossData = DBManager.instance.GetBossData();
         list = new List<BossUIItem>();
@@ -153,8 +153,8 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
 
     public void ClosePanel()
     {
-        GameManager.instance?.EffectCameraControl(true);
-        UIManager.instance?.ResetBtn();
+        GameManager.required.EffectCameraControl(true);
+        UIManager.required.ResetBtn();
         window.SetActive(false);
     }
 }

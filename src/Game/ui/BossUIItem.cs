@@ -51,8 +51,8 @@ public class BossUIItem : Behaviour
     public void OnClick()
     {
         if (curBoss == null) return;
-        SoundManager.instance?.playButtonSound();
-        BossInfoPanel.instance?.ClickItem(curBoss);
+        SoundManager.required.playButtonSound();
+        BossInfoPanel.required.ClickItem(curBoss);
         HighlightControl(true);
     }
 }

@@ -16,6 +16,9 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
     public Dictionary<string, Sprite?> dicSprite = new();
     public int num;
 
+    // The game flow manager, looked up on first use.
+    GameManager game => field ??= GameManager.required;
+
     protected override void Start()
     {
         window = transform.RequireObject(InfoPanelKit.WindowName);
@@ -34,7 +37,7 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
 
     public void ShowPanel()
     {
-        GameManager.instance?.EffectCameraControl(false);
+        game.EffectCameraControl(false);
         window.SetActive(true);
         StartRoutine(FightControl());
         LoadMonster();
@@ -42,15 +45,15 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
 
     public void ClosePanel()
     {
-        GameManager.instance?.EffectCameraControl(true);
+        game.EffectCameraControl(true);
         window.SetActive(false);
     }
 
     public void OnClickFight()
     {
-        SoundManager.instance?.playButtonSound();
+        SoundManager.required.playButtonSound();
         ClosePanel();
-        GameManager.instance?.StartGame();
+        game.StartGame();
     }
 
     public IEnumerator FightControl()
@@ -61,7 +64,7 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
         yield return Wait.Seconds(0.5f);
         fightBtn.SetActive(true);
         PlayParticle();
-        GuideManager.instance?.Guide(2);
+        GuideManager.required.Guide(2);
     }
 
     public void PlayParticle()
@@ -75,13 +78,13 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
     {
         num = 0;
         monsterIDS = new List<string>();
-        lvData = DBManager.instance.GetLevelDataByID(GameManager.instance!.CurGameLv);
+        lvData = DBManager.instance.GetLevelDataByID(game.CurGameLv);
         if (lvData.Count == 0) return;
         lvName.text = lvData[0].map_type ?? "";
         if (tip != null)
         {
             var line = tip;
-            int level = GameManager.instance.CurGameLv;
+            int level = game.CurGameLv;
             bool boss = lvData[0].monter_type == "boss";
             LocalizedText.Follow(line, () => line.text = ChallengeTips.For(level, boss));
         }

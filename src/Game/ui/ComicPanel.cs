@@ -117,7 +117,7 @@ public class ComicPanel : SingletonMonoBehavior<ComicPanel>
         CatchTaps(null);
         window.SetActive(false);
         effectCamera?.SetActive(true);
-        GuideManager.instance?.Guide(1);
+        GuideManager.required.Guide(1);
     }
 
     /// <summary>

@@ -7,6 +7,9 @@ public class ConfirmPanel : SingletonMonoBehavior<ConfirmPanel>
 {
     public SceneObject window = null!, exitBtn = null!, continueBtn = null!, close = null!;
 
+    // The game flow manager, looked up on first use.
+    GameManager game => field ??= GameManager.required;
+
     protected override void Start()
     {
         window = transform.RequireObject("window");
@@ -21,26 +24,26 @@ public class ConfirmPanel : SingletonMonoBehavior<ConfirmPanel>
 
     public void ShowPanel()
     {
-        GameManager.instance?.EffectCameraControl(false);
+        game.EffectCameraControl(false);
         window.SetActive(true);
     }
 
     public void ClosePanel()
     {
-        GameManager.instance?.EffectCameraControl(true);
+        game.EffectCameraControl(true);
         window.SetActive(false);
     }
 
     public void OnClickExit()
     {
-        SoundManager.instance?.playButtonSound();
+        SoundManager.required.playButtonSound();
         ClosePanel();
-        GameManager.instance?.BackToMain();
+        game.BackToMain();
     }
 
     public void OnClickContinue()
     {
-        SoundManager.instance?.playButtonSound();
+        SoundManager.required.playButtonSound();
         ClosePanel();
     }
 }

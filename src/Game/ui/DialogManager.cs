@@ -13,7 +13,7 @@ public class DialogManager : SingletonMonoBehavior<DialogManager>
     /// <summary>A notice that stays up for <paramref name="seconds"/>, for news the player must not miss.</summary>
     public void ShowTip(string msg, int pos, float seconds)
     {
-        var root = UIManager.instance?.transform;
+        var root = UIManager.required.transform;
         if (tipObj == null || root == null) return;
         var tip = ObjectPool.instance.GetObj("notifywin", tipObj, root);
         var rect = (RectTransform)tip.transform;

@@ -34,8 +34,8 @@ public sealed class GameKeys : Behaviour
     void Escape()
     {
         if (PressTop(confirming: false) || PanelWindow.AnyOpen()) return;
-        var ui = UIManager.instance;
-        if (ui == null || GameManager.instance?.curState != GameState.Game) return;
+        var ui = UIManager.required;
+        if (GameManager.required.curState != GameState.Game) return;
         if (MayPress(ui.Btnbox)) ui.OnClickPause();
     }
 
@@ -57,9 +57,8 @@ public sealed class GameKeys : Behaviour
 
     void BattleKeys(Input input)
     {
-        var ui = UIManager.instance;
-        if (ui == null) return;
-        bool battle = GameManager.instance?.curState == GameState.Game && !PanelWindow.AnyOpen();
+        var ui = UIManager.required;
+        bool battle = GameManager.required.curState == GameState.Game && !PanelWindow.AnyOpen();
         var joystick = ui.joystick;
         if (joystick != null)
         {
@@ -95,6 +94,6 @@ public sealed class GameKeys : Behaviour
 
     void PressBuild(SceneObject button)
     {
-        if (MayPress(button)) TowerManager.instance?.PressButton(button);
+        if (MayPress(button)) TowerManager.required.PressButton(button);
     }
 }

@@ -35,8 +35,8 @@ public class MapItem : Behaviour
         mData = DBManager.instance.GetMapData(id);
         if (mData == null) return;
         village.text = mData.VillageName ?? "";
-        var gm = GameManager.instance;
-        if (gm != null && gm.BigLv < id) sliderObj.SetActive(false);
+        var gm = GameManager.required;
+        if (gm.BigLv < id) sliderObj.SetActive(false);
         else
         {
             sliderObj.SetActive(true);

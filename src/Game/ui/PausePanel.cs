@@ -30,7 +30,7 @@ public class PausePanel : SingletonMonoBehavior<PausePanel>
 
     public void ShowPanel()
     {
-        GameManager.instance?.EffectCameraControl(false);
+        GameManager.required.EffectCameraControl(false);
         Time.timeScale = 0f;
         bgObj.transform.localScale = Vector3.One;
         ItemControl("pause");
@@ -39,9 +39,9 @@ public class PausePanel : SingletonMonoBehavior<PausePanel>
 
     public void ClosePanel()
     {
-        GameManager.instance?.EffectCameraControl(true);
+        GameManager.required.EffectCameraControl(true);
         window.SetActive(false);
-        UIManager.instance?.resume();
+        UIManager.required.resume();
     }
 
     public void ItemControl(string name)

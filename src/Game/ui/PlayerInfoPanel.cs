@@ -32,7 +32,7 @@ public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
 
     public void ShowPanel()
     {
-        GameManager.instance?.EffectCameraControl(false);
+        GameManager.required.EffectCameraControl(false);
         window.SetActive(true);
         p = DBManager.instance.GetPlayerData();
         if (p == null) return;
@@ -80,7 +80,7 @@ public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
 
     public void ClosePanel()
     {
-        GameManager.instance?.EffectCameraControl(true);
+        GameManager.required.EffectCameraControl(true);
         window.SetActive(false);
     }
 }

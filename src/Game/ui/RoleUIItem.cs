@@ -28,7 +28,7 @@ public class RoleUIItem : Behaviour
         role = r;
         head.sprite = Unility.LoadImg("role/" + r.icon_small);
         head_hui.sprite = Unility.LoadImg("role/" + r.icon_small + "_hui");
-        highlight.SetActive(id == (GameManager.instance?.CurRoleID ?? 1));
+        highlight.SetActive(id == GameManager.required.CurRoleID);
         RefreshState(r);
     }
 

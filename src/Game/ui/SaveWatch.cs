@@ -97,6 +97,7 @@ public class SaveWatch : SingletonMonoBehavior<SaveWatch>
     {
         if (_told) return;
         _told = true;
+        // A write may also fail as the game shuts down, when the notices may be gone already.
         DialogManager.instance?.ShowTip(FailedNotice(reason), 0, NoticeSeconds);
     }
 
@@ -107,6 +108,7 @@ public class SaveWatch : SingletonMonoBehavior<SaveWatch>
         Console.Error.WriteLine("mergeguard: progress is being saved again.");
         if (!_told) return;
         _told = false;
+        // The last retry runs as the database closes at shutdown, when the notices may be gone already.
         DialogManager.instance?.ShowTip(SavedAgainNotice, 0);
     }
 

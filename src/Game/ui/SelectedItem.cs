@@ -91,8 +91,7 @@ public class SelectedItem : Behaviour
         nextRange.text = PanelText.Number(nextTower.AtkDistance);
 
         notOwned?.SetActive(b.ownered == 0);
-        var panel = TowerInfoPanel.instance;
-        if (panel == null) return;
+        var panel = TowerInfoPanel.required;
         if (b.equiped == 1)
         {
             panel.removeBtn.SetActive(true);

@@ -17,6 +17,10 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
     /// <summary>The notice a tap on the tutorial switch gives once the lessons are over.</summary>
     public static string TutorialDone => Localization.Get("notice.tutorial_done");
 
+    // The game flow (its settings) and the sound channels, looked up on first use.
+    GameManager game => field ??= GameManager.required;
+    SoundManager sound => field ??= SoundManager.required;
+
     protected override void Start()
     {
         window = transform.RequireObject("window");
@@ -47,11 +51,10 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
 
     public void ShowPanel()
     {
-        var gm = GameManager.instance!;
-        gm.EffectCameraControl(false);
+        game.EffectCameraControl(false);
         window.SetActive(true);
         ShowMarks();
-        helpBtn.SetActive(gm.curState == GameState.Game);
+        helpBtn.SetActive(game.curState == GameState.Game);
         // Without the help button beside it, the share button sits in the middle.
         if (facebookBtn.transform is RectTransform share)
             share.anchoredPosition = new System.Numerics.Vector2(helpBtn.activeSelf ? _shareBesideHelp : 0f, share.anchoredPosition.Y);
@@ -60,10 +63,9 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
 
     void ShowMarks()
     {
-        var gm = GameManager.instance!;
-        musicOn.SetActive(gm.MusicVolume > 0);
+        musicOn.SetActive(game.MusicVolume > 0);
         musicOff.SetActive(!musicOn.activeSelf);
-        soundOn.SetActive(gm.SoundVolume > 0);
+        soundOn.SetActive(game.SoundVolume > 0);
         soundOff.SetActive(!soundOn.activeSelf);
         if (tutorialOn != null && tutorialOff != null)
         {
@@ -72,15 +74,15 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         }
         if (shakeOn != null && shakeOff != null)
         {
-            shakeOn.SetActive(gm.Shake > 0);
+            shakeOn.SetActive(game.Shake > 0);
             shakeOff.SetActive(!shakeOn.activeSelf);
         }
     }
 
     public void ClosePanel()
     {
-        GameManager.instance?.EffectCameraControl(true);
-        SoundManager.instance?.playButtonSound();
+        game.EffectCameraControl(true);
+        sound.playButtonSound();
         window.SetActive(false);
     }
 
@@ -92,46 +94,43 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
 
     public void OnClickMusic()
     {
-        SoundManager.instance?.playButtonSound();
-        var gm = GameManager.instance!;
-        gm.MusicVolume = Switched(gm.MusicVolume);
-        SoundManager.instance?.setMusicVolume(gm.MusicVolume);
+        sound.playButtonSound();
+        game.MusicVolume = Switched(game.MusicVolume);
+        sound.setMusicVolume(game.MusicVolume);
         ShowMarks();
     }
 
     public void OnClickSound()
     {
-        SoundManager.instance?.playButtonSound();
-        var gm = GameManager.instance!;
-        gm.SoundVolume = Switched(gm.SoundVolume);
-        SoundManager.instance?.setSoundVolume(gm.SoundVolume);
+        sound.playButtonSound();
+        game.SoundVolume = Switched(game.SoundVolume);
+        sound.setSoundVolume(game.SoundVolume);
         ShowMarks();
     }
 
     /// <summary>Moves to the next language the game ships; every text on screen changes at once and the choice is kept.</summary>
     public void OnClickLanguage()
     {
-        SoundManager.instance?.playButtonSound();
+        sound.playButtonSound();
         var all = Localization.languages;
         Localization.SetLanguage(all[(Array.IndexOf(all, Localization.language) + 1) % all.Length]);
     }
 
     public void OnClickShake()
     {
-        SoundManager.instance?.playButtonSound();
-        var gm = GameManager.instance!;
-        gm.Shake = gm.Shake > 0 ? 0f : 1f;
+        sound.playButtonSound();
+        game.Shake = game.Shake > 0 ? 0f : 1f;
         ShowMarks();
     }
 
     /// <summary>Switches the tutorial off for good: every lesson counts as taught and nothing is pointed at.</summary>
     public void OnClickTutorial()
     {
-        SoundManager.instance?.playButtonSound();
-        var guide = GuideManager.instance;
-        if (guide == null || guide.GuideOver())
+        sound.playButtonSound();
+        var guide = GuideManager.required;
+        if (guide.GuideOver())
         {
-            DialogManager.instance?.ShowTip(TutorialDone, 0);
+            DialogManager.required.ShowTip(TutorialDone, 0);
             return;
         }
         guide.SkipTutorial();
@@ -140,15 +139,15 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
 
     public void OnClickHelp()
     {
-        SoundManager.instance?.playButtonSound();
+        sound.playButtonSound();
         ClosePanel();
-        GuideManager.instance?.OpenGameGuide();
+        GuideManager.required.OpenGameGuide();
     }
 
     public void OnClickShare()
     {
-        SoundManager.instance?.playButtonSound();
+        sound.playButtonSound();
         ClosePanel();
-        FBManager.instance?.Share();
+        FBManager.required.Share();
     }
 }

@@ -18,6 +18,9 @@ public class SingleTowerItem : Behaviour
     /// <summary>Set by the layout: the card is not available yet.</summary>
     public bool locked;
 
+    // The panel this card belongs to, looked up on first use.
+    TowerInfoPanel panel => field ??= TowerInfoPanel.required;
+
     protected override void Awake()
     {
         var t = transform;
@@ -42,7 +45,7 @@ public class SingleTowerItem : Behaviour
         duigou.SetActive(b.equiped == 1);
         mask.SetActive(b.ownered == 0);
         LocalizedText.On(lv, "ui.lv_dot", PanelText.Number(cur.turret_level));
-        if (first && TowerInfoPanel.instance != null) TowerInfoPanel.instance.curSingleTower = this;
+        if (first) panel.curSingleTower = this;
         lv.sceneObject.SetActive(!locked);
         icon.sceneObject.SetActive(!locked);
         lockImg.SetActive(locked);
@@ -50,41 +53,38 @@ public class SingleTowerItem : Behaviour
 
     public void OnClick()
     {
-        var panel = TowerInfoPanel.instance;
-        if (locked || curTower == null || maxTower == null || baseTower == null || panel == null)
+        if (locked || curTower == null || maxTower == null || baseTower == null)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.to_be_opened"), 0);
+            DialogManager.required.ShowTip(Localization.Get("notice.to_be_opened"), 0);
             return;
         }
-        SoundManager.instance?.playButtonSound();
+        SoundManager.required.playButtonSound();
         panel.CancelHighlight();
         HighlightControl(true);
         panel.curSingleTower = this;
         panel.sItem.SetData(curTower, maxTower, baseTower);
-        if (curTower.tid == 1) GuideManager.instance?.Guide(5);
+        if (curTower.tid == 1) GuideManager.required.Guide(5);
     }
 
     public void HighlightControl(bool b) => highlight.SetActive(b);
 
     public void EquipTower()
     {
-        var panel = TowerInfoPanel.instance!;
         duigou.SetActive(true);
         DBManager.instance.UpdateBaseTowerEquiped(1, baseTower!.id);
         baseTower.equiped = 1;
         panel.equipBtn.SetActive(false);
         panel.removeBtn.SetActive(true);
-        GameManager.instance!.equipedTower.TryAdd(curTower!.tid, curTower);
+        GameManager.required.equipedTower.TryAdd(curTower!.tid, curTower);
     }
 
     public void CancelEquip()
     {
-        var panel = TowerInfoPanel.instance!;
         duigou.SetActive(false);
         DBManager.instance.UpdateBaseTowerEquiped(0, baseTower!.id);
         baseTower.equiped = 0;
         panel.equipBtn.SetActive(true);
         panel.removeBtn.SetActive(false);
-        GameManager.instance!.equipedTower.Remove(curTower!.tid);
+        GameManager.required.equipedTower.Remove(curTower!.tid);
     }
 }

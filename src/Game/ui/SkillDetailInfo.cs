@@ -44,7 +44,7 @@ public class SkillDetailInfo : Behaviour
         checkObj.SetActive(b.equiped == 1);
         highlight.SetActive(ischeck);
         LocalizedText.On(lv, "ui.lv_dot", PanelText.Number(b.curLv));
-        var equipped = GameManager.instance?.equipedSkill;
+        var equipped = GameManager.required.equipedSkill;
         if (b.equiped == 1 && equipped != null && !equipped.ContainsKey(data.sid)) equipped.Add(data.sid, data);
 
         suoObj.SetActive(locked);
@@ -75,16 +75,16 @@ public class SkillDetailInfo : Behaviour
 
     bool Affordable()
     {
-        var player = UIManager.instance?.curPlayer;
+        var player = UIManager.required.curPlayer;
         return s != null && player != null && player.Gold >= s.level_jewel;
     }
 
     public void OnClick()
     {
-        var panel = SkillInfoPanel.instance;
-        if (locked || s == null || panel == null)
+        var panel = SkillInfoPanel.required;
+        if (locked || s == null)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.to_be_opened"), -120);
+            DialogManager.required.ShowTip(Localization.Get("notice.to_be_opened"), -120);
             return;
         }
         panel.curInfo = this;

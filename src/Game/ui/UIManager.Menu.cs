@@ -8,7 +8,7 @@ public partial class UIManager
 {
     public void OnClickBtn(int index)
     {
-        SoundManager.instance?.playButtonSound();
+        sound.playButtonSound();
         hGrid.spacing = 0;
         hGrid.enabled = false;
         var grid = hGrid.transform;
@@ -39,54 +39,54 @@ public partial class UIManager
     public void OnClickTower()
     {
         OnClickBtn(0);
-        TowerInfoPanel.instance?.ShowPanel();
+        TowerInfoPanel.required.ShowPanel();
     }
 
     public void OnClickRole()
     {
         OnClickBtn(1);
-        RoleInfoPanel.instance?.ShowPanel();
+        RoleInfoPanel.required.ShowPanel();
     }
 
     public void OnClickSkill()
     {
         OnClickBtn(2);
-        SkillInfoPanel.instance?.ShowPanel();
+        SkillInfoPanel.required.ShowPanel();
     }
 
     public void OnClickBoss()
     {
         OnClickBtn(3);
-        BossInfoPanel.instance?.ShowPanel();
+        BossInfoPanel.required.ShowPanel();
     }
     // The shop opens only once the first battles' lessons are over.
     public void OnClickShop()
     {
         if (GuideManager.CurrentIndex <= 1) return;
         OnClickBtn(4);
-        GoldShop.instance?.ShowPanel();
+        GoldShop.required.ShowPanel();
     }
 
     public void OnClickGoldShop() => OnClickShop();
     public void OnClickDiamondShop()
     {
-        SoundManager.instance?.playButtonSound();
-        DiamondShop.instance?.ShowPanel();
+        sound.playButtonSound();
+        DiamondShop.required.ShowPanel();
     }
     public void OnClickPlayer()
     {
-        SoundManager.instance?.playButtonSound();
-        PlayerInfoPanel.instance?.ShowPanel();
+        sound.playButtonSound();
+        PlayerInfoPanel.required.ShowPanel();
     }
     public void OnClickOffline()
     {
         Analytics.service.Event("Free_coin_Click");
-        OfflineManager.instance?.ShowPanel(false);
+        OfflineManager.required.ShowPanel(false);
     }
     public void OnClickChangeTower()
     {
-        SoundManager.instance?.playButtonSound();
-        TowerInfoPanel.instance?.ShowPanel();
+        sound.playButtonSound();
+        TowerInfoPanel.required.ShowPanel();
     }
 
     public void OnClickLV1() => OnClickLv(1);
@@ -98,18 +98,17 @@ public partial class UIManager
     /// <summary>The current village opens the challenge; another village says why it does not.</summary>
     public void OnClickLv(int num)
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.required;
         if (num == gm.BigLv)
         {
-            SoundManager.instance?.playButtonSound();
-            ChallengePanel.instance?.ShowPanel();
+            sound.playButtonSound();
+            ChallengePanel.required.ShowPanel();
             return;
         }
         var notice = VillageProgress.NoticeFor(num, gm.BigLv);
         if (notice == null) return;
-        SoundManager.instance?.playButtonSound();
-        DialogManager.instance?.ShowTip(notice, 0);
+        sound.playButtonSound();
+        DialogManager.required.ShowTip(notice, 0);
     }
 
     // ---------- the battle box ----------
@@ -144,15 +143,15 @@ public partial class UIManager
     public void OnClickSetting()
     {
         CloseBox();
-        SoundManager.instance?.playButtonSound();
-        SettingPanel.instance?.ShowPanel();
+        sound.playButtonSound();
+        SettingPanel.required.ShowPanel();
     }
 
     public void OnClickPause()
     {
         CloseBox();
-        SoundManager.instance?.playButtonSound();
-        PausePanel.instance?.ShowPanel();
+        sound.playButtonSound();
+        PausePanel.required.ShowPanel();
         pauseBtn.transform.GetChild(0).sceneObject.SetActive(true);
     }
 
@@ -163,7 +162,7 @@ public partial class UIManager
     {
         if (exitBtn.transform.GetChild(0).sceneObject.activeSelf) return;
         CloseBox();
-        SoundManager.instance?.playButtonSound();
-        ConfirmPanel.instance?.ShowPanel();
+        sound.playButtonSound();
+        ConfirmPanel.required.ShowPanel();
     }
 }

@@ -9,7 +9,7 @@ public partial class UIManager
     void SetSkillButtons()
     {
         int i = 0;
-        foreach (var skill in GameManager.instance!.equipedSkill.Values)
+        foreach (var skill in GameManager.required.equipedSkill.Values)
         {
             var button = i == 0 ? skillBtn1 : i == 1 ? skillBtn2 : null;
             if (button == null) break;
@@ -24,14 +24,13 @@ public partial class UIManager
     /// <summary>A press of skill button <paramref name="b"/>: casts its skill when it is ready.</summary>
     void OnClickSkill(SceneObject b, SceneObject a)
     {
-        SoundManager.instance?.playButtonSound();
+        sound.playButtonSound();
         var pressed = b.GetComponent<SkillUIItem>();
         if (pressed == null || !pressed.canClick) return;
         var other = a.GetComponent<SkillUIItem>();
         if (other != null) other.clicked = false;
         pressed.clicked = true;
-        var caster = SkillManager.instance;
-        if (caster == null) return;
+        var caster = SkillManager.required;
         caster.curSkill = pressed.data;
         clickSkillAction = pressed.onClickAction;
         caster.DoSkill();

@@ -58,6 +58,10 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     Action _speedUpReward = null!;
 
+    // The sound channels and the free-gold clock, looked up on first use.
+    SoundManager sound => field ??= SoundManager.required;
+    FreeGoldManager freeGold => field ??= FreeGoldManager.required;
+
     protected override void OnAwake()
     {
         _speedUpReward = OnSpeedUpRewarded;
@@ -163,12 +167,12 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         mainUI.SetActive(true);
         gameUI.SetActive(false);
         SetMapData();
-        FreeGoldManager.instance?.MainScreenShown();
+        freeGold.MainScreenShown();
     }
 
     public void InitGameData()
     {
-        AdMobManager.instance?.LoadRewardAd();
+        AdMobManager.required.LoadRewardAd();
         gameUI.SetActive(true);
         goldNum.text = Num(curPlayer.Gold);
         goldTemp.SetActive(false);
@@ -177,7 +181,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         RefreshEquippedTower(true);
         SetSkillButtons();
         mainUI.SetActive(false);
-        FreeGoldManager.instance?.MainScreenHidden();
+        freeGold.MainScreenHidden();
         // An unfinished skill lesson keeps the hero and its controls hidden until the tutorial brings
         // them in; with no tutorial in the scene there is nobody to bring them, so they stay.
         if (GuideManager.LessonPending("gGameSkill")) bottomControl(false, false);
@@ -189,8 +193,8 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     /// </summary>
     public void CalMap()
     {
-        var gm = GameManager.instance;
-        if (gm == null || gm.curState == GameState.Game) return;
+        var gm = GameManager.required;
+        if (gm.curState == GameState.Game) return;
         map = gm.BigLv;
         var village = middleUI.transform.Find(map.ToString(CultureInfo.InvariantCulture));
         if (village == null)
@@ -218,9 +222,9 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         joystick?.sceneObject.SetActive(show);
         skillBtn1.SetActive(show);
         skillBtn2.SetActive(show);
-        GameManager.instance?.rolePrefab?.SetActive(show);
+        GameManager.required.rolePrefab?.SetActive(show);
         if (!anim) return;
-        var hero = GameManager.instance?.rolePrefab;
+        var hero = GameManager.required.rolePrefab;
         if (hero == null) return;
         hero.transform.localPosition = new Vector3(0, 0, -5);
         // The hero walks in on its own: the stick does not steer it until it has arrived.
@@ -237,7 +241,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
             rest[i] = p.Y;
             controls[i].localPosition = p with { Y = p.Y - 200 };
         }
-        PlayerController.instance?.PlayWalk(false);
+        PlayerController.required.PlayWalk(false);
         hero.transform.LocalMoveZTo(HeroTemplates.BattleOffset.Z, 2f).OnComplete(() =>
         {
             if (mover != null) mover.enabled = true;
@@ -286,7 +290,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     public void LoadEquippedSkill()
     {
-        var gm = GameManager.instance!;
+        var gm = GameManager.required;
         gm.equipedSkill.Clear();
         foreach (var bs in DBManager.instance.GetBaseSkillData())
         {
@@ -298,7 +302,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     public List<Tower> LoadEquippedTower()
     {
-        var gm = GameManager.instance!;
+        var gm = GameManager.required;
         gm.equipedTower.Clear();
         foreach (var bt in DBManager.instance.GetBaseTowerData())
         {
@@ -336,7 +340,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public void ResetSkillState(bool b)
     {
         if (b) goldTemp.SetActive(false);
-        TowerManager.instance?.Disarm();
+        TowerManager.required.Disarm();
         clickSkillAction = null;
         skillBtn1.GetComponent<SkillUIItem>()?.Reset();
         skillBtn2.GetComponent<SkillUIItem>()?.Reset();
@@ -347,11 +351,11 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public void OnClickChangeSpeed()
     {
         if (Time.timeScale > 1f) return;
-        SoundManager.instance?.playButtonSound();
-        var ads = AdMobManager.instance;
+        sound.playButtonSound();
+        var ads = AdMobManager.required;
         // Refused because progress cannot be saved, the advert manager has said so already.
-        if ((ads == null || !ads.TryPlayReward(_speedUpReward)) && SaveWatch.UnsavedReason() == null)
-            DialogManager.instance?.ShowTip(NoAdvertNotice, 0);
+        if ((!ads.TryPlayReward(_speedUpReward)) && SaveWatch.UnsavedReason() == null)
+            DialogManager.required.ShowTip(NoAdvertNotice, 0);
     }
 
     /// <summary>Runs when the speed-up advert has been watched to the end.</summary>
@@ -359,7 +363,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     {
         Time.timeScale = SpeedUpScale;
         ShowSpeedUpRunning(true);
-        if (GameManager.instance != null) GameManager.instance.speeding = true;
+        GameManager.required.speeding = true;
         DateManager.instance.DsLeftTime = SpeedUpSeconds;
         // the start moment first: the count-down's first tick checks the seconds left against it
         DateManager.instance.ClickDoubleSpeedTime = Unility.GetCurTime().ToString(CultureInfo.InvariantCulture);
@@ -403,12 +407,12 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         // Run out under the pause panel or an advert, the battle stays held; it goes on at normal speed.
         if (Time.timeScale > 0f) Time.timeScale = 1f;
         ShowSpeedUpRunning(false);
-        if (GameManager.instance != null) GameManager.instance.speeding = false;
+        GameManager.required.speeding = false;
     }
 
     public void SpeedControl()
     {
-        var gm = GameManager.instance!;
+        var gm = GameManager.required;
         exitBtn.transform.GetChild(0).sceneObject.SetActive(gm.CurGameLv < 3);
         int left = DateManager.instance.SpeedUpLeft(Unility.GetCurTime());
         if (left > 0)
@@ -426,10 +430,9 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     public void OnClickFreeGold()
     {
-        var fg = FreeGoldManager.instance;
-        if (fg == null || fg.ADTime > 0) return;
+        if (freeGold.ADTime > 0) return;
         Analytics.service.Event("Free_gold_Click");
-        fg.ADTime += 180;
+        freeGold.ADTime += 180;
         RefreshGold(20 * curPlayer.lv, 0);
         ShowGain(20 * curPlayer.lv);
         adCountDown();
@@ -437,16 +440,14 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     public void adCountDown()
     {
-        var fg = FreeGoldManager.instance;
-        if (fg != null) _adClock?.CountDown(fg.ADTime);
+        _adClock?.CountDown(freeGold.ADTime);
     }
 
     void OnAdClockTick(int leftTime, string text)
     {
         // The stored cool-down is the count on the button (the clock has already counted past it), so
         // free gold pays again exactly when the button says so and a restart resumes from what was shown.
-        var fg = FreeGoldManager.instance;
-        if (fg != null) fg.ADTime = text.Length > 0 ? leftTime + 1 : 0;
+        freeGold.ADTime = text.Length > 0 ? leftTime + 1 : 0;
         ChangeADText(text.Length > 0 ? text : Localization.Get("ui.free_gold"));
     }
 
@@ -469,7 +470,6 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     void OnLanguageChanged()
     {
         if (curPlayer != null) pLv.text = Localization.Format("ui.lv_space", curPlayer.lv);
-        var fg = FreeGoldManager.instance;
-        if (fg != null && fg.ADTime == 0) ChangeADText(Localization.Get("ui.free_gold"));
+        if (freeGold.ADTime == 0) ChangeADText(Localization.Get("ui.free_gold"));
     }
 }
