@@ -64,6 +64,7 @@ public class CatalogueTests
             yield return ($"Prefabs/Tower/{N(k.id)}/1", prefab);
             yield return ($"Prefabs/Tower/{N(k.id)}/1_l", prefab);
             yield return ("Textures/tower/" + k.smallIcon, sprite);
+            yield return (TowerNames.Shot(k.id), clip);
             for (int lv = 1; lv <= db.GetSingleTowerCount(k.id); lv++)
             {
                 var icon = db.GetSingleTowerData(k.id, lv)!.icon;

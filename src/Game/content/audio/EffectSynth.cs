@@ -1,34 +1,52 @@
+using System.Globalization;
+
 namespace Mergeguard.Game;
 
 /// <summary>
 /// The short sound effects, each made from a few synthesized notes, noise bursts and sweeps. Every effect
 /// has its own character (a pitch, a wave, a noise colour), so the player can tell by ear what happened.
+/// A skill's and a turret kind's own sound is named in its record (<see cref="SkillSounds"/>,
+/// <see cref="TurretShots"/>); the rest are here.
 /// </summary>
 internal static class EffectSynth
 {
     const float Peak = 0.8f;
 
+    // The kinds' own sounds, by name: a skill's "s" + its id, a turret kind's shot "tower" + its id.
+    static readonly Dictionary<string, SoundRecipe> s_kindSounds = KindSounds();
+
     /// <summary>Effect names (the part of the path after "Sound/") with what each one is.</summary>
     public static readonly string[] names =
     [
         "button", "win", "lose", "bossComing", "reward", "skillUp", "r21",
-        "s1", "s2", "s3", "s4", "s5", "s6", "s7", "s8", "s9", "s10", "s11", "s12", "s13", "s14", "s15",
+        .. SkillKinds.All.Select(k => SkillSound(k.id)),
         "r1_shoot", "r1_hit", "r2_shoot", "r2_hit", "r3_shoot", "r3_hit",
         "build", "merge", "recycle", "hit", "death", "coin", "warning",
-        "tower1", "tower2", "tower3", "tower4", "tower5", "tower6", "tower7", "tower8", "tower9", "tower10", "tower11",
+        .. TurretKinds.All.Select(k => TurretShot(k.id)),
     ];
 
-    static readonly Patch Blip = new(Wave.Sine, 0.002f, 0.08f, 0f, 0.03f);
-    static readonly Patch Chime = new(Wave.Bell, 0.002f, 0.5f, 0.1f, 0.3f);
-    static readonly Patch Brass = new(Wave.Saw, 0.02f, 0.2f, 0.75f, 0.25f, cutoff: 2600f, detune: 0.005f, vibratoHz: 5.5f, vibratoDepth: 0.006f);
-    static readonly Patch Square = new(Wave.Square, 0.003f, 0.1f, 0.4f, 0.08f, cutoff: 5000f);
-    static readonly Patch Thump = new(Wave.Sine, 0.001f, 0.2f, 0f, 0.05f);
+    static string SkillSound(int id) => "s" + id.ToString(CultureInfo.InvariantCulture);
+    static string TurretShot(int id) => "tower" + id.ToString(CultureInfo.InvariantCulture);
 
-    static float M(float note) => SoundSynth.Midi(note);
+    static Dictionary<string, SoundRecipe> KindSounds()
+    {
+        var sounds = new Dictionary<string, SoundRecipe>(StringComparer.Ordinal);
+        foreach (var k in SkillKinds.All) sounds.Add(SkillSound(k.id), k.sound);
+        foreach (var k in TurretKinds.All) sounds.Add(TurretShot(k.id), k.shot);
+        return sounds;
+    }
+
+    internal static readonly Patch Blip = new(Wave.Sine, 0.002f, 0.08f, 0f, 0.03f);
+    internal static readonly Patch Chime = new(Wave.Bell, 0.002f, 0.5f, 0.1f, 0.3f);
+    internal static readonly Patch Brass = new(Wave.Saw, 0.02f, 0.2f, 0.75f, 0.25f, cutoff: 2600f, detune: 0.005f, vibratoHz: 5.5f, vibratoDepth: 0.006f);
+    internal static readonly Patch Square = new(Wave.Square, 0.003f, 0.1f, 0.4f, 0.08f, cutoff: 5000f);
+    internal static readonly Patch Thump = new(Wave.Sine, 0.001f, 0.2f, 0f, 0.05f);
+
+    internal static float M(float note) => SoundSynth.Midi(note);
 
     public static float[] Make(string name)
     {
-        var (length, draw) = Recipe(name);
+        var (length, draw) = s_kindSounds.TryGetValue(name, out var kind) ? (kind.length, kind.draw) : Recipe(name);
         var s = new SoundSynth(length, loop: false);
         draw(s);
         s.FadeEdges();
@@ -81,94 +99,6 @@ internal static class EffectSynth
         }),
         // The hero's charge: a swelling swoosh with a ringing blade.
         "r21" => (0.9f, s => { s.Whoosh(0, 0.6f, 0.4f, 400, 5000); s.Note(0.35f, 0.4f, M(86), Chime, 0.15f); s.Note(0.35f, 0.4f, M(93), Chime, 0.08f); }),
-        // Fireball impact: a thump with a crackling burst.
-        "s1" => (0.9f, s => { s.Kick(0, 0.6f, 0.7f); s.NoiseHit(0, 0.8f, 0.5f, 3500, 120, 6); s.NoiseHit(0.02f, 0.3f, 0.2f, 9000, 2500, 12); }),
-        // Chain lightning: three crackling zaps, each leaping to the next side.
-        "s2" => (0.8f, s =>
-        {
-            for (int i = 0; i < 3; i++)
-            {
-                float t = i * 0.14f, pan = (i - 1) * 0.6f;
-                s.NoiseHit(t, 0.12f, 0.45f, 14000, 2500, 30, pan);
-                s.Note(t, 0.14f, 2600 - i * 300, 400, Square, 0.16f, pan);
-            }
-        }),
-        // Ice: a crisp crack and glassy shimmer.
-        "s3" => (1.0f, s =>
-        {
-            s.NoiseHit(0, 0.12f, 0.5f, 12000, 3000, 40);
-            for (int i = 0; i < 6; i++) s.Note(0.03f + i * 0.06f, 0.3f, M(91 + (i * 5) % 12), Chime, 0.1f, i % 2 == 0 ? -0.4f : 0.4f);
-        }),
-        // Stone wall: a grinding rumble as it rises and the blocks settling with two clunks.
-        "s4" => (1.0f, s =>
-        {
-            s.NoiseHit(0, 0.6f, 0.5f, 900, 60, 3f);
-            s.Kick(0.45f, 0.5f, 0.5f);
-            s.NoiseHit(0.45f, 0.12f, 0.35f, 2500, 200, 30);
-            s.NoiseHit(0.65f, 0.12f, 0.3f, 2200, 200, 30, 0.3f);
-        }),
-        // Flame pillar: fire roaring up with crackles.
-        "s5" => (1.2f, s =>
-        {
-            s.Whoosh(0, 1.1f, 0.5f, 300, 2500);
-            var r = new Random(5);
-            for (int i = 0; i < 14; i++) s.NoiseHit((float)r.NextDouble() * 1.0f, 0.03f, 0.15f, 8000, 2000, 120);
-        }),
-        // A bow loosed: the string's twang and the arrow hissing away.
-        "s6" => (0.45f, s => { s.Note(0, 0.18f, 180, 120, new Patch(Wave.Triangle, 0.001f, 0.15f, 0f, 0.05f), 0.4f); s.Whoosh(0.03f, 0.3f, 0.5f, 2500, 9000); }),
-        // Arrow rain: a flight of arrows hissing down and thudding into the ground.
-        "s7" => (0.9f, s =>
-        {
-            for (int i = 0; i < 5; i++)
-            {
-                float t = i * 0.08f, pan = (i % 3 - 1) * 0.5f;
-                s.Whoosh(t, 0.2f, 0.3f, 9000, 2500, pan);
-                s.NoiseHit(t + 0.22f, 0.06f, 0.35f, 1800, 150, 60, pan);
-            }
-        }),
-        // Poison: low bubbling blips.
-        "s8" => (1.0f, s =>
-        {
-            var r = new Random(8);
-            for (int i = 0; i < 10; i++)
-            {
-                float f = 180 + (float)r.NextDouble() * 260;
-                s.Note(i * 0.08f, 0.06f, f, f * 1.8f, Blip with { wave = Wave.Sine, decay = 0.06f }, 0.35f, (float)r.NextDouble() - 0.5f);
-            }
-        }),
-        // Slowing wind: a falling, hollow whoosh.
-        "s9" => (1.0f, s => { s.Whoosh(0, 0.95f, 0.5f, 3000, 300); s.Note(0, 0.8f, 520, 260, new Patch(Wave.Sine, 0.1f, 0.6f, 0.4f, 0.2f), 0.12f); }),
-        // Summoning sprites: a twinkling upward arpeggio.
-        "s10" => (1.0f, s =>
-        {
-            float[] up = [76, 79, 83, 88, 91, 95];
-            for (int i = 0; i < up.Length; i++) s.Note(i * 0.07f, 0.25f, M(up[i]), Chime, 0.14f, (i % 3 - 1) * 0.5f);
-            s.Whoosh(0, 0.5f, 0.1f, 4000, 12000);
-        }),
-        // Hammer fall: a crushing thud with the ring of the iron head.
-        "s11" => (0.9f, s => { s.Kick(0, 0.8f, 0.8f); s.NoiseHit(0, 0.6f, 0.5f, 1500, 50, 5); s.Note(0, 0.6f, M(57), Chime, 0.12f); }),
-        // Thunder clap: a sharp crack and a rolling rumble.
-        "s12" => (1.6f, s =>
-        {
-            s.NoiseHit(0, 0.15f, 0.7f, 14000, 1500, 25);
-            s.NoiseHit(0.05f, 1.5f, 0.5f, 700, 30, 2.2f);
-            s.Note(0, 0.08f, 3000, 200, Square, 0.15f);
-        }),
-        // War cry: a rough, rising roar over a low drone.
-        "s13" => (1.2f, s =>
-        {
-            s.Note(0, 1.0f, M(45), M(52), new Patch(Wave.Saw, 0.05f, 0.4f, 0.7f, 0.2f, cutoff: 1400f, vibratoHz: 9f, vibratoDepth: 0.03f), 0.3f);
-            s.Note(0, 1.1f, M(33), new Patch(Wave.Saw, 0.2f, 0.5f, 0.7f, 0.2f, cutoff: 400f, detune: 0.01f), 0.25f);
-            s.NoiseHit(0, 0.9f, 0.15f, 3000, 400, 3);
-        }),
-        // Knock-up: a springy boing and a thump.
-        "s14" => (0.7f, s => { s.Note(0, 0.35f, 150, 700, new Patch(Wave.Triangle, 0.002f, 0.35f, 0.2f, 0.1f, vibratoHz: 18f, vibratoDepth: 0.05f), 0.45f); s.Kick(0, 0.4f); }),
-        // Confusion: a wobbling, dizzy warble.
-        "s15" => (1.0f, s =>
-        {
-            s.Note(0, 0.9f, M(79), M(74), new Patch(Wave.Triangle, 0.02f, 0.5f, 0.6f, 0.1f, vibratoHz: 9f, vibratoDepth: 0.06f), 0.3f, -0.3f);
-            s.Note(0.05f, 0.85f, M(83), M(77), new Patch(Wave.Triangle, 0.02f, 0.5f, 0.6f, 0.1f, vibratoHz: 7f, vibratoDepth: 0.06f), 0.2f, 0.3f);
-        }),
         // Hero 1 (warrior) throws a heavy axe; it lands with a clang.
         "r1_shoot" => (0.35f, s => s.Whoosh(0, 0.3f, 0.6f, 400, 2500)),
         "r1_hit" => (0.4f, s => { s.Kick(0, 0.4f, 1.3f); s.Note(0, 0.2f, M(81), Chime, 0.15f); s.Note(0, 0.2f, M(86.3f), Chime, 0.1f); }),
@@ -200,18 +130,6 @@ internal static class EffectSynth
         "death" => (0.4f, s => { s.Note(0, 0.25f, 520, 90, new Patch(Wave.Triangle, 0.002f, 0.25f, 0f, 0.05f), 0.4f); s.NoiseHit(0, 0.12f, 0.2f, 3000, 300, 30); }),
         // An alarm: two beeps.
         "warning" => (0.7f, s => { s.Note(0, 0.2f, M(81), Square, 0.25f); s.Note(0.3f, 0.2f, M(81), Square, 0.25f); }),
-        // Turret shots, one voice per kind.
-        "tower1" => (0.45f, s => { s.Kick(0, 0.5f, 0.9f); s.NoiseHit(0, 0.35f, 0.45f, 2500, 100, 9); }),
-        "tower2" => (0.15f, s => { s.NoiseHit(0, 0.05f, 0.5f, 7000, 800, 70, -0.2f); s.NoiseHit(0.07f, 0.05f, 0.45f, 7000, 800, 70, 0.2f); }),
-        "tower3" => (0.6f, s => { s.Whoosh(0, 0.5f, 0.5f, 800, 5000); s.NoiseHit(0, 0.1f, 0.3f, 4000, 500, 30); }),
-        "tower4" => (0.4f, s => { s.Note(0, 0.3f, 1800, 900, new Patch(Wave.Saw, 0.002f, 0.3f, 0.3f, 0.05f, cutoff: 6000f, detune: 0.01f), 0.25f); }),
-        "tower5" => (0.5f, s => { s.Whoosh(0, 0.35f, 0.3f, 4000, 9000); s.Note(0.02f, 0.3f, M(95), Chime, 0.12f); }),
-        "tower6" => (0.6f, s => { s.Whoosh(0, 0.5f, 0.55f, 500, 2000); s.NoiseHit(0.05f, 0.4f, 0.2f, 6000, 1500, 10); }),
-        "tower7" => (0.6f, s => { s.NoiseHit(0, 0.5f, 0.35f, 1800, 400, 6); s.Note(0, 0.3f, 260, 200, Blip with { decay = 0.3f }, 0.2f); }),
-        "tower8" => (0.5f, s => { foreach (var (n, t) in new[] { (79f, 0f), (83f, 0.05f), (86f, 0.1f) }) s.Note(t, 0.2f, M(n), Square with { cutoff = 3500f }, 0.14f); }),
-        "tower9" => (0.6f, s => { s.Whoosh(0, 0.55f, 0.55f, 1200, 600); }),
-        "tower10" => (0.6f, s => { s.Kick(0, 0.5f, 0.6f); s.NoiseHit(0.02f, 0.5f, 0.4f, 1200, 60, 7); }),
-        "tower11" => (0.6f, s => { s.Note(0, 0.5f, 200, 1400, new Patch(Wave.Sine, 0.01f, 0.5f, 0.5f, 0.05f, vibratoHz: 14f, vibratoDepth: 0.03f), 0.35f); }),
         _ => throw new ArgumentException($"no effect named '{name}'", nameof(name)),
     };
 }

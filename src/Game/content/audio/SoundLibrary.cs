@@ -11,8 +11,9 @@ namespace Mergeguard.Game;
 /// the same sound comes out each time.
 ///
 /// Paths: Sound/hall, Sound/game, Sound/boss (stereo loops); Sound/button, win, lose, bossComing, reward,
-/// skillUp, r21, s1..s15, r{1..3}_shoot, r{1..3}_hit (the game's table), plus build, merge, recycle, hit,
-/// death, coin, warning and tower1..tower11 (a shot per turret kind) for battle feedback.
+/// skillUp, r21, s{skill id}, r{1..3}_shoot, r{1..3}_hit (the game's table), plus build, merge, recycle, hit,
+/// death, coin, warning and tower{turret kind id} (a shot per turret kind) for battle feedback. A skill's
+/// and a turret kind's sound is named in its record.
 /// </summary>
 public static class SoundLibrary
 {

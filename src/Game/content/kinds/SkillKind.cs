@@ -12,6 +12,7 @@ public delegate Model SkillLook(Color core, Color glow);
 /// background; <paramref name="core"/> and <paramref name="glow"/> ("#rrggbb", the glow see-through by
 /// <paramref name="glowAlpha"/>) colour its effect; a <paramref name="flying"/> skill is launched as a
 /// fireball (<paramref name="ballCore"/> its heart) that becomes its <paramref name="look"/> where it lands.
+/// <paramref name="sound"/> plays when its effect takes hold ("Sound/s" + id).
 /// </summary>
 public sealed record SkillKind(
     int id,
@@ -24,7 +25,8 @@ public sealed record SkillKind(
     Primitive ballCore,
     SkillLook look,
     SkillMotion motion,
-    Action<SKCanvas> glyph)
+    Action<SKCanvas> glyph,
+    SoundRecipe sound)
 {
     public Color coreColor { get; } = Color.FromHex(core);
     public Color glowColor { get; } = Color.FromHex(glow).WithAlpha(glowAlpha);

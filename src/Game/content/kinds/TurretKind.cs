@@ -24,6 +24,7 @@ public delegate TowerItem TurretArm(SceneObject turret);
 /// <param name="levelsPerTier">Levels per tier band (bronze, silver, gold, ruby, diamond).</param>
 /// <param name="fireClip">Length of the firing clip ("sheji") in seconds.</param>
 /// <param name="recoil">How far the gun kicks back when it fires.</param>
+/// <param name="shot">The sound of its shot ("Sound/tower" + id).</param>
 public sealed record TurretKind(
     int id,
     string name,
@@ -34,7 +35,8 @@ public sealed record TurretKind(
     TurretIcon icon,
     TurretArm arm,
     float fireClip,
-    float recoil)
+    float recoil,
+    SoundRecipe shot)
 {
     /// <summary>The signature colour for models and effects.</summary>
     public Color color { get; } = Color.FromHex(colour);
