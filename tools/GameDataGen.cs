@@ -169,7 +169,8 @@ Table("Role", roleCols, new[]
 // ---------------------------------------------------------------- turrets
 
 // Kinds 1..3 are the gun family (50 levels); 4..11 the special kinds (15 levels), each unlocked at a player
-// level through TowerUnlock. A special kind's level n plays like a cannon of "equivalent level" e, which starts
+// level through TowerUnlock. levels is the kind's highest level, the one its record in the game's turret
+// catalogue names too. A special kind's level n plays like a cannon of "equivalent level" e, which starts
 // near the board level at its unlock and climbs to about 45 at its level 15, so every special kind stays
 // worth equipping once it is merged up (and is priced like that cannon level times its factor).
 // dps is the share of a cannon's damage per second at the same level; rate is the fire rate at level 1 and
@@ -177,25 +178,24 @@ Table("Role", roleCols, new[]
 // their rate nearly flat, and the crowd-control kinds keep theirs flat so a freeze, a hold or a portal can
 // never be kept up without a gap. The Element's burst hits every enemy on the map at once, so its share is
 // that of one gun spread over the five or so enemies on the road.
-var towerKinds = new (int id, string name, string desc, string form, string colour, string skill,
+var towerKinds = new (int id, string name, int levels, string desc, string form, string colour, string skill,
     double dps, double rate, double growth, double range, double price, double dur0, double dur15, int unlock)[]
 {
-    (1,  "Cannon",  "A plain cannon. Fires steady shots down the road.",                    "gun",   "grey",   "none",    1.0,  1.0,  1.0,  1.0, 1.0,  0,   0,   1),
-    (2,  "Gatling", "Spins up a hail of light bullets. Low damage, very fast.",              "gun",   "yellow", "rapid",   1.0,  2.0,  0.25, 0.9, 1.1,  0,   0,   3),
-    (3,  "Mortar",  "Lobs heavy shells in an arc. Slow, far and hard-hitting.",              "gun",   "brown",  "shell",   1.15, 0.45, 1.0,  1.3, 1.25, 0,   0,   3),
-    (4,  "Laser",   "Keeps a burning beam on one enemy as long as it stays in range.",       "beam",  "red",    "laser",   1.3,  2.5,  0.5,  0.9, 1.4,  0,   0,   5),
-    (5,  "Frost",   "Freezes a small group of enemies in place and chills them.",            "area",  "cyan",   "freeze",  0.35, 0.5,  0,    1.0, 1.3,  0.8, 1.5, 10),
-    (6,  "Fire",    "Sets the road ablaze; every enemy walking in gets burnt.",              "area",  "orange", "burn",    0.9,  0.8,  0.5,  1.0, 1.3,  2.0, 3.4, 15),
-    (7,  "Gas",     "Wraps enemies in a poison cloud that keeps hurting them every second.", "cloud", "green",  "poison",  0.06, 0.4,  0,    1.0, 1.3,  3.0, 4.4, 20),
-    (8,  "Element", "Releases a burst of raw element on everything it has in sight.",        "burst", "purple", "element", 0.2,  0.9,  0.5,  1.0, 1.4,  0,   0,   25),
-    (9,  "Wind",    "Blows a gust back along the road, tossing enemies into the air.",       "gust",  "white",  "knockup", 0.7,  0.7,  0.5,  1.0, 1.4,  1.0, 1.7, 30),
-    (10, "Terrain", "Raises a patch of grasping earth that holds enemies still.",            "area",  "olive",  "hold",    0.2,  0.2,  0,    1.0, 1.5,  1.5, 2.5, 35),
-    (11, "Portal",  "Opens a rift that throws enemies back to the start of the road.",       "rift",  "blue",   "portal",  0.1,  0.2,  0,    1.0, 2.0,  0.8, 1.5, 40),
+    (1,  "Cannon",  50, "A plain cannon. Fires steady shots down the road.",                    "gun",   "grey",   "none",    1.0,  1.0,  1.0,  1.0, 1.0,  0,   0,   1),
+    (2,  "Gatling", 50, "Spins up a hail of light bullets. Low damage, very fast.",              "gun",   "yellow", "rapid",   1.0,  2.0,  0.25, 0.9, 1.1,  0,   0,   3),
+    (3,  "Mortar",  50, "Lobs heavy shells in an arc. Slow, far and hard-hitting.",              "gun",   "brown",  "shell",   1.15, 0.45, 1.0,  1.3, 1.25, 0,   0,   3),
+    (4,  "Laser",   15, "Keeps a burning beam on one enemy as long as it stays in range.",       "beam",  "red",    "laser",   1.3,  2.5,  0.5,  0.9, 1.4,  0,   0,   5),
+    (5,  "Frost",   15, "Freezes a small group of enemies in place and chills them.",            "area",  "cyan",   "freeze",  0.35, 0.5,  0,    1.0, 1.3,  0.8, 1.5, 10),
+    (6,  "Fire",    15, "Sets the road ablaze; every enemy walking in gets burnt.",              "area",  "orange", "burn",    0.9,  0.8,  0.5,  1.0, 1.3,  2.0, 3.4, 15),
+    (7,  "Gas",     15, "Wraps enemies in a poison cloud that keeps hurting them every second.", "cloud", "green",  "poison",  0.06, 0.4,  0,    1.0, 1.3,  3.0, 4.4, 20),
+    (8,  "Element", 15, "Releases a burst of raw element on everything it has in sight.",        "burst", "purple", "element", 0.2,  0.9,  0.5,  1.0, 1.4,  0,   0,   25),
+    (9,  "Wind",    15, "Blows a gust back along the road, tossing enemies into the air.",       "gust",  "white",  "knockup", 0.7,  0.7,  0.5,  1.0, 1.4,  1.0, 1.7, 30),
+    (10, "Terrain", 15, "Raises a patch of grasping earth that holds enemies still.",            "area",  "olive",  "hold",    0.2,  0.2,  0,    1.0, 1.5,  1.5, 2.5, 35),
+    (11, "Portal",  15, "Opens a rift that throws enemies back to the start of the road.",       "rift",  "blue",   "portal",  0.1,  0.2,  0,    1.0, 2.0,  0.8, 1.5, 40),
 };
 
-int TowerLevels(int kind) => kind <= 3 ? 50 : 15;
-double Equivalent(int kind, int n, int unlock) =>
-    kind <= 3 ? n : 0.75 * unlock + (n - 1) * (45 - 0.75 * unlock) / 14.0;
+double Equivalent(int levels, int n, int unlock) =>
+    levels == 50 ? n : 0.75 * unlock + (n - 1) * (45 - 0.75 * unlock) / (levels - 1.0);
 
 Table("BaseTower", baseTowerCols, towerKinds.Select(k => new[]
 {
@@ -204,11 +204,11 @@ Table("BaseTower", baseTowerCols, towerKinds.Select(k => new[]
 
 foreach (var k in towerKinds)
 {
-    int count = TowerLevels(k.id);
+    int count = k.levels;
     var rows = new List<string[]>();
     for (int n = 1; n <= count; n++)
     {
-        double e = Equivalent(k.id, n, k.unlock);
+        double e = Equivalent(k.levels, n, k.unlock);
         double rate = k.rate * (1 + k.growth * (CannonRate(e) - 1));
         double power = CannonPower(e) * CannonRate(e) * k.dps / rate;
         double range = (4 + 0.08 * (e - 1)) * k.range;

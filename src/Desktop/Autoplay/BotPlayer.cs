@@ -202,7 +202,7 @@ public sealed partial class BotPlayer
 
     /// <summary>A merge raises a turret only below the player's level and the kind's last level.</summary>
     bool CanRise(Tower t) =>
-        t.turret_level < Drag.MaxLevel && t.turret_level < LevelsOf(t.tid)
+        t.turret_level < TurretKinds.TopLevel(t.tid) && t.turret_level < LevelsOf(t.tid)
         && t.turret_level < (UIManager.instance?.curPlayer.lv ?? 0);
 
     // How many levels a turret kind has is game data that no play changes: read once per kind.

@@ -24,6 +24,9 @@ public class AnimationManager : SingletonMonoBehavior<AnimationManager>
     public List<Prefab?> animList = new();
     public SceneObject? mask;
 
+    // The sound channels, looked up on first use.
+    SoundManager sound => field ??= SoundManager.required;
+
     protected override void OnAwake()
     {
         mask = transform.Find("mask")?.sceneObject;
@@ -42,7 +45,7 @@ public class AnimationManager : SingletonMonoBehavior<AnimationManager>
 
     public void PlayDefeated()
     {
-        SoundManager.instance?.playSound("Sound/lose", 1f);
+        sound.playSound("Sound/lose", 1f);
         mask?.SetActive(true);
         Take(DefeatName, 0);
         StartRoutine(CloseMask(3f));
@@ -54,7 +57,7 @@ public class AnimationManager : SingletonMonoBehavior<AnimationManager>
 
     public IEnumerator Victory(string name, string idle, int index, float seconds)
     {
-        SoundManager.instance?.playSound("Sound/win", 1f);
+        sound.playSound("Sound/win", 1f);
         mask?.SetActive(true);
         var banner = Take(name, index);
         // What the level paid, on the banner itself; the banner's timing stays its own.
@@ -69,7 +72,7 @@ public class AnimationManager : SingletonMonoBehavior<AnimationManager>
 
     public void PlayBoss()
     {
-        SoundManager.instance?.playSound("Sound/bossComing", 1f);
+        sound.playSound("Sound/bossComing", 1f);
         var banner = Take(BossName, 4);
         if (banner?.transform is RectTransform rect)
         {

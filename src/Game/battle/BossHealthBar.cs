@@ -20,15 +20,15 @@ public class BossHealthBar : Behaviour
 
     protected override void LateUpdate()
     {
-        var s = SpawnEnemy.instance;
-        bool bossLevel = s != null && s.boss && GameManager.instance?.curState == GameState.Game;
+        var s = SpawnEnemy.required;
+        bool bossLevel = s.boss && GameManager.required.curState == GameState.Game;
         var sent = bossLevel ? s!.bossOnRoad : null;
         _boss = sent != null && sent.boss && sent.sceneObject.activeInHierarchy ? sent : null;
         bool show = _boss != null && _boss.HP > 0f;
         if (bar != null && bar.activeSelf != show) bar.SetActive(show);
         if (!show) return;
         if (fill != null) fill.fillAmount = _boss!.defaultHp > 0f ? _boss.HP / _boss.defaultHp : 0f;
-        var name = UIManager.instance?.curPlayer?.curBossName;
+        var name = UIManager.required.curPlayer?.curBossName;
         if (bossName != null && name != _named)
         {
             _named = name;

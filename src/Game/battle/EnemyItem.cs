@@ -54,6 +54,9 @@ public class EnemyItem : Behaviour
         public double releaseAt;   // < 0 until the frame after the hits, when the wait begins
     }
 
+    // The game flow manager (templates, the kill count), looked up on first use.
+    GameManager game => field ??= GameManager.required;
+
     protected override void Awake()
     {
         _move = GetComponent<EnemyMove>();
@@ -103,9 +106,8 @@ public class EnemyItem : Behaviour
 
     void AttachHealthBar()
     {
-        var gm = GameManager.instance;
-        var parent = UIManager.instance?.bloodParent;
-        var template = gm?.LoadBloodPrefab();
+        var parent = UIManager.required.bloodParent;
+        var template = game.LoadBloodPrefab();
         if (template == null || parent == null || bloodPoint == null) return;
         var bar = ObjectPool.instance.GetObj(HealthBar.PoolName, template, parent.transform);
         blood = bar.GetComponent<HealthBar>();
@@ -191,19 +193,18 @@ public class EnemyItem : Behaviour
     void PlayGoldAnim()
     {
         int reward = eData?.RewardCount ?? 0;
-        SoundManager.instance?.playSound("Sound/reward", 1f);
+        SoundManager.required.playSound("Sound/reward", 1f);
         var pos = transform.position;
         var at = new Vector3(pos.X, 1.3f, pos.Z - 0.5f);
-        var gm = GameManager.instance;
 
-        var labelTemplate = gm?.LoadGoldAnimPrefab();
+        var labelTemplate = game.LoadGoldAnimPrefab();
         if (labelTemplate != null)
         {
             var label = ObjectPool.instance.GetObj(GoldAnimation.PoolName, labelTemplate, at, Quaternion.Identity, null);
             label.GetComponent<GoldAnimation>()?.PlayAnim(RewardText(reward), pos.Y);
         }
 
-        goldObj ??= gm?.LoadGoldPrefab();
+        goldObj ??= game.LoadGoldPrefab();
         if (goldObj != null)
         {
             // Taken without a pose so the coin keeps the template's own tilt; only its place is set.
@@ -318,6 +319,6 @@ public class EnemyItem : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.sceneObject.name != "guideCube" || !GuideManager.LessonPending("gGameSkill")) return;
-        GuideManager.instance?.StartSkillLesson();
+        GuideManager.required.StartSkillLesson();
     }
 }

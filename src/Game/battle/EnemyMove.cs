@@ -31,6 +31,9 @@ public class EnemyMove : Behaviour
     Rigidbody? _body;
     double _landAt = double.PositiveInfinity;
 
+    // The game flow manager (road, state), looked up on first use.
+    GameManager game => field ??= GameManager.required;
+
     protected override void Awake()
     {
         eItem = GetComponent<EnemyItem>();
@@ -49,11 +52,9 @@ public class EnemyMove : Behaviour
     protected override void FixedUpdate()
     {
         if (frozen) return;
-        var spawner = SpawnEnemy.instance;
-        if (spawner != null && spawner.pauseSpawnEnemy) return;
-        var gm = GameManager.instance;
-        if (gm == null) return;
-        var road = gm.waypointList;
+        var spawner = SpawnEnemy.required;
+        if (spawner.pauseSpawnEnemy) return;
+        var road = game.waypointList;
         if (waypointID < 0 || waypointID >= road.Count) return;
 
         var target = road[waypointID].position;
@@ -81,9 +82,8 @@ public class EnemyMove : Behaviour
     /// <summary>Turns the enemy's hit point to the facing the reached waypoint gives.</summary>
     public void GetDirection()
     {
-        var gm = GameManager.instance;
-        if (gm == null || waypointID < 0 || waypointID >= gm.waypointList.Count || eItem == null) return;
-        var point = gm.waypointList[waypointID].sceneObject.GetComponent<Point>();
+        if (waypointID < 0 || waypointID >= game.waypointList.Count || eItem == null) return;
+        var point = game.waypointList[waypointID].sceneObject.GetComponent<Point>();
         if (point == null) return;
         switch (point.state)
         {
@@ -208,6 +208,6 @@ public class EnemyMove : Behaviour
     public void Death()
     {
         DebugLog.Log("die===============");
-        GameManager.instance?.ReStart();
+        game.ReStart();
     }
 }

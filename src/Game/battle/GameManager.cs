@@ -53,6 +53,14 @@ public class GameManager : SingletonMonoBehavior<GameManager>
 
     // ---------- launch ----------
 
+    // The managers the game flow drives, looked up on first use.
+    AnimationManager banners => field ??= AnimationManager.required;
+    GuideManager guide => field ??= GuideManager.required;
+    PlacementManager placements => field ??= PlacementManager.required;
+    SoundManager sound => field ??= SoundManager.required;
+    SpawnEnemy spawner => field ??= SpawnEnemy.required;
+    UIManager ui => field ??= UIManager.required;
+
     protected override void OnEnable()
     {
         DebugLog.enabled = showLog;
@@ -72,8 +80,8 @@ public class GameManager : SingletonMonoBehavior<GameManager>
 
     void EnterMain()
     {
-        SoundManager.instance?.playBackgroudMusic("Sound/hall");
-        UIManager.instance?.InitMainData();
+        sound.playBackgroudMusic("Sound/hall");
+        ui.InitMainData();
         curState = GameState.Main;
     }
 
@@ -83,8 +91,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     {
         InitGameData();
         if (spawnCor != null) StopRoutine(spawnCor);
-        var spawner = SpawnEnemy.instance;
-        spawnCor = spawner == null ? null : StartRoutine(spawner.Spawn());
+        spawnCor = StartRoutine(spawner.Spawn());
         curState = GameState.Game;
     }
 
@@ -103,11 +110,11 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         gameLight?.SetActive(true);
         LoadRoad();
         sum = 0;
-        GuideManager.instance?.ResetGuideData();
-        SpawnEnemy.instance?.InitData();
-        UIManager.instance?.InitGameData();
-        PlacementManager.instance?.InitPlacement();
-        GuideManager.instance?.Guide(3);
+        guide.ResetGuideData();
+        spawner.InitData();
+        ui.InitGameData();
+        placements.InitPlacement();
+        guide.Guide(3);
     }
 
     void LoadRoad()
@@ -137,7 +144,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         Analytics.service.FailLevel("level" + CurGameLv);
         gameOver = true;
         if (spawnCor != null) StopRoutine(spawnCor);
-        AnimationManager.instance?.PlayDefeated();
+        banners.PlayDefeated();
         RecycleTagged("gold");
         RecycleTagged("effect");
         RecycleTagged("blood");
@@ -148,11 +155,10 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     IEnumerator ReplayAfterDefeat()
     {
         yield return Wait.Seconds(3f);
-        UIManager.instance?.ResetSkillState(true);
-        var spawner = SpawnEnemy.instance;
-        spawner?.InitData();
+        ui.ResetSkillState(true);
+        spawner.InitData();
         if (spawnCor != null) StopRoutine(spawnCor);
-        spawnCor = spawner == null ? null : StartRoutine(spawner.Spawn());
+        spawnCor = StartRoutine(spawner.Spawn());
         gameOver = false;
         sum = 0;
     }
@@ -166,9 +172,9 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         gameLight?.SetActive(false);
         StopAllRoutines();
         spawnCor = null;
-        UIManager.instance?.ResetSkillState(true);
-        AnimationManager.instance?.RecycleAnimation();
-        SpawnEnemy.instance?.Clear();
+        ui.ResetSkillState(true);
+        banners.RecycleAnimation();
+        spawner.Clear();
         RecycleTagged("effect");
         RecycleTagged("blood");
         RecycleTagged(EnemyItem.EnemyTag);
@@ -176,7 +182,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         foreach (var hero in world.FindAllWithTag("role")) world.Destroy(hero);
         rolePrefab = null;
         RecycleTagged("gold");
-        SoundManager.instance?.stopSound();
+        sound.stopSound();
         RefreshLvData();
         // The battle is over before the main screen is set up, so the world map marks the village the
         // battle may have moved on to.
@@ -197,8 +203,7 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         var rows = DBManager.instance.GetLevelDataByID(CurGameLv);
         if (rows.Count == 0) return;
         var mapType = rows[0].map_type ?? "";
-        var ui = UIManager.instance;
-        if (ui?.curPlayer != null)
+        if (ui.curPlayer != null)
         {
             ui.curPlayer.curLvName = mapType;
             ui.UpdataPlayerData(ui.curPlayer);
@@ -242,9 +247,8 @@ public class GameManager : SingletonMonoBehavior<GameManager>
         tower.tData = GetSingleTowerData(id, lv);
         tower.SetRotation();
         item.SetTowerLV(lv);
-        var pm = PlacementManager.instance;
-        pm?.DisablePlacement(tower);
-        pm?.checkLock();
+        placements.DisablePlacement(tower);
+        placements.checkLock();
         return tower;
     }
 
@@ -282,19 +286,18 @@ public class GameManager : SingletonMonoBehavior<GameManager>
     public void CalTempGold(int reward)
     {
         sum += reward;
-        UIManager.instance?.CalTempGold(sum);
+        ui.CalTempGold(sum);
     }
 
     public IEnumerator CalGold(bool jia)
     {
         yield return Wait.Seconds(2.3f);
-        var ui = UIManager.instance;
-        if (jia && ui != null)
+        if (jia)
         {
             ui.RefreshGold(sum, 0);
             ui.ScaleGold();
         }
         sum = 0;
-        ui?.CloseTempGold();
+        ui.CloseTempGold();
     }
 }

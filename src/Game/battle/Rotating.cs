@@ -20,6 +20,9 @@ public class Rotating : Behaviour
     bool _owed;
     Action? _arrived, _fly;
 
+    // The game flow manager (the coins' list and target), looked up on first use.
+    GameManager game => field ??= GameManager.required;
+
     protected override void Awake()
     {
         _restRotation = transform.rotation;
@@ -37,7 +40,7 @@ public class Rotating : Behaviour
     {
         jia = b;
         _owed = b;
-        GameManager.instance?.goldList.Add(sceneObject);
+        game.goldList.Add(sceneObject);
         // A short hover over the fallen enemy before the flight. Every kill drops a coin, so the wait is an
         // invoke of a kept delegate rather than a routine of its own.
         if (_fly != null) Invoke(_fly, 0.2f);
@@ -45,7 +48,7 @@ public class Rotating : Behaviour
 
     void Fly()
     {
-        var target = GameManager.instance?.goldPos;
+        var target = game.goldPos;
         if (target == null)
         {
             Arrive();
@@ -60,7 +63,7 @@ public class Rotating : Behaviour
     void Arrive()
     {
         if (!sceneObject.activeInHierarchy) return;
-        if (_owed) SoundManager.instance?.playSoundAtMostEvery("Sound/coin", CoinSoundGap, 0.5f);
+        if (_owed) SoundManager.required.playSoundAtMostEvery("Sound/coin", CoinSoundGap, 0.5f);
         Pay(true);
         ObjectPool.instance.RecycleObj(sceneObject);
     }
@@ -69,6 +72,7 @@ public class Rotating : Behaviour
     {
         if (!_owed) return;
         _owed = false;
+        // Also paid from OnDisable, which runs while the scene is torn down, the main screen perhaps first.
         var ui = UIManager.instance;
         if (ui == null || ui.curPlayer == null) return;
         ui.RefreshGold(reward, 0);
@@ -80,6 +84,7 @@ public class Rotating : Behaviour
         // Stop the flight so a coin already back in the pool is never filed there a second time.
         transform.KillTweens();
         Pay(false);
+        // A coin is also switched off while the scene is torn down, the game flow manager perhaps first.
         GameManager.instance?.goldList.Remove(sceneObject);
     }
 }

@@ -55,19 +55,25 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
 
     // ---------- loading a level ----------
 
+    // The managers the waves report to, looked up on first use.
+    AnimationManager banners => field ??= AnimationManager.required;
+    DialogManager dialogs => field ??= DialogManager.required;
+    SoundManager sound => field ??= SoundManager.required;
+    UIManager ui => field ??= UIManager.required;
+    GameManager game => field ??= GameManager.required;
+
     public void InitData()
     {
-        var gm = GameManager.instance!;
-        int lv = gm.CurGameLv;
+        int lv = game.CurGameLv;
         Analytics.service.StartLevel("level" + lv.ToString(CultureInfo.InvariantCulture));
-        if (gm.waypointList.Count > 0) spawnPosition = gm.waypointList[0].position;
+        if (game.waypointList.Count > 0) spawnPosition = game.waypointList[0].position;
         dicEnemy = new Dictionary<int, List<Enemy>>();
         curEnemy = 0;
         killedEnemy = 0;
         levelGold = 0;
         curWave = 0;
         bossOnRoad = null;
-        gm.ClearData();
+        game.ClearData();
         lvData = DBManager.instance.GetLevelDataByID(lv);
         if (lvData.Count == 0) throw new GameDataException($"level {lv} has no Level rows");
         LoadMap();
@@ -83,21 +89,20 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
         }
 
         var first = lvData[0];
-        var ui = UIManager.instance;
         boss = first.monter_type == "boss";
         if (boss)
         {
-            SoundManager.instance?.playBackgroudMusic("Sound/boss");
-            if (ui?.curPlayer != null) ui.curPlayer.curBossName = first.monter_name;
-            AnimationManager.instance?.PlayBoss();
+            sound.playBackgroudMusic("Sound/boss");
+            if (ui.curPlayer != null) ui.curPlayer.curBossName = first.monter_name;
+            banners.PlayBoss();
         }
         else
         {
-            SoundManager.instance?.playBackgroudMusic("Sound/game");
-            if (ui?.curPlayer != null) ui.curPlayer.curBossName = "NULL";
-            if (AnimationManager.instance != null) StartRoutine(AnimationManager.instance.PlayNextLv(first.map_type ?? ""));
+            sound.playBackgroudMusic("Sound/game");
+            if (ui.curPlayer != null) ui.curPlayer.curBossName = "NULL";
+            StartRoutine(banners.PlayNextLv(first.map_type ?? ""));
         }
-        if (ui?.curPlayer != null)
+        if (ui.curPlayer != null)
         {
             ui.curPlayer.curLvName = first.map_type;
             ui.UpdataPlayerData(ui.curPlayer);
@@ -123,8 +128,8 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
     public void LoadMap()
     {
         var name = lvData[0].map_type ?? "";
-        UIManager.instance?.SetLvName(name);
-        VillageProgress.Reach(GameManager.instance!.CurGameLv, name);
+        ui.SetLvName(name);
+        VillageProgress.Reach(game.CurGameLv, name);
     }
 
     public Prefab? GetEnemyPrefab(string id)
@@ -164,8 +169,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
                 }
             }
             yield return Wait.Seconds(1f);
-            var gm = GameManager.instance;
-            if (killedEnemy == maxEnemy && gm != null && !gm.gameOver) StartRoutine(NextLV());
+            if (killedEnemy == maxEnemy && !game.gameOver) StartRoutine(NextLV());
         }
     }
 
@@ -184,9 +188,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
 
     public IEnumerator NextLV()
     {
-        var gm = GameManager.instance!;
-        var ui = UIManager.instance;
-        int lv = gm.CurGameLv;
+        int lv = game.CurGameLv;
         string lvText = lv.ToString(CultureInfo.InvariantCulture);
 
         if (lv % 5 == 0)
@@ -196,13 +198,13 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
             if (!shown) pauseSpawnEnemy = false;
         }
         Analytics.service.FinishLevel("level" + lvText);
-        gm.gameOver = true;
+        game.gameOver = true;
         // The tutorial counts the first battle as done once any level is won.
-        var guide = GuideManager.instance;
-        if (guide != null && guide.GuideIndex <= 0) guide.GuideIndex = 1;
-        ui?.ResetSkillState(false);
+        var guide = GuideManager.required;
+        if (guide.GuideIndex <= 0) guide.GuideIndex = 1;
+        ui.ResetSkillState(false);
 
-        var player = ui?.curPlayer;
+        var player = ui.curPlayer;
         bool raised = false;
         // The database's part of a won level lands as one; the stored level follows it, so a crash between
         // the two leaves the level behind the profile, which the start puts right.
@@ -222,29 +224,29 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
             if (boss) DBManager.instance.UpdateBossData(player?.curBossName ?? "", "Kill on " + Unility.GetENData());
         }
 
-        if (lv < LastLevel) gm.CurGameLv = lv + 1;
-        else if (gm.Clear == 0)
+        if (lv < LastLevel) game.CurGameLv = lv + 1;
+        else if (game.Clear == 0)
         {
-            DialogManager.instance?.ShowTip(BeatGameNotice, VictoryNoticeY);
-            gm.Clear = 1;
+            dialogs.ShowTip(BeatGameNotice, VictoryNoticeY);
+            game.Clear = 1;
         }
 
         if (boss)
         {
             time = 5f;
-            AnimationManager.instance?.PlayBossVictory();
+            banners.PlayBossVictory();
         }
         else
         {
             time = 3f;
-            AnimationManager.instance?.PlayVictory();
+            banners.PlayVictory();
         }
-        PlacementManager.instance?.checkLock();
+        PlacementManager.required.checkLock();
 
         yield return Wait.Seconds(time);
-        ui?.SpeedControl();
+        ui.SpeedControl();
         InitData();
-        guide?.Guide(7);
+        guide.Guide(7);
     }
 
     /// <summary>
@@ -269,7 +271,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
                 unlocked = true;
             }
         }
-        if (unlocked) DialogManager.instance?.ShowTip(UnlockNotice, VictoryNoticeY);
+        if (unlocked) dialogs.ShowTip(UnlockNotice, VictoryNoticeY);
     }
 
     /// <summary>Stops the victory routine and the level banner.</summary>

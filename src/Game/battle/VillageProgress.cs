@@ -90,8 +90,8 @@ public static class VillageProgress
             first += LevelsOf(row);
         }
 
-        var gm = GameManager.instance;
-        if (gm != null && gm.BigLv != villages[current].ID) gm.BigLv = villages[current].ID;
+        var gm = GameManager.required;
+        if (gm.BigLv != villages[current].ID) gm.BigLv = villages[current].ID;
     }
 
     /// <summary>

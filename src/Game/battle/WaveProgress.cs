@@ -15,8 +15,8 @@ public class WaveProgress : LanguageFollower
 
     protected override void Update()
     {
-        var s = SpawnEnemy.instance;
-        if (s == null || label == null) return;
+        var s = SpawnEnemy.required;
+        if (label == null) return;
         int waves = s.lvData.Count;
         // curWave is the wave being sent; once the last has gone it counts one past the end.
         int wave = Math.Clamp(s.curWave + 1, 1, Math.Max(1, waves));

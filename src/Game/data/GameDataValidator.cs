@@ -16,13 +16,11 @@ public static class GameDataValidator
     public const int HeroCount = 3;
 
     /// <summary>
-    /// The highest turret level the game can ask for: the three basic kinds go all the way to 50, the special
-    /// kinds to 15.
+    /// Every problem found, in a form fit for the player's eyes; empty when the data is complete.
+    /// <paramref name="topTowerLevel"/> gives a turret kind's highest level, the last row its table must
+    /// hold (the game's kind catalogue knows it; the data alone does not).
     /// </summary>
-    public static int HighestTowerLevel(int kind) => kind <= 3 ? 50 : 15;
-
-    /// <summary>Every problem found, in a form fit for the player's eyes; empty when the data is complete.</summary>
-    public static List<string> Check(SQLiteConnection db)
+    public static List<string> Check(SQLiteConnection db, Func<int, int> topTowerLevel)
     {
         var problems = new List<string>();
         // An unreadable file fails here, before the per-table checks turn it into a flood of messages.
@@ -40,7 +38,7 @@ public static class GameDataValidator
             {
                 towerKinds.Add(k.id);
                 CheckLevels(db, problems, "Tower" + Id(k.id), "turret_level", "tid", k.id,
-                    HighestTowerLevel(k.id), k.curLv, ColumnsOf<Tower>());
+                    topTowerLevel(k.id), k.curLv, ColumnsOf<Tower>());
             }
             if (towerKinds.Count == 0) problems.Add("table BaseTower has no turret kinds");
         });

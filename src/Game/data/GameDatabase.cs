@@ -42,8 +42,11 @@ public static class GameDatabase
         return path;
     }
 
-    /// <summary>Opens an existing database read-write and checks it; never creates or rewrites the file.</summary>
-    public static SQLiteConnection OpenValidated(string path)
+    /// <summary>
+    /// Opens an existing database read-write and checks it (<see cref="GameDataValidator.Check"/>, with
+    /// <paramref name="topTowerLevel"/>); never creates or rewrites the file.
+    /// </summary>
+    public static SQLiteConnection OpenValidated(string path, Func<int, int> topTowerLevel)
     {
         if (!File.Exists(path))
             throw new GameDataException($"The game database {path} does not exist.");
@@ -51,7 +54,7 @@ public static class GameDatabase
         try
         {
             conn = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.FullMutex);
-            var problems = GameDataValidator.Check(conn);
+            var problems = GameDataValidator.Check(conn, topTowerLevel);
             if (problems.Count > 0)
                 throw new GameDataException(IncompleteMessage(path, problems));
             CheckWritable(conn, path);

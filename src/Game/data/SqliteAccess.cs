@@ -31,12 +31,13 @@ public sealed class SqliteAccess : Component
     /// <summary>
     /// Makes sure the data directory holds a complete game.db (building it on the first run) and opens it.
     /// Throws <see cref="GameDataException"/> with a message for the player when that is impossible.
+    /// <paramref name="topTowerLevel"/> is a turret kind's highest level, checked against its table.
     /// </summary>
-    public void Open(string dataDirectory)
+    public void Open(string dataDirectory, Func<int, int> topTowerLevel)
     {
         Close();
         string path = GameDatabase.EnsureCreated(dataDirectory);
-        _connection = GameDatabase.OpenValidated(path);
+        _connection = GameDatabase.OpenValidated(path, topTowerLevel);
         // a game stored by an earlier version gets this version's game data, its progress kept
         ShippedDataUpdate.Apply(_connection, path, GameDatabase.LoadScript());
         _keeper = new SaveKeeper(_connection, RealTime, AtFrameEnd);

@@ -28,9 +28,12 @@ public sealed class MoveController : Behaviour
 
     bool Locked => curState is Attacking or SkillPose;
 
+    // The hero this stick walks, looked up on first use.
+    PlayerController hero => field ??= PlayerController.required;
+
     protected override void Start()
     {
-        var role = GameManager.instance?.curRole;
+        var role = GameManager.required.curRole;
         if (role != null) speed = role.moveSpeed * 4f;
         joystick ??= world.Find("Joystick")?.GetComponent<Joystick>();
         joystick?.OnValueChanged.AddListener(_onStick);
@@ -44,12 +47,12 @@ public sealed class MoveController : Behaviour
         if (!isActiveAndEnabled) return;
         if (v.Length() == 0f)
         {
-            if (!Locked) PlayerController.instance?.PlayIdle();
+            if (!Locked) hero.PlayIdle();
             return;
         }
         curV = v;
         if (Locked) return;
-        PlayerController.instance?.PlayWalk(true);
+        hero.PlayWalk(true);
         float dt = world.deltaTime;
         transform.Translate(new Vector3(v.X * speed * dt, 0, v.Y * speed * dt), Space.World);
         transform.rotation = Quat.LookRotation(new Vector3(v.X, 0, v.Y), Vector3.UnitY);
@@ -58,7 +61,7 @@ public sealed class MoveController : Behaviour
     /// <summary>Puts the hero back on the edge of its area that the stick carried it over.</summary>
     protected override void Update()
     {
-        if (SpawnEnemy.instance is { pauseSpawnEnemy: true } || Locked) return;
+        if (SpawnEnemy.required.pauseSpawnEnemy || Locked) return;
         var p = transform.position;
         if (MathF.Abs(p.Z) >= MinZ && MathF.Abs(p.Z) <= MaxZ) curState = Walking;
         else

@@ -37,11 +37,12 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
         mc = GetComponent<MoveController>();
         anim = GetComponentInChildren<ClipPlayer>(true);
         PlayIdle();
-        var stick = UIManager.instance?.joystick;
+        var stick = UIManager.required.joystick;
         if (stick != null) stick.click = Attack;
     }
 
     // The joystick outlives the hero; left pointing here, it would keep the last battle's hero in memory.
+    // When the whole scene is torn down the HUD may be gone first.
     protected override void OnDestroyed()
     {
         var stick = UIManager.instance?.joystick;
@@ -106,8 +107,8 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
     {
         if (!canClick || (anim != null && anim.IsPlaying("attack"))) return;
         g.GetComponent<Animator>()?.Play("Pressed");
-        var gm = GameManager.instance;
-        int heroId = gm?.CurRoleID ?? 1;
+        var gm = GameManager.required;
+        int heroId = gm.CurRoleID;
         if (heroId != _nameFor)
         {
             _nameFor = heroId;
@@ -150,7 +151,7 @@ public sealed class PlayerController : SingletonMonoBehavior<PlayerController>
 
     void Release(int heroId)
     {
-        SoundManager.instance?.playSound(_name, 1);
+        SoundManager.required.playSound(_name, 1);
         var at = attackPoint != null ? attackPoint.transform.position : transform.position;
         pos = new Vector3(at.X, ThrowHeight, at.Z);
         if (weaponObj != null)

@@ -38,7 +38,7 @@ public class SkillItem : Behaviour
     {
         item = s;
         hitPos = pos;
-        SoundManager.instance?.playSound(Sound(s.sid), 1);
+        SoundManager.required.playSound(Sound(s.sid), 1);
         InitType();
         RunRoutine(ScanForTarget());
     }

@@ -42,11 +42,15 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
     // Template keys made once, not on every cast.
     readonly Dictionary<(int, string), string> _keys = new();
 
+    // The managers a cast uses, looked up on first use.
+    SoundManager sound => field ??= SoundManager.required;
+    UIManager ui => field ??= UIManager.required;
+
     public void DoSkill()
     {
-        var gm = GameManager.instance;
-        if (gm == null || gm.gameOver) return;
-        hitTarget = Terminal.instance?.GetTarget();
+        var gm = GameManager.required;
+        if (gm.gameOver) return;
+        hitTarget = Terminal.required.GetTarget();
         if (hitTarget == null && gm.waypointList.Count > 0) hitTarget = gm.waypointList[0].sceneObject;
         if (hitTarget == null) return;
         var p = hitTarget.transform.position;
@@ -146,7 +150,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
             aItem = obj.GetComponent<AutoRecycle>() ?? obj.AddComponent<AutoRecycle>();
             aItem.time = life;
         }
-        UIManager.instance?.clickSkillAction?.Invoke();
+        ui.clickSkillAction?.Invoke();
         sItem = obj.GetComponent<SkillItem>();
         sItem?.InitData(skill, hitPos);
     }
@@ -154,7 +158,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
     void LaunchFireBall(Skill skill)
     {
         int sid = skill.sid;
-        if (sid == 1) SoundManager.instance?.playSound("Sound/s2", 1);
+        if (sid == 1) sound.playSound("Sound/s2", 1);
         var at = hitPos;
         Marker(at);
         sName = "FireBall";
@@ -163,7 +167,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         var from = bornPos != null ? bornPos.transform.position : at;
         var ball = ObjectPool.instance.GetObj(NumberedNames.Of("skill", sid), prefab, from, Quaternion.Identity);
         obj = ball;
-        UIManager.instance?.clickSkillAction?.Invoke();
+        ui.clickSkillAction?.Invoke();
         ball.transform.KillTweens();
         var flight = _flights.Count > 0 ? _flights.Pop() : new Flight(this);
         flight.skill = skill;
@@ -221,7 +225,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
     void LaunchArrow(Skill skill)
     {
         roleObj ??= world.FindWithTag("role");
-        SoundManager.instance?.playSound("Sound/r21", 1);
+        sound.playSound("Sound/r21", 1);
         var at = new Vector3(hitPos.X, 3, hitPos.Z);
         hitPos = at;
         Marker(new Vector3(at.X, MarkerHeight, at.Z));
@@ -235,7 +239,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         var start = arrow.transform.position;
         if (Vector3.DistanceSquared(hero, at) > 1e-6f) arrow.transform.right = hero - at;
         obj = arrow;
-        UIManager.instance?.clickSkillAction?.Invoke();
+        ui.clickSkillAction?.Invoke();
         arrow.transform.KillTweens();
         var flight = _flights.Count > 0 ? _flights.Pop() : new Flight(this);
         flight.skill = skill;
@@ -255,7 +259,7 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
     /// <summary>The ground ring that shows where a flying skill will land.</summary>
     static void Marker(Vector3 at)
     {
-        var ring = EffectManager.instance?.circleEffect;
+        var ring = EffectManager.required.circleEffect;
         if (ring != null) ObjectPool.instance.GetObj(EffectManager.CirclePoolName, ring, at, Quaternion.Identity);
     }
 

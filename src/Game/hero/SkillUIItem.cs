@@ -71,13 +71,13 @@ public sealed class SkillUIItem : Behaviour
     public void onClick()
     {
         if (!canClick || data == null) return;
-        GuideManager.instance?.closeAction?.Invoke();
+        GuideManager.required.closeAction?.Invoke();
         effect?.SetActive(false);
         icon?.sceneObject.SetActive(false);
         canClick = false;
         clicked = false;
-        var hero = PlayerController.instance;
-        if (hero != null) RunRoutine(hero.PlaySkill());
+        var hero = PlayerController.required;
+        RunRoutine(hero.PlaySkill());
         value = (int)data.skills_cd;
         CancelInvoke(_tick);
         InvokeRepeating(_tick, 0f, 1f);

@@ -25,10 +25,13 @@ public sealed class SpriteItem : Behaviour
 
     static bool Missing(SceneObject? o) => o == null || o.isDestroyed || !o.activeInHierarchy;
 
+    // The skills' aim, looked up on first use.
+    Terminal terminal => field ??= Terminal.required;
+
     protected override void Start()
     {
         anim = GetComponentInChildren<ClipPlayer>(true);
-        if (Missing(target)) target = Terminal.instance?.GetTarget();
+        if (Missing(target)) target = terminal.GetTarget();
         InvokeRepeating(_check, 0f, 1f);
         curState = 1;
         anim?.CrossFade("walk", 0.1f);
@@ -38,7 +41,7 @@ public sealed class SpriteItem : Behaviour
     {
         if (Missing(target))
         {
-            target = Terminal.instance?.GetTarget();
+            target = terminal.GetTarget();
             return;
         }
         if (curState == 2) return;

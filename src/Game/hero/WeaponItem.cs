@@ -35,10 +35,10 @@ public sealed class WeaponItem : Behaviour
         var enemy = other.sceneObject.GetComponent<EnemyItem>();
         if (enemy == null) return;
         target = enemy;
-        var role = GameManager.instance?.curRole;
+        var role = GameManager.required.curRole;
         target.TakeDamage(role?.attack ?? 0f, 0);
         sName = HitSound(role?.id ?? 1);
-        SoundManager.instance?.playSound(sName, 1);
+        SoundManager.required.playSound(sName, 1);
         ObjectPool.instance.RecycleObj(sceneObject);
     }
 }

@@ -22,7 +22,7 @@ public static class GameBoot
     public static Task<SQLiteConnection> OpenDatabaseAsync(string dataDir)
         => Task.Run(() =>
         {
-            var connection = GameDatabase.OpenValidated(GameDatabase.EnsureCreated(dataDir));
+            var connection = GameDatabase.OpenValidated(GameDatabase.EnsureCreated(dataDir), TurretKinds.TopLevel);
             Step("database opened and checked");
             return connection;
         });
@@ -102,7 +102,7 @@ public static class GameBoot
         try
         {
             if (openingDatabase != null) database.Attach(openingDatabase.GetAwaiter().GetResult());
-            else database.Open(dataDir);
+            else database.Open(dataDir, TurretKinds.TopLevel);
         }
         catch (GameDataException e)
         {

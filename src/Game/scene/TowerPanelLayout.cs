@@ -6,14 +6,16 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// The turret panel: the chosen kind's picture, text and three bars at the top, Equip and Remove in the
-/// middle, and a grid of twelve cards below (eleven kinds and one still to come).
+/// middle, and a grid of cards below, one per turret kind, its last row filled with locked cards still to come.
 /// </summary>
 public static class TowerPanelLayout
 {
-    const int Columns = 4, Cards = 12, Kinds = 11;
+    const int Columns = 4;
 
     public static void Build(Transform canvas)
     {
+        int kinds = TurretKinds.All.Count;
+        int cards = (kinds + Columns - 1) / Columns * Columns;
         var w = Window(canvas, "TowerInfoPanel", "ui.turrets", out var panel);
         panel.AddComponent<TowerInfoPanel>();
 
@@ -38,21 +40,21 @@ public static class TowerPanelLayout
 
         var grid = Group(w, "Grid", 0, -470, 960, 760).transform;
         float cw = 212, ch = 236;
-        for (int i = 0; i < Cards; i++)
+        for (int i = 0; i < cards; i++)
         {
             float x = (i % Columns - (Columns - 1) / 2f) * (cw + 16);
             float y = 250 - (i / Columns) * (ch + 14);
             var card = Button(grid, "card" + i, "ui/card", x, y, cw, ch);
             var c = card.transform;
-            Image(c, "icon", null, 0, 16, 128, 128).sceneObject.SetActive(i < Kinds);
+            Image(c, "icon", null, 0, 16, 128, 128).sceneObject.SetActive(i < kinds);
             var lvBg = Image(c, "lvBg", "ui/pill_blue", 0, -86, 150, 50);
             Label(c, "lv", "", 0, -86, 150, 46, 32);
             Image(c, "mask", "ui/card", 0, 0, cw, ch, new Color(0.05f, 0.05f, 0.12f, 0.62f)).sceneObject.SetActive(false);
             Image(c, "duigou", "ui/check", 70, 80, 70, 70).sceneObject.SetActive(false);
-            Image(c, "lock", "ui/lock", 0, 10, 110, 120).sceneObject.SetActive(i >= Kinds);
+            Image(c, "lock", "ui/lock", 0, 10, 110, 120).sceneObject.SetActive(i >= kinds);
             Image(c, "highlight", "ui/frame_select", 0, 0, cw + 48, ch + 48).sceneObject.SetActive(false);
-            card.AddComponent<SingleTowerItem>().locked = i >= Kinds;
-            if (i >= Kinds) lvBg.sceneObject.SetActive(false);
+            card.AddComponent<SingleTowerItem>().locked = i >= kinds;
+            if (i >= kinds) lvBg.sceneObject.SetActive(false);
         }
         w.sceneObject.SetActive(false);
     }

@@ -10,10 +10,15 @@ namespace Mergeguard.Game;
 /// </summary>
 public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    public const int MaxLevel = 50;
     public static string LockedNotice => Localization.Get("notice.tower_locked");
     public static string MaxLevelNotice => Localization.Get("notice.maximum_level");
     public static string PlayerLevelNotice => Localization.Get("notice.please_upgrade_player_level");
+
+    /// <summary>
+    /// The last level turrets of a kind merge up to: the kind's own top level, or the last row of its table
+    /// when that stops sooner, since a merge past it would stand a turret with no level record.
+    /// </summary>
+    public static int TopLevel(int tid) => Math.Min(TurretKinds.TopLevel(tid), DBManager.instance.GetSingleTowerCount(tid));
 
     public TowerItem? tower;
     public RaycastHit hit;
@@ -195,9 +200,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
             Swap(other);
             return;
         }
-        // Kinds do not all reach fifty: a merge past the kind's last level would stand a turret with no
-        // level record, so the top of its own table counts as the maximum too.
-        if (mine.turret_level >= MaxLevel || mine.turret_level >= DBManager.instance.GetSingleTowerCount(mine.tid))
+        if (mine.turret_level >= TopLevel(mine.tid))
         {
             GoHome();
             dialogs.ShowTip(MaxLevelNotice, 0);

@@ -95,7 +95,7 @@ public class TowerInfoCard : SingletonMonoBehavior<TowerInfoCard>
     /// <summary>What dropping a second equal turret on this one would do, by the merge rules.</summary>
     public static string MergeLine(Tower t, int playerLv)
     {
-        int top = Math.Min(Drag.MaxLevel, DBManager.instance.GetSingleTowerCount(t.tid));
+        int top = Drag.TopLevel(t.tid);
         if (t.turret_level >= top) return Localization.Get("card.top_level");
         if (t.turret_level >= playerLv) return Localization.Format("card.merge_opens", Num(t.turret_level + 1));
         var next = DBManager.instance.GetSingleTowerData(t.tid, t.turret_level + 1);

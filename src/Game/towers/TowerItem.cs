@@ -83,7 +83,7 @@ public class TowerItem : Behaviour
     {
         _speedFor = tData;
         if (tData == null) return;
-        _topLv = Math.Min(Drag.MaxLevel, DBManager.instance.GetSingleTowerCount(tData.tid));
+        _topLv = Drag.TopLevel(tData.tid);
         speed = tData.fire_rate > 0f ? 1f / tData.fire_rate : float.PositiveInfinity;
         if (fast) speed *= 0.5f;
         GetComponent<TowerLevelLook>()?.Apply(tData.turret_level);

@@ -39,9 +39,6 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
 
     static void OnClick(SceneObject o, Action handler) => (o.GetComponent<Button>() ?? o.AddComponent<Button>()).onClick.AddListener(handler);
 
-    /// <summary>The top level of a kind: the three first kinds go to 50, the others to 15.</summary>
-    public static int MaxLevel(int id) => id <= 3 ? 50 : 15;
-
     public void ShowPanel()
     {
         GameManager.instance!.EffectCameraControl(false);
@@ -64,7 +61,7 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
         {
             var kind = data[i];
             singleTower = gm.GetSingleTowerData(kind.id, kind.curLv);
-            maxTower = gm.GetSingleTowerData(kind.id, MaxLevel(kind.id));
+            maxTower = gm.GetSingleTowerData(kind.id, TurretKinds.TopLevel(kind.id));
             item = grid.GetChild(i).sceneObject.GetComponent<SingleTowerItem>();
             if (singleTower == null || maxTower == null || item == null) continue;
             item.SetData(singleTower, maxTower, kind, i == 0);

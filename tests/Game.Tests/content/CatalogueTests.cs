@@ -53,6 +53,41 @@ public class CatalogueTests
         SameKinds("heroes", t.raw.Query<Role>("select * from Role").Select(r => (r.id, r.name!)), HeroKinds.All.Select(k => (k.id, k.name)));
     }
 
+    /// <summary>
+    /// A turret kind's top level is one number: its record's, the last row of its table, the level the
+    /// turret panel measures against, where merging stops and what the start-up check asks the table for.
+    /// </summary>
+    [Fact]
+    public void A_turret_kinds_top_level_is_the_same_in_its_record_its_table_and_every_use()
+    {
+        Assert.Equal(Enumerable.Range(1, TurretKinds.All.Count), TurretKinds.All.Select(k => k.id));
+        using var h = new GameHarness();
+        var db = DBManager.instance;
+        h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuTower);
+        h.Advance(0.3f);
+        string top = Localization.Get("card.top_level");
+        foreach (var k in TurretKinds.All)
+        {
+            string what = $"{k.name} (top level {k.maxLevel})";
+            Assert.True(db.GetSingleTowerCount(k.id) == k.maxLevel, $"{what}: its table has {db.GetSingleTowerCount(k.id)} levels");
+            Assert.True(Drag.TopLevel(k.id) == k.maxLevel, $"{what}: merging stops at {Drag.TopLevel(k.id)}");
+            var card = h.Get<SingleTowerItem>(TowerPanelLayout.Root + TowerPanelLayout.Card(k.id - 1));
+            Assert.True(card.maxTower?.turret_level == k.maxLevel, $"{what}: the panel measures against level {card.maxTower?.turret_level}");
+            Assert.True(TowerInfoCard.MergeLine(db.GetSingleTowerData(k.id, k.maxLevel)!, 99) == top, $"{what}: its top level merges on");
+            Assert.True(TowerInfoCard.MergeLine(db.GetSingleTowerData(k.id, k.maxLevel - 1)!, 99) != top, $"{what}: the level below the top does not merge");
+        }
+    }
+
+    [Fact]
+    public void The_start_up_check_asks_every_turret_table_for_its_kinds_top_level()
+    {
+        using var t = new TestDatabase();
+        foreach (var k in TurretKinds.All) t.raw.Execute($"DELETE FROM Tower{N(k.id)} WHERE turret_level=?", k.maxLevel);
+        var problems = GameDataValidator.Check(t.raw, TurretKinds.TopLevel);
+        foreach (var k in TurretKinds.All)
+            Assert.Contains($"table Tower{N(k.id)} stops at level {N(k.maxLevel - 1)}, below level {N(k.maxLevel)}", problems);
+    }
+
     /// <summary>Every path the game builds from a data row or a kind, by the kind of asset it loads.</summary>
     static IEnumerable<(string path, Type asset)> PathsTheGameAsksFor(DBManager db, SQLite.SQLiteConnection raw)
     {

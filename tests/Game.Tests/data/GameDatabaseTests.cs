@@ -28,7 +28,7 @@ public sealed class GameDatabaseTests : IDisposable
 
         Assert.Equal(DbPath, path);
         Assert.Empty(Leftovers(dataDir));
-        using var conn = GameDatabase.OpenValidated(path);
+        using var conn = GameDatabase.OpenValidated(path, TurretKinds.TopLevel);
         Assert.Equal(1, conn.ExecuteScalar<int>("select count(*) from Player"));
     }
 
@@ -37,13 +37,13 @@ public sealed class GameDatabaseTests : IDisposable
     {
         string dataDir = Path.Combine(_dir, "data");
         string path = GameDatabase.EnsureCreated(dataDir);
-        using (var conn = GameDatabase.OpenValidated(path))
+        using (var conn = GameDatabase.OpenValidated(path, TurretKinds.TopLevel))
             conn.Execute("UPDATE Player SET Gold=?", 777.25);
 
         byte[] before = File.ReadAllBytes(path);
 
         Assert.Equal(path, GameDatabase.EnsureCreated(dataDir));
-        using (var again = GameDatabase.OpenValidated(path))
+        using (var again = GameDatabase.OpenValidated(path, TurretKinds.TopLevel))
         {
             Assert.Equal(777.25, again.ExecuteScalar<double>("select Gold from Player"));
             // Checking at open (writability included) changes no byte of the file.
@@ -102,7 +102,7 @@ public sealed class GameDatabaseTests : IDisposable
         File.WriteAllBytes(DbPath, bytes);
 
         string path = GameDatabase.EnsureCreated(dataDir);
-        var e = Assert.Throws<GameDataException>(() => GameDatabase.OpenValidated(path));
+        var e = Assert.Throws<GameDataException>(() => GameDatabase.OpenValidated(path, TurretKinds.TopLevel));
 
         Assert.Contains(DbPath, e.Message);
         Assert.Contains("untouched", e.Message);
@@ -114,6 +114,7 @@ public sealed class GameDatabaseTests : IDisposable
     [InlineData("DELETE FROM Level WHERE checkpoint_id=37", "level 37 has no waves")]
     [InlineData("DELETE FROM Tower5 WHERE turret_level=7", "table Tower5 has no level 7")]
     [InlineData("DELETE FROM Tower2 WHERE turret_level>40", "table Tower2 stops at level 40, below level 50")]
+    [InlineData("DELETE FROM Tower9 WHERE turret_level=15", "table Tower9 stops at level 14, below level 15")]
     [InlineData("DROP TABLE Skill4", "table Skill4 is missing")]
     [InlineData("INSERT INTO Player (ID, Name) VALUES (2, 'Second')", "table Player must hold exactly one row, not 2")]
     [InlineData("DELETE FROM Role WHERE id=3", "table Role has no row for hero 3")]
@@ -131,7 +132,7 @@ public sealed class GameDatabaseTests : IDisposable
         using (var conn = new SQLiteConnection(path)) conn.Execute(damage);
         byte[] before = File.ReadAllBytes(path);
 
-        var e = Assert.Throws<GameDataException>(() => GameDatabase.OpenValidated(GameDatabase.EnsureCreated(dataDir)));
+        var e = Assert.Throws<GameDataException>(() => GameDatabase.OpenValidated(GameDatabase.EnsureCreated(dataDir), TurretKinds.TopLevel));
 
         Assert.StartsWith($"The game database {path} is incomplete: ", e.Message);
         Assert.Contains(expected, e.Message);
@@ -187,7 +188,7 @@ public sealed class GameDatabaseTests : IDisposable
         File.SetUnixFileMode(locked, fileReadOnly ? UnixFileMode.UserRead : ReadOnly);
         try
         {
-            var e = Assert.Throws<GameDataException>(() => GameDatabase.OpenValidated(GameDatabase.EnsureCreated(dataDir)));
+            var e = Assert.Throws<GameDataException>(() => GameDatabase.OpenValidated(GameDatabase.EnsureCreated(dataDir), TurretKinds.TopLevel));
             Assert.Contains(path, e.Message);
         }
         finally { File.SetUnixFileMode(locked, fileReadOnly ? UnixFileMode.UserRead | UnixFileMode.UserWrite : ReadWrite); }
@@ -198,7 +199,7 @@ public sealed class GameDatabaseTests : IDisposable
     {
         using var world = new Mergeguard.Engine.World();
         var access = world.Create("DBManager").AddComponent<SqliteAccess>();
-        access.Open(Path.Combine(_dir, "data"));
+        access.Open(Path.Combine(_dir, "data"), TurretKinds.TopLevel);
         Assert.Equal(DbPath, access.databasePath);
         Assert.Equal("Player", DBManager.instance.GetPlayerData()!.Name);
 

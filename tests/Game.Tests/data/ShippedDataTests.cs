@@ -9,7 +9,7 @@ public class ShippedDataTests
     public void TheShippedDatabasePassesTheStartUpCheck()
     {
         using var t = new TestDatabase();
-        Assert.Empty(GameDataValidator.Check(t.raw));
+        Assert.Empty(GameDataValidator.Check(t.raw, TurretKinds.TopLevel));
     }
 
     [Fact]

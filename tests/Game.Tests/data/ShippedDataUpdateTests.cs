@@ -22,7 +22,7 @@ public sealed class ShippedDataUpdateTests : IDisposable
         string Skill1(SQLiteConnection c) => Dump(c, "Skill1", "skills_harm || '/' || skills_cd || '/' || level_jewel");
         string Waves(SQLiteConnection c) => Dump(c, "Level", "checkpoint_id || '/' || monter_all || '/' || _capacity");
         string shippedSkills, shippedWaves, shippedLimits;
-        using (var c = GameDatabase.OpenValidated(path))
+        using (var c = GameDatabase.OpenValidated(path, TurretKinds.TopLevel))
         {
             (shippedSkills, shippedWaves, shippedLimits) = (Skill1(c), Waves(c), Dump(c, "Placement", "LV || '/' || tCount"));
             // the earlier version: other numbers, fewer skill levels, a turret name since changed
@@ -40,7 +40,7 @@ public sealed class ShippedDataUpdateTests : IDisposable
             c.Execute("UPDATE Map SET CurLv = 4, Open = 1 WHERE ID = 2");
             c.Execute("UPDATE Boss SET bKillData = '12s' WHERE ID = 1");
         }
-        using (var c = GameDatabase.OpenValidated(path))
+        using (var c = GameDatabase.OpenValidated(path, TurretKinds.TopLevel))
         {
             Assert.True(ShippedDataUpdate.Apply(c, path, script));
             Assert.Equal(shippedSkills, Skill1(c));
@@ -58,15 +58,15 @@ public sealed class ShippedDataUpdateTests : IDisposable
             c.Execute("UPDATE Player SET Gold = 99");
             Assert.False(ShippedDataUpdate.Apply(c, path, script));
         }
-        using (var c = GameDatabase.OpenValidated(path))
-            Assert.Empty(GameDataValidator.Check(c));
+        using (var c = GameDatabase.OpenValidated(path, TurretKinds.TopLevel))
+            Assert.Empty(GameDataValidator.Check(c, TurretKinds.TopLevel));
     }
 
     [Fact]
     public void A_level_reached_past_a_kind_s_new_last_level_becomes_its_last_level()
     {
         string path = GameDatabase.EnsureCreated(_dir);
-        using var c = GameDatabase.OpenValidated(path);
+        using var c = GameDatabase.OpenValidated(path, TurretKinds.TopLevel);
         int top = c.ExecuteScalar<int>("SELECT COUNT(*) FROM Skill2");
         c.Execute("UPDATE BaseSkill SET curLv = ? WHERE id = 2", top + 5);
         ShippedDataUpdate.Mark(c, 12345);
@@ -78,7 +78,7 @@ public sealed class ShippedDataUpdateTests : IDisposable
     public void A_database_built_now_holds_the_fingerprint_of_the_data_it_was_built_from()
     {
         string path = GameDatabase.EnsureCreated(_dir);
-        using var c = GameDatabase.OpenValidated(path);
+        using var c = GameDatabase.OpenValidated(path, TurretKinds.TopLevel);
         Assert.Equal(ShippedDataUpdate.Fingerprint(GameDatabase.LoadScript()), ShippedDataUpdate.StoredFingerprint(c));
         Assert.NotEqual(ShippedDataUpdate.Fingerprint("a"), ShippedDataUpdate.Fingerprint("b"));
     }

@@ -19,7 +19,7 @@ public sealed class TestDatabase : IDisposable
         string path = Path.Combine(dataDir, GameDatabase.FileName);
         GameDatabase.Build(path, GameDatabase.LoadScript() + (extraSql ?? ""));
         access = world.Create("DBManager").AddComponent<SqliteAccess>();
-        access.Open(dataDir);
+        access.Open(dataDir, TurretKinds.TopLevel);
     }
 
     public string path => Path.Combine(dataDir, GameDatabase.FileName);

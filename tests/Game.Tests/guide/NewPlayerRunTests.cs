@@ -16,13 +16,15 @@ public class NewPlayerRunTests
     static GuideManager Guide => GuideManager.instance!;
 
     /// <summary>Taps the element the tutorial points at (a build spot's marker stands over the spot).</summary>
-    static void TapTarget(GameHarness h)
+    static void TapTarget(GameHarness h) => h.TapScreen(Middle(Guide.target?.sceneObject ?? throw new InvalidOperationException("the tutorial points at nothing")));
+
+    /// <summary>The screen point at the middle of an interface element.</summary>
+    static Vector2 Middle(SceneObject element)
     {
-        var target = Guide.target ?? throw new InvalidOperationException("the tutorial points at nothing");
         var corners = new Vector3[4];
-        target.rectTransform.GetWorldCorners(corners);
-        var canvas = target.GetComponentInParent<Canvas>(true)!.rootCanvas;
-        h.TapScreen(canvas.WorldToScreenPoint((corners[0] + corners[2]) / 2));
+        ((RectTransform)element.transform).GetWorldCorners(corners);
+        var canvas = element.GetComponentInParent<Canvas>(true)!.rootCanvas;
+        return canvas.WorldToScreenPoint((corners[0] + corners[2]) / 2);
     }
 
     /// <summary>Waits (in game time) for the tutorial to point at step <paramref name="step"/>, then presses it.</summary>
@@ -118,6 +120,7 @@ public class NewPlayerRunTests
     static void Act(GameHarness h)
     {
         const string Main = "Canvas/UIManager/main/";
+        if (CloseStrayPanel(h)) return;
         if (Open(h, "ComicPanel"))
         {
             Run(h, 4f);
@@ -159,6 +162,121 @@ public class NewPlayerRunTests
     }
 
     static bool Shown(GameHarness h, string path) => h.Find(path).activeInHierarchy;
+
+    // the windows the way through the tutorial goes by
+    static readonly string[] OnTheWay = { "ComicPanel", "ChallengePanel", "RoleInfoPanel", "SkillInfoPanel", "OfflinePanel" };
+
+    /// <summary>
+    /// With no step on screen, closes the window on top that the way on does not go through (the pause, the
+    /// settings, a panel opened on the side) with a tap on its close button; an advert is watched to its end.
+    /// </summary>
+    static bool CloseStrayPanel(GameHarness h)
+    {
+        if (Guide.VeilUp) return false;
+        var shown = PanelWindow.shown;
+        for (int i = shown.Count - 1; i >= 0; i--)
+        {
+            var w = shown[i];
+            if (!w.isOpen) continue;
+            if (OnTheWay.Contains(w.transform.parent?.sceneObject.name)) return false;
+            if (w.close == null) Run(h, 1f);
+            else
+            {
+                h.TapScreen(Middle(w.close.sceneObject));
+                Run(h, 0.5f);
+            }
+            return true;
+        }
+        return false;
+    }
+
+    static bool Reachable(GameHarness h, string path) => h.world.events.CanReach(h.Find(path));
+
+    static void TapIfReachable(GameHarness h, string path)
+    {
+        if (!Reachable(h, path)) return;
+        h.Tap(path);
+        Run(h, 0.4f);
+    }
+
+    /// <summary>What a curious new player does besides what the tutorial shows.</summary>
+    static void Mischief(GameHarness h, string kind)
+    {
+        const string Main = "Canvas/UIManager/main/", Hud = "Canvas/UIManager/game/";
+        bool battle = h.game.curState == GameState.Game;
+        switch (kind)
+        {
+            case "keys":
+                Run(h, 0.3f);
+                foreach (var key in new[] { Key.Escape, Key.Enter, Key.Q, Key.E, Key.D1, Key.D2, Key.Space })
+                {
+                    h.PressKey(key);
+                    Run(h, 0.1f);
+                }
+                foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D })
+                {
+                    h.world.input.SetKey(key, true);
+                    Run(h, 0.2f);
+                    h.world.input.SetKey(key, false);
+                }
+                break;
+            case "double":
+                // a double click on what the hand points at: the second press lands on whatever the first one
+                // brought up
+                Run(h, 0.3f);
+                if (!Guide.VeilUp) break;
+                var p = Middle(Guide.target!.sceneObject);
+                h.TapScreen(p);
+                h.TapScreen(p);
+                break;
+            case "language":
+                // through the settings, wherever a tap reaches them
+                if (battle)
+                {
+                    TapIfReachable(h, Hud + HudLayout.Box);
+                    TapIfReachable(h, Hud + HudLayout.BoxSetting);
+                }
+                else TapIfReachable(h, Main + MainScreenLayout.Setting);
+                if (Open(h, "SettingPanel")) TapIfReachable(h, "Canvas/SettingPanel/window/language");
+                break;
+            case "panels":
+                // another panel over what the tutorial shows, wherever a tap reaches one
+                if (battle) TapIfReachable(h, Hud + HudLayout.ChangeTower);
+                else
+                {
+                    TapIfReachable(h, Main + MainScreenLayout.MenuTower);
+                    TapIfReachable(h, Main + MainScreenLayout.MenuBoss);
+                }
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("double")]
+    [InlineData("language")]
+    [InlineData("panels")]
+    public void A_new_player_who_strays_off_the_tutorial_at_every_step_still_reaches_the_end(string kind)
+    {
+        using var h = new GameHarness(tutorial: true, firstRun: true);
+        var strayedAt = new List<string>();
+        try
+        {
+            for (int acts = 0; acts < 3000 && !Guide.GuideOver(); acts++)
+            {
+                // every step once, and every screen between the lessons once at each stage of the tutorial
+                var at = Waiting() ?? $"{h.game.curState} {Guide.GuideIndex} {Prefs.GetInt("gRole", 0)}";
+                if (!strayedAt.Contains(at))
+                {
+                    strayedAt.Add(at);
+                    Mischief(h, kind);
+                }
+                Act(h);
+            }
+            Assert.True(Guide.GuideOver(), $"the tutorial never ended; it waits at {Waiting() ?? "nothing"} (index {Guide.GuideIndex}, level {h.game.CurGameLv}, spawning held {SpawnEnemy.instance?.pauseSpawnEnemy}) after straying at {string.Join(", ", strayedAt)}");
+        }
+        finally { Localization.SetLanguage("en"); }
+    }
 
     [Fact]
     public void A_new_player_who_quits_at_every_step_and_starts_again_still_reaches_the_end()

@@ -234,6 +234,30 @@ public class SkillEffectTests
     }
 
     [Fact]
+    public void A_tar_pit_taken_from_the_pool_again_lets_go_only_of_the_enemies_it_holds_now()
+    {
+        using var f = new SkillFixture();
+        var first = f.Enemy(30.5f, 50);
+        var pit = f.Place(9, "Tar_0", Spot + new Vector3(0, 0.9f, 0), SkillFixture.Record(9, slow: 0.3f));
+        f.h.Advance(0.1f);
+        ObjectPool.instance.RecycleObj(pit.sceneObject);
+        // The first enemy walks on into a stone wall, which holds it.
+        var wallAt = new Vector3(10, 0, 80);
+        f.Place(4, "Fireball_Hit", wallAt + new Vector3(0, 3, -1), SkillFixture.Record(4, harm: 0));
+        first.transform.position = wallAt;
+        f.h.Advance(0.1f);
+        Assert.True(first.GetComponent<EnemyMove>()!.frozen);
+
+        var again = f.Place(9, "Tar_0", new Vector3(50, 0.9f, 20), SkillFixture.Record(9, slow: 0.3f));
+        Assert.Same(pit, again);
+        var second = f.Enemy(50.5f, 20);
+        f.h.Advance(0.1f);
+        ObjectPool.instance.RecycleObj(again.sceneObject);
+        Assert.True(first.GetComponent<EnemyMove>()!.frozen);   // still in the wall
+        Assert.False(second.GetComponent<EnemyMove>()!.frozen);
+    }
+
+    [Fact]
     public void Spirits_appear_beside_the_strike_and_leave_after_three_seconds()
     {
         using var f = new SkillFixture();

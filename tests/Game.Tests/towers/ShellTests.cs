@@ -14,7 +14,7 @@ public class ShellTests
         var at = TowerFixture.SpotAt(1);
         var enemy = Enemy(h, at + new Vector3(0, 0, 10), hp: 100);
         var seen = enemy.transform.position;
-        var shell = ObjectPool.instance.GetObj("antiaircraftGun3", TowerEffects.ShellShot(), at, Quaternion.Identity, null).GetComponent<Shell>()!;
+        var shell = ObjectPool.instance.GetObj("antiaircraftGun3", TowerEffects.ShellShot(TurretKinds.Get(3)), at, Quaternion.Identity, null).GetComponent<Shell>()!;
         shell.SetTarget(enemy, Record(3, power: 30, fireRate: 1));
         h.Advance(0.2f);
         enemy.TakeDamage(1000f, 0);

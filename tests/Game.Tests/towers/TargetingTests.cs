@@ -91,7 +91,7 @@ public class TargetingTests
     {
         using var h = Battle();
         var enemy = Enemy(h, At + new Vector3(0, 0, 6), hp: 100);
-        var bullet = ObjectPool.instance.GetObj("bullet_1", TowerEffects.Bullet(1), At + new Vector3(0, 1, -6), Quaternion.Identity, null).GetComponent<BulletItem>()!;
+        var bullet = ObjectPool.instance.GetObj("bullet_1", TowerEffects.Bullet(TurretKinds.Get(1)), At + new Vector3(0, 1, -6), Quaternion.Identity, null).GetComponent<BulletItem>()!;
         bullet.SetTarget(enemy, Record(1, power: 10, fireRate: 2));
         var p0 = bullet.transform.position;
         h.Step();
@@ -107,7 +107,7 @@ public class TargetingTests
     {
         using var h = Battle();
         var enemy = Enemy(h, At + new Vector3(0, 0, 6), hp: 100);
-        var bullet = ObjectPool.instance.GetObj("bullet_1", TowerEffects.Bullet(1), At + new Vector3(0, 1, -6), Quaternion.Identity, null).GetComponent<BulletItem>()!;
+        var bullet = ObjectPool.instance.GetObj("bullet_1", TowerEffects.Bullet(TurretKinds.Get(1)), At + new Vector3(0, 1, -6), Quaternion.Identity, null).GetComponent<BulletItem>()!;
         bullet.SetTarget(enemy, Record(1, power: 10, fireRate: 1));
         enemy.TakeDamage(1000, 0);
         h.Advance(0.2f);                         // the enemy is back in the pool
@@ -123,7 +123,7 @@ public class TargetingTests
     {
         using var h = Battle();
         var enemy = Enemy(h, At + new Vector3(0, 0, 10), hp: 100);
-        var shell = ObjectPool.instance.GetObj("antiaircraftGun3", TowerEffects.ShellShot(), At, Quaternion.Identity, null).GetComponent<Shell>()!;
+        var shell = ObjectPool.instance.GetObj("antiaircraftGun3", TowerEffects.ShellShot(TurretKinds.Get(3)), At, Quaternion.Identity, null).GetComponent<Shell>()!;
         shell.SetTarget(enemy, Record(3, power: 30, fireRate: 1));
         Assert.Equal(10f, shell.distanceToTarget, 3);
         // the first flight step ran at launch: aimed at the target, then pitched up

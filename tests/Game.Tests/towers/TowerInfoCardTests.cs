@@ -57,7 +57,7 @@ public class TowerInfoCardTests
         using var h = Battle(playerLv: playerLv);
         var t = Place(h, 1, level, 7);
         Assert.StartsWith(starts, TowerInfoCard.MergeLine(t.tData!, playerLv));
-        int top = Math.Min(Drag.MaxLevel, DBManager.instance.GetSingleTowerCount(1));
+        int top = Drag.TopLevel(1);
         var topRecord = DBManager.instance.GetSingleTowerData(1, top)!;
         Assert.Equal("Top level: no further merge", TowerInfoCard.MergeLine(topRecord, 99));
     }

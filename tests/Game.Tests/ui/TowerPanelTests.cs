@@ -93,7 +93,16 @@ public class TowerPanelTests
 
     [Theory]
     [InlineData(1, 50)]
+    [InlineData(2, 50)]
+    [InlineData(3, 50)]
     [InlineData(4, 15)]
+    [InlineData(5, 15)]
+    [InlineData(6, 15)]
+    [InlineData(7, 15)]
+    [InlineData(8, 15)]
+    [InlineData(9, 15)]
+    [InlineData(10, 15)]
+    [InlineData(11, 15)]
     public void Bars_measure_the_level_against_the_top_one_and_read_max_there(int kind, int top)
     {
         using var h = new GameHarness();

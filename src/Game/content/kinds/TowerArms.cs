@@ -8,31 +8,31 @@ namespace Mergeguard.Game;
 /// </summary>
 public static class TowerArms
 {
-    public static TowerItem Cannon(SceneObject o) => With(o.AddComponent<TowerItem>(), TowerEffects.Bullet(1));
+    public static TowerItem Cannon(SceneObject o, TurretKind k) => With(o.AddComponent<TowerItem>(), TowerEffects.Bullet(k));
 
-    public static TowerItem Gatling(SceneObject o)
+    public static TowerItem Gatling(SceneObject o, TurretKind k)
     {
         var gatling = With(o.AddComponent<MachineGun>(), TowerEffects.Tracer());
         gatling.shootLoop = true;
         return gatling;
     }
 
-    public static TowerItem Mortar(SceneObject o) => With(o.AddComponent<AntiaircraftGun>(), TowerEffects.ShellShot());
+    public static TowerItem Mortar(SceneObject o, TurretKind k) => With(o.AddComponent<AntiaircraftGun>(), TowerEffects.ShellShot(k));
 
-    public static TowerItem Laser(SceneObject o)
+    public static TowerItem Laser(SceneObject o, TurretKind k)
     {
         var laser = With(o.AddComponent<LaserGun>(), TowerEffects.LaserBeam());
         laser.shootLoop = true;
         return laser;
     }
 
-    public static TowerItem Frost(SceneObject o) => With(o.AddComponent<FrostGun>(), TowerEffects.Frost());
-    public static TowerItem Fire(SceneObject o) => With(o.AddComponent<FireGun>(), TowerEffects.Fire());
-    public static TowerItem Gas(SceneObject o) => With(o.AddComponent<GasGun>(), TowerEffects.Gas());
-    public static TowerItem Element(SceneObject o) => With(o.AddComponent<ElementGun>(), TowerEffects.Element());
-    public static TowerItem Wind(SceneObject o) => With(o.AddComponent<WindGun>(), TowerEffects.Wind());
-    public static TowerItem Terrain(SceneObject o) => With(o.AddComponent<TerrainGun>(), TowerEffects.Terrain());
-    public static TowerItem Portal(SceneObject o) => With(o.AddComponent<SpaceGun>(), TowerEffects.Space());
+    public static TowerItem Frost(SceneObject o, TurretKind k) => With(o.AddComponent<FrostGun>(), TowerEffects.Frost(k));
+    public static TowerItem Fire(SceneObject o, TurretKind k) => With(o.AddComponent<FireGun>(), TowerEffects.Fire());
+    public static TowerItem Gas(SceneObject o, TurretKind k) => With(o.AddComponent<GasGun>(), TowerEffects.Gas());
+    public static TowerItem Element(SceneObject o, TurretKind k) => With(o.AddComponent<ElementGun>(), TowerEffects.Element());
+    public static TowerItem Wind(SceneObject o, TurretKind k) => With(o.AddComponent<WindGun>(), TowerEffects.Wind());
+    public static TowerItem Terrain(SceneObject o, TurretKind k) => With(o.AddComponent<TerrainGun>(), TowerEffects.Terrain());
+    public static TowerItem Portal(SceneObject o, TurretKind k) => With(o.AddComponent<SpaceGun>(), TowerEffects.Space(k));
 
     static T With<T>(T t, Prefab weapon) where T : TowerItem
     {

@@ -10,8 +10,8 @@ public delegate Vector3 GunnerRecipe(Model m, Color body);
 /// <summary>Paints a turret kind's head on the 100 × 100 icon canvas, above the shared stone foot.</summary>
 public delegate void TurretIcon(SKCanvas c, SKColor body, SKColor trim, int tier);
 
-/// <summary>Adds the firing behaviour of a turret kind (with its weapon) to a new turret.</summary>
-public delegate TowerItem TurretArm(SceneObject turret);
+/// <summary>Adds the firing behaviour of a turret kind (with its weapon, in the kind's colour) to a new turret.</summary>
+public delegate TowerItem TurretArm(SceneObject turret, TurretKind kind);
 
 /// <summary>
 /// Everything that tells one turret kind apart, in one place: the rules of the kind stay in the database

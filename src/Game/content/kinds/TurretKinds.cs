@@ -28,4 +28,7 @@ public static class TurretKinds
 
     /// <summary>The record of a kind id; an id outside the table gets the last kind rather than failing a drawing.</summary>
     public static TurretKind Get(int id) => id >= 1 && id <= All.Count ? All[id - 1] : All[^1];
+
+    /// <summary>The highest level of a kind: what its table must reach and where merging stops.</summary>
+    public static int TopLevel(int id) => Get(id).maxLevel;
 }

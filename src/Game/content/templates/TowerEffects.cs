@@ -10,16 +10,18 @@ namespace Mergeguard.Game;
 /// </summary>
 public static class TowerEffects
 {
-    static readonly Dictionary<string, Prefab> s_cache = new();
+    // By name and, for a weapon in its kind's colour, the kind.
+    static readonly Dictionary<(string, int), Prefab> s_cache = new();
 
     static TowerEffects() => World.RegisterStaticReset(static () => s_cache.Clear());
 
-    static Prefab Make(string name, Func<World, SceneObject> build)
+    static Prefab Make(string name, Func<World, SceneObject> build, TurretKind? kind = null)
     {
-        if (!s_cache.TryGetValue(name, out var p))
+        var key = (name, kind?.id ?? 0);
+        if (!s_cache.TryGetValue(key, out var p))
         {
             p = new Prefab(name, build);
-            s_cache[name] = p;
+            s_cache[key] = p;
         }
         return p;
     }
@@ -101,9 +103,9 @@ public static class TowerEffects
 
     // ---------- projectiles ----------
 
-    public static Prefab Bullet(int kind) => Make("bullet" + kind, w =>
+    public static Prefab Bullet(TurretKind kind) => Make("bullet" + kind.id, w =>
     {
-        var c = TurretKinds.Get(kind).color;
+        var c = kind.color;
         var look = new Model("bullet")
             .Add(Primitive.Sphere, Vector3.Zero, new Vector3(0.7f), Color.FromHex("#2d2d33"))
             .Add(Primitive.Sphere, Vector3.Zero, new Vector3(0.45f), c);
@@ -122,15 +124,15 @@ public static class TowerEffects
         return o;
     });
 
-    public static Prefab ShellShot() => Make("shell", w =>
+    public static Prefab ShellShot(TurretKind kind) => Make("shell", w =>
     {
         var look = new Model("shell")
             .Add(Primitive.Capsule, Vector3.Zero, new Vector3(0.7f, 0.7f, 1.3f), Color.FromHex("#3b3b3b"), Quat.Euler(90, 0, 0))
-            .Add(Primitive.Cone, new Vector3(0, 0, -0.7f), new Vector3(0.6f, 0.5f, 0.6f), Color.FromHex("#a8703c"), Quat.Euler(-90, 0, 0));
+            .Add(Primitive.Cone, new Vector3(0, 0, -0.7f), new Vector3(0.6f, 0.5f, 0.6f), kind.color, Quat.Euler(-90, 0, 0));
         var o = Root(w, "shell", look);
         o.AddComponent<Shell>().explosionEffectPrefab = ShellHit();
         return o;
-    });
+    }, kind);
 
     public static Prefab BulletHit() => Make("explosion_bullet", w =>
     {
@@ -214,11 +216,11 @@ public static class TowerEffects
     // tall: each has a bright rim that outlines it against road and grass, and parts that stand up off
     // the ground, so it reads at a glance. Their width follows the trigger volume where they have one.
 
-    public static Prefab Frost() => Make("frostGun", w =>
+    public static Prefab Frost(TurretKind kind) => Make("frostGun", w =>
     {
         var look = new Model("ice")
             .Add(Primitive.Cylinder, new Vector3(0, 0.04f, 0), new Vector3(3.6f, 0.08f, 3.6f), Color.white)
-            .Add(Primitive.Cylinder, new Vector3(0, 0.07f, 0), new Vector3(3.0f, 0.08f, 3.0f), Color.FromHex("#6fd3f2"));
+            .Add(Primitive.Cylinder, new Vector3(0, 0.07f, 0), new Vector3(3.0f, 0.08f, 3.0f), kind.color);
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.Tau / 6;
@@ -229,10 +231,10 @@ public static class TowerEffects
         look.Add(Primitive.Cone, new Vector3(0, 1.7f, 0), new Vector3(1.0f, 3.4f, 1.0f), Color.white);
         var o = Root(w, "frostGun", look);
         Pulse(o, 0.3f, 1.3f, 0.2f);
-        Burst(o, Color.white, Color.FromHex("#6fd3f2"), 20, 4f, 0.6f, 0.7f);
+        Burst(o, Color.white, kind.color, 20, 4f, 0.6f, 0.7f);
         Recycle(o, 1f);
         return o;
-    });
+    }, kind);
 
     public static Prefab Fire() => Make("fireGun", w =>
     {
@@ -330,12 +332,12 @@ public static class TowerEffects
         return o;
     });
 
-    public static Prefab Space() => Make("spaceGun", w =>
+    public static Prefab Space(TurretKind kind) => Make("spaceGun", w =>
     {
         // a glowing rim on the trigger's edge round a dark well, with light pillars spinning on the rim
         var look = new Model("portal")
             .Add(Primitive.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(4.6f, 0.1f, 4.6f), Color.FromHex("#bfe4ff"))
-            .Add(Primitive.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(4.0f, 0.12f, 4.0f), Color.FromHex("#4b63e8"))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(4.0f, 0.12f, 4.0f), kind.color)
             .Add(Primitive.Cylinder, new Vector3(0, 0.12f, 0), new Vector3(3.0f, 0.12f, 3.0f), Color.FromHex("#141a4a"))
             .Add(Primitive.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(1.2f, 0.12f, 1.2f), Color.FromHex("#9fb0ff"));
         for (int i = 0; i < 6; i++)
@@ -346,11 +348,11 @@ public static class TowerEffects
         }
         var o = Root(w, "spaceGun", look);
         Pulse(o, 0.2f, 1f, 0.3f, 240f);
-        Stream(o, 40f, 1.9f, 10f, 4f, Color.FromHex("#e0e6ff"), Color.FromHex("#4b63e8"), 0.6f, 0.7f);
+        Stream(o, 40f, 1.9f, 10f, 4f, Color.FromHex("#e0e6ff"), kind.color, 0.6f, 0.7f);
         Trigger<SpaceGunWeapon>(o, 2.2f);
         Recycle(o, 1f);
         return o;
-    });
+    }, kind);
 
     // ---------- shared effects ----------
 

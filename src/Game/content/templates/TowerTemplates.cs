@@ -57,7 +57,7 @@ public static class TowerTemplates
         movingBox.size = box.size;
         movingBox.enabled = false;
 
-        var tower = record.arm(o);
+        var tower = record.arm(o, record);
         tower.qiangkouEffect = TowerEffects.Muzzle(kind);
         tower.qiangkouPoint = muzzlePoint.transform;
         tower.shootPoint = shootPoint.transform;
