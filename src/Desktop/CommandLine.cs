@@ -37,6 +37,7 @@ public static class CommandLine
     static readonly Option<string> s_frames = Value("--frames", "N", "quit after N frames");
     static readonly Option<string> s_screenshot = Value("--screenshot", "FILE", "save the last frame as a PNG picture");
     static readonly Option<string> s_scene = Value("--scene", "NAME", "play to a set-up picture and quit (with --screenshot; see tools/screenshots)");
+    static readonly Option<bool> s_stay = Flag("--stay", "with --scene: stay on the picture, playing on, instead of quitting (tools/killtest ends it)");
     static readonly Option<bool> s_listScenes = Flag("--list-scenes", "the scene names, each with what it shows");
     static readonly Option<bool> s_mute = Flag("--mute", "play no sound");
     static readonly Option<bool> s_skipTutorial = Flag("--skip-tutorial", "mark the tutorial as done and play freely from the start");
@@ -53,7 +54,7 @@ public static class CommandLine
 
     static readonly Option[] s_all =
     [
-        s_dataDir, s_windowed, s_frames, s_screenshot, s_scene, s_listScenes, s_mute, s_skipTutorial, s_lang, s_demo, s_empty,
+        s_dataDir, s_windowed, s_frames, s_screenshot, s_scene, s_stay, s_listScenes, s_mute, s_skipTutorial, s_lang, s_demo, s_empty,
         s_stats, s_checkScreenshot, s_writeIcons, s_autoplay, s_strategy, s_levels, s_seed, s_help, s_version,
     ];
 
@@ -158,6 +159,8 @@ public static class CommandLine
             return null;
         }
         o.scene = scene;
+        o.stay = r.GetValue(s_stay);
+        if (o.stay && scene == null) { error = "--stay needs --scene"; return null; }
 
         if (!TakeValue(r, s_lang, out var lang, ref error)) return null;
         if (lang != null && Array.IndexOf(Localization.languages, lang) < 0)

@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     public int height { get; set; } = DefaultHeight;
     /// <summary>A set-up picture to play to before quitting (<see cref="ScriptedScene"/>).</summary>
     public string? scene { get; set; }
+    /// <summary>Once the scene is set up, play on instead of quitting.</summary>
+    public bool stay { get; set; }
     public bool listScenes { get; set; }
     public bool mute { get; set; }
     /// <summary>Store the tutorial as finished before the first frame, for players who know the game.</summary>

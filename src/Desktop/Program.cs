@@ -220,7 +220,12 @@ public static class Program
             // A scripted picture shows the game as a player who knows it sees it, not the first lessons.
             bool skipTutorial = options.skipTutorial || (options.scene != null && !ScriptedScene.KeepsTutorial(options.scene));
             GameBoot.Create(world, dataDir, skipTutorial, database, options.language, fonts);
-            if (options.scene != null) world.Create("ScriptedScene").AddComponent<ScriptedScene>().scene = options.scene;
+            if (options.scene != null)
+            {
+                var scripted = world.Create("ScriptedScene").AddComponent<ScriptedScene>();
+                scripted.scene = options.scene;
+                scripted.stay = options.stay;
+            }
             return true;
         }
         catch (GameStartException e)

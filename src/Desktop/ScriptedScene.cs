@@ -70,6 +70,8 @@ public sealed class ScriptedScene : Behaviour
     }
 
     public string scene = "main";
+    /// <summary>Play on from the picture instead of quitting: a test ends the game itself, with whatever is up.</summary>
+    public bool stay;
 
     protected override void Start() => StartRoutine(Play());
 
@@ -175,7 +177,7 @@ public sealed class ScriptedScene : Behaviour
                 }
                 break;
         }
-        world.RequestQuit();
+        if (!stay) world.RequestQuit();
     }
 
     /// <summary>

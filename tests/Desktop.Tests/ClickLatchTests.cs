@@ -24,3 +24,27 @@ public class ClickLatchTests
         Assert.Equal(expected, string.Join(" ", handed));
     }
 }
+
+public class QuitChordTests
+{
+    // Poll by poll: "q" Q was pressed, "c" Ctrl was pressed (both from the queue of presses), "C" Ctrl is
+    // down at the end of the poll, "." nothing. The answer: the polls at which the game quits.
+    [Theory]
+    [InlineData("cq", "0")]         // the whole chord pressed and let go within one poll
+    [InlineData("cC qC", "1")]      // held Ctrl, then Q
+    [InlineData("cC q", "1")]       // Ctrl comes up in the same poll the Q goes down
+    [InlineData("cqC", "0")]
+    [InlineData("q . q", "")]       // Q alone is the build key, never a quit
+    [InlineData("c q", "")]         // Ctrl tapped and let go, then Q
+    [InlineData("cC C . q", "")]    // Ctrl held a while and let go a poll before the Q
+    [InlineData("cC qC qC", "1 2")] // Ctrl held, Q twice
+    public void Ctrl_Q_is_caught_however_the_polls_split_it(string polls, string expected)
+    {
+        var chord = new QuitChord();
+        var quits = new List<int>();
+        var steps = polls.Split(' ');
+        for (int i = 0; i < steps.Length; i++)
+            if (chord.Poll(steps[i].Contains('q'), steps[i].Contains('c'), steps[i].Contains('C'))) quits.Add(i);
+        Assert.Equal(expected, string.Join(" ", quits));
+    }
+}

@@ -93,6 +93,9 @@ public class CommandLineTests
         Assert.Null(CommandLine.Parse(["--scene", "nowhere"], out var error));
         Assert.Contains("nowhere", error);
         foreach (var (name, _) in ScriptedScene.Scenes) Assert.True(ScriptedScene.IsKnown(name));
+        Assert.True(CommandLine.Parse(["--scene", "purchase", "--stay"], out _)!.stay);
+        Assert.Null(CommandLine.Parse(["--stay"], out error));
+        Assert.Equal("--stay needs --scene", error);
     }
 
     [Fact]
@@ -118,7 +121,7 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_every_option_and_every_key()
     {
-        foreach (var option in new[] { "--data-dir", "--windowed", "--frames", "--screenshot", "--scene", "--list-scenes", "--mute",
+        foreach (var option in new[] { "--data-dir", "--windowed", "--frames", "--screenshot", "--scene", "--stay", "--list-scenes", "--mute",
                      "--skip-tutorial", "--demo", "--empty", "--stats", "--check-screenshot", "--autoplay", "--strategy", "--levels", "--seed",
                      "--help", "-h", "--version" })
             Assert.Contains(option, CommandLine.Usage);

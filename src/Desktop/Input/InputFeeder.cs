@@ -48,7 +48,11 @@ public sealed class InputFeeder : IDisposable
     /// one poll, so it is read from the queue of pressed keys as well.
     /// </summary>
     public bool quitPressed { get; private set; }
-    bool _ctrlWasDown;
+    QuitChord _quit;
+
+    /// <summary>F11 and F3 were pressed since the last frame, however quickly.</summary>
+    public bool fullScreenPressed { get; private set; }
+    public bool statsPressed { get; private set; }
 
     /// <summary>Feeds one frame of input, with the pointer mapped into the letterboxed viewport.</summary>
     public void Feed(EngineInput input, Letterbox view)
@@ -71,18 +75,19 @@ public sealed class InputFeeder : IDisposable
 
         // A key pressed and let go between two frames is down in neither, and raylib's IsKeyPressed misses it
         // too; its queue of pressed keys still holds it, so every queued press is latched first.
-        bool qPressed = false, ctrlPressed = false;
+        bool qPressed = false, ctrlPressed = false, f11 = false, f3 = false;
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = (uint)code < (uint)s_byRaylibCode.Length ? s_byRaylibCode[code] : Key.None;
             if (key != Key.None) input.SetKey(key, true);
             qPressed |= key == Key.Q;
             ctrlPressed |= key is Key.LeftControl or Key.RightControl;
+            f11 |= key == Key.F11;
+            f3 |= key == Key.F3;
         }
-        // Ctrl may have gone down in the poll before and come up again in this one with the Q.
         bool ctrlDown = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        quitPressed = qPressed && (ctrlPressed || ctrlDown || _ctrlWasDown);
-        _ctrlWasDown = ctrlDown || ctrlPressed;
+        quitPressed = _quit.Poll(qPressed, ctrlPressed, ctrlDown);
+        (fullScreenPressed, statsPressed) = (f11, f3);
         foreach (var (key, rl) in s_keys) input.SetKey(key, Raylib.IsKeyDown(rl));
 
         // Typed text is rare; only build a string when something was typed.

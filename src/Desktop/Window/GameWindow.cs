@@ -277,9 +277,9 @@ public sealed class GameWindow : IDisposable
         bool closing = false;
         while (true)
         {
-            HandleWindowKeys();
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _input!.Feed(_world.input, view);
+            HandleWindowKeys(_input);
             if (!closing && (Raylib.WindowShouldClose() || _input.quitPressed || QuitSignal.received))
             {
                 // Quitting is a frame like any other, so what the game saves on quit gets drawn and saved.
@@ -336,10 +336,11 @@ public sealed class GameWindow : IDisposable
 
     static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
 
-    void HandleWindowKeys()
+    // Read from the input's queue of presses, so a quick tap of the key counts too.
+    void HandleWindowKeys(InputFeeder input)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.visible = !_overlay.visible;
+        if (input.fullScreenPressed) Raylib.ToggleBorderlessWindowed();
+        if (input.statsPressed) _overlay.visible = !_overlay.visible;
     }
 
     /// <summary>Minimising or losing focus pauses the game; coming back resumes it.</summary>
