@@ -24,7 +24,19 @@ public abstract class Collider : Component, IPhysicsSlot
     internal PhysicsScene? scene;
 
     /// <summary>A trigger reports enter and exit instead of blocking; rays still hit it.</summary>
-    public bool isTrigger { get; set; }
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (sceneSlot >= 0) scene!.TriggerChanged(this);
+        }
+    }
+    bool _isTrigger;
+    /// <summary>The layer whose list holds this collider while it is registered.</summary>
+    internal int listedLayer;
 
     /// <summary>The rigid body on this object or the nearest parent that has one.</summary>
     public Rigidbody? attachedRigidbody => destroyed ? null : sceneObject.GetComponentInParent<Rigidbody>(true);
@@ -34,6 +46,9 @@ public abstract class Collider : Component, IPhysicsSlot
     {
         get { Refresh(); return _bounds; }
     }
+
+    /// <summary>The bounds as last computed, without bringing them up to date (they always match the world shape).</summary>
+    internal Bounds worldBounds => _bounds;
 
     /// <summary>The point on or inside the shape nearest to <paramref name="p"/>.</summary>
     public Vector3 ClosestPoint(Vector3 p)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Mergeguard.Engine;
@@ -49,6 +50,7 @@ public sealed partial class PhysicsScene
     {
         if ((uint)layer1 >= LayerMask.Count || (uint)layer2 >= LayerMask.Count)
             throw new ArgumentOutOfRangeException(nameof(layer1), "layers are 0..31");
+        _plansDirty = true;
         if (ignore)
         {
             _meets[layer1] &= ~(1 << layer2);
@@ -63,7 +65,8 @@ public sealed partial class PhysicsScene
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) => (_meets[layer1] & (1 << layer2)) == 0;
 
-    // Per layer: colliders and triggers registered, and which layers its colliders look for (see PlanScans).
+    // Per layer: colliders and triggers registered (kept as they come and go), and which layers its colliders
+    // look for (see PlanScans).
     readonly int[] _inLayer = new int[LayerMask.Count];
     readonly int[] _triggersInLayer = new int[LayerMask.Count];
     readonly int[] _scanAll = new int[LayerMask.Count];        // a trigger of the layer looks for these
@@ -75,15 +78,8 @@ public sealed partial class PhysicsScene
     // around themselves. Within one layer the older trigger finds the pair.
     void PlanScans()
     {
-        Array.Clear(_inLayer);
-        Array.Clear(_triggersInLayer);
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            int l = c.sceneObject.layer;
-            _inLayer[l]++;
-            if (c.isTrigger) _triggersInLayer[l]++;
-        }
+        if (!_plansDirty) return;
+        _plansDirty = false;
         for (int l = 0; l < LayerMask.Count; l++)
         {
             int all = 0, triggers = 0;
@@ -121,22 +117,20 @@ public sealed partial class PhysicsScene
             int looks = t.isTrigger ? _scanAll[layer] : _scanTriggers[layer];
             if (looks == 0) continue;
             var tb = t.bounds;
-            var list = GatherCandidates(tb.min, tb.max);
-            for (int k = 0; k < list.Count; k++)
+            if (FewInLayers(looks, tb.min, tb.max))
             {
-                var c = list[k];
-                int cl = c.sceneObject.layer;
-                if (c == t || (looks & (1 << cl)) == 0) continue;
-                // Within a layer only triggers look, and of two triggers the older one.
-                if (cl == layer) { if (c.isTrigger && c.liveSerial < t.liveSerial) continue; }
-                else if (!t.isTrigger && !c.isTrigger) continue;
-                if (!tb.Intersects(c.bounds)) continue;
-                var (a, b) = t.liveSerial < c.liveSerial ? (t, c) : (c, t);
-                var (x, y) = !a.isTrigger && b.isTrigger ? (b, a) : (a, b);
-                if (!ShapeOverlap.Test(x, y) || SameBody(t, c)) continue;
-                _nextPairs.Add(new Pair { a = a, b = b, key = ((long)a.liveSerial << 32) | (uint)b.liveSerial });
+                for (int bits = looks & _occupied; bits != 0; bits &= bits - 1)
+                {
+                    var list = _byLayer[BitOperations.TrailingZeroCount(bits)]!;
+                    for (int k = 0; k < list.Count; k++) TryPair(t, layer, looks, tb, list[k]);
+                }
             }
-            _candidates.Clear();
+            else
+            {
+                var list = GatherCandidates(tb.min, tb.max);
+                for (int k = 0; k < list.Count; k++) TryPair(t, layer, looks, tb, list[k]);
+                _candidates.Clear();
+            }
         }
         CollectionsMarshal.AsSpan(_nextPairs).Sort(s_pairOrder);
 
@@ -176,6 +170,22 @@ public sealed partial class PhysicsScene
             Send(y, x, true);
         }
         _enters.Clear();
+    }
+
+    // Collider t of the given layer, looking for the layers of `looks`, against candidate c: a new pair when
+    // they may meet and their shapes overlap.
+    void TryPair(Collider t, int layer, int looks, in Bounds tb, Collider c)
+    {
+        int cl = c.sceneObject.layer;
+        if (c == t || (looks & (1 << cl)) == 0) return;
+        // Within a layer only triggers look, and of two triggers the older one.
+        if (cl == layer) { if (c.isTrigger && c.liveSerial < t.liveSerial) return; }
+        else if (!t.isTrigger && !c.isTrigger) return;
+        if (!tb.Intersects(c.bounds)) return;
+        var (a, b) = t.liveSerial < c.liveSerial ? (t, c) : (c, t);
+        var (x, y) = !a.isTrigger && b.isTrigger ? (b, a) : (a, b);
+        if (!ShapeOverlap.Test(x, y) || SameBody(t, c)) return;
+        _nextPairs.Add(new Pair { a = a, b = b, key = ((long)a.liveSerial << 32) | (uint)b.liveSerial });
     }
 
     // The trigger's side hears first (the older one when both are triggers).

@@ -53,6 +53,7 @@ public sealed partial class PhysicsScene
         c.liveSerial = ++_nextSerial;
         c.transform.colliderCount++;
         Add(_colliders, c);
+        AddToLayer(c);
         _gridDirty = true;
         _ageDirty = true;
     }
@@ -62,6 +63,7 @@ public sealed partial class PhysicsScene
         if (c.sceneSlot < 0) return;
         c.transform.colliderCount--;
         SwapRemove(_colliders, c);
+        RemoveFromLayer(c);
         _gridDirty = true;
         _grid.Release();
         _ageDirty = true;
@@ -240,7 +242,14 @@ public sealed partial class PhysicsScene
     {
         results.Clear();
         AutoSync();
-        var list = GatherCandidates(centre - new Vector3(radius), centre + new Vector3(radius));
+        var min = centre - new Vector3(radius);
+        var max = centre + new Vector3(radius);
+        if (FewInLayers(layerMask, min, max))
+        {
+            OverlapSphereByLayer(centre, radius, results, layerMask);
+            return results.Count;
+        }
+        var list = GatherCandidates(min, max);
         bool whole = list == _colliders;
         if (whole) list = CollidersByAge();
         for (int i = 0; i < list.Count; i++)

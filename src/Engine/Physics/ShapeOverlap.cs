@@ -19,6 +19,13 @@ internal static class ShapeOverlap
 
     public static bool Sphere(Collider c, Vector3 centre, float radius)
     {
+        // Far outside the world box around the shape is outside the shape: most colliders of a turret's
+        // look are. The slack keeps a touch at the very edge, where the box's rounding could differ from the
+        // shape's, to the exact test.
+        var b = c.worldBounds;
+        var gap = Vector3.Max(Vector3.Abs(centre - b.center) - b.extents, Vector3.Zero);
+        float reach = radius + 1e-4f * (1f + MathF.Abs(centre.X) + MathF.Abs(centre.Y) + MathF.Abs(centre.Z) + radius);
+        if (gap.LengthSquared() > reach * reach) return false;
         var d = c.ClosestPointWorld(centre) - centre;
         return d.LengthSquared() <= radius * radius;
     }

@@ -120,22 +120,37 @@ internal sealed class SpatialGrid
     }
 
     // The cell follows the typical collider: twice the mean size, changed only when far off so the
-    // grid does not flap between builds.
+    // grid does not flap between builds. Colliders far bigger than the mean (a ground slab a hundred
+    // times a figure's size) are left out of it: they sit in the oversized list anyway, and counted in
+    // they made cells so big that a few of them held the whole map.
     void Retune(List<Collider> colliders)
     {
         if (colliders.Count == 0) return;
         float sum = 0f;
+        for (int i = 0; i < colliders.Count; i++) sum += Extent(colliders[i]);
+        float cap = OutlierFactor * sum / colliders.Count, typical = 0f;
+        int n = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
-            var s = colliders[i].bounds.size;
-            sum += MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+            float e = Extent(colliders[i]);
+            if (e > cap) continue;
+            typical += e;
+            n++;
         }
-        float want = MathF.Max(0.05f, 2f * sum / colliders.Count);
+        float want = MathF.Max(0.05f, 2f * typical / n);
         if (want > _cell * 2f || want < _cell * 0.5f)
         {
             _cell = want;
             _inv = 1f / want;
         }
+    }
+
+    const float OutlierFactor = 4f;
+
+    static float Extent(Collider c)
+    {
+        var s = c.bounds.size;
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
     }
 
     void Insert(long key, Collider c)

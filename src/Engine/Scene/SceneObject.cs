@@ -16,7 +16,18 @@ public sealed class SceneObject
     public World world { get; }
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
-    public int layer { get; set; }
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // The physics keeps its colliders by layer.
+            if (transform.colliderCount > 0) world.physics.LayerChanged(this);
+        }
+    }
+    int _layer;
     public Transform transform { get; private set; }
     public bool activeSelf => _activeSelf;
     public bool activeInHierarchy => activeCached;

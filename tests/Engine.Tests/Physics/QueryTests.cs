@@ -192,6 +192,39 @@ public class QueryTests : IDisposable
     }
 
     [Fact]
+    public void Queries_by_layer_follow_colliders_that_change_layer_or_come_back_from_the_pool()
+    {
+        // a crowd on layer 8 (walked through the cells) beside a few on 9 and 10 (walked directly)
+        var rng = new Random(3);
+        var all = new List<Collider>();
+        for (int i = 0; i < 90; i++)
+        {
+            int layer = i % 9 == 0 ? 9 : i % 9 == 1 ? 10 : 8;
+            var pos = new Vector3(rng.NextSingle() * 20f, 0, rng.NextSingle() * 20f);
+            all.Add(i % 2 == 0 ? Sphere($"s{i}", pos, 0.5f, layer) : Box($"b{i}", pos, Vector3.One, layer));
+        }
+        int[] masks = { 1 << 8, 1 << 9, 1 << 10, (1 << 9) | (1 << 10), (1 << 8) | (1 << 10), Engine.Physics.AllLayers };
+        for (int round = 0; round < 6; round++)
+        {
+            foreach (int mask in masks)
+                for (int q = 0; q < 8; q++)
+                {
+                    var centre = new Vector3(rng.NextSingle() * 20f, 0, rng.NextSingle() * 20f);
+                    float radius = q == 0 ? 100f : 1f + rng.NextSingle() * 5f;
+                    var expected = all.Where(c => c.enabled && (mask & (1 << c.sceneObject.layer)) != 0
+                                                  && Vector3.Distance(c.ClosestPoint(centre), centre) <= radius).ToArray();
+                    Assert.Equal(expected, Engine.Physics.OverlapSphere(centre, radius, mask));
+                }
+            foreach (var c in all)
+                switch (rng.Next(8))
+                {
+                    case 0: c.sceneObject.layer = new[] { 8, 9, 10 }[rng.Next(3)]; break;
+                    case 1: c.enabled = !c.enabled; break;
+                }
+        }
+    }
+
+    [Fact]
     public void A_query_right_after_a_move_sees_it_however_the_move_came()
     {
         // a field of small boxes, so small queries walk the cells

@@ -216,26 +216,42 @@ public class TriggerTests : IDisposable
             if (layer == 10) o.transform.localScale = new Vector3(4, 1, 4);
             all.Add(c);
         }
-        for (int step = 0; step < 3; step++)
+        // the pairs as the events tell them: an enter adds one side's view, an exit takes it away
+        var live = new HashSet<string>();
+        for (int step = 0; step < 6; step++)
         {
             Log.all.Clear();
             Steps(1);
+            foreach (var line in Log.all)
+                if (line.Contains('+')) Assert.True(live.Add(line), line);
+                else Assert.True(live.Remove(line.Replace('-', '+')), line);
             var expected = new List<string>();
             for (int i = 0; i < all.Count; i++)
                 for (int j = i + 1; j < all.Count; j++)
                 {
                     Collider a = all[i], b = all[j];
-                    if (!a.isTrigger && !b.isTrigger) continue;
+                    if (!a.enabled || !b.enabled || (!a.isTrigger && !b.isTrigger)) continue;
                     if (_world.physics.GetIgnoreLayerCollision(a.sceneObject.layer, b.sceneObject.layer)) continue;
                     if (!a.bounds.Intersects(b.bounds) || !ShapeOverlap.Test(a, b)) continue;
                     expected.Add($"{a.name}+{b.name}");
                     expected.Add($"{b.name}+{a.name}");
                 }
-            if (step == 0) Assert.Equal(expected.Order(), Log.all.Order());
+            Assert.Equal(expected.Order(), live.Order());
             Assert.Equal(expected.Count / 2, _world.physics.triggerPairCount);
             Assert.NotEmpty(expected);
-            // move a few of them for the next step: pairs that end send exits, new ones enters
-            foreach (var c in all) if (rng.Next(4) == 0) c.transform.position += new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f);
+            // for the next step move a few of them, and from the second on change a few layers and trigger
+            // flags and switch some off or back on: pairs that end send exits, new ones enters
+            foreach (var c in all)
+            {
+                if (rng.Next(4) == 0) c.transform.position += new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f);
+                if (step == 0) continue;
+                switch (rng.Next(12))
+                {
+                    case 0: c.sceneObject.layer = new[] { 0, 8, 9, 10, 11 }[rng.Next(5)]; break;
+                    case 1: c.isTrigger = !c.isTrigger; break;
+                    case 2: c.enabled = !c.enabled; break;
+                }
+            }
         }
     }
 }
