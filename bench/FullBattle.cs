@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergeguard.Engine;
+using Mergeguard.Desktop;
 using Mergeguard.Game;
 
 namespace Mergeguard.Bench;
@@ -74,37 +75,8 @@ public sealed class FullBattle : IDisposable
     // Enemies stand evenly along the road, each heading for its next waypoint.
     void SpreadEnemies(int count)
     {
-        var walkers = _driver!.walkers;
-        walkers.Clear();
-        var road = GameManager.instance!.waypointList;
-        _driver.start = road[0].position;
-        float length = 0;
-        for (int i = 1; i < road.Count - 1; i++) length += Vector3.Distance(road[i - 1].position, road[i].position);
-        var template = world.resources.LoadPrefab("Prefabs/Enemy/1")!;
-        for (int n = 0; n < count; n++)
-        {
-            float at = length * n / count;
-            int next = 1;
-            while (next < road.Count - 1)
-            {
-                float leg = Vector3.Distance(road[next - 1].position, road[next].position);
-                if (at <= leg) break;
-                at -= leg;
-                next++;
-            }
-            var a = road[next - 1].position;
-            var b = road[Math.Min(next, road.Count - 1)].position;
-            var p = a + Vector3.Normalize(b - a) * at;
-            var e = ObjectPool.instance.GetObj(EnemyItem.PoolName + "1", template, p, Quaternion.Identity, null);
-            var item = e.GetComponent<EnemyItem>()!;
-            item.Init(new Enemy { ID = "1", HP = _hp, MoveSpeed = 1, RewardCount = 1 });
-            // A harmless first hit brings its health bar, as in a battle under way: with few turrets the
-            // warm-up would not reach every enemy, and bars would still be being made while measuring.
-            item.TakeDamage(0, 0);
-            var move = e.GetComponent<EnemyMove>()!;
-            move.waypointID = next;
-            walkers.Add(move);
-        }
+        _driver!.start = GameManager.instance!.waypointList[0].position;
+        Crowd.Spread(world, count, _hp, _driver.walkers);
     }
 
     /// <summary>Runs a few seconds so the turrets have fired, the pools have filled and the JIT has settled.</summary>

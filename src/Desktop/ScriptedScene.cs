@@ -32,6 +32,11 @@ public sealed class ScriptedScene : Behaviour
         ("battle", "an early battle: a few turrets, the first waves on the road"),
         ("battle-full", "a late battle at full load: every spot taken, a crowd on the road"),
         ("boss", "a boss level with the boss on the road"),
+        ("land-willow", "Willow Creek's land at full load: every spot taken, 150 enemies on the road"),
+        ("land-amber", "Amber Hollow's land at full load"),
+        ("land-frost", "Frost Ridge's land at full load"),
+        ("land-ember", "Ember Vale's land at full load"),
+        ("land-marsh", "Shadow Marsh's land at full load"),
         ("turret-levels", "every level of the cannon, a row for each tier, first level at the front left"),
         ("turret-levels-15", "every level of two fifteen-level kinds (frost, portal), a row for each tier"),
         ("pause", "the pause panel over a battle"),
@@ -113,6 +118,9 @@ public sealed class ScriptedScene : Behaviour
                     (1, 38, 1), (2, 45, 2), (3, 12, 3), (4, 9, 4), (5, 15, 5), (6, 6, 6),
                     (7, 13, 7), (8, 8, 8), (9, 11, 9), (10, 4, 10), (11, 14, 11), (12, 50, 1),
                 ], seconds: 12f);
+                break;
+            case { } land when land.StartsWith("land-", StringComparison.Ordinal):
+                yield return LandAtFullLoad(land["land-".Length..]);
                 break;
             case "boss":
                 yield return Battle(level: 10, kinds: [1, 2], turrets: [(1, 6, 1), (2, 7, 2), (3, 5, 1), (4, 6, 2), (5, 7, 1)], seconds: 7f);
@@ -246,6 +254,22 @@ public sealed class ScriptedScene : Behaviour
             sr.billboard = true;
             sr.sortingOrder = 5;
         }
+    }
+
+    /// <summary>
+    /// A late level of the land's village with every spot taken and 150 tough enemies along the road, as
+    /// the full-load benchmark has it, so the land is seen under everything a battle puts on it.
+    /// </summary>
+    IEnumerator LandAtFullLoad(string key)
+    {
+        var land = LandKinds.All.First(l => l.key == key);
+        yield return Battle(level: land.village * 10 - 1, kinds: [4, 7], turrets:
+        [
+            (1, 38, 1), (2, 45, 2), (3, 12, 3), (4, 9, 4), (5, 15, 5), (6, 6, 6),
+            (7, 13, 7), (8, 8, 8), (9, 11, 9), (10, 4, 10), (11, 14, 11), (12, 50, 1),
+        ], seconds: 1.5f);
+        Crowd.Spread(world, 150, 1e7f, new List<EnemyMove>());
+        yield return Wait.RealSeconds(4f);
     }
 
     /// <summary>Plays the level's waves fast and beats every enemy as it walks on, until the victory shows.</summary>

@@ -51,6 +51,11 @@ public sealed class ParticleEmitter : Component
     public float spreadAngle { get; set; } = 25f;
     /// <summary>Particles start anywhere within this distance of the transform's position.</summary>
     public float shapeRadius { get; set; }
+    /// <summary>
+    /// Half extents of a box (along the world axes, around the transform's position) that particles start
+    /// anywhere inside, added to <see cref="shapeRadius"/>: weather over a whole field rather than a puff.
+    /// </summary>
+    public Vector3 shapeBox { get; set; }
     /// <summary>Acceleration applied to every particle (world units per second squared).</summary>
     public Vector3 gravity { get; set; }
     public bool useUnscaledTime { get; set; }
@@ -160,6 +165,8 @@ public sealed class ParticleEmitter : Component
         var dir = ConeDirection(t.rotation);
         float speed = startSpeed * (1f + jitter * (Next() * 2f - 1f));
         var offset = shapeRadius > 0f ? InsideUnitSphere() * shapeRadius : Vector3.Zero;
+        if (shapeBox != Vector3.Zero)
+            offset += new Vector3((Next() * 2f - 1f) * shapeBox.X, (Next() * 2f - 1f) * shapeBox.Y, (Next() * 2f - 1f) * shapeBox.Z);
         _pool[_count++] = new Particle
         {
             position = t.position + offset,

@@ -88,6 +88,10 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
             dicEnemy[w] = enemyList;
         }
 
+        // The land changes under the level's banner, which covers the board as it comes.
+        var scape = LandScape.required;
+        scape.ShowLevel(lv);
+
         var first = lvData[0];
         boss = first.monter_type == "boss";
         if (boss)
@@ -98,7 +102,7 @@ public class SpawnEnemy : SingletonMonoBehavior<SpawnEnemy>
         }
         else
         {
-            sound.playBackgroudMusic("Sound/game");
+            sound.playBackgroudMusic(scape.current.musicPath);
             if (ui.curPlayer != null) ui.curPlayer.curBossName = "NULL";
             StartRoutine(banners.PlayNextLv(first.map_type ?? ""));
         }

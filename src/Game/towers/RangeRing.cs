@@ -24,6 +24,14 @@ public class RangeRing : SingletonMonoBehavior<RangeRing>
 
     protected override void OnAwake() => look?.SetActive(false);
 
+    /// <summary>Gives the ring's dashes two alternating colours (each land picks ones that read on its ground).</summary>
+    public void Paint(Color a, Color b)
+    {
+        var m = look?.GetComponent<MeshRenderer>()?.model;
+        if (m == null) return;
+        for (int i = 0; i < m.partCount; i++) m.SetColor(i, i % 2 == 0 ? a : b);
+    }
+
     public void ShowFor(Drag owner, TowerItem tower)
     {
         // Passing over another turret while carrying one must not take the ring from the carried one.

@@ -79,4 +79,25 @@ public class RenderDataTests : IDisposable
         Assert.False(loop.isPlaying);
         Assert.Equal(0, loop.particleCount);
     }
+
+    [Fact]
+    public void A_box_shaped_emitter_scatters_its_particles_over_the_whole_box()
+    {
+        var e = _world.Create("snow").AddComponent<ParticleEmitter>();
+        e.transform.position = new Vector3(30, 10, 50);
+        e.shapeBox = new Vector3(30, 2, 50);
+        e.startSpeed = 0f;
+        e.burstCount = 200;
+        e.maxParticles = 200;
+        e.emissionRate = 0f;
+        e.lifetime = 10f;
+        _world.Step(0.02f);
+        Assert.Equal(200, e.particleCount);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in e.particles) { min = Vector3.Min(min, p.position); max = Vector3.Max(max, p.position); }
+        // inside the box, and reaching out towards every side of it rather than clumped in the middle
+        Assert.True(min.X >= 0 && max.X <= 60 && min.Y >= 8 && max.Y <= 12 && min.Z >= 0 && max.Z <= 100, $"{min} .. {max}");
+        Assert.True(min.X < 10 && max.X > 50 && min.Z < 15 && max.Z > 85, $"{min} .. {max}");
+    }
 }

@@ -132,7 +132,7 @@ public class LevelFlowTests
     {
         using var h = new GameHarness();
         h.world.resources.RegisterClip("Sound/boss", () => new AudioClip("boss", new float[16]));
-        h.world.resources.RegisterClip("Sound/game", () => new AudioClip("game", new float[16]));
+        h.world.resources.RegisterClip("Sound/game_amber", () => new AudioClip("game_amber", new float[16]));
         h.game.CurGameLv = 10;
         SetLevel(10, new WaveRow(id: "101_1", type: "boss", name: "Ogre_Grumbar", map: "Willow Creek 10", hp: 50));
         SetLevel(11, new WaveRow(map: "Amber Hollow 1"));
@@ -154,7 +154,8 @@ public class LevelFlowTests
         Assert.True(h.game.gameOver);
         Run(h, 0.15f);
         Assert.False(h.game.gameOver);
-        Assert.Equal("game", SoundManager.instance.backgroudSource.clip!.name);
+        // the next level is Amber Hollow's first, played to its land's theme
+        Assert.Equal("game_amber", SoundManager.instance.backgroudSource.clip!.name);
         Assert.Equal("NULL", h.Profile.curBossName);
     }
 

@@ -51,6 +51,12 @@ public class CatalogueTests
         SameKinds("skills", skills.Select(id => (id, t.db.GetSingleSkillData(id, 1)!.skills_name!)), SkillKinds.All.Select(k => (k.id, k.name)));
 
         SameKinds("heroes", t.raw.Query<Role>("select * from Role").Select(r => (r.id, r.name!)), HeroKinds.All.Select(k => (k.id, k.name)));
+
+        // A land per village, in Map order; each its own scene name and its own battle theme.
+        SameKinds("lands", t.raw.Query<Map>("select * from Map").Select(m => (m.ID, m.VillageName!)), LandKinds.All.Select(l => (l.village, l.name)));
+        Assert.Equal(LandKinds.All.Select(l => l.village), Enumerable.Range(1, LandKinds.All.Count));
+        Assert.Equal(LandKinds.All.Count, LandKinds.All.Select(l => l.key).Distinct().Count());
+        Assert.Equal(LandKinds.All.Count, LandKinds.All.Select(l => l.musicPath).Distinct().Count());
     }
 
     /// <summary>

@@ -61,10 +61,10 @@ public class SoundLibraryTests
             }
     }
 
+    public static TheoryData<string> ThemePaths() => new(SoundLibrary.themePaths);
+
     [Theory]
-    [InlineData("Sound/hall")]
-    [InlineData("Sound/game")]
-    [InlineData("Sound/boss")]
+    [MemberData(nameof(ThemePaths))]
     public void ThemesLoopWithoutASeamAndNeverClip(string path)
     {
         var clip = SoundLibrary.Load(path)!;
@@ -81,6 +81,38 @@ public class SoundLibraryTests
         float typical = 0;
         for (int i = 2; i < s.Length; i += 2) typical = MathF.Max(typical, MathF.Abs(s[i] - s[i - 2]));
         Assert.True(seam < 0.05f && seam <= typical, $"seam step {seam}, largest step inside {typical}");
+    }
+
+    [Fact]
+    public void EachLandPlaysItsOwnBattleThemeCachedUnderItsOwnTune()
+    {
+        Assert.Contains("Sound/game", LandKinds.All.Select(l => l.musicPath));
+        var themes = LandKinds.All.Select(l => (l.key, samples: SoundLibrary.Load(l.musicPath)!.samples)).ToList();
+        for (int i = 0; i < themes.Count; i++)
+            for (int j = i + 1; j < themes.Count; j++)
+            {
+                var (a, b) = (themes[i].samples, themes[j].samples);
+                int n = Math.Min(a.Length, b.Length);
+                double diff = 0;
+                for (int k = 0; k < n; k++) diff += Math.Abs(a[k] - b[k]);
+                Assert.True(a.Length != b.Length || diff / n > 0.01, $"{themes[i].key} plays the same theme as {themes[j].key}");
+            }
+
+        // Every land's theme has its own file in the cache, and a retuned land is not read from the old one.
+        var dir = Path.Combine(Path.GetTempPath(), "mg-theme-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var land in LandKinds.All)
+                ThemeCache.Write(dir, land.musicPath["Sound/".Length..], [land.village / 10f], 2, land.tune.fingerprint);
+            Assert.Equal(LandKinds.All.Count, Directory.GetFiles(dir, "theme-game*.wav").Length);
+            foreach (var land in LandKinds.All)
+                Assert.Equal(land.village / 10f, ThemeCache.Read(dir, land.musicPath["Sound/".Length..], 2, land.tune.fingerprint)![0], 3);
+            var first = LandKinds.All[0];
+            var retuned = first.tune with { bpm = first.tune.bpm + 1 };
+            Assert.Null(ThemeCache.Read(dir, "game", 2, retuned.fingerprint));
+            Assert.NotEqual(ThemeCache.StampOf(first.tune.fingerprint), ThemeCache.StampOf(retuned.fingerprint));
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 namespace Mergeguard.Game;
 
 /// <summary>
-/// Writes the three looping themes: a calm hall theme for the main screen, a driving battle theme and a
-/// darker, faster boss theme. Each is a chord progression played by a pad, an arpeggio or stabs, a bass
+/// Writes the looping themes: a calm hall theme for the main screen, a driving battle theme (which each land
+/// plays in its own key, tempo and voices) and a darker, faster boss theme. Each is a chord progression played by a pad, an arpeggio or stabs, a bass
 /// line, light drums and a melody that follows the chords; the loop is rendered circularly so the last
 /// bar rings on into the first.
 /// </summary>
@@ -67,22 +67,27 @@ internal static class MusicComposer
         return s.Interleaved();
     }
 
-    public static float[] Battle()
+    /// <summary>
+    /// The battle theme as a land plays it: the same tune moved to the land's key and tempo, its melody and
+    /// chords on the land's voices.
+    /// </summary>
+    public static float[] Battle(BattleTune tune)
     {
-        // A minor, 128 beats a minute, sixteen bars.
-        var t = new Theme(128, [0, 2, 3, 5, 7, 8, 10], 69,
+        // A minor at 128 beats a minute as written (the meadow's), sixteen bars.
+        int k = tune.transpose;
+        var t = new Theme(tune.bpm, [0, 2, 3, 5, 7, 8, 10], 69 + k,
         [
-            C(57, Min), C(53, Maj), C(48, Maj), C(55, Maj),
-            C(57, Min), C(53, Maj), C(55, Maj), C(52, Maj),
-            C(53, Maj), C(55, Maj), C(57, Min), C(57, Min7),
-            C(50, Min), C(53, Maj), C(55, Maj), C(52, Maj),
+            C(57 + k, Min), C(53 + k, Maj), C(48 + k, Maj), C(55 + k, Maj),
+            C(57 + k, Min), C(53 + k, Maj), C(55 + k, Maj), C(52 + k, Maj),
+            C(53 + k, Maj), C(55 + k, Maj), C(57 + k, Min), C(57 + k, Min7),
+            C(50 + k, Min), C(53 + k, Maj), C(55 + k, Maj), C(52 + k, Maj),
         ], 23);
         float beat = 60f / t.bpm;
         var s = new SoundSynth(t.bars.Length * 4 * beat, loop: true, deferred: true);
-        var pad = new Patch(Wave.Saw, 0.3f, 0.4f, 0.7f, 0.4f, cutoff: 1500f, detune: 0.007f);
+        var pad = PadVoice(tune.pad);
         var stab = new Patch(Wave.Square, 0.003f, 0.12f, 0.0f, 0.08f, cutoff: 2600f);
         var bass = new Patch(Wave.Saw, 0.004f, 0.18f, 0.45f, 0.06f, cutoff: 650f);
-        var lead = new Patch(Wave.Pulse25, 0.01f, 0.25f, 0.6f, 0.18f, cutoff: 3800f, vibratoHz: 5.5f, vibratoDepth: 0.004f);
+        var lead = LeadVoice(tune.lead);
         for (int bar = 0; bar < t.bars.Length; bar++)
         {
             var ch = t.bars[bar];
@@ -108,12 +113,40 @@ internal static class MusicComposer
                 for (int r = 0; r < 4; r++) s.NoiseHit(b0 + 3 * beat + r * beat / 4, 0.12f, 0.09f + r * 0.03f, 6000, 700, 25, 0, 200, 0.4f);
             if (bar % 8 == 0) s.NoiseHit(b0, 1.4f, 0.07f, 11000, 3000, 2.5f, -0.3f);
         }
-        Melody(s, t, lead, 0.09f, [[0, 0.75f], [0.75f, 0.75f], [1.5f, 0.5f], [2, 1], [3, 0.5f], [3.5f, 0.5f]], [[0, 1.5f], [1.5f, 0.5f], [2, 2]], 12);
+        Melody(s, t, lead, LeadGain(tune.lead), [[0, 0.75f], [0.75f, 0.75f], [1.5f, 0.5f], [2, 1], [3, 0.5f], [3.5f, 0.5f]], [[0, 1.5f], [1.5f, 0.5f], [2, 2]], 12);
         s.Render();
-        s.Echo(beat * 0.75f, 0.25f, 0.18f);
+        s.Echo(beat * 0.75f, tune.echo, 0.18f);
         s.Normalize(PeakLevel);
         return s.Interleaved();
     }
+
+    static Patch LeadVoice(TuneVoice v) => v switch
+    {
+        TuneVoice.Square => new Patch(Wave.Square, 0.008f, 0.2f, 0.55f, 0.15f, cutoff: 3000f, vibratoHz: 6f, vibratoDepth: 0.005f),
+        TuneVoice.Saw => new Patch(Wave.Saw, 0.01f, 0.25f, 0.6f, 0.18f, cutoff: 2600f, detune: 0.004f, vibratoHz: 5f, vibratoDepth: 0.004f),
+        TuneVoice.Triangle => new Patch(Wave.Triangle, 0.006f, 0.3f, 0.5f, 0.2f, vibratoHz: 5f, vibratoDepth: 0.003f),
+        TuneVoice.Bell => new Patch(Wave.Bell, 0.004f, 0.7f, 0.15f, 0.45f, vibratoHz: 4.5f, vibratoDepth: 0.002f),
+        TuneVoice.Sine => new Patch(Wave.Sine, 0.03f, 0.4f, 0.7f, 0.3f, vibratoHz: 4f, vibratoDepth: 0.006f),
+        _ => new Patch(Wave.Pulse25, 0.01f, 0.25f, 0.6f, 0.18f, cutoff: 3800f, vibratoHz: 5.5f, vibratoDepth: 0.004f),
+    };
+
+    // Softer waves carry less: each lead sits at about the loudness of the pulse it replaces.
+    static float LeadGain(TuneVoice v) => v switch
+    {
+        TuneVoice.Square => 0.075f,
+        TuneVoice.Triangle => 0.14f,
+        TuneVoice.Bell => 0.16f,
+        TuneVoice.Sine => 0.15f,
+        _ => 0.09f,
+    };
+
+    static Patch PadVoice(TuneVoice v) => v switch
+    {
+        TuneVoice.Square => new Patch(Wave.Square, 0.25f, 0.4f, 0.7f, 0.4f, cutoff: 1100f, detune: 0.006f),
+        TuneVoice.Triangle => new Patch(Wave.Triangle, 0.5f, 0.5f, 0.8f, 0.6f, detune: 0.005f),
+        TuneVoice.Sine => new Patch(Wave.Sine, 0.5f, 0.5f, 0.8f, 0.6f, detune: 0.004f),
+        _ => new Patch(Wave.Saw, 0.3f, 0.4f, 0.7f, 0.4f, cutoff: 1500f, detune: 0.007f),
+    };
 
     public static float[] Boss()
     {

@@ -4,13 +4,13 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// Every sound of the game by its path ("Sound/hall", "Sound/button", ...), synthesized rather than loaded.
-/// The three themes ("Sound/hall", "Sound/game", "Sound/boss") are long, so <see cref="RegisterAll"/> starts
+/// The themes ("Sound/hall", each land's battle theme from "Sound/game" on, "Sound/boss") are long, so <see cref="RegisterAll"/> starts
 /// writing them on worker threads at once and a load waits only for what is not finished yet; given a
 /// cache directory, a theme written by this build on an earlier run is read back instead. Effects are
 /// short and are made on their first load. The samples are shared by every world of the process, since
 /// the same sound comes out each time.
 ///
-/// Paths: Sound/hall, Sound/game, Sound/boss (stereo loops); Sound/button, win, lose, bossComing, reward,
+/// Paths: Sound/hall, Sound/game and the other lands' Sound/game_{land}, Sound/boss (stereo loops); Sound/button, win, lose, bossComing, reward,
 /// skillUp, r21, s{skill id}, r{1..3}_shoot, r{1..3}_hit (the game's table), plus build, merge, recycle, hit,
 /// death, coin, warning and tower{turret kind id} (a shot per turret kind) for battle feedback. A skill's
 /// and a turret kind's sound is named in its record.
@@ -19,12 +19,23 @@ public static class SoundLibrary
 {
     public const int Frequency = SoundSynth.Rate;
 
-    static readonly (string path, Func<float[]> compose)[] s_themes =
-    [
-        ("Sound/hall", MusicComposer.Hall),
-        ("Sound/game", MusicComposer.Battle),
-        ("Sound/boss", MusicComposer.Boss),
-    ];
+    /// <summary>
+    /// The themes by path: the hall, each land's battle theme, the boss. A land's theme is cached under its
+    /// tune's settings as well as the music's code, so a retuned land is written afresh.
+    /// </summary>
+    static readonly (string path, Func<float[]> compose, string? tune)[] s_themes = Themes();
+
+    static (string, Func<float[]>, string?)[] Themes()
+    {
+        var list = new List<(string, Func<float[]>, string?)> { ("Sound/hall", MusicComposer.Hall, null) };
+        foreach (var land in LandKinds.All)
+        {
+            var tune = land.tune;
+            list.Add((land.musicPath, () => MusicComposer.Battle(tune), tune.fingerprint));
+        }
+        list.Add(("Sound/boss", MusicComposer.Boss, null));
+        return list.ToArray();
+    }
 
     static readonly Dictionary<string, Task<float[]>> s_themeTasks = new(StringComparer.Ordinal);
     static readonly Dictionary<string, float[]> s_effects = new(StringComparer.Ordinal);
@@ -32,7 +43,7 @@ public static class SoundLibrary
 
     public static IEnumerable<string> themePaths
     {
-        get { foreach (var (p, _) in s_themes) yield return p; }
+        get { foreach (var (p, _, _) in s_themes) yield return p; }
     }
 
     public static IEnumerable<string> effectPaths
@@ -54,15 +65,15 @@ public static class SoundLibrary
             // The hall theme is wanted as soon as the main screen shows; the battle themes only when a
             // battle starts, so they wait for the hall instead of competing with it and with start-up.
             Task<float[]>? first = null;
-            foreach (var (path, compose) in s_themes)
+            foreach (var (path, compose, tune) in s_themes)
             {
                 var name = path["Sound/".Length..];
                 var make = compose;
                 float[] Produce()
                 {
-                    if (cacheDir != null && ThemeCache.Read(cacheDir, name, 2) is { } cached) return cached;
+                    if (cacheDir != null && ThemeCache.Read(cacheDir, name, 2, tune) is { } cached) return cached;
                     var samples = make();
-                    if (cacheDir != null) ThemeCache.Write(cacheDir, name, samples, 2);
+                    if (cacheDir != null) ThemeCache.Write(cacheDir, name, samples, 2, tune);
                     return samples;
                 }
                 var task = first == null ? Task.Run(Produce) : first.ContinueWith(_ => Produce(), TaskScheduler.Default);
@@ -117,14 +128,14 @@ public static class SoundLibrary
     /// <summary>Writes a path's samples afresh, past every cache (tools and benchmarks); null for no sound.</summary>
     public static float[]? Synthesize(string path)
     {
-        foreach (var (p, compose) in s_themes) if (p == path) return compose();
+        foreach (var (p, compose, _) in s_themes) if (p == path) return compose();
         var name = path.StartsWith("Sound/", StringComparison.Ordinal) ? path["Sound/".Length..] : path;
         return Array.IndexOf(EffectSynth.names, name) < 0 ? null : EffectSynth.Make(name);
     }
 
     static bool IsTheme(string path)
     {
-        foreach (var (p, _) in s_themes) if (p == path) return true;
+        foreach (var (p, _, _) in s_themes) if (p == path) return true;
         return false;
     }
 }

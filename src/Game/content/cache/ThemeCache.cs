@@ -20,13 +20,21 @@ internal static class ThemeCache
         throw new InvalidOperationException("the game assembly carries no MusicSource stamp (built without its project file?)");
     }
 
-    static string FileFor(string dir, string name) => Path.Combine(dir, $"theme-{name}-{musicStamp}.wav");
+    /// <summary>
+    /// The stamp of one theme: the music's code, and for a theme played with settings of its own (a land's
+    /// tune) those settings too.
+    /// </summary>
+    internal static string StampOf(string? tune)
+        => tune == null ? musicStamp
+            : Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(musicStamp + "|" + tune)))[..16];
 
-    public static float[]? Read(string dir, string name, int channels)
+    static string FileFor(string dir, string name, string? tune) => Path.Combine(dir, $"theme-{name}-{StampOf(tune)}.wav");
+
+    public static float[]? Read(string dir, string name, int channels, string? tune = null)
     {
         try
         {
-            var bytes = CacheFile.ReadWhole(FileFor(dir, name));
+            var bytes = CacheFile.ReadWhole(FileFor(dir, name, tune));
             if (bytes == null || bytes.Length < 44 || bytes[0] != 'R' || bytes[8] != 'W' || BitConverter.ToInt16(bytes, 22) != channels
                 || BitConverter.ToInt32(bytes, 24) != SoundSynth.Rate || BitConverter.ToInt16(bytes, 34) != 16) return null;
             int dataBytes = BitConverter.ToInt32(bytes, 40);
@@ -42,7 +50,7 @@ internal static class ThemeCache
     }
 
     /// <summary>Writes through a temporary file and a rename, so a crash never leaves half a file.</summary>
-    public static void Write(string dir, string name, float[] samples, int channels)
+    public static void Write(string dir, string name, float[] samples, int channels, string? tune = null)
     {
         try
         {
@@ -57,7 +65,7 @@ internal static class ThemeCache
             "data"u8.CopyTo(bytes.AsSpan(36)); Put(40, samples.Length * 2, 4);
             for (int i = 0; i < samples.Length; i++)
                 Put(44 + 2 * i, (short)Math.Clamp(MathF.Round(samples[i] * 32767f), -32768f, 32767f), 2);
-            CacheFile.Replace(FileFor(dir, name), bytes, durable: true);
+            CacheFile.Replace(FileFor(dir, name, tune), bytes, durable: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -146,27 +146,31 @@ internal static class SceneryPainter
         Ink.Flat(c, snow, Ink.Hex(0xffffff));
     }
 
-    internal static void Tree(SKCanvas c, float x, float y, float s)
+    internal static void Tree(SKCanvas c, float x, float y, float s, SKColor? leaves = null, bool snowy = false)
     {
         using var shadow = Ink.Oval(x, y + s * 1.1f, s * 0.9f, s * 0.3f);
         Ink.Flat(c, shadow, SKColors.Black.WithAlpha(50));
         using var trunk = Ink.Rounded(x - s * 0.18f, y + s * 0.3f, s * 0.36f, s * 0.8f, 2);
         Ink.Blob(c, trunk, Ink.Hex(0x8a5a2a), 2, false);
         using var crown = Ink.Poly(Ink.P(x - s * 0.8f, y + s * 0.5f), Ink.P(x, y - s * 1.2f), Ink.P(x + s * 0.8f, y + s * 0.5f));
-        Ink.Blob(c, crown, Ink.Hex(0x2e9a4a), 2.5f);
+        Ink.Blob(c, crown, leaves ?? Ink.Hex(0x2e9a4a), 2.5f);
+        if (!snowy) return;
+        using var cap = Ink.Poly(Ink.P(x - s * 0.38f, y - s * 0.4f), Ink.P(x, y - s * 1.2f), Ink.P(x + s * 0.38f, y - s * 0.4f));
+        Ink.Flat(c, cap, Ink.Hex(0xffffff));
     }
 
     public static void Village(SKCanvas c, float w, float h, int n)
     {
-        // Each village has its own roof colour and landmark: farm, mill, castle, volcano fort, marsh tower.
-        var roofs = new[] { Ink.Hex(0xe8503a), Ink.Hex(0x3a8ae8), Ink.Hex(0x9a4ae0), Ink.Hex(0x3a3a4a), Ink.Hex(0x4a7a5a) };
+        // Each village has its own roof colour, ground and landmark, as its land has them in battle: the
+        // meadow's windmill, the autumn farm, the snowy keep, the volcano, the marsh tower.
+        var roofs = new[] { Ink.Hex(0xe8503a), Ink.Hex(0xe0802a), Ink.Hex(0x3a6ec8), Ink.Hex(0x3a3a4a), Ink.Hex(0x4a7a5a) };
         c.Save();
         c.Scale(w / 100f, h / 100f);
         using var ground = Ink.Oval(50, 80, 44, 14);
-        Ink.Blob(c, ground, n switch { 4 => Ink.Hex(0x8a6a4a), 5 => Ink.Hex(0x5a7a4a), _ => Ink.Hex(0x7ac84a) }, 3, false);
+        Ink.Blob(c, ground, n switch { 2 => Ink.Hex(0xc8b04a), 3 => Ink.Hex(0xeef4fa), 4 => Ink.Hex(0x5a4a46), 5 => Ink.Hex(0x5a7a4a), _ => Ink.Hex(0x7ac84a) }, 3, false);
         switch (n)
         {
-            case 2:
+            case 1:
                 // Windmill.
                 using (var tower = Ink.Poly(Ink.P(60, 78), Ink.P(64, 36), Ink.P(76, 36), Ink.P(80, 78))) Ink.Blob(c, tower, Ink.Hex(0xf0e4c8), 3);
                 using (var blades = Ink.Stroke(Ink.Hex(0x6a4a2a), 3.2f)) { c.DrawLine(56, 22, 84, 50, blades); c.DrawLine(84, 22, 56, 50, blades); }
@@ -179,6 +183,7 @@ internal static class SceneryPainter
                     using (var merlon = Ink.Rounded(x, 24, 8, 8, 1)) Ink.Blob(c, merlon, Ink.Hex(0xc8ccd8), 2.4f, false);
                 using (var pole = Ink.Stroke(Ink.Hex(0x4a3a2a), 2)) c.DrawLine(67, 24, 67, 8, pole);
                 using (var flag = Ink.Poly(Ink.P(67, 8), Ink.P(80, 12), Ink.P(67, 16))) Ink.Blob(c, flag, roofs[2], 2, false);
+                using (var snow = Ink.Rounded(51, 29, 32, 5, 2)) Ink.Flat(c, snow, Ink.Hex(0xffffff));
                 break;
             case 4:
                 // Volcano with a dark fort.
@@ -196,7 +201,7 @@ internal static class SceneryPainter
                 using (var reed = Ink.Stroke(Ink.Hex(0x3a5a2a), 2)) { c.DrawLine(88, 82, 90, 66, reed); c.DrawLine(92, 82, 96, 70, reed); c.DrawLine(58, 84, 55, 70, reed); }
                 break;
             default:
-                // Barn and hay.
+                // Barn and hay among the harvested fields.
                 using (var barn = Ink.Rounded(58, 48, 28, 30, 2)) Ink.Blob(c, barn, Ink.Hex(0xc8402a), 3);
                 using (var roof = Ink.Poly(Ink.P(54, 50), Ink.P(72, 32), Ink.P(90, 50))) Ink.Blob(c, roof, Ink.Hex(0x8a2a1a), 3);
                 using (var hay = Ink.Circle(86, 74, 7)) Ink.Blob(c, hay, Ink.Hex(0xf0c84a), 2.4f);
@@ -212,7 +217,13 @@ internal static class SceneryPainter
             using var door = Ink.Rounded(x - 3 * s, y + 7 * s, 6 * s, 9 * s, 2);
             Ink.Flat(c, door, Ink.Hex(0x7a4a2a));
         }
-        Tree(c, 12, 70, 9);
+        switch (n)
+        {
+            case 2: Tree(c, 12, 70, 9, Ink.Hex(0xe0702a)); break;
+            case 3: Tree(c, 12, 70, 9, Ink.Hex(0x2e6e58), snowy: true); break;
+            case 4: break;
+            default: Tree(c, 12, 70, 9); break;
+        }
         c.Restore();
     }
 }
