@@ -91,8 +91,8 @@ public sealed class ScriptedScene : Behaviour
         }
         // A fresh save opens with the comic; only the comic's own scenes keep it on screen.
         int comicPages = scene switch { "comic" => 1, "comic2" => 2, "comic3" => 3, _ => 0 };
-        var comic = ComicPanel.instance;
-        if (comicPages == 0 && comic != null && comic.window.activeSelf) comic.ClosePanel();
+        var comic = ComicPanel.required;
+        if (comicPages == 0 && comic.window.activeSelf) comic.ClosePanel();
         yield return Wait.RealSeconds(0.3f);
 
         switch (scene)
@@ -102,13 +102,13 @@ public sealed class ScriptedScene : Behaviour
                 {
                     // a page plays in four steps of half a second
                     yield return Wait.RealSeconds(2.4f);
-                    if (page < comicPages) comic?.Next();
+                    if (page < comicPages) comic.Next();
                 }
                 break;
             case "battle":
                 yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (3, 4, 1), (4, 2, 2), (5, 4, 2)], seconds: 9f);
                 // the hero throws, so the weapon is caught in flight
-                var hero = GameManager.instance!.rolePrefab;
+                var hero = GameManager.required.rolePrefab;
                 hero?.GetComponent<PlayerController>()?.Attack(hero);
                 yield return Wait.RealSeconds(0.85f);
                 break;
@@ -167,7 +167,7 @@ public sealed class ScriptedScene : Behaviour
                 for (int i = 0; i < 12; i++)
                 {
                     yield return Wait.RealSeconds(0.7f);
-                    var target = GuideManager.instance?.target;
+                    var target = GuideManager.required.target;
                     var pointed = target == null ? null : target.sceneObject.GetComponentInParent<Button>();
                     if (pointed != null && target!.sceneObject.activeInHierarchy) pointed.Press();
                 }
@@ -194,7 +194,7 @@ public sealed class ScriptedScene : Behaviour
     /// </summary>
     IEnumerator Battle(int level, int[] kinds, (int spot, int lv, int kind)[] turrets, float seconds)
     {
-        var gm = GameManager.instance!;
+        var gm = GameManager.required;
         gm.CurGameLv = level;
         var db = DBManager.instance;
         foreach (var row in db.GetBaseTowerData())
@@ -203,7 +203,7 @@ public sealed class ScriptedScene : Behaviour
             db.UpdateBaseTowerEquiped(Array.IndexOf(kinds, row.id) >= 0 ? 1 : 0, row.id);
         }
         foreach (var (spot, lv, kind) in turrets) db.UpdatePlacementData(kind, lv, spot);
-        var ui = UIManager.instance!;
+        var ui = UIManager.required;
         var player = ui.curPlayer;
         player.lv = level;
         player.Gold = 12_000;
@@ -224,7 +224,7 @@ public sealed class ScriptedScene : Behaviour
         world.FindAllWithTag("enemy", enemies);
         foreach (var e in enemies) e.SetActive(false);
         world.Find("PlacementManager")?.SetActive(false);
-        var gm = GameManager.instance!;
+        var gm = GameManager.required;
         var k = TurretKinds.Get(kind);
         var template = gm.GetTowerPrefab(kind, "1")!;
         for (int lv = 1; lv <= k.maxLevel; lv++)
@@ -242,7 +242,7 @@ public sealed class ScriptedScene : Behaviour
     /// <summary>A level's digits floating in front of a turret, as a spot shows them.</summary>
     void Digits(Vector3 at, int level)
     {
-        var digits = PlacementManager.instance!.Numlist;
+        var digits = PlacementManager.required.Numlist;
         string text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (int i = 0; i < text.Length; i++)
         {
@@ -275,7 +275,7 @@ public sealed class ScriptedScene : Behaviour
     /// <summary>Plays the level's waves fast and beats every enemy as it walks on, until the victory shows.</summary>
     IEnumerator WinLevel()
     {
-        var gm = GameManager.instance!;
+        var gm = GameManager.required;
         var enemies = new List<SceneObject>();
         Time.timeScale = 8f;
         while (!gm.gameOver)

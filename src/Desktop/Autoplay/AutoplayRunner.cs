@@ -56,7 +56,7 @@ public sealed class AutoplayRunner : IDisposable
         if (clockTicks is { } ticks) _clock.Advance((double)ticks / TimeSpan.TicksPerSecond);
         _world = Boot();
         // Taken up where a snapshot left off, the game was never closed: no time away to earn for.
-        if (clockTicks != null) FreeGoldManager.instance?.GetLeaveTime();
+        if (clockTicks != null) FreeGoldManager.required.GetLeaveTime();
         _hands = new BotHands(_world, _clock, Watch);
         _player = new BotPlayer(_hands, strategy, seed, QuitAndReturn);
         _hands.Step();
@@ -174,7 +174,7 @@ public sealed class AutoplayRunner : IDisposable
     static string SkillLevels(out double nextPrice)
     {
         nextPrice = 0;
-        var hero = DBManager.instance.GetRoleDataByID(GameManager.instance?.CurRoleID ?? 1);
+        var hero = DBManager.instance.GetRoleDataByID(GameManager.required.CurRoleID);
         var levels = new List<string>();
         foreach (var part in (hero?.skillID ?? "").Split(','))
         {
@@ -246,7 +246,7 @@ public sealed class AutoplayRunner : IDisposable
             _levelTime += BotHands.Frame * Time.timeScale;
             _attemptTime += BotHands.Frame * Time.timeScale;
         }
-        double gold = UIManager.instance?.curPlayer.Gold ?? 0;
+        double gold = UIManager.required.curPlayer.Gold;
         if (!double.IsNaN(_lastGold))
         {
             if (gold > _lastGold) _earned += gold - _lastGold;
@@ -342,8 +342,7 @@ public sealed class AutoplayRunner : IDisposable
     /// <summary>The hero's throw (once a second) and its two equipped skills (harm over cool-down).</summary>
     static double HeroDps()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return 0;
+        var gm = GameManager.required;
         double dps = (DBManager.instance.GetRoleDataByID(gm.CurRoleID)?.attack ?? 0) / PlayerController.AttackInterval;
         foreach (var skill in gm.equipedSkill.Values)
             if (skill.skills_cd > 0) dps += skill.skills_harm / skill.skills_cd;
@@ -386,8 +385,8 @@ public sealed class AutoplayRunner : IDisposable
         double buildPrice = 0;
         for (int n = 1; n <= 2; n++)
             if (_world.Find(HudLayout.Root + (n == 1 ? HudLayout.Build1 : HudLayout.Build2))?.GetComponent<TowerUIItem>()?.tData is { } t) buildPrice = Math.Max(buildPrice, t.price);
-        return new LevelResult(_level, won, _levelTime, Math.Min(_replays, maxReplays), UIManager.instance?.curPlayer.Gold ?? 0,
-            _earned - ledger.refunds, _spent, text.Length == 0 ? "-" : text.ToString(), SpawnEnemy.instance?.boss ?? false, 1f - _furthest, _enemyHp, dps)
+        return new LevelResult(_level, won, _levelTime, Math.Min(_replays, maxReplays), UIManager.required.curPlayer.Gold,
+            _earned - ledger.refunds, _spent, text.Length == 0 ? "-" : text.ToString(), SpawnEnemy.required.boss, 1f - _furthest, _enemyHp, dps)
         {
             stalled = stalled,
             refunds = ledger.refunds,

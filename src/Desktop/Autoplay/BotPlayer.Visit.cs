@@ -16,7 +16,7 @@ public sealed partial class BotPlayer
 
     static DBManager Db => DBManager.instance;
 
-    double Gold => UIManager.instance?.curPlayer.Gold ?? 0;
+    double Gold => UIManager.required.curPlayer.Gold;
 
     /// <summary>The scene object at a path from a root object, shown or hidden.</summary>
     SceneObject? Element(string path)
@@ -46,7 +46,7 @@ public sealed partial class BotPlayer
     /// <summary>A finished lesson holds the screen for a moment while it says so.</summary>
     bool LessonClosing()
     {
-        if (GuideManager.instance?.mask is not { activeInHierarchy: true }) return false;
+        if (GuideManager.required.mask is not { activeInHierarchy: true }) return false;
         _hands.Wait(ThinkPause);
         return true;
     }
@@ -60,7 +60,7 @@ public sealed partial class BotPlayer
         _awaitingReward = false;
     }
 
-    static bool AdvertReady() => AdMobManager.instance?.IsRewardADReady() == true;
+    static bool AdvertReady() => AdMobManager.required.IsRewardADReady();
 
     /// <summary>
     /// Between two levels: once the victory banner has run, leave the battle (where the game lets the player,
@@ -108,7 +108,7 @@ public sealed partial class BotPlayer
         TapPath(Hud + HudLayout.Box);
         TapPath(Hud + HudLayout.BoxExit);
         TapPath("Canvas/ConfirmPanel/window/exit", 0.5f);
-        return GameManager.instance?.curState == GameState.Main;
+        return GameManager.required.curState == GameState.Main;
     }
 
     void SeeToMainScreen()
@@ -125,8 +125,8 @@ public sealed partial class BotPlayer
     /// <summary>The offline earnings, doubled by the advert when one is ready (the random player tosses a coin).</summary>
     void CollectOffline()
     {
-        var offline = OfflineManager.instance;
-        if (offline == null || !offline.window.activeInHierarchy) return;
+        var offline = OfflineManager.required;
+        if (!offline.window.activeInHierarchy) return;
         if (!offline.noReward)
         {
             double before = Gold;
@@ -155,7 +155,7 @@ public sealed partial class BotPlayer
 
     void CollectFreeGold()
     {
-        if (FreeGoldManager.instance is not { ADTime: <= 0 }) return;
+        if (FreeGoldManager.required.ADTime > 0) return;
         double before = Gold;
         TapPath(Main + MainScreenLayout.FreeGold);
         ledger.Gift("free", Gold - before);
@@ -191,7 +191,7 @@ public sealed partial class BotPlayer
     /// </summary>
     void ChooseHero()
     {
-        var gm = GameManager.instance!;
+        var gm = GameManager.required;
         int current = gm.CurRoleID, best = current;
         var owned = new List<Role>();
         for (int id = 1; id <= 3; id++)
@@ -242,9 +242,9 @@ public sealed partial class BotPlayer
     /// <summary>The price of the cheapest skill level the hero in use may buy now; 0 when none may be bought.</summary>
     double NextSkillPrice()
     {
-        int lv = UIManager.instance?.curPlayer.lv ?? 0;
+        int lv = UIManager.required.curPlayer.lv;
         double price = 0;
-        foreach (int sid in SkillsOf(GameManager.instance?.CurRoleID ?? 1))
+        foreach (int sid in SkillsOf(GameManager.required.CurRoleID))
         {
             if (Db.GetBaseSkillDataByID(sid) is not [var skill, ..]) continue;
             if (skill.curLv >= lv || skill.curLv >= SkillLevelCount(sid) || LevelPrice(sid, skill.curLv) is not { } jewels) continue;
@@ -286,7 +286,7 @@ public sealed partial class BotPlayer
         var rows = Db.GetBaseSkillDataByID(sid);
         if (rows.Count == 0) return null;
         var skill = rows[0];
-        int lv = UIManager.instance?.curPlayer.lv ?? 0;
+        int lv = UIManager.required.curPlayer.lv;
         if (skill.curLv >= lv || skill.curLv >= SkillLevelCount(sid)) return null;
         var row = Db.GetSingleSkillData(sid, skill.curLv);
         if (row == null || Gold - row.level_jewel < reserve) return null;
@@ -300,7 +300,7 @@ public sealed partial class BotPlayer
     /// </summary>
     void UpgradeSkills()
     {
-        var hero = Db.GetRoleDataByID(GameManager.instance!.CurRoleID);
+        var hero = Db.GetRoleDataByID(GameManager.required.CurRoleID);
         if (hero == null) return;
         var sids = new List<int>();
         foreach (var part in (hero.skillID ?? "").Split(','))
@@ -352,7 +352,7 @@ public sealed partial class BotPlayer
     static BaseSkill? FreeUpgradeWanted(int sid)
     {
         if (Db.GetBaseSkillDataByID(sid) is not [var skill, ..]) return null;
-        int lv = UIManager.instance?.curPlayer.lv ?? 0;
+        int lv = UIManager.required.curPlayer.lv;
         return skill.curLv < lv && skill.curLv < Db.GetSingleSkillCount(sid) ? skill : null;
     }
 
@@ -370,7 +370,7 @@ public sealed partial class BotPlayer
                 if (FreeUpgradeWanted(sids[i]) is { } s && (pick == null || s.curLv < pick.curLv)) { pick = s; slot = i; }
             if (pick == null) return;
             int before = pick.curLv;
-            string tab = SkillPanel + InfoPanelKit.HeroTab(GameManager.instance!.CurRoleID);
+            string tab = SkillPanel + InfoPanelKit.HeroTab(GameManager.required.CurRoleID);
             if (!AdvertReady())
             {
                 // Free asks for an advert and greys out; the advert loads meanwhile and the tab makes Free clickable again
@@ -415,8 +415,8 @@ public sealed partial class BotPlayer
     /// </summary>
     bool AskForGold()
     {
-        var pm = PlacementManager.instance;
-        if (_askedForGold && !_strategy.UsesEverything() || pm == null || !pm.CanBuild || _free.Count == 0 || !AdvertReady()) return false;
+        var pm = PlacementManager.required;
+        if (_askedForGold && !_strategy.UsesEverything() || !pm.CanBuild || _free.Count == 0 || !AdvertReady()) return false;
         if (GuideManager.CurrentIndex != GuideManager.DoneIndex) return false;
         SceneObject? button = null;
         for (int n = 1; n <= 2; n++)

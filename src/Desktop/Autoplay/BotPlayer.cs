@@ -49,7 +49,7 @@ public sealed partial class BotPlayer
         if (FollowGuide()) return;
         if (CloseBlockingDialog()) return;
         if (gm.curState == GameState.Main) { EnterBattle(gm); return; }
-        if (gm.gameOver || SpawnEnemy.instance is { pauseSpawnEnemy: true }) { _hands.Wait(ThinkPause); return; }
+        if (gm.gameOver || SpawnEnemy.required.pauseSpawnEnemy) { _hands.Wait(ThinkPause); return; }
         if (_newLevel && GuideManager.CurrentIndex == GuideManager.DoneIndex)
         {
             _newLevel = false;
@@ -63,8 +63,8 @@ public sealed partial class BotPlayer
 
     bool TurnComic()
     {
-        var comic = ComicPanel.instance;
-        if (comic == null || !comic.window.activeInHierarchy) return false;
+        var comic = ComicPanel.required;
+        if (!comic.window.activeInHierarchy) return false;
         _hands.Tap(comic.window);
         _hands.Wait(0.5f);
         return true;
@@ -74,8 +74,8 @@ public sealed partial class BotPlayer
 
     bool FollowGuide()
     {
-        var guide = GuideManager.instance;
-        if (guide?.window is not { activeInHierarchy: true }) return false;
+        var guide = GuideManager.required;
+        if (guide.window is not { activeInHierarchy: true }) return false;
         if (guide.upgradeGuiding) return MergeAnyPair() || Idle();
         var target = guide.target;
         if (guide.moveGuiding) return MoveOnto(target) || Idle();
@@ -98,8 +98,8 @@ public sealed partial class BotPlayer
     /// <summary>A tip, notice or advert that waits for a tap on its close button.</summary>
     bool CloseBlockingDialog()
     {
-        var review = StoreReviewManager.instance;
-        if (review != null && review.window.activeInHierarchy && review.exitBtn.activeInHierarchy)
+        var review = StoreReviewManager.required;
+        if (review.window.activeInHierarchy && review.exitBtn.activeInHierarchy)
         {
             _hands.Tap(review.exitBtn);
             return true;
@@ -117,8 +117,8 @@ public sealed partial class BotPlayer
 
     void EnterBattle(GameManager gm)
     {
-        var challenge = ChallengePanel.instance;
-        if (challenge != null && challenge.window.activeInHierarchy)
+        var challenge = ChallengePanel.required;
+        if (challenge.window.activeInHierarchy)
         {
             if (challenge.fightBtn.activeInHierarchy) _hands.Tap(challenge.fightBtn);
             else _hands.Wait(ThinkPause);
@@ -193,8 +193,7 @@ public sealed partial class BotPlayer
             if (t.sceneObject.activeInHierarchy && t.placement != null && t.tData != null) _towers.Add(t);
         _towers.Sort(static (a, b) => a.placement!.id.CompareTo(b.placement!.id));
         _free.Clear();
-        var pm = PlacementManager.instance;
-        if (pm == null) return;
+        var pm = PlacementManager.required;
         foreach (var p in pm.unUsedPlacement)
             if (!p.building && !p.lockShowing) _free.Add(p);
         _free.Sort(static (a, b) => a.id.CompareTo(b.id));
@@ -203,7 +202,7 @@ public sealed partial class BotPlayer
     /// <summary>A merge raises a turret only below the player's level and the kind's last level.</summary>
     bool CanRise(Tower t) =>
         t.turret_level < TurretKinds.TopLevel(t.tid) && t.turret_level < LevelsOf(t.tid)
-        && t.turret_level < (UIManager.instance?.curPlayer.lv ?? 0);
+        && t.turret_level < UIManager.required.curPlayer.lv;
 
     // How many levels a turret kind has is game data that no play changes: read once per kind.
     readonly Dictionary<int, int> _kindLevels = new();
@@ -247,9 +246,9 @@ public sealed partial class BotPlayer
 
     bool Build(bool best)
     {
-        var pm = PlacementManager.instance;
-        var ui = UIManager.instance;
-        if (pm == null || ui == null || _free.Count == 0 || !pm.CanBuild) return false;
+        var pm = PlacementManager.required;
+        var ui = UIManager.required;
+        if (_free.Count == 0 || !pm.CanBuild) return false;
         double gold = ui.curPlayer.Gold;
         TowerUIItem? choice = null;
         SceneObject? button = null;
@@ -280,9 +279,9 @@ public sealed partial class BotPlayer
     /// </summary>
     bool RecycleWeakest()
     {
-        var pm = PlacementManager.instance;
-        var ui = UIManager.instance;
-        if (pm == null || ui == null || pm.CanBuild || _towers.Count == 0) return false;
+        var pm = PlacementManager.required;
+        var ui = UIManager.required;
+        if (pm.CanBuild || _towers.Count == 0) return false;
         TowerItem? weakest = null;
         foreach (var t in _towers)
             if (weakest == null || t.tData!.turret_level < weakest.tData!.turret_level) weakest = t;
@@ -314,7 +313,7 @@ public sealed partial class BotPlayer
     bool SpeedUp()
     {
         if (Time.timeScale > 1f || !AdvertReady() || GuideManager.CurrentIndex != GuideManager.DoneIndex) return false;
-        if (SpawnEnemy.instance is not { curEnemy: > 0 }) return false;
+        if (SpawnEnemy.required.curEnemy <= 0) return false;
         if (!TapPath(HudLayout.Root + HudLayout.ChangeSpeed, 0f)) return false;
         WatchAdvert();
         _hands.Wait(0.3f);
@@ -340,8 +339,9 @@ public sealed partial class BotPlayer
 
     bool CastSkills()
     {
-        var ui = UIManager.instance;
-        if (ui == null || SpawnEnemy.instance is not { } spawner || spawner.curEnemy == 0) return false;
+        var ui = UIManager.required;
+        var spawner = SpawnEnemy.required;
+        if (spawner.curEnemy == 0) return false;
         bool any = false;
         if (ui.skillBtn1.activeInHierarchy) { _hands.PressKey(Key.D1); any = true; }
         if (ui.skillBtn2.activeInHierarchy) { _hands.PressKey(Key.D2); any = true; }

@@ -58,7 +58,7 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
 
     public void ShowPanel()
     {
-        var gm = GameManager.instance!;
+        var gm = GameManager.required;
         gm.EffectCameraControl(false);
         PanelMotion.Open(window);
         var tabs = headObj.transform;
@@ -75,7 +75,7 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
             case 2: OnClickRole(roleBtn2); break;
             case 3: OnClickRole3(); break;
         }
-        GuideManager.instance?.Guide(11);
+        GuideManager.required.Guide(11);
     }
 
     public void OnClickRole1() => OnClickRole(roleBtn1);
@@ -83,14 +83,14 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
     public void OnClickRole2()
     {
         OnClickRole(roleBtn2);
-        GuideManager.instance?.Guide(12);
+        GuideManager.required.Guide(12);
     }
 
-    public void OnClickRole3() => DialogManager.instance?.ShowTip(Localization.Get("notice.to_be_opened"), 0);
+    public void OnClickRole3() => DialogManager.required.ShowTip(Localization.Get("notice.to_be_opened"), 0);
 
     public void OnClickRole(SceneObject obj)
     {
-        SoundManager.instance?.playButtonSound();
+        SoundManager.required.playButtonSound();
         r = RoleUIItem.Choose(headObj.transform, obj);
         if (r == null) return;
         item = obj.GetComponent<RoleUIItem>();
@@ -132,7 +132,7 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
     public void PlayedRole()
     {
         GuideManager.InvokeClose();
-        SoundManager.instance?.playButtonSound();
+        SoundManager.required.playButtonSound();
         if (curRole == null) return;
         var inBattle = Db.GetEquippedRoleData();
         if (inBattle.Count == 1)
@@ -146,7 +146,7 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
         Db.UpdateRoleEquipped(1, curRole.id);
         TabOf(curRole.id)?.RefreshState(curRole);
         Buttons(rest: true, played: false);
-        GameManager.instance!.CurRoleID = curRole.id;
+        GameManager.required.CurRoleID = curRole.id;
         // The hero and its skill pair are kept together: a game that ends with the panel still open
         // (quit, killed) must not come back with the new hero carrying the old hero's skills.
         UpdateSkillData();
@@ -154,11 +154,11 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
 
     public void RestRole()
     {
-        SoundManager.instance?.playButtonSound();
+        SoundManager.required.playButtonSound();
         if (curRole == null) return;
         if (Db.GetEquippedRoleData().Count == 1)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.must_carry_character"), 0);
+            DialogManager.required.ShowTip(Localization.Get("notice.must_carry_character"), 0);
             return;
         }
         Db.UpdateRoleEquipped(0, curRole.id);
@@ -168,7 +168,7 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
     /// <summary>Marks the skill pair of the hero in use as the equipped skills and writes it into the profile.</summary>
     public void UpdateSkillData()
     {
-        int hero = GameManager.instance!.CurRoleID;
+        int hero = GameManager.required.CurRoleID;
         for (int i = 0; i < Pairs.Length; i++)
         {
             int state = hero == i + 1 ? 1 : 0;
@@ -176,7 +176,7 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
             Db.UpdateBaseSkillEquiped(state, Pairs[i].b);
         }
         if (hero >= 1 && hero <= Pairs.Length) info = Pairs[hero - 1].info;
-        var ui = UIManager.instance!;
+        var ui = UIManager.required;
         ui.curPlayer.skillInfo = info;
         ui.UpdataPlayerData(ui.curPlayer);
     }
@@ -184,8 +184,8 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
     public void ClosePanel()
     {
         UpdateSkillData();
-        GameManager.instance!.EffectCameraControl(true);
-        UIManager.instance!.ResetBtn();
+        GameManager.required.EffectCameraControl(true);
+        UIManager.required.ResetBtn();
         PanelMotion.Close(window);
     }
 }

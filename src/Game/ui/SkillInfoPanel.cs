@@ -41,6 +41,10 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
 
     static DBManager Db => DBManager.instance;
 
+    // The notices and the sound channels, looked up on first use.
+    DialogManager dialogs => field ??= DialogManager.required;
+    SoundManager sound => field ??= SoundManager.required;
+
     protected override void OnAwake()
     {
         _freeUpgrade = FreeUpgrade;
@@ -99,10 +103,10 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
 
     public void ShowPanel()
     {
-        var gm = GameManager.instance!;
+        var gm = GameManager.required;
         gm.EffectCameraControl(false);
         PanelMotion.Open(window);
-        UIManager.instance!.LoadEquippedSkill();
+        UIManager.required.LoadEquippedSkill();
         var tabs = headObj.transform;
         for (int i = 0; i < tabs.childCount; i++)
         {
@@ -120,16 +124,16 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
         curRole ??= Db.GetRoleDataByID(1);
         SetCurRoleInfo();
         ButtonOf(freeBtn).interactable = true;
-        AdMobManager.instance?.LoadRewardAd();
+        AdMobManager.required.LoadRewardAd();
         // The upgrade lesson waits for an upgrade the player can pay for: its overlay only lets the buy
         // button through, so a refused upgrade would leave the player with nothing to press.
-        if (CanUpgradeNow()) GuideManager.instance?.Guide(13);
+        if (CanUpgradeNow()) GuideManager.required.Guide(13);
     }
 
     /// <summary>The chosen skill can go up a level for gold right now.</summary>
     bool CanUpgradeNow()
     {
-        var player = UIManager.instance?.curPlayer;
+        var player = UIManager.required.curPlayer;
         return curSkill != null && NextSkill != null && curBSkill != null && player != null
                && player.Gold >= curSkill.level_jewel && curBSkill.curLv < player.lv && curBSkill.curLv < curMaxLV;
     }
@@ -137,13 +141,13 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
     public void ClosePanel()
     {
         info = "";
-        foreach (var s in GameManager.instance!.equipedSkill.Values) info += PanelText.Number(s.sid) + ",";
+        foreach (var s in GameManager.required.equipedSkill.Values) info += PanelText.Number(s.sid) + ",";
         info = info.TrimEnd(',');
-        var ui = UIManager.instance!;
+        var ui = UIManager.required;
         ui.curPlayer.skillInfo = info;
         ui.UpdataPlayerData(ui.curPlayer);
         ui.ResetBtn();
-        GameManager.instance!.EffectCameraControl(true);
+        GameManager.required.EffectCameraControl(true);
         PanelMotion.Close(window);
     }
 
@@ -151,11 +155,11 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
 
     public void OnClickRole1() => OnClickRole(roleBtn1);
     public void OnClickRole2() => OnClickRole(roleBtn2);
-    public void OnClickRole3() => DialogManager.instance?.ShowTip(Localization.Get("notice.to_be_opened"), -120);
+    public void OnClickRole3() => dialogs.ShowTip(Localization.Get("notice.to_be_opened"), -120);
 
     public void OnClickRole(SceneObject obj)
     {
-        SoundManager.instance?.playButtonSound();
+        sound.playButtonSound();
         r = RoleUIItem.Choose(headObj.transform, obj);
         if (r == null) return;
         item = obj.GetComponent<RoleUIItem>();
@@ -207,7 +211,7 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
 
     public void OnClickSkill(SkillDetailInfo obj)
     {
-        SoundManager.instance?.playButtonSound();
+        sound.playButtonSound();
         var grid = skillParent.transform;
         for (int i = 0; i < grid.childCount; i++) grid.GetChild(i).sceneObject.GetComponent<SkillDetailInfo>()?.IsHighlight(false);
         curSkill = obj.s;
@@ -243,7 +247,7 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
             case (1, 1): Buttons(disable: false, remove: true, equip: false); break;
             case (1, 0): Buttons(disable: false, remove: false, equip: true); break;
         }
-        ButtonOf(buyBtn).interactable = UIManager.instance!.curPlayer.Gold >= curSkill.level_jewel;
+        ButtonOf(buyBtn).interactable = UIManager.required.curPlayer.Gold >= curSkill.level_jewel;
     }
 
     static void Compare(Text t, float next, float cur)
@@ -263,11 +267,11 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
 
     public void OnClickEquip()
     {
-        SoundManager.instance?.playButtonSound();
-        var equipped = GameManager.instance!.equipedSkill;
+        sound.playButtonSound();
+        var equipped = GameManager.required.equipedSkill;
         if (equipped.Count == 2)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.only_two_skills"), -120);
+            dialogs.ShowTip(Localization.Get("notice.only_two_skills"), -120);
             return;
         }
         if (curSkill == null || NextSkill == null || curBSkill == null) return;
@@ -282,11 +286,11 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
 
     public void OnClickRemove()
     {
-        SoundManager.instance?.playButtonSound();
-        var equipped = GameManager.instance!.equipedSkill;
+        sound.playButtonSound();
+        var equipped = GameManager.required.equipedSkill;
         if (equipped.Count <= 2)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.must_two_skills"), -120);
+            dialogs.ShowTip(Localization.Get("notice.must_two_skills"), -120);
             return;
         }
         if (curSkill == null || NextSkill == null || curBSkill == null) return;
@@ -304,26 +308,26 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
     public void OnClickUpgrade()
     {
         if (curSkill == null || NextSkill == null || curBSkill == null) return;
-        var ui = UIManager.instance!;
+        var ui = UIManager.required;
         var player = ui.curPlayer;
         if (player.Gold < curSkill.level_jewel)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.not_enough_gold_to_buy"), -120);
+            dialogs.ShowTip(Localization.Get("notice.not_enough_gold_to_buy"), -120);
             return;
         }
         if (curBSkill.curLv >= player.lv)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.upgrade_player_level_first"), -120);
+            dialogs.ShowTip(Localization.Get("notice.upgrade_player_level_first"), -120);
             return;
         }
         if (curBSkill.curLv == curMaxLV)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.maximum_level"), -120);
+            dialogs.ShowTip(Localization.Get("notice.maximum_level"), -120);
         }
         else
         {
             Analytics.service.Event("Hero_skill_lvup");
-            SoundManager.instance?.playSound("Sound/skillUp", 1f);
+            sound.playSound("Sound/skillUp", 1f);
             Db.UpdateBaseSkillLV(curBSkill.curLv + 1, curBSkill.id);
             ui.RefreshGold(-curSkill.level_jewel, 0);
             curSkill = NextSkill;
@@ -347,19 +351,19 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
     public void OnClickFree()
     {
         if (curSkill == null || curBSkill == null) return;
-        if (curBSkill.curLv >= UIManager.instance!.curPlayer.lv)
+        if (curBSkill.curLv >= UIManager.required.curPlayer.lv)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.upgrade_player_level_first"), -120);
+            dialogs.ShowTip(Localization.Get("notice.upgrade_player_level_first"), -120);
             return;
         }
         if (curBSkill.curLv == curMaxLV)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.maximum_level"), -120);
+            dialogs.ShowTip(Localization.Get("notice.maximum_level"), -120);
             return;
         }
-        SoundManager.instance?.playSound("Sound/skillUp", 1f);
-        var ads = AdMobManager.instance;
-        if (ads == null || !ads.TryPlayReward(_freeUpgrade)) ButtonOf(freeBtn).interactable = false;
+        sound.playSound("Sound/skillUp", 1f);
+        var ads = AdMobManager.required;
+        if (!ads.TryPlayReward(_freeUpgrade)) ButtonOf(freeBtn).interactable = false;
     }
 
     /// <summary>

@@ -41,19 +41,19 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
 
     public void ShowPanel()
     {
-        GameManager.instance!.EffectCameraControl(false);
+        GameManager.required.EffectCameraControl(false);
         PanelMotion.Open(window);
         first = true;
-        UIManager.instance!.LoadEquippedTower();
+        UIManager.required.LoadEquippedTower();
         initGridData();
-        GuideManager.instance?.Guide(4);
+        GuideManager.required.Guide(4);
     }
 
     public List<BaseTower> GetAllTowerData() => DBManager.instance.GetBaseTowerData();
 
     public void initGridData()
     {
-        var gm = GameManager.instance!;
+        var gm = GameManager.required;
         data = GetAllTowerData();
         var grid = gridObj.transform;
         SingleTowerItem? shown = null;
@@ -94,23 +94,23 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
 
     public void OnClickEquip()
     {
-        SoundManager.instance?.playButtonSound();
-        if (GameManager.instance!.equipedTower.Count == 2)
+        SoundManager.required.playButtonSound();
+        if (GameManager.required.equipedTower.Count == 2)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.two_turrets_only"), -240);
+            DialogManager.required.ShowTip(Localization.Get("notice.two_turrets_only"), -240);
             return;
         }
         if (curSingleTower?.baseTower == null || curSingleTower.curTower == null) return;
         curSingleTower.EquipTower();
-        GuideManager.instance?.Guide(6);
+        GuideManager.required.Guide(6);
     }
 
     public void OnClickRemove()
     {
-        SoundManager.instance?.playButtonSound();
-        if (GameManager.instance!.equipedTower.Count == 1)
+        SoundManager.required.playButtonSound();
+        if (GameManager.required.equipedTower.Count == 1)
         {
-            DialogManager.instance?.ShowTip(Localization.Get("notice.must_carry_turret"), -240);
+            DialogManager.required.ShowTip(Localization.Get("notice.must_carry_turret"), -240);
             return;
         }
         if (curSingleTower?.baseTower == null || curSingleTower.curTower == null) return;
@@ -120,8 +120,8 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
     public void ClosePanel()
     {
         info = "";
-        var gm = GameManager.instance!;
-        var ui = UIManager.instance!;
+        var gm = GameManager.required;
+        var ui = UIManager.required;
         if (gm.curState == GameState.Game) ui.RefreshEquippedTower(true);
         foreach (var t in gm.equipedTower.Values) info += PanelText.Number(t.tid) + ",";
         info = info.TrimEnd(',');
@@ -130,7 +130,7 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
         ui.ResetBtn();
         gm.EffectCameraControl(true);
         PanelMotion.Close(window);
-        GuideManager.instance?.Guide(7);
+        GuideManager.required.Guide(7);
     }
 
     /// <summary>Only hides the window, with none of the closing steps (the tutorial clears the screen with it).</summary>
