@@ -126,7 +126,8 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
 
     public void OnClickBuy()
     {
-        if (noReward) return;
+        // Not collected while it cannot be kept: the offer stays open, and the next start offers the same time away.
+        if (noReward || SaveWatch.RewardCannotBeKept()) return;
         RefreshGold(false);
     }
 

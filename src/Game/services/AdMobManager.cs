@@ -108,13 +108,7 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
     /// </summary>
     public bool TryPlayReward(Action grant)
     {
-        // A reward paid while progress cannot be saved would be gone at the next start (the save notice
-        // has given the reason already).
-        if (SaveWatch.UnsavedReason() != null)
-        {
-            DialogManager.required.ShowTip(Localization.Get("notice.reward_unsaved"), 0);
-            return false;
-        }
+        if (SaveWatch.RewardCannotBeKept()) return false;
         if (!IsRewardADReady())
         {
             LoadRewardAd();
@@ -142,7 +136,8 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
     {
         var grant = RewardAction;
         RewardAction = null;
-        grant?.Invoke();
+        // Saving may have broken while the advert played.
+        if (grant != null && !SaveWatch.RewardCannotBeKept()) grant();
     }
 
     // A skipped advert pays nothing; the pending grant waits for the next request to replace it.

@@ -75,6 +75,8 @@ public class LocalTestStore : Behaviour, IStore
         if (p == null) return;
         _pending = null;
         window.SetActive(false);
+        // Saving may have broken since the tap: then the sale is refused with the reason, not credited in memory only.
+        if (bought && IAPManager.instance is { } iap && !iap.CanSell()) return;
         if (bought) purchaseCompleted?.Invoke(p);
         else purchaseFailed?.Invoke(p);
     }

@@ -38,6 +38,18 @@ public class SaveWatch : SingletonMonoBehavior<SaveWatch>
     /// <summary>Why progress cannot be saved now, asked of the running game's watch; null when it can (or no game runs).</summary>
     public static string? UnsavedReason() => instance?.unsavedReason;
 
+    /// <summary>
+    /// A reward paid while progress cannot be saved (free gold, an advert's) would be gone at the next start:
+    /// then a notice says it cannot be kept yet and this is true, and the caller pays nothing.
+    /// </summary>
+    public static bool RewardCannotBeKept()
+    {
+        if (UnsavedReason() == null) return false;
+        // the save notice has given the reason already
+        DialogManager.instance?.ShowTip(Localization.Get("notice.reward_unsaved"), 0);
+        return true;
+    }
+
     /// <summary>The notice for a refused save; short enough for one line of the notice box.</summary>
     public static string FailedNotice(string reason) => Localization.Format("notice.cannot_save", reason);
 

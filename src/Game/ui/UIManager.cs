@@ -430,7 +430,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     public void OnClickFreeGold()
     {
-        if (freeGold.ADTime > 0) return;
+        if (freeGold.ADTime > 0 || SaveWatch.RewardCannotBeKept()) return;
         Analytics.service.Event("Free_gold_Click");
         freeGold.ADTime += 180;
         RefreshGold(20 * curPlayer.lv, 0);
