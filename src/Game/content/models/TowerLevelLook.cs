@@ -85,7 +85,7 @@ public class TowerLevelLook : Behaviour
         glow?.SetActive(tier >= GlowFrom);
         var (studs, flag) = MarksFor(kind, level);
         banner?.SetActive(flag);
-        bannerModel?.SetColor(2, c);
+        bannerModel?.SetColor(TowerModels.BannerCloth, c);
         if (marks != null) PlaceMarks(marks, studs, Color.Lerp(c, Color.white, 0.3f));
         Pose();
     }

@@ -70,19 +70,24 @@ public static class TowerModels
     }
 
     /// <summary>
-    /// A banner on a pole at the back left of the pedestal (the turret stands turned a quarter, so local +x
-    /// is away from the camera and +z to its left): the cloth streams out to the left and leans back so the
-    /// camera above sees its face. Part 2 is the cloth, tinted with the tier.
+    /// A banner on a tall pole behind the gunner (the turret stands turned a quarter, so local +x is away
+    /// from the camera and +z to its left): the cloth flies out to the left over the turret's own foot,
+    /// faces the camera and leans back so the camera above sees it, with a dark edge that keeps it clear
+    /// on grass and road alike. The parts from <see cref="BannerCloth"/> on are the cloth, tinted with the tier.
     /// </summary>
     public static Model Banner()
     {
-        var lean = Quat.Euler(0, 0, 0) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.7f);
+        var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f);
         return new Model("towerBanner")
-            .Add(Primitive.Cylinder, new Vector3(1.3f, 3.4f, 1.2f), new Vector3(0.26f, 3.6f, 0.26f), Iron)
-            .Add(Primitive.Sphere, new Vector3(1.3f, 5.3f, 1.2f), new Vector3(0.55f), Color.FromHex("#ffd23a"))
-            .Add(Primitive.Cube, new Vector3(1.3f, 4.45f, 2.35f), new Vector3(0.12f, 1.6f, 2.2f), Color.white, lean)
-            .Add(Primitive.Cube, new Vector3(1.3f, 3.72f, 2.35f), new Vector3(0.16f, 0.24f, 2.2f), Color.FromHex("#fff3c4"), lean);
+            .Add(Primitive.Cylinder, new Vector3(1.7f, 3.9f, 0.2f), new Vector3(0.26f, 4.6f, 0.26f), Iron)
+            .Add(Primitive.Sphere, new Vector3(1.7f, 6.3f, 0.2f), new Vector3(0.6f), Color.FromHex("#ffd23a"))
+            .Add(Primitive.Cube, new Vector3(1.78f, 5.2f, 1.6f), new Vector3(0.08f, 1.95f, 2.75f), Iron, lean)
+            .Add(Primitive.Cube, new Vector3(1.66f, 5.2f, 1.6f), new Vector3(0.1f, 1.6f, 2.5f), Color.white, lean)
+            .Add(Primitive.Cube, new Vector3(1.6f, 5.2f, 1.6f), new Vector3(0.1f, 0.36f, 2.5f), Color.FromHex("#fff3c4"), lean);
     }
+
+    /// <summary>The banner's tinted part, its cloth.</summary>
+    public const int BannerCloth = 3;
 
     /// <summary>
     /// Four armour plates standing round the back and sides of the pedestal, for silver and up; the front
