@@ -7,9 +7,10 @@ namespace Mergeguard.Game;
 
 /// <summary>
 /// Casts the skill of the button pressed last at the enemy <see cref="Terminal"/> picks (or the road's first
-/// waypoint when the field is empty): flying kinds launch a fireball from "bornPos" that explodes there,
-/// area kinds are placed on the spot, the arrow of kind 6 flies from the hero. Every cast keeps its own
-/// record, point and objects, so two casts in flight never disturb each other.
+/// waypoint when the field is empty), the way its kind's record says (<see cref="SkillCast"/>): thrown kinds
+/// launch a fireball from "bornPos" that explodes there, placed kinds are put down on the spot, the arrow
+/// is shot from the hero. Every cast keeps its own record, point and objects, so two casts in flight never
+/// disturb each other.
 /// </summary>
 public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
 {
@@ -19,6 +20,9 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
     public const float HitHeight = 0.9f;
     /// <summary>An effect lives this long, or a second past its skill's obstacle time when that is longer.</summary>
     public const float EffectLife = 1.5f, EffectLifeMargin = 1f;
+    /// <summary>A thrown skill's effect where it lands, placed this high and this much nearer than the target.</summary>
+    public const string ImpactTemplate = "Fireball_Hit";
+    public const float ImpactHeight = 3f, ImpactNearer = 1f;
 
     public SceneObject? bornPos;
     public Skill? curSkill;
@@ -63,32 +67,20 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         tempSkill = curSkill;
         var skill = tempSkill;
         if (skill == null || skill.sid < 1 || skill.sid > 15) return;
-        int sid = skill.sid;
-        float x = hitPos.X, z = hitPos.Z;
-        switch (sid)
+        var kind = SkillKinds.Get(skill.sid);
+        var cast = kind.cast;
+        switch (cast.way)
         {
-            case 2:
-                Place(skill, "Fire_scope", NumberedNames.Of("skill", sid), new Vector3(x, 2, z - 1), 5f);
+            case CastWay.Placed:
+                var at = new Vector3(hitPos.X, cast.height ?? hitPos.Y, hitPos.Z - cast.nearer);
+                if (cast.numbered) Place(skill, Indexed(cast.template), Indexed(kind.numberedPool), at, cast.life(skill));
+                else Place(skill, cast.template, kind.poolName, at, cast.life(skill));
                 break;
-            case 7:
-                Place(skill, "DS", NumberedNames.Of("skill", sid), new Vector3(x, 2, z - 1), 5f);
-                break;
-            case 3:
-                Place(skill, Indexed("Ice_"), Indexed("skill3_"), new Vector3(x, 0, z), ObstacleLife(skill));
-                break;
-            case 8:
-                Place(skill, Indexed("PJ_"), Indexed("skill8_"), new Vector3(x, 0.1f, z), ObstacleLife(skill));
-                break;
-            case 9:
-                // The tar pit lies on the road where the enemy stands, as long as its obstacle time, and
-                // cools down like every other skill.
-                Place(skill, Indexed("Tar_"), Indexed("skill9_"), hitPos, skill.obstacle_time);
-                break;
-            case 6:
-                LaunchArrow(skill);
+            case CastWay.Shot:
+                LaunchArrow(skill, kind);
                 break;
             default:
-                LaunchFireBall(skill);
+                LaunchFireBall(skill, kind);
                 break;
         }
     }
@@ -155,17 +147,17 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         sItem?.InitData(skill, hitPos);
     }
 
-    void LaunchFireBall(Skill skill)
+    void LaunchFireBall(Skill skill, SkillKind kind)
     {
         int sid = skill.sid;
-        if (sid == 1) sound.playSound("Sound/s2", 1);
+        if (kind.cast.castSound != null) sound.playSound(kind.cast.castSound, 1);
         var at = hitPos;
         Marker(at);
-        sName = "FireBall";
+        sName = kind.cast.template;
         var prefab = GetSkillPrefab(sid, sName);
         if (prefab == null) return;
         var from = bornPos != null ? bornPos.transform.position : at;
-        var ball = ObjectPool.instance.GetObj(NumberedNames.Of("skill", sid), prefab, from, Quaternion.Identity);
+        var ball = ObjectPool.instance.GetObj(kind.poolName, prefab, from, Quaternion.Identity);
         obj = ball;
         ui.clickSkillAction?.Invoke();
         ball.transform.KillTweens();
@@ -211,30 +203,31 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
     {
         // A battle cleared while the ball flew has already put it away.
         if (!ball.activeInHierarchy) return;
-        var impact = GetSkillPrefab(skill.sid, "Fireball_Hit");
+        var impact = GetSkillPrefab(skill.sid, ImpactTemplate);
         if (impact != null)
         {
-            var hit = ObjectPool.instance.GetObj(NumberedNames.Of("baozha_", skill.sid), impact, new Vector3(at.X, 3, at.Z - 1), Quaternion.Identity);
+            var place = new Vector3(at.X, ImpactHeight, at.Z - ImpactNearer);
+            var hit = ObjectPool.instance.GetObj(NumberedNames.Of("baozha_", skill.sid), impact, place, Quaternion.Identity);
             var life = hit.GetComponent<AutoRecycle>() ?? hit.AddComponent<AutoRecycle>();
-            life.time = MathF.Max(EffectLife, skill.obstacle_time + EffectLifeMargin);
+            life.time = SkillKinds.Get(skill.sid).cast.life(skill);
             hit.GetComponent<SkillItem>()?.InitData(skill, at);
         }
         ObjectPool.instance.RecycleObj(ball);
     }
 
-    void LaunchArrow(Skill skill)
+    void LaunchArrow(Skill skill, SkillKind kind)
     {
         roleObj ??= world.FindWithTag("role");
-        sound.playSound("Sound/r21", 1);
+        if (kind.cast.castSound != null) sound.playSound(kind.cast.castSound, 1);
         var at = new Vector3(hitPos.X, 3, hitPos.Z);
         hitPos = at;
         Marker(new Vector3(at.X, MarkerHeight, at.Z));
-        sName = "TU";
+        sName = kind.cast.template;
         var prefab = GetSkillPrefab(skill.sid, sName);
         if (prefab == null) return;
         var hero = roleObj != null ? roleObj.transform.position : at;
         // Taken without a pose so the arrow keeps its template's own turn; only its place is set.
-        var arrow = ObjectPool.instance.GetObj(NumberedNames.Of("skill", skill.sid), prefab, null);
+        var arrow = ObjectPool.instance.GetObj(kind.poolName, prefab, null);
         arrow.transform.position = new Vector3(hero.X, 3, hero.Z);
         var start = arrow.transform.position;
         if (Vector3.DistanceSquared(hero, at) > 1e-6f) arrow.transform.right = hero - at;
@@ -262,6 +255,4 @@ public sealed class SkillManager : SingletonMonoBehavior<SkillManager>
         var ring = EffectManager.required.circleEffect;
         if (ring != null) ObjectPool.instance.GetObj(EffectManager.CirclePoolName, ring, at, Quaternion.Identity);
     }
-
-    static float ObstacleLife(Skill s) => MathF.Max(EffectLife, s.obstacle_time);
 }

@@ -94,6 +94,30 @@ public class CatalogueTests
             Assert.Contains($"table Tower{N(k.id)} stops at level {N(k.maxLevel - 1)}, below level {N(k.maxLevel)}", problems);
     }
 
+    /// <summary>
+    /// A skill's effect template carries the component of its kind (SkillN for kind N), and a trigger volume
+    /// exactly when that component reacts to enemies walking in.
+    /// </summary>
+    [Fact]
+    public void Every_skill_effect_carries_its_kinds_component_and_a_trigger_when_it_reacts_to_one()
+    {
+        using var world = new World();
+        SkillTemplates.RegisterAll(world.resources);
+        const System.Reflection.BindingFlags Own = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
+        foreach (var k in SkillKinds.All)
+        {
+            var cast = k.cast;
+            string template = cast.way == CastWay.Thrown ? SkillManager.ImpactTemplate
+                : cast.numbered ? cast.template + "0" : cast.template;
+            var effect = world.Instantiate(world.resources.LoadPrefab($"Prefabs/Skill/{N(k.id)}/{template}")!);
+            var item = effect.GetComponent<SkillItem>()!;
+            Assert.Equal("Skill" + N(k.id), item.GetType().Name);
+            bool hasTrigger = effect.GetComponent<SphereCollider>() is { isTrigger: true };
+            bool onEnter = item.GetType().GetMethod("OnTriggerEnter", Own)!.DeclaringType != typeof(Component);
+            Assert.True(hasTrigger == onEnter, $"{k.name}: trigger volume {hasTrigger}, reacts to enemies walking in {onEnter}");
+        }
+    }
+
     /// <summary>Every path the game builds from a data row or a kind, by the kind of asset it loads.</summary>
     static IEnumerable<(string path, Type asset)> PathsTheGameAsksFor(DBManager db, SQLite.SQLiteConnection raw)
     {

@@ -9,8 +9,8 @@ namespace Mergeguard.Game;
 /// launch and their impacts, the placed fields (lightning, arrow volley, frost, venom, tar), the hero's flying arrow,
 /// the ice and poison that cling to enemies, the summoned spirit, and the ground marker. Each kind has its
 /// own colour and shape, matching its icon. A template's root carries the skill component, the trigger
-/// volume and the lifetime; its child "look" stands on the ground under the target and carries the model
-/// named, coloured and set moving by the skill's record in <see cref="SkillKinds"/>.
+/// volume and the lifetime, all as the kind's cast says; its child "look" stands on the ground under the
+/// target and carries the model named, coloured and set moving by the skill's record in <see cref="SkillKinds"/>.
 /// </summary>
 public static class SkillTemplates
 {
@@ -33,60 +33,34 @@ public static class SkillTemplates
         foreach (var kind in SkillKinds.All)
         {
             var k = kind;
-            if (k.flying) Reg(k.id, "FireBall", w => FireBall(w, k));
+            var cast = k.cast;
+            Prefab? part = null;
+            if (cast.part is { } p)
+            {
+                part = new Prefab(p.name, w => p.build(w, k));
+                store.RegisterPrefab("Prefabs/Skill/" + N(k.id) + "/" + p.name, part);
+            }
+            switch (cast.way)
+            {
+                case CastWay.Thrown:
+                    Reg(k.id, cast.template, w => FireBall(w, k));
+                    Reg(k.id, SkillManager.ImpactTemplate, w => Effect(w, k, SkillManager.ImpactTemplate, ImpactGround, part));
+                    break;
+                case CastWay.Placed:
+                    // The manager's index is always 0: one look per kind.
+                    var name = cast.numbered ? NumberedNames.Of(cast.template, 0) : cast.template;
+                    var ground = new Vector3(0, -(cast.height ?? SkillManager.HitHeight), cast.nearer);
+                    Reg(k.id, name, w => Effect(w, k, name, ground, part));
+                    break;
+                case CastWay.Shot:
+                    Reg(k.id, cast.template, w => Shot(w, k));
+                    break;
+            }
         }
-        var spirit = new Prefab("jingling", Spirit);
-        var ice = new Prefab("ice", IceBlock);
-        var gas = new Prefab("gas", GasBubbles);
-        store.RegisterPrefab("Prefabs/Skill/10/jingling", spirit);
-        store.RegisterPrefab("Prefabs/Skill/3/ice", ice);
-        store.RegisterPrefab("Prefabs/Skill/8/gas", gas);
-
-        Reg(1, "Fireball_Hit", w => Impact<Skill1>(w, 1));
-        Reg(4, "Fireball_Hit", w => WithTrigger(Impact<Skill4>(w, 4), 3f, ImpactGround));
-        Reg(5, "Fireball_Hit", w => WithTrigger(Impact<Skill5>(w, 5), 2.6f, ImpactGround));
-        Reg(10, "Fireball_Hit", w =>
-        {
-            var o = Impact<Skill10>(w, 10);
-            o.GetComponent<Skill10>()!.prefab = spirit;
-            return o;
-        });
-        Reg(11, "Fireball_Hit", w => Impact<Skill11>(w, 11));
-        Reg(12, "Fireball_Hit", w => Impact<Skill12>(w, 12));
-        Reg(13, "Fireball_Hit", w => Impact<Skill13>(w, 13));
-        Reg(14, "Fireball_Hit", w => Impact<Skill14>(w, 14));
-        Reg(15, "Fireball_Hit", w => Impact<Skill15>(w, 15));
-
-        Reg(2, "Fire_scope", w =>
-        {
-            var o = Placed<Skill2>(w, "Fire_scope", 2, new Vector3(0, -2, 1));
-            SkillLooks.Sparks(w, o.transform);
-            return o;
-        });
-        Reg(7, "DS", w =>
-        {
-            var o = Placed<Skill7>(w, "DS", 7, new Vector3(0, -2, 1));
-            SkillLooks.Volley(w, o.transform);
-            return o;
-        });
-        Reg(3, "Ice_0", w =>
-        {
-            var o = WithTrigger(Placed<Skill3>(w, "Ice_0", 3, Vector3.Zero), 3f, Vector3.Zero);
-            o.GetComponent<Skill3>()!.effectObj = ice;
-            return o;
-        });
-        Reg(8, "PJ_0", w =>
-        {
-            var o = WithTrigger(Placed<Skill8>(w, "PJ_0", 8, new Vector3(0, -0.1f, 0)), 3f, Vector3.Zero);
-            o.GetComponent<Skill8>()!.effectObj = gas;
-            return o;
-        });
-        Reg(9, "Tar_0", w => WithTrigger(Placed<Skill9>(w, "Tar_0", 9, new Vector3(0, -0.9f, 0)), 2.6f, new Vector3(0, -0.9f, 0)));
-        Reg(6, "TU", ArrowShot);
     }
 
-    /// <summary>Where the ground under the target lies, seen from an impact object (placed 3 up and 1 nearer).</summary>
-    static readonly Vector3 ImpactGround = new(0, -3, 1);
+    /// <summary>Where the ground under the target lies, seen from an impact object (placed up and nearer by the manager).</summary>
+    static readonly Vector3 ImpactGround = new(0, -SkillManager.ImpactHeight, SkillManager.ImpactNearer);
 
     // ---------- shared builders ----------
 
@@ -112,27 +86,27 @@ public static class SkillTemplates
         return motion;
     }
 
-    /// <summary>What a flying skill becomes where it lands, its look on the ground under the target.</summary>
-    static SceneObject Impact<T>(World w, int kind) where T : SkillItem, new()
-        => Placed<T>(w, "Fireball_Hit", kind, ImpactGround);
-
-    /// <summary>A skill's effect with its look standing at <paramref name="ground"/>, moving as its record says.</summary>
-    static SceneObject Placed<T>(World w, string name, int kind, Vector3 ground) where T : SkillItem, new()
+    /// <summary>
+    /// A skill's effect (a placed field, or what a thrown one becomes where it lands): the kind's component,
+    /// its look standing at <paramref name="ground"/> and moving as its record says, its trigger volume,
+    /// the template it hangs on enemies and whatever else its cast dresses it with.
+    /// </summary>
+    static SceneObject Effect(World w, SkillKind k, string name, Vector3 ground, Prefab? part)
     {
+        var cast = k.cast;
         var root = Root(w, name);
-        root.AddComponent<T>();
+        var item = cast.component(root);
         root.AddComponent<AutoRecycle>().time = SkillManager.EffectLife;
-        var k = SkillKinds.Get(kind);
         k.motion.Apply(Look(w, root.transform, ground, k.look(k.coreColor, k.glowColor)));
-        return root;
-    }
-
-    static SceneObject WithTrigger(SceneObject root, float radius, Vector3 centre)
-    {
-        var trigger = root.AddComponent<SphereCollider>();
-        trigger.isTrigger = true;
-        trigger.radius = radius;
-        trigger.center = centre;
+        if (cast.trigger is { } t)
+        {
+            var trigger = root.AddComponent<SphereCollider>();
+            trigger.isTrigger = true;
+            trigger.radius = t.radius;
+            trigger.center = ground + new Vector3(0, t.lift, 0);
+        }
+        if (part != null) cast.part!.hang(item, part);
+        cast.dress?.Invoke(w, root.transform);
         return root;
     }
 
@@ -156,11 +130,11 @@ public static class SkillTemplates
         return root;
     }
 
-    static SceneObject ArrowShot(World w)
+    /// <summary>What the hero shoots: the kind's component on the model itself, trailing sparks.</summary>
+    static SceneObject Shot(World w, SkillKind k)
     {
-        var root = Root(w, "TU");
-        root.AddComponent<Skill6>();
-        var k = SkillKinds.Get(6);
+        var root = Root(w, k.cast.template);
+        k.cast.component(root);
         Color core = k.coreColor, glow = k.glowColor;
         var mr = root.AddComponent<MeshRenderer>();
         mr.model = k.look(core, glow);
@@ -178,31 +152,28 @@ public static class SkillTemplates
 
     // ---------- attachments and helpers ----------
 
-    static SceneObject IceBlock(World w)
+    public static SceneObject IceBlock(World w, SkillKind k)
     {
         var root = Root(w, "ice");
         root.AddComponent<AutoRecycle>().time = IceLife;
-        var k = SkillKinds.Get(3);
         Look(w, root.transform, Vector3.Zero, SkillLooks.Ice(k.coreColor, k.glowColor), 0.12f).fadeTime = 0.25f;
         return root;
     }
 
-    static SceneObject GasBubbles(World w)
+    public static SceneObject GasBubbles(World w, SkillKind k)
     {
         var root = Root(w, "gas");
         root.AddComponent<AutoRecycle>().time = GasLife;
-        var k = SkillKinds.Get(8);
         var m = Look(w, root.transform, Vector3.Zero, SkillLooks.Bubbles(k.coreColor, k.glowColor), 0.2f);
         m.bob = 0.15f;
         m.spin = 90f;
         return root;
     }
 
-    static SceneObject Spirit(World w)
+    public static SceneObject Spirit(World w, SkillKind k)
     {
         var root = Root(w, "jingling");
         root.AddComponent<AutoRecycle>().time = Skill10.SpriteLifetime;
-        var k = SkillKinds.Get(10);
         var m = Look(w, root.transform, Vector3.Zero, SkillLooks.Fairy(k.coreColor, k.glowColor), 0.3f);
         // Twice an effect's size: a spirit is a little figure among the enemies and must still be seen as one.
         m.transform.localScale = new Vector3(2 * LookScale);
