@@ -453,7 +453,6 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
     public void ChangeADText(string str) => adText.text = str;
 
-    /// <summary>The main screen's texts that the code writes, written again in the language just chosen.</summary>
     /// <summary>The name the shipped profile starts with, before the player has one of their own.</summary>
     public const string StandInName = "Player";
 
@@ -467,6 +466,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         else LocalizedText.Plain(label, p.Name);
     }
 
+    /// <summary>The main screen's texts that the code writes, written again in the language just chosen.</summary>
     void OnLanguageChanged()
     {
         if (curPlayer != null) pLv.text = Localization.Format("ui.lv_space", curPlayer.lv);
