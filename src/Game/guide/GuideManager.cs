@@ -63,8 +63,33 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     /// <summary>Whether the lesson stored under <paramref name="key"/> is still to come (never, with no tutorial).</summary>
     public static bool LessonPending(string key) => instance != null && Prefs.GetInt(key, 0) == 0;
 
-    /// <summary>Runs the waiting step's callback, if any.</summary>
-    public static void InvokeClose() => instance?.closeAction?.Invoke();
+    /// <summary>What the player does that can end a waiting step.</summary>
+    public enum Deed { Build, CastSkill, Merge, Move, PlayHero, UpgradeSkill }
+
+    // The callback the tutorial itself set, and the one deed that ends it.
+    Action? _awaited;
+    Deed _awaitedDeed;
+
+    /// <summary>
+    /// The player did <paramref name="deed"/>: the waiting step's callback runs when that is what it waits
+    /// for. Any other deed leaves the step waiting: a skill cast during the merge lesson is no merge, and
+    /// must not bring on the move lesson with nothing merged to move.
+    /// </summary>
+    public void Did(Deed deed)
+    {
+        var action = closeAction;
+        if (action == null || (ReferenceEquals(action, _awaited) && _awaitedDeed != deed)) return;
+        action();
+    }
+
+    /// <summary><see cref="Did"/>, when there is a tutorial.</summary>
+    public static void InvokeClose(Deed deed) => instance?.Did(deed);
+
+    void Await(Action next, Deed deed)
+    {
+        closeAction = _awaited = next;
+        _awaitedDeed = deed;
+    }
 
     // ---------- set-up ----------
 
@@ -197,12 +222,12 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
                     if (n == 8 && built) return;
                     if (n == 9 && Prefs.GetInt(GameSkillKey, 0) != 0) return;
                     Show(rect: n == 8);
-                    if (n == 8) closeAction = CloseBuildGuide;
+                    if (n == 8) Await(CloseBuildGuide, Deed.Build);
                     if (n == 9)
                     {
                         CloseOtherPanel();
                         PauseSpawning(true);
-                        closeAction = CloseGameSkillGuide;
+                        Await(CloseGameSkillGuide, Deed.CastSkill);
                         EffectCamera(false);
                     }
                 }
@@ -224,9 +249,12 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
                 break;
 
             case 10:
-                if (stage != 1) return;
+                // The guided build only: a build during the merge or move lesson that follow it (the lesson's
+                // first turret has raised the turret limit) would point at spot 3 again and put the merge
+                // lesson back over turrets it can no longer merge.
+                if (stage != 1 || Prefs.GetInt(BuildKey, 0) != 0 || upgradeGuiding || moveGuiding) return;
                 PauseSpawning(true);
-                closeAction = OpenHeChengGuide;
+                Await(OpenHeChengGuide, Deed.Build);
                 Show(rect: true);
                 break;
 
@@ -245,7 +273,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
                 else
                 {
                     StartRoutine(TipClose(0));
-                    closeAction = CloseRoleGuide;
+                    Await(CloseRoleGuide, Deed.PlayHero);
                 }
                 break;
 
@@ -253,7 +281,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
                 if (stage < DoneIndex || Prefs.GetInt(SkillKey, 0) != 0) return;
                 Show(rect: true);
                 TipControl(SkillTip);
-                closeAction = CloseSkillGuide;
+                Await(CloseSkillGuide, Deed.UpgradeSkill);
                 break;
         }
     }
@@ -544,7 +572,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         hechengGuide?.SetActive(true);
         OpenFrame(hechengGuide);
         ShowDrag("spot3", "spot2");
-        closeAction = OpenMoveGuide;
+        Await(OpenMoveGuide, Deed.Merge);
     }
 
     /// <summary>The move lesson: drag the merged turret onto spot 3.</summary>
@@ -557,7 +585,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         moveGuide?.SetActive(true);
         OpenFrame(moveGuide);
         ShowDrag("spot2", "spot3");
-        closeAction = CloseMoveGuide;
+        Await(CloseMoveGuide, Deed.Move);
     }
 
     /// <summary>The sliding hand from one build spot's marker to another's.</summary>

@@ -71,7 +71,7 @@ public sealed class SkillUIItem : Behaviour
     public void onClick()
     {
         if (!canClick || data == null) return;
-        GuideManager.required.closeAction?.Invoke();
+        GuideManager.required.Did(GuideManager.Deed.CastSkill);
         effect?.SetActive(false);
         icon?.sceneObject.SetActive(false);
         canClick = false;

@@ -170,7 +170,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
             else if (guide.moveGuiding && target.name == "3")
             {
                 MoveTower();
-                GuideManager.InvokeClose();
+                GuideManager.InvokeClose(GuideManager.Deed.Move);
             }
             else GoHome();
             return;
@@ -195,6 +195,14 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
         var mine = tower!.tData;
         var theirs = other.tData;
         if (mine == null || theirs == null) { GoHome(); return; }
+        // The move lesson asks for spot 3, and a turret built there meanwhile (of the level the kind has
+        // reached, so one the merged turret cannot merge with) must not keep the spot from it: they swap.
+        if (GuideManager.CurrentIndex == 1 && guide.moveGuiding && other.placement?.sceneObject.name == "3")
+        {
+            Swap(other);
+            GuideManager.InvokeClose(GuideManager.Deed.Move);
+            return;
+        }
         if (mine.tid != theirs.tid || mine.turret_level != theirs.turret_level)
         {
             Swap(other);
@@ -218,7 +226,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
             if (guide.upgradeGuiding && other.placement?.sceneObject.name == "2")
             {
                 UpgradeTower();
-                GuideManager.InvokeClose();
+                GuideManager.InvokeClose(GuideManager.Deed.Merge);
             }
             else GoHome();
             return;

@@ -167,6 +167,6 @@ public class TowerUIItem : Behaviour
         var gm = GameManager.required;
         if (gm.curState == GameState.Game) gm.SpawnTower(id, level, item);
         else item.EnableItem();
-        GuideManager.InvokeClose();
+        GuideManager.InvokeClose(GuideManager.Deed.Build);
     }
 }

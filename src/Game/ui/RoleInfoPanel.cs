@@ -131,7 +131,7 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
 
     public void PlayedRole()
     {
-        GuideManager.InvokeClose();
+        GuideManager.InvokeClose(GuideManager.Deed.PlayHero);
         SoundManager.required.playButtonSound();
         if (curRole == null) return;
         var inBattle = Db.GetEquippedRoleData();

@@ -338,7 +338,7 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
             var grid = skillParent.transform;
             for (int i = 0; i < grid.childCount; i++) grid.GetChild(i).sceneObject.GetComponent<SkillDetailInfo>()?.IsUpgrade();
         }
-        GuideManager.InvokeClose();
+        GuideManager.InvokeClose(GuideManager.Deed.UpgradeSkill);
     }
 
     /// <summary>The row after level <paramref name="lv"/> of the chosen kind, or that level's own row at the top.</summary>

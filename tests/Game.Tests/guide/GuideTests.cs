@@ -347,6 +347,52 @@ public class GuideTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]   // during the merge lesson
+    [InlineData(true)]    // during the move lesson
+    public void A_skill_cast_during_the_merge_or_move_lesson_leaves_the_lesson_waiting(bool merged)
+    {
+        using var h = SecondBattle();
+        h.game.StartGame();
+        h.Step();
+        BuildIntoMergeLesson(h);
+        if (merged) h.DragWorld(SpotAt(3), SpotAt(2));
+        var waiting = Guide.closeAction?.Method.Name;
+        h.Tap(Hud + "skill1");
+        h.Advance(0.3f);
+        Assert.False(h.Get<SkillUIItem>(Hud + "skill1").canClick);   // the skill was cast
+        Assert.Equal(waiting, Guide.closeAction?.Method.Name);
+        Assert.Equal((!merged, merged), (Guide.upgradeGuiding, Guide.moveGuiding));
+        Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
+        if (merged) h.DragWorld(SpotAt(2), SpotAt(3));
+        else MergeAndMove(h);
+        Assert.Equal(GuideManager.DoneIndex, Guide.GuideIndex);
+        Assert.Equal(2, TowerOn(h, 3)!.tData!.turret_level);
+    }
+
+    [Fact]
+    public void A_turret_built_during_the_move_lesson_neither_brings_the_build_step_back_nor_blocks_the_move()
+    {
+        using var h = SecondBattle();
+        h.game.StartGame();
+        h.Step();
+        BuildIntoMergeLesson(h);
+        h.DragWorld(SpotAt(3), SpotAt(2));
+        Assert.True(Guide.moveGuiding);
+        h.ui.RefreshGold(0, 100);                     // an advert or two in the coin panel pay for a build
+        var merged = TowerOn(h, 2)!;
+        TapBuild(h, 1, 3);                            // on the very spot the move lesson points at
+        var built = TowerOn(h, 3)!;
+        Assert.Equal(merged.tData!.turret_level, built.tData!.turret_level);   // the kind builds at the level it has reached
+        Assert.False(Shown(h, "rect"));
+        Assert.Equal((false, true), (Guide.upgradeGuiding, Guide.moveGuiding));
+        h.DragWorld(SpotAt(2), SpotAt(3));            // the merged turret onto spot 3: the two change places
+        Assert.Same(merged, TowerOn(h, 3));
+        Assert.Same(built, TowerOn(h, 2));
+        Assert.Equal(GuideManager.DoneIndex, Guide.GuideIndex);
+        Assert.False(SpawnEnemy.instance!.pauseSpawnEnemy);
+    }
+
     [Fact]
     public void The_turret_panel_opened_during_the_merge_lesson_leaves_the_lesson_as_it_was()
     {

@@ -239,6 +239,13 @@ public class NewPlayerRunTests
                 else TapIfReachable(h, Main + MainScreenLayout.Setting);
                 if (Open(h, "SettingPanel")) TapIfReachable(h, "Canvas/SettingPanel/window/language");
                 break;
+            case "taps":
+                // the battle's own buttons, wherever a tap reaches them: a skill cast or a build is not what
+                // a lesson waits for unless it is its own
+                if (!battle) break;
+                foreach (var button in new[] { HudLayout.SkillButton1, HudLayout.SkillButton2, HudLayout.Build1, HudLayout.Build2 })
+                    TapIfReachable(h, Hud + button);
+                break;
             case "panels":
                 // another panel over what the tutorial shows, wherever a tap reaches one
                 if (battle) TapIfReachable(h, Hud + HudLayout.ChangeTower);
@@ -255,6 +262,7 @@ public class NewPlayerRunTests
     [InlineData("keys")]
     [InlineData("double")]
     [InlineData("language")]
+    [InlineData("taps")]
     [InlineData("panels")]
     public void A_new_player_who_strays_off_the_tutorial_at_every_step_still_reaches_the_end(string kind)
     {
