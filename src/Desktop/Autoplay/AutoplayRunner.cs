@@ -37,8 +37,19 @@ public sealed class AutoplayRunner : IDisposable
     // the last attempt: the furthest an enemy got along the road (0..1) and the hit points that walked on
     float _furthest;
     double _enemyHp;
-    readonly HashSet<EnemyItem> _onRoad = new();
-    readonly HashSet<EnemyItem> _seen = new();
+    // What the runner knows of each enemy it has met (pooled enemies come back, so they are kept), looked up
+    // by collider; and the enemies counted as on the road, in the order they walked on.
+    sealed class Seen
+    {
+        public required EnemyItem enemy;
+        public EnemyMove? move;
+        public bool onRoad;
+        public long seenAt = -1;
+    }
+    readonly Dictionary<Collider, Seen?> _byCollider = new();
+    readonly Dictionary<EnemyItem, Seen> _byEnemy = new();
+    readonly List<Seen> _onRoad = new();
+    long _watchFrame;
     readonly List<Collider> _found = new();
     int _enemyMask;
     const float EverywhereRadius = 1000f;
@@ -120,13 +131,15 @@ public sealed class AutoplayRunner : IDisposable
         Unility.clock = _clock;
         GameBoot.Create(world, _dataDir, skipTutorial: false);
         foreach (var access in world.FindAll<SqliteAccess>(true)) KeepToItself(access.keeper.fileConnection);
+        Prefs.store.waitForDisk = false;
         return world;
     }
 
     /// <summary>
-    /// The bot's database is its own, on a scratch directory no other program opens, and a run that dies is
-    /// simply run again: the connection keeps its lock for the whole game instead of taking and leaving the
-    /// file's locks on every statement, and no write waits for the disk.
+    /// The bot's database and preferences are its own, on a scratch directory no other program opens, and a
+    /// run that dies is simply run again: the connection keeps its lock for the whole game instead of taking
+    /// and leaving the file's locks on every statement, and no write waits for the disk (only a crash of the
+    /// whole system could lose what the disk had not yet taken, and that run is run again).
     /// </summary>
     static void KeepToItself(SQLite.SQLiteConnection connection)
     {
@@ -146,6 +159,9 @@ public sealed class AutoplayRunner : IDisposable
         _world = Boot();
         _hands.world = _world;
         _road = null;
+        _byCollider.Clear();
+        _byEnemy.Clear();
+        _onRoad.Clear();
         _hands.Step();
     }
 
@@ -277,6 +293,7 @@ public sealed class AutoplayRunner : IDisposable
         _attemptTime = 0;
         _furthest = 0;
         _enemyHp = 0;
+        foreach (var seen in _onRoad) seen.onRoad = false;
         _onRoad.Clear();
     }
 
@@ -286,21 +303,44 @@ public sealed class AutoplayRunner : IDisposable
         var road = gm.waypointList;
         if (!ReferenceEquals(road, _road)) MeasureRoad(road);
         float length = _roadLength.Count == 0 ? 0 : _roadLength[^1];
-        _seen.Clear();
+        long frame = ++_watchFrame;
         // The enemies on the road are the colliders of the enemy layer: asking the physics scene for them is
         // far cheaper than walking the whole scene every frame.
         if (_enemyMask == 0) _enemyMask = LayerMask.GetMask("Enemy");
         int n = Physics.OverlapSphere(Vector3.Zero, EverywhereRadius, _found, _enemyMask);
         for (int i = 0; i < n; i++)
         {
-            var e = _found[i].sceneObject.GetComponent<EnemyItem>() ?? _found[i].sceneObject.GetComponentInParent<EnemyItem>();
-            if (e == null || !e.sceneObject.activeInHierarchy || !_seen.Add(e)) continue;
-            if (_onRoad.Add(e)) _enemyHp += e.defaultHp;
-            var move = e.GetComponent<EnemyMove>();
-            if (move != null && length > 0) _furthest = Math.Max(_furthest, Math.Min(1f, AlongRoad(move) / length));
+            var seen = SeenOf(_found[i]);
+            if (seen == null || !seen.enemy.sceneObject.activeInHierarchy || seen.seenAt == frame) continue;
+            seen.seenAt = frame;
+            if (!seen.onRoad)
+            {
+                seen.onRoad = true;
+                _onRoad.Add(seen);
+                _enemyHp += seen.enemy.defaultHp;
+            }
+            if (seen.move != null && length > 0) _furthest = Math.Max(_furthest, Math.Min(1f, AlongRoad(seen.move) / length));
         }
         // an enemy that died or reached the gate leaves the road; the pool may send the same object on again
-        _onRoad.IntersectWith(_seen);
+        int kept = 0;
+        for (int i = 0; i < _onRoad.Count; i++)
+        {
+            var seen = _onRoad[i];
+            if (seen.seenAt == frame) _onRoad[kept++] = seen;
+            else seen.onRoad = false;
+        }
+        _onRoad.RemoveRange(kept, _onRoad.Count - kept);
+    }
+
+    // An enemy's parts never change, so what a collider belongs to is looked up once.
+    Seen? SeenOf(Collider c)
+    {
+        if (_byCollider.TryGetValue(c, out var seen)) return seen;
+        var e = c.sceneObject.GetComponent<EnemyItem>() ?? c.sceneObject.GetComponentInParent<EnemyItem>();
+        if (e != null && !_byEnemy.TryGetValue(e, out seen))
+            _byEnemy[e] = seen = new Seen { enemy = e, move = e.GetComponent<EnemyMove>() };
+        _byCollider[c] = seen;
+        return seen;
     }
 
     void MeasureRoad(List<Transform> road)

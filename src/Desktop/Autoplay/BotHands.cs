@@ -26,9 +26,13 @@ public sealed class BotHands
 
     public Input input => world.input;
 
+    /// <summary>Frames played so far: the game changes only when this moves on.</summary>
+    public long frames { get; private set; }
+
     /// <summary>One frame of play; the wall clock moves on with it and the runner watches the game after each.</summary>
     public void Step()
     {
+        frames++;
         _clock.Advance(Frame);
         world.Step(Frame);
         _afterFrame();

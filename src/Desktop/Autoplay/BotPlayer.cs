@@ -186,8 +186,15 @@ public sealed partial class BotPlayer
             : Build(best: true) || AskForGold() || CastSkills() || Attack();
     }
 
+    // The frame and the game the lists were taken in: asked again before another frame, they still stand.
+    long _surveyedAt = -1;
+    World? _surveyed;
+
     void Survey()
     {
+        if (_surveyedAt == _hands.frames && ReferenceEquals(_surveyed, _world)) return;
+        _surveyedAt = _hands.frames;
+        _surveyed = _world;
         _towers.Clear();
         foreach (var t in _world.FindAll<TowerItem>())
             if (t.sceneObject.activeInHierarchy && t.placement != null && t.tData != null) _towers.Add(t);

@@ -31,6 +31,12 @@ public sealed class PrefStore
     public string? corruptBackupPath { get; }
     /// <summary>The last write that failed (disk full, directory removed), or null once a write succeeds.</summary>
     public Exception? lastWriteError { get; private set; }
+    /// <summary>
+    /// Whether each write waits for the disk before the rename (true, the default). A program whose store is
+    /// scratch, made again when a run is cut short, may skip the wait; the rename still replaces the whole file
+    /// at once, so a crash of the program itself leaves the old or the new file either way.
+    /// </summary>
+    public bool waitForDisk { get; set; } = true;
     /// <summary>Raised when a write-through fails; the value stays in memory and the next write tries again.</summary>
     public event Action<Exception>? writeFailed;
 
@@ -171,7 +177,7 @@ public sealed class PrefStore
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            fs.Flush(flushToDisk: waitForDisk);
         }
         File.Move(temp, path!, overwrite: true);
     }

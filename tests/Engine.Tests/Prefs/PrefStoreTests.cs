@@ -14,10 +14,13 @@ public class PrefStoreTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    [Fact]
-    public void Each_type_round_trips_through_a_second_store_on_the_same_directory()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // a scratch store that does not wait for the disk still writes every set through
+    public void Each_type_round_trips_through_a_second_store_on_the_same_directory(bool waitForDisk)
     {
         var a = PrefStore.Open(_dir);
+        a.waitForDisk = waitForDisk;
         a.SetInt("curGameLV", 7);
         a.SetInt("neg", int.MinValue);
         a.SetFloat("musicVolume", 0.1f);
