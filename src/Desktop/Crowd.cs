@@ -13,7 +13,7 @@ public static class Crowd
     public static void Spread(World world, int count, float hp, List<EnemyMove> walkers)
     {
         walkers.Clear();
-        var road = GameManager.instance!.waypointList;
+        var road = GameManager.required.waypointList;
         float length = 0;
         for (int i = 1; i < road.Count - 1; i++) length += Vector3.Distance(road[i - 1].position, road[i].position);
         var template = world.resources.LoadPrefab("Prefabs/Enemy/1")!;

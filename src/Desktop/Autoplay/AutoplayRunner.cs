@@ -202,7 +202,7 @@ public sealed class AutoplayRunner : IDisposable
         return levels.Count == 0 ? "-" : string.Join('/', levels);
     }
 
-    GameManager Game => GameManager.instance ?? throw new InvalidOperationException("no game manager");
+    GameManager Game => GameManager.required;
 
     /// <summary>
     /// Plays until the current level is won, lost for good or stalled. <paramref name="beforeBattle"/> runs once

@@ -92,7 +92,7 @@ public sealed partial class BotPlayer
     /// <summary>Once the battle's end has run, leaves it for the main screen; false where the game keeps the player in.</summary>
     bool LeaveBattle()
     {
-        var gm = GameManager.instance ?? throw new InvalidOperationException("no game manager");
+        var gm = GameManager.required;
         for (int i = 0; i < 120 && gm.gameOver && gm.curState == GameState.Game; i++)
         {
             Settle();

@@ -44,7 +44,7 @@ public sealed partial class BotPlayer
     /// <summary>One decision and the frames it takes.</summary>
     public void Act()
     {
-        var gm = GameManager.instance ?? throw new InvalidOperationException("no game manager");
+        var gm = GameManager.required;
         if (TurnComic()) return;
         if (FollowGuide()) return;
         if (CloseBlockingDialog()) return;

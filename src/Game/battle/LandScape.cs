@@ -52,6 +52,7 @@ public class LandScape : SingletonMonoBehavior<LandScape>
         }
         var cam = world.Find("Main Camera")?.GetComponent<Camera>();
         if (cam != null) cam.backgroundColor = land.backdropColor;
+        // The first land is shown while the scene is laid out, before the range ring is made.
         RangeRing.instance?.Paint(land.ringA, land.ringB);
         if (ambient != null) StartWeather(ambient, land.ambient);
     }

@@ -150,7 +150,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         bg?.SetActive(false);
         mask?.SetActive(false);
         CloseMask(GameManager.required.curState == GameState.Game);
-        if (SpawnEnemy.instance is { } spawner) spawner.pauseSpawnEnemy = false;
+        SpawnEnemy.required.pauseSpawnEnemy = false;
         if (GameManager.required.curState == GameState.Game) ui.bottomControl(true, false);
         ui.RefreshShopLock();
         window?.SetActive(false);
@@ -415,11 +415,13 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
 
     void PauseSpawning(bool pause)
     {
-        if (SpawnEnemy.instance is { } spawner) spawner.pauseSpawnEnemy = pause;
+        SpawnEnemy.required.pauseSpawnEnemy = pause;
     }
 
     void EffectCamera(bool on)
     {
+        // The game flow switches the camera when there is one (it keeps the battle's own rule for it); the
+        // tutorial also runs over a bare scene, where it switches the camera it was given itself.
         if (GameManager.instance is { } gm) gm.EffectCameraControl(on);
         else effectCamera?.SetActive(on);
     }

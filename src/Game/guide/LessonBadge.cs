@@ -29,7 +29,8 @@ public class LessonBadge : Behaviour
 
     public void Refresh()
     {
-        bool due = GuideManager.instance is { } guide && !guide.CloseGuide && guide.GuideIndex >= GuideManager.DoneIndex
+        var guide = GuideManager.required;
+        bool due = !guide.CloseGuide && guide.GuideIndex >= GuideManager.DoneIndex
                    && Prefs.GetInt(lessonKey, 0) == 0;
         if (mark != null && mark.activeSelf != due) mark.SetActive(due);
     }

@@ -112,7 +112,7 @@ public class IAPManager : SingletonMonoBehavior<IAPManager>
 
     IEnumerator AlertWhenClear()
     {
-        while (AlertBox.instance is { isShowing: true }) yield return Wait.RealSeconds(0.5f);
+        while (AlertBox.required.isShowing) yield return Wait.RealSeconds(0.5f);
         Alert(Localization.Get("store.restore_completed"), Localization.Get("store.restored"));
     }
 

@@ -147,7 +147,7 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         video.Stop();
         window.SetActive(false);
         // A speed-up that ran out under the advert leaves the battle at normal speed.
-        if (_froze) Time.timeScale = _timeScaleBefore > 1f && GameManager.instance is { speeding: false } ? 1f : _timeScaleBefore;
+        if (_froze) Time.timeScale = _timeScaleBefore > 1f && !GameManager.required.speeding ? 1f : _timeScaleBefore;
         _froze = false;
         if (_showing == AdKind.Interstitial) interstitialCompleted?.Invoke();
         else if (watched) rewardedCompleted?.Invoke();

@@ -82,7 +82,7 @@ public class PausePanel : SingletonMonoBehavior<PausePanel>
         if (num < 0)
         {
             resume = false;
-            Time.timeScale = GameManager.instance is { speeding: true } ? 1.5f : 1f;
+            Time.timeScale = GameManager.required.speeding ? 1.5f : 1f;
             ClosePanel();
         }
     }

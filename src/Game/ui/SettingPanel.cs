@@ -69,7 +69,7 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         soundOff.SetActive(!soundOn.activeSelf);
         if (tutorialOn != null && tutorialOff != null)
         {
-            tutorialOn.SetActive(GuideManager.instance is { } guide && !guide.GuideOver());
+            tutorialOn.SetActive(!GuideManager.required.GuideOver());
             tutorialOff.SetActive(!tutorialOn.activeSelf);
         }
         if (shakeOn != null && shakeOff != null)
