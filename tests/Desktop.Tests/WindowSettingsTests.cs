@@ -40,7 +40,12 @@ public class WindowSettingsTests
             new WindowSettings { x = 0, y = 0, width = 1080, height = 1920 }.Save(dir);
             Assert.Null(WindowSettings.Load(dir, 0, 0, 1920, 1080));
             File.WriteAllText(Path.Combine(dir, WindowSettings.FileName), "{ not json");
-            Assert.Null(WindowSettings.Load(dir, 0, 0, 1920, 1080));
+            var stderr = Console.Error;
+            var said = new StringWriter();
+            Console.SetError(said);
+            try { Assert.Null(WindowSettings.Load(dir, 0, 0, 1920, 1080)); }
+            finally { Console.SetError(stderr); }
+            Assert.StartsWith($"mergeguard: {Path.Combine(dir, WindowSettings.FileName)} is not a window placement (", said.ToString());
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -54,8 +54,9 @@ public sealed class WindowSettings
             Console.Error.WriteLine($"mergeguard: {e.Message}; the window opens at its first size");
             return null;
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
+            Console.Error.WriteLine($"mergeguard: {path} is not a window placement ({e.Message}); the window opens at its first size");
             return null;
         }
         if (s == null) return null;

@@ -29,6 +29,8 @@ public sealed class PrefStore
     public string? path { get; }
     /// <summary>Where an unreadable file found at open was moved; null when the file was fine or absent.</summary>
     public string? corruptBackupPath { get; }
+    /// <summary>What was wrong with that file, in a few words ("is not valid JSON: ..."); null when it was fine or absent.</summary>
+    public string? corruptReason { get; private set; }
     /// <summary>The last write that failed (disk full, directory removed), or null once a write succeeds.</summary>
     public Exception? lastWriteError { get; private set; }
     /// <summary>
@@ -65,7 +67,7 @@ public sealed class PrefStore
             throw new IOException($"Cannot open the preferences: '{file}' is a folder, not a file; move it away.");
         ProbeWritable(full, file);
 
-        string? backup = null;
+        string? backup = null, reason = null;
         Dictionary<string, Entry>? loaded = null;
         byte[]? bytes;
         // A file that cannot be read (or a pipe or device in its place) is not known to be damaged: it is
@@ -74,6 +76,7 @@ public sealed class PrefStore
         catch (SettingsFileException e) when (e.problem.StartsWith("is larger than", StringComparison.Ordinal))
         {
             bytes = null;
+            reason = e.problem;
             backup = MoveAside(file);
         }
         catch (SettingsFileException e)
@@ -85,11 +88,12 @@ public sealed class PrefStore
             try { loaded = Parse(bytes); }
             catch (Exception e) when (e is JsonException or FormatException)
             {
+                reason = "is not a set of preferences (" + e.Message + ")";
                 backup = MoveAside(file);
             }
         }
 
-        var store = new PrefStore(file, backup);
+        var store = new PrefStore(file, backup) { corruptReason = reason };
         if (loaded != null)
             foreach (var (k, v) in loaded) store._entries[k] = v;
         return store;

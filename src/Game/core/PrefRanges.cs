@@ -25,6 +25,7 @@ public static class PrefRanges
     {
         var fixes = new List<string>();
         bool reset = prefs.corruptBackupPath != null;
+        if (reset) Log(fixes, $"{prefs.path} {prefs.corruptReason}: kept aside as {prefs.corruptBackupPath}; the settings start again from their defaults and the current level from the profile");
 
         int playerLv = db.ExecuteScalar<int>("select lv from Player");
         int levels = Math.Max(1, db.ExecuteScalar<int>("select max(checkpoint_id) from Level"));

@@ -86,6 +86,7 @@ public class PrefStoreTests : IDisposable
         Assert.NotNull(store.corruptBackupPath);
         Assert.Matches(@"prefs\.json\.corrupt-\d{14}$", store.corruptBackupPath);
         Assert.Equal(content, File.ReadAllText(store.corruptBackupPath!));
+        Assert.StartsWith("is not a set of preferences (", store.corruptReason);
         Assert.False(File.Exists(FilePath));
 
         // The next write makes a fresh file; a second bad file in the same second gets its own name.
@@ -148,6 +149,7 @@ public class PrefStoreTests : IDisposable
         var store = PrefStore.Open(_dir);
         Assert.Equal(1, store.GetInt("a", 1));
         Assert.Equal(PrefStore.MaxFileBytes + 1L, new FileInfo(store.corruptBackupPath!).Length);
+        Assert.StartsWith("is larger than", store.corruptReason);
     }
 
     [Fact]

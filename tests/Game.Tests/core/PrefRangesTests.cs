@@ -100,9 +100,14 @@ public class PrefRangesTests
             c.Execute("update Role set equipped=0");
             c.Execute("update Role set equipped=1, ownered=1 where id=2");
         });
-        Assert.Single(Directory.GetFiles(h.dataDir, "prefs.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(h.dataDir, "prefs.json.corrupt-*"));
         Assert.Equal(4, h.game.CurGameLv);
         Assert.Equal(2, h.game.CurRoleID);
+        // the log names the file, what was wrong with it and where it went
+        using var db = new SQLiteConnection(Path.Combine(h.dataDir, GameDatabase.FileName));
+        var said = PrefRanges.Apply(Prefs.store, db, Unility.GetCurTime())[0];
+        Assert.StartsWith(Path.Combine(h.dataDir, PrefStore.FileName) + " is not a set of preferences (", said);
+        Assert.Contains("kept aside as " + aside, said);
     }
 
     [Fact]
