@@ -74,19 +74,9 @@ public static class HeroControlsLayout
         knob.sceneObject.AddComponent<PressPulse>().animator = states;
 
         var burst = World.Current.CreateUI("clickEffect", knob.transform);
-        var fx = burst.AddComponent<ParticleEmitter>();
+        var fx = burst.AddComponent<ParticleEmitter>()
+            .OneShot(count: 14, speed: 260f, life: 0.35f, size: 26f, endSize: 4f, Color.FromHex("#fff2a8"), Color.FromHex("#ffb21a"));
         fx.playOnAwake = false;
-        fx.loop = false;
-        fx.duration = 0.1f;
-        fx.emissionRate = 0;
-        fx.burstCount = 14;
-        fx.lifetime = 0.35f;
-        fx.startSpeed = 260f;
-        fx.spreadAngle = 180f;
-        fx.startSize = 26f;
-        fx.endSize = 4f;
-        fx.startColor = Color.FromHex("#fff2a8");
-        fx.endColor = Color.FromHex("#ffb21a").WithAlpha(0f);
 
         stick.maxRadius = StickRadius;
         stick.backGround = ring.transform;

@@ -81,6 +81,27 @@ public class RenderDataTests : IDisposable
     }
 
     [Fact]
+    public void A_trail_streams_while_a_one_shot_bursts_once_and_both_fade_to_clear()
+    {
+        var trail = _world.Create("trail").AddComponent<ParticleEmitter>()
+            .Trail(rate: 50, life: 0.2f, size: 1f, endSize: 0.1f, speed: 1f, from: Color.red, to: Color.blue);
+        var burst = _world.Create("burst").AddComponent<ParticleEmitter>()
+            .OneShot(count: 12, speed: 4f, life: 0.3f, size: 0.5f, endSize: 0.1f, from: Color.white, to: Color.yellow);
+        _world.Step(0.02f);
+        Assert.Equal(12, burst.particleCount);
+        Assert.Equal(1, trail.particleCount);
+        for (int i = 0; i < 10; i++) _world.Step(0.02f);
+        Assert.Equal(12, burst.particleCount);              // nothing after the burst
+        Assert.InRange(trail.particleCount, 8, 12);          // a fifth of a second's worth at fifty a second
+        Assert.Equal(Color.blue.WithAlpha(0f), trail.endColor);
+        Assert.True(trail.particles[0].size < 1f && trail.particles[0].color.a < 1f);
+        for (int i = 0; i < 10; i++) _world.Step(0.02f);
+        Assert.Equal(0, burst.particleCount);
+        Assert.False(burst.isPlaying);
+        Assert.True(trail.isPlaying);
+    }
+
+    [Fact]
     public void A_box_shaped_emitter_scatters_its_particles_over_the_whole_box()
     {
         var e = _world.Create("snow").AddComponent<ParticleEmitter>();

@@ -101,7 +101,7 @@ public static class BattleTemplates
         cs.billboard = true;
         cs.sortingOrder = 10;
         // The kill itself: a spray of gold sparks and a white puff where the enemy fell.
-        Burst(world, root.transform, "sparks", 18, 9f, Color.FromHex("#ffe066"), Color.FromHex("#ff9a1a").WithAlpha(0f), 0.9f, 0.15f, 70f);
+        Burst(world, root.transform, "sparks", 18, 9f, Color.FromHex("#ffe066"), Color.FromHex("#ff9a1a"), 0.9f, 0.15f, 70f);
         Burst(world, root.transform, "puff", 10, 3f, new Color(1, 1, 1, 0.8f), new Color(1, 1, 1, 0f), 1.6f, 2.8f, 85f);
         return root;
     }
@@ -110,19 +110,8 @@ public static class BattleTemplates
     {
         var o = world.Create(name, parent);
         o.transform.localRotation = Quat.Euler(-90, 0, 0);
-        var p = o.AddComponent<ParticleEmitter>();
-        p.loop = false;
-        p.duration = 0.1f;
-        p.emissionRate = 0f;
-        p.burstCount = count;
+        var p = o.AddComponent<ParticleEmitter>().OneShot(count, speed, life: 0.6f, size, endSize, from, to, spread);
         p.maxParticles = count;
-        p.lifetime = 0.6f;
-        p.startSpeed = speed;
-        p.spreadAngle = spread;
-        p.startSize = size;
-        p.endSize = endSize;
-        p.startColor = from;
-        p.endColor = to;
         p.gravity = new Vector3(0, -14f, 0);
     }
 }

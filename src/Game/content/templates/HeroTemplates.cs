@@ -207,14 +207,7 @@ public static class HeroTemplates
 
         var trail = w.Create("trail", root.transform);
         trail.transform.localRotation = Quat.Euler(0, 180, 0);
-        var fx = trail.AddComponent<ParticleEmitter>();
-        fx.emissionRate = 50;
-        fx.lifetime = 0.3f;
-        fx.startSize = 1.1f;
-        fx.endSize = 0.1f;
-        fx.startSpeed = 1f;
-        fx.startColor = look.trail;
-        fx.endColor = look.trail.WithAlpha(0);
+        trail.AddComponent<ParticleEmitter>().Trail(rate: 50, life: 0.3f, size: 1.1f, endSize: 0.1f, speed: 1f, look.trail, look.trail);
         HeroHalo.AddToFlight(w, root.transform, look.trail, 4f);
         return root;
     }

@@ -119,14 +119,7 @@ public static class SkillTemplates
         var spin = Look(w, root.transform, Vector3.Zero, SkillLooks.Ball(kind), 0.15f);
         spin.transform.localScale = new Vector3(2.2f);
         spin.spin = 360f;
-        var fx = root.AddComponent<ParticleEmitter>();
-        fx.emissionRate = 40;
-        fx.lifetime = 0.4f;
-        fx.startSize = 1.2f;
-        fx.endSize = 0.2f;
-        fx.startSpeed = 0.5f;
-        fx.startColor = glow with { a = 0.9f };
-        fx.endColor = core with { a = 0f };
+        root.AddComponent<ParticleEmitter>().Trail(rate: 40, life: 0.4f, size: 1.2f, endSize: 0.2f, speed: 0.5f, glow with { a = 0.9f }, core);
         return root;
     }
 
@@ -139,14 +132,7 @@ public static class SkillTemplates
         var mr = root.AddComponent<MeshRenderer>();
         mr.model = k.look(core, glow);
         mr.castShadows = true;
-        var fx = root.AddComponent<ParticleEmitter>();
-        fx.emissionRate = 60;
-        fx.lifetime = 0.3f;
-        fx.startSize = 0.9f;
-        fx.endSize = 0.1f;
-        fx.startSpeed = 0.3f;
-        fx.startColor = glow;
-        fx.endColor = core with { a = 0f };
+        root.AddComponent<ParticleEmitter>().Trail(rate: 60, life: 0.3f, size: 0.9f, endSize: 0.1f, speed: 0.3f, glow, core);
         return root;
     }
 

@@ -41,18 +41,7 @@ public static class TowerEffects
 
     static ParticleEmitter Burst(SceneObject o, Color from, Color to, int count, float speed, float size, float life = 0.6f, float spread = 180f)
     {
-        var p = Emitter(o);
-        p.loop = false;
-        p.duration = 0.1f;
-        p.emissionRate = 0f;
-        p.burstCount = count;
-        p.startSpeed = speed;
-        p.startSize = size;
-        p.endSize = size * 0.2f;
-        p.startColor = from;
-        p.endColor = to.WithAlpha(0f);
-        p.lifetime = life;
-        p.spreadAngle = spread;
+        var p = Emitter(o).OneShot(count, speed, life, size, size * 0.2f, from, to, spread);
         p.maxParticles = Math.Max(16, count + 4);
         return p;
     }
@@ -60,16 +49,9 @@ public static class TowerEffects
     /// <summary>A steady stream of rising particles over a disc of <paramref name="radius"/>.</summary>
     static void Stream(SceneObject o, float rate, float radius, float spread, float speed, Color from, Color to, float size, float life)
     {
-        var p = Emitter(o);
-        p.emissionRate = rate;
+        var p = Emitter(o).Trail(rate, life, size, endSize: 0.2f, speed, from, to);
         p.shapeRadius = radius;
         p.spreadAngle = spread;
-        p.startSpeed = speed;
-        p.startColor = from;
-        p.endColor = to.WithAlpha(0f);
-        p.startSize = size;
-        p.endSize = 0.2f;
-        p.lifetime = life;
     }
 
     /// <summary>Particles come from a child whose forward points up, so the effect's own model keeps its pose.</summary>
