@@ -102,6 +102,7 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
         }
         if (curSingleTower?.baseTower == null || curSingleTower.curTower == null) return;
         curSingleTower.EquipTower();
+        StoreEquipped();
         GuideManager.required.Guide(6);
     }
 
@@ -115,18 +116,29 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
         }
         if (curSingleTower?.baseTower == null || curSingleTower.curTower == null) return;
         curSingleTower.CancelEquip();
+        StoreEquipped();
+    }
+
+    /// <summary>
+    /// The carried kinds' ids into the profile ("1,2"). Done on every change as well as on closing, so a
+    /// game that ends with the panel open (quit, killed) keeps the player card in step with the battle.
+    /// </summary>
+    void StoreEquipped()
+    {
+        info = "";
+        foreach (var t in GameManager.required.equipedTower.Values) info += PanelText.Number(t.tid) + ",";
+        info = info.TrimEnd(',');
+        var ui = UIManager.required;
+        ui.curPlayer.towerInfo = info;
+        ui.UpdataPlayerData(ui.curPlayer);
     }
 
     public void ClosePanel()
     {
-        info = "";
         var gm = GameManager.required;
         var ui = UIManager.required;
         if (gm.curState == GameState.Game) ui.RefreshEquippedTower(true);
-        foreach (var t in gm.equipedTower.Values) info += PanelText.Number(t.tid) + ",";
-        info = info.TrimEnd(',');
-        ui.curPlayer.towerInfo = info;
-        ui.UpdataPlayerData(ui.curPlayer);
+        StoreEquipped();
         ui.ResetBtn();
         gm.EffectCameraControl(true);
         PanelMotion.Close(window);

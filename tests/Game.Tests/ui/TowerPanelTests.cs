@@ -47,6 +47,28 @@ public class TowerPanelTests
     }
 
     [Fact]
+    public void A_game_ended_with_the_panel_open_keeps_the_player_card_in_step_with_the_kinds_carried()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var h = new GameHarness(dir))
+            {
+                Db.UpdateBaseTowerOwnered(1, 2);
+                Open(h);
+                h.Tap(Card + "1");
+                h.Tap(W + TowerPanelLayout.Equip);
+            }                                                     // quit with the panel still open
+            using var again = new GameHarness(dir);
+            Assert.Equal("1,2", again.Profile.towerInfo);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void A_second_owned_kind_can_be_added_a_third_is_refused_and_one_can_be_taken_off_again()
     {
         using var h = new GameHarness();
