@@ -120,8 +120,11 @@ public sealed class GameLog : TextWriter
 
     void CloseFile()
     {
-        _file?.Dispose();
+        var file = _file;
         _file = null;
+        // After a full disk refused a line its bytes are still in the stream's buffer, and closing tries them again.
+        try { file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     protected override void Dispose(bool disposing)

@@ -50,6 +50,33 @@ public class GameLogTests
         }
     }
 
+    [Fact]
+    public void A_full_disk_stops_the_log_file_but_never_the_line_on_standard_error()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Path.Combine(Path.GetTempPath(), "mg-log-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        // every write to /dev/full fails as a full disk does
+        File.CreateSymbolicLink(Path.Combine(dir, GameLog.FileName), "/dev/full");
+        var console = Console.Error;
+        var seen = new StringWriter();
+        Console.SetError(seen);
+        try
+        {
+            using (GameLog.Start(dir)!)
+            {
+                Console.Error.WriteLine("mergeguard: the disk is full");
+                Console.Error.WriteLine("mergeguard: and still playing");
+            }
+            Assert.Equal("mergeguard: the disk is full\nmergeguard: and still playing\n", seen.ToString().Replace("\r", ""));
+        }
+        finally
+        {
+            Console.SetError(console);
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("short", 100, new[] { "short" })]
     [InlineData("one two three four", 9, new[] { "one two", "three", "four" })]
