@@ -20,6 +20,37 @@ public class SpecialKindTests
         return t;
     }
 
+    /// <summary>What each kind's shot does to the enemy in front of it, seen half a second after it fires.</summary>
+    static readonly Dictionary<string, (int kind, string effect, Func<EnemyItem, bool> done)> s_shots = new()
+    {
+        ["frost freezes and hurts"] = (5, "frostGun", e => Mover(e).frozen && e.HP == 993f),
+        ["fire burns once as it walks in"] = (6, "fireGun", e => e.HP == 993f),
+        ["gas poisons"] = (7, "gasGun", e => e.HP < 1000f),
+        ["wind tosses up and hurts"] = (9, "windGun", e => e.HP == 993f),
+        ["terrain holds"] = (10, "terrainGun", e => Mover(e).frozen),
+        ["a portal sends back to the start of the road"] = (11, "spaceGun", e => Mover(e).waypointID == 0),
+    };
+
+    public static TheoryData<string> Shots => new(s_shots.Keys);
+
+    [Theory]
+    [MemberData(nameof(Shots))]
+    public void A_special_kinds_shot_does_its_own_thing_to_the_enemy_in_front_and_goes_after_its_duration(string shot)
+    {
+        var (kind, effect, done) = s_shots[shot];
+        using var h = Battle();
+        var t = Manual<TowerItem>(h, kind, Record(kind, power: 7, duration: 1));
+        var e = Enemy(h, Front);
+        Mover(e).waypointID = 6;
+        t.target = e;
+        t.TurretRoutine();
+        h.Advance(0.5f);
+        Assert.True(done(e), $"{shot}: HP {e.HP}, frozen {Mover(e).frozen}, waypoint {Mover(e).waypointID}");
+        Assert.True(Active(h, effect) > 0, effect + " shows");
+        h.Advance(0.65f);   // its duration is a second
+        Assert.Equal(0, Active(h, effect));
+    }
+
     [Fact]
     public void Frost_freezes_and_hurts_the_first_three_of_the_group_in_scene_order()
     {
@@ -128,21 +159,6 @@ public class SpecialKindTests
         Assert.True(Mover(e).frozen);
         foreach (var patch in h.world.FindAll<TerrainGunWeapon>()) ObjectPool.instance.RecycleObj(patch.sceneObject);
         Assert.False(Mover(e).frozen);
-    }
-
-    [Fact]
-    public void A_portal_sends_whoever_touches_it_back_to_the_start_of_the_road()
-    {
-        using var h = Battle();
-        var t = Manual<SpaceGun>(h, 11, Record(11, duration: 1));
-        var e = Enemy(h, Front);
-        Mover(e).waypointID = 6;
-        t.target = e;
-        t.TurretRoutine();
-        h.Advance(0.1f);
-        Assert.Equal(0, Mover(e).waypointID);
-        h.Advance(1f);
-        Assert.Equal(0, Active(h, "spaceGun"));
     }
 
     [Fact]
