@@ -14,6 +14,8 @@ public static class PlacementLayout
     static readonly Color Pad = Color.FromHex("#c9c2b3");
     static readonly Color PadEdge = Color.FromHex("#8f8777");
     static readonly Color Glow = Color.FromHex("#fff27a");
+    static readonly Color HoverLight = Color.FromHex("#fffbe0");
+    static readonly Color HoverHalo = Color.FromHex("#fff59a");
 
     public static void Build(World world)
     {
@@ -24,6 +26,7 @@ public static class PlacementLayout
             BuildSpot(world, managerObj.transform, i + 1, BattleMapLayout.SpotPlaces[i]);
         BuildRecycleBin(world);
         BuildRangeRing(world);
+        world.Create("BuildGhost").AddComponent<BuildGhost>();
     }
 
     static void BuildSpot(World world, Transform parent, int number, Vector3 at)
@@ -59,6 +62,16 @@ public static class PlacementLayout
         var breathe = glow.AddComponent<Breathe>();
         breathe.amount = 0.06f;
         item.effectObj = glow;
+
+        // the light an open spot gives under the mouse: the pad brightens and a bright halo rings it
+        var hover = world.Create("hover", spot.transform);
+        var hr = hover.AddComponent<MeshRenderer>();
+        hr.model = new Model("spotHover")
+            .Add(Primitive.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(PadSize + 2.8f, 0.12f, PadSize + 2.8f), HoverHalo.WithAlpha(0.9f))
+            .Add(Primitive.Cylinder, new Vector3(0, 0.33f, 0), new Vector3(PadSize - 0.2f, 0.04f, PadSize - 0.2f), HoverLight.WithAlpha(0.5f));
+        hr.castShadows = false;
+        hover.SetActive(false);
+        item.hoverObj = hover;
 
         var lockObj = world.Create("lock", spot.transform);
         var padlock = new Model("lock")

@@ -6,8 +6,9 @@ namespace Mergeguard.Game;
 /// <summary>
 /// One build spot: open (glowing, pressable), locked (lock shown) or occupied (level digits shown, not
 /// pressable). The spot object is named by its number and carries a box collider tagged "placement".
+/// An open spot lights up while the mouse is over it.
 /// </summary>
-public class PlacementItem : Behaviour
+public class PlacementItem : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
     public int id;
     public SceneObject? lockObj;
@@ -15,6 +16,8 @@ public class PlacementItem : Behaviour
     /// <summary>Three child sprite renderers: digit slots 0, 1, 2, most significant first.</summary>
     public SceneObject? lvObj;
     public SceneObject? upAnim;
+    /// <summary>The light over an open spot under the mouse.</summary>
+    public SceneObject? hoverObj;
     /// <summary>Level of the turret standing here as last displayed; 0 = none shown.</summary>
     public int curLv;
     /// <summary>A paid build is on its way to this spot: it takes no other build or drop meanwhile.</summary>
@@ -46,6 +49,32 @@ public class PlacementItem : Behaviour
         int playerLv = UIManager.required.curPlayer?.lv ?? 0;
         bool show = curLv > 0 && curLv < playerLv && curLv < topLv;
         if (upAnim != null && upAnim.activeSelf != show) upAnim.SetActive(show);
+        bool lit = hovered && open;
+        if (hoverObj != null && hoverObj.activeSelf != lit) hoverObj.SetActive(lit);
+    }
+
+    /// <summary>The mouse is over the spot (only an open spot's collider takes the pointer).</summary>
+    public bool hovered { get; private set; }
+
+    /// <summary>Glowing and pressable: a build or a carried turret may land here now.</summary>
+    public bool open => collidable && !building && effectObj is { activeSelf: true };
+
+    public void OnPointerEnter(PointerEventData e)
+    {
+        hovered = true;
+        PlacementManager.required.hoveredSpot = this;
+    }
+
+    public void OnPointerExit(PointerEventData e) => Unhover();
+
+    // A spot put away with the board (leaving the battle) is no longer under the mouse.
+    protected override void OnDisable() => Unhover();
+
+    void Unhover()
+    {
+        hovered = false;
+        var pm = PlacementManager.instance;
+        if (pm != null && pm.hoveredSpot == this) pm.hoveredSpot = null;
     }
 
     public bool collidable => Col is { enabled: true };

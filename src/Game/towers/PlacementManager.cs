@@ -14,6 +14,8 @@ public class PlacementManager : SingletonMonoBehavior<PlacementManager>
     /// <summary>Digit sprites 0..9 for the spots' level display.</summary>
     public List<Sprite?> Numlist = new();
     public bool canBuild;
+    /// <summary>The spot under the mouse, if any (kept by the spots from their pointer events).</summary>
+    public PlacementItem? hoveredSpot;
 
     /// <summary>Spots with a paid build under way: they count against the limit until the turret stands.</summary>
     public readonly List<PlacementItem> pendingPlacement = new();

@@ -85,24 +85,16 @@ public class RangeRing : SingletonMonoBehavior<RangeRing>
         ArmedPreview();
     }
 
-    // While a build is armed, the spot under the pointer shows the reach the new turret would have.
+    // While a build is armed, the open spot under the mouse shows the reach the new turret would have.
     void ArmedPreview()
     {
-        var armed = TowerManager.required.armedBy;
-        var cam = Camera.main;
-        PlacementItem? spot = null;
-        if (armed?.tData != null && cam != null)
-        {
-            var ray = cam.ScreenPointToRay(world.input.mousePosition);
-            if (Physics.Raycast(ray, out var h, float.PositiveInfinity, TowerLayers.DragRayMask))
-                spot = h.collider.sceneObject.GetComponent<PlacementItem>();
-        }
-        if (spot == null || armed?.tData == null)
+        var spot = BuildGhost.Target(out var armed);
+        if (spot == null)
         {
             look?.SetActive(false);
             return;
         }
-        _radius = armed.tData.AtkDistance + TowerItem.ScanMargin;
+        _radius = armed!.tData!.AtkDistance + TowerItem.ScanMargin;
         look?.SetActive(true);
         Place(spot.transform.position);
     }

@@ -68,7 +68,10 @@ public class TowerItem : Behaviour
         PlayIdle();
     }
 
-    public void SetRotation() => transform.rotation = Quat.Euler(0, -90, 0);
+    /// <summary>The turn of a turret standing on a spot, about the vertical, in degrees.</summary>
+    public const float FacingYaw = -90f;
+
+    public void SetRotation() => transform.rotation = Quat.Euler(0, FacingYaw, 0);
 
     protected override void Update()
     {

@@ -87,14 +87,29 @@ public class TowerUIItem : Behaviour
 
     public void EffectControl(bool b) => effect?.SetActive(b);
 
-    // An armed button stands a little proud and rocks gently until the spot is chosen.
+    /// <summary>The button's own frame, and the lit one it wears while its build is armed.</summary>
+    Sprite? _frame, _litFrame;
+    Image? _face;
+
+    /// <summary>True while this button's build waits for a spot.</summary>
+    public bool lit => towers.armedBy == this;
+
+    // An armed button stays lit, stands a little proud and rocks gently until the spot is chosen.
     protected override void Update()
     {
-        bool armed = towers.armedBy == this;
+        bool armed = lit;
         float s = armed ? 1.1f + 0.04f * MathF.Sin((float)world.realTime * 8f) : 1f;
         var t = transform;
         if (t.localScale.X != s) t.localScale = new Vector3(s, s, 1f);
+        _face ??= GetComponent<Image>();
+        if (_face == null) return;
+        _frame ??= _face.sprite;
+        _litFrame ??= world.resources.LoadSprite(LitFrame) ?? _frame;
+        var want = armed ? _litFrame : _frame;
+        if (_face.sprite != want) _face.sprite = want;
     }
+
+    public const string LitFrame = "Textures/ui/slot_selected";
 
     /// <summary>The button's own click; a press the armed-build test already answered is not answered twice.</summary>
     void OnButtonClick()

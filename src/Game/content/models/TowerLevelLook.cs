@@ -30,6 +30,8 @@ public class TowerLevelLook : Behaviour
     public Model? marks;
     public SceneObject? banner;
     public Model? bannerModel;
+    /// <summary>How opaque the tinted pieces are drawn (below 1 for the see-through ghost of a build).</summary>
+    public float alpha = 1f;
 
     public const int PlatesFrom = 1, TwinsFrom = 2, CrownFrom = 3, GlowFrom = 4;
     public const float LiftHeight = 1.6f;
@@ -74,11 +76,13 @@ public class TowerLevelLook : Behaviour
         if (kind == null) return;
         int tier = kind.Tier(level);
         var c = TierColor(tier);
+        // the renderers' tint carries the see-through; the parts' own colours stay whole
+        var tint = c.WithAlpha(alpha);
         _scale = ScaleFor(kind, level);
-        if (trim != null) trim.color = c;
-        if (crownRenderer != null) crownRenderer.color = c;
-        if (platesRenderer != null) platesRenderer.color = c;
-        if (glowSprite != null) glowSprite.color = Color.Lerp(kind.color, c, 0.5f).WithAlpha(0.85f);
+        if (trim != null) trim.color = tint;
+        if (crownRenderer != null) crownRenderer.color = tint;
+        if (platesRenderer != null) platesRenderer.color = tint;
+        if (glowSprite != null) glowSprite.color = Color.Lerp(kind.color, c, 0.5f).WithAlpha(0.85f * alpha);
         plates?.SetActive(tier >= PlatesFrom);
         twins?.SetActive(tier >= TwinsFrom);
         crown?.SetActive(tier >= CrownFrom);

@@ -7,10 +7,16 @@ namespace Mergeguard.Game;
 /// <summary>
 /// The turret templates by resource path: "Prefabs/Tower/{kind}/1" is the turret that stands on a spot
 /// (every level uses it; the level lives in the record), "Prefabs/Tower/{kind}/1_l" the floating copy a
-/// held build button lifts.
+/// held build button lifts, "Prefabs/Tower/{kind}/ghost" the see-through turret an armed build shows on
+/// the spot under the mouse.
 /// </summary>
 public static class TowerTemplates
 {
+    /// <summary>The template name of the see-through turret under "Prefabs/Tower/{kind}/".</summary>
+    public const string Ghost = "ghost";
+    /// <summary>How much of the ghost shows: enough to read the turret and its level, clearly not built.</summary>
+    public const float GhostAlpha = 0.5f;
+
     public static void Register(ResourceStore store)
     {
         foreach (var k in TurretKinds.All)
@@ -19,6 +25,7 @@ public static class TowerTemplates
             string root = "Prefabs/Tower/" + kind.ToString(CultureInfo.InvariantCulture) + "/";
             store.RegisterPrefab(root + "1", new Prefab("tower" + kind, w => BuildTurret(w, kind)));
             store.RegisterPrefab(root + "1_l", new Prefab("tower" + kind + "_l", w => BuildCopy(w, kind)));
+            store.RegisterPrefab(root + Ghost, new Prefab("tower" + kind + "_ghost", w => BuildGhost(w, kind)));
         }
     }
 
@@ -132,6 +139,25 @@ public static class TowerTemplates
         g.AddComponent<MeshRenderer>().model = TowerModels.Gunner(kind, out muzzle);
         gun = g.transform;
         return body.transform;
+    }
+
+    /// <summary>
+    /// The ghost: the turret's look with its level pieces, faded, turned as a built turret stands, with no
+    /// collider (the pointer goes through to the spot) and nothing that fights.
+    /// </summary>
+    static SceneObject BuildGhost(World w, int kind)
+    {
+        var o = w.Create("tower" + kind + "_ghost");
+        var body = Body(w, o.transform, kind, out var gun, out _);
+        LevelPieces(w, o, body, gun, kind);
+        o.GetComponent<TowerLevelLook>()!.alpha = GhostAlpha;
+        foreach (var r in o.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            r.color = Color.white.WithAlpha(GhostAlpha);
+            r.castShadows = false;
+        }
+        foreach (var r in o.GetComponentsInChildren<SpriteRenderer>(true)) r.color = r.color.WithAlpha(r.color.a * GhostAlpha);
+        return o;
     }
 
     /// <summary>The floating copy: the same look, facing the camera, with no collider so rays pass through it.</summary>
