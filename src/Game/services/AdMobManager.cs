@@ -132,8 +132,11 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
         return true;
     }
 
+    // Once an advert has been shown the next of its kind is asked for at once, so the next button that
+    // offers one (the skill panel's Free, the speed-up, free gold) finds it ready rather than greying out.
     void OnRewardCompleted()
     {
+        LoadRewardAd();
         var grant = RewardAction;
         RewardAction = null;
         // Saving may have broken while the advert played.
@@ -141,10 +144,11 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
     }
 
     // A skipped advert pays nothing; the pending grant waits for the next request to replace it.
-    void OnRewardSkipped() { }
+    void OnRewardSkipped() => LoadRewardAd();
 
     void OnInterstitialCompleted()
     {
+        LoadInterstitialAd();
         var resume = InterstitialAction;
         InterstitialAction = null;
         resume?.Invoke();

@@ -48,7 +48,7 @@ public class AdvertTests
     }
 
     [Fact]
-    public void Closing_a_rewarded_advert_early_pays_nothing_and_a_new_request_replaces_the_grant()
+    public void Closing_a_rewarded_advert_early_pays_nothing_a_new_request_replaces_the_grant_and_the_next_advert_is_asked_for_at_once()
     {
         using var h = new GameHarness();
         LoadReward(h);
@@ -61,10 +61,12 @@ public class AdvertTests
         h.Advance(6f);
         Assert.Equal(0, skipped);
 
-        LoadReward(h);
+        Assert.True(Ads.IsRewardADReady());          // the next one was asked for as this one closed
         Assert.True(Ads.TryPlayReward(() => later++));
         h.Advance(5.1f);
         Assert.Equal((0, 1), (skipped, later));
+        h.Advance(2.1f);
+        Assert.True(Ads.IsRewardADReady());          // and after one watched to the end
     }
 
     [Fact]
@@ -124,6 +126,8 @@ public class AdvertTests
         h.Tap(Screen + "/close");
         Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
         Assert.Null(Ads.InterstitialAction);
+        h.Advance(2.1f);
+        Assert.True(Ads.IsInterstitialADReady());    // the next one, for level fifteen
     }
 
     [Fact]
