@@ -18,8 +18,8 @@ public class GameStartTests
         Assert.Equal(1f, gm.Shake);
         Assert.Equal(0, gm.Clear);
         Assert.Equal(1, gm.BigLv);
-        Assert.True(h.Find("Canvas/UIManager/main").activeSelf);
-        Assert.False(h.Find("Canvas/UIManager/game").activeSelf);
+        Assert.True(h.Find(MainScreenLayout.Path).activeSelf);
+        Assert.False(h.Find(HudLayout.Path).activeSelf);
         Assert.Equal("Lv 1", h.TextAt(MainScreenLayout.Root + MainScreenLayout.PlayerLv));
         Assert.False(h.Find("_Directional light").activeSelf);
     }

@@ -107,7 +107,7 @@ public sealed partial class BotPlayer
         _walking = Key.None;
         TapPath(Hud + HudLayout.Box);
         TapPath(Hud + HudLayout.BoxExit);
-        TapPath("Canvas/ConfirmPanel/window/exit", 0.5f);
+        TapPath(PanelLayout.ConfirmRoot + PanelLayout.ConfirmLeave, 0.5f);
         return GameManager.required.curState == GameState.Main;
     }
 
@@ -432,7 +432,7 @@ public sealed partial class BotPlayer
         _hands.Tap(button);
         _hands.Wait(0.3f);
         double before = Gold;
-        if (!TapPath("Canvas/GetCoinPanel/window/ad", 0f)) return true;
+        if (!TapPath(ShopLayout.CoinRoot + ShopLayout.CoinAdvert, 0f)) return true;
         WatchAdvert();
         _hands.Wait(0.3f);
         ledger.Gift("advert", Gold - before);

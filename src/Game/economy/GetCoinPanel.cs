@@ -19,8 +19,8 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
     {
         window = transform.RequireObject("window");
         var w = window.transform;
-        adBtn = w.RequireObject("ad");
-        shopBtn = w.RequireObject("shop");
+        adBtn = w.RequireObject(ShopLayout.CoinAdvert);
+        shopBtn = w.RequireObject(ShopLayout.CoinShop);
         exitBtn = w.RequireObject("exit");
         goldText = adBtn.transform.Require<Text>("gold");
         Listen(adBtn, OnClickAD);

@@ -38,9 +38,9 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
         window = w.sceneObject;
         offlinegold = w.Require<Text>("gold/num");
         awayText = w.Find("away")?.sceneObject.GetComponent<Text>();
-        buyBtn = w.RequireObject("buy");
-        doubleBtn = w.RequireObject("double");
-        closeBtn = w.RequireObject("close");
+        buyBtn = w.RequireObject(OfflineLayout.Collect);
+        doubleBtn = w.RequireObject(OfflineLayout.Double);
+        closeBtn = w.RequireObject(OfflineLayout.Close);
         _doubled = PayDoubled;
         window.SetActive(false);
     }

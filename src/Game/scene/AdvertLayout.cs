@@ -6,9 +6,13 @@ namespace Mergeguard.Game;
 /// <summary>The advert screen over everything, the banner strip at the top, and the advert manager.</summary>
 public static class AdvertLayout
 {
+    /// <summary>The advert screen from the scene's roots: its window with the close button, and the banner.</summary>
+    public const string Name = "AdScreen", Window = "Canvas/" + Name + "/window", Root = Window + "/",
+        Close = "close", Banner = "Canvas/" + Name + "/banner";
+
     public static SceneObject Build(Transform canvas)
     {
-        var root = Fill(canvas, "AdScreen");
+        var root = Fill(canvas, Name);
         var r = root.transform;
 
         var window = Fill(r, "window").transform;
@@ -24,7 +28,7 @@ public static class AdvertLayout
         Label(card, "tip", "", 0, -440, 860, 170, 40, Dark, outline: false);
         Label(card, "brand", "ui.mergeguard", 0, 255, 600, 90, 64, Cream);
         Label(window, "count", "", 0, -600, 600, 80, 52);
-        Button(window, "close", "ui/close", 440, 560, 110, 110);
+        Button(window, Close, "ui/close", 440, 560, 110, 110);
 
         var banner = Image(r, "banner", "ui/panel_dark", 0, 910, 1080, 100).transform;
         Image(banner, "coin", "ui/coin", -440, 0, 70, 70);

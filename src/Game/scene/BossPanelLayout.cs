@@ -14,9 +14,12 @@ public static class BossPanelLayout
     public const int Rows = 4, CardsPerRow = 3;
     const float RowHeight = 300;
 
+    /// <summary>The panel's window from the scene's roots.</summary>
+    public const string Name = "BossInfoPanel", Window = "Canvas/" + Name + "/window", Root = Window + "/";
+
     public static void Build(Transform canvas)
     {
-        var w = InfoPanelKit.Window(canvas, "BossInfoPanel", "ui.bosses", out var panel);
+        var w = InfoPanelKit.Window(canvas, Name, "ui.bosses", out var panel);
         panel.AddComponent<BossInfoPanel>();
 
         Image(w, "stand", "ui/slot_selected", -250, 440, 440, 440);

@@ -18,9 +18,12 @@ public static class ComicLayout
         (-1100, 504), (1100, 492), (1100, 143), (-1100, -220), (0, -600),
     ];
 
+    /// <summary>The comic's window from the scene's roots and the tap area over it.</summary>
+    public const string Name = "ComicPanel", Window = "Canvas/" + Name + "/window", Root = Window + "/", Mask = "mask";
+
     public static void Build(World world, Transform canvas)
     {
-        var panel = Fill(canvas, "ComicPanel");
+        var panel = Fill(canvas, Name);
         var comic = panel.AddComponent<ComicPanel>();
         comic.effectCamera = world.Find("EffectCamera");
         var window = Fill(panel.transform, "window").transform;
@@ -36,7 +39,7 @@ public static class ComicLayout
             pic.transform.localRotation = Quat.Euler(0, 0, (i % 3 - 1) * 1.5f);
             if (i >= 5) pic.sceneObject.SetActive(false);
         }
-        var mask = Fill(window, "mask").AddComponent<Image>();
+        var mask = Fill(window, Mask).AddComponent<Image>();
         mask.color = Color.clear;
         mask.raycastTarget = false;
         mask.sceneObject.AddComponent<Button>();

@@ -15,6 +15,8 @@ public static class GuideLayout
     public const int SortingOrder = 50;
     /// <summary>The tutorial's own root object, and the markers it keeps over build spots 2 and 3.</summary>
     public const string Name = "GuideManager", SpotTwo = "spot2", SpotThree = "spot3";
+    /// <summary>The tutorial's window from the scene's roots: its blocker, and the battle's help page.</summary>
+    public const string Window = Name + "/window", Root = Window + "/", Mask = "mask", HelpPage = "game";
     static readonly Color Veil = new(0.02f, 0.02f, 0.06f, 0.72f);
 
     /// <summary>Which element each step points at, by path from the scene's roots.</summary>
@@ -50,7 +52,7 @@ public static class GuideLayout
         Overlay(window, "circle").sceneObject.AddComponent<CircleGuidanceController>();
         Overlay(window, "rect").sceneObject.AddComponent<RectGuidanceController>();
 
-        var mask = Shade(window, "mask", 0.35f);
+        var mask = Shade(window, Mask, 0.35f);
         mask.sceneObject.SetActive(false);
 
         BuildTip(window);
@@ -190,7 +192,7 @@ public static class GuideLayout
     /// <summary>The battle help page, from the settings panel's help button; a tap anywhere closes it.</summary>
     static void BuildHelpPage(Transform window)
     {
-        var page = Image(window, "game", "ui/panel", 0, 0, 940, 1300);
+        var page = Image(window, HelpPage, "ui/panel", 0, 0, 940, 1300);
         page.raycastTarget = true;
         var p = page.transform;
         Label(p, "title", "help.title", 0, 560, 800, 90, 60, Gold);

@@ -56,7 +56,7 @@ public static class HeroControlsLayout
     static void BuildJoystick(Transform hud)
     {
         // The area stops short of the build buttons' row so a press there is never taken by the stick.
-        var area = Image(hud, "Joystick", null, -330, -520, 420, 440, new Color(1, 1, 1, 0));
+        var area = Image(hud, HudLayout.Joystick, null, -330, -520, 420, 440, new Color(1, 1, 1, 0));
         area.raycastTarget = true;
         var stick = area.sceneObject.AddComponent<Joystick>();
 

@@ -7,7 +7,7 @@ namespace Mergeguard.Game;
 public static class HudLayout
 {
     /// <summary>The battle HUD from the scene's roots; the paths below start at it.</summary>
-    public const string Name = "game", Root = "Canvas/UIManager/" + Name + "/";
+    public const string Name = "game", Path = "Canvas/UIManager/" + Name, Root = Path + "/";
     /// <summary>Where the enemies' health bars are kept.</summary>
     public const string Blood = "blood";
     public const string Build1 = "build1", Build2 = "build2", MaskBuild1 = "mask_build1", MaskBuild2 = "mask_build2";
@@ -20,8 +20,10 @@ public static class HudLayout
     public const string Props = "left", PropAttack = Props + "/prop_attack", PropSpeed = Props + "/prop_speed",
         PropGold = Props + "/prop_gold";
     public const string LevelName = "lvName";
+    /// <summary>The hero's joystick (laid out with the hero's controls).</summary>
+    public const string Joystick = "Joystick";
     /// <summary>The gold counter: the pulsing group, its number and its coin (where flying coins land).</summary>
-    public const string GoldCounter = "gold/gold", GoldNum = GoldCounter + "/num", GoldCoin = GoldCounter + "/jinbi";
+    public const string GoldGroup = "gold", GoldCounter = GoldGroup + "/gold", GoldNum = GoldCounter + "/num", GoldCoin = GoldCounter + "/jinbi";
     /// <summary>The short "+n" label under the counter.</summary>
     public const string GoldTemp = "goldTemp", GoldTempNum = GoldTemp + "/num";
 

@@ -7,16 +7,19 @@ namespace Mergeguard.Game;
 public static class MainScreenLayout
 {
     /// <summary>The main screen from the scene's roots; the paths below start at it.</summary>
-    public const string Name = "main", Root = "Canvas/UIManager/" + Name + "/";
+    public const string Name = "main", Path = "Canvas/UIManager/" + Name, Root = Path + "/";
     public const string Offline = "offline", FreeGold = "freeGold", FreeGoldText = FreeGold + "/text";
     public const string PlayerHead = "top/player/head", PlayerName = "top/player/name", PlayerLv = "top/player/lv/Text";
-    public const string GoldNum = "top/gold/num", GoldAdd = "top/gold/add", DiamondNum = "top/diamond/num",
+    public const string Gold = "top/gold", GoldNum = Gold + "/num", GoldAdd = "top/gold/add", DiamondNum = "top/diamond/num",
         DiamondAdd = "top/diamond/add", Setting = "top/setting";
     /// <summary>The world map, one button per village named by its number; <see cref="Village"/> gives one.</summary>
     public const string Villages = "middle", VillagesMask = Villages + "/mask", FirstVillage = Villages + "/1";
     /// <summary>The bottom menu and its buttons, in their order.</summary>
     public const string Menu = "bottom/grid", MenuTower = Menu + "/btnTower", MenuRole = Menu + "/btnRole",
         MenuSkill = Menu + "/btnSkill", MenuBoss = Menu + "/btnBoss", MenuShop = Menu + "/btnShop";
+
+    /// <summary>A menu button's small and big pictures (the chosen one is big) and the lock over the shop.</summary>
+    public const string MenuSmall = "small", MenuBig = "big", MenuLock = "hui";
 
     public static string Village(int n) => Villages + "/" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -123,14 +126,14 @@ public static class MainScreenLayout
         foreach (var (name, icon, caption) in MenuButtons)
         {
             var b = Button(grid.transform, name, "ui/slot", 0, 0, 140, 100);
-            var small = Group(b.transform, "small", 0, 0, 140, 100).transform;
+            var small = Group(b.transform, MenuSmall, 0, 0, 140, 100).transform;
             Image(small, "icon", icon, 0, 6, 78, 78);
-            var big = Group(b.transform, "big", 0, 0, 205, 100).transform;
+            var big = Group(b.transform, MenuBig, 0, 0, 205, 100).transform;
             Image(big, "glow", "ui/slot_selected", 0, 0, 205, 112);
             Image(big, "icon", icon, 0, 16, 92, 92);
             Label(big, "label", caption, 0, -36, 200, 34, 26);
             big.sceneObject.SetActive(false);
-            if (name == "btnShop") Image(b.transform, "hui", "ui/lock", 40, 30, 44, 48);
+            if (name == "btnShop") Image(b.transform, MenuLock, "ui/lock", 40, 30, 44, 48);
         }
     }
 }

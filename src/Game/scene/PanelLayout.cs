@@ -17,14 +17,18 @@ public static class PanelLayout
         return window;
     }
 
+    /// <summary>The pause panel's window from the scene's roots, its tap-anywhere mask and the count-down's pictures.</summary>
+    public const string PauseName = "PausePanel", PauseWindow = "Canvas/" + PauseName + "/window", PauseRoot = PauseWindow + "/",
+        PauseMask = "mask", PauseCount = "item";
+
     public static void BuildPause(Transform canvas)
     {
-        var panel = Fill(canvas, "PausePanel");
+        var panel = Fill(canvas, PauseName);
         panel.AddComponent<PausePanel>();
         var window = Fill(panel.transform, "window").transform;
-        var mask = Shade(window, "mask", 0.55f);
+        var mask = Shade(window, PauseMask, 0.55f);
         mask.sceneObject.AddComponent<Button>();
-        var item = Group(window, "item", 0, 100, 700, 400).transform;
+        var item = Group(window, PauseCount, 0, 100, 700, 400).transform;
         var paused = Label(item, "pause", "ui.paused", 0, 60, 700, 150, 120, Gold).transform;
         // The hint belongs to the paused picture, so it goes with it when the count-down starts.
         Label(paused, "hint", "ui.tap_anywhere_to_continue", 0, -360, 900, 70, 44);
@@ -36,29 +40,34 @@ public static class PanelLayout
         window.sceneObject.SetActive(false);
     }
 
+    /// <summary>The settings window from the scene's roots and its buttons.</summary>
+    public const string SettingName = "SettingPanel", SettingWindow = "Canvas/" + SettingName + "/window", SettingRoot = SettingWindow + "/",
+        SettingExit = "exit", SettingMusic = "music", SettingSound = "sound", SettingShake = "shake", SettingTutorial = "tutorial",
+        SettingLanguage = "language", SettingHelp = "help", SettingShare = "facebook", SettingVersion = "version";
+
     public static void BuildSetting(Transform canvas)
     {
-        var panel = Fill(canvas, "SettingPanel");
+        var panel = Fill(canvas, SettingName);
         var setting = panel.AddComponent<SettingPanel>();
         var w = Window(panel.transform, 820, 1020, "ui.settings");
-        Button(w, "exit", "ui/close", 360, 460, 100, 100);
-        Switch(w, "music", "ui.music", 300);
-        Switch(w, "sound", "ui.sound", 185);
-        var shake = Switch(w, "shake", "ui.vibration", 70);
+        Button(w, SettingExit, "ui/close", 360, 460, 100, 100);
+        Switch(w, SettingMusic, "ui.music", 300);
+        Switch(w, SettingSound, "ui.sound", 185);
+        var shake = Switch(w, SettingShake, "ui.vibration", 70);
         setting.shakeBtn = shake;
         setting.shakeOn = shake.transform.RequireObject("on");
         setting.shakeOff = shake.transform.RequireObject("off");
         // Players who know the game switch the lessons off; once off they are done for good.
-        var tutorial = Switch(w, "tutorial", "ui.tutorial", -45);
+        var tutorial = Switch(w, SettingTutorial, "ui.tutorial", -45);
         setting.tutorialBtn = tutorial;
         setting.tutorialOn = tutorial.transform.RequireObject("on");
         setting.tutorialOff = tutorial.transform.RequireObject("off");
         // The language button names the language in use in its own words; a tap moves to the next one.
         Label(w, "languageLabel", "ui.language", -150, -160, 360, 80, 48, Dark, TextAnchor.MiddleLeft, outline: false);
-        setting.languageBtn = TextButton(w, "language", "ui/button_blue", "lang.self", 200, -160, 220, 100, 40);
-        TextButton(w, "help", "ui/button_blue", "ui.help", -170, -300, 280, 110);
-        TextButton(w, "facebook", "ui/button_blue", "ui.share", 170, -300, 280, 110);
-        Label(w, "version", "", 0, -400, 600, 50, 30, Dark, outline: false);
+        setting.languageBtn = TextButton(w, SettingLanguage, "ui/button_blue", "lang.self", 200, -160, 220, 100, 40);
+        TextButton(w, SettingHelp, "ui/button_blue", "ui.help", -170, -300, 280, 110);
+        TextButton(w, SettingShare, "ui/button_blue", "ui.share", 170, -300, 280, 110);
+        Label(w, SettingVersion, "", 0, -400, 600, 50, 30, Dark, outline: false);
         w.sceneObject.SetActive(false);
     }
 
@@ -74,26 +83,31 @@ public static class PanelLayout
         return b;
     }
 
+    /// <summary>The leave-battle confirmation's window from the scene's roots and its buttons.</summary>
+    public const string ConfirmName = "ConfirmPanel", ConfirmWindow = "Canvas/" + ConfirmName + "/window", ConfirmRoot = ConfirmWindow + "/",
+        ConfirmLeave = "exit", ConfirmContinue = "continue", ConfirmClose = "close";
+
     public static void BuildConfirm(Transform canvas)
     {
-        var panel = Fill(canvas, "ConfirmPanel");
+        var panel = Fill(canvas, ConfirmName);
         panel.AddComponent<ConfirmPanel>();
         var w = Window(panel.transform, 820, 620, "ui.leave_battle");
         Label(w, "message", "ui.your_turrets_stay_on_their_spots", 0, 60, 700, 120, 40, Dark, outline: false);
-        TextButton(w, "exit", "ui/button_red", "ui.leave", -170, -160, 280, 110);
-        TextButton(w, "continue", "ui/button_green", "ui.continue", 170, -160, 280, 110);
-        Button(w, "close", "ui/close", 360, 260, 100, 100);
+        TextButton(w, ConfirmLeave, "ui/button_red", "ui.leave", -170, -160, 280, 110);
+        TextButton(w, ConfirmContinue, "ui/button_green", "ui.continue", 170, -160, 280, 110);
+        Button(w, ConfirmClose, "ui/close", 360, 260, 100, 100);
         w.sceneObject.SetActive(false);
     }
 
     /// <summary>The challenge panel's window from the scene's roots; the paths below start at it.</summary>
-    public const string ChallengeRoot = "Canvas/ChallengePanel/window/";
+    public const string ChallengeName = "ChallengePanel", ChallengeWindow = "Canvas/" + ChallengeName + "/window",
+        ChallengeRoot = ChallengeWindow + "/";
     public const string ChallengeTitle = "title/lvName", ChallengeGrid = "grid", ChallengeBoss = "boss",
-        ChallengeFight = "fight/fight", ChallengeEffect = "zhandou", ChallengeTip = "tip";
+        ChallengeFightGroup = "fight", ChallengeFight = ChallengeFightGroup + "/fight", ChallengeEffect = "zhandou", ChallengeTip = "tip";
 
     public static void BuildChallenge(Transform canvas)
     {
-        var panel = Fill(canvas, "ChallengePanel");
+        var panel = Fill(canvas, ChallengeName);
         panel.AddComponent<ChallengePanel>();
         var w = Window(panel.transform, 900, 1100, "ui.challenge");
         Button(w, "exit", "ui/close", 400, 500, 100, 100);

@@ -8,9 +8,13 @@ public static class PlayerCardLayout
 {
     public const int TowerSlots = 5;
 
+    /// <summary>The card's window from the scene's roots and the player's name on it.</summary>
+    public const string Name = "PlayerInfoPanel", Window = "Canvas/" + Name + "/window", Root = Window + "/",
+        PlayerName = "head/name/Text";
+
     public static void Build(Transform canvas)
     {
-        var panel = Fill(canvas, "PlayerInfoPanel");
+        var panel = Fill(canvas, Name);
         panel.AddComponent<PlayerInfoPanel>();
         var w = PanelLayout.Window(panel.transform, 900, 1240, "ui.player");
         Button(w, "exit", "ui/close", 400, 560, 100, 100);

@@ -11,7 +11,7 @@ namespace Mergeguard.Game;
 public static class RolePanelLayout
 {
     /// <summary>The panel's window from the scene's roots; the paths below start at it.</summary>
-    public const string Root = "Canvas/RoleInfoPanel/window/";
+    public const string Name = "RoleInfoPanel", Window = "Canvas/" + Name + "/window", Root = Window + "/";
     public const string Played = "played", Rest = "rest";
     public const string RoleName = "role/name", RoleDescription = "role/description", RoleImg = "role/img";
     /// <summary>The hero's two skill cards.</summary>
@@ -19,7 +19,7 @@ public static class RolePanelLayout
 
     public static void Build(Transform canvas)
     {
-        var w = Window(canvas, "RoleInfoPanel", "ui.heroes", out var panel);
+        var w = Window(canvas, Name, "ui.heroes", out var panel);
         panel.AddComponent<RoleInfoPanel>();
         HeroTabs(w, 690);
 

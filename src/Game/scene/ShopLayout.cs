@@ -15,12 +15,19 @@ public static class ShopLayout
         BuildCoinPanel(canvas);
     }
 
+    /// <summary>The gold shop's, the diamond window's and the coin panel's windows from the scene's roots, and their parts.</summary>
+    public const string GoldShopName = "GoldShop", GoldShopWindow = "Canvas/" + GoldShopName + "/window",
+        GoldShopRoot = GoldShopWindow + "/", GoldShopInfo = "info";
+    public const string DiamondName = "DiamondShop", DiamondWindow = "Canvas/" + DiamondName + "/window", DiamondRoot = DiamondWindow + "/";
+    public const string CoinName = "GetCoinPanel", CoinWindow = "Canvas/" + CoinName + "/window", CoinRoot = CoinWindow + "/",
+        CoinAdvert = "ad", CoinShop = "shop";
+
     static void BuildGoldShop(Transform canvas)
     {
-        var panel = Fill(canvas, "GoldShop");
+        var panel = Fill(canvas, GoldShopName);
         var w = PanelLayout.Window(panel.transform, 980, 1280, "ui.gold_shop");
         Button(w, "exit", "ui/close", 440, 590, 100, 100);
-        var info = Button(w, "info", "ui/button_round_blue", -420, 590, 90, 90);
+        var info = Button(w, GoldShopInfo, "ui/button_round_blue", -420, 590, 90, 90);
         Label(info.transform, "i", "i", 0, 2, 80, 80, 52);
 
         var grid = Group(w, "grid", 0, 60, 900, 800).transform;
@@ -64,7 +71,7 @@ public static class ShopLayout
 
     static void BuildDiamondShop(Transform canvas)
     {
-        var (panel, w) = PlainWindow(canvas, "DiamondShop", "ui.diamonds");
+        var (panel, w) = PlainWindow(canvas, DiamondName, "ui.diamonds");
         Image(w, "icon", "shop/diamond", 0, 90, 260, 260);
         Label(w, "text", "ui.diamonds_are_rare_treasure_no_merchant", 0, -160, 760, 160, 40, Dark, outline: false);
         panel.AddComponent<DiamondShop>();
@@ -72,16 +79,16 @@ public static class ShopLayout
 
     static void BuildCoinPanel(Transform canvas)
     {
-        var panel = Fill(canvas, "GetCoinPanel");
+        var panel = Fill(canvas, CoinName);
         var w = PanelLayout.Window(panel.transform, 820, 760, "ui.need_more_gold");
         Button(w, "exit", "ui/close", 370, 340, 100, 100);
         Image(w, "icon", "shop/gold3", 0, 140, 220, 220);
         Label(w, "text", "ui.watch_a_short_advert_for_free", 0, -20, 740, 120, 36, Dark, outline: false);
-        var ad = Button(w, "ad", "ui/button_green", -180, -200, 320, 130).transform;
+        var ad = Button(w, CoinAdvert, "ui/button_green", -180, -200, 320, 130).transform;
         Image(ad, "icon", "ui/ad", -100, 0, 80, 62);
         Image(ad, "coin", "ui/coin", -20, 0, 56, 56);
         Label(ad, "gold", "x 10", 60, 2, 160, 70, 44);
-        var shop = Button(w, "shop", "ui/button_orange", 180, -200, 320, 130).transform;
+        var shop = Button(w, CoinShop, "ui/button_orange", 180, -200, 320, 130).transform;
         Image(shop, "icon", "ui/coin_bag", -90, 0, 80, 80);
         Label(shop, "label", "ui.shop", 40, 2, 180, 70, 48);
         w.sceneObject.SetActive(false);

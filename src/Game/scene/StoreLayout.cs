@@ -17,9 +17,16 @@ public static class StoreLayout
         BuildAlert(canvas);
     }
 
+    /// <summary>The rating prompt's, the test store's and the alert box's windows from the scene's roots, and their parts.</summary>
+    public const string ReviewName = "StoreReviewPanel", ReviewWindow = "Canvas/" + ReviewName + "/window";
+    public const string StoreName = "TestStore", StoreWindow = "Canvas/" + StoreName + "/window", StoreRoot = StoreWindow + "/",
+        StoreMessage = "message", StoreBuy = "buy", StoreCancel = "cancel";
+    public const string AlertName = "AlertBox", AlertWindow = "Canvas/" + AlertName + "/window", AlertRoot = AlertWindow + "/",
+        AlertTitle = "title", AlertMessage = "message", AlertOk = "ok";
+
     static void BuildReview(Transform canvas)
     {
-        var panel = Fill(canvas, "StoreReviewPanel");
+        var panel = Fill(canvas, ReviewName);
         var w = PanelLayout.Window(panel.transform, 860, 760, "ui.enjoying_the_game");
         Label(w, "message", "ui.five_villages_to_save_how_do", 0, 110, 760, 160, 40, Dark, outline: false);
         var stars = Group(w, "stars", 0, -20, 600, 90).transform;
@@ -32,25 +39,25 @@ public static class StoreLayout
 
     static void BuildTestStore(Transform canvas)
     {
-        var panel = Fill(canvas, "TestStore");
+        var panel = Fill(canvas, StoreName);
         var w = PanelLayout.Window(panel.transform, 860, 620, "ui.test_store");
-        Label(w, "message", "", 0, 70, 780, 200, 40, Dark, outline: false);
-        TextButton(w, "cancel", "ui/button_red", "ui.cancel", -180, -170, 300, 110);
-        TextButton(w, "buy", "ui/button_green", "ui.buy", 180, -170, 300, 110);
+        Label(w, StoreMessage, "", 0, 70, 780, 200, 40, Dark, outline: false);
+        TextButton(w, StoreCancel, "ui/button_red", "ui.cancel", -180, -170, 300, 110);
+        TextButton(w, StoreBuy, "ui/button_green", "ui.buy", 180, -170, 300, 110);
         var store = panel.AddComponent<LocalTestStore>();
         panel.AddComponent<IAPManager>().store = store;
     }
 
     static void BuildAlert(Transform canvas)
     {
-        var panel = Fill(canvas, "AlertBox");
+        var panel = Fill(canvas, AlertName);
         var window = Fill(panel.transform, "window").transform;
         Shade(window, "shade", 0.45f);
         var frame = Image(window, "frame", "ui/panel", 0, 0, 860, 560);
         frame.raycastTarget = true;
-        Label(window, "title", "", 0, 190, 780, 80, 48, Dark, outline: false);
-        Label(window, "message", "", 0, 30, 760, 220, 34, Dark, outline: false);
-        TextButton(window, "ok", "ui/button_blue", "ui.ok", 0, -180, 280, 110);
+        Label(window, AlertTitle, "", 0, 190, 780, 80, 48, Dark, outline: false);
+        Label(window, AlertMessage, "", 0, 30, 760, 220, 34, Dark, outline: false);
+        TextButton(window, AlertOk, "ui/button_blue", "ui.ok", 0, -180, 280, 110);
         panel.AddComponent<AlertBox>();
     }
 }

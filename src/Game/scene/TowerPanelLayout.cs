@@ -16,7 +16,7 @@ public static class TowerPanelLayout
     {
         int kinds = TurretKinds.All.Count;
         int cards = (kinds + Columns - 1) / Columns * Columns;
-        var w = Window(canvas, "TowerInfoPanel", "ui.turrets", out var panel);
+        var w = Window(canvas, Name, "ui.turrets", out var panel);
         panel.AddComponent<TowerInfoPanel>();
 
         var d = Group(w, "Detail", 0, 430, 960, 760).transform;
@@ -88,7 +88,7 @@ public static class TowerPanelLayout
     }
 
     /// <summary>The panel's window from the scene's roots; the paths below start at it.</summary>
-    public const string Root = "Canvas/TowerInfoPanel/window/";
+    public const string Name = "TowerInfoPanel", Window = "Canvas/" + Name + "/window", Root = Window + "/";
     /// <summary>The chosen kind's picture, text and bars (a <see cref="SelectedItem"/>).</summary>
     public const string Detail = "Detail";
     public const string Equip = "equip", Remove = "remove";

@@ -17,9 +17,9 @@ public class AlertBox : SingletonMonoBehavior<AlertBox>
     {
         var w = transform.Require("window");
         window = w.sceneObject;
-        title = w.Require<Text>("title");
-        message = w.Require<Text>("message");
-        okBtn = w.RequireObject("ok");
+        title = w.Require<Text>(StoreLayout.AlertTitle);
+        message = w.Require<Text>(StoreLayout.AlertMessage);
+        okBtn = w.RequireObject(StoreLayout.AlertOk);
         (okBtn.GetComponent<Button>() ?? okBtn.AddComponent<Button>()).onClick.AddListener(OnClickOk);
         PanelWindow.On(w.sceneObject, close: okBtn, confirm: okBtn);
         window.SetActive(false);

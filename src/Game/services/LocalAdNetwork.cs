@@ -53,7 +53,7 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
     {
         var t = transform;
         window = t.RequireObject("window");
-        closeBtn = t.RequireObject("window/close");
+        closeBtn = t.RequireObject("window/" + AdvertLayout.Close);
         banner = t.RequireObject("banner");
         var cardObj = t.RequireObject("window/card");
         card = cardObj.GetComponent<RawImage>()!;

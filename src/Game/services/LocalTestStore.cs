@@ -33,9 +33,9 @@ public class LocalTestStore : Behaviour, IStore
     {
         var w = transform.Require("window");
         window = w.sceneObject;
-        message = w.Require<Text>("message");
-        buyBtn = w.RequireObject("buy");
-        cancelBtn = w.RequireObject("cancel");
+        message = w.Require<Text>(StoreLayout.StoreMessage);
+        buyBtn = w.RequireObject(StoreLayout.StoreBuy);
+        cancelBtn = w.RequireObject(StoreLayout.StoreCancel);
         (buyBtn.GetComponent<Button>() ?? buyBtn.AddComponent<Button>()).onClick.AddListener(OnClickBuy);
         (cancelBtn.GetComponent<Button>() ?? cancelBtn.AddComponent<Button>()).onClick.AddListener(OnClickCancel);
         PanelWindow.On(w.sceneObject, close: cancelBtn, confirm: buyBtn);

@@ -32,7 +32,7 @@ public class ComicPanel : SingletonMonoBehavior<ComicPanel>
     {
         window = transform.RequireObject("window");
         var w = window.transform;
-        mask = w.RequireObject("mask");
+        mask = w.RequireObject(ComicLayout.Mask);
         _tapArea = mask.GetComponent<Image>();
         _hint = w.Find("mask/next")?.sceneObject;
         for (int i = 0; i < 16; i++)

@@ -13,9 +13,9 @@ public class ConfirmPanel : SingletonMonoBehavior<ConfirmPanel>
     protected override void Start()
     {
         window = transform.RequireObject("window");
-        exitBtn = window.transform.RequireObject("exit");
-        continueBtn = window.transform.RequireObject("continue");
-        close = window.transform.RequireObject("close");
+        exitBtn = window.transform.RequireObject(PanelLayout.ConfirmLeave);
+        continueBtn = window.transform.RequireObject(PanelLayout.ConfirmContinue);
+        close = window.transform.RequireObject(PanelLayout.ConfirmClose);
         (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(OnClickExit);
         (continueBtn.GetComponent<Button>() ?? continueBtn.AddComponent<Button>()).onClick.AddListener(OnClickContinue);
         (close.GetComponent<Button>() ?? close.AddComponent<Button>()).onClick.AddListener(ClosePanel);

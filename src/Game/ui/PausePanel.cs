@@ -21,8 +21,8 @@ public class PausePanel : SingletonMonoBehavior<PausePanel>
     protected override void Start()
     {
         window = transform.RequireObject("window");
-        mask = window.transform.RequireObject("mask");
-        bgObj = window.transform.RequireObject("item");
+        mask = window.transform.RequireObject(PanelLayout.PauseMask);
+        bgObj = window.transform.RequireObject(PanelLayout.PauseCount);
         var b = mask.GetComponent<Button>() ?? mask.AddComponent<Button>();
         b.onClick.AddListener(OnClickResume);
         PanelWindow.On(window, close: mask);

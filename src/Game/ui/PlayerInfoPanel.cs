@@ -16,7 +16,7 @@ public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
     {
         window = transform.RequireObject("window");
         var w = window.transform;
-        pName = w.Require<Text>("head/name/Text");
+        pName = w.Require<Text>(PlayerCardLayout.PlayerName);
         pLv = w.Require<Text>("head/lv");
         pScene = w.Require<Text>("head/scene");
         pHead = w.Require<Image>("head/Image/head");

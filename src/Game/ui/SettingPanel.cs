@@ -25,16 +25,16 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
     {
         window = transform.RequireObject("window");
         var w = window.transform;
-        exitBtn = w.RequireObject("exit");
-        musicBtn = w.RequireObject("music");
-        soundBtn = w.RequireObject("sound");
-        helpBtn = w.RequireObject("help");
-        facebookBtn = w.RequireObject("facebook");
+        exitBtn = w.RequireObject(PanelLayout.SettingExit);
+        musicBtn = w.RequireObject(PanelLayout.SettingMusic);
+        soundBtn = w.RequireObject(PanelLayout.SettingSound);
+        helpBtn = w.RequireObject(PanelLayout.SettingHelp);
+        facebookBtn = w.RequireObject(PanelLayout.SettingShare);
         musicOn = musicBtn.transform.RequireObject("on");
         musicOff = musicBtn.transform.RequireObject("off");
         soundOn = soundBtn.transform.RequireObject("on");
         soundOff = soundBtn.transform.RequireObject("off");
-        version = w.Require<Text>("version");
+        version = w.Require<Text>(PanelLayout.SettingVersion);
         if (facebookBtn.transform is RectTransform share) _shareBesideHelp = share.anchoredPosition.X;
         Listen(exitBtn, ClosePanel);
         PanelWindow.On(window, close: exitBtn);

@@ -17,8 +17,8 @@ public partial class UIManager
             var child = grid.GetChild(i);
             bool chosen = i == index;
             ((RectTransform)child).sizeDelta = chosen ? new Vector2(205, 100) : new Vector2(137, 100);
-            child.Find("small")?.sceneObject.SetActive(!chosen);
-            child.Find("big")?.sceneObject.SetActive(chosen);
+            child.RequireObject(MainScreenLayout.MenuSmall).SetActive(!chosen);
+            child.RequireObject(MainScreenLayout.MenuBig).SetActive(chosen);
         }
         hGrid.enabled = true;
     }
@@ -31,8 +31,8 @@ public partial class UIManager
         {
             var child = grid.GetChild(i);
             ((RectTransform)child).sizeDelta = new Vector2(140, 100);
-            child.Find("small")?.sceneObject.SetActive(true);
-            child.Find("big")?.sceneObject.SetActive(false);
+            child.RequireObject(MainScreenLayout.MenuSmall).SetActive(true);
+            child.RequireObject(MainScreenLayout.MenuBig).SetActive(false);
         }
     }
 

@@ -151,7 +151,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     // ---------- screens ----------
 
     /// <summary>The shop stays greyed until the battle lessons are over.</summary>
-    public void RefreshShopLock() => shopBtn.transform.Find("hui")?.sceneObject.SetActive(GuideManager.CurrentIndex < GuideManager.DoneIndex);
+    public void RefreshShopLock() => shopBtn.transform.RequireObject(MainScreenLayout.MenuLock).SetActive(GuideManager.CurrentIndex < GuideManager.DoneIndex);
 
     public void InitMainData()
     {

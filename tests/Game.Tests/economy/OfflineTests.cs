@@ -7,7 +7,7 @@ namespace Mergeguard.Game.Tests.economy;
 
 public class OfflineTests
 {
-    const string Window = "Canvas/OfflinePanel/window";
+    const string Window = OfflineLayout.Window;
     const long Now = 1_800_000_000;
     const double MaxGold = OfflineManager.MaxGold;
 
@@ -65,7 +65,7 @@ public class OfflineTests
         h.Tap(Window + "/buy");
         Assert.False(h.Find(Window).activeInHierarchy);
         Assert.Equal(before + 600, h.Profile.Gold);
-        Assert.Equal("+600", Gain(h, "Canvas/UIManager/main/top/gold"));
+        Assert.Equal("+600", Gain(h, MainScreenLayout.Root + MainScreenLayout.Gold));
 
         h.Tap(MainScreenLayout.Root + MainScreenLayout.Offline);
         Assert.True(h.Find(Window).activeInHierarchy);
@@ -92,7 +92,7 @@ public class OfflineTests
         h.Tap(MainScreenLayout.Root + MainScreenLayout.Offline);
         Assert.True(h.Get<Button>(Window + "/double").interactable);
         h.Tap(Window + "/double");
-        h.Tap("Canvas/AdScreen/window/close");
+        h.Tap(AdvertLayout.Root + AdvertLayout.Close);
         Assert.Equal(before, h.Profile.Gold);
 
         h.Tap(Window + "/double");     // the skipped advert is used up: a new one is asked for
@@ -112,7 +112,7 @@ public class OfflineTests
         double before = h.Profile.Gold;
         h.Advance(2.1f);
         h.Tap(Window + "/double");
-        Assert.True(h.Find("Canvas/AdScreen/window").activeInHierarchy);
+        Assert.True(h.Find(AdvertLayout.Window).activeInHierarchy);
         h.Advance(5.1f);
         Assert.Equal(before + 10000, h.Profile.Gold);
     }

@@ -8,8 +8,8 @@ namespace Mergeguard.Game.Tests.economy;
 public class ShopTests
 {
     const string Main = MainScreenLayout.Root;
-    const string Shop = "Canvas/GoldShop/window";
-    const string Coin = "Canvas/GetCoinPanel/window";
+    const string Shop = ShopLayout.GoldShopWindow;
+    const string Coin = ShopLayout.CoinWindow;
 
     [Fact]
     public void The_shop_button_opens_the_catalogue_and_a_tapped_card_records_the_payment_before_the_store_answers()
@@ -28,13 +28,13 @@ public class ShopTests
         var pay = h.AnalyticsRecords().Single(r => r.GetProperty("kind").GetString() == "pay");
         Assert.Equal((7.0, 1, 5000.0), (pay.GetProperty("cash").GetDouble(), pay.GetProperty("source").GetInt32(), pay.GetProperty("coin").GetDouble()));
         Assert.Equal(before, h.Profile.Gold);
-        h.Tap("Canvas/TestStore/window/buy");
+        h.Tap(StoreLayout.StoreRoot + StoreLayout.StoreBuy);
         Assert.Equal(before + 5000, h.Profile.Gold);
         Assert.Equal(0, h.Profile.Diamond);
         // the purchase rises by the main screen's gold counter
-        Assert.Equal("+5000", Gain(h, Main + "top/gold"));
+        Assert.Equal("+5000", Gain(h, Main + MainScreenLayout.Gold));
 
-        h.Tap("Canvas/AlertBox/window/ok");
+        h.Tap(StoreLayout.AlertRoot + StoreLayout.AlertOk);
         h.Tap(Shop + "/exit");
         Assert.False(h.Find(Shop).activeInHierarchy);
         Assert.True(h.Find("Main Camera/EffectCamera").activeSelf);
@@ -60,9 +60,9 @@ public class ShopTests
         Assert.True(h.Find(Shop).activeInHierarchy);
         h.Tap(Shop + "/exit");
         h.Tap(Main + MainScreenLayout.DiamondAdd);
-        Assert.True(h.Find("Canvas/DiamondShop/window").activeInHierarchy);
-        h.Tap("Canvas/DiamondShop/window/exit");
-        Assert.False(h.Find("Canvas/DiamondShop/window").activeInHierarchy);
+        Assert.True(h.Find(ShopLayout.DiamondWindow).activeInHierarchy);
+        h.Tap(ShopLayout.DiamondRoot + InfoPanelKit.Exit);
+        Assert.False(h.Find(ShopLayout.DiamondWindow).activeInHierarchy);
     }
 
     /// <summary>A battle with the player short of gold for the first build button.</summary>
@@ -93,10 +93,10 @@ public class ShopTests
         h.ui.curPlayer.lv = lv + 7;
         h.Tap(Coin + "/ad");
         Assert.False(h.Find(Coin).activeInHierarchy);
-        Assert.True(h.Find("Canvas/AdScreen/window").activeInHierarchy);
+        Assert.True(h.Find(AdvertLayout.Window).activeInHierarchy);
         h.Advance(5.1f);
         Assert.Equal(1 + reward, h.Profile.Gold);
-        Assert.Equal("+" + reward, Gain(h, "Canvas/UIManager/game/gold"));
+        Assert.Equal("+" + reward, Gain(h, HudLayout.Root + HudLayout.GoldGroup));
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class ShopTests
         ShortOfGold(h, 3);
         h.Tap(Coin + "/ad");
         Assert.False(h.Find(Coin).activeInHierarchy);
-        Assert.False(h.Find("Canvas/AdScreen/window").activeInHierarchy);
+        Assert.False(h.Find(AdvertLayout.Window).activeInHierarchy);
         Assert.False(h.Get<Button>(Coin + "/ad").interactable);
         h.Advance(6f);
         Assert.Equal(1, h.Profile.Gold);

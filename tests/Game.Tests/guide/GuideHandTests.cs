@@ -27,7 +27,7 @@ public class GuideHandTests
         Assert.True(guide.hand!.activeInHierarchy);
 
         var hand = ElementBounds.Of(h, target + "/shou/pic");
-        var window = ElementBounds.Of(h, "GuideManager/window");
+        var window = ElementBounds.Of(h, GuideLayout.Window);
         Assert.True(window.Contains(hand), $"the hand {hand} leaves the window {window}");
         Assert.True(hand.Overlaps(ElementBounds.Of(h, target)), "the hand no longer reaches what it points at");
     }

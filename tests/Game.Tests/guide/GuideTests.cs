@@ -9,7 +9,7 @@ namespace Mergeguard.Game.Tests.guide;
 
 public class GuideTests
 {
-    const string Window = "GuideManager/window/";
+    const string Window = GuideLayout.Root;
 
     static GuideManager Guide => GuideManager.instance!;
     static bool Shown(GameHarness h, string child) => h.Find(Window + child).activeInHierarchy;
@@ -44,10 +44,10 @@ public class GuideTests
         Assert.True(Guide.GuideOver());
         foreach (var key in new[] { "gBuild", "gGameSkill", "gSkill", "gRole" }) Assert.Equal(1, Prefs.GetInt(key, 0));
         for (int n = 1; n <= 13; n++) Guide.Guide(n);
-        Assert.False(h.Find("GuideManager/window").activeSelf);
+        Assert.False(h.Find(GuideLayout.Window).activeSelf);
         Assert.Null(Guide.closeAction);
         // the main screen shown at start already has the shop open
-        Assert.False(h.Find("Canvas/UIManager/main/bottom/grid/btnShop/hui").activeSelf);
+        Assert.False(h.Find(MainScreenLayout.Root + MainScreenLayout.MenuShop + "/" + MainScreenLayout.MenuLock).activeSelf);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class GuideTests
         h.Step();
         Assert.True(Guide.GuideOver());
         Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
-        Assert.False(h.Find("GuideManager/window").activeSelf);
+        Assert.False(h.Find(GuideLayout.Window).activeSelf);
         Assert.True(h.ui.skillBtn1.activeSelf);
     }
 
@@ -154,7 +154,7 @@ public class GuideTests
         DBManager.instance.UpdateBaseTowerEquiped(0, 1);
         TowerInfoPanel.instance.ShowPanel();
         h.Advance(0.5f);
-        Assert.Same(h.Get<Image>("Canvas/TowerInfoPanel/window/Grid/card0"), Guide.target);
+        Assert.Same(h.Get<Image>(TowerPanelLayout.Root + TowerPanelLayout.Card(0)), Guide.target);
         Guide.Guide(5);
         Assert.Same(h.Get<Image>(TowerPanelLayout.Root + TowerPanelLayout.Equip), Guide.target);
         Assert.True(Shown(h, "rect"));
@@ -194,7 +194,7 @@ public class GuideTests
         h.Step();
         // steps 3 to 6: the change-turret button, the cannon's card, equip, close
         const string Panel = TowerPanelLayout.Root;
-        foreach (var (step, press) in new[] { (3, Hud + "changeTower"), (4, Panel + "Grid/card0"), (5, Panel + TowerPanelLayout.Equip), (6, Panel + InfoPanelKit.Exit) })
+        foreach (var (step, press) in new[] { (3, Hud + "changeTower"), (4, Panel + TowerPanelLayout.Card(0)), (5, Panel + TowerPanelLayout.Equip), (6, Panel + InfoPanelKit.Exit) })
         {
             Assert.Equal("guide" + step, Guide.tag);
             Assert.True(Shown(h, "rect"));
@@ -402,7 +402,7 @@ public class GuideTests
         BuildIntoMergeLesson(h);
         h.Tap(Hud + "changeTower");
         h.Advance(0.3f);
-        Assert.True(h.Find("Canvas/TowerInfoPanel/window").activeSelf);
+        Assert.True(h.Find(TowerPanelLayout.Window).activeSelf);
         // the lesson's card and hand step aside while the panel is open
         Assert.False(Shown(h, "hechengGuide") || Shown(h, "dragHand"));
         h.Tap(TowerPanelLayout.Root + InfoPanelKit.Exit);
@@ -420,7 +420,7 @@ public class GuideTests
         const string Panel = RolePanelLayout.Root;
         h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuRole);
         h.Advance(0.3f);
-        h.Tap(Panel + "head/2");
+        h.Tap(Panel + InfoPanelKit.HeroTab(2));
         h.Tap(Panel + RolePanelLayout.Played);
         h.Tap(Panel + InfoPanelKit.Exit);
         h.Advance(0.3f);
@@ -448,7 +448,7 @@ public class GuideTests
 
     [Theory]
     [InlineData(1, MainScreenLayout.Root + MainScreenLayout.Offline)]      // the offline button's corner over the first village
-    [InlineData(7, "Canvas/UIManager/game/Joystick")]     // the joystick's area over the build button's top edge
+    [InlineData(7, HudLayout.Root + HudLayout.Joystick)]     // the joystick's area over the build button's top edge
     public void A_press_where_another_element_overlaps_the_hole_reaches_the_element_pointed_at(int step, string other)
     {
         // the second battle, where the hero and its joystick are in, starts on step 7
@@ -469,8 +469,8 @@ public class GuideTests
         h.Advance(0.6f);
         if (step == 1)
         {
-            Assert.True(h.Find("Canvas/ChallengePanel/window").activeSelf);
-            Assert.False(h.Find("Canvas/OfflinePanel/window").activeSelf);
+            Assert.True(h.Find(PanelLayout.ChallengeWindow).activeSelf);
+            Assert.False(h.Find(OfflineLayout.Window).activeSelf);
         }
         else Assert.Equal("guide10", Guide.tag);   // the build button answered: on to the spot
     }
@@ -484,11 +484,11 @@ public class GuideTests
         h.Step();
         SettingPanel.instance!.ShowPanel();
         h.Step();
-        h.Tap("Canvas/SettingPanel/window/help");
+        h.Tap(PanelLayout.SettingRoot + PanelLayout.SettingHelp);
         Assert.True(Shown(h, "game"));
         Assert.False(h.game.effectCamera!.activeSelf);
         h.Tap(Window + "game");
-        Assert.False(h.Find("GuideManager/window/game").activeSelf);
+        Assert.False(h.Find(GuideLayout.Root + GuideLayout.HelpPage).activeSelf);
         Assert.True(h.game.effectCamera!.activeSelf);
     }
 
@@ -514,7 +514,7 @@ public class GuideTests
     public void After_the_battle_lessons_the_hero_and_skill_buttons_carry_a_mark_until_their_lesson()
     {
         using var h = NewPlayer(stage: 1);
-        const string Grid = "Canvas/UIManager/main/bottom/grid/";
+        const string Grid = MainScreenLayout.Root + MainScreenLayout.Menu + "/";
         h.Advance(0.6f);
         Assert.False(h.Find(Grid + "btnRole/lesson").activeSelf);
         Guide.GuideIndex = GuideManager.DoneIndex;
@@ -560,13 +560,13 @@ public class GuideTests
     public void The_settings_tutorial_switch_turns_the_lessons_off_for_good()
     {
         using var h = NewPlayer();
-        const string Settings = "Canvas/SettingPanel/window/";
+        const string Settings = PanelLayout.SettingRoot;
         h.Tap(MainScreenLayout.Root + MainScreenLayout.Setting);
         Assert.True(h.Find(Settings + "tutorial/on").activeSelf);
-        Assert.True(h.Find("Canvas/UIManager/main/bottom/grid/btnShop/hui").activeSelf);
+        Assert.True(h.Find(MainScreenLayout.Root + MainScreenLayout.MenuShop + "/" + MainScreenLayout.MenuLock).activeSelf);
         h.Tap(Settings + "tutorial");
         Assert.True(Guide.GuideOver());
-        Assert.False(h.Find("Canvas/UIManager/main/bottom/grid/btnShop/hui").activeSelf);
+        Assert.False(h.Find(MainScreenLayout.Root + MainScreenLayout.MenuShop + "/" + MainScreenLayout.MenuLock).activeSelf);
         Assert.True(h.Find(Settings + "tutorial/off").activeSelf);
         Assert.False(h.Find(Settings + "tutorial/on").activeSelf);
         h.Tap(Settings + "tutorial");

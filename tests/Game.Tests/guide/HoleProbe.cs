@@ -52,7 +52,7 @@ public static class HoleProbe
     {
         foreach (var name in new[] { "circle", "rect" })
         {
-            var o = h.Find("GuideManager/window/" + name);
+            var o = h.Find(GuideLayout.Root + name);
             if (o.activeInHierarchy) return o;
         }
         return null;

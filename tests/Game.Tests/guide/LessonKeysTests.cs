@@ -11,7 +11,7 @@ public class LessonKeysTests
 {
     static GuideManager Guide => GuideManager.instance!;
 
-    static bool Paused(GameHarness h) => h.Find("Canvas/PausePanel/window").activeSelf;
+    static bool Paused(GameHarness h) => h.Find(PanelLayout.PauseWindow).activeSelf;
 
     [Fact]
     public void In_the_first_battle_keys_answer_only_for_the_element_in_the_hole()
@@ -25,9 +25,9 @@ public class LessonKeysTests
         h.Advance(0.3f);
         h.PressKey(Key.Escape);                                   // the panel's close is not in the hole
         Assert.Equal("guide4", Guide.tag);
-        Assert.True(h.Find("Canvas/TowerInfoPanel/window").activeSelf);
+        Assert.True(h.Find(TowerPanelLayout.Window).activeSelf);
         const string Panel = TowerPanelLayout.Root;
-        h.Tap(Panel + "Grid/card0");
+        h.Tap(Panel + TowerPanelLayout.Card(0));
         h.Advance(0.3f);
         h.Tap(Panel + TowerPanelLayout.Equip);
         Assert.Equal("guide6", Guide.tag);
@@ -35,7 +35,7 @@ public class LessonKeysTests
         h.PressKey(Key.Escape);                                   // now it is: Esc closes as the tap would
         h.Advance(0.5f);
         Assert.Equal("guide7", Guide.tag);
-        Assert.False(h.Find("Canvas/TowerInfoPanel/window").activeSelf);
+        Assert.False(h.Find(TowerPanelLayout.Window).activeSelf);
         h.PressKey(Key.E);
         Assert.Equal("guide7", Guide.tag);
         h.PressKey(Key.Q);                                        // the first build button is in the hole
@@ -51,7 +51,7 @@ public class LessonKeysTests
         foreach (var key in new[] { Key.Q, Key.E, Key.D2, Key.Space, Key.Escape })
         {
             h.PressKey(key);
-            Assert.False(h.Find("Canvas/GetCoinPanel/window").activeSelf, key.ToString());
+            Assert.False(h.Find(ShopLayout.CoinWindow).activeSelf, key.ToString());
             Assert.False(Paused(h), key.ToString());
             Assert.Equal(0, Prefs.GetInt("gGameSkill", 0));
         }

@@ -46,14 +46,14 @@ public class NewPlayerRunTests
         const string Main = MainScreenLayout.Root;
 
         // the comic: a tap turns each page once it has played
-        Assert.True(h.Find("Canvas/ComicPanel/window").activeSelf);
+        Assert.True(h.Find(ComicLayout.Window).activeSelf);
         for (int page = 0; page < 3; page++)
         {
             Run(h, 4f);
-            h.Tap("Canvas/ComicPanel/window/mask");
+            h.Tap(ComicLayout.Root + ComicLayout.Mask);
         }
         Run(h, 1f);
-        Assert.False(h.Find("Canvas/ComicPanel/window").activeSelf);
+        Assert.False(h.Find(ComicLayout.Window).activeSelf);
 
         // the first village, then the fight button
         Press(h, 1);
@@ -85,9 +85,9 @@ public class NewPlayerRunTests
         Assert.True(RunUntil(h, () => h.game.CurGameLv == 3 && !h.game.gameOver, 300f), "the second level is won");
         h.Tap(HudLayout.Root + HudLayout.Box);
         h.Tap(HudLayout.Root + HudLayout.BoxExit);
-        h.Tap("Canvas/ConfirmPanel/window/exit");
+        h.Tap(PanelLayout.ConfirmRoot + PanelLayout.ConfirmLeave);
         Assert.Equal(GameState.Main, h.game.curState);
-        Assert.True(h.Find(Main + "bottom/grid/btnRole/lesson").activeInHierarchy);
+        Assert.True(h.Find(Main + MainScreenLayout.MenuRole + "/lesson").activeInHierarchy);
 
         h.Tap(Main + MainScreenLayout.MenuRole);
         Press(h, 11);
@@ -119,12 +119,12 @@ public class NewPlayerRunTests
     /// <summary>One thing a new player does next: what the tutorial shows, else the way on to the next lesson.</summary>
     static void Act(GameHarness h)
     {
-        const string Main = "Canvas/UIManager/main/";
+        const string Main = MainScreenLayout.Root;
         if (CloseStrayPanel(h)) return;
         if (Open(h, "ComicPanel"))
         {
             Run(h, 4f);
-            h.Tap("Canvas/ComicPanel/window/mask");
+            h.Tap(ComicLayout.Root + ComicLayout.Mask);
         }
         else if (Guide.VeilUp)
         {
@@ -135,29 +135,29 @@ public class NewPlayerRunTests
         }
         else if (Guide.upgradeGuiding) h.DragWorld(SpotAt(3), SpotAt(2));
         else if (Guide.moveGuiding) h.DragWorld(SpotAt(2), SpotAt(3));
-        else if (Shown(h, "GuideManager/window/mask")) Run(h, 0.5f);
+        else if (Shown(h, GuideLayout.Root + GuideLayout.Mask)) Run(h, 0.5f);
         else if (h.game.curState == GameState.Game)
         {
             // the panel lessons are on the main screen, which a battle lets the player go back to from level 3
             if (Guide.GuideIndex == GuideManager.DoneIndex && h.game.CurGameLv >= 3 && !h.game.gameOver)
             {
-                h.Tap("Canvas/UIManager/game/Btnbox");
-                h.Tap("Canvas/UIManager/game/Btnbox/window/exit");
-                h.Tap("Canvas/ConfirmPanel/window/exit");
+                h.Tap(HudLayout.Root + HudLayout.Box);
+                h.Tap(HudLayout.Root + HudLayout.BoxExit);
+                h.Tap(PanelLayout.ConfirmRoot + PanelLayout.ConfirmLeave);
             }
             else Run(h, 1f);
         }
-        else if (Open(h, "OfflinePanel")) h.Tap("Canvas/OfflinePanel/window/close");
-        else if (Open(h, "RoleInfoPanel")) h.Tap("Canvas/RoleInfoPanel/window/exit");
-        else if (Open(h, "SkillInfoPanel")) h.Tap("Canvas/SkillInfoPanel/window/exit");
+        else if (Open(h, "OfflinePanel")) h.Tap(OfflineLayout.Root + OfflineLayout.Close);
+        else if (Open(h, "RoleInfoPanel")) h.Tap(RolePanelLayout.Root + InfoPanelKit.Exit);
+        else if (Open(h, "SkillInfoPanel")) h.Tap(SkillPanelLayout.Root + InfoPanelKit.Exit);
         else if (Open(h, "ChallengePanel"))
         {
             Run(h, 0.6f);
-            if (!Guide.VeilUp && h.Find("Canvas/ChallengePanel/window/fight").activeInHierarchy) h.Tap("Canvas/ChallengePanel/window/fight/fight");
+            if (!Guide.VeilUp && h.Find(PanelLayout.ChallengeRoot + PanelLayout.ChallengeFightGroup).activeInHierarchy) h.Tap(PanelLayout.ChallengeRoot + PanelLayout.ChallengeFight);
         }
-        else if (Guide.GuideIndex < GuideManager.DoneIndex) h.Tap(Main + "middle/1");
-        else if (Prefs.GetInt("gRole", 0) == 0) h.Tap(Main + "bottom/grid/btnRole");
-        else h.Tap(Main + "bottom/grid/btnSkill");
+        else if (Guide.GuideIndex < GuideManager.DoneIndex) h.Tap(Main + MainScreenLayout.FirstVillage);
+        else if (Prefs.GetInt("gRole", 0) == 0) h.Tap(Main + MainScreenLayout.MenuRole);
+        else h.Tap(Main + MainScreenLayout.MenuSkill);
         Run(h, 0.4f);
     }
 
@@ -202,7 +202,7 @@ public class NewPlayerRunTests
     /// <summary>What a curious new player does besides what the tutorial shows.</summary>
     static void Mischief(GameHarness h, string kind)
     {
-        const string Main = "Canvas/UIManager/main/", Hud = "Canvas/UIManager/game/";
+        const string Main = MainScreenLayout.Root, Hud = HudLayout.Root;
         bool battle = h.game.curState == GameState.Game;
         switch (kind)
         {
@@ -237,7 +237,7 @@ public class NewPlayerRunTests
                     TapIfReachable(h, Hud + HudLayout.BoxSetting);
                 }
                 else TapIfReachable(h, Main + MainScreenLayout.Setting);
-                if (Open(h, "SettingPanel")) TapIfReachable(h, "Canvas/SettingPanel/window/language");
+                if (Open(h, "SettingPanel")) TapIfReachable(h, PanelLayout.SettingRoot + PanelLayout.SettingLanguage);
                 break;
             case "taps":
                 // the battle's own buttons, wherever a tap reaches them: a skill cast or a build is not what

@@ -6,7 +6,7 @@ namespace Mergeguard.Game.Tests.hero;
 
 public class HeroControlTests
 {
-    const string Stick = "Canvas/UIManager/game/Joystick";
+    const string Stick = HudLayout.Root + HudLayout.Joystick;
 
     sealed class Battle : IDisposable
     {

@@ -6,7 +6,7 @@ namespace Mergeguard.Game.Tests.hero;
 
 public class JoystickTests
 {
-    const string Stick = "Canvas/UIManager/game/Joystick";
+    const string Stick = HudLayout.Root + HudLayout.Joystick;
 
     /// <summary>A battle with the hero's controls shown, and the last value the joystick sent.</summary>
     sealed class Battle : IDisposable

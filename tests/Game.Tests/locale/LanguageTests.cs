@@ -150,7 +150,7 @@ public partial class LanguageTests
                 h.Advance(1f);
                 IAPManager.instance!.Purchase(IAPManager.instance.GetProduct()![0]);
                 h.Advance(0.5f);
-                Assert.StartsWith("Buy ", h.TextAt("Canvas/TestStore/window/message"));
+                Assert.StartsWith("Buy ", h.TextAt(StoreLayout.StoreRoot + StoreLayout.StoreMessage));
             }
             var said = err.ToString();
             foreach (var key in new[] { "store.confirm", "notice.next_turret_at", "ui.player" })
@@ -317,7 +317,7 @@ public partial class LanguageTests
             {
                 h.ui.OnClickSetting();
                 h.Step();
-                const string W = "Canvas/SettingPanel/window/";
+                const string W = PanelLayout.SettingRoot;
                 Assert.Equal("English", h.TextAt(W + "language/label"));
                 h.Tap(W + "language");
                 h.Step();
@@ -345,7 +345,7 @@ public partial class LanguageTests
         using var h = new GameHarness();
         var villages = DBManager.instance.DbManager.connection
             .QueryScalars<string>("select VillageName from Map order by ID").ToArray();
-        string Village(int i) => h.TextAt(Main + "middle/" + i + "/village");
+        string Village(int i) => h.TextAt(Main + MainScreenLayout.Villages + "/" + i + "/village");
         string LimitLine() => h.TextAt(Hud + "limit/next/text");
         Assert.Equal(villages[0], Village(1));
 
@@ -366,7 +366,7 @@ public partial class LanguageTests
             SettingPanel.instance.ClosePanel();
             h.ui.OnClickPlayer();
             h.Step();
-            Assert.Equal("Jugador", h.TextAt("Canvas/PlayerInfoPanel/window/head/name/Text"));
+            Assert.Equal("Jugador", h.TextAt(PlayerCardLayout.Root + PlayerCardLayout.PlayerName));
             PlayerInfoPanel.instance!.ClosePanel();
 
             h.game.StartGame();
@@ -398,9 +398,9 @@ public partial class LanguageTests
             Assert.Equal("Textures/ui/banner_lose.es", Picture(banner));
             PausePanel.instance!.ShowPanel();
             h.Step();
-            h.Tap("Canvas/PausePanel/window/mask");
-            Assert.Equal("Textures/ui/count_ready.es", Picture(h.Find("Canvas/PausePanel/window/item/ready")));
-            Assert.Equal("Textures/ui/count_3", Picture(h.Find("Canvas/PausePanel/window/item/3")));
+            h.Tap(PanelLayout.PauseRoot + PanelLayout.PauseMask);
+            Assert.Equal("Textures/ui/count_ready.es", Picture(h.Find(PanelLayout.PauseRoot + PanelLayout.PauseCount + "/ready")));
+            Assert.Equal("Textures/ui/count_3", Picture(h.Find(PanelLayout.PauseRoot + PanelLayout.PauseCount + "/3")));
 
             // the two forms of one picture carry different words
             var en = TextureRegistry.Paint("Textures/ui/banner_lose.en")!;
@@ -444,9 +444,9 @@ public partial class LanguageTests
             case "pause": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxPause); break;
             case "confirm": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxExit); break;
             case "battle-settings": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxSetting); break;
-            case "help": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxSetting); Press("Canvas/SettingPanel/window/help"); break;
+            case "help": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxSetting); Press(PanelLayout.SettingRoot + PanelLayout.SettingHelp); break;
             case "comic": h.Advance(1f); break;
-            case "shop-info": Press(Main + MainScreenLayout.MenuShop); Press("Canvas/GoldShop/window/info"); break;
+            case "shop-info": Press(Main + MainScreenLayout.MenuShop); Press(ShopLayout.GoldShopRoot + ShopLayout.GoldShopInfo); break;
             case "diamonds": Press(Main + MainScreenLayout.DiamondAdd); break;
             case "get-coin": GetCoinPanel.instance!.ShowPanel(); h.Advance(1f); break;
             case "rate": StoreReviewManager.instance!.ShowPanel(); h.Advance(1f); break;
@@ -454,7 +454,7 @@ public partial class LanguageTests
             case "defeat": Battle(); AnimationManager.instance!.PlayDefeated(); h.Advance(0.5f); break;
             case "boss-coming": Battle(); AnimationManager.instance!.PlayBoss(); h.Advance(0.5f); break;
             case "advert": Battle(); h.Tap(Hud + HudLayout.ChangeSpeed); h.Advance(0.5f); break;
-            case "countdown": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxPause); h.Tap("Canvas/PausePanel/window/mask"); break;
+            case "countdown": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxPause); h.Tap(PanelLayout.PauseRoot + PanelLayout.PauseMask); break;
         }
     }
 

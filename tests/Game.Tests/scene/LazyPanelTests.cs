@@ -5,7 +5,7 @@ namespace Mergeguard.Game.Tests.scene;
 
 public class LazyPanelTests
 {
-    const string Menu = "Canvas/UIManager/main/bottom/grid/";
+    const string Menu = MainScreenLayout.Root + MainScreenLayout.Menu + "/";
 
     static bool Waiting(string panel) => panel switch
     {
@@ -25,8 +25,8 @@ public class LazyPanelTests
     // open with their content, in the drawing place a panel built at start had (under the boss panel,
     // which is built later), and with the tutorial's tags on.
     [Theory]
-    [InlineData("btnTower", "TowerInfoPanel", "Turrets", "Grid/card0", "guide4")]
-    [InlineData("btnRole", "RoleInfoPanel", "Heroes", "head/2", "guide11")]
+    [InlineData("btnTower", "TowerInfoPanel", "Turrets", TowerPanelLayout.Grid + "/card0", "guide4")]
+    [InlineData("btnRole", "RoleInfoPanel", "Heroes", InfoPanelKit.Heads + "/2", "guide11")]
     [InlineData("btnSkill", "SkillInfoPanel", "Skills", "Detail/buy", "guide13")]
     public void APanelBuiltOnFirstUseOpensWithItsContent(string button, string panel, string title, string inside, string tag)
     {

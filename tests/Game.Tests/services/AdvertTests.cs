@@ -7,7 +7,7 @@ namespace Mergeguard.Game.Tests.services;
 
 public class AdvertTests
 {
-    const string Screen = "Canvas/AdScreen/window";
+    const string Screen = AdvertLayout.Window;
 
     static AdMobManager Ads => AdMobManager.instance!;
 
@@ -99,7 +99,7 @@ public class AdvertTests
         Assert.Equal(0f, Time.timeScale);    // the battle stands still under it
         // Esc does not pause the battle under the advert
         h.PressKey(Key.Escape);
-        Assert.False(h.Find("Canvas/PausePanel/window").activeSelf);
+        Assert.False(h.Find(PanelLayout.PauseWindow).activeSelf);
         h.Advance(5.1f);
         Assert.Equal(1.5f, Time.timeScale);
         Assert.True(h.game.speeding);
@@ -192,7 +192,7 @@ public class AdvertTests
     {
         using var h = new GameHarness();
         Ads.PlayBannerAD();
-        Assert.True(h.Find("Canvas/AdScreen/banner").activeInHierarchy);
+        Assert.True(h.Find(AdvertLayout.Banner).activeInHierarchy);
         Assert.False(h.Find(Screen).activeInHierarchy);
     }
 }

@@ -30,7 +30,7 @@ public class PlatformServiceTests
     {
         using var h = new GameHarness();
         h.Tap(MainScreenLayout.Root + MainScreenLayout.Setting);
-        h.Tap("Canvas/SettingPanel/window/facebook");
+        h.Tap(PanelLayout.SettingRoot + PanelLayout.SettingShare);
         Assert.Equal(ServiceSettings.current.shareUrl, h.world.application.GetClipboardText());
     }
 
@@ -59,13 +59,13 @@ public class PlatformServiceTests
         h.Step(Dt);
         KillAll(h);
         Assert.True(RunUntil(h, () => h.game.gameOver, 5f));
-        Assert.True(h.Find("Canvas/StoreReviewPanel/window").activeInHierarchy);
+        Assert.True(h.Find(StoreLayout.ReviewWindow).activeInHierarchy);
         Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
         Run(h, 5f);
         Assert.Equal(0, SpawnEnemy.instance.curEnemy);
 
-        h.Tap("Canvas/StoreReviewPanel/window/" + button);
-        Assert.False(h.Find("Canvas/StoreReviewPanel/window").activeInHierarchy);
+        h.Tap(StoreLayout.ReviewWindow + "/" + button);
+        Assert.False(h.Find(StoreLayout.ReviewWindow).activeInHierarchy);
         Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
         Run(h, 1.05f);
         Assert.True(SpawnEnemy.instance.curEnemy > 0);

@@ -6,8 +6,8 @@ namespace Mergeguard.Game.Tests.services;
 
 public class StoreTests
 {
-    const string Confirm = "Canvas/TestStore/window";
-    const string Alert = "Canvas/AlertBox/window";
+    const string Confirm = StoreLayout.StoreWindow;
+    const string Alert = StoreLayout.AlertWindow;
 
     static Product Gold5000 => IAPManager.instance!.GetProduct()!.First(p => p.Name.StartsWith("5000_"));
 

@@ -8,10 +8,10 @@ namespace Mergeguard.Game.Tests.services;
 /// <summary>While progress cannot be saved, nothing is sold or paid that the next start would not have.</summary>
 public class UnsavedProgressTests
 {
-    const string Shop = "Canvas/GoldShop/window";
-    const string Confirm = "Canvas/TestStore/window";
-    const string Alert = "Canvas/AlertBox/window";
-    const string AdScreen = "Canvas/AdScreen/window";
+    const string Shop = ShopLayout.GoldShopWindow;
+    const string Confirm = StoreLayout.StoreWindow;
+    const string Alert = StoreLayout.AlertWindow;
+    const string AdScreen = AdvertLayout.Window;
 
     /// <summary>Makes the database or the preference file refuse writes, as a full disk does; returns how to undo it.</summary>
     static Action Break(GameHarness h, string what)
@@ -79,8 +79,8 @@ public class UnsavedProgressTests
     }
 
     const string Unkept = "Progress cannot be saved: a reward cannot be kept yet";
-    const string Offline = "Canvas/OfflinePanel/window";
-    const string Coin = "Canvas/GetCoinPanel/window";
+    const string Offline = OfflineLayout.Window;
+    const string Coin = ShopLayout.CoinWindow;
     const string SkillFree = SkillPanelLayout.Root + "Detail/free";
 
     /// <summary>The game an hour after it was left, so the welcome-back window offers gold.</summary>

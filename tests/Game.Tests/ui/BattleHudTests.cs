@@ -146,7 +146,7 @@ public class BattleHudTests
         Assert.True(ads.TryPlayReward(() => { }));
         Assert.Equal(0f, Time.timeScale);
         h.Live(clock, 6);
-        Assert.False(h.Find("Canvas/AdScreen/window").activeSelf);
+        Assert.False(h.Find(AdvertLayout.Window).activeSelf);
         Assert.False(h.game.speeding);
         Assert.Equal(1f, Time.timeScale);
     }
@@ -163,9 +163,9 @@ public class BattleHudTests
         h.Live(clock, 5);
         Assert.Equal(0f, Time.timeScale);
         Assert.False(h.game.speeding);
-        h.Tap("Canvas/PausePanel/window/mask");
+        h.Tap(PanelLayout.PauseRoot + PanelLayout.PauseMask);
         h.Advance(6);
-        Assert.False(h.Find("Canvas/PausePanel/window").activeSelf);
+        Assert.False(h.Find(PanelLayout.PauseWindow).activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }
 
@@ -183,21 +183,21 @@ public class BattleHudTests
         Assert.False(h.Find(Hud + HudLayout.BoxWindow).activeSelf);
         Assert.True(h.Find(Hud + HudLayout.BoxPause).transform.GetChild(0).sceneObject.activeSelf);
         Assert.False(h.Find("Main Camera/EffectCamera").activeSelf);
-        var item = "Canvas/PausePanel/window/item/";
+        var item = PanelLayout.PauseRoot + PanelLayout.PauseCount + "/";
         Assert.True(h.Find(item + "pause").activeSelf);
 
-        h.Tap("Canvas/PausePanel/window/mask");
+        h.Tap(PanelLayout.PauseRoot + PanelLayout.PauseMask);
         Assert.True(h.Find(item + "ready").activeSelf);
         h.Advance(1.05f);
         Assert.True(h.Find(item + "3").activeSelf);
-        h.Tap("Canvas/PausePanel/window/mask");   // a second tap does not restart the count-down
+        h.Tap(PanelLayout.PauseRoot + PanelLayout.PauseMask);   // a second tap does not restart the count-down
         Assert.True(h.Find(item + "3").activeSelf);
         h.Advance(2f);
         Assert.True(h.Find(item + "1").activeSelf);
         Assert.Equal(0f, Time.timeScale);
         h.Advance(2.1f);
         Assert.Equal(1.5f, Time.timeScale);
-        Assert.False(h.Find("Canvas/PausePanel/window").activeSelf);
+        Assert.False(h.Find(PanelLayout.PauseWindow).activeSelf);
         Assert.False(h.Find(Hud + HudLayout.BoxPause).transform.GetChild(0).sceneObject.activeSelf);
         Assert.True(h.Find("Main Camera/EffectCamera").activeSelf);
     }
@@ -217,7 +217,7 @@ public class BattleHudTests
         h.world.input.SetKey(Key.Escape, false);
         h.Step();
         Assert.Equal(0f, Time.timeScale);
-        Assert.True(h.Find("Canvas/PausePanel/window").activeSelf);
+        Assert.True(h.Find(PanelLayout.PauseWindow).activeSelf);
         h.world.input.SetKey(Key.Escape, true);
         h.Step();
         h.world.input.SetKey(Key.Escape, false);
@@ -231,7 +231,7 @@ public class BattleHudTests
     {
         using var h = new GameHarness();
         h.Tap(MainScreenLayout.Root + MainScreenLayout.Setting);
-        var w = "Canvas/SettingPanel/window/";
+        var w = PanelLayout.SettingRoot;
         Assert.True(h.Find(w + "music/on").activeSelf);
         Assert.False(h.Find(w + "help").activeSelf);
         Assert.Equal("1.2.3", h.TextAt(w + "version"));
@@ -247,7 +247,7 @@ public class BattleHudTests
         Assert.Equal(0f, h.game.Shake);
         Assert.True(h.Find(w + "shake/off").activeSelf);
         h.Tap(w + "exit");
-        Assert.False(h.Find("Canvas/SettingPanel/window").activeSelf);
+        Assert.False(h.Find(PanelLayout.SettingWindow).activeSelf);
 
         h.game.StartGame();
         h.ui.OnClickSetting();
@@ -277,7 +277,7 @@ public class BattleHudTests
         using var h = new GameHarness();
         h.game.StartGame();
         h.ui.OnClickExit();
-        Assert.False(h.Find("Canvas/ConfirmPanel/window").activeSelf);
+        Assert.False(h.Find(PanelLayout.ConfirmWindow).activeSelf);
 
         h.game.CurGameLv = 3;
         h.game.StartGame();
@@ -290,8 +290,8 @@ public class BattleHudTests
         coin.tag = "gold";
         Time.timeScale = 1.5f;
         h.ui.OnClickExit();
-        Assert.True(h.Find("Canvas/ConfirmPanel/window").activeSelf);
-        h.Tap("Canvas/ConfirmPanel/window/exit");
+        Assert.True(h.Find(PanelLayout.ConfirmWindow).activeSelf);
+        h.Tap(PanelLayout.ConfirmRoot + PanelLayout.ConfirmLeave);
         Assert.Equal(GameState.Main, h.game.curState);
         Assert.Equal(1f, Time.timeScale);
         h.Step();
@@ -300,7 +300,7 @@ public class BattleHudTests
         Assert.False(enemy.activeSelf);
         Assert.Same(ObjectPool.instance.poolObj!.transform, enemy.transform.parent);
         Assert.Same(ObjectPool.instance.poolObj!.transform, coin.transform.parent);
-        Assert.True(h.Find("Canvas/UIManager/main").activeSelf);
+        Assert.True(h.Find(MainScreenLayout.Path).activeSelf);
         Assert.Equal(DBManager.instance.GetLevelDataByID(3)[0].map_type, h.Profile.curLvName);
         Assert.Equal(3, DBManager.instance.GetMapData(1)!.CurLv);
     }
@@ -327,7 +327,7 @@ public class BattleHudTests
     {
         using var h = new GameHarness();
         h.Tap(MainScreenLayout.Root + MainScreenLayout.Setting);   // from the main screen: the battle box stays closed
-        h.Tap("Canvas/SettingPanel/window/exit");
+        h.Tap(PanelLayout.SettingRoot + PanelLayout.SettingExit);
         h.game.StartGame();
         var speed = h.Find(Hud + HudLayout.ChangeSpeed).transform;
         var window = h.Find(Hud + HudLayout.BoxWindow).transform;

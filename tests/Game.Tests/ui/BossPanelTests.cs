@@ -7,7 +7,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class BossPanelTests
 {
-    const string Panel = "Canvas/BossInfoPanel/window";
+    const string Panel = BossPanelLayout.Window;
     const string Content = Panel + "/Scroll View/Viewport/Content/";
     const string Challenge = PanelLayout.ChallengeRoot;
 

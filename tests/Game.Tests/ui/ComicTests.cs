@@ -6,7 +6,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class ComicTests
 {
-    const string Window = "Canvas/ComicPanel/window";
+    const string Window = ComicLayout.Window;
 
     static bool[] Pages(GameHarness h)
     {
@@ -67,7 +67,7 @@ public class ComicTests
     {
         using var h = new GameHarness(firstRun: true);
         h.Tap(MainScreenLayout.Root + MainScreenLayout.FirstVillage);
-        Assert.False(h.Find("Canvas/ChallengePanel/window").activeSelf);
+        Assert.False(h.Find(PanelLayout.ChallengeWindow).activeSelf);
         Assert.True(h.Find(Window).activeSelf);
     }
 }

@@ -7,7 +7,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class GameKeysTests
 {
-    const string Menu = "Canvas/UIManager/main/bottom/grid/";
+    const string Menu = MainScreenLayout.Root + MainScreenLayout.Menu + "/";
 
     static bool Open(GameHarness h, string panel) => h.Find("Canvas/" + panel + "/window").activeSelf;
 
@@ -65,7 +65,7 @@ public class GameKeysTests
         Assert.Equal(1f, Time.timeScale);
 
         h.Tap(Menu + "btnShop");
-        h.Tap("Canvas/GoldShop/window/info");
+        h.Tap(ShopLayout.GoldShopRoot + ShopLayout.GoldShopInfo);
         Assert.True(Open(h, "ShopInfoPanel") && Open(h, "GoldShop"));
         h.PressKey(Key.Escape);
         Assert.False(Open(h, "ShopInfoPanel"));
@@ -100,14 +100,14 @@ public class GameKeysTests
         IAPManager.instance.Purchase(sack);
         h.PressKey(Key.Enter);
         Assert.Equal(before + 5000, h.Profile.Gold);
-        Assert.Equal("Purchased Completed", h.TextAt("Canvas/AlertBox/window/title"));
+        Assert.Equal("Purchased Completed", h.TextAt(StoreLayout.AlertRoot + StoreLayout.AlertTitle));
         h.PressKey(Key.Enter);
         Assert.False(Open(h, "AlertBox"));
         Assert.True(Open(h, "GoldShop"));
 
         IAPManager.instance.Purchase(sack);
         h.PressKey(Key.Escape);
-        Assert.Equal("Purchased Failed", h.TextAt("Canvas/AlertBox/window/title"));
+        Assert.Equal("Purchased Failed", h.TextAt(StoreLayout.AlertRoot + StoreLayout.AlertTitle));
         Assert.Equal(before + 5000, h.Profile.Gold);
         h.PressKey(Key.Escape);
         Assert.False(Open(h, "AlertBox"));
@@ -122,10 +122,10 @@ public class GameKeysTests
         using var h = Battle();
         h.Tap(Hud + "Btnbox");
         h.Tap(Hud + "Btnbox/window/setting");
-        h.Tap("Canvas/SettingPanel/window/help");
-        Assert.True(h.Find("GuideManager/window/game").activeInHierarchy);
+        h.Tap(PanelLayout.SettingRoot + PanelLayout.SettingHelp);
+        Assert.True(h.Find(GuideLayout.Root + GuideLayout.HelpPage).activeInHierarchy);
         h.PressKey(Key.Escape);
-        Assert.False(h.Find("GuideManager/window/game").activeInHierarchy);
+        Assert.False(h.Find(GuideLayout.Root + GuideLayout.HelpPage).activeInHierarchy);
         Assert.Equal(1f, Time.timeScale);                             // closed, not paused
         h.PressKey(Key.Escape);
         Assert.True(Open(h, "PausePanel"));

@@ -14,13 +14,13 @@ public class GoldGainTests
         using var h = new GameHarness();
         h.ui.curPlayer.lv = 7;
         h.Tap(MainScreenLayout.Root + MainScreenLayout.FreeGold);
-        Assert.Equal("+140", Gain(h, "Canvas/UIManager/main/top/gold"));
-        var label = (RectTransform)h.Find("Canvas/UIManager/main/top/gold/" + UIManager.GainPoolName).transform;
+        Assert.Equal("+140", Gain(h, MainScreenLayout.Root + MainScreenLayout.Gold));
+        var label = (RectTransform)h.Find(MainScreenLayout.Root + MainScreenLayout.Gold + "/" + UIManager.GainPoolName).transform;
         float start = label.anchoredPosition.Y;
         h.Advance(0.6f);
         Assert.True(label.anchoredPosition.Y > start + 30);
         h.Advance(0.6f);
-        Assert.Null(Gain(h, "Canvas/UIManager/main/top/gold"));
+        Assert.Null(Gain(h, MainScreenLayout.Root + MainScreenLayout.Gold));
     }
 
     [Fact]
@@ -29,6 +29,6 @@ public class GoldGainTests
         using var h = Battle(gameLv: 2, gold: 1000);
         Place(h, 1, 4, 1);     // price 75 at level 4
         h.DragWorld(SpotAt(1), BattleMapLayout.RecycleBinPlace + new Vector3(0, 2, 0));
-        Assert.Equal("+37", Gain(h, "Canvas/UIManager/game/gold"));
+        Assert.Equal("+37", Gain(h, HudLayout.Root + HudLayout.GoldGroup));
     }
 }

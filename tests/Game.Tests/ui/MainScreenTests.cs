@@ -50,7 +50,7 @@ public class MainScreenTests
         h.ui.CalMap();
         Assert.Equal(map, h.ui.map);
         Assert.Equal(maskShown, h.ui.middleMask.activeSelf);
-        if (maskShown) Assert.Equal(h.Find(Main + "middle/" + map).transform.GetSiblingIndex() - 1, h.ui.middleMask.transform.GetSiblingIndex());
+        if (maskShown) Assert.Equal(h.Find(Main + MainScreenLayout.Villages + "/" + map).transform.GetSiblingIndex() - 1, h.ui.middleMask.transform.GetSiblingIndex());
     }
 
     [Fact]
@@ -112,19 +112,19 @@ public class MainScreenTests
     public void Only_the_current_village_opens_the_challenge_and_fight_starts_the_battle()
     {
         using var h = new GameHarness();
-        h.Tap(Main + "middle/2");
-        Assert.False(h.Find("Canvas/ChallengePanel/window").activeSelf);
+        h.Tap(Main + MainScreenLayout.Village(2));
+        Assert.False(h.Find(PanelLayout.ChallengeWindow).activeSelf);
         h.Tap(Main + MainScreenLayout.FirstVillage);
-        Assert.True(h.Find("Canvas/ChallengePanel/window").activeSelf);
+        Assert.True(h.Find(PanelLayout.ChallengeWindow).activeSelf);
         Assert.False(h.Find(PanelLayout.ChallengeRoot + PanelLayout.ChallengeFight).activeSelf);
         h.Advance(0.5f);
         Assert.True(h.Find(PanelLayout.ChallengeRoot + PanelLayout.ChallengeFight).activeSelf);
         Assert.Equal(DBManager.instance.GetLevelDataByID(1)[0].map_type, h.TextAt(PanelLayout.ChallengeRoot + PanelLayout.ChallengeTitle));
         h.Tap(PanelLayout.ChallengeRoot + PanelLayout.ChallengeFight);
         Assert.Equal(GameState.Game, h.game.curState);
-        Assert.False(h.Find("Canvas/ChallengePanel/window").activeSelf);
-        Assert.True(h.Find("Canvas/UIManager/game").activeSelf);
-        Assert.False(h.Find("Canvas/UIManager/main").activeSelf);
+        Assert.False(h.Find(PanelLayout.ChallengeWindow).activeSelf);
+        Assert.True(h.Find(HudLayout.Path).activeSelf);
+        Assert.False(h.Find(MainScreenLayout.Path).activeSelf);
     }
 
     [Theory]
@@ -135,8 +135,8 @@ public class MainScreenTests
         using var h = new GameHarness();
         GuideManager.instance!.GuideIndex = stage;
         h.ui.InitMainData();
-        Assert.Equal(locked, h.Find(Main + "bottom/grid/btnShop/hui").activeSelf);
+        Assert.Equal(locked, h.Find(Main + MainScreenLayout.MenuShop + "/" + MainScreenLayout.MenuLock).activeSelf);
         h.Tap(Main + MainScreenLayout.MenuShop);
-        Assert.Equal(!locked, h.Find(Main + "bottom/grid/btnShop/big").activeSelf);
+        Assert.Equal(!locked, h.Find(Main + MainScreenLayout.MenuShop + "/" + MainScreenLayout.MenuBig).activeSelf);
     }
 }

@@ -6,7 +6,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class PanelBoardTests
 {
-    const string Grid = "Canvas/UIManager/main/bottom/grid/";
+    const string Grid = MainScreenLayout.Root + MainScreenLayout.Menu + "/";
 
     /// <summary>
     /// A tall panel's board covers the menu button drawn large beneath it, label and frame, rather than

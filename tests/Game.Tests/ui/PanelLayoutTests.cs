@@ -70,7 +70,7 @@ public class PanelLayoutTests
         h.Step();
         h.ui.OnClickSetting();
         h.Step();
-        TextsFitTheFrame(h, "Canvas/SettingPanel/window");
+        TextsFitTheFrame(h, PanelLayout.SettingWindow);
         SettingPanel.instance!.ClosePanel();
 
         h.game.CurGameLv = 5;
@@ -78,11 +78,11 @@ public class PanelLayoutTests
         h.Step();
         h.ui.OnClickSetting();
         h.Step();
-        TextsFitTheFrame(h, "Canvas/SettingPanel/window");
+        TextsFitTheFrame(h, PanelLayout.SettingWindow);
         SettingPanel.instance!.ClosePanel();
         h.ui.OnClickExit();
         h.Step();
-        TextsFitTheFrame(h, "Canvas/ConfirmPanel/window");
+        TextsFitTheFrame(h, PanelLayout.ConfirmWindow);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class PanelLayoutTests
         h.ui.OnClickSetting();
         h.Step();
         var frame = Box(h.Find("Canvas/SettingPanel/window/frame").transform);
-        var share = Box(h.Find("Canvas/SettingPanel/window/facebook").transform);
+        var share = Box(h.Find(PanelLayout.SettingRoot + PanelLayout.SettingShare).transform);
         Assert.Equal((frame.X + frame.Z) / 2, (share.X + share.Z) / 2, 1);
     }
 

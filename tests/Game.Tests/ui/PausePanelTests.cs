@@ -5,7 +5,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class PausePanelTests
 {
-    const string Window = "Canvas/PausePanel/window";
+    const string Window = PanelLayout.PauseWindow;
 
     /// <summary>The texts and pictures of the pause panel that are on screen.</summary>
     static List<string> Shown(GameHarness h)

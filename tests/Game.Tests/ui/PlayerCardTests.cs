@@ -6,7 +6,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class PlayerCardTests
 {
-    const string Card = "Canvas/PlayerInfoPanel/window/";
+    const string Card = PlayerCardLayout.Root;
 
     static void SetProfile(string skillInfo, string towerInfo, string lvName = "Amber Hollow 3")
     {
@@ -37,7 +37,7 @@ public class PlayerCardTests
         using var h = new GameHarness();
         SetProfile("2,1", towerInfo);
         h.Tap(MainScreenLayout.Root + MainScreenLayout.PlayerHead);
-        Assert.True(h.Find("Canvas/PlayerInfoPanel/window").activeSelf);
+        Assert.True(h.Find(PlayerCardLayout.Window).activeSelf);
         Assert.Equal(("Ada", "Lv:13", "Map:Amber Hollow 3"), (h.TextAt(Card + "head/name/Text"), h.TextAt(Card + "head/lv"), h.TextAt(Card + "head/scene")));
         Assert.Equal(expected, Turrets(h));
         Assert.Equal(PlayerCardLayout.TowerSlots - expected.Length, h.Find(Card + "tower/Grid").transform.childCount - Turrets(h).Count);
@@ -48,7 +48,7 @@ public class PlayerCardTests
         Assert.False(h.Find("Main Camera/EffectCamera").activeSelf);
 
         h.Tap(Card + "exit");
-        Assert.False(h.Find("Canvas/PlayerInfoPanel/window").activeSelf);
+        Assert.False(h.Find(PlayerCardLayout.Window).activeSelf);
         Assert.True(h.Find("Main Camera/EffectCamera").activeSelf);
         Assert.Equal(towerInfo, h.Profile.towerInfo);   // the empty list is read as "1", never written back
     }

@@ -39,10 +39,10 @@ public class RolePanelTests
         Assert.Equal("Meteor Strike", h.TextAt(W + "s1/name"));
         Assert.Equal("Chain Lightning", h.TextAt(W + "s2/name"));
         Assert.True(Shown(h, W + RolePanelLayout.Rest) && !Shown(h, W + RolePanelLayout.Played));
-        Assert.True(Shown(h, W + "head/1/highlight"));
-        Assert.True(Shown(h, W + "head/2/hui"));                  // owned, resting: greyed
-        Assert.True(Shown(h, W + "head/3/suo"));                  // not owned: locked
-        h.Tap(W + "head/3");
+        Assert.True(Shown(h, W + InfoPanelKit.HeroTab(1) + "/highlight"));
+        Assert.True(Shown(h, W + InfoPanelKit.HeroTab(2) + "/hui"));                  // owned, resting: greyed
+        Assert.True(Shown(h, W + InfoPanelKit.HeroTab(3) + "/suo"));                  // not owned: locked
+        h.Tap(W + InfoPanelKit.HeroTab(3));
         Assert.Contains("To be opened", h.Notices());
         Assert.Equal("Rowan", h.TextAt(W + RolePanelLayout.RoleName));
     }
@@ -55,7 +55,7 @@ public class RolePanelTests
         Assert.Contains("Must carry a character", h.Notices());
         Assert.Equal([1], InBattle());
 
-        h.Tap(W + "head/2");
+        h.Tap(W + InfoPanelKit.HeroTab(2));
         Assert.Equal("Mira", h.TextAt(W + RolePanelLayout.RoleName));
         Assert.Equal("Piercing Arrow", h.TextAt(W + "s1/name"));
         Assert.True(Shown(h, W + RolePanelLayout.Played));
@@ -63,8 +63,8 @@ public class RolePanelTests
         Assert.Equal([2], InBattle());
         Assert.Equal(2, h.game.CurRoleID);
         Assert.True(Shown(h, W + RolePanelLayout.Rest) && !Shown(h, W + RolePanelLayout.Played));
-        Assert.True(Shown(h, W + "head/1/hui"));
-        Assert.False(Shown(h, W + "head/2/hui"));
+        Assert.True(Shown(h, W + InfoPanelKit.HeroTab(1) + "/hui"));
+        Assert.False(Shown(h, W + InfoPanelKit.HeroTab(2) + "/hui"));
 
         h.Tap(W + RolePanelLayout.Rest);
         Assert.Equal(2, h.Notices().Count(n => n == "Must carry a character"));
@@ -74,7 +74,7 @@ public class RolePanelTests
     public void Closing_after_choosing_hero_two_equips_six_and_seven_only()
     {
         using var h = Open(() => Db.UpdateBaseSkillEquiped(1, 11));
-        h.Tap(W + "head/2");
+        h.Tap(W + InfoPanelKit.HeroTab(2));
         h.Tap(W + RolePanelLayout.Played);
         h.Tap(W + InfoPanelKit.Exit);
         h.Advance(0.3f);
@@ -92,7 +92,7 @@ public class RolePanelTests
         {
             using (var h = Open(dataDir: dir))
             {
-                h.Tap(W + "head/2");
+                h.Tap(W + InfoPanelKit.HeroTab(2));
                 h.Tap(W + RolePanelLayout.Played);
             }                                                     // quit with the panel still open
             using var again = new GameHarness(dir);
@@ -139,7 +139,7 @@ public class RolePanelTests
     {
         using var h = new GameHarness(beforeBoot: dir => SkipLesson(dir));
         var panel = RoleInfoPanel.instance!;   // built on this first ask
-        var window = h.Find("Canvas/RoleInfoPanel/window");
+        var window = h.Find(RolePanelLayout.Window);
         panel.ShowPanel();
         h.Step();
         Assert.True(window.activeSelf);

@@ -32,21 +32,21 @@ public class SkillPanelTests
         Assert.True(Shown(h, W + InfoPanelKit.Exit));
         Assert.Equal("Rowan", h.TextAt(W + SkillPanelLayout.RoleName));
         Assert.Equal("Meteor Strike", h.TextAt(D + "info/name"));
-        Assert.True(Shown(h, W + "head/1/highlight"));
+        Assert.True(Shown(h, W + InfoPanelKit.HeroTab(1) + "/highlight"));
         Assert.True(Shown(h, D + "skill/slot0/duigou") && Shown(h, D + "skill/slot1/duigou"));
 
-        h.Tap(W + "head/2");
+        h.Tap(W + InfoPanelKit.HeroTab(2));
         Assert.Equal("Mira", h.TextAt(W + SkillPanelLayout.RoleName));
         Assert.Equal("Piercing Arrow", h.TextAt(D + "info/name"));
         Assert.Equal(6, Panel.curBSkill!.id);
         Assert.Equal(7, h.Get<SkillDetailInfo>(D + "skill/slot1").bskill!.id);
-        Assert.True(Shown(h, W + "head/2/highlight"));
-        Assert.False(Shown(h, W + "head/1/highlight"));
+        Assert.True(Shown(h, W + InfoPanelKit.HeroTab(2) + "/highlight"));
+        Assert.False(Shown(h, W + InfoPanelKit.HeroTab(1) + "/highlight"));
         Assert.True(Shown(h, W + "role/img/2") && !Shown(h, W + "role/img/1"));
         Assert.True(Shown(h, D + "equip"));           // owned, not equipped
         Assert.Equal(1, h.game.CurRoleID);
 
-        h.Tap(W + "head/3");
+        h.Tap(W + InfoPanelKit.HeroTab(3));
         Assert.Contains("To be opened", h.Notices());
         Assert.Equal("Mira", h.TextAt(W + SkillPanelLayout.RoleName));
         h.Tap(D + "skill/slot4");                     // a slot the layout keeps closed
@@ -59,7 +59,7 @@ public class SkillPanelTests
         using var h = Open();
         h.Tap(D + "remove");
         Assert.Contains("must carry two skills！", h.Notices());
-        h.Tap(W + "head/2");
+        h.Tap(W + InfoPanelKit.HeroTab(2));
         h.Tap(D + "equip");
         Assert.Contains("only carry two skills！", h.Notices());
         Assert.Equal([1, 2], h.game.equipedSkill.Keys.Order());
@@ -73,7 +73,7 @@ public class SkillPanelTests
         using var h = new GameHarness();
         Db.UpdateBaseSkillEquiped(1, 6);
         h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuSkill);
-        h.Tap(W + "head/2");
+        h.Tap(W + InfoPanelKit.HeroTab(2));
         Assert.True(Shown(h, D + "remove"));
         h.Tap(D + "remove");
         Assert.Equal(0, Db.GetBaseSkillDataByID(6)[0].equiped);
@@ -91,7 +91,7 @@ public class SkillPanelTests
         using var h = Open(gold: 0);
         int price = Db.GetSingleSkillData(1, 1)!.level_jewel;
         h.ui.curPlayer.Gold = price;
-        h.Tap(W + "head/1");
+        h.Tap(W + InfoPanelKit.HeroTab(1));
         Assert.True(h.Get<Button>(D + "buy").interactable);
         Assert.Equal("x" + price, h.TextAt(D + "buy/price"));
         h.Tap(D + "buy");
@@ -168,7 +168,7 @@ public class SkillPanelTests
         h.Tap(D + "free");
         Assert.False(h.Get<Button>(D + "free").interactable);
         Assert.Equal(1, Db.GetBaseSkillDataByID(1)[0].curLv);
-        h.Tap(W + "head/1");
+        h.Tap(W + InfoPanelKit.HeroTab(1));
         Assert.True(h.Get<Button>(D + "free").interactable);
     }
 
@@ -179,7 +179,7 @@ public class SkillPanelTests
         h.Advance(2.5f);                              // the advert asked for on opening is ready
         h.Tap(D + "free");
         h.Advance(2f);
-        h.Tap("Canvas/AdScreen/window/close");
+        h.Tap(AdvertLayout.Root + AdvertLayout.Close);
         h.Advance(1f);
         Assert.Equal(1, Db.GetBaseSkillDataByID(1)[0].curLv);
 
@@ -205,7 +205,7 @@ public class SkillPanelTests
         h.Advance(0.3f);
         Assert.Equal(stored, h.Profile.skillInfo);
         Assert.False(Shown(h, W + InfoPanelKit.Exit));
-        Assert.True(h.Find("Canvas/UIManager/main/bottom/grid/btnSkill/small").activeSelf);
+        Assert.True(h.Find(MainScreenLayout.Root + MainScreenLayout.MenuSkill + "/" + MainScreenLayout.MenuSmall).activeSelf);
     }
 }
 

@@ -7,7 +7,7 @@ namespace Mergeguard.Game.Tests.ui;
 
 public class WorldMapTests
 {
-    const string Middle = "Canvas/UIManager/main/middle/";
+    const string Middle = MainScreenLayout.Root + MainScreenLayout.Villages + "/";
 
     static (string? name, int curLv, int open) Row(int id)
     {
@@ -60,7 +60,7 @@ public class WorldMapTests
         Assert.Equal(h.Find(Middle + "2").transform.GetSiblingIndex() - 1, h.ui.middleMask.transform.GetSiblingIndex());
 
         h.Tap(Middle + "2");
-        Assert.True(h.Find("Canvas/ChallengePanel/window").activeSelf);
+        Assert.True(h.Find(PanelLayout.ChallengeWindow).activeSelf);
         Assert.Equal("Amber Hollow 1", h.TextAt(PanelLayout.ChallengeRoot + PanelLayout.ChallengeTitle));
     }
 
@@ -140,6 +140,6 @@ public class WorldMapTests
         h.Advance(2.5f);
         h.Tap(Middle + "1");
         Assert.Equal(new[] { "Willow Creek is freed! Fight on in Amber Hollow" }, h.Notices());
-        Assert.False(h.Find("Canvas/ChallengePanel/window").activeSelf);
+        Assert.False(h.Find(PanelLayout.ChallengeWindow).activeSelf);
     }
 }
