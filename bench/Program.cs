@@ -43,9 +43,11 @@ int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i]) : fallback;
 switch (args.Length > 0 ? args[0] : "")
 {
     // The full-load battle frame at 25..300 enemies and 4..12 turrets: "--load [frames] [repeats]".
-    // "--load frames repeats enemies turrets" measures that one row.
-    case "--load" when args.Length > 4: LoadProbe.Row(Arg(3, 150), Arg(4, 12), Arg(1, 600), Arg(2, 5)); return;
+    // "--load frames repeats enemies turrets [level]" measures that one row (on that level, so in its land).
+    case "--load" when args.Length > 4: LoadProbe.Row(Arg(3, 150), Arg(4, 12), Arg(1, 600), Arg(2, 5), Arg(5, 50)); return;
     case "--load": LoadProbe.Run(Arg(1, 600), Arg(2, 5)); return;
+    // The 150-enemy row in each village's land: "--lands [frames] [repeats]".
+    case "--lands": LoadProbe.Lands(Arg(1, 600), Arg(2, 5)); return;
     // A long battle with kills, coins, skills and merges: "--long-battle [minutes]".
     case "--long-battle": LongBattleBench.Probe(Arg(1, 10)); return;
     // Headless play of a real level, cold and warm: "--headless [level] [game seconds] [repeats]".
@@ -54,8 +56,8 @@ switch (args.Length > 0 ? args[0] : "")
     case "--memory": PlayProbe.Memory(Arg(1, 5), Arg(2, 60)); return;
     // The same with the live objects counted by type after each play-through, and what changed.
     case "--memory-census": PlayProbe.Memory(Arg(1, 5), Arg(2, 60), census: true); return;
-    // Needs a display: "--window [enemies] [frames] [screenshot.png]" and "--startup [runs]".
-    case "--window": WindowProbe.DrawCalls(Arg(1, 150), Arg(2, 300), args.Length > 3 ? args[3] : null); return;
+    // Needs a display: "--window [enemies] [frames] [screenshot.png] [level]" and "--startup [runs]".
+    case "--window": WindowProbe.DrawCalls(Arg(1, 150), Arg(2, 300), args.Length > 3 && args[3] != "-" ? args[3] : null, Arg(4, 50)); return;
     case "--startup": WindowProbe.StartUp(Arg(1, 5)); return;
     // "--startup-release DIR [runs]": the release build in DIR beside today's dotnet build and a bare native program.
     case "--startup-release": WindowProbe.ReleaseStartUp(args[1], Arg(2, 9)); return;

@@ -13,7 +13,7 @@ namespace Mergeguard.Bench;
 public static class WindowProbe
 {
     /// <summary>Opens the game's window on a full-load battle and prints the draw calls and frame costs.</summary>
-    public static void DrawCalls(int enemies, int frames, string? screenshot = null)
+    public static void DrawCalls(int enemies, int frames, string? screenshot = null, int level = 50)
     {
         var dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
         var world = new World(new Application { persistentDataPath = dir });
@@ -22,10 +22,10 @@ public static class WindowProbe
             window.Open();
             Boot.Game(world, dir);
             world.Step(FullBattle.Frame);
-            var battle = new FullBattle(enemies, 12, 50, world, dir);
+            var battle = new FullBattle(enemies, 12, level, world, dir);
             battle.Warm(900);   // as long as the load probe warms: the pools and the health bars are made by then
             window.Run();
-            Console.WriteLine($"window, {enemies} enemies ({battle.Describe()}): draw calls {window.stats.drawCalls}, " +
+            Console.WriteLine($"window, {enemies} enemies, level {level} ({battle.Describe()}): draw calls {window.stats.drawCalls}, " +
                               $"frame {window.timer.meanFrameMs:0.00} ms, step {window.timer.meanStepMs:0.00} ms, draw {window.timer.meanDrawMs:0.00} ms, allocated {window.timer.meanAllocBytes:0} B/frame " +
                               $"(in {window.timer.allocatingFrames} of {window.timer.frames} frames)");
         }

@@ -268,8 +268,17 @@ public sealed class ScriptedScene : Behaviour
             (1, 38, 1), (2, 45, 2), (3, 12, 3), (4, 9, 4), (5, 15, 5), (6, 6, 6),
             (7, 13, 7), (8, 8, 8), (9, 11, 9), (10, 4, 10), (11, 14, 11), (12, 50, 1),
         ], seconds: 1.5f);
-        Crowd.Spread(world, 150, 1e7f, new List<EnemyMove>());
-        yield return Wait.RealSeconds(4f);
+        var crowd = new List<EnemyMove>();
+        Crowd.Spread(world, 150, 1e7f, crowd);
+        yield return Wait.RealSeconds(3.5f);
+        // the reach ring of the middle row's second turret, as when the pointer rests on it, and a few
+        // kills whose coins are on their way to the counter
+        var spot = BattleMapLayout.SpotPlaces[5];
+        foreach (var t in world.FindAllWithTag("tower"))
+            if (Vector3.Distance(t.transform.position, spot) < 1f && t.GetComponent<Drag>() is { } drag)
+                RangeRing.instance?.ShowFor(drag, t.GetComponent<TowerItem>()!);
+        for (int i = 0; i < crowd.Count; i += 12) crowd[i].GetComponent<EnemyItem>()?.TakeDamage(1e9f, 0);
+        yield return Wait.RealSeconds(0.35f);
     }
 
     /// <summary>Plays the level's waves fast and beats every enemy as it walks on, until the victory shows.</summary>

@@ -162,9 +162,10 @@ public static class LandModels
 
     /// <summary>
     /// The gate at the road's end: two towers with pointed roofs, a wall over the road and a door;
-    /// <paramref name="crown"/> tops the towers (snow, lanterns) when given.
+    /// <paramref name="crown"/> tops the towers (snow, glowing finials) when given, and the wall too when
+    /// <paramref name="crownWall"/> (snow lying on it).
     /// </summary>
-    public static Model Gate(Color wall, Color roof, Color door, Color? crown = null)
+    public static Model Gate(Color wall, Color roof, Color door, Color? crown = null, bool crownWall = false)
     {
         var m = new Model("gate")
             .Add(Primitive.Cube, new Vector3(-5, 3, 0), new Vector3(3, 6, 3), wall)
@@ -177,7 +178,7 @@ public static class LandModels
         {
             m.Add(Primitive.Cone, new Vector3(-5, 8.4f, 0), new Vector3(2.2f, 1.3f, 2.2f), c);
             m.Add(Primitive.Cone, new Vector3(5, 8.4f, 0), new Vector3(2.2f, 1.3f, 2.2f), c);
-            m.Add(Primitive.Cube, new Vector3(0, 6.1f, 0), new Vector3(7.2f, 0.3f, 2.6f), c);
+            if (crownWall) m.Add(Primitive.Cube, new Vector3(0, 6.1f, 0), new Vector3(7.2f, 0.3f, 2.6f), c);
         }
         return m;
     }

@@ -191,7 +191,7 @@ public static class LandScenery
             n++;
         }
         // a lava pool below the mountain
-        Pool(g, new Vector3(40, 0, 96), new Vector2(12, 6), C("#c83a1a"), lava, hot);
+        Pool(g, new Vector3(24, 0, 92), new Vector2(11, 5.5f), C("#c83a1a"), lava, hot);
     }
 
     public static void LavaProps(List<LandProp> props, LandKind land)
@@ -209,9 +209,9 @@ public static class LandScenery
             .Add(Primitive.Cylinder, new Vector3(0, 13.9f, 0), new Vector3(6, 0.4f, 3.4f), glow)
             .Add(Primitive.Cube, new Vector3(-1.2f, 11, -2.2f), new Vector3(1, 5, 0.2f), glow, Quat.Euler(0, 0, 14))
             .Add(Primitive.Cube, new Vector3(2, 9.5f, -3.6f), new Vector3(0.9f, 6, 0.2f), glow, Quat.Euler(20, 0, -18));
-        props.Add(new LandProp("volcano", new Vector3(56, 0, 110), mountain));
+        props.Add(new LandProp("volcano", new Vector3(46, 0, 105), mountain));
         props.Add(new LandProp("spire-back0", s_back[0], LandModels.Spire(1.6f, rock, glow)));
-        props.Add(new LandProp("spire-back1", new Vector3(26, 0, 90), LandModels.Spire(1.2f, rock, glow)));
+        props.Add(new LandProp("spire-back1", new Vector3(66, 0, 100), LandModels.Spire(1.2f, rock, glow)));
         props.Add(new LandProp("rock0", new Vector3(-1, 0, 60), LandModels.Rock(1.5f, dark, twin: true)));
     }
 
@@ -240,7 +240,7 @@ public static class LandScenery
             {
                 1 => LandModels.Reeds(s * 1.3f, stalk, head),
                 3 => LandModels.Toadstool(s * 1.3f, stem, cap),
-                _ => LandModels.DeadTree(s * 1.1f, bark),
+                _ => LandModels.DeadTree(s * 1.4f, bark),
             };
             props.Add(new LandProp("bog" + i, s_edge[i], m));
         }
@@ -250,7 +250,7 @@ public static class LandScenery
             .Add(Primitive.Cone, new Vector3(-0.5f, 11.6f, 0), new Vector3(6, 3.6f, 6), C("#3a3448"), Quat.Euler(0, 0, 5))
             .Add(Primitive.Cube, new Vector3(-0.3f, 7.4f, -2.2f), new Vector3(1.2f, 1.8f, 0.2f), C("#9aff6a"), Quat.Euler(0, 0, 5));
         props.Add(new LandProp("watchtower", new Vector3(52, 0, 102), tower));
-        props.Add(new LandProp("dead-back0", s_back[0], LandModels.DeadTree(1.4f, bark)));
+        props.Add(new LandProp("dead-back0", s_back[0], LandModels.DeadTree(1.8f, bark)));
         props.Add(new LandProp("reeds-back", new Vector3(22, 0, 92), LandModels.Reeds(1.4f, stalk, head)));
         props.Add(new LandProp("reeds-back1", new Vector3(44, 0, 91), LandModels.Reeds(1.2f, stalk, head)));
         props.Add(new LandProp("toadstool-back", new Vector3(66, 0, 100), LandModels.Toadstool(1.6f, stem, cap)));
