@@ -81,15 +81,16 @@ public sealed partial class PhysicsScene
 
     /// <summary>
     /// True when the colliders of the layers in <paramref name="mask"/> are better walked directly than through
-    /// the broad phase for this box: there are few of them, or the box covers so much that every collider
-    /// would be walked instead.
+    /// the broad phase for this box: there are few of them, no more than the cells the box meets, or the box
+    /// covers so much that every collider would be walked instead.
     /// </summary>
     bool FewInLayers(int mask, Vector3 min, Vector3 max)
     {
         int n = 0;
         for (int bits = mask & _occupied; bits != 0; bits &= bits - 1)
             n += _byLayer[BitOperations.TrailingZeroCount(bits)]!.Count;
-        return n <= FewColliders || _grid.CoversMost(min, max);
+        if (n <= FewColliders) return true;
+        return _grid.CoversMost(min, max, out long cells) || n <= cells;
     }
 
     /// <summary>The sphere test over the layers' own lists; results by age.</summary>

@@ -200,14 +200,22 @@ internal sealed class SpatialGrid
     /// cells as there are entries, walking the cells costs more. Judged on the last build, which may be
     /// stale: either answer gives the same results, only the cost differs.
     /// </summary>
-    public bool CoversMost(Vector3 min, Vector3 max) => CoversMost(min, max, out _, out _);
+    public bool CoversMost(Vector3 min, Vector3 max) => CoversMost(min, max, out _, out _, out _);
 
-    bool CoversMost(Vector3 min, Vector3 max, out (int x, int y, int z) lo, out (int x, int y, int z) hi)
+    /// <summary>
+    /// <see cref="CoversMost(Vector3, Vector3)"/>, and the number of occupied cells the box meets: what walking
+    /// the cells would cost at least.
+    /// </summary>
+    public bool CoversMost(Vector3 min, Vector3 max, out long cells) => CoversMost(min, max, out _, out _, out cells);
+
+    bool CoversMost(Vector3 min, Vector3 max, out (int x, int y, int z) lo, out (int x, int y, int z) hi) => CoversMost(min, max, out lo, out hi, out _);
+
+    bool CoversMost(Vector3 min, Vector3 max, out (int x, int y, int z) lo, out (int x, int y, int z) hi, out long cells)
     {
         Range(min, max, out lo, out hi);
         lo = (Math.Max(lo.x, _lo.x), Math.Max(lo.y, _lo.y), Math.Max(lo.z, _lo.z));
         hi = (Math.Min(hi.x, _hi.x), Math.Min(hi.y, _hi.y), Math.Min(hi.z, _hi.z));
-        long cells = (long)Math.Max(0, hi.x - lo.x + 1) * Math.Max(0, hi.y - lo.y + 1) * Math.Max(0, hi.z - lo.z + 1);
+        cells = (long)Math.Max(0, hi.x - lo.x + 1) * Math.Max(0, hi.y - lo.y + 1) * Math.Max(0, hi.z - lo.z + 1);
         return cells > MaxCellsPerQuery || cells > _count;
     }
 
