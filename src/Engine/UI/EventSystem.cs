@@ -139,6 +139,17 @@ public sealed class EventSystem
         return d != null && d.pointerCurrentRaycast.isUI && d.pointerCurrentRaycast.gameObject is { activeInHierarchy: true };
     }
 
+    /// <summary>
+    /// The pointer (−1 the left mouse button) when it was pressed in the frame being run, else null: what it
+    /// pressed is in <see cref="PointerEventData.pointerPressRaycast"/>. For code that answers a press in
+    /// its update rather than as a handler, seeing the press the events saw.
+    /// </summary>
+    public PointerEventData? PressedThisFrame(int pointerId)
+    {
+        var d = GetPointerData(pointerId);
+        return d != null && d.pressFrame == _world.frameCount ? d : null;
+    }
+
     /// <summary>The live state of a pointer, or null for an unknown touch.</summary>
     public PointerEventData? GetPointerData(int pointerId)
     {
@@ -256,6 +267,7 @@ public sealed class EventSystem
         d.useDragThreshold = true;
         d.pressPosition = d.position;
         d.pointerPressRaycast = hit;
+        d.pressFrame = _world.frameCount;
         d.pressEventCamera = hit.collider != null ? Camera.main : null;
 
         var pressed = ExecuteHierarchy<IPointerDownHandler>(go, d, static (h, e) => h.OnPointerDown(e))

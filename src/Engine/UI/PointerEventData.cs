@@ -40,6 +40,8 @@ public sealed class PointerEventData
     public SceneObject? pointerEnter { get; internal set; }
     public RaycastResult pointerCurrentRaycast { get; internal set; }
     public RaycastResult pointerPressRaycast { get; internal set; }
+    /// <summary>The world frame of the last press (see <see cref="World.frameCount"/>); −1 before any.</summary>
+    public long pressFrame { get; internal set; } = -1;
     /// <summary>The camera of the press: the main camera for 3D hits, null for UI (screen overlay).</summary>
     public Camera? pressEventCamera { get; internal set; }
     public Camera? enterEventCamera { get; internal set; }

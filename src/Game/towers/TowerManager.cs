@@ -5,7 +5,8 @@ namespace Mergeguard.Game;
 /// <summary>
 /// The armed build: after a build button is tapped, the next press on the map picks the spot. A press on
 /// the interface (other than a build button) cancels it; a press on the map outside a spot keeps it.
-/// Q and E press the first and second build buttons.
+/// Q and E press the first and second build buttons. The press and what it landed on come from the event
+/// system, the same pass that answers the buttons, so both agree on what was under the mouse.
 /// </summary>
 public class TowerManager : SingletonMonoBehavior<TowerManager>
 {
@@ -13,10 +14,9 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
     public static string InvalidClickNotice => Localization.Get("notice.click_invalid");
 
     public Action<PlacementItem>? click;
-    public RaycastHit hit;
+    /// <summary>What the last press tested landed on: an interface element or a collider.</summary>
+    public RaycastResult hit;
     public bool clickSelf;
-    public Canvas? canvas;
-    public List<RaycastResult> result = new();
 
     /// <summary>The build button whose press the armed-build test answered; its click on release is then not repeated.</summary>
     TowerUIItem? _answered;
@@ -49,12 +49,12 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
     // is tested while the game is paused, as no step would run then either.
     protected override void Update()
     {
-        var input = world.input;
-        if (input.GetMouseButtonDown(0)) _answered = null;
+        var press = EventSystem.current.PressedThisFrame(-1);
+        if (press != null) _answered = null;
         if (Time.timeScale <= 0f) return;
-        if (click == null || !input.GetMouseButtonDown(0)) return;
-        if (!GuideManager.LessonPending("gBuild")) NormalPress(input);
-        else GuidedPress(input);
+        if (click == null || press == null) return;
+        if (!GuideManager.LessonPending("gBuild")) NormalPress(press);
+        else GuidedPress(press);
     }
 
     /// <summary>A key stands in for a tap on the button: an armed build is answered as a tap on the button would be.</summary>
@@ -71,70 +71,56 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
         item.OnClick();
     }
 
-    bool CastPointer(Input input)
-    {
-        var cam = Camera.main;
-        if (cam == null) return false;
-        var ray = cam.ScreenPointToRay(input.mousePosition);
-        return Physics.Raycast(ray, out hit, float.PositiveInfinity, Physics.AllLayers);
-    }
-
-    void NormalPress(Input input)
+    void NormalPress(PointerEventData press)
     {
         clickSelf = false;
-        if (GuideManager.required.SpotInHole(input.mousePosition) is { } marked)
+        if (GuideManager.required.SpotInHole(press.position) is { } marked)
         {
             var build = click;
             Disarm();
             build!(marked);
             return;
         }
-        if (!CastPointer(input)) return;
-        if (IsUI(input))
+        hit = press.pointerPressRaycast;
+        if (!hit.isValid) return;
+        if (hit.isUI)
         {
+            // A press on a build button is answered as the button's own tap, even when a spot lies behind it.
+            if (AnswerBuildButton(hit.gameObject!)) return;
             DialogManager.required.ShowTip(InvalidSpotNotice, 0);
             Disarm();
             return;
         }
-        // A press on a build button was answered by the button, even when a spot lies behind it.
-        if (clickSelf || click == null) return;
-        if (!hit.collider.sceneObject.CompareTag("placement"))
+        if (!hit.gameObject!.CompareTag("placement"))
         {
-            if (!clickSelf) DialogManager.required.ShowTip(InvalidClickNotice, 0);
+            DialogManager.required.ShowTip(InvalidClickNotice, 0);
             return;
         }
-        var spot = hit.collider.sceneObject.GetComponent<PlacementItem>();
-        var action = click;
+        var spot = hit.gameObject.GetComponent<PlacementItem>();
+        var action = click!;
         Disarm();
         if (spot != null) action(spot);
     }
 
-    /// <summary>True when the press landed on interface other than a build button; a build button answers the press itself.</summary>
-    bool IsUI(Input input)
+    /// <summary>True when the press landed on a build button, which then answers it as a tap of its own.</summary>
+    bool AnswerBuildButton(SceneObject top)
     {
-        canvas ??= world.Find("Canvas")?.GetComponent<Canvas>();
-        EventSystem.current.RaycastAll(input.mousePosition, result);
-        if (result.Count == 0) return false;
-        var top = result[0].gameObject;
-        if (top != null && (top.name == "build1" || top.name == "build2"))
+        if (top.name != HudLayout.Build1 && top.name != HudLayout.Build2) return false;
+        var item = top.GetComponent<TowerUIItem>();
+        clickSelf = true;
+        Disarm();
+        if (item != null)
         {
-            var item = top.GetComponent<TowerUIItem>();
-            clickSelf = true;
-            Disarm();
-            if (item != null)
-            {
-                _answered = item;
-                item.OnClick();
-            }
-            return false;
+            _answered = item;
+            item.OnClick();
         }
         return true;
     }
 
     // The first guided build: only the spot the tutorial points at takes it, and nothing is said otherwise.
-    void GuidedPress(Input input)
+    void GuidedPress(PointerEventData press)
     {
-        var spot = SpotUnder(input);
+        var spot = SpotUnder(press);
         if (spot == null) return;
         string wanted;
         switch (GuideManager.CurrentIndex)
@@ -152,12 +138,13 @@ public class TowerManager : SingletonMonoBehavior<TowerManager>
 
     /// <summary>
     /// The spot a press picks: inside a tutorial hole over a spot, that spot (the hole is wider than the
-    /// spot); otherwise the spot under the pointer, if any.
+    /// spot); otherwise the spot the press landed on, if any.
     /// </summary>
-    PlacementItem? SpotUnder(Input input)
+    PlacementItem? SpotUnder(PointerEventData press)
     {
-        if (GuideManager.required.SpotInHole(input.mousePosition) is { } marked) return marked;
-        if (!CastPointer(input) || !hit.collider.sceneObject.CompareTag("placement")) return null;
-        return hit.collider.sceneObject.GetComponent<PlacementItem>();
+        if (GuideManager.required.SpotInHole(press.position) is { } marked) return marked;
+        hit = press.pointerPressRaycast;
+        if (hit.gameObject is not { } landed || hit.isUI || !landed.CompareTag("placement")) return null;
+        return landed.GetComponent<PlacementItem>();
     }
 }

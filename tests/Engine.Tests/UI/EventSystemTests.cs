@@ -70,6 +70,24 @@ public class EventSystemTests : IDisposable
     void Tap(Vector2 screen) { Down(screen); Up(screen); }
 
     [Fact]
+    public void A_press_is_seen_in_its_own_frame_only_with_what_it_pressed()
+    {
+        Element("button", Vector2.Zero, new Vector2(200, 200));
+        Assert.Null(_world.events.PressedThisFrame(-1));
+        Down(Screen(0, 0));
+        var press = _world.events.PressedThisFrame(-1);
+        Assert.Equal("button", press?.pointerPressRaycast.gameObject?.name);
+        Assert.Null(_world.events.PressedThisFrame(-2));
+        Move(Screen(10, 0));                       // held, not pressed again
+        Assert.Null(_world.events.PressedThisFrame(-1));
+        Up(Screen(10, 0));
+        Down(Screen(300, 300));                    // a press on nothing is still a press
+        press = _world.events.PressedThisFrame(-1);
+        Assert.NotNull(press);
+        Assert.False(press!.pointerPressRaycast.isValid);
+    }
+
+    [Fact]
     public void Topmost_element_takes_the_click_and_raycast_all_lists_topmost_first()
     {
         var back = Record(Element("back", Vector2.Zero, new Vector2(400, 400)));
