@@ -29,7 +29,7 @@ public class AnimationManager : SingletonMonoBehavior<AnimationManager>
 
     protected override void OnAwake()
     {
-        mask = transform.Find("mask")?.sceneObject;
+        mask = transform.RequireObject("mask");
         mask?.SetActive(false);
     }
 
@@ -61,7 +61,7 @@ public class AnimationManager : SingletonMonoBehavior<AnimationManager>
         mask?.SetActive(true);
         var banner = Take(name, index);
         // What the level paid, on the banner itself; the banner's timing stays its own.
-        var paid = banner?.transform.Find("body/gold/num")?.sceneObject.GetComponent<Text>();
+        var paid = banner?.transform.Require<Text>("body/gold/num");
         if (paid != null) paid.text = "+" + SpawnEnemy.levelGold.ToString(CultureInfo.InvariantCulture);
         var animator = banner?.GetComponentInChildren<Animator>();
         animator?.Play(name, 0, 0f);

@@ -18,9 +18,9 @@ public class GoldShop : SingletonMonoBehavior<GoldShop>
         grid = window.transform.RequireObject("grid");
         Listen(exitBtn, ClosePanel);
         PanelWindow.On(window, close: exitBtn);
-        var restore = window.transform.Find("restore")?.sceneObject;
+        var restore = window.transform.RequireObject("restore");
         if (restore != null) Listen(restore, OnClickRestore);
-        var info = window.transform.Find("info")?.sceneObject;
+        var info = window.transform.RequireObject("info");
         if (info != null) Listen(info, OnClickInfo);
         window.SetActive(false);
     }

@@ -37,7 +37,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
         var w = transform.Require("window");
         window = w.sceneObject;
         offlinegold = w.Require<Text>("gold/num");
-        awayText = w.Find("away")?.sceneObject.GetComponent<Text>();
+        awayText = w.Require<Text>("away");
         buyBtn = w.RequireObject(OfflineLayout.Collect);
         doubleBtn = w.RequireObject(OfflineLayout.Double);
         closeBtn = w.RequireObject(OfflineLayout.Close);

@@ -15,8 +15,8 @@ public class ShopUIItem : Behaviour
 
     protected override void OnEnable()
     {
-        priceText = transform.Find("price")?.sceneObject.GetComponent<Text>();
-        countText = transform.Find("num/t")?.sceneObject.GetComponent<Text>();
+        priceText = transform.Require<Text>("price");
+        countText = transform.Require<Text>("num/t");
         _click ??= OnClick;
         _button ??= GetComponent<Button>() ?? sceneObject.AddComponent<Button>();
         _button.onClick.RemoveListener(_click);

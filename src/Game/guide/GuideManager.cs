@@ -100,19 +100,19 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     {
         var t = transform;
         canvas = sceneObject.GetComponent<Canvas>();
-        window = t.Find("window")?.sceneObject;
+        window = t.RequireObject("window");
         if (window == null) return;
         var w = window.transform;
-        circleImg = w.Find("circle")?.sceneObject.GetComponent<Image>();
-        rectImg = w.Find("rect")?.sceneObject.GetComponent<Image>();
-        hand = w.Find("shou")?.sceneObject;
-        bg = w.Find("bg")?.sceneObject;
-        tip = bg?.transform.Find("description")?.sceneObject.GetComponent<Text>();
-        mask = w.Find("mask")?.sceneObject;
-        gameGuide = w.Find("game")?.sceneObject;
-        upgradeGuide = w.Find("upgrade")?.sceneObject;
-        moveGuide = w.Find("moveGuide")?.sceneObject;
-        hechengGuide = w.Find("hechengGuide")?.sceneObject;
+        circleImg = w.Require<Image>("circle");
+        rectImg = w.Require<Image>("rect");
+        hand = w.RequireObject("shou");
+        bg = w.RequireObject("bg");
+        tip = bg?.transform.Require<Text>("description");
+        mask = w.RequireObject("mask");
+        gameGuide = w.RequireObject("game");
+        upgradeGuide = w.RequireObject("upgrade");
+        moveGuide = w.RequireObject("moveGuide");
+        hechengGuide = w.RequireObject("hechengGuide");
         effectCamera ??= world.Find("EffectCamera");
     }
 
@@ -382,7 +382,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         bool clear = !PanelWindow.AnyOpen();
         if (page.activeSelf == clear) return;
         page.SetActive(clear);
-        window?.transform.Find("dragHand")?.sceneObject.SetActive(clear);
+        window?.transform.RequireObject("dragHand").SetActive(clear);
         if (clear) EffectCamera(false);
     }
 
@@ -593,13 +593,13 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     /// <summary>The sliding hand from one build spot's marker to another's.</summary>
     void ShowDrag(string from, string to)
     {
-        var drag = window?.transform.Find("dragHand")?.sceneObject.GetComponent<HandDrag>();
+        var drag = window?.transform.Require<HandDrag>("dragHand");
         if (drag == null) return;
         if (transform.Find(from) is RectTransform a && transform.Find(to) is RectTransform b) drag.Show(a, b);
         else drag.Hide();
     }
 
-    void HideDrag() => window?.transform.Find("dragHand")?.sceneObject.GetComponent<HandDrag>()?.Hide();
+    void HideDrag() => window?.transform.Require<HandDrag>("dragHand")?.Hide();
 
     void OpenFrame(SceneObject? page)
     {

@@ -42,10 +42,10 @@ public sealed class SkillUIItem : Behaviour
     protected override void Awake()
     {
         iconImg = GetComponent<Image>();
-        icon = transform.Find("icon")?.sceneObject.GetComponent<Image>();
-        cdImage = transform.Find("mask")?.sceneObject.GetComponent<Image>();
-        effect = transform.Find("effect")?.sceneObject;
-        cdText = transform.Find("text")?.sceneObject.GetComponent<Text>();
+        icon = transform.Require<Image>("icon");
+        cdImage = transform.Require<Image>("mask");
+        effect = transform.RequireObject("effect");
+        cdText = transform.Require<Text>("text");
     }
 
     public void SetData(Skill skill)

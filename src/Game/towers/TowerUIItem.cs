@@ -43,10 +43,10 @@ public class TowerUIItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        icon = t.Find("icon")?.sceneObject.GetComponent<Image>();
-        price = t.Find("Text")?.sceneObject.GetComponent<Text>();
-        lv = t.Find("lv/lv")?.sceneObject.GetComponent<Text>();
-        effect = t.Find("effect")?.sceneObject;
+        icon = t.Require<Image>("icon");
+        price = t.Require<Text>("Text");
+        lv = t.Require<Text>("lv/lv");
+        effect = t.RequireObject("effect");
         var button = sceneObject.GetComponent<Button>();
         button?.onClick.AddListener(OnButtonClick);
     }

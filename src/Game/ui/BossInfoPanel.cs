@@ -110,7 +110,7 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
             }
             row.sceneObject.SetActive(true);
             var family = nameList[i];
-            var label = row.Find("name")?.sceneObject.GetComponent<Text>();
+            var label = row.Require<Text>("name");
             if (label != null) label.text = family;
             var bosses = dicBoss[family];
             for (int j = 0; j + 1 < row.childCount; j++)

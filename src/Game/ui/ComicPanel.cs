@@ -34,7 +34,7 @@ public class ComicPanel : SingletonMonoBehavior<ComicPanel>
         var w = window.transform;
         mask = w.RequireObject(ComicLayout.Mask);
         _tapArea = mask.GetComponent<Image>();
-        _hint = w.Find("mask/next")?.sceneObject;
+        _hint = w.RequireObject("mask/next");
         for (int i = 0; i < 16; i++)
         {
             var img = w.Find(i.ToString(System.Globalization.CultureInfo.InvariantCulture))!.sceneObject.GetComponent<Image>()!;

@@ -31,7 +31,7 @@ public class SelectedItem : Behaviour
         tLv = t.Require<Text>("lv");
         tDescription = t.Require<Text>("description");
         tTexture = t.Require<Image>("icon");
-        notOwned = t.Find("notOwned")?.sceneObject;
+        notOwned = t.RequireObject("notOwned");
         Bind(t, "attack", out attackSlider, out attackFore, out attackMax, out attackProgress, out attackLv,
             out curAttackLv, out curAttackAggressivity, out nextAttackLv, out nextAttackAggressivity);
         Bind(t, "speed", out speedSlider, out speedFore, out speedMax, out speedProgress, out speedLv,
