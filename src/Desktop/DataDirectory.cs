@@ -22,6 +22,11 @@ public static class DataDirectory
     /// </summary>
     public static DataDirectoryLock? Take(string dataDir, out string? problem)
     {
+        if (File.Exists(dataDir))
+        {
+            problem = $"cannot use the data directory {dataDir}: it is a file, not a folder";
+            return null;
+        }
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -71,7 +71,7 @@ public class DataDirectoryUseTests
         try
         {
             using var held = DataDirectoryLock.TryTake(busy, out _);
-            foreach (var (given, said) in new[] { (file, $"cannot use the data directory {file}"), (busy, DataDirectoryLock.InUse) })
+            foreach (var (given, said) in new[] { (file, $"cannot use the data directory {file}: it is a file, not a folder"), (busy, DataDirectoryLock.InUse) })
             {
                 var log = new StringWriter();
                 Console.SetError(log);
