@@ -113,13 +113,29 @@ public class NewPlayerRunTests
         return null;
     }
 
+    /// <summary>Where the player is between the lessons: the screen, at each stage of the tutorial.</summary>
+    static string Between(GameHarness h) => $"{h.game.curState} {Guide.GuideIndex} {Prefs.GetInt("gRole", 0)}";
+
     // a panel built on first use is not in the scene before it
     static bool Open(GameHarness h, string panel) => h.Find("Canvas").transform.Find(panel + "/window")?.sceneObject.activeInHierarchy == true;
 
+    /// <summary>What a new player remembers on the way.</summary>
+    sealed class Walk
+    {
+        /// <summary>The skill panel opened without its lesson: no upgrade is affordable yet, so a level is to be won first.</summary>
+        public bool skillsTooDear;
+        public bool inBattle;
+        /// <summary>The level the battle now on started at.</summary>
+        public int battleFrom;
+    }
+
     /// <summary>One thing a new player does next: what the tutorial shows, else the way on to the next lesson.</summary>
-    static void Act(GameHarness h)
+    static void Act(GameHarness h, Walk walk)
     {
         const string Main = MainScreenLayout.Root;
+        bool battle = h.game.curState == GameState.Game;
+        if (battle && !walk.inBattle) walk.battleFrom = h.game.CurGameLv;
+        walk.inBattle = battle;
         if (CloseStrayPanel(h)) return;
         if (Open(h, "ComicPanel"))
         {
@@ -139,8 +155,11 @@ public class NewPlayerRunTests
         else if (h.game.curState == GameState.Game)
         {
             // the panel lessons are on the main screen, which a battle lets the player go back to from level 3
-            if (Guide.GuideIndex == GuideManager.DoneIndex && h.game.CurGameLv >= 3 && !h.game.gameOver)
+            // (once a level is won in it, when the gold for the skill lesson is still to be earned)
+            if (Guide.GuideIndex == GuideManager.DoneIndex && h.game.CurGameLv >= 3 && !h.game.gameOver
+                && (!walk.skillsTooDear || h.game.CurGameLv > walk.battleFrom))
             {
+                walk.skillsTooDear = false;
                 h.Tap(HudLayout.Root + HudLayout.Box);
                 h.Tap(HudLayout.Root + HudLayout.BoxExit);
                 h.Tap(PanelLayout.ConfirmRoot + PanelLayout.ConfirmLeave);
@@ -149,7 +168,11 @@ public class NewPlayerRunTests
         }
         else if (Open(h, "OfflinePanel")) h.Tap(OfflineLayout.Root + OfflineLayout.Close);
         else if (Open(h, "RoleInfoPanel")) h.Tap(RolePanelLayout.Root + InfoPanelKit.Exit);
-        else if (Open(h, "SkillInfoPanel")) h.Tap(SkillPanelLayout.Root + InfoPanelKit.Exit);
+        else if (Open(h, "SkillInfoPanel"))
+        {
+            walk.skillsTooDear = Prefs.GetInt("gSkill", 0) == 0;
+            h.Tap(SkillPanelLayout.Root + InfoPanelKit.Exit);
+        }
         else if (Open(h, "ChallengePanel"))
         {
             Run(h, 0.6f);
@@ -157,8 +180,40 @@ public class NewPlayerRunTests
         }
         else if (Guide.GuideIndex < GuideManager.DoneIndex) h.Tap(Main + MainScreenLayout.FirstVillage);
         else if (Prefs.GetInt("gRole", 0) == 0) h.Tap(Main + MainScreenLayout.MenuRole);
+        else if (walk.skillsTooDear) h.Tap(Main + MainScreenLayout.FirstVillage);
         else h.Tap(Main + MainScreenLayout.MenuSkill);
         Run(h, 0.4f);
+    }
+
+    [Theory]
+    [InlineData(8, true)]     // the first battle's guided build, quit
+    [InlineData(8, false)]    // killed
+    [InlineData(10, true)]    // the second battle's, which brings the merge lesson
+    [InlineData(10, false)]
+    public void A_new_player_whose_game_ends_while_the_guided_turret_is_being_built_still_reaches_the_end(int step, bool quit)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
+        var h = new GameHarness(dir, tutorial: true, firstRun: true);
+        try
+        {
+            var walk = new Walk();
+            for (int acts = 0; acts < 3000 && !(Guide.VeilUp && Guide.tag == "guide" + step); acts++) Act(h, walk);
+            Run(h, 0.3f);
+            TapTarget(h);
+            Run(h, TowerUIItem.BuildDelay / 2);
+            Assert.Contains(h.world.FindAll<PlacementItem>(), p => p.building);
+            if (quit) h.world.ApplicationQuit();
+            h.Dispose();
+            h = new GameHarness(dir, tutorial: true);
+            walk = new Walk();
+            for (int acts = 0; acts < 3000 && !Guide.GuideOver(); acts++) Act(h, walk);
+            Assert.True(Guide.GuideOver(), $"the tutorial never ended; it waits at {Waiting() ?? Between(h)}");
+        }
+        finally
+        {
+            h.Dispose();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     static bool Shown(GameHarness h, string path) => h.Find(path).activeInHierarchy;
@@ -267,19 +322,19 @@ public class NewPlayerRunTests
     public void A_new_player_who_strays_off_the_tutorial_at_every_step_still_reaches_the_end(string kind)
     {
         using var h = new GameHarness(tutorial: true, firstRun: true);
+        var walk = new Walk();
         var strayedAt = new List<string>();
         try
         {
             for (int acts = 0; acts < 3000 && !Guide.GuideOver(); acts++)
             {
-                // every step once, and every screen between the lessons once at each stage of the tutorial
-                var at = Waiting() ?? $"{h.game.curState} {Guide.GuideIndex} {Prefs.GetInt("gRole", 0)}";
+                var at = Waiting() ?? Between(h);
                 if (!strayedAt.Contains(at))
                 {
                     strayedAt.Add(at);
                     Mischief(h, kind);
                 }
-                Act(h);
+                Act(h, walk);
             }
             Assert.True(Guide.GuideOver(), $"the tutorial never ended; it waits at {Waiting() ?? "nothing"} (index {Guide.GuideIndex}, level {h.game.CurGameLv}, spawning held {SpawnEnemy.instance?.pauseSpawnEnemy}) after straying at {string.Join(", ", strayedAt)}");
         }
@@ -292,22 +347,24 @@ public class NewPlayerRunTests
         var dir = Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
         var h = new GameHarness(dir, tutorial: true, firstRun: true);
         var quitAt = new List<string>();
+        var walk = new Walk();
         try
         {
             for (int acts = 0; acts < 3000 && !Guide.GuideOver(); acts++)
             {
-                var at = Waiting();
-                if (at != null && !quitAt.Contains(at))
+                var at = Waiting() ?? Between(h);
+                if (!quitAt.Contains(at))
                 {
-                    // the game is closed with this step on screen (every other time killed, with no quit step
-                    // run), and started again
+                    // the game is closed with this step (or screen) before the player (every other time killed,
+                    // with no quit step run), and started again
                     quitAt.Add(at);
                     if (quitAt.Count % 2 == 1) h.world.ApplicationQuit();
                     h.Dispose();
                     h = new GameHarness(dir, tutorial: true);
+                    walk = new Walk();
                     continue;
                 }
-                Act(h);
+                Act(h, walk);
             }
             Assert.True(Guide.GuideOver(), $"the tutorial never ended; it waits at {Waiting() ?? "nothing"} (index {Guide.GuideIndex}, level {h.game.CurGameLv}, spawning held {SpawnEnemy.instance?.pauseSpawnEnemy}) after quitting at {string.Join(" ", quitAt)}");
             var every = Enumerable.Range(1, 13).Select(n => "guide" + n).Append("merge").Append("move");
