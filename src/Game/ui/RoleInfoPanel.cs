@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mergeguard.Engine;
 using static Mergeguard.Game.InfoPanelKit;
 using static Mergeguard.Game.RolePanelLayout;
@@ -11,19 +10,15 @@ namespace Mergeguard.Game;
 /// skill pair of the hero in use becomes the equipped skills as soon as it is put into battle, and again
 /// on closing.
 /// </summary>
-public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
+public class RoleInfoPanel : HeroTabsPanel<RoleInfoPanel>
 {
     /// <summary>The skill kinds each hero brings, by hero id 1..3.</summary>
     static readonly (int a, int b, string info)[] Pairs = { (1, 2, "1,2"), (6, 7, "6,7"), (11, 12, "11,12") };
 
-    public SceneObject window = null!, exit = null!, headObj = null!, roleBtn1 = null!, roleBtn2 = null!, roleBtn3 = null!;
+    public SceneObject window = null!, exit = null!, roleBtn1 = null!, roleBtn2 = null!, roleBtn3 = null!;
     public SceneObject playedBtn = null!, restBtn = null!;
     public Text roleName = null!, roleDescription = null!;
-    public Transform roleImg = null!;
     public RoleSkillItem s1Obj = null!, s2Obj = null!;
-    public Role? curRole;
-    public RoleUIItem? item;
-    public Role? r;
     public string info = "";
 
     static DBManager Db => DBManager.instance;
@@ -88,15 +83,11 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
 
     public void OnClickRole3() => DialogManager.required.ShowTip(Localization.Get("notice.to_be_opened"), 0);
 
-    public void OnClickRole(SceneObject obj)
+    public override void OnClickRole(SceneObject obj)
     {
-        SoundManager.required.playButtonSound();
-        r = RoleUIItem.Choose(headObj.transform, obj);
+        base.OnClickRole(obj);
         if (r == null) return;
-        item = obj.GetComponent<RoleUIItem>();
-        curRole = r;
-        SetCurRoleInfo();
-        switch (curRole.ownered, curRole.equipped)
+        switch (r.ownered, r.equipped)
         {
             case (0, 0): Buttons(rest: false, played: false); break;
             case (1, 1): Buttons(rest: true, played: false); break;
@@ -110,18 +101,12 @@ public class RoleInfoPanel : SingletonMonoBehavior<RoleInfoPanel>
         playedBtn.SetActive(played);
     }
 
-    public void SetCurRoleInfo()
+    public override void SetCurRoleInfo()
     {
         if (curRole == null) return;
         roleName.text = curRole.name ?? "";
         PanelText.SetDescription(roleDescription, "Role", curRole.id, "description", curRole.description);
-        for (int i = 0; i < roleImg.childCount; i++)
-        {
-            var pic = roleImg.GetChild(i);
-            bool shown = i == curRole.id - 1;
-            pic.sceneObject.SetActive(shown);
-            if (shown) pic.localRotation = new Quaternion(0, 1, 0, 0);
-        }
+        ShowHeroPicture(curRole);
         var ids = (curRole.skillID ?? "").Split(',');
         if (ids.Length > 0 && int.TryParse(ids[0].Trim(), out int a)) s1Obj.SetData(a);
         if (ids.Length > 1 && int.TryParse(ids[1].Trim(), out int b)) s2Obj.SetData(b);

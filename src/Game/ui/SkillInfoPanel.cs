@@ -9,15 +9,14 @@ namespace Mergeguard.Game;
 /// equip and remove (the pair carried into battle), and upgrades for gold or for watching an advert.
 /// Picking a hero tab here only chooses whose skills are listed; the hero panel picks the hero in use.
 /// </summary>
-public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
+public class SkillInfoPanel : HeroTabsPanel<SkillInfoPanel>
 {
     static readonly Color Greater = Color.FromHex("#5fe04a");
     static readonly Color Same = Color.white;
 
-    public SceneObject window = null!, exit = null!, headObj = null!, roleBtn1 = null!, roleBtn2 = null!, roleBtn3 = null!;
+    public SceneObject window = null!, exit = null!, roleBtn1 = null!, roleBtn2 = null!, roleBtn3 = null!;
     public SceneObject removeBtn = null!, equipBtn = null!, freeBtn = null!, buyBtn = null!, disableBtn = null!;
     public Text roleName = null!;
-    public Transform roleImg = null!;
     public SceneObject skillParent = null!, leftObj = null!, rightObj = null!, detailObj = null!;
     public Text freeTip = null!, detailName = null!, detailLv = null!, detailDescription = null!;
     public Image detailIcon = null!;
@@ -25,9 +24,6 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
     public Text rightLv = null!, rightT1 = null!, rightT2 = null!, rightT3 = null!;
 
     public string info = "";
-    public Role? curRole;
-    public RoleUIItem? item;
-    public Role? r;
     public Skill? curSkill, NextSkill;
     public BaseSkill? curBSkill;
     public Skill? tempSkill, tempNextSkill;
@@ -157,30 +153,20 @@ public class SkillInfoPanel : SingletonMonoBehavior<SkillInfoPanel>
     public void OnClickRole2() => OnClickRole(roleBtn2);
     public void OnClickRole3() => dialogs.ShowTip(Localization.Get("notice.to_be_opened"), -120);
 
-    public void OnClickRole(SceneObject obj)
+    public override void OnClickRole(SceneObject obj)
     {
-        sound.playButtonSound();
-        r = RoleUIItem.Choose(headObj.transform, obj);
+        base.OnClickRole(obj);
         if (r == null) return;
-        item = obj.GetComponent<RoleUIItem>();
-        curRole = r;
-        SetCurRoleInfo();
         ButtonOf(freeBtn).interactable = true;
     }
 
     // ---------- the hero, the grid and the detail ----------
 
-    public void SetCurRoleInfo()
+    public override void SetCurRoleInfo()
     {
         if (curRole == null) return;
         roleName.text = curRole.name ?? "";
-        for (int i = 0; i < roleImg.childCount; i++)
-        {
-            var pic = roleImg.GetChild(i);
-            bool shown = i == curRole.id - 1;
-            pic.sceneObject.SetActive(shown);
-            if (shown) pic.localRotation = new System.Numerics.Quaternion(0, 1, 0, 0);
-        }
+        ShowHeroPicture(curRole);
         roleImg.localScale = new System.Numerics.Vector3(0.45f);
 
         var ids = (curRole.skillID ?? "").Split(',');
