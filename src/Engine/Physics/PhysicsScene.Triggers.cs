@@ -117,7 +117,7 @@ public sealed partial class PhysicsScene
             int looks = t.isTrigger ? _scanAll[layer] : _scanTriggers[layer];
             if (looks == 0) continue;
             var tb = t.bounds;
-            if (FewInLayers(looks, tb.min, tb.max))
+            if (FewInLayers(looks, tb.min, tb.max) || !GatherCandidates(tb.min, tb.max))
             {
                 for (int bits = looks & _occupied; bits != 0; bits &= bits - 1)
                 {
@@ -127,8 +127,7 @@ public sealed partial class PhysicsScene
             }
             else
             {
-                var list = GatherCandidates(tb.min, tb.max);
-                for (int k = 0; k < list.Count; k++) TryPair(t, layer, looks, tb, list[k]);
+                for (int k = 0; k < _candidates.Count; k++) TryPair(t, layer, looks, tb, _candidates[k]);
                 _candidates.Clear();
             }
         }

@@ -15,12 +15,8 @@ public sealed partial class PhysicsScene
     readonly List<Collider> _colliders = new();
     readonly List<Rigidbody> _bodies = new();
     readonly SpatialGrid _grid = new();
-    readonly List<Collider> _candidates = new();
+    readonly ColliderBuffer _candidates = new();
     readonly List<Collider> _scratch = new();
-    // Every collider oldest first, remade only when one comes or goes: a query that covers most of the
-    // map walks it and needs no sort of its own (a turret's reach covers most of the map).
-    readonly List<Collider> _byAge = new();
-    bool _ageDirty = true;
     bool _gridDirty = true;
     // A collider's transform (or a parent's) moved since the shapes were last brought up to date: until
     // one does, a query has nothing to refresh.
@@ -55,7 +51,6 @@ public sealed partial class PhysicsScene
         Add(_colliders, c);
         AddToLayer(c);
         _gridDirty = true;
-        _ageDirty = true;
     }
 
     internal void Unregister(Collider c)
@@ -66,7 +61,6 @@ public sealed partial class PhysicsScene
         RemoveFromLayer(c);
         _gridDirty = true;
         _grid.Release();
-        _ageDirty = true;
     }
 
     internal void Register(Rigidbody b)
@@ -244,22 +238,19 @@ public sealed partial class PhysicsScene
         AutoSync();
         var min = centre - new Vector3(radius);
         var max = centre + new Vector3(radius);
-        if (FewInLayers(layerMask, min, max))
+        if (FewInLayers(layerMask, min, max) || !GatherCandidates(min, max))
         {
             OverlapSphereByLayer(centre, radius, results, layerMask);
             return results.Count;
         }
-        var list = GatherCandidates(min, max);
-        bool whole = list == _colliders;
-        if (whole) list = CollidersByAge();
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < _candidates.Count; i++)
         {
-            var c = list[i];
+            var c = _candidates[i];
             if (!LayerMask.Contains(layerMask, c.sceneObject.layer)) continue;
             if (ShapeOverlap.Sphere(c, centre, radius)) results.Add(c);
         }
         _candidates.Clear();
-        if (!whole) SortById(results);
+        SortById(results);
         return results.Count;
     }
 
@@ -279,27 +270,34 @@ public sealed partial class PhysicsScene
 
     bool ClearScratch() { _scratch.Clear(); return true; }
 
-    /// <summary>Colliders whose broad-phase cells meet the box; the whole list when the box is huge.</summary>
-    List<Collider> GatherCandidates(Vector3 min, Vector3 max)
+    /// <summary>
+    /// Puts the colliders whose broad-phase cells meet the box into <see cref="_candidates"/>; false (and none)
+    /// when the box covers so much of the grid that the layers' own lists are the cheaper walk.
+    /// </summary>
+    bool GatherCandidates(Vector3 min, Vector3 max)
     {
-        _candidates.Clear();
-        if (_grid.CoversMost(min, max)) return _colliders;
         EnsureGrid();
-        return _grid.Gather(min, max, ++_stamp, _candidates) ? _candidates : _colliders;
+        return _grid.Gather(min, max, ++_stamp, _candidates);
     }
 
-    List<Collider> CollidersByAge()
+    // A few found (the usual answer) are put in order in place; more go through introsort with a kept
+    // delegate: no allocation, and no square growth on a crowd arriving out of order.
+    static void SortById(List<Collider> list)
     {
-        if (!_ageDirty) return _byAge;
-        _byAge.Clear();
-        _byAge.AddRange(_colliders);
-        SortById(_byAge);
-        _ageDirty = false;
-        return _byAge;
+        var span = CollectionsMarshal.AsSpan(list);
+        if (span.Length > 16)
+        {
+            span.Sort(s_byAge);
+            return;
+        }
+        for (int i = 1; i < span.Length; i++)
+        {
+            var c = span[i];
+            int j = i - 1;
+            for (; j >= 0 && span[j].id > c.id; j--) span[j + 1] = span[j];
+            span[j + 1] = c;
+        }
     }
-
-    // Introsort through a kept delegate: no allocation, and no square growth on a crowd arriving out of order.
-    static void SortById(List<Collider> list) => CollectionsMarshal.AsSpan(list).Sort(s_byAge);
 
     static readonly Comparison<Collider> s_byAge = static (x, y) => x.id.CompareTo(y.id);
 }

@@ -22,7 +22,9 @@ internal sealed class SpatialGrid
     int _ny, _nz;
     (int x, int y, int z)[] _rangeLo = new (int, int, int)[256], _rangeHi = new (int, int, int)[256];
     int[] _next = new int[256];
-    Collider[] _items = new Collider[256];
+    // The colliders of the cells' entries, in struct slots: filling them costs no array-store type check.
+    Entry[] _items = new Entry[256];
+    struct Entry { public Collider collider; }
     int _count;
     readonly List<Collider> _oversized = new();
     // The occupied cell range: queries are clipped to it (a flat map fills one or two layers of cells in y).
@@ -107,7 +109,7 @@ internal sealed class SpatialGrid
     {
         GrowItems();
         _next[_count] = _dense[cell];
-        _items[_count] = c;
+        _items[_count].collider = c;
         _dense[cell] = _count;
         _count++;
     }
@@ -157,7 +159,7 @@ internal sealed class SpatialGrid
     {
         GrowItems();
         _next[_count] = _heads.TryGetValue(key, out var head) ? head : -1;
-        _items[_count] = c;
+        _items[_count].collider = c;
         _heads[key] = _count;
         _count++;
     }
@@ -167,7 +169,7 @@ internal sealed class SpatialGrid
     /// (deduplicated by <paramref name="stamp"/>). Returns false when the box covers so many cells that
     /// the caller should test its whole list instead.
     /// </summary>
-    public bool Gather(Vector3 min, Vector3 max, int stamp, List<Collider> into)
+    public bool Gather(Vector3 min, Vector3 max, int stamp, ColliderBuffer into)
     {
         if (CoversMost(min, max, out var lo, out var hi)) return false;
         for (int x = lo.x; x <= hi.x; x++)
@@ -179,7 +181,7 @@ internal sealed class SpatialGrid
                     else if (!_heads.TryGetValue(Key(x, y, z), out e)) continue;
                     for (; e >= 0; e = _next[e])
                     {
-                        var c = _items[e];
+                        var c = _items[e].collider;
                         if (c.queryStamp == stamp) continue;
                         c.queryStamp = stamp;
                         into.Add(c);

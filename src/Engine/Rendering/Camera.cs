@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Mergeguard.Engine;
 
@@ -76,7 +78,40 @@ public sealed class Camera : Component
     public float pixelHeight => pixelRect.height;
     public float aspect { get { var p = pixelRect; return p.height > 0f ? p.width / p.height : 1f; } }
 
-    float TanHalfFov => MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+    // Every projected point needs the tangent; it changes only with the field of view.
+    float _tanOf = float.NaN, _tan;
+    float TanHalfFov
+    {
+        get
+        {
+            float fov = fieldOfView;
+            if (BitConverter.SingleToInt32Bits(fov) != BitConverter.SingleToInt32Bits(_tanOf))
+            {
+                _tan = MathF.Tan(fov * 0.5f * Mathf.Deg2Rad);
+                _tanOf = fov;
+            }
+            return _tan;
+        }
+    }
+
+    // And the inverse of the camera's turn, which changes only when it turns.
+    Quaternion _inverseOf = new(float.NaN, 0f, 0f, 0f), _inverse;
+    Quaternion InverseRotation
+    {
+        get
+        {
+            var q = transform.rotation;
+            if (!SameBits(q, _inverseOf))
+            {
+                _inverse = Quaternion.Inverse(q);
+                _inverseOf = q;
+            }
+            return _inverse;
+        }
+    }
+
+    static bool SameBits(Quaternion a, Quaternion b) =>
+        Unsafe.BitCast<Quaternion, Vector128<int>>(a) == Unsafe.BitCast<Quaternion, Vector128<int>>(b);
 
     // ---------- matrices ----------
 
@@ -134,7 +169,7 @@ public sealed class Camera : Component
     /// <summary>A world point in viewport coordinates; z is the distance along the view direction.</summary>
     public Vector3 WorldToViewportPoint(Vector3 worldPoint)
     {
-        var v = Vector3.Transform(worldPoint - transform.position, Quaternion.Inverse(transform.rotation));
+        var v = Vector3.Transform(worldPoint - transform.position, InverseRotation);
         float hx, hy;
         if (orthographic) { hy = orthographicSize; hx = hy * aspect; }
         else
