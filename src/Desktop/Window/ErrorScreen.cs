@@ -16,9 +16,10 @@ public static class ErrorScreen
         Button = new(70, 120, 220, 255), ButtonLit = new(96, 146, 240, 255);
 
     /// <summary>
-    /// Shows <paramref name="message"/> until the player closes it (the button, Enter, Esc or the window's own
-    /// close), or for the frames <c>--frames</c> allows; saves <c>--screenshot</c> of the last one. Opens the
-    /// window when none is open; false when there is no display to show it on.
+    /// Shows <paramref name="message"/> until the player closes it (the button, Enter, Esc, Ctrl+Q or the
+    /// window's own close) or the desktop asks it to (SIGTERM), or for the frames <c>--frames</c> allows;
+    /// saves <c>--screenshot</c> of the last one. Opens the window when none is open; false when there is
+    /// no display to show it on. A click or a key quicker than a frame counts too, as in the game.
     /// </summary>
     public static bool Show(string message, string? logFile, LaunchOptions options)
     {
@@ -31,6 +32,9 @@ public static class ErrorScreen
             lines.Add("");
             lines.AddRange(Wrap($"The log is in {logFile}", Width - 2 * Margin));
         }
+        QuitSignal.Listen();
+        using var clicks = X11ClickLatch.TryOpen();
+        var quit = new QuitChord();
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -38,8 +42,24 @@ public static class ErrorScreen
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var button = new Rectangle(w / 2f - 90, h - 120, 180, 56);
             bool over = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), button);
-            bool close = (over && Raylib.IsMouseButtonReleased(MouseButton.Left))
-                         || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape);
+            bool lostClick = false;
+            if (clicks != null)
+            {
+                var at = Raylib.GetWindowPosition();
+                clicks.Drain((int)at.X, (int)at.Y, w, h);
+                lostClick = clicks.LostPress(0, Raylib.IsMouseButtonPressed(MouseButton.Left));
+            }
+            bool key = false, q = false, ctrl = false;
+            for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            {
+                var k = (KeyboardKey)code;
+                key |= k is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Escape;
+                q |= k == KeyboardKey.Q;
+                ctrl |= k is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            }
+            bool ctrlDown = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+            bool close = (over && (Raylib.IsMouseButtonReleased(MouseButton.Left) || lostClick))
+                         || key || quit.Poll(q, ctrl, ctrlDown) || QuitSignal.received;
             bool last = close || (options.frames > 0 && frame >= options.frames);
 
             Raylib.BeginDrawing();
