@@ -31,10 +31,10 @@ public static class HudLayout
     {
         var game = Fill(uiRoot, Name);
         var g = game.transform;
-        Fill(g, "blood");
+        Fill(g, Blood);
 
         // top: gold counter on the left, level name in the middle, the box on the right
-        var goldGroup = Group(g, "gold", -330, 860, 360, 110).transform;
+        var goldGroup = Group(g, GoldGroup, -330, 860, 360, 110).transform;
         // The counter pulses from the coin's centre, so the coin grows in place instead of swinging
         // out over the left edge of the screen.
         var goldRect = (RectTransform)Group(goldGroup, "gold", 0, 0, 360, 110).transform;
@@ -45,14 +45,14 @@ public static class HudLayout
         Image(gold, "jinbi", "ui/coin", -140, 0, 100, 100);
         Label(gold, "num", "0", 40, 0, 240, 70, 44, Gold);
 
-        var goldTemp = Group(g, "goldTemp", -300, 760, 220, 70);
+        var goldTemp = Group(g, GoldTemp, -300, 760, 220, 70);
         Label(goldTemp.transform, "num", "+0", 0, 0, 220, 70, 44, Gold);
 
         var title = Image(g, "lvBg", "ui/ribbon", 60, 860, 420, 96);
-        Label(g, "lvName", "", 60, 866, 400, 70, 40);
+        Label(g, LevelName, "", 60, 866, 400, 70, 40);
         _ = title;
 
-        var box = Button(g, "Btnbox", "ui/button_round_yellow", 460, 860, 110, 110);
+        var box = Button(g, Box, "ui/button_round_yellow", 460, 860, 110, 110);
         Image(box.transform, "icon", "ui/gear", 0, 0, 70, 70);
         // the drop-down under the box button; the speed button moves down while it is open
         var window = Image(box.transform, "window", "ui/panel_dark", 0, -165, 130, 250);
@@ -65,7 +65,7 @@ public static class HudLayout
         Image(exit.transform, "locked", "ui/lock", 24, -24, 40, 44);
         window.sceneObject.SetActive(false);
 
-        var speed = Button(g, "changeSpeed", "ui/button_blue", 460, 635, 120, 120);
+        var speed = Button(g, ChangeSpeed, "ui/button_blue", 460, 635, 120, 120);
         var normal = Group(speed.transform, "normal", 0, 0, 130, 130).transform;
         Image(normal, "ad", "ui/ad", 0, 16, 70, 54);
         Label(normal, "label", "x1.5", 0, -34, 130, 44, 34);
@@ -73,7 +73,7 @@ public static class HudLayout
         Label(speed.transform, "running", "x1.5", 0, 24, 116, 44, 34).sceneObject.SetActive(false);
         Label(speed.transform, "time", "", 0, -28, 116, 40, 30);
 
-        var left = Group(g, "left", -470, 300, 120, 400).transform;
+        var left = Group(g, Props, -470, 300, 120, 400).transform;
         Button(left, "prop_attack", "ui/button_green", 0, 140, 110, 110);
         Button(left, "prop_speed", "ui/button_green", 0, 0, 110, 110);
         Button(left, "prop_gold", "ui/button_green", 0, -140, 110, 110);
@@ -83,21 +83,21 @@ public static class HudLayout
         _ = dock;
         // One row in the dock, left to right: the two build buttons, the change-turret button and the two
         // skills, so nothing covers the board (the gate sits at its bottom right).
-        BuildButton(g, "build1", -250);
-        BuildButton(g, "build2", -70);
-        Image(g, "mask_build1", "ui/slot", -250, -820, 170, 170);
-        Image(g, "mask_build2", "ui/slot", -70, -820, 170, 170);
+        BuildButton(g, Build1, -250);
+        BuildButton(g, Build2, -70);
+        Image(g, MaskBuild1, "ui/slot", -250, -820, 170, 170);
+        Image(g, MaskBuild2, "ui/slot", -70, -820, 170, 170);
         // Above the build buttons, only while the turret limit is reached: when the next turret opens.
         var limit = Group(g, "limit", -160, -708, 400, 50);
         var next = Image(limit.transform, "next", "ui/panel_dark", 0, 0, 400, 50);
         var nextShow = limit.AddComponent<TowerLimitLabel>();
         nextShow.next = Label(next.transform, "text", "", 0, 0, 390, 46, 28, Cream);
         nextShow.nextRoot = next.sceneObject;
-        var change = Button(g, "changeTower", "ui/button_blue", 85, -820, 110, 110);
+        var change = Button(g, ChangeTower, "ui/button_blue", 85, -820, 110, 110);
         Image(change.transform, "icon", "ui/menu_tower", 0, 0, 70, 70);
 
-        Button(g, "skill1", "ui/button_round_purple", 245, -815, 150, 150);
-        Button(g, "skill2", "ui/button_round_purple", 410, -815, 150, 150);
+        Button(g, SkillButton1, "ui/button_round_purple", 245, -815, 150, 150);
+        Button(g, SkillButton2, "ui/button_round_purple", 410, -815, 150, 150);
         HeroControlsLayout.Build(g);
         BattleProgressLayout.Build(g);
         TowerInfoLayout.Build(g);

@@ -37,11 +37,11 @@ public static class MainScreenLayout
         BuildTopBar(m);
         BuildWorldMap(m);
 
-        var offline = Button(m, "offline", "ui/button_blue", -420, -560, 170, 170);
+        var offline = Button(m, Offline, "ui/button_blue", -420, -560, 170, 170);
         Image(offline.transform, "icon", "ui/offline", 0, 14, 110, 110);
         Label(offline.transform, "label", "ui.offline", 0, -62, 170, 44, 32);
 
-        var freeGold = Button(m, "freeGold", "ui/button_green", 420, -560, 170, 170);
+        var freeGold = Button(m, FreeGold, "ui/button_green", 420, -560, 170, 170);
         Image(freeGold.transform, "icon", "ui/gift", 0, 16, 110, 100);
         Label(freeGold.transform, "text", "ui.free_gold", 0, -62, 190, 44, 30);
 
@@ -78,7 +78,7 @@ public static class MainScreenLayout
 
     static void BuildWorldMap(Transform m)
     {
-        var middle = Group(m, "middle", 0, 0, 1080, 1920).transform;
+        var middle = Group(m, Villages, 0, 0, 1080, 1920).transform;
         // One village item on each clearing the painted map leaves along its road, in village order.
         var spots = SceneryPainter.villageSpots;
         for (int i = 0; i < spots.Length; i++)

@@ -107,7 +107,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
 
         gameUI = t.RequireObject(Hud.Name);
         var g = gameUI.transform;
-        joystick = g.Find("Joystick")?.sceneObject.GetComponent<Joystick>();
+        joystick = g.Require<Joystick>(Hud.Joystick);
         bloodParent = g.RequireObject(Hud.Blood);
         buildBtn1 = g.RequireObject(Hud.Build1);
         buildBtn2 = g.RequireObject(Hud.Build2);
