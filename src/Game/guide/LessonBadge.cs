@@ -10,6 +10,8 @@ public class LessonBadge : Behaviour
 {
     /// <summary>The lesson's preference key ("gRole", "gSkill").</summary>
     public string lessonKey = "";
+    /// <summary>Whether the lesson would start if its panel opened now; none when it always would.</summary>
+    public Func<bool>? ready;
     public SceneObject? mark;
     float _nextCheck;
 
@@ -31,7 +33,7 @@ public class LessonBadge : Behaviour
     {
         var guide = GuideManager.required;
         bool due = !guide.CloseGuide && guide.GuideIndex >= GuideManager.DoneIndex
-                   && Prefs.GetInt(lessonKey, 0) == 0;
+                   && Prefs.GetInt(lessonKey, 0) == 0 && (ready == null || ready());
         if (mark != null && mark.activeSelf != due) mark.SetActive(due);
     }
 }

@@ -75,11 +75,12 @@ public static class GuideLayout
         foreach (var (step, path) in Targets)
             if (!LazyPanel.IsWaiting(world, path)) TagTarget(world, step, path);
         LessonMark(world, MainScreenLayout.Root + MainScreenLayout.MenuRole, GuideManager.RoleKey);
-        LessonMark(world, MainScreenLayout.Root + MainScreenLayout.MenuSkill, GuideManager.SkillKey);
+        // the upgrade lesson waits for an upgrade the player can pay for
+        LessonMark(world, MainScreenLayout.Root + MainScreenLayout.MenuSkill, GuideManager.SkillKey, SkillInfoPanel.UpgradeLessonReady);
     }
 
-    /// <summary>A red "!" on a menu button while its panel's lesson is still to come.</summary>
-    static void LessonMark(World world, string button, string key)
+    /// <summary>A red "!" on a menu button while its panel's lesson is still to come (and, given <paramref name="ready"/>, would start).</summary>
+    static void LessonMark(World world, string button, string key, Func<bool>? ready = null)
     {
         var b = world.Require(button).transform;
         var mark = Image(b, "lesson", "ui/badge_red", 52, 36, 44, 44);
@@ -87,6 +88,7 @@ public static class GuideLayout
         mark.sceneObject.AddComponent<Breathe>().amount = 0.12f;
         var badge = b.sceneObject.AddComponent<LessonBadge>();
         badge.lessonKey = key;
+        badge.ready = ready;
         badge.mark = mark.sceneObject;
         mark.sceneObject.SetActive(false);
     }

@@ -127,11 +127,26 @@ public class SkillInfoPanel : HeroTabsPanel<SkillInfoPanel>
     }
 
     /// <summary>The chosen skill can go up a level for gold right now.</summary>
-    bool CanUpgradeNow()
+    bool CanUpgradeNow() => NextSkill != null && Affordable(curSkill, curBSkill, curMaxLV, UIManager.required.curPlayer);
+
+    static bool Affordable(Skill? cur, BaseSkill? kind, int maxLv, Player? player) =>
+        cur != null && kind != null && player != null
+        && player.Gold >= cur.level_jewel && kind.curLv < player.lv && kind.curLv < maxLv;
+
+    /// <summary>
+    /// Whether the panel, opened now, would give the upgrade lesson: the skill it opens on (the first of the
+    /// hero in use) can go up a level for gold. The menu marks the panel only then, so the mark never leads
+    /// a new player to a panel with nothing to show.
+    /// </summary>
+    public static bool UpgradeLessonReady()
     {
-        var player = UIManager.required.curPlayer;
-        return curSkill != null && NextSkill != null && curBSkill != null && player != null
-               && player.Gold >= curSkill.level_jewel && curBSkill.curLv < player.lv && curBSkill.curLv < curMaxLV;
+        var db = DBManager.instance;
+        var role = db.GetRoleDataByID(GameManager.required.CurRoleID) ?? db.GetRoleDataByID(1);
+        var ids = (role?.skillID ?? "").Split(',');
+        if (!int.TryParse(ids[0].Trim(), out int first)) return false;
+        var kinds = db.GetBaseSkillDataByID(first);
+        if (kinds.Count == 0) return false;
+        return Affordable(db.GetSingleSkillData(first, kinds[0].curLv), kinds[0], db.GetSingleSkillCount(first), UIManager.required.curPlayer);
     }
 
     public void ClosePanel()

@@ -513,7 +513,7 @@ public class GuideTests
     [Fact]
     public void After_the_battle_lessons_the_hero_and_skill_buttons_carry_a_mark_until_their_lesson()
     {
-        using var h = NewPlayer(stage: 1);
+        using var h = NewPlayer(stage: 1, playerLv: 3);
         const string Grid = MainScreenLayout.Root + MainScreenLayout.Menu + "/";
         h.Advance(0.6f);
         Assert.False(h.Find(Grid + "btnRole/lesson").activeSelf);
@@ -537,6 +537,9 @@ public class GuideTests
         p.Gold = gold;
         h.ui.UpdataPlayerData(p);
         h.ui.InitMainData();
+        h.Advance(0.6f);
+        // the menu marks the panel only when its lesson can start
+        Assert.Equal(lesson, h.Find(MainScreenLayout.Root + MainScreenLayout.MenuSkill + "/lesson").activeSelf);
         h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuSkill);
         h.Advance(0.5f);
         Assert.Equal(lesson, Shown(h, "rect"));
