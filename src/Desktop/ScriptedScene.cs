@@ -39,6 +39,7 @@ public sealed class ScriptedScene : Behaviour
         ("land-marsh", "Shadow Marsh's land at full load"),
         ("turret-levels", "every level of the cannon, a row for each tier, first level at the front left"),
         ("turret-levels-15", "every level of two fifteen-level kinds (frost, portal), a row for each tier"),
+        ("armed-build", "a build armed from its button: the button lit, the turret's ghost and reach on the spot under the mouse"),
         ("pause", "the pause panel over a battle"),
         ("confirm", "the leave-battle confirmation over a battle"),
         ("victory", "the victory banner with the gold the level paid"),
@@ -135,6 +136,16 @@ public sealed class ScriptedScene : Behaviour
                 Showcase(5, left: 8f, step: 7.5f);
                 Showcase(11, left: 35f, step: 7.5f);
                 yield return Wait.RealSeconds(1f);
+                break;
+            case "armed-build":
+                yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (5, 4, 1)], seconds: 3.5f);
+                Press(Hud + HudLayout.Build1);
+                // the window's mouse is put over a free spot, as a player's hand would put it
+                for (int i = 0; i < 40; i++)
+                {
+                    PointAt(BattleMapLayout.SpotPlaces[5]);
+                    yield return null;
+                }
                 break;
             case "pause":
                 yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (3, 4, 1)], seconds: 5f);
@@ -237,6 +248,17 @@ public sealed class ScriptedScene : Behaviour
             turret.SetRotation();
             Digits(at + new Vector3(0, 1f, -4.2f), lv);
         }
+    }
+
+    /// <summary>Puts the window's mouse where the main camera shows <paramref name="at"/>.</summary>
+    static void PointAt(Vector3 at)
+    {
+        var cam = Camera.main;
+        if (cam == null) return;
+        var p = cam.WorldToScreenPoint(at);
+        var view = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        var window = view.ViewportToWindow(new Vector2(p.X, p.Y));
+        Raylib_cs.Raylib.SetMousePosition((int)window.X, (int)window.Y);
     }
 
     /// <summary>A level's digits floating in front of a turret, as a spot shows them.</summary>

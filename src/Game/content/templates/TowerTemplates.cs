@@ -15,7 +15,7 @@ public static class TowerTemplates
     /// <summary>The template name of the see-through turret under "Prefabs/Tower/{kind}/".</summary>
     public const string Ghost = "ghost";
     /// <summary>How much of the ghost shows: enough to read the turret and its level, clearly not built.</summary>
-    public const float GhostAlpha = 0.5f;
+    public const float GhostAlpha = 0.6f;
 
     public static void Register(ResourceStore store)
     {
