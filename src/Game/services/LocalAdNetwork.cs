@@ -8,6 +8,10 @@ namespace Mergeguard.Game;
 /// seconds later; shown, it covers the screen with a painted card and a 5-second count-down on the real
 /// clock. Closing it early skips it (a rewarded advert then pays nothing); letting the count-down run out
 /// completes it. A battle stands still while an advert covers it.
+/// Rewarded adverts share a cool-down, as a real network's capped fill does: once one has been watched to the
+/// end, the next is ready no sooner than <see cref="rewardedCooldown"/> seconds later on the wall clock, kept in
+/// the preference store so that closing the game does not end it. Every reward the game offers (a free skill
+/// level, the coin panel's gold, doubled offline gold, the speed-up) draws on the same adverts.
 /// The scene object has the children "window" (with "card", a moving picture, "card/tip", "count",
 /// "close") and "banner".
 /// </summary>
@@ -17,6 +21,10 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
     public float loadDelay = 2f;
     /// <summary>Seconds an advert runs before it counts as watched.</summary>
     public float duration = 5f;
+    /// <summary>Wall-clock seconds after a rewarded advert was watched before the next one is ready.</summary>
+    public float rewardedCooldown = 180f;
+    /// <summary>Preference key of the moment (seconds since 1970) the last rewarded advert was watched to the end.</summary>
+    public const string WatchedKey = "rewardedWatched";
 
     public SceneObject window = null!, closeBtn = null!, banner = null!;
     public RawImage card = null!;
@@ -69,7 +77,22 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
 
     public void Initialize() => _initialized = true;
 
-    public bool IsReady(AdKind kind) => _initialized && _ready[(int)kind];
+    public bool IsReady(AdKind kind) => _initialized && _ready[(int)kind] && (kind != AdKind.Rewarded || RewardedCooldownLeft() <= 0);
+
+    // the moment the last rewarded advert was watched, as stored; long.MinValue for none, null until read
+    long? _watched;
+
+    long Watched => _watched ??= long.TryParse(Prefs.GetString(WatchedKey, ""), NumberStyles.None, CultureInfo.InvariantCulture, out long t) ? t : long.MinValue;
+
+    void NoteWatched(long moment)
+    {
+        _watched = moment;
+        Prefs.SetString(WatchedKey, moment.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Seconds until a rewarded advert may be ready again.</summary>
+    public long RewardedCooldownLeft() =>
+        Watched == long.MinValue ? 0 : Math.Max(0, Watched + (long)MathF.Ceiling(rewardedCooldown) - Unility.GetCurTime());
 
     public void Load(AdKind kind)
     {
@@ -113,6 +136,9 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
     protected override void Update()
     {
         float dt = Time.unscaledDeltaTime;
+        // a clock put back behind the last watched advert makes that moment now: the wait is never longer than one cool-down
+        long now = Unility.GetCurTime();
+        if (Watched != long.MinValue && now < Watched) NoteWatched(now);
         for (int i = 0; i < _loading.Length; i++)
         {
             if (_loading[i] < 0) continue;
@@ -150,7 +176,11 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
         if (_froze) Time.timeScale = _timeScaleBefore > 1f && !GameManager.required.speeding ? 1f : _timeScaleBefore;
         _froze = false;
         if (_showing == AdKind.Interstitial) interstitialCompleted?.Invoke();
-        else if (watched) rewardedCompleted?.Invoke();
+        else if (watched)
+        {
+            NoteWatched(Unility.GetCurTime());
+            rewardedCompleted?.Invoke();
+        }
         else rewardedSkipped?.Invoke();
     }
 }

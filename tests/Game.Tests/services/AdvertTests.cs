@@ -133,6 +133,8 @@ public class AdvertTests
     [Fact]
     public void A_switched_off_manager_hears_no_advert_end_and_pays_again_once_switched_back_on()
     {
+        var clock = new ManualClock(1_700_000_000);
+        Unility.clock = clock;
         using var h = new GameHarness();
         LoadReward(h);
         int paid = 0;
@@ -144,10 +146,51 @@ public class AdvertTests
         Assert.NotNull(Ads.RewardAction);
 
         Ads.enabled = true;
+        // the advert was watched all the same: the next one waits for the cool-down
+        clock.Pass(180);
         LoadReward(h);
         Ads.PlayRewardAD();
         h.Advance(5.1f);
         Assert.Equal(1, paid);
+    }
+
+    [Fact]
+    public void Rewarded_adverts_share_a_cool_down_on_the_wall_clock_that_outlasts_closing_the_game()
+    {
+        var clock = new ManualClock(1_700_000_000);
+        Unility.clock = clock;
+        string dir = Path.Combine(Path.GetTempPath(), "mergeguard-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var h = new GameHarness(dir))
+            {
+                LoadReward(h);
+                Assert.True(Ads.TryPlayReward(() => { }));
+                h.Advance(5.1f);
+                // loaded, but not ready until three minutes after the last one was watched
+                Ads.LoadRewardAd();
+                h.Live(clock, 179);
+                Assert.False(Ads.IsRewardADReady());
+                h.Live(clock, 1);
+                Assert.True(Ads.IsRewardADReady());
+                Assert.True(Ads.TryPlayReward(() => { }));
+                h.Advance(5.1f);
+            }
+            Unility.clock = clock;
+            using (var h = new GameHarness(dir))
+            {
+                Ads.LoadRewardAd();
+                h.Live(clock, 60);
+                Assert.False(Ads.IsRewardADReady());
+                // a clock put back an hour makes the wait no longer than the cool-down itself
+                clock.Pass(-3600);
+                h.Live(clock, 179);
+                Assert.False(Ads.IsRewardADReady());
+                h.Live(clock, 2);
+                Assert.True(Ads.IsRewardADReady());
+            }
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     /// <summary>A network that only notes what it is asked, and drops loads before it is initialised as a real one may.</summary>
