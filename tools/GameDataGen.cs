@@ -36,13 +36,22 @@ double BoardDps(int L) => BoardSize(L) * CannonPower(BoardLevel(L)) * CannonRate
 // The waves grow with the game, not with the village: a new village starts no easier than the last one ended.
 int Waves(int L) => L <= 2 ? 3 : 4 + (int)Math.Round(4.0 * (L - 3) / (Levels - 3));
 double WaveShare(int L) => 1.0;
+// Each level's hit points are lifted by the headroom the bot measured (docs/balance.md, seeds 1 to 3): the
+// largest multiple of them that a player who merges and takes every reward still beats at the first try is
+// brought to about 1.95, inside 1.35 to 2.9 on every seed where the seeds allow it, and a boss level's to about
+// 1.5, below the levels beside it. The first village's boss is the exception: a player who never merges still
+// has to get past it, so it stays near 2.3 and the levels beside it near 2.7. The first two levels keep a new
+// player's lessons easy.
+double[] lift =
+{
+    1.00, 1.20, 2.45, 2.62, 1.78, 1.84, 1.94, 2.78, 1.12, 1.69,
+    1.56, 2.81, 2.13, 2.57, 1.82, 1.73, 1.87, 2.05, 2.32, 2.58,
+    2.48, 1.81, 2.27, 2.31, 3.07, 3.15, 2.49, 2.81, 2.92, 2.59,
+    2.45, 1.46, 1.42, 1.13, 0.85, 1.39, 0.84, 1.24, 1.23, 1.24,
+    1.98, 1.93, 2.12, 2.05, 1.73, 1.86, 1.31, 1.22, 0.89, 1.00,
+};
+double Lift(int L) => lift[L - 1];
 double Hardness(int L) => (0.5 + 0.3 * (L - 1) / (Levels - 1) + 0.04 * ((L - 1) % 10) / 9.0) * Lift(L);
-// Measured by the bot's headroom (docs/balance.md): a player who merges and takes every reward held at least
-// three, often five times the hit points of each level; the levels are lifted towards twice. The first two
-// levels keep a new player's lessons easy; the first village is lifted less, so that a player who never merges
-// still gets into the second village; from the fourth village on the element, wind, terrain and portal turrets
-// already carry a smaller headroom.
-double Lift(int L) => L <= 2 ? 1.0 : L <= 10 ? 1.6 : L <= 14 ? 1.6 + 0.6 * (L - 10) / 4.0 : L <= 29 ? 2.2 : 2.2 - 0.5 * Math.Min(1, (L - 29) / 6.0);
 double Spacing(int L) => 1.0 - 0.4 * (L - 1) / (Levels - 1);             // monter_united: 1.0 down to 0.6
 double BaseHp(int L) => BoardDps(L) * (Spacing(L) + 0.5) * Hardness(L);
 // Raising a board of T turrets one level costs about T new turrets at the next build price; the board is meant
@@ -159,11 +168,11 @@ Table("Player", playerCols, new[] { new[] { "1", Q("Player"), "500.0", "0", "1",
 Table("Role", roleCols, new[]
 {
     new[] { "1", Q("Rowan"), Q("r1"), Q("r1_b"), Q("1,2"), "1", "1",
-        Q("A steady knight of Willow Creek. Throws a heavy hammer that hits hard."), "5.0", "40.0" },
+        Q("A steady knight of Willow Creek. Throws a heavy hammer that hits hard."), "5.0", "20.0" },
     new[] { "2", Q("Mira"), Q("r2"), Q("r2_b"), Q("6,7"), "1", "0",
-        Q("A forest ranger. The quickest on her feet, her daggers fly light and often."), "6.5", "30.0" },
+        Q("A forest ranger. The quickest on her feet, her daggers fly light and often."), "6.5", "15.0" },
     new[] { "3", Q("Brann"), Q("r3"), Q("r3_b"), Q("11,12"), "0", "0",
-        Q("A dwarf stone warden. Slow to move, but his axe splits golems."), "4.0", "60.0" },
+        Q("A dwarf stone warden. Slow to move, but his axe splits golems."), "4.0", "30.0" },
 }, "Heroes. skillID lists the hero's two skill kinds.");
 
 // ---------------------------------------------------------------- turrets
@@ -172,7 +181,9 @@ Table("Role", roleCols, new[]
 // level through TowerUnlock. levels is the kind's highest level, the one its record in the game's turret
 // catalogue names too. A special kind's level n plays like a cannon of "equivalent level" e, which starts
 // near the board level at its unlock and climbs to about 45 at its level 15, so every special kind stays
-// worth equipping once it is merged up (and is priced like that cannon level times its factor).
+// worth equipping once it is merged up (and is priced like that cannon level times its factor). A merge step of a
+// special kind climbs two or three cannon levels where a cannon's climbs one, so the early kinds, whose steps are
+// the longest, carry the dearest factors: a step costs about what the cannon levels it climbs would.
 // dps is the share of a cannon's damage per second at the same level; rate is the fire rate at level 1 and
 // growth how much of the cannon's rate growth the kind follows. Bullets fly at 30 / rate, so the fast guns keep
 // their rate nearly flat, and the crowd-control kinds keep theirs flat so a freeze, a hold or a portal can
@@ -184,12 +195,12 @@ var towerKinds = new (int id, string name, int levels, string desc, string form,
     (1,  "Cannon",  50, "A plain cannon. Fires steady shots down the road.",                    "gun",   "grey",   "none",    1.0,  1.0,  1.0,  1.0, 1.0,  0,   0,   1),
     (2,  "Gatling", 50, "Spins up a hail of light bullets. Low damage, very fast.",              "gun",   "yellow", "rapid",   1.0,  2.0,  0.25, 0.9, 1.1,  0,   0,   3),
     (3,  "Mortar",  50, "Lobs heavy shells in an arc. Slow, far and hard-hitting.",              "gun",   "brown",  "shell",   1.15, 0.45, 1.0,  1.3, 1.25, 0,   0,   3),
-    (4,  "Laser",   15, "Keeps a burning beam on one enemy as long as it stays in range.",       "beam",  "red",    "laser",   1.3,  2.5,  0.5,  0.9, 1.4,  0,   0,   5),
-    (5,  "Frost",   15, "Freezes a small group of enemies in place and chills them.",            "area",  "cyan",   "freeze",  0.35, 0.5,  0,    1.0, 1.3,  0.8, 1.5, 10),
-    (6,  "Fire",    15, "Sets the road ablaze; every enemy walking in gets burnt.",              "area",  "orange", "burn",    0.9,  0.8,  0.5,  1.0, 1.3,  2.0, 3.4, 15),
-    (7,  "Gas",     15, "Wraps enemies in a poison cloud that keeps hurting them every second.", "cloud", "green",  "poison",  0.06, 0.4,  0,    1.0, 1.3,  3.0, 4.4, 20),
-    (8,  "Element", 15, "Releases a burst of raw element on everything it has in sight.",        "burst", "purple", "element", 0.2,  0.9,  0.5,  1.0, 1.4,  0,   0,   25),
-    (9,  "Wind",    15, "Blows a gust back along the road, tossing enemies into the air.",       "gust",  "white",  "knockup", 0.7,  0.7,  0.5,  1.0, 1.4,  1.0, 1.7, 30),
+    (4,  "Laser",   15, "Keeps a burning beam on one enemy as long as it stays in range.",       "beam",  "red",    "laser",   1.3,  2.5,  0.5,  0.9, 3.0,  0,   0,   5),
+    (5,  "Frost",   15, "Freezes a small group of enemies in place and chills them.",            "area",  "cyan",   "freeze",  0.35, 0.5,  0,    1.0, 2.7,  0.8, 1.5, 10),
+    (6,  "Fire",    15, "Sets the road ablaze; every enemy walking in gets burnt.",              "area",  "orange", "burn",    0.9,  0.8,  0.5,  1.0, 2.4,  2.0, 3.4, 15),
+    (7,  "Gas",     15, "Wraps enemies in a poison cloud that keeps hurting them every second.", "cloud", "green",  "poison",  0.06, 0.4,  0,    1.0, 2.2,  3.0, 4.4, 20),
+    (8,  "Element", 15, "Releases a burst of raw element on everything it has in sight.",        "burst", "purple", "element", 0.2,  0.9,  0.5,  1.0, 1.9,  0,   0,   25),
+    (9,  "Wind",    15, "Blows a gust back along the road, tossing enemies into the air.",       "gust",  "white",  "knockup", 0.7,  0.7,  0.5,  1.0, 1.6,  1.0, 1.7, 30),
     (10, "Terrain", 15, "Raises a patch of grasping earth that holds enemies still.",            "area",  "olive",  "hold",    0.2,  0.2,  0,    1.0, 1.5,  1.5, 2.5, 35),
     (11, "Portal",  15, "Opens a rift that throws enemies back to the start of the road.",       "rift",  "blue",   "portal",  0.1,  0.2,  0,    1.0, 2.0,  0.8, 1.5, 40),
 };
@@ -261,7 +272,7 @@ Table("BaseSkill", baseSkillCols, skillKinds.Select(s => new[]
 // seconds). The free upgrade of the skill panel's advert can bring a skill only up to the game, never ahead
 // of it: skills are a help beside the turrets, not a way round them, however many adverts a player watches.
 const int SkillLevels = Levels;
-const double SkillShare = 0.5, SkillPriceShare = 0.4;
+const double SkillShare = 0.5, SkillPriceShare = 0.8;
 int SkillLevelAt(int n) => Math.Min(Levels, n);
 double SkillHarm(int n) => SkillShare * BoardDps(SkillLevelAt(n));
 int SkillPrice(int n) => Nice(SkillPriceShare * LevelGold(SkillLevelAt(n)));
