@@ -5,7 +5,8 @@
 //   dotnet run -c Release --project tools/balance -- --seeds 1-3 --jobs 4 --headroom human --headroom-seeds 1
 //
 // Every strategy and seed is a process of its own, and so is every level's headroom search; at most
-// --jobs of them run at once (default 4), each at a lower priority.
+// --jobs of them run at once (default 8), each at a lower priority. By default the headroom is measured for
+// the player who uses everything, the one the targets name; `--headroom human,merge` adds the merging player.
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -20,9 +21,9 @@ if (args.Length > 0 && args[0] == "--headroom-of") return Child.Headroom(args);
 
 int[] seeds = Enumerable.Range(1, 10).ToArray();
 var strategies = new[] { BotStrategy.Human, BotStrategy.Merge, BotStrategy.NoMerge, BotStrategy.NoMergeAds, BotStrategy.Random };
-var headroomOf = new HashSet<BotStrategy> { BotStrategy.Human, BotStrategy.Merge };
+var headroomOf = new HashSet<BotStrategy> { BotStrategy.Human };
 int[]? headroomSeeds = null;
-int jobs = 4;
+int jobs = 8;
 for (int i = 0; i + 1 < args.Length; i++)
     switch (args[i])
     {
@@ -74,7 +75,7 @@ try
         if (File.Exists(h.outFile)) h.run.headroom[h.level] = JsonSerializer.Deserialize<Headroom>(File.ReadAllText(h.outFile))!;
 
     var took = DateTime.UtcNow - started;
-    Report.Write(runs, seeds, strategies, headroomOf, took, pool.failures);
+    Report.Write(runs, seeds, strategies, headroomOf, took, jobs, pool.failures);
     Console.WriteLine($"wrote docs/balance.md and its plots in {took.TotalMinutes:0.0} min");
     return pool.failures.Count == 0 ? 0 : 1;
 }

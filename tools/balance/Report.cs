@@ -13,7 +13,7 @@ static class Report
     static readonly string Plots = Path.Combine(Docs, "balance");
     static readonly int[] BossLevels = { 10, 20, 30, 40, 50 };
 
-    public static void Write(List<Run> runs, int[] seeds, BotStrategy[] strategies, HashSet<BotStrategy> headroomOf, TimeSpan took, List<string> failures)
+    public static void Write(List<Run> runs, int[] seeds, BotStrategy[] strategies, HashSet<BotStrategy> headroomOf, TimeSpan took, int jobs, List<string> failures)
     {
         Directory.CreateDirectory(Plots);
         DrawPlots(runs, strategies, headroomOf);
@@ -28,9 +28,9 @@ static class Report
 
                 dotnet run -c Release --project tools/balance
 
-            (options: `--seeds 1-10`, `--jobs 4`, `--strategies human,merge`, `--headroom human,merge` or `none`,
+            (options: `--seeds 1-10`, `--jobs 8`, `--strategies human,merge`, `--headroom human,merge` or `none`,
             `--headroom-seeds 1-3`).
-            This page took {took.TotalMinutes:0.0} min with {Environment.ProcessorCount} cores.
+            This page took {took.TotalMinutes:0.0} min with {jobs} processes at once on {Environment.ProcessorCount} cores{LoadText()}.
 
             """);
         if (failures.Count > 0)
@@ -50,10 +50,11 @@ static class Report
             the kinds it unlocks and, once the turret limit is reached, sends its weakest turret to the bin when a
             build would be stronger and it still has the price of its hero's next skill level put by. `nomerge`
             builds but never merges. `random` takes random legal actions. `human` plays like `merge` and uses
-            everything the game offers: every free skill upgrade the skill panel's advert gives, the speed-up, the
-            coin panel whenever it is short of a build, and after a lost attempt it goes back to the main screen to
-            spend before it tries again; it takes the hero whose skills deal most. `nomerge-ads` never merges but
-            uses everything like `human`. A level is lost for good after five replays; an attempt that runs 900 s of
+            everything the game offers whenever an advert is ready: the speed-up, the coin panel whenever it is short
+            of a build, the doubled offline gold and the skill panel's free skill levels (rewarded adverts share a
+            three-minute cool-down, so these draw on the same adverts; what the adverts do not give it buys), and
+            after a lost attempt it goes back to the main screen to spend before it tries again; it takes the hero
+            whose skills deal most. `nomerge-ads` never merges but uses everything like `human`. A level is lost for good after five replays; an attempt that runs 900 s of
             game time without being won or lost is "stalled".
 
             From level 3 on (the first two keep a new player in battle) every player leaves each won battle for the
@@ -152,6 +153,14 @@ static class Report
             doc.Append('\n');
         }
         File.WriteAllText(Path.Combine(Docs, "balance.md"), doc.ToString().TrimEnd('\n') + "\n");
+    }
+
+    /// <summary>The machine's load average at the end, where the system tells it: others' work slows the runs.</summary>
+    static string LoadText()
+    {
+        try { return ", load average " + string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) + " at the end"; }
+        catch (IOException) { return ""; }
+        catch (UnauthorizedAccessException) { return ""; }
     }
 
     static string LostAt(Run run) => run.lostAt is not { } r ? "-" : r.stalled ? $"{r.level} (stalled)" : r.level.ToString(Inv);
