@@ -50,6 +50,8 @@ public class AdvertTests
     [Fact]
     public void Closing_a_rewarded_advert_early_pays_nothing_a_new_request_replaces_the_grant_and_the_next_advert_is_asked_for_at_once()
     {
+        var clock = new ManualClock(1_700_000_000);
+        Unility.clock = clock;
         using var h = new GameHarness();
         LoadReward(h);
         int skipped = 0, later = 0;
@@ -66,7 +68,9 @@ public class AdvertTests
         h.Advance(5.1f);
         Assert.Equal((0, 1), (skipped, later));
         h.Advance(2.1f);
-        Assert.True(Ads.IsRewardADReady());          // and after one watched to the end
+        Assert.False(Ads.IsRewardADReady());         // and after one watched to the end, ready when the cool-down is over
+        h.Live(clock, 180);
+        Assert.True(Ads.IsRewardADReady());
     }
 
     [Fact]

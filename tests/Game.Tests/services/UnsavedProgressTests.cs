@@ -152,6 +152,8 @@ public class UnsavedProgressTests
     [Fact]
     public void Rewards_pay_again_once_progress_is_saved_and_an_advert_that_ends_after_saving_broke_pays_nothing()
     {
+        var clock = new ManualClock(1_700_000_000);
+        Unility.clock = clock;
         using var h = new GameHarness();
         var ads = AdMobManager.instance!;
         ads.LoadRewardAd();
@@ -167,8 +169,9 @@ public class UnsavedProgressTests
         mend();
         h.Advance(2.5f);
         Assert.Contains(SaveWatch.SavedAgainNotice, h.Notices());
+        // the unpaid advert was watched all the same: the next one comes after the adverts' cool-down
         ads.LoadRewardAd();
-        h.Advance(2.1f);
+        h.Live(clock, 180);
         Assert.True(ads.TryPlayReward(() => paid++));
         h.Advance(5.1f);
         Assert.Equal(1, paid);
