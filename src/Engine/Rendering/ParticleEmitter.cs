@@ -59,6 +59,13 @@ public sealed class ParticleEmitter : Component
     /// <summary>Acceleration applied to every particle (world units per second squared).</summary>
     public Vector3 gravity { get; set; }
     public bool useUnscaledTime { get; set; }
+    /// <summary>
+    /// Steps the particles on every this-many-th frame only, by the time those frames took together: slow,
+    /// far-off weather looks the same at a third of the work.
+    /// </summary>
+    public int simulateEvery { get => _every; set => _every = Math.Max(1, value); }
+    int _every = 1, _skipped;
+    float _owed;
     public uint seed { get => _seed ?? NameSeed(); set { _seed = value; _rng = value | 1u; } }
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a one-shot run has emitted and every particle died.</summary>
@@ -78,7 +85,17 @@ public sealed class ParticleEmitter : Component
     protected override void LateUpdate()
     {
         if (_playPending) Play();
-        Simulate(useUnscaledTime ? world.unscaledDeltaTime : world.deltaTime);
+        float dt = useUnscaledTime ? world.unscaledDeltaTime : world.deltaTime;
+        if (_every == 1)
+        {
+            Simulate(dt);
+            return;
+        }
+        _owed += dt;
+        if (++_skipped < _every) return;
+        Simulate(_owed);
+        _owed = 0f;
+        _skipped = 0;
     }
 
     public void Play()

@@ -17,6 +17,8 @@ public class LandScape : SingletonMonoBehavior<LandScape>
 
     /// <summary>Seconds of weather run at once when a land appears, so its snow is already falling.</summary>
     const float Prewarm = 6f, PrewarmStep = 0.1f;
+    /// <summary>Weather drifts a few pixels a second: stepping it every third frame looks the same for a third of the work.</summary>
+    const int WeatherStepFrames = 3;
 
     public LandKind current { get; private set; } = LandKinds.All[0];
     bool _shown;
@@ -76,6 +78,7 @@ public class LandScape : SingletonMonoBehavior<LandScape>
         e.jitter = 0.3f;
         e.loop = true;
         e.duration = 1f;
+        e.simulateEvery = WeatherStepFrames;
         e.Play();
         for (float t = 0; t < Prewarm; t += PrewarmStep) e.Simulate(PrewarmStep);
     }

@@ -121,4 +121,30 @@ public class RenderDataTests : IDisposable
         Assert.True(min.X >= 0 && max.X <= 60 && min.Y >= 8 && max.Y <= 12 && min.Z >= 0 && max.Z <= 100, $"{min} .. {max}");
         Assert.True(min.X < 10 && max.X > 50 && min.Z < 15 && max.Z > 85, $"{min} .. {max}");
     }
+
+    [Fact]
+    public void An_emitter_stepped_every_third_frame_moves_its_particles_by_the_three_frames_time()
+    {
+        ParticleEmitter Make(string name)
+        {
+            var e = _world.Create(name).AddComponent<ParticleEmitter>();
+            e.seed = 5;
+            e.emissionRate = 0f;
+            e.burstCount = 20;
+            e.loop = false;
+            e.lifetime = 10f;
+            e.jitter = 0f;
+            return e;
+        }
+        var every = Make("slow");
+        every.simulateEvery = 3;
+        var each = Make("each");
+        _world.Step(0.02f);   // both play and burst; the slow one owes this frame
+        var start = every.particles[0].position;
+        _world.Step(0.02f);
+        Assert.Equal(start, every.particles[0].position);   // two frames owed
+        _world.Step(0.02f);
+        Assert.True(Vector3.Distance(each.particles[0].position, every.particles[0].position) < 1e-4f,
+            $"{each.particles[0].position} against {every.particles[0].position}");
+    }
 }
