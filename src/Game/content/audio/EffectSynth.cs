@@ -5,14 +5,15 @@ namespace Mergeguard.Game;
 /// <summary>
 /// The short sound effects, each made from a few synthesized notes, noise bursts and sweeps. Every effect
 /// has its own character (a pitch, a wave, a noise colour), so the player can tell by ear what happened.
-/// A skill's and a turret kind's own sound is named in its record (<see cref="SkillSounds"/>,
-/// <see cref="TurretShots"/>); the rest are here.
+/// A skill's, a turret kind's and a hero's own sounds are named in its record (<see cref="SkillSounds"/>,
+/// <see cref="TurretShots"/>, <see cref="HeroSounds"/>); the rest are here.
 /// </summary>
 internal static class EffectSynth
 {
     const float Peak = 0.8f;
 
-    // The kinds' own sounds, by name: a skill's "s" + its id, a turret kind's shot "tower" + its id.
+    // The kinds' own sounds, by name: a skill's "s" + its id, a turret kind's shot "tower" + its id, a
+    // hero's throw and hit "r" + its id + "_shoot" and "_hit".
     static readonly Dictionary<string, SoundRecipe> s_kindSounds = KindSounds();
 
     /// <summary>Effect names (the part of the path after "Sound/") with what each one is.</summary>
@@ -20,19 +21,26 @@ internal static class EffectSynth
     [
         "button", "win", "lose", "bossComing", "reward", "skillUp", "r21",
         .. SkillKinds.All.Select(k => SkillSound(k.id)),
-        "r1_shoot", "r1_hit", "r2_shoot", "r2_hit", "r3_shoot", "r3_hit",
+        .. HeroKinds.All.SelectMany(k => new[] { HeroThrow(k.id), HeroHit(k.id) }),
         "build", "merge", "recycle", "hit", "death", "coin", "warning",
         .. TurretKinds.All.Select(k => TurretShot(k.id)),
     ];
 
     static string SkillSound(int id) => "s" + id.ToString(CultureInfo.InvariantCulture);
     static string TurretShot(int id) => "tower" + id.ToString(CultureInfo.InvariantCulture);
+    static string HeroThrow(int id) => "r" + id.ToString(CultureInfo.InvariantCulture) + "_shoot";
+    static string HeroHit(int id) => "r" + id.ToString(CultureInfo.InvariantCulture) + "_hit";
 
     static Dictionary<string, SoundRecipe> KindSounds()
     {
         var sounds = new Dictionary<string, SoundRecipe>(StringComparer.Ordinal);
         foreach (var k in SkillKinds.All) sounds.Add(SkillSound(k.id), k.sound);
         foreach (var k in TurretKinds.All) sounds.Add(TurretShot(k.id), k.shot);
+        foreach (var k in HeroKinds.All)
+        {
+            sounds.Add(HeroThrow(k.id), k.throwSound);
+            sounds.Add(HeroHit(k.id), k.hitSound);
+        }
         return sounds;
     }
 
@@ -99,15 +107,6 @@ internal static class EffectSynth
         }),
         // The hero's charge: a swelling swoosh with a ringing blade.
         "r21" => (0.9f, s => { s.Whoosh(0, 0.6f, 0.4f, 400, 5000); s.Note(0.35f, 0.4f, M(86), Chime, 0.15f); s.Note(0.35f, 0.4f, M(93), Chime, 0.08f); }),
-        // Hero 1 (warrior) throws a heavy axe; it lands with a clang.
-        "r1_shoot" => (0.35f, s => s.Whoosh(0, 0.3f, 0.6f, 400, 2500)),
-        "r1_hit" => (0.4f, s => { s.Kick(0, 0.4f, 1.3f); s.Note(0, 0.2f, M(81), Chime, 0.15f); s.Note(0, 0.2f, M(86.3f), Chime, 0.1f); }),
-        // Hero 2 (ninja) flicks a star; it sticks with a sharp tick.
-        "r2_shoot" => (0.2f, s => s.Whoosh(0, 0.16f, 0.5f, 3000, 10000)),
-        "r2_hit" => (0.2f, s => { s.NoiseHit(0, 0.06f, 0.4f, 12000, 4000, 80); s.Note(0, 0.08f, M(96), Blip, 0.2f); }),
-        // Hero 3 (mage) casts a spark; it pops in a sparkle.
-        "r3_shoot" => (0.35f, s => { s.Note(0, 0.2f, M(84), M(96), Square with { cutoff = 3000f }, 0.2f); s.Whoosh(0, 0.25f, 0.15f, 2000, 8000); }),
-        "r3_hit" => (0.35f, s => { s.Note(0, 0.2f, M(91), Chime, 0.2f); s.Note(0.04f, 0.2f, M(98), Chime, 0.15f); s.NoiseHit(0, 0.1f, 0.15f, 10000, 3000, 40); }),
         // A turret assembled: two knocks and a ratchet.
         "build" => (0.5f, s =>
         {

@@ -11,9 +11,9 @@ namespace Mergeguard.Game;
 /// the same sound comes out each time.
 ///
 /// Paths: Sound/hall, Sound/game and the other lands' Sound/game_{land}, Sound/boss (stereo loops); Sound/button, win, lose, bossComing, reward,
-/// skillUp, r21, s{skill id}, r{1..3}_shoot, r{1..3}_hit (the game's table), plus build, merge, recycle, hit,
-/// death, coin, warning and tower{turret kind id} (a shot per turret kind) for battle feedback. A skill's
-/// and a turret kind's sound is named in its record.
+/// skillUp, r21, s{skill id}, r{hero id}_shoot, r{hero id}_hit (the game's table), plus build, merge, recycle, hit,
+/// death, coin, warning and tower{turret kind id} (a shot per turret kind) for battle feedback. A skill's,
+/// a turret kind's and a hero's sounds are named in its record.
 /// </summary>
 public static class SoundLibrary
 {
