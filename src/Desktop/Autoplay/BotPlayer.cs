@@ -104,8 +104,8 @@ public sealed partial class BotPlayer
             _hands.Tap(review.exitBtn);
             return true;
         }
-        var advert = _world.Find("AdScreen")?.transform.Find("window/close")?.sceneObject;
-        if (advert is { activeInHierarchy: true } && !_awaitingReward)
+        var advert = _world.Require(AdvertLayout.Root + AdvertLayout.Close);
+        if (advert.activeInHierarchy && !_awaitingReward)
         {
             _hands.Tap(advert);
             return true;

@@ -17,8 +17,8 @@ public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
         window = transform.RequireObject("window");
         var w = window.transform;
         pName = w.Require<Text>(PlayerCardLayout.PlayerName);
-        pLv = w.Require<Text>("head/lv");
-        pScene = w.Require<Text>("head/scene");
+        pLv = w.Require<Text>(PlayerCardLayout.PlayerLv);
+        pScene = w.Require<Text>(PlayerCardLayout.PlayerScene);
         pHead = w.Require<Image>("head/Image/head");
         skillObj = w.RequireObject("skill");
         skill1 = w.RequireObject("skill/skill1");

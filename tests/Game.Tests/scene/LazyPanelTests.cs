@@ -27,7 +27,7 @@ public class LazyPanelTests
     [Theory]
     [InlineData("btnTower", "TowerInfoPanel", "Turrets", TowerPanelLayout.Grid + "/card0", "guide4")]
     [InlineData("btnRole", "RoleInfoPanel", "Heroes", InfoPanelKit.Heads + "/2", "guide11")]
-    [InlineData("btnSkill", "SkillInfoPanel", "Skills", "Detail/buy", "guide13")]
+    [InlineData("btnSkill", "SkillInfoPanel", "Skills", SkillPanelLayout.Buy, "guide13")]
     public void APanelBuiltOnFirstUseOpensWithItsContent(string button, string panel, string title, string inside, string tag)
     {
         using var h = new GameHarness();

@@ -81,7 +81,7 @@ public class UnsavedProgressTests
     const string Unkept = "Progress cannot be saved: a reward cannot be kept yet";
     const string Offline = OfflineLayout.Window;
     const string Coin = ShopLayout.CoinWindow;
-    const string SkillFree = SkillPanelLayout.Root + "Detail/free";
+    const string SkillFree = SkillPanelLayout.Root + SkillPanelLayout.Free;
 
     /// <summary>The game an hour after it was left, so the welcome-back window offers gold.</summary>
     static GameHarness AnHourAway() => new(beforeBoot: dir =>

@@ -121,7 +121,7 @@ public class GameKeysTests
     {
         using var h = Battle();
         h.Tap(Hud + "Btnbox");
-        h.Tap(Hud + "Btnbox/window/setting");
+        h.Tap(Hud + HudLayout.BoxSetting);
         h.Tap(PanelLayout.SettingRoot + PanelLayout.SettingHelp);
         Assert.True(h.Find(GuideLayout.Root + GuideLayout.HelpPage).activeInHierarchy);
         h.PressKey(Key.Escape);

@@ -38,7 +38,7 @@ public class PlayerCardTests
         SetProfile("2,1", towerInfo);
         h.Tap(MainScreenLayout.Root + MainScreenLayout.PlayerHead);
         Assert.True(h.Find(PlayerCardLayout.Window).activeSelf);
-        Assert.Equal(("Ada", "Lv:13", "Map:Amber Hollow 3"), (h.TextAt(Card + "head/name/Text"), h.TextAt(Card + "head/lv"), h.TextAt(Card + "head/scene")));
+        Assert.Equal(("Ada", "Lv:13", "Map:Amber Hollow 3"), (h.TextAt(Card + PlayerCardLayout.PlayerName), h.TextAt(Card + PlayerCardLayout.PlayerLv), h.TextAt(Card + PlayerCardLayout.PlayerScene)));
         Assert.Equal(expected, Turrets(h));
         Assert.Equal(PlayerCardLayout.TowerSlots - expected.Length, h.Find(Card + "tower/Grid").transform.childCount - Turrets(h).Count);
         var skill2 = DBManager.instance.GetBaseSkillDataByID(1)[0];

@@ -30,8 +30,8 @@ public class RolePanelTests
     {
         using var h = Open();
         Assert.Equal("Rowan", h.TextAt(W + RolePanelLayout.RoleName));
-        Assert.True(Shown(h, W + "role/img/1") && !Shown(h, W + "role/img/2"));
-        var stand = h.Get<UIModel>(W + "role/img/1");
+        Assert.True(Shown(h, W + RolePanelLayout.RoleImg + "/1") && !Shown(h, W + RolePanelLayout.RoleImg + "/2"));
+        var stand = h.Get<UIModel>(W + RolePanelLayout.RoleImg + "/1");
         Assert.NotNull(stand.instance);
         float yaw = stand.yaw;
         h.Advance(1f);

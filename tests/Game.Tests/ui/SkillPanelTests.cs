@@ -6,7 +6,7 @@ namespace Mergeguard.Game.Tests.ui;
 public class SkillPanelTests
 {
     const string W = SkillPanelLayout.Root;
-    const string D = W + "Detail/";
+    const string D = W + SkillPanelLayout.Detail;
 
     static SkillInfoPanel Panel => SkillInfoPanel.instance!;
     static DBManager Db => DBManager.instance;
@@ -42,7 +42,7 @@ public class SkillPanelTests
         Assert.Equal(7, h.Get<SkillDetailInfo>(D + "skill/slot1").bskill!.id);
         Assert.True(Shown(h, W + InfoPanelKit.HeroTab(2) + "/highlight"));
         Assert.False(Shown(h, W + InfoPanelKit.HeroTab(1) + "/highlight"));
-        Assert.True(Shown(h, W + "role/img/2") && !Shown(h, W + "role/img/1"));
+        Assert.True(Shown(h, W + SkillPanelLayout.RoleImg + "/2") && !Shown(h, W + SkillPanelLayout.RoleImg + "/1"));
         Assert.True(Shown(h, D + "equip"));           // owned, not equipped
         Assert.Equal(1, h.game.CurRoleID);
 
@@ -98,10 +98,10 @@ public class SkillPanelTests
         Assert.Equal(0, h.Profile.Gold);
         Assert.Equal("0", h.TextAt(MainScreenLayout.Root + MainScreenLayout.GoldNum));
         Assert.Equal(2, Db.GetBaseSkillDataByID(1)[0].curLv);
-        Assert.Equal("Lv.2", h.TextAt(D + "left/lv"));
+        Assert.Equal("Lv.2", h.TextAt(W + SkillPanelLayout.Now + "/" + SkillPanelLayout.ColumnLv));
         Assert.Equal("Lv.3", h.TextAt(D + "right/lv"));
         Assert.Equal("Lv.2", h.TextAt(D + "skill/slot0/lv"));
-        Assert.Equal(":" + PanelText.Number(Db.GetSingleSkillData(1, 2)!.skills_harm), h.TextAt(D + "left/t1"));
+        Assert.Equal(":" + PanelText.Number(Db.GetSingleSkillData(1, 2)!.skills_harm), h.TextAt(W + SkillPanelLayout.Now + "/" + SkillPanelLayout.ColumnValue(1)));
         Assert.Contains(h.AnalyticsRecords(), r => r.ToString().Contains("Hero_skill_lvup"));
         // Nothing left for the next level: the buy button greys out and the upgrade marks go.
         Assert.False(h.Get<Button>(D + "buy").interactable);
@@ -132,7 +132,7 @@ public class SkillPanelTests
         Assert.Equal("Lv." + top, h.TextAt(D + "right/lv"));
         for (int i = 1; i <= 3; i++)
         {
-            Assert.Equal(h.TextAt(D + "left/t" + i), h.TextAt(D + "right/t" + i));
+            Assert.Equal(h.TextAt(W + SkillPanelLayout.Now + "/" + SkillPanelLayout.ColumnValue(i)), h.TextAt(W + SkillPanelLayout.Next + "/" + SkillPanelLayout.ColumnValue(i)));
             Assert.Equal(Color.white, h.Get<Text>(D + "right/t" + i).color);
         }
         h.Panel_Upgrade();
@@ -188,7 +188,7 @@ public class SkillPanelTests
         h.Tap(D + "free");
         h.Advance(6f);
         Assert.Equal(2, Db.GetBaseSkillDataByID(1)[0].curLv);
-        Assert.Equal("Lv.2", h.TextAt(D + "left/lv"));
+        Assert.Equal("Lv.2", h.TextAt(W + SkillPanelLayout.Now + "/" + SkillPanelLayout.ColumnLv));
         Assert.Equal(0, h.Profile.Gold);
         Assert.DoesNotContain(h.AnalyticsRecords(), r => r.ToString().Contains("Hero_skill_lvup"));
     }

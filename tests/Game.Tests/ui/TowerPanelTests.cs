@@ -6,8 +6,8 @@ namespace Mergeguard.Game.Tests.ui;
 public class TowerPanelTests
 {
     const string W = TowerPanelLayout.Root;
-    const string Card = W + "Grid/card";
-    const string D = W + "Detail/";
+    const string Card = W + TowerPanelLayout.Grid + "/card";
+    const string D = W + TowerPanelLayout.Detail + "/";
     const string Hud = HudLayout.Root;
 
     static DBManager Db => DBManager.instance;
