@@ -37,6 +37,25 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public void WithoutMusicTheThemesAreSilentLoopsThatPlayAsTheThemesWouldAndEffectsAreUnchanged()
+    {
+        using var world = new World();
+        SoundLibrary.RegisterAll(world.resources, music: false);
+        foreach (var path in SoundLibrary.themePaths)
+        {
+            var clip = world.resources.Load<AudioClip>(path)!;
+            Assert.True(clip.length > 0f && Peak(clip.samples) == 0f, path);
+            // without a device, as the bot plays: looping music counts as playing until it is stopped
+            var source = world.Create("music").AddComponent(new AudioSource { loop = true, clip = clip });
+            source.Play();
+            Assert.True(source.isPlaying, path);
+            source.Stop();
+            Assert.False(source.isPlaying, path);
+        }
+        Assert.Equal(SoundLibrary.Load("Sound/button")!.samples, world.resources.Load<AudioClip>("Sound/button")!.samples);
+    }
+
+    [Fact]
     public void EffectsAreShortAndEachSoundsDifferent()
     {
         var seen = new List<(string path, float[] samples)>();

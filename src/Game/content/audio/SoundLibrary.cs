@@ -85,15 +85,18 @@ public static class SoundLibrary
 
     /// <summary>
     /// Registers every sound path in the store and starts the themes. Call it early in start-up: the
-    /// hall theme is asked for as soon as the main screen shows.
+    /// hall theme is asked for as soon as the main screen shows. Without <paramref name="music"/> (a game
+    /// that will never have a sound device: the playing bot, the benchmarks) no theme is written: each path
+    /// gets a silent stand-in one frame long. A theme is only ever played as looping music, and a looping
+    /// voice without a device counts as playing whatever its length, so nothing the game does changes.
     /// </summary>
-    public static void RegisterAll(ResourceStore store, string? cacheDir = null)
+    public static void RegisterAll(ResourceStore store, string? cacheDir = null, bool music = true)
     {
-        Prewarm(cacheDir);
+        if (music) Prewarm(cacheDir);
         foreach (var path in themePaths)
         {
             var p = path;
-            store.RegisterClip(p, () => Load(p)!);
+            store.RegisterClip(p, music ? () => Load(p)! : () => StandIn(p));
         }
         foreach (var path in effectPaths)
         {
@@ -101,6 +104,8 @@ public static class SoundLibrary
             store.RegisterClip(p, () => Load(p)!);
         }
     }
+
+    static AudioClip StandIn(string path) => new(path["Sound/".Length..], new float[2], channels: 2, frequency: Frequency);
 
     /// <summary>The clip of a path, made now if needed; null for a path with no sound.</summary>
     public static AudioClip? Load(string path)
