@@ -76,6 +76,8 @@ public class CatalogueTests
         {
             string what = $"{k.name} (top level {k.maxLevel})";
             Assert.True(db.GetSingleTowerCount(k.id) == k.maxLevel, $"{what}: its table has {db.GetSingleTowerCount(k.id)} levels");
+            // Five tier bands of equal width: the top level wears the last one, and no band is left out.
+            Assert.True(k.levelsPerTier * 5 == k.maxLevel, $"{what}: tier bands of {k.levelsPerTier} levels");
             Assert.True(Drag.TopLevel(k.id) == k.maxLevel, $"{what}: merging stops at {Drag.TopLevel(k.id)}");
             var card = h.Get<SingleTowerItem>(TowerPanelLayout.Root + TowerPanelLayout.Card(k.id - 1));
             Assert.True(card.maxTower?.turret_level == k.maxLevel, $"{what}: the panel measures against level {card.maxTower?.turret_level}");
