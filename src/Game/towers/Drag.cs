@@ -63,6 +63,7 @@ public class Drag : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHand
     protected override void Update()
     {
         if (_pressed && (Time.timeScale <= 0f || world.input.GetMouseButtonDown(1))) Finish(default);
+        if (_pressed) placements.AimAt(hit.collider?.sceneObject.GetComponent<PlacementItem>());
     }
 
     // Only the primary button (or a finger) picks up, carries and drops a turret.

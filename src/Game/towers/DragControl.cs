@@ -35,6 +35,7 @@ public class DragControl : Behaviour
             else hit = default;
         }
         RangeRing.required.ShowFor(this);
+        PlacementManager.required.AimAt(hit.collider?.sceneObject.GetComponent<PlacementItem>());
         // A right click puts the copy away unbuilt.
         bool cancelled = input.GetMouseButtonDown(1);
         if (!cancelled && !input.GetMouseButtonUp(0)) return;

@@ -6,7 +6,7 @@ namespace Mergeguard.Game;
 /// <summary>
 /// One build spot: open (glowing, pressable), locked (lock shown) or occupied (level digits shown, not
 /// pressable). The spot object is named by its number and carries a box collider tagged "placement".
-/// An open spot lights up while the mouse is over it.
+/// An open spot lights up while the mouse is over it, or a carried turret would land on it.
 /// </summary>
 public class PlacementItem : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
@@ -49,7 +49,12 @@ public class PlacementItem : Behaviour, IPointerEnterHandler, IPointerExitHandle
         int playerLv = UIManager.required.curPlayer?.lv ?? 0;
         bool show = curLv > 0 && curLv < playerLv && curLv < topLv;
         if (upAnim != null && upAnim.activeSelf != show) upAnim.SetActive(show);
-        bool lit = hovered && open;
+    }
+
+    // After every update, so a carried turret's aim of this frame already counts.
+    protected override void LateUpdate()
+    {
+        bool lit = open && (hovered || PlacementManager.required.dropTarget == this);
         if (hoverObj != null && hoverObj.activeSelf != lit) hoverObj.SetActive(lit);
     }
 

@@ -17,6 +17,19 @@ public class PlacementManager : SingletonMonoBehavior<PlacementManager>
     /// <summary>The spot under the mouse, if any (kept by the spots from their pointer events).</summary>
     public PlacementItem? hoveredSpot;
 
+    PlacementItem? _aim;
+    long _aimFrame = -2;
+
+    /// <summary>A carried turret or floating copy names, every frame it is carried, the spot it would land on.</summary>
+    public void AimAt(PlacementItem? spot)
+    {
+        _aim = spot;
+        _aimFrame = Time.frameCount;
+    }
+
+    /// <summary>The spot a carried turret would land on now; none once no carrier has named one since last frame.</summary>
+    public PlacementItem? dropTarget => _aimFrame >= Time.frameCount - 1 ? _aim : null;
+
     /// <summary>Spots with a paid build under way: they count against the limit until the turret stands.</summary>
     public readonly List<PlacementItem> pendingPlacement = new();
 

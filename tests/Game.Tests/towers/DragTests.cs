@@ -193,7 +193,10 @@ public class DragTests
         Assert.False(Spot(1).lvObj!.activeSelf);
         Assert.True(RangeRing.instance!.showing);
         Assert.Equal(t.tData!.AtkDistance + 5f, RangeRing.instance.radius, 3);
+        // the spot it would land on lights up, and only that one
+        Assert.Equal([9], Spots.unUsedPlacement.Where(p => p.hoverObj!.activeSelf).Select(p => p.id));
         h.MoveScreen(h.ScreenPointOfWorld(new Vector3(30, 0, 95)), 8);
+        Assert.DoesNotContain(Spots.unUsedPlacement, p => p.hoverObj!.activeSelf);
         h.ReleaseMouse();
         Assert.False(RangeRing.instance.showing);
         Assert.Same(t, TowerOn(h, 1));
