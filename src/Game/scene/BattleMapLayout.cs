@@ -56,7 +56,16 @@ public static class BattleMapLayout
             Place(world, root.transform, "cave", Road1[0].at + CaveOffset, land.cave(land), false);
             var props = new List<LandProp>();
             land.props(props, land);
-            foreach (var p in props) Place(world, root.transform, p.name, p.at, p.model, p.shadow);
+            foreach (var p in props)
+            {
+                var prop = Place(world, root.transform, p.name, p.at, p.model, p.shadow);
+                if (p.turning == null) continue;
+                var hub = Place(world, prop.transform, "turning", p.at + p.hub, p.turning, false);
+                hub.transform.rotation = Quat.Euler(p.tilt, 0, 0);
+                var turning = hub.AddComponent<Spin>();
+                turning.axis = Vector3.UnitZ;
+                turning.degreesPerSecond = SailTurn;
+            }
             root.SetActive(false);
             scape.lands.Add(root);
         }
@@ -133,12 +142,16 @@ public static class BattleMapLayout
     static Vector3 SegmentSize(Vector3 span, float width, float height)
         => span.X > span.Z ? new Vector3(span.X, height, width) : new Vector3(width, height, span.Z);
 
-    static void Place(World world, Transform parent, string name, Vector3 at, Model model, bool shadow)
+    /// <summary>How fast a land's turning parts (the windmill's sails) go round, in degrees a second.</summary>
+    const float SailTurn = 40f;
+
+    static SceneObject Place(World world, Transform parent, string name, Vector3 at, Model model, bool shadow)
     {
         var o = world.Create(name, parent);
         o.transform.position = at;
         var mr = o.AddComponent<MeshRenderer>();
         mr.model = model;
         mr.castShadows = shadow;
+        return o;
     }
 }

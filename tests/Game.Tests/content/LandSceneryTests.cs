@@ -57,6 +57,31 @@ public class LandSceneryTests
         return reach + TowerItem.ScanMargin;
     }
 
+    /// <summary>
+    /// The box a prop fills, its turning parts included: a part that spins fills the ball around its hub
+    /// that holds the disc it sweeps, however it leans.
+    /// </summary>
+    static Bounds Reach(SceneObject prop)
+    {
+        var local = prop.GetComponent<MeshRenderer>()!.model!.localBounds;
+        var min = local.min + prop.transform.position;
+        var max = local.max + prop.transform.position;
+        for (int i = 0; i < prop.transform.childCount; i++)
+        {
+            var part = prop.transform.GetChild(i).sceneObject;
+            var b = part.GetComponent<MeshRenderer>()!.model!.localBounds;
+            var centre = part.transform.position;
+            var half = b.extents + Vector3.Abs(b.center);
+            if (part.GetComponent<Spin>() != null)
+            {
+                half = new Vector3(half.Length());
+            }
+            min = Vector3.Min(min, centre - half);
+            max = Vector3.Max(max, centre + half);
+        }
+        return Bounds.FromMinMax(min, max);
+    }
+
     [Fact]
     public void Props_keep_off_the_road_the_spots_the_heros_area_and_the_first_reach_rings()
     {
@@ -81,9 +106,7 @@ public class LandSceneryTests
                 // the ground and the road are the board itself; the cave and the gate stand at the road's ends
                 if (o.name is "ground" or "road" or "cave" or "gate") continue;
                 props++;
-                var model = o.GetComponent<MeshRenderer>()!.model!;
-                var local = model.localBounds;
-                var b = Bounds.FromMinMax(local.min + o.transform.position, local.max + o.transform.position);
+                var b = Reach(o);
                 var seen = Covered(b, camera);
                 var foot = Covered(b, new Vector3(0, 1e6f, 0));
                 string what = $"{land.key}/{o.name} covering {seen.min}..{seen.max}";

@@ -13,8 +13,12 @@ public delegate void LandProps(List<LandProp> props, LandKind land);
 /// <summary>Builds one of a land's set pieces (its cave, its gate) around its own origin.</summary>
 public delegate Model LandPiece(LandKind land);
 
-/// <summary>One prop of a land: a model standing at a place on the ground.</summary>
-public readonly record struct LandProp(string name, Vector3 at, Model model, bool shadow = true);
+/// <summary>
+/// One prop of a land: a model standing at a place on the ground, and optionally a part of it that turns
+/// about its own z axis (a windmill's sails) at <paramref name="hub"/> from its origin, leaning back by
+/// <paramref name="tilt"/> degrees.
+/// </summary>
+public readonly record struct LandProp(string name, Vector3 at, Model model, bool shadow = true, Model? turning = null, Vector3 hub = default, float tilt = 0);
 
 /// <summary>
 /// A land's weather: particles that start anywhere in a box over the board (<paramref name="centre"/> ±

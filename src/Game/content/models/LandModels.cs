@@ -63,21 +63,27 @@ public static class LandModels
         .Add(Primitive.Cone, new Vector3(1.2f * s, 1.2f * s, 0.4f * s), new Vector3(1.4f * s, 2.4f * s, 1.4f * s), rock, Turn(0, 0, -12))
         .Add(Primitive.Cylinder, new Vector3(0, 0.06f, -1.3f * s), new Vector3(1.4f * s, 0.1f, 0.5f * s), glow);
 
-    /// <summary>The windmill of the meadow: a white tower, a cap and four sails facing the camera.</summary>
-    public static Model Windmill(Color wall, Color cap, Color wood, Color sail)
+    /// <summary>The windmill of the meadow: a white tower with a cap and a door; its sails are <see cref="Sails"/>.</summary>
+    public static Model Windmill(Color wall, Color cap, Color wood) => new Model("windmill")
+        .Add(Primitive.Cylinder, new Vector3(0, 4, 0), new Vector3(5, 8, 5), wall)
+        .Add(Primitive.Cone, new Vector3(0, 9.6f, 0), new Vector3(5.8f, 3.4f, 5.8f), cap)
+        .Add(Primitive.Cube, new Vector3(0, 1.4f, -2.5f), new Vector3(1.5f, 2.6f, 0.3f), wood)
+        .Add(Primitive.Cylinder, new Vector3(0, 7.6f, -2.9f), new Vector3(0.9f, 0.9f, 0.9f), wood, Turn(90, 0, 0));
+
+    /// <summary>Where the windmill's sails turn, from its foot.</summary>
+    public static readonly Vector3 SailsHub = new(0, 7.6f, -3.2f);
+
+    /// <summary>A windmill's four sails about their hub, facing the camera.</summary>
+    public static Model Sails(Color wood, Color sail)
     {
-        var m = new Model("windmill")
-            .Add(Primitive.Cylinder, new Vector3(0, 4, 0), new Vector3(5, 8, 5), wall)
-            .Add(Primitive.Cone, new Vector3(0, 9.6f, 0), new Vector3(5.8f, 3.4f, 5.8f), cap)
-            .Add(Primitive.Cube, new Vector3(0, 1.4f, -2.5f), new Vector3(1.5f, 2.6f, 0.3f), wood)
-            .Add(Primitive.Cylinder, new Vector3(0, 7.6f, -2.9f), new Vector3(0.9f, 0.9f, 0.9f), wood, Turn(90, 0, 0));
+        var m = new Model("sails");
         for (int i = 0; i < 4; i++)
         {
             float a = 25 + i * 90;
             var dir = new Vector3(MathF.Cos(a * MathF.PI / 180), MathF.Sin(a * MathF.PI / 180), 0);
             var q = Turn(0, 0, a);
-            m.Add(Primitive.Cube, new Vector3(0, 7.6f, -3.2f) + dir * 3.1f, new Vector3(6.2f, 0.35f, 0.2f), wood, q);
-            m.Add(Primitive.Cube, new Vector3(0, 7.6f, -3.3f) + dir * 3.6f + Vector3.Transform(new Vector3(0, 0.6f, 0), q), new Vector3(4.4f, 1.1f, 0.12f), sail, q);
+            m.Add(Primitive.Cube, dir * 3.1f, new Vector3(6.2f, 0.35f, 0.2f), wood, q);
+            m.Add(Primitive.Cube, new Vector3(0, 0, -0.1f) + dir * 3.6f + Vector3.Transform(new Vector3(0, 0.6f, 0), q), new Vector3(4.4f, 1.1f, 0.12f), sail, q);
         }
         return m;
     }

@@ -93,7 +93,9 @@ public static class LandScenery
             var m = i % 3 == 1 ? LandModels.Leafy(s, trunk, dark, light) : LandModels.Fir(s, trunk, dark, light);
             props.Add(new LandProp("tree" + i, s_edge[i], m));
         }
-        props.Add(new LandProp("windmill", new Vector3(50, 0, 98), LandModels.Windmill(C("#f0e4c8"), C("#d2453b"), C("#6a4a2a"), C("#fff8f0"))));
+        Color wood = C("#6a4a2a");
+        props.Add(new LandProp("windmill", new Vector3(50, 0, 98), LandModels.Windmill(C("#f0e4c8"), C("#d2453b"), wood),
+            turning: LandModels.Sails(wood, C("#fff8f0")), hub: LandModels.SailsHub, tilt: 30));
         props.Add(new LandProp("fence", new Vector3(26, 0, 86), LandModels.Fence(12, C("#a0713f"))));
         props.Add(new LandProp("tree-back0", s_back[0], LandModels.Leafy(1.1f, trunk, dark, light)));
         props.Add(new LandProp("tree-back1", s_back[3], LandModels.Fir(1.2f, trunk, dark, light)));
