@@ -17,7 +17,7 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
 
     protected override void OnAwake()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
         adBtn = w.RequireObject(ShopLayout.CoinAdvert);
         shopBtn = w.RequireObject(ShopLayout.CoinShop);

@@ -13,7 +13,7 @@ public class GoldShop : SingletonMonoBehavior<GoldShop>
 
     protected override void OnAwake()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(UiKit.WindowName);
         exitBtn = window.transform.RequireObject("exit");
         grid = window.transform.RequireObject("grid");
         Listen(exitBtn, ClosePanel);

@@ -34,7 +34,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
 
     protected override void OnAwake()
     {
-        var w = transform.Require("window");
+        var w = transform.Require(UiKit.WindowName);
         window = w.sceneObject;
         offlinegold = w.Require<Text>("gold/num");
         awayText = w.Require<Text>("away");

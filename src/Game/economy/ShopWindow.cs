@@ -9,7 +9,7 @@ public abstract class ShopWindow<T> : SingletonMonoBehavior<T> where T : ShopWin
 
     protected override void OnAwake()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(UiKit.WindowName);
         exitBtn = window.transform.RequireObject("exit");
         (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(ClosePanel);
         PanelWindow.On(window, close: exitBtn);

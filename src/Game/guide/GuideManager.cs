@@ -100,7 +100,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     {
         var t = transform;
         canvas = sceneObject.GetComponent<Canvas>();
-        window = t.RequireObject("window");
+        window = t.RequireObject(UiKit.WindowName);
         if (window == null) return;
         var w = window.transform;
         circleImg = w.Require<Image>("circle");

@@ -7,7 +7,7 @@ namespace Mergeguard.Game;
 public static class AdvertLayout
 {
     /// <summary>The advert screen from the scene's roots: its window with the close button, and the banner.</summary>
-    public const string Name = "AdScreen", Window = "Canvas/" + Name + "/window", Root = Window + "/",
+    public const string Name = "AdScreen", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/",
         Close = "close", Banner = "Canvas/" + Name + "/banner";
 
     public static SceneObject Build(Transform canvas)
@@ -15,7 +15,7 @@ public static class AdvertLayout
         var root = Fill(canvas, Name);
         var r = root.transform;
 
-        var window = Fill(r, "window").transform;
+        var window = Fill(r, WindowName).transform;
         Shade(window, "shade", 0.92f);
         Label(window, "house", "ui.advert", 0, 640, 600, 70, 44, Gold);
         var frame = Image(window, "frame", "ui/panel", 0, 0, 960, 1000);

@@ -15,7 +15,7 @@ public static class BossPanelLayout
     const float RowHeight = 300;
 
     /// <summary>The panel's window from the scene's roots.</summary>
-    public const string Name = "BossInfoPanel", Window = "Canvas/" + Name + "/window", Root = Window + "/";
+    public const string Name = "BossInfoPanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/";
 
     public static void Build(Transform canvas)
     {

@@ -19,14 +19,14 @@ public static class ComicLayout
     ];
 
     /// <summary>The comic's window from the scene's roots and the tap area over it.</summary>
-    public const string Name = "ComicPanel", Window = "Canvas/" + Name + "/window", Root = Window + "/", Mask = "mask";
+    public const string Name = "ComicPanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/", Mask = "mask";
 
     public static void Build(World world, Transform canvas)
     {
         var panel = Fill(canvas, Name);
         var comic = panel.AddComponent<ComicPanel>();
         comic.effectCamera = world.Find("EffectCamera");
-        var window = Fill(panel.transform, "window").transform;
+        var window = Fill(panel.transform, WindowName).transform;
         var backdrop = Image(window, "bg", null, 0, 0, 1080, 1920, Color.FromHex("#1c1630"));
         Stretch(backdrop.sceneObject);
         backdrop.raycastTarget = true;

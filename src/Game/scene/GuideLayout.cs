@@ -16,7 +16,7 @@ public static class GuideLayout
     /// <summary>The tutorial's own root object, and the markers it keeps over build spots 2 and 3.</summary>
     public const string Name = "GuideManager", SpotTwo = "spot2", SpotThree = "spot3";
     /// <summary>The tutorial's window from the scene's roots: its blocker, and the battle's help page.</summary>
-    public const string Window = Name + "/window", Root = Window + "/", Mask = "mask", HelpPage = "game";
+    public const string Window = Name + "/" + UiKit.WindowName, Root = Window + "/", Mask = "mask", HelpPage = "game";
     static readonly Color Veil = new(0.02f, 0.02f, 0.06f, 0.72f);
 
     /// <summary>Which element each step points at, by path from the scene's roots.</summary>
@@ -48,7 +48,7 @@ public static class GuideLayout
         SpotMarker(t, SpotTwo, "2");
         SpotMarker(t, SpotThree, "3");
 
-        var window = Fill(t, "window").transform;
+        var window = Fill(t, WindowName).transform;
         Overlay(window, "circle").sceneObject.AddComponent<CircleGuidanceController>();
         Overlay(window, "rect").sceneObject.AddComponent<RectGuidanceController>();
 

@@ -12,8 +12,6 @@ public static class InfoPanelKit
     public static readonly Color Brown = Color.FromHex("#6b3f1c");
     public static readonly Color Green = Color.FromHex("#5fe04a");
 
-    /// <summary>Every panel's one window, under the panel's own object.</summary>
-    public const string WindowName = "window";
     /// <summary>The close button, from a panel's window.</summary>
     public const string Exit = "exit";
     /// <summary>The row of hero tabs, from a panel's window; <see cref="HeroTab"/> gives one tab.</summary>

@@ -7,7 +7,7 @@ namespace Mergeguard.Game;
 public static class OfflineLayout
 {
     /// <summary>The window from the scene's roots and its buttons.</summary>
-    public const string Name = "OfflinePanel", Window = "Canvas/" + Name + "/window", Root = Window + "/",
+    public const string Name = "OfflinePanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/",
         Close = "close", Collect = "buy", Double = "double";
 
     public static void Build(Transform canvas)

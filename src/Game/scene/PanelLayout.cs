@@ -8,7 +8,7 @@ public static class PanelLayout
 {
     public static Transform Window(Transform panel, float w, float h, string title)
     {
-        var window = Fill(panel, "window").transform;
+        var window = Fill(panel, WindowName).transform;
         Shade(window, "shade");
         var frame = Image(window, "frame", "ui/panel", 0, 0, w, h);
         frame.raycastTarget = true;
@@ -18,14 +18,14 @@ public static class PanelLayout
     }
 
     /// <summary>The pause panel's window from the scene's roots, its tap-anywhere mask and the count-down's pictures.</summary>
-    public const string PauseName = "PausePanel", PauseWindow = "Canvas/" + PauseName + "/window", PauseRoot = PauseWindow + "/",
+    public const string PauseName = "PausePanel", PauseWindow = "Canvas/" + PauseName + "/" + UiKit.WindowName, PauseRoot = PauseWindow + "/",
         PauseMask = "mask", PauseCount = "item";
 
     public static void BuildPause(Transform canvas)
     {
         var panel = Fill(canvas, PauseName);
         panel.AddComponent<PausePanel>();
-        var window = Fill(panel.transform, "window").transform;
+        var window = Fill(panel.transform, WindowName).transform;
         var mask = Shade(window, PauseMask, 0.55f);
         mask.sceneObject.AddComponent<Button>();
         var item = Group(window, PauseCount, 0, 100, 700, 400).transform;
@@ -41,7 +41,7 @@ public static class PanelLayout
     }
 
     /// <summary>The settings window from the scene's roots and its buttons.</summary>
-    public const string SettingName = "SettingPanel", SettingWindow = "Canvas/" + SettingName + "/window", SettingRoot = SettingWindow + "/",
+    public const string SettingName = "SettingPanel", SettingWindow = "Canvas/" + SettingName + "/" + UiKit.WindowName, SettingRoot = SettingWindow + "/",
         SettingExit = "exit", SettingMusic = "music", SettingSound = "sound", SettingShake = "shake", SettingTutorial = "tutorial",
         SettingLanguage = "language", SettingHelp = "help", SettingShare = "facebook", SettingVersion = "version";
 
@@ -84,7 +84,7 @@ public static class PanelLayout
     }
 
     /// <summary>The leave-battle confirmation's window from the scene's roots and its buttons.</summary>
-    public const string ConfirmName = "ConfirmPanel", ConfirmWindow = "Canvas/" + ConfirmName + "/window", ConfirmRoot = ConfirmWindow + "/",
+    public const string ConfirmName = "ConfirmPanel", ConfirmWindow = "Canvas/" + ConfirmName + "/" + UiKit.WindowName, ConfirmRoot = ConfirmWindow + "/",
         ConfirmLeave = "exit", ConfirmContinue = "continue", ConfirmClose = "close";
 
     public static void BuildConfirm(Transform canvas)
@@ -100,7 +100,7 @@ public static class PanelLayout
     }
 
     /// <summary>The challenge panel's window from the scene's roots; the paths below start at it.</summary>
-    public const string ChallengeName = "ChallengePanel", ChallengeWindow = "Canvas/" + ChallengeName + "/window",
+    public const string ChallengeName = "ChallengePanel", ChallengeWindow = "Canvas/" + ChallengeName + "/" + UiKit.WindowName,
         ChallengeRoot = ChallengeWindow + "/";
     public const string ChallengeTitle = "title/lvName", ChallengeGrid = "grid", ChallengeBoss = "boss",
         ChallengeFightGroup = "fight", ChallengeFight = ChallengeFightGroup + "/fight", ChallengeEffect = "zhandou", ChallengeTip = "tip";

@@ -9,7 +9,7 @@ public static class PlayerCardLayout
     public const int TowerSlots = 5;
 
     /// <summary>The card's window from the scene's roots and the player's name on it.</summary>
-    public const string Name = "PlayerInfoPanel", Window = "Canvas/" + Name + "/window", Root = Window + "/",
+    public const string Name = "PlayerInfoPanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/",
         PlayerName = "head/name/Text", PlayerLv = "head/lv", PlayerScene = "head/scene";
 
     public static void Build(Transform canvas)

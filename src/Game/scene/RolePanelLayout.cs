@@ -11,7 +11,7 @@ namespace Mergeguard.Game;
 public static class RolePanelLayout
 {
     /// <summary>The panel's window from the scene's roots; the paths below start at it.</summary>
-    public const string Name = "RoleInfoPanel", Window = "Canvas/" + Name + "/window", Root = Window + "/";
+    public const string Name = "RoleInfoPanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/";
     public const string Played = "played", Rest = "rest";
     public const string RoleName = "role/name", RoleDescription = "role/description", RoleImg = "role/img";
     /// <summary>The hero's two skill cards.</summary>

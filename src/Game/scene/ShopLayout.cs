@@ -16,10 +16,10 @@ public static class ShopLayout
     }
 
     /// <summary>The gold shop's, the diamond window's and the coin panel's windows from the scene's roots, and their parts.</summary>
-    public const string GoldShopName = "GoldShop", GoldShopWindow = "Canvas/" + GoldShopName + "/window",
+    public const string GoldShopName = "GoldShop", GoldShopWindow = "Canvas/" + GoldShopName + "/" + UiKit.WindowName,
         GoldShopRoot = GoldShopWindow + "/", GoldShopInfo = "info";
-    public const string DiamondName = "DiamondShop", DiamondWindow = "Canvas/" + DiamondName + "/window", DiamondRoot = DiamondWindow + "/";
-    public const string CoinName = "GetCoinPanel", CoinWindow = "Canvas/" + CoinName + "/window", CoinRoot = CoinWindow + "/",
+    public const string DiamondName = "DiamondShop", DiamondWindow = "Canvas/" + DiamondName + "/" + UiKit.WindowName, DiamondRoot = DiamondWindow + "/";
+    public const string CoinName = "GetCoinPanel", CoinWindow = "Canvas/" + CoinName + "/" + UiKit.WindowName, CoinRoot = CoinWindow + "/",
         CoinAdvert = "ad", CoinShop = "shop";
 
     static void BuildGoldShop(Transform canvas)

@@ -11,7 +11,7 @@ namespace Mergeguard.Game;
 public static class SkillPanelLayout
 {
     /// <summary>The panel's window from the scene's roots; the paths below start at it.</summary>
-    public const string Name = "SkillInfoPanel", Window = "Canvas/" + Name + "/window", Root = Window + "/";
+    public const string Name = "SkillInfoPanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/";
     public const string RoleName = "role/name", RoleImg = "role/img";
     public const string Detail = "Detail/";
     public const string Remove = Detail + "remove", Equip = Detail + "equip", Disable = Detail + "disable",

@@ -18,10 +18,10 @@ public static class StoreLayout
     }
 
     /// <summary>The rating prompt's, the test store's and the alert box's windows from the scene's roots, and their parts.</summary>
-    public const string ReviewName = "StoreReviewPanel", ReviewWindow = "Canvas/" + ReviewName + "/window";
-    public const string StoreName = "TestStore", StoreWindow = "Canvas/" + StoreName + "/window", StoreRoot = StoreWindow + "/",
+    public const string ReviewName = "StoreReviewPanel", ReviewWindow = "Canvas/" + ReviewName + "/" + UiKit.WindowName;
+    public const string StoreName = "TestStore", StoreWindow = "Canvas/" + StoreName + "/" + UiKit.WindowName, StoreRoot = StoreWindow + "/",
         StoreMessage = "message", StoreBuy = "buy", StoreCancel = "cancel";
-    public const string AlertName = "AlertBox", AlertWindow = "Canvas/" + AlertName + "/window", AlertRoot = AlertWindow + "/",
+    public const string AlertName = "AlertBox", AlertWindow = "Canvas/" + AlertName + "/" + UiKit.WindowName, AlertRoot = AlertWindow + "/",
         AlertTitle = "title", AlertMessage = "message", AlertOk = "ok";
 
     static void BuildReview(Transform canvas)
@@ -51,7 +51,7 @@ public static class StoreLayout
     static void BuildAlert(Transform canvas)
     {
         var panel = Fill(canvas, AlertName);
-        var window = Fill(panel.transform, "window").transform;
+        var window = Fill(panel.transform, WindowName).transform;
         Shade(window, "shade", 0.45f);
         var frame = Image(window, "frame", "ui/panel", 0, 0, 860, 560);
         frame.raycastTarget = true;

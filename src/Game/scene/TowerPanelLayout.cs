@@ -88,7 +88,7 @@ public static class TowerPanelLayout
     }
 
     /// <summary>The panel's window from the scene's roots; the paths below start at it.</summary>
-    public const string Name = "TowerInfoPanel", Window = "Canvas/" + Name + "/window", Root = Window + "/";
+    public const string Name = "TowerInfoPanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/";
     /// <summary>The chosen kind's picture, text and bars (a <see cref="SelectedItem"/>).</summary>
     public const string Detail = "Detail";
     public const string Equip = "equip", Remove = "remove";

@@ -9,6 +9,9 @@ namespace Mergeguard.Game;
 /// </summary>
 public static class UiKit
 {
+    /// <summary>The one window under a panel's own object, which the panel shows and hides.</summary>
+    public const string WindowName = "window";
+
     public static readonly Color Dark = Color.FromHex("#2b1d0e");
     public static readonly Color Cream = Color.FromHex("#fff6df");
     public static readonly Color Gold = Color.FromHex("#ffd23f");

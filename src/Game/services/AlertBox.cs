@@ -15,7 +15,7 @@ public class AlertBox : SingletonMonoBehavior<AlertBox>
 
     protected override void OnAwake()
     {
-        var w = transform.Require("window");
+        var w = transform.Require(UiKit.WindowName);
         window = w.sceneObject;
         title = w.Require<Text>(StoreLayout.AlertTitle);
         message = w.Require<Text>(StoreLayout.AlertMessage);

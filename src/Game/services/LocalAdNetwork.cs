@@ -60,7 +60,7 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
     protected override void Awake()
     {
         var t = transform;
-        window = t.RequireObject("window");
+        window = t.RequireObject(UiKit.WindowName);
         closeBtn = t.RequireObject("window/" + AdvertLayout.Close);
         banner = t.RequireObject("banner");
         var cardObj = t.RequireObject("window/card");

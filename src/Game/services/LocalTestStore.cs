@@ -31,7 +31,7 @@ public class LocalTestStore : Behaviour, IStore
 
     protected override void Awake()
     {
-        var w = transform.Require("window");
+        var w = transform.Require(UiKit.WindowName);
         window = w.sceneObject;
         message = w.Require<Text>(StoreLayout.StoreMessage);
         buyBtn = w.RequireObject(StoreLayout.StoreBuy);

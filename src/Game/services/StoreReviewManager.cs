@@ -15,7 +15,7 @@ public class StoreReviewManager : SingletonMonoBehavior<StoreReviewManager>
 
     protected override void OnAwake()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
         Btn1 = w.RequireObject("1");
         Btn2 = w.RequireObject("2");

@@ -29,7 +29,7 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
 
     protected override void Start()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
         exit = w.RequireObject("exit");
         bIcon = w.Require("icon");

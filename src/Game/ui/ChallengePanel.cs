@@ -21,7 +21,7 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
 
     protected override void Start()
     {
-        window = transform.RequireObject(InfoPanelKit.WindowName);
+        window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
         exit = w.RequireObject(InfoPanelKit.Exit);
         lvName = w.Require<Text>(PanelLayout.ChallengeTitle);

@@ -30,7 +30,7 @@ public class ComicPanel : SingletonMonoBehavior<ComicPanel>
 
     protected override void OnEnable()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
         mask = w.RequireObject(ComicLayout.Mask);
         _tapArea = mask.GetComponent<Image>();

@@ -12,7 +12,7 @@ public class ConfirmPanel : SingletonMonoBehavior<ConfirmPanel>
 
     protected override void Start()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(UiKit.WindowName);
         exitBtn = window.transform.RequireObject(PanelLayout.ConfirmLeave);
         continueBtn = window.transform.RequireObject(PanelLayout.ConfirmContinue);
         close = window.transform.RequireObject(PanelLayout.ConfirmClose);

@@ -20,7 +20,7 @@ public class PausePanel : SingletonMonoBehavior<PausePanel>
 
     protected override void Start()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(UiKit.WindowName);
         mask = window.transform.RequireObject(PanelLayout.PauseMask);
         bgObj = window.transform.RequireObject(PanelLayout.PauseCount);
         var b = mask.GetComponent<Button>() ?? mask.AddComponent<Button>();

@@ -14,7 +14,7 @@ public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
 
     protected override void Start()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
         pName = w.Require<Text>(PlayerCardLayout.PlayerName);
         pLv = w.Require<Text>(PlayerCardLayout.PlayerLv);

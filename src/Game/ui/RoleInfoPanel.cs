@@ -25,7 +25,7 @@ public class RoleInfoPanel : HeroTabsPanel<RoleInfoPanel>
 
     protected override void OnAwake()
     {
-        window = transform.RequireObject(WindowName);
+        window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
         exit = w.RequireObject(Exit);
         headObj = w.RequireObject(Heads);

@@ -23,7 +23,7 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
 
     protected override void Start()
     {
-        window = transform.RequireObject("window");
+        window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
         exitBtn = w.RequireObject(PanelLayout.SettingExit);
         musicBtn = w.RequireObject(PanelLayout.SettingMusic);

@@ -44,7 +44,7 @@ public class SkillInfoPanel : HeroTabsPanel<SkillInfoPanel>
     protected override void OnAwake()
     {
         _freeUpgrade = FreeUpgrade;
-        window = transform.RequireObject(WindowName);
+        window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
         exit = w.RequireObject(Exit);
         headObj = w.RequireObject(Heads);

@@ -23,7 +23,7 @@ public class TowerInfoPanel : SingletonMonoBehavior<TowerInfoPanel>
 
     protected override void OnAwake()
     {
-        window = transform.RequireObject(InfoPanelKit.WindowName);
+        window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
         exit = w.RequireObject(InfoPanelKit.Exit);
         removeBtn = w.RequireObject(TowerPanelLayout.Remove);
