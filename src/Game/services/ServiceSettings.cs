@@ -22,6 +22,8 @@ public sealed class ServiceSettings
     public List<Product> products { get; } = new();
     /// <summary>What was wrong with the file read, or null.</summary>
     public string? problem { get; private set; }
+    // The catalogue's entries that are not products of the store's forms, as the message names them.
+    readonly List<string> _leftOut = new();
 
     static ServiceSettings? s_current;
 
@@ -51,8 +53,17 @@ public sealed class ServiceSettings
             if (bytes == null) return Shipped();
             using var reader = new StreamReader(new MemoryStream(bytes));
             var s = Parse(reader.ReadToEnd());
-            if (s.products.Count > 0) return s;
+            if (s.products.Count > 0)
+            {
+                if (s._leftOut.Count > 0)
+                {
+                    s.problem = $"{path}: the store cannot sell {LeftOut(s._leftOut)}, left out; the others are sold";
+                    DebugLog.Log(s.problem);
+                }
+                return s;
+            }
             problem = $"{path} lists no usable product";
+            if (s._leftOut.Count > 0) problem += $": the store cannot sell {LeftOut(s._leftOut)}";
         }
         catch (SettingsFileException e) { problem = e.Message; }
         catch (JsonException e) { problem = $"{path} is not a settings object ({e.Message})"; }
@@ -93,13 +104,26 @@ public sealed class ServiceSettings
         {
             foreach (var item in list.EnumerateArray())
             {
-                if (item.ValueKind != JsonValueKind.Object) continue;
+                if (item.ValueKind != JsonValueKind.Object)
+                {
+                    s._leftOut.Add(Describe(item.ValueKind));
+                    continue;
+                }
                 var p = new Product { id = Str(item, "id"), Name = Str(item, "name"), Price = Str(item, "price") };
                 if (p.GoldAmount() is > 0 && p.WholePrice() != null) s.products.Add(p);
-                else DebugLog.Log($"services.json: product '{p.Name}' ({p.Price}) is left out: a name is gold + \"_\" + a word, a price holds \"$\" and a whole number");
+                else s._leftOut.Add($"'{p.Name}' at '{p.Price}'");
             }
         }
         return s;
+    }
+
+    // At most a few named, so one bad catalogue stays one line.
+    static string LeftOut(List<string> entries)
+    {
+        const int Named = 3;
+        var named = string.Join(", ", entries.Take(Named));
+        if (entries.Count > Named) named += $" and {entries.Count - Named} more";
+        return named + " (a product's name is its gold, \"_\" and a word; its price holds \"$\" and a whole number)";
     }
 
     // A section that is not an object (a number, a list) is as good as missing.

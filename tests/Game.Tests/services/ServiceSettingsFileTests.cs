@@ -22,6 +22,7 @@ public class ServiceSettingsFileTests
     [InlineData("{ \"store\": [1, 2", "is not a settings object")]
     [InlineData("{ \"analytics\": 5, \"share\": [], \"store\": \"none\" }", "lists no usable product")]
     [InlineData("{ \"store\": { \"products\": [] } }", "lists no usable product")]
+    [InlineData("{ \"store\": { \"products\": [ 5, { \"name\": \"gold\", \"price\": \"$1\" } ] } }", "lists no usable product: the store cannot sell a number, 'gold' at '$1' (a product's name")]
     [InlineData("big", "is larger than 64 KiB")]
     [InlineData("fifo", "is not a regular file")]
     public async Task Content_it_cannot_use_is_named_and_the_shipped_settings_are_used(string content, string problem)
@@ -40,6 +41,26 @@ public class ServiceSettingsFileTests
             Assert.Equal(shipped.appKey, s.appKey);
             Assert.StartsWith($"{path} {problem}", s.problem);
             Assert.EndsWith("; the shipped settings are used", s.problem);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Products_the_store_cannot_sell_are_named_and_the_others_sold()
+    {
+        var dir = Directory.CreateTempSubdirectory("mg-services-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, ServiceSettings.FileName);
+            File.WriteAllText(path, """
+                { "store": { "products": [
+                    { "name": "100_pouch", "price": "$1" }, { "name": "7_x", "price": "US$ 5 $" }, [],
+                    { "name": "_y", "price": "$2" }, { "name": "z", "price": "$3" }, { "name": "200_bag", "price": "$2" } ] } }
+                """);
+            var s = ServiceSettings.Load(dir);
+            Assert.Equal(["100_pouch", "200_bag"], s.products.Select(p => p.Name));
+            Assert.Equal($"{path}: the store cannot sell '7_x' at 'US$ 5 $', a list, '_y' at '$2' and 1 more " +
+                         "(a product's name is its gold, \"_\" and a word; its price holds \"$\" and a whole number), left out; the others are sold", s.problem);
         }
         finally { Directory.Delete(dir, true); }
     }
