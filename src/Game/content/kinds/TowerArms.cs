@@ -26,13 +26,13 @@ public static class TowerArms
         return laser;
     }
 
-    public static TowerItem Frost(SceneObject o, TurretKind k) => With(o.AddComponent<FrostGun>(), TowerEffects.Frost(k));
-    public static TowerItem Fire(SceneObject o, TurretKind k) => With(o.AddComponent<FireGun>(), TowerEffects.Fire());
-    public static TowerItem Gas(SceneObject o, TurretKind k) => With(o.AddComponent<GasGun>(), TowerEffects.Gas());
-    public static TowerItem Element(SceneObject o, TurretKind k) => With(o.AddComponent<ElementGun>(), TowerEffects.Element());
-    public static TowerItem Wind(SceneObject o, TurretKind k) => With(o.AddComponent<WindGun>(), TowerEffects.Wind());
-    public static TowerItem Terrain(SceneObject o, TurretKind k) => With(o.AddComponent<TerrainGun>(), TowerEffects.Terrain());
-    public static TowerItem Portal(SceneObject o, TurretKind k) => With(o.AddComponent<SpaceGun>(), TowerEffects.Space(k));
+    public static TowerItem Frost(SceneObject o, TurretKind k) => With(o.AddComponent<FrostGun>(), TurretAreaEffects.Frost(k));
+    public static TowerItem Fire(SceneObject o, TurretKind k) => With(o.AddComponent<FireGun>(), TurretAreaEffects.Fire());
+    public static TowerItem Gas(SceneObject o, TurretKind k) => With(o.AddComponent<GasGun>(), TurretAreaEffects.Gas());
+    public static TowerItem Element(SceneObject o, TurretKind k) => With(o.AddComponent<ElementGun>(), TurretAreaEffects.Element());
+    public static TowerItem Wind(SceneObject o, TurretKind k) => With(o.AddComponent<WindGun>(), TurretAreaEffects.Wind());
+    public static TowerItem Terrain(SceneObject o, TurretKind k) => With(o.AddComponent<TerrainGun>(), TurretAreaEffects.Terrain());
+    public static TowerItem Portal(SceneObject o, TurretKind k) => With(o.AddComponent<SpaceGun>(), TurretAreaEffects.Space(k));
 
     static T With<T>(T t, Prefab weapon) where T : TowerItem
     {
