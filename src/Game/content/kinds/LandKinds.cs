@@ -21,7 +21,7 @@ public static class LandKinds
             cave: _ => LandModels.Cave(C("#8b8478"), C("#5fae4c"), C("#2a2333"), C("#6f685e")),
             gate: _ => LandModels.Gate(C("#d9d3c7"), C("#d2453b"), C("#7a4a25")),
             // dandelion fluff drifting over the meadow
-            ambient: new AmbientLook("#fffbe8", "#fffbe800", 0.65f, 0.45f, 16, 7, new Vector3(30, 3, 54), new Vector3(40, 2, 58),
+            ambient: new AmbientLook("#fffbe8", "#fffbe800", 0.9f, 0.6f, 16, 7, new Vector3(30, 3, 54), new Vector3(40, 2, 58),
                 new Vector3(1, 0.3f, 0.2f), 0.9f, 40, new Vector3(0, 0.05f, 0)),
             tune: new BattleTune(0, 128, TuneVoice.Pulse, TuneVoice.Saw, 0.25f), musicPath: "Sound/game"),
 
@@ -32,7 +32,7 @@ public static class LandKinds
             cave: _ => LandModels.Cave(C("#8a7462"), C("#c8702a"), C("#2a2024"), C("#6a5646")),
             gate: _ => LandModels.Gate(C("#c89a62"), C("#c8502a"), C("#6a3a1a")),
             // leaves falling and blown across
-            ambient: new AmbientLook("#f08a2a", "#c84a2a00", 0.95f, 0.8f, 14, 8, new Vector3(30, 14, 54), new Vector3(40, 2, 58),
+            ambient: new AmbientLook("#f08a2a", "#c84a2a00", 1.15f, 0.9f, 14, 8, new Vector3(30, 14, 54), new Vector3(40, 2, 58),
                 new Vector3(0.4f, -1, 0), 2f, 25, new Vector3(0.25f, 0, 0)),
             tune: new BattleTune(-2, 120, TuneVoice.Triangle, TuneVoice.Square, 0.3f), musicPath: "Sound/game_amber"),
 
@@ -65,7 +65,7 @@ public static class LandKinds
             cave: _ => LandModels.Cave(C("#5a6258"), C("#4a6a3a"), C("#141a18"), C("#3a4a3a")),
             gate: _ => LandModels.Gate(C("#7a8a70"), C("#3a3448"), C("#3a2a1e"), crown: C("#9aff6a")),
             // fireflies wandering low over the bog
-            ambient: new AmbientLook("#e8ff7a", "#9aff4a00", 1.05f, 0.7f, 16, 5, new Vector3(30, 2.5f, 54), new Vector3(40, 1.5f, 58),
+            ambient: new AmbientLook("#f4ff86", "#b0ff4000", 1.8f, 1.1f, 12, 5, new Vector3(30, 2.5f, 54), new Vector3(40, 1.5f, 58),
                 Vector3.UnitY, 0.6f, 180, Vector3.Zero),
             tune: new BattleTune(-3, 108, TuneVoice.Sine, TuneVoice.Saw, 0.45f), musicPath: "Sound/game_marsh"),
     ];
