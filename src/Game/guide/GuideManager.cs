@@ -101,18 +101,17 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         var t = transform;
         canvas = sceneObject.GetComponent<Canvas>();
         window = t.RequireObject(UiKit.WindowName);
-        if (window == null) return;
         var w = window.transform;
-        circleImg = w.Require<Image>("circle");
-        rectImg = w.Require<Image>("rect");
-        hand = w.RequireObject("shou");
-        bg = w.RequireObject("bg");
-        tip = bg?.transform.Require<Text>("description");
-        mask = w.RequireObject("mask");
-        gameGuide = w.RequireObject("game");
-        upgradeGuide = w.RequireObject("upgrade");
-        moveGuide = w.RequireObject("moveGuide");
-        hechengGuide = w.RequireObject("hechengGuide");
+        circleImg = w.Require<Image>(GuideLayout.Circle);
+        rectImg = w.Require<Image>(GuideLayout.Rect);
+        hand = w.RequireObject(GuideLayout.Hand);
+        bg = w.RequireObject(GuideLayout.Tip);
+        tip = bg.transform.Require<Text>(GuideLayout.TipText);
+        mask = w.RequireObject(GuideLayout.Mask);
+        gameGuide = w.RequireObject(GuideLayout.HelpPage);
+        upgradeGuide = w.RequireObject(GuideLayout.UpgradePage);
+        moveGuide = w.RequireObject(GuideLayout.MoveCard);
+        hechengGuide = w.RequireObject(GuideLayout.MergeCard);
         effectCamera ??= world.Find("EffectCamera");
     }
 
@@ -382,7 +381,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         bool clear = !PanelWindow.AnyOpen();
         if (page.activeSelf == clear) return;
         page.SetActive(clear);
-        window?.transform.RequireObject("dragHand").SetActive(clear);
+        window?.transform.RequireObject(GuideLayout.DragHand).SetActive(clear);
         if (clear) EffectCamera(false);
     }
 
@@ -593,17 +592,17 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     /// <summary>The sliding hand from one build spot's marker to another's.</summary>
     void ShowDrag(string from, string to)
     {
-        var drag = window?.transform.Require<HandDrag>("dragHand");
+        var drag = window?.transform.Require<HandDrag>(GuideLayout.DragHand);
         if (drag == null) return;
         if (transform.Find(from) is RectTransform a && transform.Find(to) is RectTransform b) drag.Show(a, b);
         else drag.Hide();
     }
 
-    void HideDrag() => window?.transform.Require<HandDrag>("dragHand")?.Hide();
+    void HideDrag() => window?.transform.Require<HandDrag>(GuideLayout.DragHand)?.Hide();
 
     void OpenFrame(SceneObject? page)
     {
-        kuang = page?.transform.Find("kuang");
+        kuang = page?.transform.Find(GuideLayout.CardFrame);
         if (kuang == null) return;
         kuang.localScale = new Vector3(1.6f, 0, 1);
         kuang.ScaleYTo(1.7f, 0.2f);

@@ -17,6 +17,10 @@ public static class GuideLayout
     public const string Name = "GuideManager", SpotTwo = "spot2", SpotThree = "spot3";
     /// <summary>The tutorial's window from the scene's roots: its blocker, and the battle's help page.</summary>
     public const string Window = Name + "/" + UiKit.WindowName, Root = Window + "/", Mask = "mask", HelpPage = "game";
+    /// <summary>The parts under the window: the two veils, the pointing and the sliding hand, the tip box and its
+    /// text, the merge and move lesson cards (each with its frame), and the upgrade hint.</summary>
+    public const string Circle = "circle", Rect = "rect", Hand = "shou", DragHand = "dragHand", Tip = "bg",
+        TipText = "description", MergeCard = "hechengGuide", MoveCard = "moveGuide", CardFrame = "kuang", UpgradePage = "upgrade";
     static readonly Color Veil = new(0.02f, 0.02f, 0.06f, 0.72f);
 
     /// <summary>Which element each step points at, by path from the scene's roots.</summary>
@@ -49,8 +53,8 @@ public static class GuideLayout
         SpotMarker(t, SpotThree, "3");
 
         var window = Fill(t, WindowName).transform;
-        Overlay(window, "circle").sceneObject.AddComponent<CircleGuidanceController>();
-        Overlay(window, "rect").sceneObject.AddComponent<RectGuidanceController>();
+        Overlay(window, Circle).sceneObject.AddComponent<CircleGuidanceController>();
+        Overlay(window, Rect).sceneObject.AddComponent<RectGuidanceController>();
 
         var mask = Shade(window, Mask, 0.35f);
         mask.sceneObject.SetActive(false);
@@ -132,7 +136,7 @@ public static class GuideLayout
     /// <summary>The pointing hand; drawn above the overlays wherever it is parented.</summary>
     static void BuildHand(Transform window)
     {
-        var hand = Group(window, "shou", 0, 0, 1, 1);
+        var hand = Group(window, Hand, 0, 0, 1, 1);
         var layer = hand.AddComponent<Canvas>();
         layer.overrideSorting = true;
         layer.sortingOrder = SortingOrder + 5;
@@ -144,7 +148,7 @@ public static class GuideLayout
     /// <summary>The hand of the merge and move lessons, sliding from the turret to where it goes.</summary>
     static void BuildDragHand(Transform window)
     {
-        var hand = Group(window, "dragHand", 0, 0, 110, 110);
+        var hand = Group(window, DragHand, 0, 0, 110, 110);
         var layer = hand.AddComponent<Canvas>();
         layer.overrideSorting = true;
         layer.sortingOrder = SortingOrder + 5;
@@ -155,8 +159,8 @@ public static class GuideLayout
 
     static void BuildTip(Transform window)
     {
-        var bg = Image(window, "bg", "ui/tip", 0, 420, 900, 150);
-        Label(bg.transform, "description", "", 0, 0, 840, 120, 44);
+        var bg = Image(window, Tip, "ui/tip", 0, 420, 900, 150);
+        Label(bg.transform, TipText, "", 0, 0, 840, 120, 44);
         bg.sceneObject.SetActive(false);
     }
 
@@ -173,21 +177,21 @@ public static class GuideLayout
 
     static void BuildMergeLesson(Transform window)
     {
-        var c = LessonCard(window, "hechengGuide", "guide.merge_title", "guide.merge_line");
+        var c = LessonCard(window, MergeCard, "guide.merge_title", "guide.merge_line");
         Image(c, "a", "tower/t1_1", -300, 10, 150, 150);
         Label(c, "plus", "+", -180, 10, 80, 100, 80, Gold);
         Image(c, "b", "tower/t1_1", -60, 10, 150, 150);
         Image(c, "arrow", "ui/arrow_right", 90, 10, 100, 100);
-        Image(c, "kuang", "ui/slot_selected", 260, 10, 110, 110);
+        Image(c, CardFrame, "ui/slot_selected", 260, 10, 110, 110);
         Image(c, "result", "tower/t1_2", 260, 10, 160, 160);
     }
 
     static void BuildMoveLesson(Transform window)
     {
-        var c = LessonCard(window, "moveGuide", "guide.move_title", "guide.move_line");
+        var c = LessonCard(window, MoveCard, "guide.move_title", "guide.move_line");
         Image(c, "from", "tower/t1_2", -220, 10, 160, 160);
         Image(c, "arrow", "ui/arrow_right", 0, 10, 120, 120);
-        Image(c, "kuang", "ui/slot_selected", 220, 10, 110, 110);
+        Image(c, CardFrame, "ui/slot_selected", 220, 10, 110, 110);
         Label(c, "spot", "3", 220, 10, 100, 100, 64, Gold);
     }
 
@@ -222,7 +226,7 @@ public static class GuideLayout
 
     static void BuildUpgradeHint(Transform window)
     {
-        var page = Image(window, "upgrade", "ui/panel", 0, 0, 860, 560);
+        var page = Image(window, UpgradePage, "ui/panel", 0, 0, 860, 560);
         page.raycastTarget = true;
         var p = page.transform;
         Label(p, "title", "guide.stronger_turrets", 0, 190, 760, 80, 52, Gold);

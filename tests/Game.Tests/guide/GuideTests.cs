@@ -57,7 +57,7 @@ public class GuideTests
         h.game.StartGame();
         h.Step();
         Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
-        Assert.True(Shown(h, "rect"));
+        Assert.True(Shown(h, GuideLayout.Rect));
         Guide.SkipTutorial();
         h.Step();
         Assert.True(Guide.GuideOver());
@@ -77,11 +77,11 @@ public class GuideTests
         h.Find(MainScreenLayout.Root + MainScreenLayout.FirstVillage).tag = "Untagged";
         target.tag = "guide1";
         Guide.Guide(1);
-        var circle = h.Get<CircleGuidanceController>(Window + "circle");
+        var circle = h.Get<CircleGuidanceController>(Window + GuideLayout.Circle);
         Assert.Equal(50f * MathF.Sqrt(2), circle._radius, 2);
         // it opens wider than the farthest screen corner from the element's centre
         Assert.True(circle._currentRadius > Vector2.Distance(new Vector2(200, -300), new Vector2(-540, 960)) - 1);
-        var m = h.Get<Image>(Window + "circle").material!;
+        var m = h.Get<Image>(Window + GuideLayout.Circle).material!;
         Assert.Equal(new Vector4(200, -300, 0, 0), m.GetVector("_Center"));
         h.Advance(1f);
         Assert.Equal(circle._radius, m.GetFloat("_Slider"), 1);
@@ -113,7 +113,7 @@ public class GuideTests
         target.AddComponent<Button>().onClick.AddListener(() => presses++);
         target.tag = "guide2";
         Guide.Guide(2);
-        var filter = h.Get<EventPenetrate>(Window + "rect");
+        var filter = h.Get<EventPenetrate>(Window + GuideLayout.Rect);
         var canvas = h.Get<Canvas>("Canvas");
         // the element spans canvas x -100..100 and y -50..50
         Assert.False(filter.IsRaycastLocationValid(canvas.CanvasToScreenPoint(new Vector2(99, 49)), null));
@@ -137,7 +137,7 @@ public class GuideTests
         Guide.StartRoutine(Guide.TipClose(time));
         Assert.Equal(blocks, Shown(h, "mask"));
         h.Advance(time + 0.05f);
-        Assert.False(Shown(h, "bg"));
+        Assert.False(Shown(h, GuideLayout.Tip));
         Assert.False(Shown(h, "mask"));
     }
 
@@ -148,7 +148,7 @@ public class GuideTests
         DBManager.instance.UpdateBaseTowerEquiped(1, 1);
         TowerInfoPanel.instance!.ShowPanel();
         Guide.Guide(5);
-        Assert.False(Shown(h, "rect"));
+        Assert.False(Shown(h, GuideLayout.Rect));
         Assert.Null(Guide.target);
         TowerInfoPanel.instance.ClosePanel();
         DBManager.instance.UpdateBaseTowerEquiped(0, 1);
@@ -157,13 +157,13 @@ public class GuideTests
         Assert.Same(h.Get<Image>(TowerPanelLayout.Root + TowerPanelLayout.Card(0)), Guide.target);
         Guide.Guide(5);
         Assert.Same(h.Get<Image>(TowerPanelLayout.Root + TowerPanelLayout.Equip), Guide.target);
-        Assert.True(Shown(h, "rect"));
+        Assert.True(Shown(h, GuideLayout.Rect));
         // a step whose element is off screen shows no veil at all: nothing would be left to press
         TowerInfoPanel.instance.ClosePanel();
         h.Advance(0.5f);
         Assert.Equal("guide7", Guide.tag);
-        Assert.False(Shown(h, "circle"));
-        Assert.False(Shown(h, "rect"));
+        Assert.False(Shown(h, GuideLayout.Circle));
+        Assert.False(Shown(h, GuideLayout.Rect));
     }
 
     [Fact]
@@ -197,30 +197,30 @@ public class GuideTests
         foreach (var (step, press) in new[] { (3, Hud + "changeTower"), (4, Panel + TowerPanelLayout.Card(0)), (5, Panel + TowerPanelLayout.Equip), (6, Panel + InfoPanelKit.Exit) })
         {
             Assert.Equal("guide" + step, Guide.tag);
-            Assert.True(Shown(h, "rect"));
+            Assert.True(Shown(h, GuideLayout.Rect));
             h.Advance(0.3f);
             h.Tap(press);
         }
         h.Advance(0.5f);
         Assert.True(Guide.TowerEquipped());
         Assert.Equal("guide7", Guide.tag);
-        Assert.True(Shown(h, "circle"));
+        Assert.True(Shown(h, GuideLayout.Circle));
         h.Tap(Hud + "build1");
         Assert.Equal("guide8", Guide.tag);
-        Assert.True(Shown(h, "rect"));
+        Assert.True(Shown(h, GuideLayout.Rect));
         h.Step();
         h.TapWorld(SpotAt(4));                                  // swallowed by the overlay
         Assert.Null(TowerOn(h, 4));
         h.TapWorld(SpotAt(2));
         h.Advance(0.5f);
         Assert.NotNull(TowerOn(h, 2));
-        Assert.False(Shown(h, "rect"));
+        Assert.False(Shown(h, GuideLayout.Rect));
         Assert.False(SpawnEnemy.instance!.pauseSpawnEnemy);
         // the guided build is done: another build press with gold to spare points at no spot again
         h.ui.RefreshGold(0, 1000);
         h.Tap(Hud + "build1");
         h.Step();
-        Assert.False(Shown(h, "rect"));
+        Assert.False(Shown(h, GuideLayout.Rect));
         Assert.Null(Guide.closeAction);
 
         // the first enemy walks into the cube on the road: hero controls come in, then the skill lesson
@@ -231,11 +231,11 @@ public class GuideTests
         LiveEnemies(h).Where(e => e.sceneObject.activeInHierarchy).MinBy(e => Vector3.Distance(e.transform.position, cube))!.TakeDamage(1e9f, 0);
         Run(h, 2.6f);
         Assert.Equal("guide9", Guide.tag);
-        Assert.True(Shown(h, "circle"));
+        Assert.True(Shown(h, GuideLayout.Circle));
         h.Tap(HudLayout.Root + HudLayout.SkillButton1);
         Assert.Equal(1, Prefs.GetInt("gGameSkill", 0));
         Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
-        Assert.False(Shown(h, "circle"));
+        Assert.False(Shown(h, GuideLayout.Circle));
     }
 
     [Fact]
@@ -249,7 +249,7 @@ public class GuideTests
         Assert.Equal(70, h.Profile.Gold);
         Assert.NotNull(TowerOn(h, 2));
         Assert.Equal("guide7", Guide.tag);                      // step 3 leads straight to the build button
-        Assert.True(Shown(h, "circle"));
+        Assert.True(Shown(h, GuideLayout.Circle));
         Assert.True(SpawnEnemy.instance!.pauseSpawnEnemy);
 
         h.Tap(Hud + "build1");
@@ -259,21 +259,21 @@ public class GuideTests
         h.Advance(0.5f);
         Assert.NotNull(TowerOn(h, 3));
         Assert.True(Guide.upgradeGuiding);
-        Assert.True(Shown(h, "hechengGuide"));
-        Assert.True(Shown(h, "dragHand"));
+        Assert.True(Shown(h, GuideLayout.MergeCard));
+        Assert.True(Shown(h, GuideLayout.DragHand));
         Assert.True(SpawnEnemy.instance.pauseSpawnEnemy);
 
         h.DragWorld(SpotAt(3), SpotAt(2));
         Assert.Equal(2, TowerOn(h, 2)!.tData!.turret_level);
         Assert.True(Guide.moveGuiding);
-        Assert.True(Shown(h, "moveGuide"));
-        Assert.False(Shown(h, "hechengGuide"));
+        Assert.True(Shown(h, GuideLayout.MoveCard));
+        Assert.False(Shown(h, GuideLayout.MergeCard));
 
         h.DragWorld(SpotAt(2), SpotAt(3));
         Assert.NotNull(TowerOn(h, 3));
         Assert.Equal(GuideManager.DoneIndex, Guide.GuideIndex);
-        Assert.False(Shown(h, "moveGuide"));
-        Assert.False(Shown(h, "dragHand"));
+        Assert.False(Shown(h, GuideLayout.MoveCard));
+        Assert.False(Shown(h, GuideLayout.DragHand));
         Assert.False(SpawnEnemy.instance.pauseSpawnEnemy);
         Assert.Null(Guide.closeAction);
     }
@@ -282,7 +282,7 @@ public class GuideTests
     static void BuildIntoMergeLesson(GameHarness h)
     {
         Assert.Equal("guide7", Guide.tag);
-        Assert.True(Shown(h, "circle"));
+        Assert.True(Shown(h, GuideLayout.Circle));
         h.Tap(Hud + "build1");
         Assert.Equal("guide10", Guide.tag);
         h.Step();
@@ -299,7 +299,7 @@ public class GuideTests
         h.DragWorld(SpotAt(2), SpotAt(3));
         Assert.Equal(GuideManager.DoneIndex, Guide.GuideIndex);
         Assert.False(SpawnEnemy.instance!.pauseSpawnEnemy);
-        Assert.False(Shown(h, "circle") || Shown(h, "rect"));
+        Assert.False(Shown(h, GuideLayout.Circle) || Shown(h, GuideLayout.Rect));
     }
 
     static GameHarness SecondBattle(string? dir = null)
@@ -384,7 +384,7 @@ public class GuideTests
         TapBuild(h, 1, 3);                            // on the very spot the move lesson points at
         var built = TowerOn(h, 3)!;
         Assert.Equal(merged.tData!.turret_level, built.tData!.turret_level);   // the kind builds at the level it has reached
-        Assert.False(Shown(h, "rect"));
+        Assert.False(Shown(h, GuideLayout.Rect));
         Assert.Equal((false, true), (Guide.upgradeGuiding, Guide.moveGuiding));
         h.DragWorld(SpotAt(2), SpotAt(3));            // the merged turret onto spot 3: the two change places
         Assert.Same(merged, TowerOn(h, 3));
@@ -404,11 +404,11 @@ public class GuideTests
         h.Advance(0.3f);
         Assert.True(h.Find(TowerPanelLayout.Window).activeSelf);
         // the lesson's card and hand step aside while the panel is open
-        Assert.False(Shown(h, "hechengGuide") || Shown(h, "dragHand"));
+        Assert.False(Shown(h, GuideLayout.MergeCard) || Shown(h, GuideLayout.DragHand));
         h.Tap(TowerPanelLayout.Root + InfoPanelKit.Exit);
         h.Advance(0.3f);
-        Assert.False(Shown(h, "circle"));
-        Assert.True(Shown(h, "hechengGuide") && Shown(h, "dragHand"));
+        Assert.False(Shown(h, GuideLayout.Circle));
+        Assert.True(Shown(h, GuideLayout.MergeCard) && Shown(h, GuideLayout.DragHand));
         Assert.False(h.game.effectCamera!.activeSelf);
         MergeAndMove(h);
     }
@@ -430,7 +430,7 @@ public class GuideTests
         h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuRole);
         h.Advance(0.3f);
         Assert.Null(Guide.closeAction);
-        Assert.False(Shown(h, "rect"));
+        Assert.False(Shown(h, GuideLayout.Rect));
         Assert.Equal(1, Prefs.GetInt("gRole", 0));
         h.Tap(Panel + InfoPanelKit.Exit);
         h.Advance(0.3f);
@@ -442,7 +442,7 @@ public class GuideTests
         SpawnEnemy.instance!.pauseSpawnEnemy = true;
         TapBuild(h, 1, 4);
         Assert.NotNull(TowerOn(h, 4));
-        Assert.False(Shown(h, "bg"));
+        Assert.False(Shown(h, GuideLayout.Tip));
         Assert.False(Shown(h, "mask"));
     }
 
@@ -542,7 +542,7 @@ public class GuideTests
         Assert.Equal(lesson, h.Find(MainScreenLayout.Root + MainScreenLayout.MenuSkill + "/lesson").activeSelf);
         h.Tap(MainScreenLayout.Root + MainScreenLayout.MenuSkill);
         h.Advance(0.5f);
-        Assert.Equal(lesson, Shown(h, "rect"));
+        Assert.Equal(lesson, Shown(h, GuideLayout.Rect));
         if (!lesson)
         {
             Assert.Equal(0, Prefs.GetInt("gSkill", 0));
@@ -556,7 +556,7 @@ public class GuideTests
         Assert.True(Shown(h, "mask"));
         h.Advance(2.1f);
         Assert.False(Shown(h, "mask"));
-        Assert.False(Shown(h, "bg"));
+        Assert.False(Shown(h, GuideLayout.Tip));
     }
 
     [Fact]

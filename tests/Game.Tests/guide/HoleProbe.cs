@@ -50,7 +50,7 @@ public static class HoleProbe
 
     static SceneObject? ShownVeil(GameHarness h)
     {
-        foreach (var name in new[] { "circle", "rect" })
+        foreach (var name in new[] { GuideLayout.Circle, GuideLayout.Rect })
         {
             var o = h.Find(GuideLayout.Root + name);
             if (o.activeInHierarchy) return o;

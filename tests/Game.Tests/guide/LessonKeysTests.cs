@@ -57,7 +57,7 @@ public class LessonKeysTests
         }
         h.PressKey(Key.D1);                                       // the skill button in the hole ends the lesson
         Assert.Equal(1, Prefs.GetInt("gGameSkill", 0));
-        Assert.False(h.Find("GuideManager/window/circle").activeInHierarchy);
+        Assert.False(h.Find(GuideLayout.Root + GuideLayout.Circle).activeInHierarchy);
     }
 
     [Fact]
