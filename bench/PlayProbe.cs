@@ -20,7 +20,7 @@ public static class PlayProbe
     /// <summary>
     /// Prints game seconds played per wall second for <paramref name="gameSeconds"/> of level <paramref name="level"/>,
     /// the way the playing bot meets it: one world plays the level again and again (battle, back to the main
-    /// screen), with no music written, as the bot has no sound device. Cold is the first play-through in the
+    /// screen), with no sound written, as the bot has no sound device. Cold is the first play-through in the
     /// process; warm is the median of <paramref name="repeats"/>
     /// play-throughs after <see cref="WarmUpRounds"/> others. Also prints the steps' spread and the profile
     /// writes of the last warm play-through.
@@ -30,7 +30,7 @@ public static class PlayProbe
         var dir = Path.Combine(Path.GetTempPath(), "mergeguard-bench-" + Guid.NewGuid().ToString("N"));
         var world = new World(new Application { persistentDataPath = dir });
         world.input.screenSize = new Vector2(540, 960);
-        Boot.Game(world, dir, music: false);
+        Boot.Game(world, dir, audible: false);
         world.Step(FullBattle.Frame);
         var file = DBManager.instance.DbManager.keeper.fileConnection;
         int writes = 0;

@@ -129,8 +129,8 @@ public sealed class AutoplayRunner : IDisposable
         var world = new World(new Application { persistentDataPath = _dataDir, version = "autoplay" });
         world.input.screenSize = new Vector2(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         Unility.clock = _clock;
-        // The bot plays without a sound device: the music would be written for nobody.
-        GameBoot.Create(world, _dataDir, skipTutorial: false, music: false);
+        // The bot plays without a sound device: its sounds would be written for nobody.
+        GameBoot.Create(world, _dataDir, skipTutorial: false, audible: false);
         foreach (var access in world.FindAll<SqliteAccess>(true)) KeepToItself(access.keeper.fileConnection);
         Prefs.store.waitForDisk = false;
         return world;

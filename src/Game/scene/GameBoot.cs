@@ -30,9 +30,9 @@ public static class GameBoot
     /// <param name="skipTutorial">store every lesson as taught before the first frame (the player's "skip the tutorial")</param>
     /// <param name="openingDatabase">the database being opened by <see cref="OpenDatabaseAsync"/>, or null to open it here</param>
     /// <param name="textMeasurable">done once layouts can measure text (the window's fonts, read on another worker), or null when they can now</param>
-    /// <param name="music">write the music; false for a game that will never have a sound device (see <see cref="SoundLibrary.RegisterAll"/>)</param>
+    /// <param name="audible">write the sounds; false for a game that will never have a sound device (see <see cref="SoundLibrary.RegisterAll"/>)</param>
     public static void Create(World world, string dataDir, bool skipTutorial = false, Task<SQLiteConnection>? openingDatabase = null,
-        string? language = null, Task? textMeasurable = null, bool music = true)
+        string? language = null, Task? textMeasurable = null, bool audible = true)
     {
         try
         {
@@ -44,7 +44,7 @@ public static class GameBoot
         }
 
         // First, so the music is being written on worker threads while the rest starts up.
-        SoundLibrary.RegisterAll(world.resources, Path.Combine(dataDir, "cache"), music);
+        SoundLibrary.RegisterAll(world.resources, Path.Combine(dataDir, "cache"), audible);
 
         Step("sounds registered");
         try

@@ -37,22 +37,31 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void WithoutMusicTheThemesAreSilentLoopsThatPlayAsTheThemesWouldAndEffectsAreUnchanged()
+    public void ASilentGameHasStandInsThatPlayAsLongAsTheSoundsWouldWithoutADevice()
     {
         using var world = new World();
-        SoundLibrary.RegisterAll(world.resources, music: false);
+        SoundLibrary.RegisterAll(world.resources, audible: false);
+        var source = world.Create("speaker").AddComponent(new AudioSource());
         foreach (var path in SoundLibrary.themePaths)
         {
             var clip = world.resources.Load<AudioClip>(path)!;
-            Assert.True(clip.length > 0f && Peak(clip.samples) == 0f, path);
+            Assert.True(Peak(clip.samples) == 0f, path);
             // without a device, as the bot plays: looping music counts as playing until it is stopped
-            var source = world.Create("music").AddComponent(new AudioSource { loop = true, clip = clip });
+            source.loop = true;
+            source.clip = clip;
             source.Play();
             Assert.True(source.isPlaying, path);
             source.Stop();
             Assert.False(source.isPlaying, path);
         }
-        Assert.Equal(SoundLibrary.Load("Sound/button")!.samples, world.resources.Load<AudioClip>("Sound/button")!.samples);
+        // an effect counts as playing for its length, so its stand-in is exactly as long
+        foreach (var path in SoundLibrary.effectPaths)
+        {
+            var clip = world.resources.Load<AudioClip>(path)!;
+            var real = SoundLibrary.Load(path)!;
+            Assert.True(Peak(clip.samples) == 0f, path);
+            Assert.Equal((real.samples.Length, real.channels, real.frequency), (clip.samples.Length, clip.channels, clip.frequency));
+        }
     }
 
     [Fact]

@@ -52,6 +52,11 @@ internal static class EffectSynth
 
     internal static float M(float note) => SoundSynth.Midi(note);
 
+    /// <summary>How many sample frames <see cref="Make"/> writes for <paramref name="name"/>, without writing them.</summary>
+    public static int Frames(string name) => SoundSynth.FramesOf(Length(name));
+
+    static float Length(string name) => s_kindSounds.TryGetValue(name, out var kind) ? kind.length : Recipe(name).Item1;
+
     public static float[] Make(string name)
     {
         var (length, draw) = s_kindSounds.TryGetValue(name, out var kind) ? (kind.length, kind.draw) : Recipe(name);

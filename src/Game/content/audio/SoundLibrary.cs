@@ -85,27 +85,37 @@ public static class SoundLibrary
 
     /// <summary>
     /// Registers every sound path in the store and starts the themes. Call it early in start-up: the
-    /// hall theme is asked for as soon as the main screen shows. Without <paramref name="music"/> (a game
-    /// that will never have a sound device: the playing bot, the benchmarks) no theme is written: each path
-    /// gets a silent stand-in one frame long. A theme is only ever played as looping music, and a looping
-    /// voice without a device counts as playing whatever its length, so nothing the game does changes.
+    /// hall theme is asked for as soon as the main screen shows. When not <paramref name="audible"/> (a game
+    /// that will never have a sound device: the playing bot, the benchmarks' headless play) nothing is
+    /// written: every path gets a silent stand-in. An effect's is exactly as long as the effect, since a sound
+    /// played without a device counts as playing for its length; a theme's is one frame, since a theme is
+    /// only ever played as looping music, which counts as playing whatever its length. So nothing the game
+    /// does changes.
     /// </summary>
-    public static void RegisterAll(ResourceStore store, string? cacheDir = null, bool music = true)
+    public static void RegisterAll(ResourceStore store, string? cacheDir = null, bool audible = true)
     {
-        if (music) Prewarm(cacheDir);
+        if (audible) Prewarm(cacheDir);
         foreach (var path in themePaths)
         {
             var p = path;
-            store.RegisterClip(p, music ? () => Load(p)! : () => StandIn(p));
+            store.RegisterClip(p, audible ? () => Load(p)! : () => new AudioClip(p["Sound/".Length..], new float[2], channels: 2, frequency: Frequency));
         }
         foreach (var path in effectPaths)
         {
             var p = path;
-            store.RegisterClip(p, () => Load(p)!);
+            store.RegisterClip(p, audible ? () => Load(p)! : () => SilentEffect(p["Sound/".Length..]));
         }
     }
 
-    static AudioClip StandIn(string path) => new(path["Sound/".Length..], new float[2], channels: 2, frequency: Frequency);
+    static readonly Dictionary<string, float[]> s_silent = new(StringComparer.Ordinal);
+
+    static AudioClip SilentEffect(string name)
+    {
+        float[]? samples;
+        lock (s_lock)
+            if (!s_silent.TryGetValue(name, out samples)) s_silent[name] = samples = new float[EffectSynth.Frames(name)];
+        return new AudioClip(name, samples, channels: 1, frequency: Frequency);
+    }
 
     /// <summary>The clip of a path, made now if needed; null for a path with no sound.</summary>
     public static AudioClip? Load(string path)

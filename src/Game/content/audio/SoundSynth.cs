@@ -39,7 +39,7 @@ internal sealed class SoundSynth
     public SoundSynth(float seconds, bool loop, bool deferred = false)
     {
         _deferred = deferred;
-        frames = Math.Max(1, (int)MathF.Round(seconds * Rate));
+        frames = FramesOf(seconds);
         left = new float[frames];
         right = new float[frames];
         _loop = loop;
@@ -47,6 +47,9 @@ internal sealed class SoundSynth
     }
 
     public float seconds => (float)frames / Rate;
+
+    /// <summary>The sample frames of a sound <paramref name="seconds"/> long.</summary>
+    public static int FramesOf(float seconds) => Math.Max(1, (int)MathF.Round(seconds * Rate));
 
     /// <summary>Seeded white noise; each sound keeps its own state, so threads never share one.</summary>
     static float Noise(ref uint state)
