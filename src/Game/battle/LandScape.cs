@@ -24,15 +24,31 @@ public class LandScape : SingletonMonoBehavior<LandScape>
     bool _shown;
 
     /// <summary>The village (its Map number) that holds level <paramref name="lv"/>.</summary>
-    public static int VillageOf(int lv)
+    public static int VillageOf(int lv) => Place(lv).village;
+
+    /// <summary>The village holding level <paramref name="lv"/>, and how many of its levels are left after it.</summary>
+    static (int village, int left) Place(int lv)
     {
         var villages = VillageProgress.Villages();
-        if (villages.Count == 0) return 1;
-        return villages[VillageProgress.Locate(villages, lv).index].ID;
+        if (villages.Count == 0) return (1, 0);
+        var (index, _, number) = VillageProgress.Locate(villages, lv);
+        return (villages[index].ID, (int)MathF.Round(villages[index].LvCount) - number);
     }
 
     /// <summary>Shows the land of level <paramref name="lv"/>'s village; the land already shown stays as it is.</summary>
-    public void ShowLevel(int lv) => Show(LandKinds.Get(VillageOf(lv)));
+    public void ShowLevel(int lv)
+    {
+        var (village, left) = Place(lv);
+        var land = LandKinds.Get(village);
+        Show(land);
+        // The land's theme is about to play, and near the village's end the next village's is wanted:
+        // each is written ahead on a worker.
+        SoundLibrary.Prepare(land.musicPath);
+        if (left < NextThemeAhead && land.village < LandKinds.All.Count) SoundLibrary.Prepare(LandKinds.Get(land.village + 1).musicPath);
+    }
+
+    /// <summary>How many levels before a village's last its next village's theme starts being written.</summary>
+    const int NextThemeAhead = 3;
 
     public void Show(LandKind land)
     {
@@ -58,6 +74,9 @@ public class LandScape : SingletonMonoBehavior<LandScape>
         RangeRing.instance?.Paint(land.ringA, land.ringB);
         if (ambient != null) StartWeather(ambient, land.ambient);
     }
+
+    /// <summary>The stored level's land from the start, so its theme is written while the player is on the main screen.</summary>
+    protected override void Start() => ShowLevel(GameManager.required.CurGameLv);
 
     static void StartWeather(ParticleEmitter e, AmbientLook look)
     {

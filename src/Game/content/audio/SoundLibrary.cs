@@ -21,21 +21,26 @@ public static class SoundLibrary
 
     /// <summary>
     /// The themes by path: the hall, each land's battle theme, the boss. A land's theme is cached under its
-    /// tune's settings as well as the music's code, so a retuned land is written afresh.
+    /// tune's settings as well as the music's code, so a retuned land is written afresh. Only the
+    /// <c>eager</c> ones are written at start; a land's theme is written when <see cref="Prepare"/> asks for
+    /// it (the game asks for the stored level's land at start), since each holds some ten megabytes.
     /// </summary>
-    static readonly (string path, Func<float[]> compose, string? tune)[] s_themes = Themes();
+    static readonly (string path, Func<float[]> compose, string? tune, bool eager)[] s_themes = Themes();
 
-    static (string, Func<float[]>, string?)[] Themes()
+    static (string, Func<float[]>, string?, bool)[] Themes()
     {
-        var list = new List<(string, Func<float[]>, string?)> { ("Sound/hall", MusicComposer.Hall, null) };
+        var list = new List<(string, Func<float[]>, string?, bool)> { ("Sound/hall", MusicComposer.Hall, null, true) };
         foreach (var land in LandKinds.All)
         {
             var tune = land.tune;
-            list.Add((land.musicPath, () => MusicComposer.Battle(tune), tune.fingerprint));
+            list.Add((land.musicPath, () => MusicComposer.Battle(tune), tune.fingerprint, false));
         }
-        list.Add(("Sound/boss", MusicComposer.Boss, null));
+        list.Add(("Sound/boss", MusicComposer.Boss, null, true));
         return list.ToArray();
     }
+
+    static string? s_cacheDir;
+    static Task<float[]>? s_first;
 
     static readonly Dictionary<string, Task<float[]>> s_themeTasks = new(StringComparer.Ordinal);
     static readonly Dictionary<string, float[]> s_effects = new(StringComparer.Ordinal);
@@ -43,7 +48,7 @@ public static class SoundLibrary
 
     public static IEnumerable<string> themePaths
     {
-        get { foreach (var (p, _, _) in s_themes) yield return p; }
+        get { foreach (var t in s_themes) yield return t.path; }
     }
 
     public static IEnumerable<string> effectPaths
@@ -54,33 +59,50 @@ public static class SoundLibrary
     public static IEnumerable<string> paths => themePaths.Concat(effectPaths);
 
     /// <summary>
-    /// Starts writing the themes on worker threads (or reading them from <paramref name="cacheDir"/>);
-    /// later calls do nothing.
+    /// Starts writing the themes wanted from the start on worker threads (or reading them from
+    /// <paramref name="cacheDir"/>); later calls do nothing.
     /// </summary>
     public static void Prewarm(string? cacheDir = null)
     {
         lock (s_lock)
         {
             if (s_themeTasks.Count > 0) return;
-            // The hall theme is wanted as soon as the main screen shows; the battle themes only when a
-            // battle starts, so they wait for the hall instead of competing with it and with start-up.
-            Task<float[]>? first = null;
-            foreach (var (path, compose, tune) in s_themes)
-            {
-                var name = path["Sound/".Length..];
-                var make = compose;
-                float[] Produce()
-                {
-                    if (cacheDir != null && ThemeCache.Read(cacheDir, name, 2, tune) is { } cached) return cached;
-                    var samples = make();
-                    if (cacheDir != null) ThemeCache.Write(cacheDir, name, samples, 2, tune);
-                    return samples;
-                }
-                var task = first == null ? Task.Run(Produce) : first.ContinueWith(_ => Produce(), TaskScheduler.Default);
-                first ??= task;
-                s_themeTasks[path] = task;
-            }
+            s_cacheDir = cacheDir;
+            foreach (var theme in s_themes)
+                if (theme.eager) Start(theme);
         }
+    }
+
+    /// <summary>
+    /// Starts writing a theme that is not being written yet (a land's, when the land is near), so it is
+    /// ready when it is played; anything else is left alone.
+    /// </summary>
+    public static void Prepare(string path)
+    {
+        lock (s_lock)
+        {
+            if (s_themeTasks.Count == 0 || s_themeTasks.ContainsKey(path)) return;
+            foreach (var theme in s_themes)
+                if (theme.path == path) Start(theme);
+        }
+    }
+
+    // Under the lock. The hall theme is wanted as soon as the main screen shows; the battle themes only
+    // when a battle starts, so they wait for the hall instead of competing with it and with start-up.
+    static void Start((string path, Func<float[]> compose, string? tune, bool eager) theme)
+    {
+        var name = theme.path["Sound/".Length..];
+        var (make, tune, dir) = (theme.compose, theme.tune, s_cacheDir);
+        float[] Produce()
+        {
+            if (dir != null && ThemeCache.Read(dir, name, 2, tune) is { } cached) return cached;
+            var samples = make();
+            if (dir != null) ThemeCache.Write(dir, name, samples, 2, tune);
+            return samples;
+        }
+        var task = s_first == null ? Task.Run(Produce) : s_first.ContinueWith(_ => Produce(), TaskScheduler.Default);
+        s_first ??= task;
+        s_themeTasks[theme.path] = task;
     }
 
     /// <summary>
@@ -126,6 +148,7 @@ public static class SoundLibrary
         if (theme == null && IsTheme(path))
         {
             Prewarm();
+            Prepare(path);
             lock (s_lock) theme = s_themeTasks[path];
         }
         if (theme != null) return new AudioClip(name, theme.GetAwaiter().GetResult(), channels: 2, frequency: Frequency);
@@ -143,14 +166,14 @@ public static class SoundLibrary
     /// <summary>Writes a path's samples afresh, past every cache (tools and benchmarks); null for no sound.</summary>
     public static float[]? Synthesize(string path)
     {
-        foreach (var (p, compose, _) in s_themes) if (p == path) return compose();
+        foreach (var t in s_themes) if (t.path == path) return t.compose();
         var name = path.StartsWith("Sound/", StringComparison.Ordinal) ? path["Sound/".Length..] : path;
         return Array.IndexOf(EffectSynth.names, name) < 0 ? null : EffectSynth.Make(name);
     }
 
     static bool IsTheme(string path)
     {
-        foreach (var (p, _, _) in s_themes) if (p == path) return true;
+        foreach (var t in s_themes) if (t.path == path) return true;
         return false;
     }
 }
