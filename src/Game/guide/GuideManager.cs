@@ -572,7 +572,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         upgradeGuiding = true;
         hechengGuide?.SetActive(true);
         OpenFrame(hechengGuide);
-        ShowDrag("spot3", "spot2");
+        ShowDrag(GuideLayout.SpotThree, GuideLayout.SpotTwo);
         Await(OpenMoveGuide, Deed.Merge);
     }
 
@@ -585,7 +585,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         hechengGuide?.SetActive(false);
         moveGuide?.SetActive(true);
         OpenFrame(moveGuide);
-        ShowDrag("spot2", "spot3");
+        ShowDrag(GuideLayout.SpotTwo, GuideLayout.SpotThree);
         Await(CloseMoveGuide, Deed.Move);
     }
 
@@ -594,7 +594,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     {
         var drag = window?.transform.Require<HandDrag>(GuideLayout.DragHand);
         if (drag == null) return;
-        if (transform.Find(from) is RectTransform a && transform.Find(to) is RectTransform b) drag.Show(a, b);
+        if (transform.Require(from) is RectTransform a && transform.Require(to) is RectTransform b) drag.Show(a, b);
         else drag.Hide();
     }
 
@@ -602,7 +602,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
 
     void OpenFrame(SceneObject? page)
     {
-        kuang = page?.transform.Find(GuideLayout.CardFrame);
+        kuang = page?.transform.Require(GuideLayout.CardFrame);
         if (kuang == null) return;
         kuang.localScale = new Vector3(1.6f, 0, 1);
         kuang.ScaleYTo(1.7f, 0.2f);

@@ -16,6 +16,11 @@ public static class BossPanelLayout
 
     /// <summary>The panel's window from the scene's roots.</summary>
     public const string Name = "BossInfoPanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/";
+    /// <summary>The chosen boss's picture, name, stars, text and kill record, and the scrolled list of rows.</summary>
+    public const string Icon = "icon", BossName = "name", Stars = "star", Description = "description", KillData = "killData",
+        List = "Scroll View", ListContent = List + "/Viewport/Content";
+    /// <summary>A boss card's picture, highlight, shade and lock (a <see cref="BossUIItem"/>); a row's name is <see cref="BossName"/>.</summary>
+    public const string CardIcon = "icon", CardHighlight = "highlight", CardMask = "mask", CardLock = "lock";
 
     public static void Build(Transform canvas)
     {
@@ -23,22 +28,22 @@ public static class BossPanelLayout
         panel.AddComponent<BossInfoPanel>();
 
         Image(w, "stand", "ui/slot_selected", -250, 440, 440, 440);
-        var icon = Group(w, "icon", -250, 440, 420, 420);
+        var icon = Group(w, Icon, -250, 440, 420, 420);
         var stand = icon.AddComponent<UIModel>();
         stand.spinSpeed = 30f;
         stand.tilt = 14f;
 
-        Label(w, "name", "", 230, 620, 540, 84, 54, Gold);
-        var stars = Group(w, "star", 230, 540, 400, 70).transform;
+        Label(w, BossName, "", 230, 620, 540, 84, 54, Gold);
+        var stars = Group(w, Stars, 230, 540, 400, 70).transform;
         for (int i = 0; i < 5; i++) Image(stars, "s" + i, "ui/star", (i - 2) * 74, 0, 68, 68);
-        var description = Label(w, "description", "", 230, 390, 520, 220, 34, Dark, TextAnchor.UpperCenter, outline: false);
+        var description = Label(w, Description, "", 230, 390, 520, 220, 34, Dark, TextAnchor.UpperCenter, outline: false);
         description.wrap = true;
         description.bestFitMinSize = 24;
         var kill = Image(w, "killBg", "ui/pill_yellow", 230, 250, 520, 70);
         Image(kill.transform, "trophy", "ui/trophy", -230, 0, 64, 64);
-        Label(w, "killData", "", 260, 250, 420, 64, 34, Dark, outline: false);
+        Label(w, KillData, "", 260, 250, 420, 64, 34, Dark, outline: false);
 
-        var view = Group(w, "Scroll View", 0, -330, 980, 1000);
+        var view = Group(w, List, 0, -330, 980, 1000);
         var scroll = view.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         var viewport = Group(view.transform, "Viewport", 0, 0, 980, 1000);
@@ -50,7 +55,7 @@ public static class BossPanelLayout
         {
             // child 0 is the family's name, the cards follow it
             var row = Image(content.transform, "row" + r, "ui/panel_dark", 0, Rows * RowHeight / 2 - RowHeight * (r + 0.5f), 940, RowHeight - 20, Color.white.WithAlpha(0.45f)).transform;
-            Label(row, "name", "", 0, 110, 600, 60, 44, Gold);
+            Label(row, BossName, "", 0, 110, 600, 60, 44, Gold);
             for (int c = 0; c < CardsPerRow; c++) Card(row, "card" + c, (c - 1) * 270, -30);
         }
         w.sceneObject.SetActive(false);
@@ -61,10 +66,10 @@ public static class BossPanelLayout
         var card = Group(row, name, x, y, 220, 220);
         var t = card.transform;
         Image(t, "frame", "ui/slot", 0, 0, 210, 210);
-        Button(t, "icon", null, 0, 0, 180, 180);
-        Image(t, "highlight", "ui/frame_select", 0, 0, 250, 250);
-        Image(t, "mask", null, 0, 0, 180, 180, new Color(0.05f, 0.04f, 0.1f, 0.75f));
-        Image(t, "lock", "ui/lock", 0, 0, 100, 110);
+        Button(t, CardIcon, null, 0, 0, 180, 180);
+        Image(t, CardHighlight, "ui/frame_select", 0, 0, 250, 250);
+        Image(t, CardMask, null, 0, 0, 180, 180, new Color(0.05f, 0.04f, 0.1f, 0.75f));
+        Image(t, CardLock, "ui/lock", 0, 0, 100, 110);
         card.AddComponent<BossUIItem>();
     }
 }

@@ -44,6 +44,8 @@ public static class PanelLayout
     public const string SettingName = "SettingPanel", SettingWindow = "Canvas/" + SettingName + "/" + UiKit.WindowName, SettingRoot = SettingWindow + "/",
         SettingExit = "exit", SettingMusic = "music", SettingSound = "sound", SettingShake = "shake", SettingTutorial = "tutorial",
         SettingLanguage = "language", SettingHelp = "help", SettingShare = "facebook", SettingVersion = "version";
+    /// <summary>The two faces of an on/off switch.</summary>
+    public const string SwitchOn = "on", SwitchOff = "off";
 
     public static void BuildSetting(Transform canvas)
     {
@@ -55,13 +57,13 @@ public static class PanelLayout
         Switch(w, SettingSound, "ui.sound", 185);
         var shake = Switch(w, SettingShake, "ui.vibration", 70);
         setting.shakeBtn = shake;
-        setting.shakeOn = shake.transform.RequireObject("on");
-        setting.shakeOff = shake.transform.RequireObject("off");
+        setting.shakeOn = shake.transform.RequireObject(SwitchOn);
+        setting.shakeOff = shake.transform.RequireObject(SwitchOff);
         // Players who know the game switch the lessons off; once off they are done for good.
         var tutorial = Switch(w, SettingTutorial, "ui.tutorial", -45);
         setting.tutorialBtn = tutorial;
-        setting.tutorialOn = tutorial.transform.RequireObject("on");
-        setting.tutorialOff = tutorial.transform.RequireObject("off");
+        setting.tutorialOn = tutorial.transform.RequireObject(SwitchOn);
+        setting.tutorialOff = tutorial.transform.RequireObject(SwitchOff);
         // The language button names the language in use in its own words; a tap moves to the next one.
         Label(w, "languageLabel", "ui.language", -150, -160, 360, 80, 48, Dark, TextAnchor.MiddleLeft, outline: false);
         setting.languageBtn = TextButton(w, SettingLanguage, "ui/button_blue", "lang.self", 200, -160, 220, 100, 40);
@@ -76,9 +78,9 @@ public static class PanelLayout
     {
         Label(w, name + "Label", caption, -150, y, 360, 80, 48, Dark, TextAnchor.MiddleLeft, outline: false);
         var b = Button(w, name, null, 200, y, 220, 100, Color.clear);
-        var on = Image(b.transform, "on", "ui/button_green", 0, 0, 200, 90).transform;
+        var on = Image(b.transform, SwitchOn, "ui/button_green", 0, 0, 200, 90).transform;
         Label(on, "label", "ui.on", 0, 2, 180, 70, 40);
-        var off = Image(b.transform, "off", "ui/button_grey", 0, 0, 200, 90).transform;
+        var off = Image(b.transform, SwitchOff, "ui/button_grey", 0, 0, 200, 90).transform;
         Label(off, "label", "ui.off", 0, 2, 180, 70, 40);
         return b;
     }

@@ -31,15 +31,15 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
     {
         window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
-        exit = w.RequireObject("exit");
-        bIcon = w.Require("icon");
+        exit = w.RequireObject(InfoPanelKit.Exit);
+        bIcon = w.Require(BossPanelLayout.Icon);
         _stand = bIcon.sceneObject.GetComponent<UIModel>() ?? bIcon.sceneObject.AddComponent<UIModel>();
-        bName = w.Require<Text>("name");
-        bDescription = w.Require<Text>("description");
-        bKillData = w.Require<Text>("killData");
-        bRarityObj = w.RequireObject("star");
-        scrollview = w.RequireObject("Scroll View").GetComponent<ScrollRect>();
-        bContent = w.RequireObject("Scroll View/Viewport/Content");
+        bName = w.Require<Text>(BossPanelLayout.BossName);
+        bDescription = w.Require<Text>(BossPanelLayout.Description);
+        bKillData = w.Require<Text>(BossPanelLayout.KillData);
+        bRarityObj = w.RequireObject(BossPanelLayout.Stars);
+        scrollview = w.RequireObject(BossPanelLayout.List).GetComponent<ScrollRect>();
+        bContent = w.RequireObject(BossPanelLayout.ListContent);
         (exit.GetComponent<Button>() ?? exit.AddComponent<Button>()).onClick.AddListener(ClosePanel);
         PanelWindow.On(window, close: exit);
     }
@@ -110,7 +110,7 @@ public class BossInfoPanel : SingletonMonoBehavior<BossInfoPanel>
             }
             row.sceneObject.SetActive(true);
             var family = nameList[i];
-            var label = row.Require<Text>("name");
+            var label = row.Require<Text>(BossPanelLayout.BossName);
             if (label != null) label.text = family;
             var bosses = dicBoss[family];
             for (int j = 0; j + 1 < row.childCount; j++)

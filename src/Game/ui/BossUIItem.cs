@@ -17,10 +17,10 @@ public class BossUIItem : Behaviour
         if (_bound) return;
         _bound = true;
         var t = transform;
-        bIcon = t.Require<Image>("icon");
-        highlight = t.RequireObject("highlight");
-        mask = t.RequireObject("mask");
-        lockObj = t.RequireObject("lock");
+        bIcon = t.Require<Image>(BossPanelLayout.CardIcon);
+        highlight = t.RequireObject(BossPanelLayout.CardHighlight);
+        mask = t.RequireObject(BossPanelLayout.CardMask);
+        lockObj = t.RequireObject(BossPanelLayout.CardLock);
         var button = bIcon.GetComponent<Button>() ?? bIcon.sceneObject.AddComponent<Button>();
         button.onClick.AddListener(OnClick);
     }

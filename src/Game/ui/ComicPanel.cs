@@ -37,7 +37,7 @@ public class ComicPanel : SingletonMonoBehavior<ComicPanel>
         _hint = w.RequireObject("mask/next");
         for (int i = 0; i < 16; i++)
         {
-            var img = w.Find(i.ToString(System.Globalization.CultureInfo.InvariantCulture))!.sceneObject.GetComponent<Image>()!;
+            var img = w.Require<Image>(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (i < 5) rtfComic1[i] = img;
             else if (i < 11) rtfComic2[i - 5] = img;
             else rtfComic3[i - 11] = img;

@@ -30,10 +30,10 @@ public class SettingPanel : SingletonMonoBehavior<SettingPanel>
         soundBtn = w.RequireObject(PanelLayout.SettingSound);
         helpBtn = w.RequireObject(PanelLayout.SettingHelp);
         facebookBtn = w.RequireObject(PanelLayout.SettingShare);
-        musicOn = musicBtn.transform.RequireObject("on");
-        musicOff = musicBtn.transform.RequireObject("off");
-        soundOn = soundBtn.transform.RequireObject("on");
-        soundOff = soundBtn.transform.RequireObject("off");
+        musicOn = musicBtn.transform.RequireObject(PanelLayout.SwitchOn);
+        musicOff = musicBtn.transform.RequireObject(PanelLayout.SwitchOff);
+        soundOn = soundBtn.transform.RequireObject(PanelLayout.SwitchOn);
+        soundOff = soundBtn.transform.RequireObject(PanelLayout.SwitchOff);
         version = w.Require<Text>(PanelLayout.SettingVersion);
         if (facebookBtn.transform is RectTransform share) _shareBesideHelp = share.anchoredPosition.X;
         Listen(exitBtn, ClosePanel);
