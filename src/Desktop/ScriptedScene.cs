@@ -49,6 +49,12 @@ public sealed class ScriptedScene : Behaviour
         ("purchase", "a purchase in the gold shop, confirmed, with the store's answer"),
         ("advert", "the free gold's advert counting down, then its reward"),
         ("tutorial", "a first start past the comic into the first lessons"),
+        ("advert-wait", "the skill panel right after an advert was watched: Free greyed, the wait under it, the notice of a tap on it"),
+        ("advert-wait-offline", "the welcome back after an advert was watched: x2 greyed with the wait under the buttons"),
+        ("advert-wait-coin", "the coin panel of a battle short of gold after an advert was watched: its advert button greyed with the wait"),
+        ("advert-wait-speed", "a battle after an advert was watched: the speed-up greyed with the wait under it, the notice of a tap on it"),
+        ("advert-wait-switch", "the battle of advert-wait-speed with the language switched in the settings on the way"),
+        ("free-gold-wait", "the main screen right after free gold: the button greyed with its count-down, the notice of a tap on it"),
     ];
 
     /// <summary>A scene that plays the first start as a new player sees it, lessons and all.</summary>
@@ -182,6 +188,52 @@ public sealed class ScriptedScene : Behaviour
                     var pointed = target == null ? null : target.sceneObject.GetComponentInParent<Button>();
                     if (pointed != null && target!.sceneObject.activeInHierarchy) pointed.Press();
                 }
+                break;
+            case "advert-wait":
+                yield return WatchAnAdvert();
+                Press(PanelButton("skills")!);
+                yield return Wait.RealSeconds(1.2f);
+                Press(SkillPanelLayout.Root + SkillPanelLayout.Free);
+                yield return Wait.RealSeconds(0.6f);
+                break;
+            case "advert-wait-offline":
+                yield return WatchAnAdvert();
+                // an hour away, with the offer of this run still to be had
+                Prefs.SetString("leaveTime", (Unility.GetCurTime() - 3600).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var offline = OfflineManager.required;
+                offline.isGet = 0;
+                offline.opened = false;
+                Press(PanelButton("offline")!);
+                yield return Wait.RealSeconds(1.2f);
+                break;
+            case "advert-wait-coin":
+                yield return WatchAnAdvert();
+                yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1)], seconds: 2f);
+                UIManager.required.RefreshGold(-UIManager.required.curPlayer.Gold, 0);
+                Press(Hud + HudLayout.Build1);
+                yield return Wait.RealSeconds(1.2f);
+                break;
+            case "advert-wait-speed" or "advert-wait-switch":
+                yield return WatchAnAdvert();
+                yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (3, 4, 1)], seconds: 2f);
+                if (scene == "advert-wait-switch")
+                {
+                    yield return OpenBox();
+                    Press(Hud + HudLayout.BoxSetting);
+                    yield return Wait.RealSeconds(0.8f);
+                    Press(PanelLayout.SettingRoot + PanelLayout.SettingLanguage);
+                    yield return Wait.RealSeconds(0.3f);
+                    Press(PanelLayout.SettingRoot + PanelLayout.SettingExit);
+                    yield return Wait.RealSeconds(0.8f);
+                }
+                Press(Hud + HudLayout.ChangeSpeed);
+                yield return Wait.RealSeconds(0.6f);
+                break;
+            case "free-gold-wait":
+                Press(Main + MainScreenLayout.FreeGold);
+                yield return Wait.RealSeconds(1.5f);
+                Press(Main + MainScreenLayout.FreeGold);
+                yield return Wait.RealSeconds(0.6f);
                 break;
             case "victory":
                 yield return Battle(level: 3, kinds: [1, 2], turrets: [(1, 3, 1), (2, 2, 2), (3, 3, 2)], seconds: 0.5f);
@@ -317,6 +369,17 @@ public sealed class ScriptedScene : Behaviour
         }
         Time.timeScale = 1f;
         yield return Wait.RealSeconds(0.5f);
+    }
+
+    /// <summary>Watches a rewarded advert to its end, as a player taking a reward does: the adverts' cool-down starts.</summary>
+    static IEnumerator WatchAnAdvert()
+    {
+        var ads = AdMobManager.required;
+        ads.LoadRewardAd();
+        while (!ads.IsRewardADReady()) yield return null;
+        ads.TryPlayReward(static () => { });
+        while (ads.IsShowingAD()) yield return null;
+        yield return Wait.RealSeconds(0.2f);
     }
 
     /// <summary>Opens the HUD's drop-down box, whose buttons answer only while it is open.</summary>

@@ -4,7 +4,8 @@ namespace Mergeguard.Engine;
 /// A clickable element: a left press and release on it (or a touch) runs <see cref="onClick"/>. It tints its
 /// target graphic while hovered, pressed or disabled, and shrinks a little while pressed (<see cref="pressScale"/>,
 /// applied by the backend when drawing so the layout and hit area stay put).
-/// <see cref="Press"/> runs the same path for keyboard shortcuts.
+/// <see cref="Press"/> runs the same path for keyboard shortcuts. A click on a greyed button (shown, enabled, but
+/// not interactable) runs <see cref="onRefusedClick"/> instead, so the game can say why it does not answer.
 /// </summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -21,6 +22,8 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     Graphic? _target;
 
     public UIEvent onClick { get; } = new();
+    /// <summary>Run, without the click sound, for a click the button refuses because it is not interactable.</summary>
+    public UIEvent onRefusedClick { get; } = new();
     public bool interactable { get => _interactable; set { _interactable = value; RefreshTint(); } }
 
     /// <summary>The graphic that shows the state tint; the image (or any graphic) on the same object by default.</summary>
@@ -41,10 +44,17 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Interactable and enabled, and no canvas group above forbids it.</summary>
     public bool IsInteractable() => _interactable && isActiveAndEnabled && CanvasGroup.InteractableAt(transform);
 
-    /// <summary>Runs the click: the click sound, then every listener. Does nothing when not interactable.</summary>
+    /// <summary>
+    /// Runs the click: the click sound, then every listener. Not interactable, it runs the refused-click
+    /// listeners instead, unless it is hidden, switched off or a canvas group above holds every button back.
+    /// </summary>
     public void Press()
     {
-        if (!IsInteractable()) return;
+        if (!IsInteractable())
+        {
+            if (!_interactable && isActiveAndEnabled && CanvasGroup.InteractableAt(transform)) onRefusedClick.Invoke();
+            return;
+        }
         clickSound?.Invoke();
         onClick.Invoke();
     }

@@ -14,6 +14,7 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
     public int reward;
 
     Action? _grant;
+    AdvertWait _adWait = null!;
 
     protected override void OnAwake()
     {
@@ -26,6 +27,7 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
         Listen(adBtn, OnClickAD);
         Listen(shopBtn, OnClickShop);
         Listen(exitBtn, ClosePanel);
+        _adWait = AdvertWait.On(adBtn, w.Require<Text>(ShopLayout.CoinWait), tipY: 0);
         PanelWindow.On(window, close: exitBtn);
         _grant = Grant;
         TowerUIItem.openCoinPanel = ShowPanel;
@@ -41,7 +43,7 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
         window.SetActive(true);
         reward = UIManager.required.curPlayer.lv * 10;
         goldText.text = "x " + reward.ToString(CultureInfo.InvariantCulture);
-        SetAdClickable(true);
+        _adWait.Offer();
     }
 
     public void ClosePanel()
@@ -54,7 +56,7 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
     {
         ClosePanel();
         var ads = AdMobManager.required;
-        if (!ads.TryPlayReward(_grant!)) SetAdClickable(false);
+        if (!ads.TryPlayReward(_grant!)) _adWait.Refused();
     }
 
     // Paid once, when the advert has been watched to the end: the reward shown when the panel opened.
@@ -69,11 +71,5 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
     {
         ClosePanel();
         GoldShop.required.ShowPanel();
-    }
-
-    void SetAdClickable(bool on)
-    {
-        var b = adBtn.GetComponent<Button>();
-        if (b != null) b.interactable = on;
     }
 }

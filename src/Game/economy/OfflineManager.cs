@@ -28,6 +28,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
     public int isGet;
 
     Action? _doubled;
+    AdvertWait _doubleWait = null!;
 
     // The game flow manager, looked up on first use.
     GameManager game => field ??= GameManager.required;
@@ -41,6 +42,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
         buyBtn = w.RequireObject(OfflineLayout.Collect);
         doubleBtn = w.RequireObject(OfflineLayout.Double);
         closeBtn = w.RequireObject(OfflineLayout.Close);
+        _doubleWait = AdvertWait.On(doubleBtn, w.Require<Text>(OfflineLayout.Wait), tipY: 0);
         _doubled = PayDoubled;
         window.SetActive(false);
     }
@@ -78,7 +80,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
         {
             game.EffectCameraControl(false);
             window.SetActive(true);
-            SetDoubleClickable(true);
+            _doubleWait.Offer();
             AdMobManager.required.LoadRewardAd();
         }
     }
@@ -135,7 +137,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
     {
         if (noReward) return;
         var ads = AdMobManager.required;
-        if (!ads.TryPlayReward(_doubled!)) SetDoubleClickable(false);
+        if (!ads.TryPlayReward(_doubled!)) _doubleWait.Refused();
     }
 
     void PayDoubled() => RefreshGold(true);
@@ -163,11 +165,7 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
     {
         buyBtn.transform.GetChild(0).sceneObject.SetActive(on);
         doubleBtn.transform.GetChild(0).sceneObject.SetActive(on);
-    }
-
-    void SetDoubleClickable(bool on)
-    {
-        var b = doubleBtn.GetComponent<Button>();
-        if (b != null) b.interactable = on;
+        // with nothing to double there is no advert to wait for
+        _doubleWait.enabled = !on;
     }
 }

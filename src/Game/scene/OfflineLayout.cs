@@ -8,7 +8,7 @@ public static class OfflineLayout
 {
     /// <summary>The window from the scene's roots and its buttons.</summary>
     public const string Name = "OfflinePanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/",
-        Close = "close", Collect = "buy", Double = "double";
+        Close = "close", Collect = "buy", Double = "double", Wait = "wait";
 
     public static void Build(Transform canvas)
     {
@@ -29,6 +29,8 @@ public static class OfflineLayout
         Image(twice, "cover", "ui/button_grey", 0, 0, 320, 130);
         Image(twice, "ad", "ui/ad", -90, 4, 80, 62);
         Label(twice, "label", "x2", 40, 4, 160, 80, 52);
+        // while no advert can be had, how long until the next one
+        Label(w, Wait, "", 0, -395, 800, 50, 30, InfoPanelKit.Brown, outline: false);
         w.sceneObject.SetActive(false);
         panel.AddComponent<OfflineManager>();
     }

@@ -20,7 +20,7 @@ public static class ShopLayout
         GoldShopRoot = GoldShopWindow + "/", GoldShopInfo = "info";
     public const string DiamondName = "DiamondShop", DiamondWindow = "Canvas/" + DiamondName + "/" + UiKit.WindowName, DiamondRoot = DiamondWindow + "/";
     public const string CoinName = "GetCoinPanel", CoinWindow = "Canvas/" + CoinName + "/" + UiKit.WindowName, CoinRoot = CoinWindow + "/",
-        CoinAdvert = "ad", CoinShop = "shop";
+        CoinAdvert = "ad", CoinShop = "shop", CoinWait = "wait";
 
     static void BuildGoldShop(Transform canvas)
     {
@@ -91,6 +91,8 @@ public static class ShopLayout
         var shop = Button(w, CoinShop, "ui/button_orange", 180, -200, 320, 130).transform;
         Image(shop, "icon", "ui/coin_bag", -90, 0, 80, 80);
         Label(shop, "label", "ui.shop", 40, 2, 180, 70, 48);
+        // while no advert can be had, how long until the next one
+        Label(w, CoinWait, "", 0, -312, 740, 50, 30, InfoPanelKit.Brown, outline: false);
         w.sceneObject.SetActive(false);
         panel.AddComponent<GetCoinPanel>();
     }

@@ -65,6 +65,9 @@ public class AdMobManager : SingletonMonoBehavior<AdMobManager>
 
     public void LoadRewardAd() => Load(AdKind.Rewarded);
 
+    /// <summary>Seconds the rewarded adverts' shared cool-down still holds the next one back; 0 when it does not.</summary>
+    public long RewardWaitSeconds() => network?.RewardedCooldownLeft() ?? 0;
+
     void Load(AdKind kind)
     {
         if (network == null) return;

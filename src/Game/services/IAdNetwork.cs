@@ -10,6 +10,11 @@ public interface IAdNetwork
     void Initialize();
 
     bool IsReady(AdKind kind);
+    /// <summary>
+    /// Seconds before a rewarded advert can be ready again however soon it is asked for (the network's cap on
+    /// how often it fills); 0 when nothing but loading holds one back.
+    /// </summary>
+    long RewardedCooldownLeft();
     /// <summary>True while a full-screen advert covers the game.</summary>
     bool isShowing { get; }
     /// <summary>Asks for an advert of this kind; it becomes ready some time later. Before <see cref="Initialize"/> the request is dropped.</summary>

@@ -34,6 +34,7 @@ public class SkillInfoPanel : HeroTabsPanel<SkillInfoPanel>
 
     Text _price = null!;
     Action _freeUpgrade = null!;
+    AdvertWait _freeWait = null!;
 
     static DBManager Db => DBManager.instance;
 
@@ -87,6 +88,8 @@ public class SkillInfoPanel : HeroTabsPanel<SkillInfoPanel>
         OnClick(removeBtn, OnClickRemove);
         OnClick(freeBtn, OnClickFree);
         OnClick(buyBtn, OnClickUpgrade);
+        // the line under the upgrades tells how long until the next advert while none can be had
+        _freeWait = AdvertWait.On(freeBtn, freeTip, tipY: -120);
         PanelWindow.On(window, close: exit);
         window.SetActive(false);
     }
@@ -119,7 +122,7 @@ public class SkillInfoPanel : HeroTabsPanel<SkillInfoPanel>
         }
         curRole ??= Db.GetRoleDataByID(1);
         SetCurRoleInfo();
-        ButtonOf(freeBtn).interactable = true;
+        _freeWait.Offer();
         AdMobManager.required.LoadRewardAd();
         // The upgrade lesson waits for an upgrade the player can pay for: its overlay only lets the buy
         // button through, so a refused upgrade would leave the player with nothing to press.
@@ -172,7 +175,7 @@ public class SkillInfoPanel : HeroTabsPanel<SkillInfoPanel>
     {
         base.OnClickRole(obj);
         if (r == null) return;
-        ButtonOf(freeBtn).interactable = true;
+        _freeWait.Offer();
     }
 
     // ---------- the hero, the grid and the detail ----------
@@ -364,7 +367,7 @@ public class SkillInfoPanel : HeroTabsPanel<SkillInfoPanel>
         }
         sound.playSound("Sound/skillUp", 1f);
         var ads = AdMobManager.required;
-        if (!ads.TryPlayReward(_freeUpgrade)) ButtonOf(freeBtn).interactable = false;
+        if (!ads.TryPlayReward(_freeUpgrade)) _freeWait.Refused();
     }
 
     /// <summary>

@@ -57,6 +57,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public static string NoAdvertNotice => Localization.Get("notice.no_advert");
 
     Action _speedUpReward = null!;
+    AdvertWait _speedWait = null!;
 
     // The sound channels and the free-gold clock, looked up on first use.
     SoundManager sound => field ??= SoundManager.required;
@@ -82,6 +83,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         var m = mainUI.transform;
         offlineBtn = m.RequireObject(Main.Offline); OnClick(offlineBtn, OnClickOffline);
         freeGoldBtn = m.RequireObject(Main.FreeGold); OnClick(freeGoldBtn, OnClickFreeGold);
+        freeGoldBtn.GetComponent<Button>()!.onRefusedClick.AddListener(OnFreeGoldWaiting);
         adText = m.Require<Text>(Main.FreeGoldText);
         playerBtn = m.RequireObject(Main.PlayerHead); OnClick(playerBtn, OnClickPlayer);
         pName = m.Require<Text>(Main.PlayerName);
@@ -124,6 +126,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         changeSpeedBtn = g.RequireObject(Hud.ChangeSpeed); OnClick(changeSpeedBtn, OnClickChangeSpeed);
         speedTime = g.Require<Text>(Hud.SpeedTime);
         speedRunning = g.RequireObject(Hud.SpeedRunning);
+        _speedWait = AdvertWait.On(changeSpeedBtn, g.Require<Text>(Hud.SpeedWait), tipY: 0, waitKey: "advert.ready_in");
         left = g.RequireObject(Hud.Props);
         left.SetActive(false);
         attackPropBtn = g.RequireObject(Hud.PropAttack);
@@ -353,9 +356,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         if (Time.timeScale > 1f) return;
         sound.playButtonSound();
         var ads = AdMobManager.required;
-        // Refused because progress cannot be saved, the advert manager has said so already.
-        if ((!ads.TryPlayReward(_speedUpReward)) && SaveWatch.UnsavedReason() == null)
-            DialogManager.required.ShowTip(NoAdvertNotice, 0);
+        if (!ads.TryPlayReward(_speedUpReward)) _speedWait.Refused();
     }
 
     /// <summary>Runs when the speed-up advert has been watched to the end.</summary>
@@ -375,6 +376,8 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     {
         changeSpeedBtn.transform.GetChild(0).sceneObject.SetActive(!running);
         speedRunning.SetActive(running);
+        // running, the button is no advert offer: a tap on it does nothing, and it is not greyed
+        _speedWait.enabled = !running;
     }
 
     public void speedCountDown() => _speedClock?.CountDown(DateManager.instance.DsLeftTime);
@@ -451,7 +454,19 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         ChangeADText(text.Length > 0 ? text : Localization.Get("ui.free_gold"));
     }
 
-    public void ChangeADText(string str) => adText.text = str;
+    /// <summary>The free-gold button's words; greyed while the gift cools down, its count-down on it.</summary>
+    public void ChangeADText(string str)
+    {
+        adText.text = str;
+        freeGoldBtn.GetComponent<Button>()!.interactable = freeGold.ADTime <= 0;
+    }
+
+    // A tap on the greyed free-gold button says when the gift comes back.
+    void OnFreeGoldWaiting()
+    {
+        int left = freeGold.ADTime;
+        if (left > 0) DialogManager.required.ShowTip(Localization.Format("notice.free_gold_in", AdvertWait.Clock(left)), 0);
+    }
 
     /// <summary>The name the shipped profile starts with, before the player has one of their own.</summary>
     public const string StandInName = "Player";

@@ -50,11 +50,22 @@ public class ControlsTests : IDisposable
         Assert.Equal(new[] { "sound", "first" }, log);
 
         log.Clear();
+        button.onRefusedClick.AddListener(() => log.Add("refused"));
         button.interactable = false;
         button.Press();
         Assert.Equal(button.disabledColor, image.tint);
-        button.interactable = true;
+        // a greyed button tells its refused-click listeners, with no click sound, for a real click too
+        _world.input.SetMouseButton(0, true);
+        _world.Step(0.05f);
+        _world.input.SetMouseButton(0, false);
+        _world.Step(0.05f);
+        Assert.Equal(new[] { "refused", "refused" }, log);
+
+        // held back by a canvas group above (a panel on its way in), it tells nobody
+        log.Clear();
         rt.sceneObject.AddComponent<CanvasGroup>().interactable = false;
+        button.Press();
+        button.interactable = true;
         button.Press();
         Assert.Empty(log);
     }

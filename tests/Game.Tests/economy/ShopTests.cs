@@ -100,12 +100,13 @@ public class ShopTests
     }
 
     [Fact]
-    public void Without_an_advert_the_coin_panel_closes_pays_nothing_and_its_button_waits_for_the_next_opening()
+    public void Without_an_advert_the_coin_panel_closes_pays_nothing_says_so_and_its_button_waits_for_the_next_opening()
     {
         using var h = new GameHarness();
         ShortOfGold(h, 3);
         h.Tap(Coin + "/ad");
         Assert.False(h.Find(Coin).activeInHierarchy);
+        Assert.Contains("No ad ,refresh later!", h.Notices());
         Assert.False(h.Find(AdvertLayout.Window).activeInHierarchy);
         Assert.False(h.Get<Button>(Coin + "/ad").interactable);
         h.Advance(6f);

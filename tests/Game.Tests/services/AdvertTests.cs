@@ -204,6 +204,7 @@ public class AdvertTests
         public bool isInitialized { get; private set; }
         public void Initialize() => isInitialized = true;
         public bool IsReady(AdKind kind) => false;
+        public long RewardedCooldownLeft() => 0;
         public bool isShowing => false;
         public void Load(AdKind kind) { if (isInitialized) loads.Add(kind); }
         public void Show(AdKind kind) { }
