@@ -22,6 +22,7 @@ public sealed class ScriptedScene : Behaviour
         ("main", "the main screen with the world map"),
         ("challenge", "the village's challenge panel"),
         ("towers", "the turret panel"),
+        ("towers-top", "the turret panel with every kind a level below its top, the mortar's widest numbers chosen"),
         ("heroes", "the hero panel"),
         ("skills", "the skill panel"),
         ("bosses", "the boss panel"),
@@ -142,6 +143,18 @@ public sealed class ScriptedScene : Behaviour
                 Showcase(5, left: 8f, step: 7.5f);
                 Showcase(11, left: 35f, step: 7.5f);
                 yield return Wait.RealSeconds(1f);
+                break;
+            case "towers-top":
+                var db = DBManager.instance;
+                foreach (var kind in TurretKinds.All)
+                {
+                    db.UpdateBaseTowerOwnered(1, kind.id);
+                    db.UpdateBaseTowerLV(kind.maxLevel - 1, kind.id);
+                }
+                Press(PanelButton("towers")!);
+                yield return Wait.RealSeconds(0.8f);
+                Press(TowerPanelLayout.Root + TowerPanelLayout.Card(2));
+                yield return Wait.RealSeconds(0.6f);
                 break;
             case "armed-build":
                 yield return Battle(level: 12, kinds: [1, 2], turrets: [(1, 3, 2), (2, 5, 1), (5, 4, 1)], seconds: 3.5f);

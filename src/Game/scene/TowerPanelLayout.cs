@@ -68,16 +68,17 @@ public static class TowerPanelLayout
         var row = Group(d, name, 0, y, 960, 120).transform;
         Label(row, "caption", caption, -370, 20, 210, 50, 34, Brown, TextAnchor.MiddleLeft, outline: false);
         Label(row, "lv", "Lv 1", -370, -24, 210, 44, 30, Dark, TextAnchor.MiddleLeft, outline: false);
-        var slider = Image(row, "slider", "ui/bar_bg", -40, 0, 400, 56).transform;
-        var fore = Image(slider, "fore", "ui/" + fill, 0, 0, 388, 44);
+        var slider = Image(row, "slider", "ui/bar_bg", -60, 0, 360, 56).transform;
+        var fore = Image(slider, "fore", "ui/" + fill, 0, 0, 348, 44);
         fore.type = ImageType.Filled;
         fore.fillMethod = FillMethod.Horizontal;
-        var max = Image(slider, "max", "ui/bar_fill_orange", 0, 0, 388, 44);
+        var max = Image(slider, "max", "ui/bar_fill_orange", 0, 0, 348, 44);
         max.sceneObject.SetActive(false);
-        Label(row, "progress", "", -40, 2, 380, 50, 32);
-        Level(row, "1", 250);
-        Image(row, "to", "ui/arrow_right", 320, 0, 44, 44);
-        Level(row, "2", 400);
+        Label(row, "progress", "", -60, 2, 340, 50, 32);
+        // the two levels' columns keep clear of the arrow between them at a top level's five digits
+        Level(row, "1", 200);
+        Image(row, "to", "ui/arrow_right", 300, 0, 44, 44);
+        Level(row, "2", 398);
     }
 
     static void Level(Transform row, string name, float x)

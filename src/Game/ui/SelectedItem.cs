@@ -83,12 +83,12 @@ public class SelectedItem : Behaviour
         string now = PanelText.Number(cur.turret_level), next = PanelText.Number(nextTower.turret_level);
         foreach (var t in new[] { curAttackLv, curSpeedLv, curRangeLv }) LocalizedText.On(t, "ui.lv", now);
         foreach (var t in new[] { nextAttackLv, nextSpeedLv, nextRangeLv }) LocalizedText.On(t, "ui.lv", next);
-        curAttackAggressivity.text = PanelText.Number(cur.power);
-        nextAttackAggressivity.text = PanelText.Number(nextTower.power);
-        curSpeedRate.text = PanelText.Number(cur.fire_rate);
-        nextSpeedRate.text = PanelText.Number(nextTower.fire_rate);
-        curRange.text = PanelText.Number(cur.AtkDistance);
-        nextRange.text = PanelText.Number(nextTower.AtkDistance);
+        curAttackAggressivity.text = PanelText.Stat(cur.power);
+        nextAttackAggressivity.text = PanelText.Stat(nextTower.power);
+        curSpeedRate.text = PanelText.Stat(cur.fire_rate);
+        nextSpeedRate.text = PanelText.Stat(nextTower.fire_rate);
+        curRange.text = PanelText.Stat(cur.AtkDistance);
+        nextRange.text = PanelText.Stat(nextTower.AtkDistance);
 
         notOwned?.SetActive(b.ownered == 0);
         var panel = TowerInfoPanel.required;
@@ -116,6 +116,6 @@ public class SelectedItem : Behaviour
             return;
         }
         fore.fillAmount = value;
-        LocalizedText.Plain(progress, PanelText.Number(cur) + "/" + PanelText.Number(top));
+        LocalizedText.Plain(progress, PanelText.OutOf(cur, top));
     }
 }

@@ -113,6 +113,19 @@ public class TowerPanelTests
         Assert.Equal(1, Db.GetBaseTowerDataByID(3)[0].equiped);
     }
 
+    /// <summary>The stats keep the digits a player compares and drop those nobody reads.</summary>
+    [Theory]
+    [InlineData(1.02f, "1.02")]
+    [InlineData(4f, "4")]
+    [InlineData(9.996f, "10")]
+    [InlineData(13.68f, "13.7")]
+    [InlineData(99.96f, "100")]
+    [InlineData(787.8f, "788")]
+    [InlineData(7370.87f, "7371")]
+    [InlineData(18836.68f, "18837")]
+    public void Stats_are_rounded_to_what_a_player_reads(float value, string shown)
+        => Assert.Equal(shown, PanelText.Stat(value));
+
     [Theory]
     [InlineData(1, 50)]
     [InlineData(2, 50)]
@@ -135,7 +148,7 @@ public class TowerPanelTests
         h.Tap(Card + (kind - 1));
         Assert.Equal(one.power / max.power, h.Get<Image>(D + "attack/slider/fore").fillAmount, 4);
         Assert.Equal(one.fire_rate / max.fire_rate, h.Get<Image>(D + "speed/slider/fore").fillAmount, 4);
-        Assert.Equal(PanelText.Number(one.power) + "/" + PanelText.Number(max.power), h.TextAt(D + "attack/progress"));
+        Assert.Equal(PanelText.OutOf(one.power, max.power), h.TextAt(D + "attack/progress"));
         Assert.Equal("Lv 1", h.TextAt(D + "attack/lv"));
         Assert.Equal("Lv2", h.TextAt(D + "attack/2/lv1"));
 
