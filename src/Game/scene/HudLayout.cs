@@ -117,7 +117,8 @@ public static class HudLayout
         Image(b, "icon", null, 0, 14, 128, 128);
         Image(b, "priceBg", "ui/panel_dark", 0, -62, 130, 46);
         Image(b, "coin", "ui/coin", -46, -62, 36, 36);
-        Label(b, "Text", "0", 12, -62, 100, 44, 32, Gold);
+        // the price keeps to the plate right of the coin; a top level's five digits shrink there
+        Label(b, "Text", "0", 19, -62, 90, 44, 32, Gold);
         var lv = Image(b, "lv", "ui/badge_blue", 58, 58, 56, 56).transform;
         Label(lv, "lv", "1", 0, 2, 56, 50, 30);
         // turrets standing against the limit of this game level

@@ -130,7 +130,7 @@ public static class MainScreenLayout
             Image(small, "icon", icon, 0, 6, 78, 78);
             var big = Group(b.transform, MenuBig, 0, 0, 205, 100).transform;
             Image(big, "glow", "ui/slot_selected", 0, 0, 205, 112);
-            Image(big, "icon", icon, 0, 16, 92, 92);
+            Image(big, "icon", icon, 0, 22, 84, 84);
             Label(big, "label", caption, 0, -36, 200, 34, 26);
             big.sceneObject.SetActive(false);
             if (name == "btnShop") Image(b.transform, MenuLock, "ui/lock", 40, 30, 44, 48);

@@ -35,11 +35,12 @@ public static class ShopLayout
         {
             float x = -300 + (i % 3) * 300, y = 200 - (i / 3) * 410;
             var card = Button(grid, "item" + i.ToString(CultureInfo.InvariantCulture), "ui/slot", x, y, 280, 390).transform;
-            Image(card, "glow", "ui/glow", 0, 60, 250, 250, Color.white.WithAlpha(0.6f));
+            Image(card, "glow", "ui/glow", 0, 72, 230, 230, Color.white.WithAlpha(0.6f));
             Image(card, "icon", "shop/gold" + (i + 1).ToString(CultureInfo.InvariantCulture), 0, 60, 200, 200);
             var num = Group(card, "num", 0, -70, 260, 60).transform;
             Image(num, "coin", "ui/coin", -80, 0, 52, 52);
-            Label(num, "t", "", 24, 0, 170, 56, 44, Gold, TextAnchor.MiddleLeft);
+            // the amount starts clear of the coin, however many digits it has
+            Label(num, "t", "", 36, 0, 166, 56, 44, Gold, TextAnchor.MiddleLeft);
             Image(card, "priceBg", "ui/button_green", 0, -145, 220, 80);
             Label(card, "price", "", 0, -141, 200, 70, 42);
             card.sceneObject.AddComponent<ShopUIItem>();

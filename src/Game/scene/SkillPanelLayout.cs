@@ -52,7 +52,7 @@ public static class SkillPanelLayout
         Image(info, "lvBadge", "ui/badge_yellow", -105, 30, 72, 72);
         Label(info, "lv", "1", -105, 32, 72, 60, 36);
         Label(info, "name", "", 100, 130, 340, 70, 46, Gold, TextAnchor.MiddleLeft);
-        Label(info, "lvCaption", "ui.skill_level", 100, 70, 340, 50, 32, Brown, TextAnchor.MiddleLeft, outline: false);
+        Label(info, "lvCaption", "ui.skill_level", 104, 70, 336, 50, 32, Brown, TextAnchor.MiddleLeft, outline: false);
         Label(info, "descrption", "", 0, -90, 520, 170, 32, Dark, TextAnchor.UpperLeft, outline: false);
 
         // The slot frames sit under the slots, since a slot's own picture is its icon.
@@ -69,7 +69,7 @@ public static class SkillPanelLayout
             Image(s, "highlight", "ui/frame_select", 0, 0, 176, 176).sceneObject.SetActive(false);
             Image(s, "duigou", "ui/check", 44, 44, 60, 60).sceneObject.SetActive(false);
             Image(s, "upgrade", "ui/arrow_up", -46, 44, 52, 52).sceneObject.SetActive(false);
-            var lv = Label(s, "lv", "", 0, -52, 120, 40, 30);
+            var lv = Label(s, "lv", "", 0, -40, 120, 40, 30);
             lv.sceneObject.SetActive(false);
             // Drawn at half size, as the slot shows it once filled.
             var suo = Image(s, "suo", "ui/lock", 0, 0, 150, 164).sceneObject;

@@ -187,17 +187,11 @@ public partial class LanguageTests
         Assert.Equal(2, t.count);
     }
 
-    static readonly string[] ScreenNames =
-    [
-        "main", "challenge", "towers", "heroes", "skills", "bosses", "shop", "player", "offline", "settings", "battle",
-        "pause", "confirm", "battle-settings", "help", "store", "comic", "shop-info", "diamonds", "get-coin", "rate",
-    ];
-
     public static TheoryData<string, string> Screens()
     {
         var data = new TheoryData<string, string>();
         foreach (var lang in Localization.languages)
-            foreach (var s in ScreenNames)
+            foreach (var s in ScreenTour.Names)
             {
                 data.Add(lang, s);
                 // chosen in the settings while playing, rather than before the start
@@ -232,7 +226,7 @@ public partial class LanguageTests
             h.Advance(0.5f);
         }
         Assert.Equal(lang, Localization.language);
-        Visit(h, screen);
+        ScreenTour.Visit(h, screen);
         var strays = Strays(h, DatabaseTexts());
         Assert.True(strays.Count == 0, $"texts not from the {lang} table on {screen}:\n" + string.Join("\n", strays));
     }
@@ -254,7 +248,7 @@ public partial class LanguageTests
     public static TheoryData<string> ScreensSwitchedWhileShown()
     {
         var data = new TheoryData<string>();
-        foreach (var s in ScreenNames) data.Add(s);
+        foreach (var s in ScreenTour.Names) data.Add(s);
         foreach (var s in new[] { "victory", "defeat", "boss-coming", "countdown", "advert" }) data.Add(s);
         return data;
     }
@@ -270,7 +264,7 @@ public partial class LanguageTests
     {
         Localization.TrackIssued();
         using var h = new GameHarness(tutorial: screen == "comic");
-        Visit(h, screen);
+        ScreenTour.Visit(h, screen);
         var overwritten = new List<string>();
         foreach (var root in h.world.roots)
             foreach (var follower in root.GetComponentsInChildren<LocalizedText>(true))
@@ -411,50 +405,6 @@ public partial class LanguageTests
         {
             Localization.SetLanguage("en");
             Directory.Delete(dir, true);
-        }
-    }
-
-    static void Visit(GameHarness h, string screen)
-    {
-        void Press(string path) { h.Get<Button>(path).Press(); h.Advance(1.2f); }
-        void Battle()
-        {
-            h.game.CurGameLv = 3;
-            h.game.StartGame();
-            h.Advance(4f);
-        }
-        switch (screen)
-        {
-            case "main": h.Advance(1f); break;
-            case "challenge": Press(Main + MainScreenLayout.FirstVillage); break;
-            case "towers": Press(Main + MainScreenLayout.MenuTower); break;
-            case "heroes": Press(Main + MainScreenLayout.MenuRole); break;
-            case "skills": Press(Main + MainScreenLayout.MenuSkill); break;
-            case "bosses": Press(Main + MainScreenLayout.MenuBoss); break;
-            case "shop": Press(Main + MainScreenLayout.MenuShop); break;
-            case "player": Press(Main + MainScreenLayout.PlayerHead); break;
-            case "offline": Press(Main + MainScreenLayout.Offline); break;
-            case "settings": Press(Main + MainScreenLayout.Setting); break;
-            case "store":
-                Press(Main + MainScreenLayout.MenuShop);
-                IAPManager.instance!.Purchase(IAPManager.instance.GetProduct()![0]);
-                h.Advance(0.5f);
-                break;
-            case "battle": Battle(); break;
-            case "pause": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxPause); break;
-            case "confirm": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxExit); break;
-            case "battle-settings": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxSetting); break;
-            case "help": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxSetting); Press(PanelLayout.SettingRoot + PanelLayout.SettingHelp); break;
-            case "comic": h.Advance(1f); break;
-            case "shop-info": Press(Main + MainScreenLayout.MenuShop); Press(ShopLayout.GoldShopRoot + ShopLayout.GoldShopInfo); break;
-            case "diamonds": Press(Main + MainScreenLayout.DiamondAdd); break;
-            case "get-coin": GetCoinPanel.instance!.ShowPanel(); h.Advance(1f); break;
-            case "rate": StoreReviewManager.instance!.ShowPanel(); h.Advance(1f); break;
-            case "victory": Battle(); AnimationManager.instance!.PlayVictory(); h.Advance(0.5f); break;
-            case "defeat": Battle(); AnimationManager.instance!.PlayDefeated(); h.Advance(0.5f); break;
-            case "boss-coming": Battle(); AnimationManager.instance!.PlayBoss(); h.Advance(0.5f); break;
-            case "advert": Battle(); h.Tap(Hud + HudLayout.ChangeSpeed); h.Advance(0.5f); break;
-            case "countdown": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxPause); h.Tap(PanelLayout.PauseRoot + PanelLayout.PauseMask); break;
         }
     }
 
