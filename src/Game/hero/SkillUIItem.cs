@@ -42,10 +42,10 @@ public sealed class SkillUIItem : Behaviour
     protected override void Awake()
     {
         iconImg = GetComponent<Image>();
-        icon = transform.Require<Image>("icon");
-        cdImage = transform.Require<Image>("mask");
-        effect = transform.RequireObject("effect");
-        cdText = transform.Require<Text>("text");
+        icon = transform.Require<Image>(HudLayout.SkillIcon);
+        cdImage = transform.Require<Image>(HudLayout.SkillShade);
+        effect = transform.RequireObject(HudLayout.SkillGlow);
+        cdText = transform.Require<Text>(HudLayout.SkillSeconds);
     }
 
     public void SetData(Skill skill)

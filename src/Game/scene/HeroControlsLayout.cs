@@ -40,16 +40,16 @@ public static class HeroControlsLayout
     /// </summary>
     static void DressSkillButton(Transform button)
     {
-        var glow = Image(button, "effect", "ui/ring", 0, 0, 200, 200, Gold);
+        var glow = Image(button, HudLayout.SkillGlow, "ui/ring", 0, 0, 200, 200, Gold);
         _ = glow;
-        Image(button, "icon", null, 0, 0, 150, 150);
-        var shade = Image(button, "mask", null, 0, 0, 150, 150, new Color(0.05f, 0.04f, 0.1f, 0.62f));
+        Image(button, HudLayout.SkillIcon, null, 0, 0, 150, 150);
+        var shade = Image(button, HudLayout.SkillShade, null, 0, 0, 150, 150, new Color(0.05f, 0.04f, 0.1f, 0.62f));
         shade.type = ImageType.Filled;
         shade.fillMethod = FillMethod.Radial360;
         shade.fillOrigin = 2;
         shade.fillClockwise = false;
         shade.fillAmount = 0;
-        Label(button, "text", "", 0, 0, 150, 100, 64);
+        Label(button, HudLayout.SkillSeconds, "", 0, 0, 150, 100, 64);
         button.sceneObject.AddComponent<SkillUIItem>();
     }
 

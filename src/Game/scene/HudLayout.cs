@@ -27,6 +27,10 @@ public static class HudLayout
     public const string GoldGroup = "gold", GoldCounter = GoldGroup + "/gold", GoldNum = GoldCounter + "/num", GoldCoin = GoldCounter + "/jinbi";
     /// <summary>The short "+n" label under the counter.</summary>
     public const string GoldTemp = "goldTemp", GoldTempNum = GoldTemp + "/num";
+    /// <summary>A build button's glow, turret picture, price and build level (a <see cref="TowerUIItem"/>).</summary>
+    public const string BuildGlow = "effect", BuildIcon = "icon", BuildPrice = "Text", BuildLevelBadge = "lv", BuildLevel = BuildLevelBadge + "/" + BuildLevelBadge;
+    /// <summary>A skill button's glow, picture, cool-down shade and seconds (a <see cref="SkillUIItem"/>).</summary>
+    public const string SkillGlow = "effect", SkillIcon = "icon", SkillShade = "mask", SkillSeconds = "text";
 
     public static SceneObject Build(Transform uiRoot)
     {
@@ -111,16 +115,16 @@ public static class HudLayout
     static void BuildButton(Transform g, string name, float x)
     {
         var b = Button(g, name, "ui/slot", x, -820, 170, 170).transform;
-        var glow = Image(b, "effect", "ui/glow", 0, 0, 240, 240, new Color(1f, 0.86f, 0.25f, 1f));
+        var glow = Image(b, BuildGlow, "ui/glow", 0, 0, 240, 240, new Color(1f, 0.86f, 0.25f, 1f));
         glow.transform.SetAsFirstSibling();
         glow.sceneObject.AddComponent<Breathe>().amount = 0.06f;
-        Image(b, "icon", null, 0, 14, 128, 128);
+        Image(b, BuildIcon, null, 0, 14, 128, 128);
         Image(b, "priceBg", "ui/panel_dark", 0, -62, 130, 46);
         Image(b, "coin", "ui/coin", -46, -62, 36, 36);
         // the price keeps to the plate right of the coin; a top level's five digits shrink there
-        Label(b, "Text", "0", 19, -62, 90, 44, 32, Gold);
-        var lv = Image(b, "lv", "ui/badge_blue", 58, 58, 56, 56).transform;
-        Label(lv, "lv", "1", 0, 2, 56, 50, 30);
+        Label(b, BuildPrice, "0", 19, -62, 90, 44, 32, Gold);
+        var lv = Image(b, BuildLevelBadge, "ui/badge_blue", 58, 58, 56, 56).transform;
+        Label(lv, BuildLevelBadge, "1", 0, 2, 56, 50, 30);
         // turrets standing against the limit of this game level
         var limit = Image(b, "limit", "ui/panel_dark", -36, 64, 104, 42).transform;
         b.sceneObject.AddComponent<TowerLimitLabel>().count = Label(limit, "num", "0/1", 0, 0, 100, 40, 28);

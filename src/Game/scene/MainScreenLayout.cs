@@ -20,6 +20,10 @@ public static class MainScreenLayout
 
     /// <summary>A menu button's small and big pictures (the chosen one is big) and the lock over the shop.</summary>
     public const string MenuSmall = "small", MenuBig = "big", MenuLock = "hui";
+    /// <summary>A village's name, progress bar (its fill and count), lock and sword (a <see cref="MapItem"/>).</summary>
+    public const string VillageName = "village", VillageBar = "slider", VillageFill = "fore", VillageCount = "progress",
+        VillageBarFill = VillageBar + "/" + VillageFill, VillageBarCount = VillageBar + "/" + VillageCount,
+        VillageLock = "lock", VillageSword = "challenge";
 
     public static string Village(int n) => Villages + "/" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -87,15 +91,15 @@ public static class MainScreenLayout
             var item = Button(middle, (i + 1).ToString(), "ui/village" + (i + 1), x, y, 300, 240);
             var t = item.transform;
             // The village's own name from the database, filled in by the map item: data, in no language.
-            Label(t, "village", "", 0, 150, 360, 56, 38);
-            var slider = Image(t, "slider", "ui/bar_bg", 0, -140, 240, 36).transform;
-            var fore = Image(slider, "fore", "ui/bar_fill", 0, 0, 232, 28);
+            Label(t, VillageName, "", 0, 150, 360, 56, 38);
+            var slider = Image(t, VillageBar, "ui/bar_bg", 0, -140, 240, 36).transform;
+            var fore = Image(slider, VillageFill, "ui/bar_fill", 0, 0, 232, 28);
             fore.type = ImageType.Filled;
             fore.fillMethod = FillMethod.Horizontal;
             fore.fillAmount = 0;
-            Label(slider, "progress", "0/10", 0, 0, 200, 36, 26);
-            Image(t, "lock", "ui/lock", 0, 0, 110, 120);
-            Image(t, "challenge", "ui/sword", 110, 80, 96, 96);
+            Label(slider, VillageCount, "0/10", 0, 0, 200, 36, 26);
+            Image(t, VillageLock, "ui/lock", 0, 0, 110, 120);
+            Image(t, VillageSword, "ui/sword", 110, 80, 96, 96);
             item.AddComponent<MapItem>().id = i + 1;
         }
         // A light haze drawn over the villages before the current one: those behind the player look faded.

@@ -43,10 +43,10 @@ public class TowerUIItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        icon = t.Require<Image>("icon");
-        price = t.Require<Text>("Text");
-        lv = t.Require<Text>("lv/lv");
-        effect = t.RequireObject("effect");
+        icon = t.Require<Image>(HudLayout.BuildIcon);
+        price = t.Require<Text>(HudLayout.BuildPrice);
+        lv = t.Require<Text>(HudLayout.BuildLevel);
+        effect = t.RequireObject(HudLayout.BuildGlow);
         var button = sceneObject.GetComponent<Button>();
         button?.onClick.AddListener(OnButtonClick);
     }

@@ -21,12 +21,12 @@ public class MapItem : Behaviour
         if (_bound) return;
         _bound = true;
         var t = transform;
-        village = t.Require<Text>("village");
-        sliderObj = t.RequireObject("slider");
-        slider = t.Require<Image>("slider/fore");
-        progress = t.Require<Text>("slider/progress");
-        lockObj = t.RequireObject("lock");
-        challengeObj = t.RequireObject("challenge");
+        village = t.Require<Text>(MainScreenLayout.VillageName);
+        sliderObj = t.RequireObject(MainScreenLayout.VillageBar);
+        slider = t.Require<Image>(MainScreenLayout.VillageBarFill);
+        progress = t.Require<Text>(MainScreenLayout.VillageBarCount);
+        lockObj = t.RequireObject(MainScreenLayout.VillageLock);
+        challengeObj = t.RequireObject(MainScreenLayout.VillageSword);
     }
 
     public void SetData()
