@@ -14,13 +14,13 @@ public class GoldShop : SingletonMonoBehavior<GoldShop>
     protected override void OnAwake()
     {
         window = transform.RequireObject(UiKit.WindowName);
-        exitBtn = window.transform.RequireObject("exit");
-        grid = window.transform.RequireObject("grid");
+        exitBtn = window.transform.RequireObject(InfoPanelKit.Exit);
+        grid = window.transform.RequireObject(ShopLayout.GoldShopGrid);
         Listen(exitBtn, ClosePanel);
         PanelWindow.On(window, close: exitBtn);
-        var restore = window.transform.RequireObject("restore");
+        var restore = window.transform.RequireObject(ShopLayout.GoldShopRestore);
         if (restore != null) Listen(restore, OnClickRestore);
-        var info = window.transform.RequireObject("info");
+        var info = window.transform.RequireObject(ShopLayout.GoldShopInfo);
         if (info != null) Listen(info, OnClickInfo);
         window.SetActive(false);
     }

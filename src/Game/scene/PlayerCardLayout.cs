@@ -10,14 +10,16 @@ public static class PlayerCardLayout
 
     /// <summary>The card's window from the scene's roots and the player's name on it.</summary>
     public const string Name = "PlayerInfoPanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/",
-        PlayerName = "head/name/Text", PlayerLv = "head/lv", PlayerScene = "head/scene";
+        PlayerName = "head/name/Text", PlayerLv = "head/lv", PlayerScene = "head/scene", PlayerHead = "head/Image/head";
+    /// <summary>The carried skills' row and its two entries, and the carried turrets' row and its grid.</summary>
+    public const string Skills = "skill", Skill1 = Skills + "/skill1", Skill2 = Skills + "/skill2", Towers = "tower", TowerGrid = Towers + "/Grid";
 
     public static void Build(Transform canvas)
     {
         var panel = Fill(canvas, Name);
         panel.AddComponent<PlayerInfoPanel>();
         var w = PanelLayout.Window(panel.transform, 900, 1240, "ui.player");
-        Button(w, "exit", "ui/close", 400, 560, 100, 100);
+        Button(w, InfoPanelKit.Exit, "ui/close", 400, 560, 100, 100);
 
         var head = Group(w, "head", 0, 330, 820, 260).transform;
         var frame = Image(head, "Image", "ui/head_frame", -250, 0, 230, 230).transform;

@@ -17,7 +17,7 @@ public static class ShopLayout
 
     /// <summary>The gold shop's, the diamond window's and the coin panel's windows from the scene's roots, and their parts.</summary>
     public const string GoldShopName = "GoldShop", GoldShopWindow = "Canvas/" + GoldShopName + "/" + UiKit.WindowName,
-        GoldShopRoot = GoldShopWindow + "/", GoldShopInfo = "info";
+        GoldShopRoot = GoldShopWindow + "/", GoldShopInfo = "info", GoldShopGrid = "grid", GoldShopRestore = "restore";
     public const string DiamondName = "DiamondShop", DiamondWindow = "Canvas/" + DiamondName + "/" + UiKit.WindowName, DiamondRoot = DiamondWindow + "/";
     public const string CoinName = "GetCoinPanel", CoinWindow = "Canvas/" + CoinName + "/" + UiKit.WindowName, CoinRoot = CoinWindow + "/",
         CoinAdvert = "ad", CoinShop = "shop", CoinWait = "wait";
@@ -26,11 +26,11 @@ public static class ShopLayout
     {
         var panel = Fill(canvas, GoldShopName);
         var w = PanelLayout.Window(panel.transform, 980, 1280, "ui.gold_shop");
-        Button(w, "exit", "ui/close", 440, 590, 100, 100);
+        Button(w, InfoPanelKit.Exit, "ui/close", 440, 590, 100, 100);
         var info = Button(w, GoldShopInfo, "ui/button_round_blue", -420, 590, 90, 90);
         Label(info.transform, "i", "i", 0, 2, 80, 80, 52);
 
-        var grid = Group(w, "grid", 0, 60, 900, 800).transform;
+        var grid = Group(w, GoldShopGrid, 0, 60, 900, 800).transform;
         for (int i = 0; i < 6; i++)
         {
             float x = -300 + (i % 3) * 300, y = 200 - (i / 3) * 410;
@@ -46,7 +46,7 @@ public static class ShopLayout
             card.sceneObject.AddComponent<ShopUIItem>();
         }
         Label(w, "notice", "store.test_notice", 0, -430, 880, 60, 34, Dark, outline: false);
-        TextButton(w, "restore", "ui/button_blue", "ui.restore_purchases", 0, -530, 420, 100, 36);
+        TextButton(w, GoldShopRestore, "ui/button_blue", "ui.restore_purchases", 0, -530, 420, 100, 36);
         w.sceneObject.SetActive(false);
         panel.AddComponent<GoldShop>();
     }

@@ -18,7 +18,8 @@ public static class StoreLayout
     }
 
     /// <summary>The rating prompt's, the test store's and the alert box's windows from the scene's roots, and their parts.</summary>
-    public const string ReviewName = "StoreReviewPanel", ReviewWindow = "Canvas/" + ReviewName + "/" + UiKit.WindowName;
+    public const string ReviewName = "StoreReviewPanel", ReviewWindow = "Canvas/" + ReviewName + "/" + UiKit.WindowName,
+        ReviewLow = "1", ReviewHigh = "2", ReviewClose = "close";
     public const string StoreName = "TestStore", StoreWindow = "Canvas/" + StoreName + "/" + UiKit.WindowName, StoreRoot = StoreWindow + "/",
         StoreMessage = "message", StoreBuy = "buy", StoreCancel = "cancel";
     public const string AlertName = "AlertBox", AlertWindow = "Canvas/" + AlertName + "/" + UiKit.WindowName, AlertRoot = AlertWindow + "/",
@@ -31,9 +32,9 @@ public static class StoreLayout
         Label(w, "message", "ui.five_villages_to_save_how_do", 0, 110, 760, 160, 40, Dark, outline: false);
         var stars = Group(w, "stars", 0, -20, 600, 90).transform;
         for (int i = 0; i < 5; i++) Image(stars, "star" + i, "ui/star", -220 + i * 110, 0, 90, 90);
-        TextButton(w, "1", "ui/button_blue", "ui.could_be_better", -190, -220, 340, 110, 36);
-        TextButton(w, "2", "ui/button_green", "ui.i_love_it", 190, -220, 340, 110, 40);
-        Button(w, "close", "ui/close", 390, 340, 100, 100);
+        TextButton(w, ReviewLow, "ui/button_blue", "ui.could_be_better", -190, -220, 340, 110, 36);
+        TextButton(w, ReviewHigh, "ui/button_green", "ui.i_love_it", 190, -220, 340, 110, 40);
+        Button(w, ReviewClose, "ui/close", 390, 340, 100, 100);
         panel.AddComponent<StoreReviewManager>();
     }
 

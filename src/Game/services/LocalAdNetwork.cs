@@ -61,13 +61,14 @@ public class LocalAdNetwork : Behaviour, IAdNetwork
     {
         var t = transform;
         window = t.RequireObject(UiKit.WindowName);
-        closeBtn = t.RequireObject("window/" + AdvertLayout.Close);
-        banner = t.RequireObject("banner");
-        var cardObj = t.RequireObject("window/card");
+        var w = window.transform;
+        closeBtn = w.RequireObject(AdvertLayout.Close);
+        banner = t.RequireObject(AdvertLayout.BannerName);
+        var cardObj = w.RequireObject(AdvertLayout.Card);
         card = cardObj.GetComponent<RawImage>()!;
         video = cardObj.GetComponent<VideoPlayer>()!;
-        tip = t.Require<Text>("window/card/tip");
-        count = t.Require<Text>("window/count");
+        tip = w.Require<Text>(AdvertLayout.CardTip);
+        count = w.Require<Text>(AdvertLayout.Count);
         (closeBtn.GetComponent<Button>() ?? closeBtn.AddComponent<Button>()).onClick.AddListener(OnClickClose);
         // Open, it rests the battle keys; Esc does not skip it, since a skipped advert pays nothing.
         PanelWindow.On(window, close: null);

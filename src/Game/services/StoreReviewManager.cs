@@ -17,9 +17,9 @@ public class StoreReviewManager : SingletonMonoBehavior<StoreReviewManager>
     {
         window = transform.RequireObject(UiKit.WindowName);
         var w = window.transform;
-        Btn1 = w.RequireObject("1");
-        Btn2 = w.RequireObject("2");
-        exitBtn = w.RequireObject("close");
+        Btn1 = w.RequireObject(StoreLayout.ReviewLow);
+        Btn2 = w.RequireObject(StoreLayout.ReviewHigh);
+        exitBtn = w.RequireObject(StoreLayout.ReviewClose);
         Listen(Btn1, OnClickReview1);
         Listen(Btn2, OnClickReview2);
         Listen(exitBtn, ClosePanel);

@@ -19,13 +19,13 @@ public class PlayerInfoPanel : SingletonMonoBehavior<PlayerInfoPanel>
         pName = w.Require<Text>(PlayerCardLayout.PlayerName);
         pLv = w.Require<Text>(PlayerCardLayout.PlayerLv);
         pScene = w.Require<Text>(PlayerCardLayout.PlayerScene);
-        pHead = w.Require<Image>("head/Image/head");
-        skillObj = w.RequireObject("skill");
-        skill1 = w.RequireObject("skill/skill1");
-        skill2 = w.RequireObject("skill/skill2");
-        towerObj = w.RequireObject("tower");
-        GridObj = w.RequireObject("tower/Grid");
-        exitBtn = w.RequireObject("exit");
+        pHead = w.Require<Image>(PlayerCardLayout.PlayerHead);
+        skillObj = w.RequireObject(PlayerCardLayout.Skills);
+        skill1 = w.RequireObject(PlayerCardLayout.Skill1);
+        skill2 = w.RequireObject(PlayerCardLayout.Skill2);
+        towerObj = w.RequireObject(PlayerCardLayout.Towers);
+        GridObj = w.RequireObject(PlayerCardLayout.TowerGrid);
+        exitBtn = w.RequireObject(InfoPanelKit.Exit);
         (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(ClosePanel);
         PanelWindow.On(window, close: exitBtn);
     }

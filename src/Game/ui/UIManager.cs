@@ -101,11 +101,11 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         shopBtn = m.RequireObject(Main.MenuShop); OnClick(shopBtn, OnClickShop);
         middleUI = m.RequireObject(Main.Villages);
         middleMask = m.RequireObject(Main.VillagesMask);
-        lvBtn1 = middleUI.transform.RequireObject("1"); OnClick(lvBtn1, OnClickLV1);
-        lvBtn2 = middleUI.transform.RequireObject("2"); OnClick(lvBtn2, OnClickLV2);
-        lvBtn3 = middleUI.transform.RequireObject("3"); OnClick(lvBtn3, OnClickLV3);
-        lvBtn4 = middleUI.transform.RequireObject("4"); OnClick(lvBtn4, OnClickLV4);
-        lvBtn5 = middleUI.transform.RequireObject("5"); OnClick(lvBtn5, OnClickLV5);
+        lvBtn1 = m.RequireObject(Main.Village(1)); OnClick(lvBtn1, OnClickLV1);
+        lvBtn2 = m.RequireObject(Main.Village(2)); OnClick(lvBtn2, OnClickLV2);
+        lvBtn3 = m.RequireObject(Main.Village(3)); OnClick(lvBtn3, OnClickLV3);
+        lvBtn4 = m.RequireObject(Main.Village(4)); OnClick(lvBtn4, OnClickLV4);
+        lvBtn5 = m.RequireObject(Main.Village(5)); OnClick(lvBtn5, OnClickLV5);
 
         gameUI = t.RequireObject(Hud.Name);
         var g = gameUI.transform;
