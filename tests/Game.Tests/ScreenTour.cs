@@ -14,7 +14,17 @@ public static class ScreenTour
     [
         "main", "challenge", "towers", "heroes", "skills", "bosses", "shop", "player", "offline", "settings", "battle",
         "pause", "confirm", "battle-settings", "help", "store", "comic", "shop-info", "diamonds", "get-coin", "rate",
+        "advert-wait",
     ];
+
+    /// <summary>Watches a rewarded advert to its end: the adverts' shared cool-down starts.</summary>
+    static void WatchAnAdvert(GameHarness h)
+    {
+        AdMobManager.instance!.LoadRewardAd();
+        h.Advance(2.1f);
+        AdMobManager.instance.TryPlayReward(() => { });
+        h.Advance(5.1f);
+    }
 
     /// <summary>Takes a freshly booted game to <paramref name="screen"/> the way a player gets there.</summary>
     public static void Visit(GameHarness h, string screen)
@@ -57,6 +67,27 @@ public static class ScreenTour
             case "defeat": Battle(); AnimationManager.instance!.PlayDefeated(); h.Advance(0.5f); break;
             case "boss-coming": Battle(); AnimationManager.instance!.PlayBoss(); h.Advance(0.5f); break;
             case "advert": Battle(); h.Tap(Hud + HudLayout.ChangeSpeed); h.Advance(0.5f); break;
+            case "hero-lesson":
+                // the hero lesson still to come, with its tip up over the hero panel
+                Prefs.SetInt(GuideManager.RoleKey, 0);
+                Press(Main + MainScreenLayout.MenuRole);
+                break;
+            // an advert just watched: the buttons of the other adverts wait, their lines counting down
+            case "advert-wait":
+                WatchAnAdvert(h);
+                Press(Main + MainScreenLayout.MenuSkill);
+                h.Tap(SkillPanelLayout.Root + SkillPanelLayout.Free);
+                h.Advance(2.1f);    // the notice of the tap has gone; the line stays
+                break;
+            case "advert-wait-offline":
+                WatchAnAdvert(h);
+                Prefs.SetString("leaveTime", (Unility.GetCurTime() - 3600).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                OfflineManager.instance!.isGet = 0;
+                OfflineManager.instance.opened = false;
+                Press(Main + MainScreenLayout.Offline);
+                break;
+            case "advert-wait-coin": WatchAnAdvert(h); Battle(); GetCoinPanel.instance!.ShowPanel(); h.Advance(1f); break;
+            case "advert-wait-speed": WatchAnAdvert(h); Battle(); break;
             case "countdown": Battle(); Press(Hud + HudLayout.Box); Press(Hud + HudLayout.BoxPause); h.Tap(PanelLayout.PauseRoot + PanelLayout.PauseMask); break;
         }
     }

@@ -16,10 +16,12 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     // Preference keys of the lessons.
     public const string GameSkillKey = "gGameSkill", BuildKey = "gBuild", RoleKey = "gRole", SkillKey = "gSkill", UpgradeKey = "gUpgrade";
 
-    public static string RoleTip => Localization.Get("guide.role_tip");
-    public static string SkillTip => Localization.Get("guide.skill_tip");
-    public static string RoleDoneTip => Localization.Get("guide.role_done");
-    public static string SkillDoneTip => Localization.Get("guide.skill_done");
+    // The lesson tips by key: shown through the key, a tip follows a switch of language while it is up.
+    const string RoleTipKey = "guide.role_tip", SkillTipKey = "guide.skill_tip", RoleDoneKey = "guide.role_done", SkillDoneKey = "guide.skill_done";
+    public static string RoleTip => Localization.Get(RoleTipKey);
+    public static string SkillTip => Localization.Get(SkillTipKey);
+    public static string RoleDoneTip => Localization.Get(RoleDoneKey);
+    public static string SkillDoneTip => Localization.Get(SkillDoneKey);
 
     /// <summary>The stage at which every battle lesson has been taught.</summary>
     public const int DoneIndex = 2;
@@ -268,7 +270,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
                     return;
                 }
                 if (!Show(rect: true)) return;
-                if (n == 11) TipControl(RoleTip);
+                if (n == 11) LessonTip(RoleTipKey);
                 else
                 {
                     StartRoutine(TipClose(0));
@@ -279,7 +281,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
             case 13:
                 if (stage < DoneIndex || Prefs.GetInt(SkillKey, 0) != 0) return;
                 Show(rect: true);
-                TipControl(SkillTip);
+                LessonTip(SkillTipKey);
                 Await(CloseSkillGuide, Deed.UpgradeSkill);
                 break;
         }
@@ -500,10 +502,18 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
         EffectCamera(false);
     }
 
+    /// <summary>Shows the tip box with <paramref name="text"/> as it stands.</summary>
     public void TipControl(string text)
     {
         bg?.SetActive(true);
-        if (tip != null) tip.text = text;
+        if (tip != null) LocalizedText.Plain(tip, text);
+    }
+
+    /// <summary>Shows the tip box with the text of <paramref name="key"/>, in the language in use now and after a switch.</summary>
+    void LessonTip(string key)
+    {
+        bg?.SetActive(true);
+        if (tip != null) LocalizedText.On(tip, key);
     }
 
     public IEnumerator TipClose(float time)
@@ -623,7 +633,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     {
         closeAction = null;
         Prefs.SetInt(RoleKey, 1);
-        TipControl(RoleDoneTip);
+        LessonTip(RoleDoneKey);
         CloseMask(false);
         StartRoutine(TipClose(2));
     }
@@ -632,7 +642,7 @@ public class GuideManager : SingletonMonoBehavior<GuideManager>
     {
         closeAction = null;
         Prefs.SetInt(SkillKey, 1);
-        TipControl(SkillDoneTip);
+        LessonTip(SkillDoneKey);
         CloseMask(false);
         StartRoutine(TipClose(2));
     }

@@ -15,8 +15,10 @@ public static class HudLayout
     /// <summary>The box button and the window it opens with settings, pause and leave.</summary>
     public const string Box = "Btnbox", BoxWindow = Box + "/window", BoxSetting = BoxWindow + "/setting",
         BoxPause = BoxWindow + "/pause", BoxExit = BoxWindow + "/exit";
-    public const string ChangeSpeed = "changeSpeed", SpeedTime = ChangeSpeed + "/time", SpeedRunning = ChangeSpeed + "/running",
-        SpeedWait = ChangeSpeed + "/wait";
+    public const string ChangeSpeed = "changeSpeed", SpeedTime = ChangeSpeed + "/time", SpeedRunning = ChangeSpeed + "/running";
+    /// <summary>The line under the speed button that tells the advert's wait, and how far under the button's centre it hangs.</summary>
+    public const string SpeedWait = "speedWait";
+    public const float SpeedWaitBelow = 86;
     /// <summary>The column of battle props, hidden in this version.</summary>
     public const string Props = "left", PropAttack = Props + "/prop_attack", PropSpeed = Props + "/prop_speed",
         PropGold = Props + "/prop_gold";
@@ -77,8 +79,8 @@ public static class HudLayout
         // While the speed-up runs the button keeps saying what it does, with the time it has left under it.
         Label(speed.transform, "running", "x1.5", 0, 24, 116, 44, 34).sceneObject.SetActive(false);
         Label(speed.transform, "time", "", 0, -28, 116, 40, 30);
-        // while no advert can be had, how long until the button is ready again, under it
-        Label(speed.transform, "wait", "", -30, -86, 200, 40, 28);
+        // while no advert can be had, how long until the button is ready again, under it (the box moves both)
+        Label(g, SpeedWait, "", 430, 635 - SpeedWaitBelow, 200, 40, 28);
 
         var left = Group(g, Props, -470, 300, 120, 400).transform;
         Button(left, "prop_attack", "ui/button_green", 0, 140, 110, 110);

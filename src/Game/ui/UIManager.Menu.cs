@@ -138,6 +138,8 @@ public partial class UIManager
         float windowY = parent.InverseTransformPoint(BtnboxWindow.transform.position).Y;
         float y = windowY - (BtnboxWindow.activeSelf ? 180 : 60);
         speed.localPosition = speed.localPosition with { Y = y };
+        // the line of the advert's wait hangs under the button, wherever it is
+        speedWait.transform.localPosition = speedWait.transform.localPosition with { Y = y - HudLayout.SpeedWaitBelow };
     }
 
     public void OnClickSetting()

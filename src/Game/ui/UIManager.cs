@@ -36,7 +36,7 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
     public SceneObject Btnbox = null!, BtnboxWindow = null!;
     public SceneObject settingBtn = null!, pauseBtn = null!, exitBtn = null!;
     public SceneObject changeSpeedBtn = null!, speedRunning = null!;
-    public Text speedTime = null!;
+    public Text speedTime = null!, speedWait = null!;
     public SceneObject left = null!, attackPropBtn = null!, speedPropBtn = null!, goldPropBtn = null!;
     public Text lvName = null!;
     public Transform gold = null!;
@@ -126,7 +126,8 @@ public partial class UIManager : SingletonMonoBehavior<UIManager>
         changeSpeedBtn = g.RequireObject(Hud.ChangeSpeed); OnClick(changeSpeedBtn, OnClickChangeSpeed);
         speedTime = g.Require<Text>(Hud.SpeedTime);
         speedRunning = g.RequireObject(Hud.SpeedRunning);
-        _speedWait = AdvertWait.On(changeSpeedBtn, g.Require<Text>(Hud.SpeedWait), tipY: 0, waitKey: "advert.ready_in");
+        speedWait = g.Require<Text>(Hud.SpeedWait);
+        _speedWait = AdvertWait.On(changeSpeedBtn, speedWait, tipY: 0, waitKey: "advert.ready_in");
         left = g.RequireObject(Hud.Props);
         left.SetActive(false);
         attackPropBtn = g.RequireObject(Hud.PropAttack);

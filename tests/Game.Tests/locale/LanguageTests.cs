@@ -249,7 +249,7 @@ public partial class LanguageTests
     {
         var data = new TheoryData<string>();
         foreach (var s in ScreenTour.Names) data.Add(s);
-        foreach (var s in new[] { "victory", "defeat", "boss-coming", "countdown", "advert" }) data.Add(s);
+        foreach (var s in new[] { "victory", "defeat", "boss-coming", "countdown", "advert", "hero-lesson", "advert-wait-speed" }) data.Add(s);
         return data;
     }
 

@@ -337,6 +337,8 @@ public class BattleHudTests
         h.Tap(Hud + HudLayout.Box);
         Assert.True(window.sceneObject.activeSelf);
         Assert.Equal(WindowY() - 180, speed.localPosition.Y, 3);
+        // the line that tells an advert's wait stays under the button
+        Assert.Equal(speed.localPosition.Y - HudLayout.SpeedWaitBelow, h.Find(Hud + HudLayout.SpeedWait).transform.localPosition.Y, 3);
         h.Tap(Hud + HudLayout.BoxSetting);
         Assert.False(window.sceneObject.activeSelf);
         Assert.Equal(WindowY() - 60, speed.localPosition.Y, 3);

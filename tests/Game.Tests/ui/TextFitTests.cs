@@ -17,7 +17,7 @@ public class TextFitTests
         foreach (var lang in Localization.languages)
         {
             foreach (var s in ScreenTour.Names) data.Add(lang, s);
-            foreach (var s in new[] { "victory", "defeat", "boss-coming", "countdown", "advert" }) data.Add(lang, s);
+            foreach (var s in new[] { "victory", "defeat", "boss-coming", "countdown", "advert", "advert-wait-offline", "advert-wait-coin", "advert-wait-speed" }) data.Add(lang, s);
         }
         return data;
     }
