@@ -21,6 +21,7 @@ public sealed class ScriptedScene : Behaviour
     [
         ("main", "the main screen with the world map"),
         ("challenge", "the village's challenge panel"),
+        ("challenge-boss", "the challenge panel of a boss level: the boss's picture in place of the enemies"),
         ("towers", "the turret panel"),
         ("towers-top", "the turret panel with every kind a level below its top, the mortar's widest numbers chosen"),
         ("heroes", "the hero panel"),
@@ -143,6 +144,11 @@ public sealed class ScriptedScene : Behaviour
                 Showcase(5, left: 8f, step: 7.5f);
                 Showcase(11, left: 35f, step: 7.5f);
                 yield return Wait.RealSeconds(1f);
+                break;
+            case "challenge-boss":
+                GameManager.required.CurGameLv = 10;
+                ChallengePanel.required.ShowPanel();
+                yield return Wait.RealSeconds(1.2f);
                 break;
             case "towers-top":
                 var db = DBManager.instance;

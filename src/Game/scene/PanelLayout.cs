@@ -104,6 +104,8 @@ public static class PanelLayout
     /// <summary>The challenge panel's window from the scene's roots; the paths below start at it.</summary>
     public const string ChallengeName = "ChallengePanel", ChallengeWindow = "Canvas/" + ChallengeName + "/" + UiKit.WindowName,
         ChallengeRoot = ChallengeWindow + "/";
+    /// <summary>Where the tip stands: under the row of enemies, or lower, under a boss's picture and caption.</summary>
+    public const float ChallengeTipY = -120, ChallengeTipUnderBoss = -178;
     public const string ChallengeTitle = "title/lvName", ChallengeGrid = "grid", ChallengeBoss = "boss",
         ChallengeFightGroup = "fight", ChallengeFight = ChallengeFightGroup + "/fight", ChallengeEffect = "zhandou", ChallengeTip = "tip";
 
@@ -119,11 +121,11 @@ public static class PanelLayout
         // the pictures shown are packed from the first cell; the layout centres however many there are
         var grid = Row(w, "grid", 0, 110, 760, 130, 12);
         for (int i = 0; i < 6; i++) Image(grid.transform, "cell" + i, null, 0, 0, 116, 116);
-        Label(w, "tip", ChallengeTips.Merge, 0, -120, 720, 120, 32, Dark, outline: false);
-        var boss = Group(w, "boss", 0, 70, 760, 320).transform;
-        Image(boss, "bg", "ui/slot_selected", 0, 0, 320, 320);
-        Image(boss, "pic", null, 0, 0, 260, 260);
-        Label(boss, "warning", "ui.boss_caps", 0, -190, 300, 70, 56, Color.FromHex("#ff5a4a"));
+        Label(w, "tip", ChallengeTips.Merge, 0, ChallengeTipY, 720, 120, 32, Dark, outline: false);
+        var boss = Group(w, "boss", 0, 85, 760, 270).transform;
+        Image(boss, "bg", "ui/slot_selected", 0, 0, 270, 270);
+        Image(boss, "pic", null, 0, 0, 220, 220);
+        Label(boss, "warning", "ui.boss_caps", 0, -170, 300, 70, 56, Color.FromHex("#ff5a4a"));
         // The burst behind the fight button: a pulsing glow, and the sparks it plays each time it shows.
         var effect = Group(w, "zhandou", 0, -330, 460, 200);
         Image(effect.transform, "glow", "ui/glow", 0, 0, 640, 330, Color.FromHex("#ffcf4a")).sceneObject.AddComponent<Breathe>().amount = 0.08f;

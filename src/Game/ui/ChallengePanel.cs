@@ -87,6 +87,8 @@ public class ChallengePanel : SingletonMonoBehavior<ChallengePanel>
             int level = game.CurGameLv;
             bool boss = lvData[0].monter_type == "boss";
             LocalizedText.Follow(line, () => line.text = ChallengeTips.For(level, boss));
+            // the boss's picture and its caption take more room than a row of enemies
+            line.rectTransform.anchoredPosition = new System.Numerics.Vector2(0, boss ? PanelLayout.ChallengeTipUnderBoss : PanelLayout.ChallengeTipY);
         }
         if (lvData[0].monter_type == "boss")
         {

@@ -38,7 +38,8 @@ public class TextFitTests
 
     /// <summary>
     /// The turret panel with each kind at its first level, the level before its top one and the top one,
-    /// where its numbers are the widest; the battle with a rich purse and a crowded road.
+    /// where its numbers are the widest; the skills a level below their top; the player card and the
+    /// challenge at the last level; the battle with a rich purse.
     /// </summary>
     [Theory]
     [InlineData("en")]
@@ -66,12 +67,47 @@ public class TextFitTests
                 }
             }
 
+            // every skill a level below its top, each hero's open slots chosen in turn
+            for (int sid = 1; sid <= 15; sid++)
+            {
+                db.UpdateBaseSkillOwnered(1, sid);
+                db.UpdateBaseSkillLV(db.GetSingleSkillCount(sid) - 1, sid);
+            }
             var player = h.ui.curPlayer;
             player.Gold = 12_345_678;
             player.Diamond = 98_765;
             player.lv = 50;
             h.ui.UpdataPlayerData(player);
             h.game.CurGameLv = 50;
+            SkillInfoPanel.required.ShowPanel();
+            h.Advance(0.6f);
+            Assert.True(h.Find(SkillPanelLayout.Window).activeInHierarchy);
+            foreach (var hero in new[] { "1", "2" })
+            {
+                h.Tap(SkillPanelLayout.Root + InfoPanelKit.Heads + "/" + hero);
+                for (int slot = 0; slot < 2; slot++)
+                {
+                    h.Tap(SkillPanelLayout.Root + SkillPanelLayout.Slot(slot));
+                    h.Step();
+                    found.AddRange(Faults(h).Select(f => $"hero {hero} skill {slot}: {f}"));
+                }
+            }
+            SkillInfoPanel.required.ClosePanel();
+            h.Advance(0.4f);
+            foreach (var (panel, open, window) in new (string, Action, string)[]
+            {
+                ("player card", () => h.Tap(MainScreenLayout.Root + MainScreenLayout.PlayerHead), PlayerCardLayout.Window),
+                ("challenge", () => ChallengePanel.required.ShowPanel(), PanelLayout.ChallengeWindow),
+            })
+            {
+                open();
+                h.Advance(1.2f);
+                Assert.True(h.Find(window).activeInHierarchy, panel + " did not open");
+                found.AddRange(Faults(h).Select(f => $"{panel} at level 50: {f}"));
+                h.PressKey(Key.Escape);
+                h.Advance(0.6f);
+            }
+
             h.game.StartGame();
             h.Advance(6f);
             found.AddRange(Faults(h).Select(f => "battle: " + f));
@@ -127,7 +163,7 @@ public class TextFitTests
         foreach (var root in h.world.roots)
             if (root.GetComponent<Canvas>() is { isActiveAndEnabled: true })
                 foreach (var image in root.GetComponentsInChildren<Image>())
-                    if (image.isActiveAndEnabled && image.inheritedAlpha > 0.002f) images.Add(image);
+                    if (image.isActiveAndEnabled && image.inheritedAlpha > 0.002f && !IsGlow(image)) images.Add(image);
         foreach (var d in drawn)
         {
             var t = d.text.transform;
@@ -150,6 +186,9 @@ public class TextFitTests
         }
         return faults;
     }
+
+    /// <summary>A soft light fades out towards its edges, so it has no edge to cut through a letter.</summary>
+    static bool IsGlow(Image image) => image.sprite?.texture.name == "Textures/ui/glow";
 
     static bool IsDrawn(Text t)
         => t.isActiveAndEnabled && t.inheritedAlpha > 0.002f && t.text.Trim().Length > 0;
