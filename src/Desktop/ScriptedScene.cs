@@ -49,7 +49,7 @@ public sealed class ScriptedScene : Behaviour
         ("comic2", "the opening comic's second page"),
         ("comic3", "the opening comic's last page"),
         ("purchase", "a purchase in the gold shop, confirmed, with the store's answer"),
-        ("advert", "the free gold's advert counting down, then its reward"),
+        ("advert", "the skill panel's free upgrade: its advert counting down, then the level it pays"),
         ("tutorial", "a first start past the comic into the first lessons"),
         ("advert-wait", "the skill panel right after an advert was watched: Free greyed, the wait under it, the notice of a tap on it"),
         ("advert-wait-offline", "the welcome back after an advert was watched: x2 greyed with the wait under the buttons"),
@@ -194,7 +194,14 @@ public sealed class ScriptedScene : Behaviour
                 yield return Wait.RealSeconds(1.5f);
                 break;
             case "advert":
-                Press(Main + "freeGold");
+                // a player above the skill's level, so the free upgrade can be had
+                var ui = UIManager.required;
+                ui.curPlayer.lv = 5;
+                ui.UpdataPlayerData(ui.curPlayer);
+                Press(PanelButton("skills")!);
+                // the advert asked for on opening is ready a moment later
+                yield return Wait.RealSeconds(2.5f);
+                Press(SkillPanelLayout.Root + SkillPanelLayout.Free);
                 // the house advert counts down five seconds, then pays
                 yield return Wait.RealSeconds(6.5f);
                 break;
