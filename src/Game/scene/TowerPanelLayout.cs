@@ -61,20 +61,21 @@ public static class TowerPanelLayout
 
     /// <summary>
     /// One bar row: caption and "lv", the bar "slider" with its "fore" fill and full "max" picture, the
-    /// "progress" text over it, and the current ("1") and next ("2") level's "lv1" level and "lv2" value.
+    /// "progress" reading under it, and the current ("1") and next ("2") level's "lv1" level and "lv2" value.
     /// </summary>
     static void Stat(Transform d, string name, string caption, float y, string fill)
     {
         var row = Group(d, name, 0, y, 960, 120).transform;
         Label(row, "caption", caption, -370, 20, 210, 50, 34, Brown, TextAnchor.MiddleLeft, outline: false);
         Label(row, "lv", "Lv 1", -370, -24, 210, 44, 30, Dark, TextAnchor.MiddleLeft, outline: false);
-        var slider = Image(row, "slider", "ui/bar_bg", -60, 0, 360, 56).transform;
-        var fore = Image(slider, "fore", "ui/" + fill, 0, 0, 348, 44);
+        var slider = Image(row, "slider", "ui/bar_bg", -60, 18, 360, 44).transform;
+        var fore = Image(slider, "fore", "ui/" + fill, 0, 0, 348, 32);
         fore.type = ImageType.Filled;
         fore.fillMethod = FillMethod.Horizontal;
-        var max = Image(slider, "max", "ui/bar_fill_orange", 0, 0, 348, 44);
+        var max = Image(slider, "max", "ui/bar_fill_orange", 0, 0, 348, 32);
         max.sceneObject.SetActive(false);
-        Label(row, "progress", "", -60, 2, 340, 50, 32);
+        // the reading stands under the bar, level with "lv", where the fill's edge never cuts through it
+        Label(row, "progress", "", -60, -24, 340, 44, 30, Dark, outline: false);
         // the two levels' columns keep clear of the arrow between them at a top level's five digits
         Level(row, "1", 200);
         Image(row, "to", "ui/arrow_right", 300, 0, 44, 44);
