@@ -376,7 +376,7 @@ public sealed class ScriptedScene : Behaviour
         var spot = BattleMapLayout.SpotPlaces[5];
         foreach (var t in world.FindAllWithTag("tower"))
             if (Vector3.Distance(t.transform.position, spot) < 1f && t.GetComponent<Drag>() is { } drag)
-                RangeRing.instance?.ShowFor(drag, t.GetComponent<TowerItem>()!);
+                RangeRing.required.ShowFor(drag, t.GetComponent<TowerItem>()!);
         for (int i = 0; i < crowd.Count; i += 12) crowd[i].GetComponent<EnemyItem>()?.TakeDamage(1e9f, 0);
         yield return Wait.RealSeconds(0.35f);
     }

@@ -19,8 +19,8 @@ public class BuildGhost : SingletonMonoBehavior<BuildGhost>
     /// <summary>The spot an armed build would land on now: the open spot under the mouse.</summary>
     public static PlacementItem? Target(out TowerUIItem? armed)
     {
-        armed = TowerManager.instance?.armedBy;
-        var spot = PlacementManager.instance?.hoveredSpot;
+        armed = TowerManager.required.armedBy;
+        var spot = PlacementManager.required.hoveredSpot;
         if (armed?.tData == null || armed.bData == null || spot == null || !spot.open) return null;
         return spot;
     }

@@ -46,7 +46,7 @@ public class SaveWatch : SingletonMonoBehavior<SaveWatch>
     {
         if (UnsavedReason() == null) return false;
         // the save notice has given the reason already
-        DialogManager.instance?.ShowTip(Localization.Get("notice.reward_unsaved"), 0);
+        DialogManager.required.ShowTip(Localization.Get("notice.reward_unsaved"), 0);
         return true;
     }
 
