@@ -76,7 +76,7 @@ public class LocalTestStore : Behaviour, IStore
         _pending = null;
         window.SetActive(false);
         // Saving may have broken since the tap: then the sale is refused with the reason, not credited in memory only.
-        if (bought && IAPManager.instance is { } iap && !iap.CanSell()) return;
+        if (bought && !IAPManager.required.CanSell()) return;
         if (bought) purchaseCompleted?.Invoke(p);
         else purchaseFailed?.Invoke(p);
     }

@@ -78,6 +78,7 @@ public class PlacementItem : Behaviour, IPointerEnterHandler, IPointerExitHandle
     void Unhover()
     {
         hovered = false;
+        // Also run from OnDisable while the scene is torn down, the placement manager perhaps first.
         var pm = PlacementManager.instance;
         if (pm != null && pm.hoveredSpot == this) pm.hoveredSpot = null;
     }
