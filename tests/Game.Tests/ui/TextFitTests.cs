@@ -7,7 +7,8 @@ namespace Mergeguard.Game.Tests.ui;
 /// <summary>
 /// Every text a screen shows, measured with the font the window draws in, in every language: it fits
 /// its own box at the size it is drawn at, stays on the screen and inside the button or plate it is
-/// written on, and covers no other text of its panel.
+/// written on, is not cut by a list that clips its rows, and covers no other text of its panel and no
+/// picture beside it.
 /// </summary>
 public class TextFitTests
 {
@@ -147,6 +148,13 @@ public class TextFitTests
                 if (w > r.width + 0.5f || hgt > r.height + 0.5f)
                     faults.Add($"{path} \"{Flat(shown)}\" at {size} is {w:0} × {hgt:0}, its box {r.width:0} × {r.height:0}");
                 var ink = Ink(rt, shown, size, w);
+                // a list that clips its rows, at rest, shows a row whole or not at all
+                if (ClipOf(text.transform) is { } clip)
+                {
+                    var view = ElementBounds.Of(clip);
+                    if (!view.Overlaps(ink)) continue;
+                    if (!view.Contains(ink, 1f)) faults.Add($"{path} \"{Flat(shown)}\" is cut off by {clip.sceneObject.name}");
+                }
                 if (!screen.Contains(ink, 1f)) faults.Add($"{path} \"{Flat(shown)}\" runs off the screen");
                 if (Plate(text.transform) is { } plate && !ElementBounds.Of(plate).Contains(ink, 1f))
                     faults.Add($"{path} \"{Flat(shown)}\" runs out of {plate.sceneObject.name}");
@@ -163,7 +171,9 @@ public class TextFitTests
         foreach (var root in h.world.roots)
             if (root.GetComponent<Canvas>() is { isActiveAndEnabled: true })
                 foreach (var image in root.GetComponentsInChildren<Image>())
-                    if (image.isActiveAndEnabled && image.inheritedAlpha > 0.002f && !IsGlow(image)) images.Add(image);
+                    if (image.isActiveAndEnabled && image.inheritedAlpha > 0.002f && !IsGlow(image)
+                        && (ClipOf(image.transform) is not { } clip || ElementBounds.Of(clip).Overlaps(ElementBounds.Of(image.transform))))
+                        images.Add(image);
         foreach (var d in drawn)
         {
             var t = d.text.transform;
@@ -185,6 +195,15 @@ public class TextFitTests
             }
         }
         return faults;
+    }
+
+    /// <summary>The nearest element above <paramref name="t"/> that clips what it holds to its rectangle, or null.</summary>
+    static Transform? ClipOf(Transform t)
+    {
+        for (var p = t.parent; p != null; p = p.parent)
+            if (p.sceneObject.GetComponent<RectMask2D>() is { enabled: true } || p.sceneObject.GetComponent<Mask>() is { enabled: true })
+                return p;
+        return null;
     }
 
     /// <summary>A soft light fades out towards its edges, so it has no edge to cut through a letter.</summary>
