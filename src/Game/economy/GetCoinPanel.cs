@@ -22,8 +22,8 @@ public class GetCoinPanel : SingletonMonoBehavior<GetCoinPanel>
         var w = window.transform;
         adBtn = w.RequireObject(ShopLayout.CoinAdvert);
         shopBtn = w.RequireObject(ShopLayout.CoinShop);
-        exitBtn = w.RequireObject("exit");
-        goldText = adBtn.transform.Require<Text>("gold");
+        exitBtn = w.RequireObject(InfoPanelKit.Exit);
+        goldText = adBtn.transform.Require<Text>(ShopLayout.CoinGold);
         Listen(adBtn, OnClickAD);
         Listen(shopBtn, OnClickShop);
         Listen(exitBtn, ClosePanel);

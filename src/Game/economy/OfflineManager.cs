@@ -37,8 +37,8 @@ public class OfflineManager : SingletonMonoBehavior<OfflineManager>
     {
         var w = transform.Require(UiKit.WindowName);
         window = w.sceneObject;
-        offlinegold = w.Require<Text>("gold/num");
-        awayText = w.Require<Text>("away");
+        offlinegold = w.Require<Text>(OfflineLayout.GoldNum);
+        awayText = w.Require<Text>(OfflineLayout.Away);
         buyBtn = w.RequireObject(OfflineLayout.Collect);
         doubleBtn = w.RequireObject(OfflineLayout.Double);
         closeBtn = w.RequireObject(OfflineLayout.Close);

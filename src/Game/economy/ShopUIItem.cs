@@ -15,8 +15,8 @@ public class ShopUIItem : Behaviour
 
     protected override void OnEnable()
     {
-        priceText = transform.Require<Text>("price");
-        countText = transform.Require<Text>("num/t");
+        priceText = transform.Require<Text>(ShopLayout.CardPrice);
+        countText = transform.Require<Text>(ShopLayout.CardCount);
         _click ??= OnClick;
         _button ??= GetComponent<Button>() ?? sceneObject.AddComponent<Button>();
         _button.onClick.RemoveListener(_click);

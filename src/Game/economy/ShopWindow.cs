@@ -10,7 +10,7 @@ public abstract class ShopWindow<T> : SingletonMonoBehavior<T> where T : ShopWin
     protected override void OnAwake()
     {
         window = transform.RequireObject(UiKit.WindowName);
-        exitBtn = window.transform.RequireObject("exit");
+        exitBtn = window.transform.RequireObject(InfoPanelKit.Exit);
         (exitBtn.GetComponent<Button>() ?? exitBtn.AddComponent<Button>()).onClick.AddListener(ClosePanel);
         PanelWindow.On(window, close: exitBtn);
         window.SetActive(false);

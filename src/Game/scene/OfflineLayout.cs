@@ -8,7 +8,7 @@ public static class OfflineLayout
 {
     /// <summary>The window from the scene's roots and its buttons.</summary>
     public const string Name = "OfflinePanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/",
-        Close = "close", Collect = "buy", Double = "double", Wait = "wait";
+        Close = "close", Collect = "buy", Double = "double", Wait = "wait", Away = "away", GoldGroup = "gold", GoldNum = GoldGroup + "/num";
 
     public static void Build(Transform canvas)
     {
@@ -16,8 +16,8 @@ public static class OfflineLayout
         var w = PanelLayout.Window(panel.transform, 880, 900, "ui.welcome_back");
         Button(w, Close, "ui/close", 400, 400, 100, 100);
         Image(w, "icon", "ui/offline", 0, 210, 200, 200);
-        Label(w, "away", "", 0, 40, 800, 120, 34, Dark, outline: false);
-        var gold = Image(w, "gold", "ui/panel_dark", 0, -80, 420, 100).transform;
+        Label(w, Away, "", 0, 40, 800, 120, 34, Dark, outline: false);
+        var gold = Image(w, GoldGroup, "ui/panel_dark", 0, -80, 420, 100).transform;
         Image(gold, "coin", "ui/coin", -150, 0, 84, 84);
         Label(gold, "num", "0", 30, 0, 300, 80, 52, Gold);
 

@@ -20,7 +20,9 @@ public static class ShopLayout
         GoldShopRoot = GoldShopWindow + "/", GoldShopInfo = "info", GoldShopGrid = "grid", GoldShopRestore = "restore";
     public const string DiamondName = "DiamondShop", DiamondWindow = "Canvas/" + DiamondName + "/" + UiKit.WindowName, DiamondRoot = DiamondWindow + "/";
     public const string CoinName = "GetCoinPanel", CoinWindow = "Canvas/" + CoinName + "/" + UiKit.WindowName, CoinRoot = CoinWindow + "/",
-        CoinAdvert = "ad", CoinShop = "shop", CoinWait = "wait";
+        CoinAdvert = "ad", CoinShop = "shop", CoinWait = "wait", CoinGold = "gold";
+    /// <summary>A gold shop card's price and its count of gold (a <see cref="ShopUIItem"/>).</summary>
+    public const string CardPrice = "price", CardCountGroup = "num", CardCountText = "t", CardCount = CardCountGroup + "/" + CardCountText;
 
     static void BuildGoldShop(Transform canvas)
     {
@@ -37,12 +39,12 @@ public static class ShopLayout
             var card = Button(grid, "item" + i.ToString(CultureInfo.InvariantCulture), "ui/slot", x, y, 280, 390).transform;
             Image(card, "glow", "ui/glow", 0, 72, 230, 230, Color.white.WithAlpha(0.6f));
             Image(card, "icon", "shop/gold" + (i + 1).ToString(CultureInfo.InvariantCulture), 0, 60, 200, 200);
-            var num = Group(card, "num", 0, -70, 260, 60).transform;
+            var num = Group(card, CardCountGroup, 0, -70, 260, 60).transform;
             Image(num, "coin", "ui/coin", -80, 0, 52, 52);
             // the amount starts clear of the coin, however many digits it has
-            Label(num, "t", "", 36, 0, 166, 56, 44, Gold, TextAnchor.MiddleLeft);
+            Label(num, CardCountText, "", 36, 0, 166, 56, 44, Gold, TextAnchor.MiddleLeft);
             Image(card, "priceBg", "ui/button_green", 0, -145, 220, 80);
-            Label(card, "price", "", 0, -141, 200, 70, 42);
+            Label(card, CardPrice, "", 0, -141, 200, 70, 42);
             card.sceneObject.AddComponent<ShopUIItem>();
         }
         Label(w, "notice", "store.test_notice", 0, -430, 880, 60, 34, Dark, outline: false);
@@ -56,7 +58,7 @@ public static class ShopLayout
     {
         var panel = Fill(canvas, name);
         var w = PanelLayout.Window(panel.transform, 860, 760, title);
-        Button(w, "exit", "ui/close", 390, 340, 100, 100);
+        Button(w, InfoPanelKit.Exit, "ui/close", 390, 340, 100, 100);
         w.sceneObject.SetActive(false);
         return (panel, w);
     }
@@ -82,13 +84,13 @@ public static class ShopLayout
     {
         var panel = Fill(canvas, CoinName);
         var w = PanelLayout.Window(panel.transform, 820, 760, "ui.need_more_gold");
-        Button(w, "exit", "ui/close", 370, 340, 100, 100);
+        Button(w, InfoPanelKit.Exit, "ui/close", 370, 340, 100, 100);
         Image(w, "icon", "shop/gold3", 0, 140, 220, 220);
         Label(w, "text", "ui.watch_a_short_advert_for_free", 0, -20, 740, 120, 36, Dark, outline: false);
         var ad = Button(w, CoinAdvert, "ui/button_green", -180, -200, 320, 130).transform;
         Image(ad, "icon", "ui/ad", -100, 0, 80, 62);
         Image(ad, "coin", "ui/coin", -20, 0, 56, 56);
-        Label(ad, "gold", "x 10", 60, 2, 160, 70, 44);
+        Label(ad, CoinGold, "x 10", 60, 2, 160, 70, 44);
         var shop = Button(w, CoinShop, "ui/button_orange", 180, -200, 320, 130).transform;
         Image(shop, "icon", "ui/coin_bag", -90, 0, 80, 80);
         Label(shop, "label", "ui.shop", 40, 2, 180, 70, 48);
