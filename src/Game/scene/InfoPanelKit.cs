@@ -16,6 +16,8 @@ public static class InfoPanelKit
     public const string Exit = "exit";
     /// <summary>The row of hero tabs, from a panel's window; <see cref="HeroTab"/> gives one tab.</summary>
     public const string Heads = "head";
+    /// <summary>A hero tab's picture, its greyed picture, its highlight and its lock (a <see cref="RoleUIItem"/>).</summary>
+    public const string TabHead = "head", TabGrey = "hui", TabHighlight = "highlight", TabLock = "suo";
 
     public static string HeroTab(int id) => Heads + "/" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -56,10 +58,10 @@ public static class InfoPanelKit
         {
             var tab = Button(head, id.ToString(System.Globalization.CultureInfo.InvariantCulture), "ui/slot", (id - 2) * 250, 0, 200, 200);
             var t = tab.transform;
-            Image(t, "head", "role/r" + id, 0, 0, 176, 176);
-            Image(t, "hui", "role/r" + id + "_hui", 0, 0, 176, 176);
-            Image(t, "highlight", "ui/frame_select", 0, 0, 232, 232);
-            Image(t, "suo", "ui/lock", 52, -52, 84, 92);
+            Image(t, TabHead, "role/r" + id, 0, 0, 176, 176);
+            Image(t, TabGrey, "role/r" + id + "_hui", 0, 0, 176, 176);
+            Image(t, TabHighlight, "ui/frame_select", 0, 0, 232, 232);
+            Image(t, TabLock, "ui/lock", 52, -52, 84, 92);
             tab.AddComponent<RoleUIItem>().id = id;
         }
         return head;

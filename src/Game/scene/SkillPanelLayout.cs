@@ -24,6 +24,8 @@ public static class SkillPanelLayout
     /// <summary>The current and the next level's columns, each with "lv" and the values "t1".."t3".</summary>
     public const string Now = Detail + "left", Next = Detail + "right";
     public const string ColumnLv = "lv";
+    /// <summary>A slot's greyed picture, highlight, tick, upgrade arrow, level and lock (a <see cref="SkillDetailInfo"/>).</summary>
+    public const string SlotGrey = "hui", SlotHighlight = "highlight", SlotCheck = "duigou", SlotUpgrade = "upgrade", SlotLv = "lv", SlotLock = "suo";
 
     public static string Slot(int i) => SlotRow + "/slot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string ColumnValue(int row) => "t" + row.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -65,14 +67,14 @@ public static class SkillPanelLayout
             Image(frames, "frame" + i, "ui/slot", x, 0, 148, 148);
             var slot = Button(grid, "slot" + i, null, x, 0, 124, 124, Color.clear);
             var s = slot.transform;
-            Image(s, "hui", null, 0, 0, 124, 124).sceneObject.SetActive(false);
-            Image(s, "highlight", "ui/frame_select", 0, 0, 176, 176).sceneObject.SetActive(false);
-            Image(s, "duigou", "ui/check", 44, 44, 60, 60).sceneObject.SetActive(false);
-            Image(s, "upgrade", "ui/arrow_up", -46, 44, 52, 52).sceneObject.SetActive(false);
-            var lv = Label(s, "lv", "", 0, -40, 120, 40, 30);
+            Image(s, SlotGrey, null, 0, 0, 124, 124).sceneObject.SetActive(false);
+            Image(s, SlotHighlight, "ui/frame_select", 0, 0, 176, 176).sceneObject.SetActive(false);
+            Image(s, SlotCheck, "ui/check", 44, 44, 60, 60).sceneObject.SetActive(false);
+            Image(s, SlotUpgrade, "ui/arrow_up", -46, 44, 52, 52).sceneObject.SetActive(false);
+            var lv = Label(s, SlotLv, "", 0, -40, 120, 40, 30);
             lv.sceneObject.SetActive(false);
             // Drawn at half size, as the slot shows it once filled.
-            var suo = Image(s, "suo", "ui/lock", 0, 0, 150, 164).sceneObject;
+            var suo = Image(s, SlotLock, "ui/lock", 0, 0, 150, 164).sceneObject;
             suo.transform.localScale = new System.Numerics.Vector3(0.5f);
             suo.SetActive(i >= OpenSlots);
             slot.AddComponent<SkillDetailInfo>().locked = i >= OpenSlots;

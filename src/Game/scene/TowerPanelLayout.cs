@@ -46,13 +46,13 @@ public static class TowerPanelLayout
             float y = 250 - (i / Columns) * (ch + 14);
             var card = Button(grid, "card" + i, "ui/card", x, y, cw, ch);
             var c = card.transform;
-            Image(c, "icon", null, 0, 16, 128, 128).sceneObject.SetActive(i < kinds);
+            Image(c, CardIcon, null, 0, 16, 128, 128).sceneObject.SetActive(i < kinds);
             var lvBg = Image(c, "lvBg", "ui/pill_blue", 0, -86, 150, 50);
-            Label(c, "lv", "", 0, -86, 150, 46, 32);
-            Image(c, "mask", "ui/card", 0, 0, cw, ch, new Color(0.05f, 0.05f, 0.12f, 0.62f)).sceneObject.SetActive(false);
-            Image(c, "duigou", "ui/check", 70, 80, 70, 70).sceneObject.SetActive(false);
-            Image(c, "lock", "ui/lock", 0, 10, 110, 120).sceneObject.SetActive(i >= kinds);
-            Image(c, "highlight", "ui/frame_select", 0, 0, cw + 48, ch + 48).sceneObject.SetActive(false);
+            Label(c, CardLv, "", 0, -86, 150, 46, 32);
+            Image(c, CardMask, "ui/card", 0, 0, cw, ch, new Color(0.05f, 0.05f, 0.12f, 0.62f)).sceneObject.SetActive(false);
+            Image(c, CardCheck, "ui/check", 70, 80, 70, 70).sceneObject.SetActive(false);
+            Image(c, CardLock, "ui/lock", 0, 10, 110, 120).sceneObject.SetActive(i >= kinds);
+            Image(c, CardHighlight, "ui/frame_select", 0, 0, cw + 48, ch + 48).sceneObject.SetActive(false);
             card.AddComponent<SingleTowerItem>().locked = i >= kinds;
             if (i >= kinds) lvBg.sceneObject.SetActive(false);
         }
@@ -96,6 +96,8 @@ public static class TowerPanelLayout
     public const string Equip = "equip", Remove = "remove";
     /// <summary>The grid of cards; <see cref="Card"/> gives one card.</summary>
     public const string Grid = "Grid";
+    /// <summary>A card's picture, level, shade, tick, lock and highlight (a <see cref="SingleTowerItem"/>).</summary>
+    public const string CardIcon = "icon", CardLv = "lv", CardMask = "mask", CardCheck = "duigou", CardLock = "lock", CardHighlight = "highlight";
 
     public static string Card(int i) => Grid + "/card" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -17,10 +17,10 @@ public class RoleUIItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        head = t.Require<Image>("head");
-        head_hui = t.Require<Image>("hui");
-        highlight = t.RequireObject("highlight");
-        suoObj = t.RequireObject("suo");
+        head = t.Require<Image>(InfoPanelKit.TabHead);
+        head_hui = t.Require<Image>(InfoPanelKit.TabGrey);
+        highlight = t.RequireObject(InfoPanelKit.TabHighlight);
+        suoObj = t.RequireObject(InfoPanelKit.TabLock);
     }
 
     public void SetData(Role r)

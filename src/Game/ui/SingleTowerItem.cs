@@ -24,12 +24,12 @@ public class SingleTowerItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        icon = t.Require<Image>("icon");
-        highlight = t.RequireObject("highlight");
-        duigou = t.RequireObject("duigou");
-        lockImg = t.RequireObject("lock");
-        mask = t.RequireObject("mask");
-        lv = t.Require<Text>("lv");
+        icon = t.Require<Image>(TowerPanelLayout.CardIcon);
+        highlight = t.RequireObject(TowerPanelLayout.CardHighlight);
+        duigou = t.RequireObject(TowerPanelLayout.CardCheck);
+        lockImg = t.RequireObject(TowerPanelLayout.CardLock);
+        mask = t.RequireObject(TowerPanelLayout.CardMask);
+        lv = t.Require<Text>(TowerPanelLayout.CardLv);
         (GetComponent<Button>() ?? sceneObject.AddComponent<Button>()).onClick.AddListener(OnClick);
     }
 

@@ -22,12 +22,12 @@ public class SkillDetailInfo : Behaviour
     {
         var t = transform;
         icon = GetComponent<Image>()!;
-        icon_hui = t.Require<Image>("hui");
-        checkObj = t.RequireObject("duigou");
-        highlight = t.RequireObject("highlight");
-        upgrade = t.RequireObject("upgrade");
-        lv = t.Require<Text>("lv");
-        suoObj = t.RequireObject("suo");
+        icon_hui = t.Require<Image>(SkillPanelLayout.SlotGrey);
+        checkObj = t.RequireObject(SkillPanelLayout.SlotCheck);
+        highlight = t.RequireObject(SkillPanelLayout.SlotHighlight);
+        upgrade = t.RequireObject(SkillPanelLayout.SlotUpgrade);
+        lv = t.Require<Text>(SkillPanelLayout.SlotLv);
+        suoObj = t.RequireObject(SkillPanelLayout.SlotLock);
         var button = GetComponent<Button>() ?? sceneObject.AddComponent<Button>();
         button.onClick.AddListener(OnClick);
     }
