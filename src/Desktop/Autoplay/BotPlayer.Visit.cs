@@ -62,6 +62,8 @@ public sealed partial class BotPlayer
 
     static bool AdvertReady() => AdMobManager.required.IsRewardADReady();
 
+    bool AdvertShowing() => _world.Find("AdScreen")?.transform.Find("window")?.sceneObject is { activeInHierarchy: true };
+
     /// <summary>
     /// Between two levels: once the victory banner has run, leave the battle (where the game lets the player,
     /// from level 3), perhaps close the game for a while, then see to everything the main screen offers. The
@@ -371,17 +373,17 @@ public sealed partial class BotPlayer
             if (pick == null) return;
             int before = pick.curLv;
             string tab = SkillPanel + InfoPanelKit.HeroTab(GameManager.required.CurRoleID);
-            if (!AdvertReady())
+            TapPath(SkillPanel + SkillPanelLayout.Slot(slot), 0.2f);
+            if (!TapPath(SkillPanel + SkillPanelLayout.Free, 0f)) return;
+            if (!AdvertShowing())
             {
-                // Free asks for an advert and greys out; the advert loads meanwhile and the tab makes Free clickable again
-                TapPath(SkillPanel + SkillPanelLayout.Slot(slot), 0.2f);
-                TapPath(SkillPanel + SkillPanelLayout.Free, 2.5f);
+                // No advert was ready (the adverts' cool-down, or none loaded yet): Free asked for one and greyed
+                // out; the advert loads meanwhile and the tab makes Free clickable again
+                _hands.Wait(2.5f);
                 TapPath(tab, 0.2f);
                 waits++;
                 continue;
             }
-            TapPath(SkillPanel + SkillPanelLayout.Slot(slot), 0.2f);
-            if (!TapPath(SkillPanel + SkillPanelLayout.Free, 0f)) return;
             WatchAdvert();
             _hands.Wait(0.3f);
             TapPath(tab, 0.2f);
