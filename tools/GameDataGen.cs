@@ -36,19 +36,19 @@ double BoardDps(int L) => BoardSize(L) * CannonPower(BoardLevel(L)) * CannonRate
 // The waves grow with the game, not with the village: a new village starts no easier than the last one ended.
 int Waves(int L) => L <= 2 ? 3 : 4 + (int)Math.Round(4.0 * (L - 3) / (Levels - 3));
 double WaveShare(int L) => 1.0;
-// Each level's hit points are lifted by the headroom the bot measured (docs/balance.md, seeds 1 to 3): the
-// largest multiple of them that a player who merges and takes every reward still beats at the first try is
-// brought to about 1.95, inside 1.35 to 2.9 on every seed where the seeds allow it, and a boss level's to about
-// 1.5, below the levels beside it. The first village's boss is the exception: a player who never merges still
-// has to get past it, so it stays near 2.3 and the levels beside it near 2.7. The first two levels keep a new
-// player's lessons easy.
+// Each level's hit points are lifted by the headroom the bot measured (docs/balance.md, seeds 1 to 3, in five
+// passes): the largest multiple of them that a player who merges and takes every reward still beats at the first
+// try is brought to about 1.95, inside 1.35 to 2.9 on every seed where the seeds allow it, and a boss level's to
+// about 1.5, below the levels beside it. The first village's boss is the exception: a player who never merges
+// still has to get past it, so it stays near 2.3 and the levels beside it near 2.7. The first two levels keep a
+// new player's lessons easy.
 double[] lift =
 {
-    1.00, 1.20, 2.45, 2.62, 1.78, 1.84, 1.94, 2.78, 1.12, 1.69,
-    1.56, 2.81, 2.13, 2.57, 1.82, 1.73, 1.87, 2.05, 2.32, 2.58,
-    2.48, 1.81, 2.27, 2.31, 3.07, 3.15, 2.49, 2.81, 2.92, 2.59,
-    2.45, 1.46, 1.42, 1.13, 0.85, 1.39, 0.84, 1.24, 1.23, 1.24,
-    1.98, 1.93, 2.12, 2.05, 1.73, 1.86, 1.31, 1.22, 0.89, 1.00,
+    1.00, 1.20, 2.41, 2.57, 1.83, 1.74, 1.83, 2.50, 1.15, 1.69,
+    1.41, 2.85, 2.01, 2.39, 1.75, 1.60, 1.87, 2.01, 2.19, 2.46,
+    2.33, 1.51, 2.18, 2.42, 3.99, 2.97, 3.24, 3.50, 2.85, 2.45,
+    2.20, 1.27, 1.42, 1.21, 0.91, 1.28, 0.76, 1.07, 1.00, 1.05,
+    1.40, 1.54, 1.59, 1.60, 1.30, 1.30, 1.00, 1.00, 0.80, 0.85,
 };
 double Lift(int L) => lift[L - 1];
 double Hardness(int L) => (0.5 + 0.3 * (L - 1) / (Levels - 1) + 0.04 * ((L - 1) % 10) / 9.0) * Lift(L);
