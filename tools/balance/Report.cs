@@ -42,6 +42,10 @@ static class Report
         foreach (var (who, target, measured, met) in Targets(runs, strategies, headroomOf))
             doc.Append(Inv, $"| {who} | {target} | {measured} | {(met ? "yes" : "**no**")} |\n");
 
+        // the tuning record is written by hand beside this program and comes after the targets it explains
+        string tuning = Path.Combine("tools", "balance", "Tuning.md");
+        if (File.Exists(tuning)) doc.Append('\n').Append(File.ReadAllText(tuning).TrimEnd('\n')).Append('\n');
+
         doc.Append("""
 
             ## The players
