@@ -4,13 +4,10 @@ namespace Mergeguard.Desktop.Tests;
 
 public class FontSheetCacheTests
 {
-    static string? SystemFont() => FontLocator.Find(FontLocator.DefaultRoots());
-
     [Fact]
     public async Task A_cached_font_measures_as_the_rasterised_one_and_a_stale_or_damaged_sheet_is_rasterised_again()
     {
-        var ttf = SystemFont();
-        if (ttf == null) return;   // a machine without any TTF uses raylib's own font, which is never cached
+        var ttf = GameFont.boldFile!;
         var dir = Path.Combine(Path.GetTempPath(), "mg-fonts-" + Guid.NewGuid().ToString("N"), "cache", "fonts");
         try
         {
@@ -41,6 +38,13 @@ public class FontSheetCacheTests
                 Assert.Equal(first.MeasureWidth("Willow Creek", 40), again.MeasureWidth("Willow Creek", 40));
                 Assert.Equal(whole, File.ReadAllBytes(file));
             }
+
+            // The same name with other contents (a new release of the font) is not read from the old sheet.
+            var changed = new FontFile(ttf.name, ttf.origin, ttf.data.Concat(new byte[4]).ToArray());
+            using var renewed = new UiFont(changed, cache);
+            Assert.NotSame(Task.CompletedTask, renewed.pendingWrite);
+            await renewed.pendingWrite;
+            Assert.NotEqual(whole, File.ReadAllBytes(file));
         }
         finally { Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(dir))!, true); }
     }

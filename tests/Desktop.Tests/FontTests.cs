@@ -1,3 +1,5 @@
+using Mergeguard.Game;
+
 namespace Mergeguard.Desktop.Tests;
 
 public class FontTests
@@ -24,6 +26,23 @@ public class FontTests
         Assert.Equal(0xFF01, GlyphFallback.Resolve(0xFF01, wide.Contains));
         Assert.Equal('?', GlyphFallback.Resolve(0x4E2D, s_latin.Contains));
         Assert.Equal(' ', GlyphFallback.Resolve(0x4E2D, _ => false));
+    }
+
+    [Fact]
+    public void The_window_draws_every_character_of_the_games_texts_from_the_shipped_font()
+    {
+        using var fonts = new UiFonts();
+        Assert.True(fonts.bold.file!.shipped);
+        var wrong = new SortedSet<string>();
+        foreach (var lang in Localization.languages)
+            foreach (var (key, text) in Localization.Table(lang)!.entries)
+                foreach (var rune in text.EnumerateRunes())
+                {
+                    if (rune.Value < ' ') continue;
+                    int drawn = GlyphFallback.Resolve(rune.Value, fonts.bold.HasGlyph);
+                    if (drawn != rune.Value && drawn != GlyphFallback.Map(rune.Value)) wrong.Add($"U+{rune.Value:X4} in {lang} {key} drawn as U+{drawn:X4}");
+                }
+        Assert.Empty(wrong);
     }
 
     [Fact]

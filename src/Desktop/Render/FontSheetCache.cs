@@ -6,8 +6,8 @@ namespace Mergeguard.Desktop;
 /// <summary>
 /// Keeps a rasterised font (each glyph's metrics, its place on the sheet, and the sheet with its mipmap
 /// levels) in the data directory, so a warm start reads it instead of rasterising the TTF again. The
-/// file carries a key made of the font file (path, size, time), the glyph size, the characters and the
-/// raylib build; a file under another key, cut short or damaged is rasterised again and rewritten.
+/// file carries a key made of the font's contents (their hash), the glyph size, the characters and the
+/// raylib build, so a changed font is rasterised anew; a file under another key, cut short or damaged is rasterised again and rewritten.
 /// </summary>
 public sealed class FontSheetCache
 {
@@ -26,25 +26,19 @@ public sealed class FontSheetCache
 
     public FontSheetCache(string dir) => _dir = dir;
 
-    internal string FileFor(string ttfPath, int size) => Path.Combine(_dir, $"{Path.GetFileNameWithoutExtension(ttfPath)}-{size}.sheet");
+    internal string FileFor(string fontName, int size) => Path.Combine(_dir, $"{Path.GetFileNameWithoutExtension(fontName)}-{size}.sheet");
 
-    /// <summary>The key of a font file rasterised at <paramref name="size"/> with these characters; null when the file cannot be read.</summary>
-    public static byte[]? Key(string ttfPath, int size, int padding, ReadOnlySpan<int> codepoints)
+    /// <summary>The key of a font rasterised at <paramref name="size"/> with these characters.</summary>
+    public static byte[] Key(FontFile font, int size, int padding, ReadOnlySpan<int> codepoints)
     {
-        try
-        {
-            var info = new FileInfo(ttfPath);
-            var text = new StringBuilder()
-                .Append(Path.GetFullPath(ttfPath)).Append('|').Append(info.Length).Append('|').Append(info.LastWriteTimeUtc.Ticks)
-                .Append('|').Append(size).Append('|').Append(padding).Append('|').Append(typeof(Raylib_cs.Raylib).Assembly.GetName().Version);
-            foreach (var c in codepoints) text.Append(',').Append(c);
-            return CacheFile.Key(text.ToString());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var text = new StringBuilder()
+            .Append(font.hash).Append('|').Append(size).Append('|').Append(padding).Append('|').Append(typeof(Raylib_cs.Raylib).Assembly.GetName().Version);
+        foreach (var c in codepoints) text.Append(',').Append(c);
+        return CacheFile.Key(text.ToString());
     }
 
-    public Sheet? Read(string ttfPath, int size, byte[] key) =>
-        CacheFile.ReadSealed(FileFor(ttfPath, size), Magic, key, body =>
+    public Sheet? Read(string fontName, int size, byte[] key) =>
+        CacheFile.ReadSealed(FileFor(fontName, size), Magic, key, body =>
         {
             using var r = new BinaryReader(body, Encoding.UTF8, leaveOpen: true);
             int glyphs = r.ReadInt32(), width = r.ReadInt32(), height = r.ReadInt32(), levels = r.ReadInt32(), chainLength = r.ReadInt32();
@@ -60,13 +54,13 @@ public sealed class FontSheetCache
         });
 
     /// <summary>Writes the sheet whole or not at all (a temporary file and a rename); a failure only costs the rasterising next time.</summary>
-    public void Write(string ttfPath, int size, byte[] key, Sheet sheet)
+    public void Write(string fontName, int size, byte[] key, Sheet sheet)
     {
         try
         {
             // The cache lives in the data directory's "cache" folder, two folders down.
             if (!CacheFile.MakeFolder(_dir, 2)) return;
-            CacheFile.WriteSealed(FileFor(ttfPath, size), Magic, key, body =>
+            CacheFile.WriteSealed(FileFor(fontName, size), Magic, key, body =>
             {
                 using var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true);
                 w.Write(sheet.glyphCount); w.Write(sheet.width); w.Write(sheet.height); w.Write(sheet.levels); w.Write(sheet.chain.Length);

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
+using Mergeguard.Game;
 
 namespace Mergeguard.Desktop;
 
 /// <summary>
-/// The UI font: a system sans TTF rasterised once at a large size with mipmaps, so text drawn small
+/// The UI font: a TTF (the game's own, or a system one) rasterised once at a large size with mipmaps, so text drawn small
 /// stays smooth; raylib's built-in font when no TTF is found. Draws and measures without allocating.
 /// Reading and rasterising need no window, so they may run on a worker while the window opens;
 /// <see cref="Upload"/> then makes the glyph sheet on the window's thread.
@@ -25,20 +26,21 @@ public sealed unsafe class UiFont : IDisposable
     int _sheetWidth, _sheetHeight, _sheetLevels;
 
     public Font font { get; private set; }
-    public string? path { get; }
-    public bool isSystemFont => _owned;
+    /// <summary>The font file drawn with; null while raylib's own font stands in.</summary>
+    public FontFile? file { get; }
+    public bool isTrueType => _owned;
 
     /// <summary>True once widths can be measured: at once for a TTF, after <see cref="Upload"/> for raylib's own font.</summary>
     public bool measurable => _owned || font.GlyphCount > 0;
 
     /// <param name="cache">where a rasterised sheet is kept between runs, or null to rasterise every time</param>
-    public UiFont(string? ttfPath, FontSheetCache? cache = null)
+    public UiFont(FontFile? ttf, FontSheetCache? cache = null)
     {
         _has = _glyphIndex.ContainsKey;
-        if (ttfPath != null && File.Exists(ttfPath) && (FromCache(ttfPath, cache) ?? Rasterise(ttfPath, cache)) is { } f)
+        if (ttf != null && (FromCache(ttf, cache) ?? Rasterise(ttf, cache)) is { } f)
         {
             font = f;
-            path = ttfPath;
+            file = ttf;
             _owned = true;
             IndexGlyphs();
         }
@@ -49,12 +51,12 @@ public sealed unsafe class UiFont : IDisposable
 
     // The sheet as an earlier run rasterised it: the glyph table is rebuilt in raylib's memory, so the
     // font unloads as one raylib made.
-    Font? FromCache(string ttfPath, FontSheetCache? cache)
+    Font? FromCache(FontFile ttf, FontSheetCache? cache)
     {
         if (cache == null) return null;
         var wanted = WantedCodepoints();
-        var key = FontSheetCache.Key(ttfPath, BaseSize, GlyphPadding, wanted);
-        if (key == null || cache.Read(ttfPath, BaseSize, key) is not { } sheet || sheet.glyphCount != wanted.Length) return null;
+        var key = FontSheetCache.Key(ttf, BaseSize, GlyphPadding, wanted);
+        if (cache.Read(ttf.name, BaseSize, key) is not { } sheet || sheet.glyphCount != wanted.Length) return null;
         int n = sheet.glyphCount;
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * n));
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * n));
@@ -71,11 +73,9 @@ public sealed unsafe class UiFont : IDisposable
     }
 
     // What raylib's LoadFontEx does, without the upload: the glyphs, then the sheet they are packed on.
-    Font? Rasterise(string ttfPath, FontSheetCache? cache)
+    Font? Rasterise(FontFile ttf, FontSheetCache? cache)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(ttfPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var data = ttf.data;
         var wanted = WantedCodepoints();
         GlyphInfo* glyphs;
         fixed (byte* d = data)
@@ -95,8 +95,9 @@ public sealed unsafe class UiFont : IDisposable
         _sheetWidth = atlas.Width;
         _sheetHeight = atlas.Height;
         Raylib.UnloadImage(atlas);
-        if (cache != null && FontSheetCache.Key(ttfPath, BaseSize, GlyphPadding, wanted) is { } key)
+        if (cache != null)
         {
+            var key = FontSheetCache.Key(ttf, BaseSize, GlyphPadding, wanted);
             var metrics = new int[wanted.Length * 4];
             var rects = new float[wanted.Length * 4];
             for (int i = 0; i < wanted.Length; i++)
@@ -106,7 +107,7 @@ public sealed unsafe class UiFont : IDisposable
                 rects[4 * i] = recs[i].X; rects[4 * i + 1] = recs[i].Y; rects[4 * i + 2] = recs[i].Width; rects[4 * i + 3] = recs[i].Height;
             }
             var sheet = new FontSheetCache.Sheet(metrics, rects, _sheetWidth, _sheetHeight, _sheetLevels, _sheet);
-            pendingWrite = Task.Run(() => cache.Write(ttfPath, BaseSize, key, sheet));
+            pendingWrite = Task.Run(() => cache.Write(ttf.name, BaseSize, key, sheet));
         }
         return new Font { BaseSize = BaseSize, GlyphCount = wanted.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
     }

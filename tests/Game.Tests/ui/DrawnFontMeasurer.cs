@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Mergeguard.Game.Tests.ui;
 
 /// <summary>
-/// Measures text as the window draws it, without a window: the game's bold face, each advance taken at
+/// Measures text as the window draws it, without a window: the game's own bold face, each advance taken at
 /// the 72-pixel height the window's glyph sheet is made at and cut to whole pixels there, then scaled
 /// to the size asked, which is how the window's own measurer counts. A wide form of punctuation the face
 /// lacks is measured as the plain one the window draws in its place.
@@ -18,6 +18,9 @@ public sealed class DrawnFontMeasurer : TextMeasurer
 
     public DrawnFontMeasurer()
     {
+        // Widths are only worth checking in the face every player sees, whatever this machine has installed.
+        if (GameFont.boldFile is not { shipped: true })
+            throw new InvalidOperationException($"the texts are measured in the game's own {GameFont.ShippedName}, which is missing or damaged");
         _font = new SKFont(GameFont.bold, 100f) { Subpixel = true };
         var m = _font.Metrics;
         // the sheet is made at a pixel height counted from the highest ascent to the lowest descent

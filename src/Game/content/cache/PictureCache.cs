@@ -64,23 +64,13 @@ public sealed class PictureCache
         return Path.Combine(_dir, name.Replace('/', '.') + ".pic");
     }
 
-    // The game's and the engine's builds, the painting library, and the font file the words are lettered in.
+    // The game's and the engine's builds, the painting library, and the contents of the font the words are lettered in.
     static string BuildKey()
     {
         var mvid = typeof(PictureCache).Assembly.ManifestModule.ModuleVersionId.ToString("N") + "."
                    + typeof(Mergeguard.Engine.Texture).Assembly.ManifestModule.ModuleVersionId.ToString("N");
         var skia = typeof(SKCanvas).Assembly.GetName().Version?.ToString() ?? "?";
-        var font = GameFont.boldCandidate;
-        string fontStamp = "none";
-        if (font != null)
-        {
-            try
-            {
-                var info = new FileInfo(font);
-                fontStamp = $"{font}:{info.Length}:{info.LastWriteTimeUtc.Ticks}";
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
+        var fontStamp = GameFont.boldFile?.hash ?? "none";
         return $"{mvid}|{skia}|{fontStamp}";
     }
 
