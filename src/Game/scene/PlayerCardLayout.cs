@@ -12,6 +12,8 @@ public static class PlayerCardLayout
     public const string Name = "PlayerInfoPanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/",
         PlayerName = "head/name/Text", PlayerLv = "head/lv", PlayerScene = "head/scene", PlayerHead = "head/Image/head";
     /// <summary>The carried skills' row and its two entries, and the carried turrets' row and its grid.</summary>
+    /// <summary>An entry's picture, name and level (a <see cref="PItem"/>).</summary>
+    public const string EntryIcon = "icon", EntryName = "name", EntryLvBadge = "lv", EntryLvText = "Text", EntryLv = EntryLvBadge + "/" + EntryLvText;
     public const string Skills = "skill", Skill1 = Skills + "/skill1", Skill2 = Skills + "/skill2", Towers = "tower", TowerGrid = Towers + "/Grid";
 
     public static void Build(Transform canvas)
@@ -51,11 +53,11 @@ public static class PlayerCardLayout
         var e = Group(parent, name, x, y, slot + 10, slot + 10);
         var t = e.transform;
         Image(t, "bg", "ui/slot", 0, 0, slot, slot);
-        var pic = Image(t, "icon", null, 0, 0, icon, icon);
+        var pic = Image(t, EntryIcon, null, 0, 0, icon, icon);
         pic.preserveAspect = true;
-        Label(t, "name", "", 0, -(slot / 2) - 30, slot + 60, 50, 32, Dark, outline: false);
-        var lv = Image(t, "lv", "ui/badge_blue", slot / 2 - 12, slot / 2 - 12, 60, 60).transform;
-        Label(lv, "Text", "1", 0, 0, 60, 56, 32);
+        Label(t, EntryName, "", 0, -(slot / 2) - 30, slot + 60, 50, 32, Dark, outline: false);
+        var lv = Image(t, EntryLvBadge, "ui/badge_blue", slot / 2 - 12, slot / 2 - 12, 60, 60).transform;
+        Label(lv, EntryLvText, "1", 0, 0, 60, 56, 32);
         e.AddComponent<PItem>();
     }
 }

@@ -16,6 +16,8 @@ public static class RolePanelLayout
     public const string RoleName = "role/name", RoleDescription = "role/description", RoleImg = "role/img";
     /// <summary>The hero's two skill cards.</summary>
     public const string SkillCard1 = "s1", SkillCard2 = "s2";
+    /// <summary>A skill card's picture, name and text (a <see cref="RoleSkillItem"/>).</summary>
+    public const string SkillIcon = "icon", SkillName = "name", SkillText = "description";
 
     public static void Build(Transform canvas)
     {
@@ -44,9 +46,9 @@ public static class RolePanelLayout
     {
         var card = Image(w, name, "ui/panel_dark", x, -480, 460, 260).transform;
         Image(card, "frame", "ui/slot", -150, 40, 140, 140);
-        Image(card, "icon", null, -150, 40, 120, 120);
-        Label(card, "name", "", 70, 80, 280, 56, 34, Gold, TextAnchor.MiddleLeft);
-        Label(card, "description", "", 70, -40, 280, 140, 26, Cream, TextAnchor.UpperLeft, outline: false);
+        Image(card, SkillIcon, null, -150, 40, 120, 120);
+        Label(card, SkillName, "", 70, 80, 280, 56, 34, Gold, TextAnchor.MiddleLeft);
+        Label(card, SkillText, "", 70, -40, 280, 140, 26, Cream, TextAnchor.UpperLeft, outline: false);
         card.sceneObject.AddComponent<RoleSkillItem>();
     }
 }

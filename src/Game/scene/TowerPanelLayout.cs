@@ -19,18 +19,18 @@ public static class TowerPanelLayout
         var w = Window(canvas, Name, "ui.turrets", out var panel);
         panel.AddComponent<TowerInfoPanel>();
 
-        var d = Group(w, "Detail", 0, 430, 960, 760).transform;
+        var d = Group(w, Detail, 0, 430, 960, 760).transform;
         Image(d, "iconWell", "ui/inset", -300, 200, 300, 300);
-        Image(d, "icon", null, -300, 200, 256, 256);
+        Image(d, DetailIcon, null, -300, 200, 256, 256);
         Image(d, "lvBadge", "ui/badge_yellow", -185, 85, 84, 84);
-        Label(d, "lv", "1", -185, 87, 84, 70, 42);
-        Label(d, "name", "", 150, 300, 560, 80, 56, Gold, TextAnchor.MiddleLeft);
-        Label(d, "description", "", 150, 160, 560, 190, 34, Dark, TextAnchor.UpperLeft, outline: false);
+        Label(d, DetailLv, "1", -185, 87, 84, 70, 42);
+        Label(d, DetailName, "", 150, 300, 560, 80, 56, Gold, TextAnchor.MiddleLeft);
+        Label(d, DetailText, "", 150, 160, 560, 190, 34, Dark, TextAnchor.UpperLeft, outline: false);
         Stat(d, "attack", "ui.attack", -10, "bar_fill_red");
         Stat(d, "speed", "ui.fire_rate", -140, "bar_fill_yellow");
         Stat(d, "range", "ui.reach", -270, "bar_fill_blue");
         // In the buttons' place while the chosen kind is not owned yet.
-        var note = Image(d, "notOwned", "ui/pill_yellow", 0, -450, 760, 90).transform;
+        var note = Image(d, NotOwned, "ui/pill_yellow", 0, -450, 760, 90).transform;
         Label(note, "text", "ui.win_more_battles_to_unlock_this", 0, 2, 740, 70, 36);
         note.sceneObject.SetActive(false);
         d.sceneObject.AddComponent<SelectedItem>();
@@ -69,10 +69,10 @@ public static class TowerPanelLayout
         Label(row, "caption", caption, -370, 20, 210, 50, 34, Brown, TextAnchor.MiddleLeft, outline: false);
         Label(row, "lv", "Lv 1", -370, -24, 210, 44, 30, Dark, TextAnchor.MiddleLeft, outline: false);
         var slider = Image(row, "slider", "ui/bar_bg", -60, 18, 360, 44).transform;
-        var fore = Image(slider, "fore", "ui/" + fill, 0, 0, 348, 32);
+        var fore = Image(slider, BarFill, "ui/" + fill, 0, 0, 348, 32);
         fore.type = ImageType.Filled;
         fore.fillMethod = FillMethod.Horizontal;
-        var max = Image(slider, "max", "ui/bar_fill_orange", 0, 0, 348, 32);
+        var max = Image(slider, BarFull, "ui/bar_fill_orange", 0, 0, 348, 32);
         max.sceneObject.SetActive(false);
         // the reading stands under the bar, level with "lv", where the fill's edge never cuts through it
         Label(row, "progress", "", -60, -24, 340, 44, 30, Dark, outline: false);
@@ -93,6 +93,9 @@ public static class TowerPanelLayout
     public const string Name = "TowerInfoPanel", Window = "Canvas/" + Name + "/" + UiKit.WindowName, Root = Window + "/";
     /// <summary>The chosen kind's picture, text and bars (a <see cref="SelectedItem"/>).</summary>
     public const string Detail = "Detail";
+    /// <summary>Under the detail: the kind's name, level, text, picture and the not-owned note; a bar row's fill and full picture.</summary>
+    public const string DetailName = "name", DetailLv = "lv", DetailText = "description", DetailIcon = "icon", NotOwned = "notOwned",
+        BarFill = "fore", BarFull = "max";
     public const string Equip = "equip", Remove = "remove";
     /// <summary>The grid of cards; <see cref="Card"/> gives one card.</summary>
     public const string Grid = "Grid";

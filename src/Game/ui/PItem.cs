@@ -17,9 +17,9 @@ public class PItem : Behaviour
     {
         if (_bound) return;
         _bound = true;
-        iName = transform.Require<Text>("name");
-        iLv = transform.Require<Text>("lv/Text");
-        iIcon = transform.Require<Image>("icon");
+        iName = transform.Require<Text>(PlayerCardLayout.EntryName);
+        iLv = transform.Require<Text>(PlayerCardLayout.EntryLv);
+        iIcon = transform.Require<Image>(PlayerCardLayout.EntryIcon);
     }
 
     public void SetSkillData(int sid)

@@ -12,9 +12,9 @@ public class RoleSkillItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        _name = t.Require<Text>("name");
-        description = t.Require<Text>("description");
-        icon = t.Require<Image>("icon");
+        _name = t.Require<Text>(RolePanelLayout.SkillName);
+        description = t.Require<Text>(RolePanelLayout.SkillText);
+        icon = t.Require<Image>(RolePanelLayout.SkillIcon);
     }
 
     public void SetData(int id)

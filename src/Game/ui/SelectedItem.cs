@@ -27,11 +27,11 @@ public class SelectedItem : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        tName = t.Require<Text>("name");
-        tLv = t.Require<Text>("lv");
-        tDescription = t.Require<Text>("description");
-        tTexture = t.Require<Image>("icon");
-        notOwned = t.RequireObject("notOwned");
+        tName = t.Require<Text>(TowerPanelLayout.DetailName);
+        tLv = t.Require<Text>(TowerPanelLayout.DetailLv);
+        tDescription = t.Require<Text>(TowerPanelLayout.DetailText);
+        tTexture = t.Require<Image>(TowerPanelLayout.DetailIcon);
+        notOwned = t.RequireObject(TowerPanelLayout.NotOwned);
         Bind(t, "attack", out attackSlider, out attackFore, out attackMax, out attackProgress, out attackLv,
             out curAttackLv, out curAttackAggressivity, out nextAttackLv, out nextAttackAggressivity);
         Bind(t, "speed", out speedSlider, out speedFore, out speedMax, out speedProgress, out speedLv,
@@ -44,8 +44,8 @@ public class SelectedItem : Behaviour
         out Text curLv, out Text curValue, out Text nextLv, out Text nextValue)
     {
         slider = t.RequireObject(bar + "/slider");
-        fore = slider.transform.Require<Image>("fore");
-        max = slider.transform.Require<Image>("max");
+        fore = slider.transform.Require<Image>(TowerPanelLayout.BarFill);
+        max = slider.transform.Require<Image>(TowerPanelLayout.BarFull);
         progress = t.Require<Text>(bar + "/progress");
         lv = t.Require<Text>(bar + "/lv");
         curLv = t.Require<Text>(bar + "/1/lv1");
